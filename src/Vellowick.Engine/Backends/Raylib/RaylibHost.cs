@@ -1,0 +1,119 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellowick.Engine.Backends.Raylib;
+
+/// <summary>
+/// Runs the frame loop in a resizable desktop window. The portrait view is drawn into an off-screen
+/// picture of its own pixel size and scaled to fit the window.
+/// </summary>
+public sealed class RaylibHost : IFrameDrawer
+{
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly FrameLoop loop;
+    private readonly Viewport viewport = new();
+    private readonly List<IRenderPass> passes = new();
+    private RenderTexture2D view;
+    private bool hasView;
+    private int appliedFrameRate = -1;
+
+    public RaylibHost(FrameLoop loop)
+    {
+        this.loop = loop;
+    }
+
+    /// <summary>True when a display server is reachable; raylib crashes the process when it cannot open a window.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Opens the window, runs until it is closed, the game quits or <paramref name="maxFrames"/> pass; returns the frames run.
+    /// A <paramref name="script"/> replaces the mouse and keyboard (for repeatable windowed runs).
+    /// </summary>
+    public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
+        RL.SetExitKey(KeyboardKey.Null);
+        if (width is null && height is null) FitToMonitor();
+
+        passes.Add(new Scene3DPass());
+        passes.Add(new ScreenTextPass());
+        loop.Drawer = this;
+        loop.InputSource = script is null ? new RaylibInput(viewport) : script;
+
+        var frames = 0;
+        while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            ApplyFrameRate();
+            viewport.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+            Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
+            if (script is not null) script.ScreenWidth = viewport.ViewWidth;
+            var dt = frames == 0 ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            loop.RunFrame(dt);
+            frames++;
+        }
+
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Preferences.Store.Flush();
+        foreach (var pass in passes) pass.Dispose();
+        if (hasView) RL.UnloadRenderTexture(view);
+        RL.CloseWindow();
+        return frames;
+    }
+
+    public void Draw(World world)
+    {
+        EnsureView(viewport.ViewWidth, viewport.ViewHeight);
+        RL.BeginTextureMode(view);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
+        RL.DrawTexturePro(view.Texture, source, viewport.Destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    private void EnsureView(int width, int height)
+    {
+        if (hasView && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (hasView) RL.UnloadRenderTexture(view);
+        view = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        hasView = true;
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (appliedFrameRate == Application.TargetFrameRate) return;
+        appliedFrameRate = Application.TargetFrameRate;
+        RL.SetTargetFPS(appliedFrameRate);
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitorHeight = RL.GetMonitorHeight(RL.GetCurrentMonitor());
+        if (monitorHeight <= 0 || monitorHeight >= Screen.ReferenceHeight + 80) return;
+        var height = (int)(monitorHeight * 0.9f);
+        RL.SetWindowSize(height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        Log.Write(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+    }
+}

@@ -1,0 +1,62 @@
+namespace Vellowick.Engine.Platform;
+
+/// <summary>The debug log: fixed texts without levels, to standard error and to a file in the data folder.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? file;
+
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Lines written since start, newest last (tests read what was logged).</summary>
+    public static List<string> Recent { get; } = new();
+
+    public const int RecentCapacity = 500;
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            try
+            {
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (IOException e)
+            {
+                file = null;
+                Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                file = null;
+                Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    public static void Write(string text)
+    {
+        lock (Gate)
+        {
+            if (Recent.Count >= RecentCapacity) Recent.RemoveAt(0);
+            Recent.Add(text);
+            if (ToStandardError) Console.Error.WriteLine(text);
+            file?.WriteLine(text);
+        }
+    }
+
+    public static bool Contains(string text)
+    {
+        lock (Gate) return Recent.Exists(line => line.Contains(text, StringComparison.Ordinal));
+    }
+}

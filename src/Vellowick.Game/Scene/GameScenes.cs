@@ -1,0 +1,9 @@
+using Vellowick.Engine.Core;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The game's scenes by build index.</summary>
+public static class GameScenes
+{
+    public static void Register(World world) => world.AddScene(0, DemoScene.Build);
+}

@@ -1,0 +1,94 @@
+namespace Vellowick;
+
+/// <summary>The options of one run, read from the command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H]";
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? InputFile { get; init; }
+    public string? StateFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
+    {
+        options = new CommandLine();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    continue;
+                case "--frames":
+                case "--seed":
+                case "--width":
+                case "--height":
+                case "--data-dir":
+                case "--input":
+                case "--state":
+                case "--screenshot":
+                    break;
+                default:
+                    error = $"unknown flag '{flag}'";
+                    return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{flag} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (flag)
+            {
+                case "--frames":
+                    if (!TryNumber(flag, value, 0, out var frames, out error)) return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryNumber(flag, value, int.MinValue, out var seed, out error)) return false;
+                    options = options with { Seed = seed };
+                    break;
+                case "--width":
+                    if (!TryNumber(flag, value, 1, out var width, out error)) return false;
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TryNumber(flag, value, 1, out var height, out error)) return false;
+                    options = options with { Height = height };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--input":
+                    options = options with { InputFile = value };
+                    break;
+                case "--state":
+                    options = options with { StateFile = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotFile = value };
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryNumber(string flag, string value, int min, out int result, out string error)
+    {
+        error = "";
+        if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out result) && result >= min)
+            return true;
+        error = min == int.MinValue ? $"{flag} needs a whole number, got '{value}'" : $"{flag} needs a whole number of at least {min}, got '{value}'";
+        return false;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Scene;
+
+namespace Vellowick;
+
+/// <summary>
+/// One run of the game: the data folder, the store, the random seed, the scenes and the frame loop,
+/// ready for a host to drive. Tests drive it headless frame by frame.
+/// </summary>
+public sealed class GameRun
+{
+    public const string LogFileName = "vellowick.log";
+
+    private GameRun(FrameLoop loop, string dataDir)
+    {
+        Loop = loop;
+        DataDir = dataDir;
+    }
+
+    public FrameLoop Loop { get; }
+    public string DataDir { get; }
+
+    /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0.</summary>
+    public static GameRun Start(string dataDir, int seed, IInputSource? input)
+    {
+        Directory.CreateDirectory(dataDir);
+        Application.DataPath = dataDir;
+        Log.OpenFile(Path.Combine(dataDir, LogFileName));
+        Rand.Seed(seed);
+        var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
+        GameScenes.Register(loop.World);
+        loop.World.LoadSceneNow(0);
+        return new GameRun(loop, dataDir);
+    }
+
+    /// <summary>Runs frames at the fixed headless step; stops early when the game quits.</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !Application.QuitRequested; i++) Loop.RunFrame(Engine.Backends.Headless.HeadlessHost.FrameTime);
+    }
+
+    public void WriteState(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var stream = File.Create(full);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber("frames", Loop.Frame);
+        writer.WriteNumber("time", Math.Round(Time.TimeAsDouble, 4));
+        writer.WriteNumber("scene", Loop.World.ActiveSceneIndex);
+        writer.WriteNumber("objects", Loop.World.Objects.Count);
+        writer.WriteBoolean("quit", Application.QuitRequested);
+        writer.WriteEndObject();
+    }
+}
