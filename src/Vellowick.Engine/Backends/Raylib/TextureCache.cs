@@ -1,0 +1,50 @@
+using Vellowick.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellowick.Engine.Backends.Raylib;
+
+/// <summary>GPU copies of the game's textures, made when first drawn and refreshed when their pixels change.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, (Texture2D gpu, int version)> uploaded = new();
+
+    public Texture2D Get(Texture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.version == texture.Version) return entry.gpu;
+            fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.gpu, pixels);
+            uploaded[texture] = (entry.gpu, texture.Version);
+            return entry.gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth)
+        {
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else RL.SetTextureFilter(gpu, TextureFilter.Point);
+        RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        uploaded[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values) RL.UnloadTexture(gpu);
+        uploaded.Clear();
+    }
+}
