@@ -1,0 +1,201 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Audio;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>
+/// A bowled ball. It flies under physics and judges its own delivery: the bounce, pick-ups it passes
+/// through, and whether it was a miss. It returns to its pool five seconds after the launch.
+/// </summary>
+public sealed class BallView : Component
+{
+    public const int LiveBallLayer = 8;
+    public const int RetiringLayer = 9;
+    public const int ObstacleLayer = 10;
+    public const int PitchLayer = 11;
+    public const int RetiredBallLayer = 14;
+    public const int BonusSpotLayer = 15;
+    public const int TargetPointLayer = 16;
+    public const float PassedWicketZ = 16f;
+
+    public RigidBody rb = null!;
+    public SceneObject fireParticle = null!;
+    public SceneObject smokeParticle = null!;
+    public TrailRenderer? trailRenderer;
+
+    private bool isBowled;
+    private float dtSinceBowled;
+    private float dtSinceHit;
+    private float lastPoint;
+    private bool isShownSadReaction;
+    private bool isHitOnObstacle;
+
+    public bool IsBowled => isBowled;
+
+    protected override void OnCreate() => trailRenderer ??= SceneObject.GetComponent<TrailRenderer>();
+
+    public void ResetBall()
+    {
+        fireParticle.SetActive(false);
+        smokeParticle.SetActive(false);
+        dtSinceBowled = 0f;
+        dtSinceHit = 0f;
+        isHitOnObstacle = false;
+        isBowled = false;
+        rb.IsKinematic = true;
+        isShownSadReaction = false;
+        SceneObject.Layer = LiveBallLayer;
+    }
+
+    public void Bowl(Vector3 dir)
+    {
+        var setup = Controllers.Live?.gameplayController;
+        var player = Controllers.Live?.playerController;
+        if (setup is null || player is null) return;
+        if (setup.onFireCounter == setup.smokeShowThreshold) ShowSmokeParticle();
+        else if (setup.onFireCounter > setup.smokeShowThreshold) ShowFireParticle();
+        lastPoint = ScoreManager.score;
+        ShowTrail();
+        isBowled = true;
+        rb.IsKinematic = false;
+        rb.AddImpulse(new Vector3(player.xSpeed * dir.X, player.ySpeed * dir.Y, player.zSpeed * dir.Z));
+        rb.AddImpulse(Vector3.UnitY * (UIBowler.Instance?.currentSlowYSpeed ?? 0f));
+        rb.MaxAngularVelocity = player.rotationSpeed;
+        rb.AddTorqueImpulse(GetRandomTorque() * player.rotationSpeed);
+    }
+
+    public void ShowTrail()
+    {
+        if (trailRenderer is null) return;
+        trailRenderer.Clear();
+        trailRenderer.Emitting = true;
+    }
+
+    public void HideTrail()
+    {
+        if (trailRenderer is not null) trailRenderer.Emitting = false;
+    }
+
+    public void ShowFireParticle() => fireParticle.SetActive(true);
+
+    public void ShowSmokeParticle() => smokeParticle.SetActive(true);
+
+    public void SetNoCollisionDetectionLayer() => SceneObject.Layer = RetiredBallLayer;
+
+    /// <summary>Each component +1 or −1 with equal chance, drawn x first.</summary>
+    public static Vector3 GetRandomTorque()
+    {
+        var x = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        var y = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        var z = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        return new Vector3(x, y, z);
+    }
+
+    /// <summary>No point since the launch (by any ball) and no miss counted for this ball yet.</summary>
+    private bool MissTestHolds() => ScoreManager.score == lastPoint && !isShownSadReaction;
+
+    protected override void OnFrame()
+    {
+        if (!isBowled) return;
+        var dt = Time.DeltaTime;
+        if (Transform.Position.Z > PassedWicketZ && MissTestHolds()) ReduceLife();
+        if (isHitOnObstacle)
+        {
+            if (dtSinceHit < 1f) dtSinceHit += 2f * dt;
+            else if (MissTestHolds())
+            {
+                isHitOnObstacle = false;
+                ReduceLife();
+            }
+        }
+        if (dtSinceBowled < 1f) dtSinceBowled += dt / 5f;
+        else
+        {
+            if (MissTestHolds()) ReduceLife();
+            SceneObject.SetActive(false);
+        }
+    }
+
+    public void ReduceLife()
+    {
+        if (GlobalData.isInBonusRound) return;
+        isShownSadReaction = true;
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.miss);
+        var setup = Controllers.Live?.gameplayController;
+        if (setup is null) return;
+        setup.ReduceLife();
+        setup.ShowEmoji(Transform.Position, false);
+        setup.onFireCounter = 0;
+        setup.HideCurrentCoinBulk();
+    }
+
+    protected override void OnContact(Contact contact)
+    {
+        var other = contact.OtherObject.Layer;
+        var retired = SceneObject.Layer == RetiredBallLayer;
+        if (other == PitchLayer && !retired && !GlobalData.isGameOver) Bounce();
+        if (other == RetiringLayer && SceneObject.Layer != RetiredBallLayer) SetNoCollisionDetectionLayer();
+        if (other == ObstacleLayer && SceneObject.Layer != RetiredBallLayer && !isHitOnObstacle) isHitOnObstacle = true;
+    }
+
+    private void Bounce()
+    {
+        HideTrail();
+        var sound = SoundManager.Instance;
+        sound?.HapticLight();
+        sound?.PlaySound(sound.bounce);
+        var player = Controllers.Live?.playerController;
+        if (player is null) return;
+        rb.AddImpulse((UIBowler.Instance?.spinDir ?? Vector3.Zero) * player.spinSpeed);
+        rb.AddTorqueImpulse(GetRandomTorque() * player.rotationSpeed);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (SceneObject.Layer == RetiredBallLayer) return;
+        var obj = other.SceneObject;
+        if (obj.Layer == BonusSpotLayer) TakeBonusSpot(obj);
+        else if (obj.Layer == TargetPointLayer) HitTargetPoint(obj);
+    }
+
+    private void TakeBonusSpot(SceneObject spot)
+    {
+        var setup = Controllers.Live?.gameplayController;
+        if (setup is null) return;
+        var spotPosition = spot.Transform.Position;
+        var burst = setup.particlePooler.PoolFirstPrefab();
+        burst.Transform.Position = spotPosition;
+        burst.SetActive(true);
+        var popUp = setup.popUpPooler.Pool(2);
+        popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
+        popUp.SetActive(true);
+        spot.SetActive(false);
+        ScoreManager.IncreaseScore(10);
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.bonus);
+        setup.hitWithBonus = true;
+        setup.onFireCounter++;
+        ShowFireParticle();
+    }
+
+    private void HitTargetPoint(SceneObject targetObject)
+    {
+        var setup = Controllers.Live?.gameplayController;
+        var target = targetObject.GetComponent<TargetPointView>();
+        if (setup is null || target is null) return;
+        setup.SetScore(target.score, "TARGET HIT +");
+        targetObject.SetActive(false);
+        target.targetPointsView.OnDisableTargetPointView();
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.target);
+        sound?.HapticLight();
+        var popUp = setup.popUpPooler.Pool(3);
+        popUp.Transform.Position = targetObject.Transform.Position;
+        popUp.SetActive(true);
+    }
+}

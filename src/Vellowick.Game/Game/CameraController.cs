@@ -1,0 +1,12 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>Keeps the scene's main camera where the play code can reach it.</summary>
+public sealed class CameraController : Component
+{
+    public static Camera? cam;
+
+    protected override void OnCreate() => cam = Camera.Main;
+}

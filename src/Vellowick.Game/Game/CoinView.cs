@@ -1,0 +1,33 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Game.Audio;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>One coin of a ring: a live ball passing through takes it.</summary>
+public sealed class CoinView : Component
+{
+    public static readonly Vector3 localScale = new(0.7f, 0.7f, 0.7f);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Layer != BallView.LiveBallLayer) return;
+        var setup = Controllers.Live?.gameplayController;
+        var popUp = setup?.popUpPooler.PoolFirstPrefab();
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.PoolAndPlay(sound.coinSound);
+            sound.HapticLight();
+        }
+        if (GlobalData.isInBonusRound) GlobalData.bonusCollectedCoins++;
+        if (popUp is not null)
+        {
+            popUp.Transform.LocalPosition = Transform.Position;
+            popUp.Transform.LocalScale = localScale;
+            popUp.SetActive(true);
+        }
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,15 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>An emoji above the pitch after a hit or a miss; its animation ends by calling <see cref="Disable"/>.</summary>
+public sealed class EmojiPopUpView : Component
+{
+    public Sprite? sprite;
+    public SpriteRenderer r = null!;
+
+    protected override void OnEnable() => r.Sprite = sprite;
+
+    public void Disable() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using Vellowick.Engine.Core;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>The session flow: reset at scene start, play, game over with a win or a loss, replay and revive.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    protected override void OnFirstFrame()
+    {
+        AnalyticsService.ReportToSocialNetwork("menu_scene");
+        AnalyticsService.ReportToAppAnalytics("menu_scene");
+        DoReset();
+    }
+
+    /// <summary>Resets the session for a freshly loaded scene and places the first wicket.</summary>
+    public void DoReset()
+    {
+        GlobalData.isInBonusRound = false;
+        ScoreManager.ResetScore();
+        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        GlobalData.hasWon = false;
+        GlobalData.isToShowGameOverUI = false;
+        var sound = SoundManager.Instance;
+        if (sound?.menuBG is { } menu && !menu.IsPlaying) sound.PlaySound(menu);
+        if (sound is not null) sound.index = 0;
+        GlobalData.isInGamePlay = false;
+        GlobalData.isGameOver = false;
+        GlobalData.isInPurchasePage = false;
+        GlobalData.bonusCollectedCoins = 0;
+        if (GlobalData.isReviveTaken || !GlobalData.isNextLevel) GameplayController.remainingLife = 3;
+        Controllers.Live?.gameplayController.SpawnStamp();
+    }
+
+    /// <summary>Starts play: the HUD replaces the home page. The argument changes nothing.</summary>
+    public void DoPlay(bool isToThrow)
+    {
+        GlobalData.isGameOver = false;
+        GlobalData.isInGamePlay = true;
+        var ui = UI.UI.Instance;
+        if (ui is not null) ui.Show(ui.gamePlayPrefab, true, false);
+        AdService.HideBanner();
+        AnalyticsService.ReportToSocialNetwork("game_play_scene");
+        AnalyticsService.ReportToAppAnalytics("game_play_scene");
+    }
+
+    /// <summary>Ends the level. A repeat after a loss (a ball still in flight) is ignored: the level is already over.</summary>
+    public void DoGameOver(bool selfWinner)
+    {
+        if (GlobalData.isGameOver && !GlobalData.isInGamePlay) return;
+        GlobalData.isGameOver = true;
+        GlobalData.isInGamePlay = false;
+        AdService.ShowBanner();
+        GlobalData.hasWon = selfWinner;
+        if (selfWinner)
+        {
+            var sound = SoundManager.Instance;
+            sound?.PlaySound(sound.win);
+            LevelController.UnlockNewLevel();
+        }
+        UIBowler.Instance?.Hide();
+        UIGamePlay.Live?.holder.SetActive(false);
+        var banner = Controllers.Live?.gameplayController.levelStatusShowView;
+        if (banner is not null)
+        {
+            banner.levelStatusText.Value = selfWinner ? "Finished!" : "Failed! :(";
+            banner.SceneObject.SetActive(true);
+        }
+        StartSequence(ShowGameOver());
+        AnalyticsService.ReportToSocialNetwork("game_over_scene");
+        AnalyticsService.ReportToAppAnalytics("game_over_scene");
+    }
+
+    public IEnumerator ShowGameOver()
+    {
+        yield return PV.wait_1s;
+        var ui = UI.UI.Instance;
+        if (ui is not null) ui.Show(ui.gameOverPrefab, true, false);
+    }
+
+    public void DoReplay() => Navigation.Instance?.LoadScene(0, true);
+
+    /// <summary>The player watched a reward video to skip a failed level: it counts as passed.</summary>
+    public void DoRevive()
+    {
+        AnalyticsService.ReportToSocialNetwork("revival_scene");
+        AnalyticsService.ReportToAppAnalytics("revival_scene");
+        GlobalData.isReviveTaken = true;
+        GlobalData.isNextLevel = true;
+        LevelController.UnlockNewLevel();
+        Navigation.Instance?.LoadScene(0, true);
+    }
+
+    /// <summary>The back key during play: nothing happens.</summary>
+    public void DoPause() { }
+}

@@ -1,0 +1,234 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>
+/// The delivery set-up: places each wicket and decides what surrounds it, and keeps the lives, the
+/// fire streak, the emoji and score steps, the pools of the small objects of play and the bonus round's start.
+/// </summary>
+public sealed class GameplayController : Component
+{
+    public static int remainingLife = 3;
+
+    public Template stampPrefab = null!;
+    public float stampPositionRange = 1f;
+    public SceneObject? currentStamp;
+    public SceneObject? currentTargetPoint;
+    public SceneObject? currentSilhouette;
+    public CoinHolderView? currentCoinHolderView;
+    public Sprite[] happyReactionSprites = Array.Empty<Sprite>();
+    public Sprite[] sadReactionSprites = Array.Empty<Sprite>();
+    public ObjectPool emojiPooler = null!;
+    public ObjectPool popUpPooler = null!;
+    public ObjectPool coinBulkPooler = null!;
+    public ObjectPool particlePooler = null!;
+    public ObjectPool silhouettePooler = null!;
+    public ObjectPool targetPointPooler = null!;
+    public SceneObject bonusTargetPoint = null!;
+    public SceneObject bonusRound = null!;
+    public int onFireCounter;
+    public int smokeShowThreshold = 3;
+    public bool hitWithBonus;
+    public LevelStatusShowView levelStatusShowView = null!;
+
+    public const float BonusSpotY = 0.1611328f;
+    public const float BonusSpotZ = 9.286017f;
+    public const float SilhouetteY = 0.12f;
+    public const float SilhouetteZ = 10.85f;
+    public static readonly Vector3 TargetPointPosition = new(0f, 3.34f, 12.7f);
+    public const float TargetPointScale = 7.02238f;
+    public const float EmojiY = 2.62f;
+    public const float EmojiZ = 14.463f;
+    public const float EmojiScale = 3.720426f;
+
+    protected override void OnFirstFrame()
+    {
+        PhysicsSettings.IgnoreLayerCollision(8, 12);
+        PhysicsSettings.IgnoreLayerCollision(8, 13);
+        PhysicsSettings.IgnoreLayerCollision(8, 14);
+        PhysicsSettings.IgnoreLayerCollision(8, 8);
+    }
+
+    protected override void OnFrame()
+    {
+        if (GameInput.KeyWentDown(Key.I)) SpawnStamp();
+    }
+
+    /// <summary>Places a fresh wicket with its surroundings, unless the game is over or a bonus round runs.</summary>
+    public void SpawnStamp()
+    {
+        if (GlobalData.isGameOver || GlobalData.isInBonusRound) return;
+        var stamp = SceneObject.Instantiate(stampPrefab);
+        stamp.Transform.Position = stampPrefab.Position;
+        currentStamp = stamp;
+
+        var showSilhouette = IsToShowSilhouette();
+        var showTargetPoint = IsToShowTargetPoint(showSilhouette);
+        var showCoin = IsToShowCoin(showSilhouette);
+
+        SetRandomPosition(showCoin);
+        ShowCoin(showCoin, showTargetPoint);
+        ShowBonus(showCoin, showSilhouette, showTargetPoint);
+        ShowSilhouette(showSilhouette, showTargetPoint);
+        ShowTargetPoint(showTargetPoint);
+
+        var stampView = stamp.GetComponent<StampView>();
+        if (stampView?.xMove is { } xMove)
+        {
+            xMove.Enabled = IsToActiveStampMovement(showCoin);
+            xMove.moveDuration = GetStampMovementDuration();
+        }
+        stamp.SetActive(!showTargetPoint);
+    }
+
+    public bool IsToShowSilhouette()
+    {
+        var level = LevelController.GetCurrentLevelIndex();
+        if (level < 2) return false;
+        if (level == 2 && ScoreManager.score == 0) return true;
+        return Rand.Range(0, 5) == 0;
+    }
+
+    public bool IsToShowTargetPoint(bool showingSilhouette)
+    {
+        if (showingSilhouette || ScoreManager.score == 0) return false;
+        return Rand.Range(0, 3) == 0;
+    }
+
+    public bool IsToShowCoin(bool showingSilhouette)
+    {
+        if (showingSilhouette || ScoreManager.score == 0 || onFireCounter > smokeShowThreshold) return false;
+        return Rand.Range(0, 3) == 0;
+    }
+
+    public float GetXposition(bool showCoin)
+    {
+        if (ScoreManager.score == 0) return 0f;
+        return showCoin ? Rand.Range(-0.5f, 0.5f) : Rand.Range(-stampPositionRange, stampPositionRange);
+    }
+
+    public bool IsToActiveStampMovement(bool showCoin)
+    {
+        if (ScoreManager.score == 0 || showCoin) return false;
+        if (onFireCounter > smokeShowThreshold) return true;
+        return Rand.Range(0, 5) == 0;
+    }
+
+    public float GetStampMovementDuration() =>
+        onFireCounter > smokeShowThreshold ? Rand.Range(0.4f, 0.6f) : Rand.Range(0.5f, 1f);
+
+    public void SetRandomPosition(bool showCoin)
+    {
+        if (currentStamp is null) return;
+        var p = currentStamp.Transform.Position;
+        currentStamp.Transform.Position = new Vector3(GetXposition(showCoin), p.Y, p.Z);
+    }
+
+    public void ShowCoin(bool showCoin, bool showTargetPoint)
+    {
+        if (!showCoin || showTargetPoint) return;
+        var ring = coinBulkPooler.PoolFirstPrefab();
+        ring.Transform.Position = coinBulkPooler.firstPrefab.Position;
+        currentCoinHolderView = ring.GetComponent<CoinHolderView>();
+        currentCoinHolderView?.UpdateRotation();
+        ring.SetActive(true);
+    }
+
+    public void ShowBonus(bool showCoin, bool showingSilhouette, bool showTargetPoint)
+    {
+        if (showCoin || showingSilhouette || showTargetPoint)
+        {
+            bonusTargetPoint.SetActive(false);
+            return;
+        }
+        var dx = Rand.Range(-0.2f, 0.2f);
+        var dz = Rand.Range(-0.2f, 0.2f);
+        var x = currentStamp?.Transform.Position.X ?? 0f;
+        bonusTargetPoint.Transform.Position = new Vector3(x + dx, BonusSpotY, BonusSpotZ + dz);
+        bonusTargetPoint.SetActive(true);
+    }
+
+    public void ShowSilhouette(bool showSilhouette, bool showTargetPoint)
+    {
+        if (!showSilhouette || showTargetPoint) return;
+        var silhouette = silhouettePooler.PoolRandomly();
+        currentSilhouette = silhouette;
+        var x = currentStamp?.Transform.Position.X ?? 0f;
+        silhouette.Transform.Position = new Vector3(x, SilhouetteY, SilhouetteZ);
+        silhouette.SetActive(true);
+    }
+
+    public void ShowTargetPoint(bool isToShow)
+    {
+        if (!isToShow) return;
+        var set = targetPointPooler.PoolRandomly();
+        currentTargetPoint = set;
+        set.Transform.Position = TargetPointPosition;
+        set.Transform.LocalScale = new Vector3(TargetPointScale);
+        set.SetActive(true);
+    }
+
+    /// <summary>The wicket's destroy animation has ended: clear the silhouette and bring the next wicket.</summary>
+    public void OnDestroyStamp()
+    {
+        if (currentSilhouette is { IsDestroyed: false } silhouette) silhouette.SetActive(false);
+        SpawnStamp();
+    }
+
+    public void ReduceLife()
+    {
+        remainingLife--;
+        if (remainingLife < 0) GameManager.Instance?.DoGameOver(false);
+        else UIGamePlay.Live?.UpdateLife(remainingLife);
+    }
+
+    public void ShowEmoji(Vector3 hitPosition, bool showHappy)
+    {
+        var sprites = showHappy ? happyReactionSprites : sadReactionSprites;
+        var emoji = emojiPooler.PoolFirstPrefab();
+        var view = emoji.GetComponent<EmojiPopUpView>();
+        if (view is not null && sprites.Length > 0) view.sprite = sprites[Rand.Range(0, sprites.Length)];
+        emoji.Transform.Position = new Vector3(hitPosition.X, EmojiY, EmojiZ);
+        emoji.Transform.LocalScale = new Vector3(EmojiScale);
+        emoji.SetActive(true);
+    }
+
+    /// <summary>Adds the points and, while the HUD is on screen, shows them on the combo banner.</summary>
+    public void SetScore(int score, string message)
+    {
+        ScoreManager.IncreaseScore(score);
+        UIGamePlay.Live?.comboEffectView.Show(message + score.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ResetOnFireSituation() => onFireCounter = 0;
+
+    public void HideCurrentCoinBulk()
+    {
+        if (currentCoinHolderView is { IsDestroyed: false } ring) StartSequence(ring.Hide());
+    }
+
+    public void SpawnBonusPlay() => StartSequence(IE_SpawnBonusPlay());
+
+    public IEnumerator IE_SpawnBonusPlay()
+    {
+        yield return Wait.one;
+        var hud = UIGamePlay.Live;
+        if (hud is not null)
+        {
+            hud.level.SetActive(false);
+            hud.score.SetActive(false);
+            hud.bonusRoundLabel.SetActive(true);
+        }
+        bonusRound.SetActive(true);
+    }
+
+    internal static void ResetForNewProcess() => remainingLife = 3;
+}

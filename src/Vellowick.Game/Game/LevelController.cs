@@ -1,0 +1,54 @@
+using System.Collections;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>The saved level number and the progress row of the level being played.</summary>
+public sealed class LevelController : Component
+{
+    public const string LEVEL_KEY = "level_key";
+
+    public int currentProgress;
+    public int maxProgress = 5;
+
+    /// <summary>The level number shown to the player: levels completed plus one.</summary>
+    public static int GetCurrentLevelIndex() => Preferences.GetInt(LEVEL_KEY) + 1;
+
+    public static void UnlockNewLevel() => Preferences.SetInt(LEVEL_KEY, GetCurrentLevelIndex());
+
+    /// <summary>Called once per wicket, at its first hit.</summary>
+    public void IncreaseProgress()
+    {
+        var gameplay = Controllers.Live?.gameplayController;
+        if (GlobalData.isInBonusRound && gameplay is not null && gameplay.bonusRound.ActiveInHierarchy)
+        {
+            StartSequence(IE_ShowBonusPopUp());
+            return;
+        }
+        currentProgress++;
+        UIGamePlay.Live?.UiLevelView.UpdateProgress(currentProgress);
+        if (currentProgress >= maxProgress)
+        {
+            GlobalData.isInBonusRound = true;
+            gameplay?.SpawnBonusPlay();
+        }
+    }
+
+    /// <summary>Ends the bonus round: no further delivery, then the popup that announces the coins.</summary>
+    public IEnumerator IE_ShowBonusPopUp()
+    {
+        GlobalData.isGameOver = true;
+        yield return Wait.one;
+        UIBowler.Instance?.Hide();
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.gotBonusCoin);
+        var hud = UIGamePlay.Live;
+        if (hud is null) yield break;
+        hud.bonusCoinText.Value = "GOT " + GlobalData.bonusCollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hud.bonusPopUp.SetActive(true);
+    }
+}

@@ -1,0 +1,13 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>The banner that says how a level ended.</summary>
+public sealed class LevelStatusShowView : Component
+{
+    public Text levelStatusText = null!;
+    public SceneObject particle = null!;
+
+    protected override void OnFirstFrame() => particle.SetActive(GlobalData.hasWon);
+}

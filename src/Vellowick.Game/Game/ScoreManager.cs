@@ -1,0 +1,58 @@
+using System.Collections;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Services;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>The score of the level being played and the best score ever reached.</summary>
+public sealed class ScoreManager : Component
+{
+    public const string BEST_SCORE_KEY = "best_score_key";
+
+    public static ScoreManager? Instance;
+    public static int score;
+    public static bool isCelebrated;
+
+    /// <summary>The coin display that the gift pages hide while they are open.</summary>
+    public SceneObject? rubyParent;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    public static void ResetScore() => score = 0;
+
+    /// <summary>Adds points while a play HUD is on screen; points scored without one are dropped.</summary>
+    public static void IncreaseScore(int s)
+    {
+        if (!SingleInstance.IsLive(UIGamePlay.Instance)) return;
+        score += s;
+        UIGamePlayScore.UpdateCurrentScore(score);
+    }
+
+    public static int GetBestScore() => Preferences.GetInt(BEST_SCORE_KEY);
+
+    /// <summary>Stores and submits a new best; equalling the best does nothing.</summary>
+    public static void SetBestScore(Action<bool> isToCelebrate)
+    {
+        if (GetBestScore() >= score) return;
+        SocialService.SetScore(score);
+        Preferences.SetInt(BEST_SCORE_KEY, score);
+        if (score > 5) isToCelebrate(true);
+    }
+
+    public IEnumerator CelebrateBestScore()
+    {
+        isCelebrated = true;
+        SoundManager.Instance?.PlaySound(SoundManager.Instance.celebrate);
+        yield return PV.wait_4s;
+    }
+
+    internal static void ResetForNewProcess()
+    {
+        score = 0;
+        isCelebrated = false;
+    }
+}

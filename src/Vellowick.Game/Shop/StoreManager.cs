@@ -1,0 +1,75 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Shop;
+
+/// <summary>The coin wallet and the ledger of owned items, both kept in the preferences store.</summary>
+public sealed class StoreManager : Component
+{
+    public const string DEFAULT_VIRTUAL_CURENCY = "VIRTUAL_CURRENCY";
+
+    public static StoreManager? instance;
+    public static Action<string, bool>? OnPurchaseComplete;
+    public static Action? OnStoreInitialized;
+    private static bool storeInitializedRaised;
+
+    public NonConsumableProduct[] nonConsumableProducts = Array.Empty<NonConsumableProduct>();
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
+
+    protected override void OnFirstFrame()
+    {
+        for (var i = 0; i < nonConsumableProducts.Length; i++)
+            if (nonConsumableProducts[i].virtualCurrencyID.Length == 0) nonConsumableProducts[i].virtualCurrencyID = DEFAULT_VIRTUAL_CURENCY;
+        if (storeInitializedRaised) return;
+        storeInitializedRaised = true;
+        OnStoreInitialized?.Invoke();
+    }
+
+    public static int GetBalance(string id) => Preferences.GetInt(id);
+
+    public static void GiveProduct(string id, int amount)
+    {
+        Preferences.SetInt(id, Preferences.GetInt(id) + amount);
+        OnPurchaseComplete?.Invoke(id, true);
+    }
+
+    public static bool IsPurchased(string id) => Preferences.GetInt(id) == 1;
+
+    /// <summary>Buys an item with coins; an id without a record changes nothing and reports a failure.</summary>
+    public static void Buy(string id)
+    {
+        LoaderService.Instance?.Show();
+        NonConsumableProduct? record = null;
+        var products = SingleInstance.Live(instance)?.nonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        for (var i = 0; i < products.Length; i++)
+        {
+            if (!string.Equals(products[i].id, id, StringComparison.Ordinal)) continue;
+            record = products[i];
+            break;
+        }
+        var success = false;
+        if (record is not null)
+        {
+            var currency = record.virtualCurrencyID.Length == 0 ? DEFAULT_VIRTUAL_CURENCY : record.virtualCurrencyID;
+            var balance = GetBalance(currency);
+            if (balance >= record.price)
+            {
+                Preferences.SetInt(record.id, 1);
+                Preferences.SetInt(currency, balance - record.price);
+                success = true;
+            }
+        }
+        else Log.Write($"Buy: no item record for \"{id}\"");
+        LoaderService.Instance?.Hide();
+        OnPurchaseComplete?.Invoke(record?.id ?? id, success);
+    }
+
+    internal static void ResetForNewProcess()
+    {
+        OnPurchaseComplete = null;
+        OnStoreInitialized = null;
+        storeInitializedRaised = false;
+    }
+}

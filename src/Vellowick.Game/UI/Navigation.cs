@@ -1,0 +1,79 @@
+using System.Collections;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Game;
+using Vellowick.Game.Toolkit;
+
+namespace Vellowick.Game.UI;
+
+/// <summary>
+/// Scene reloads behind a fading panel, and the back key. It lives on the object that survives
+/// scene loads, so the opaque panel stays on screen from the end of the fade-in until the new
+/// scene's fade-out begins.
+/// </summary>
+public sealed class Navigation : Component
+{
+    public static Navigation? Instance;
+
+    public Canvas canvas = null!;
+    public Image panel = null!;
+    public float loadingTime = 0.6f;
+    public bool isLoading;
+    public bool autoHideLoadingPanel = true;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    protected override void OnFrame()
+    {
+        if (GameInput.KeyWentDown(Key.Escape)) Back();
+    }
+
+    /// <summary>Loads the scene with build index <paramref name="level"/>; requests during a transition are dropped.</summary>
+    public void LoadScene(int level, bool isToAnimate)
+    {
+        if (isLoading) return;
+        if (isToAnimate)
+        {
+            StartSequence(FadeIn(level));
+            return;
+        }
+        isLoading = true;
+        SceneLoader.Load(level);
+    }
+
+    private IEnumerator FadeIn(int level)
+    {
+        isLoading = true;
+        panel.Color = panel.Color.WithAlpha(0f);
+        canvas.SceneObject.SetActive(true);
+        yield return Actions.FadeTo(panel, 1f, loadingTime);
+        SceneLoader.Load(level);
+    }
+
+    protected override void OnSceneLoaded(int buildIndex)
+    {
+        if (autoHideLoadingPanel && isLoading) EndLoad();
+    }
+
+    public void EndLoad() => StartSequence(FadeOut());
+
+    private IEnumerator FadeOut()
+    {
+        yield return Actions.FadeTo(panel, 0f, loadingTime);
+        canvas.SceneObject.SetActive(false);
+        isLoading = false;
+    }
+
+    /// <summary>The back key: leaves the shop by a reload, does nothing during play, else asks before quitting.</summary>
+    public void Back()
+    {
+        var ui = UI.Instance;
+        if (ui is not null && ui.IsShowing(ui.purchasePrefab))
+        {
+            LoadScene(0, true);
+            return;
+        }
+        if (GlobalData.isInGamePlay) GameManager.Instance?.DoPause();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+
+namespace Vellowick.Game.UI;
+
+/// <summary>The HUD's score display.</summary>
+public sealed class UIGamePlayScore : Component
+{
+    public static UIGamePlayScore? Instance;
+    public Text currentScoreText = null!;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    public static Text? UpdateCurrentScore(int score)
+    {
+        var display = SingleInstance.Live(Instance);
+        if (display is null) return null;
+        display.currentScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+        return display.currentScoreText;
+    }
+}
