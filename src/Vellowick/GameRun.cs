@@ -30,6 +30,7 @@ public sealed class GameRun
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Rand.Seed(seed);
+        ProcessState.ResetForNewProcess();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);
         loop.World.LoadSceneNow(0);
@@ -54,6 +55,7 @@ public sealed class GameRun
         writer.WriteNumber("scene", Loop.World.ActiveSceneIndex);
         writer.WriteNumber("objects", Loop.World.Objects.Count);
         writer.WriteBoolean("quit", Application.QuitRequested);
+        StateReport.Write(writer);
         writer.WriteEndObject();
     }
 }

@@ -19,6 +19,8 @@ public sealed class FrameLoop
 
     public FrameLoop(PreferencesStore? store = null)
     {
+        // One game per process: a new loop ends the world of the previous one.
+        World.Current?.Shutdown();
         Time.Reset();
         Application.Reset();
         MainThread.Clear();

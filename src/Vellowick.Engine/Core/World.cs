@@ -303,6 +303,18 @@ public sealed class World
         return root.SurvivesSceneLoads;
     }
 
+    /// <summary>Ends this world: every object is destroyed now, as when the app closes.</summary>
+    internal void Shutdown()
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.Parent is null) DestroyTree(obj, detach: true);
+        objects.Clear();
+        frameComponents.Clear();
+        firstFrameQueue.Clear();
+        destroyQueue.Clear();
+        timedDestroys.Clear();
+    }
+
     /// <summary>All live components of type T in the scene, active ones only unless asked.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {

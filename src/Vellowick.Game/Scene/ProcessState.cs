@@ -1,0 +1,23 @@
+using Vellowick.Game.Audio;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The game's static state as a fresh process starts it. A real run starts fresh anyway; the headless
+/// test host calls this so one test's session does not leak into the next.
+/// </summary>
+public static class ProcessState
+{
+    public static void ResetForNewProcess()
+    {
+        GlobalData.ResetForNewProcess();
+        ScoreManager.ResetForNewProcess();
+        GameplayController.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        StoreManager.ResetForNewProcess();
+        AnalyticsService.ResetForNewProcess();
+    }
+}

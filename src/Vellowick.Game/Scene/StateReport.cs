@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Vellowick.Engine.Core;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The game's part of the <c>--state</c> snapshot.</summary>
+public static class StateReport
+{
+    public static void Write(Utf8JsonWriter w)
+    {
+        w.WriteString("page", CurrentPage());
+        w.WriteBoolean("isInGamePlay", GlobalData.isInGamePlay);
+        w.WriteBoolean("isGameOver", GlobalData.isGameOver);
+        w.WriteBoolean("isInBonusRound", GlobalData.isInBonusRound);
+        w.WriteBoolean("isNextLevel", GlobalData.isNextLevel);
+        w.WriteBoolean("isReviveTaken", GlobalData.isReviveTaken);
+        w.WriteBoolean("hasWon", GlobalData.hasWon);
+        w.WriteNumber("bonusCollectedCoins", GlobalData.bonusCollectedCoins);
+        w.WriteBoolean("isToShowGameOverUI", GlobalData.isToShowGameOverUI);
+        w.WriteBoolean("isInPurchasePage", GlobalData.isInPurchasePage);
+        w.WriteNumber("score", ScoreManager.score);
+        w.WriteNumber("bestScore", ScoreManager.GetBestScore());
+        w.WriteNumber("remainingLife", GameplayController.remainingLife);
+        w.WriteNumber("level", LevelController.GetCurrentLevelIndex());
+        var controllers = Controllers.Live;
+        w.WriteNumber("currentProgress", controllers?.levelController.currentProgress ?? 0);
+        w.WriteNumber("coins", StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        var setup = controllers?.gameplayController;
+        w.WriteNumber("onFireCounter", setup?.onFireCounter ?? 0);
+        WriteWicket(w, setup);
+        w.WriteStartObject("bonusSpot");
+        var spot = setup?.bonusTargetPoint;
+        w.WriteBoolean("active", spot is { ActiveInHierarchy: true });
+        WriteVector(w, "position", spot?.Transform.Position ?? default);
+        w.WriteEndObject();
+        w.WriteBoolean("silhouette", setup?.currentSilhouette is { ActiveInHierarchy: true });
+        w.WriteBoolean("targets", setup?.currentTargetPoint is { ActiveInHierarchy: true });
+        w.WriteBoolean("coinRing", setup?.currentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
+        w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
+        w.WriteStartArray("events");
+        foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
+        w.WriteEndArray();
+    }
+
+    /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>
+    public static string CurrentPage()
+    {
+        var page = UI.UI.Instance?.currentActivePage;
+        if (page is null || page.IsDestroyed) return "none";
+        if (page.GetComponent<UIMenu>() is not null) return "home";
+        if (page.GetComponent<UIGamePlay>() is not null) return "play";
+        if (page.GetComponent<UIGameOver>() is not null) return "gameover";
+        if (page.GetComponent<UIPurchase>() is not null) return "shop";
+        return page.Name;
+    }
+
+    public static int BallsInFlight(Controllers? controllers)
+    {
+        var pool = controllers?.playerController.ballPool;
+        if (pool is null) return 0;
+        var count = 0;
+        for (var i = 0; i < pool.list.Count; i++)
+        {
+            var ball = pool.list[i];
+            if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true }) count++;
+        }
+        return count;
+    }
+
+    private static void WriteWicket(Utf8JsonWriter w, GameplayController? setup)
+    {
+        w.WriteStartObject("wicket");
+        var stamp = setup?.currentStamp;
+        var view = stamp?.GetComponent<StampView>();
+        w.WriteBoolean("exists", stamp is { IsDestroyed: false });
+        w.WriteBoolean("active", stamp is { ActiveInHierarchy: true });
+        w.WriteNumber("x", stamp is null ? 0 : Math.Round(stamp.Transform.Position.X, 4));
+        w.WriteBoolean("sliding", view?.xMove is { Enabled: true });
+        w.WriteNumber("hitCount", view?.HitCount ?? 0);
+        w.WriteBoolean("destroyed", view?.DestroyStarted ?? false);
+        w.WriteEndObject();
+    }
+
+    private static void WriteVector(Utf8JsonWriter w, string name, System.Numerics.Vector3 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(Math.Round(v.X, 4));
+        w.WriteNumberValue(Math.Round(v.Y, 4));
+        w.WriteNumberValue(Math.Round(v.Z, 4));
+        w.WriteEndArray();
+    }
+}
