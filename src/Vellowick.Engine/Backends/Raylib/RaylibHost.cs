@@ -46,6 +46,7 @@ public sealed class RaylibHost : IFrameDrawer
         passes.Add(new Scene3DPass());
         passes.Add(new ScreenTextPass());
         loop.Drawer = this;
+        Gamepad.Device = new RaylibGamepad();
         loop.InputSource = script is null ? new RaylibInput(viewport) : script;
 
         var frames = 0;
@@ -64,6 +65,7 @@ public sealed class RaylibHost : IFrameDrawer
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
+        Gamepad.Device = null;
         RL.CloseWindow();
         return frames;
     }

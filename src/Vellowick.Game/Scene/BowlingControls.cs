@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vellowick.Engine.Animation;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The bowling controls on their own canvas: the speed slider up the right edge and the spin slider
+/// along the bottom, both outside the swipe region. Hidden until play starts.
+/// </summary>
+internal static class BowlingControls
+{
+    public const float MinSpeed = 28f;
+    public const float MaxSpeed = 44f;
+    public const float StartSpeed = 40f;
+    public const float MaxSpin = 0.2f;
+
+    public static UIBowler Build(SceneObject parent)
+    {
+        var canvasObject = Ui.Canvas("BowlingControls", CanvasLayer.BowlingControls, parent);
+        var controls = canvasObject.AddComponent<UIBowler>();
+        controls.canvas = canvasObject.GetComponent<Canvas>()!;
+        var holder = Ui.Fill(canvasObject, "Holder");
+
+        var speed = BuildSlider(holder, "Speed", new Vector2(1f, 0.5f), new Vector2(-22f, -40f), new Vector2(56f, 560f), SliderDirection.BottomToTop, UiColors.Tomato, out var fill);
+        speed.MinValue = MinSpeed;
+        speed.MaxValue = MaxSpeed;
+        speed.SetValueWithoutNotify(StartSpeed);
+        controls.speedFillImage = fill;
+        fill.FillAmount = speed.NormalizedValue;
+        speed.OnValueChanged = controls.OnSpeedChange;
+        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-10f, 270f), new Vector2(90f, 40f), "SPEED", 22f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
+
+        var spin = BuildSlider(holder, "Spin", Ui.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
+        spin.MinValue = -MaxSpin;
+        spin.MaxValue = MaxSpin;
+        spin.SetValueWithoutNotify(0f);
+        spin.OnValueChanged = controls.OnChangeSpinDirection;
+        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 104f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+
+        var anim = canvasObject.AddComponent<Animator>();
+        anim.AddClip("Show", Clips.SlideIn(holder, 0.25f));
+        anim.AddClip("Hide", Clips.SlideOut(holder, 0.25f));
+        controls.anim = anim;
+        holder.SetActive(false);
+        return controls;
+    }
+
+    private static Slider BuildSlider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SliderDirection direction, Engine.Rendering.Color color, out Image fillImage)
+    {
+        var track = Ui.Panel(parent, name, anchor, position, size, UiColors.Dim, MathF.Min(size.X, size.Y) / 2f, anchor);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Direction = direction;
+        var fill = Ui.Fill(track.SceneObject, "Fill");
+        fillImage = fill.AddComponent<Image>();
+        fillImage.Color = color;
+        fillImage.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
+        fillImage.RaycastTarget = false;
+        slider.Fill = RectTransform.Of(fill);
+        var knob = MathF.Min(size.X, size.Y) + 12f;
+        var handle = Ui.Panel(track.SceneObject, "Handle", Ui.Center, Vector2.Zero, new Vector2(knob, knob), Engine.Rendering.Color.White, knob / 2f, Ui.Center);
+        handle.RaycastTarget = false;
+        slider.Handle = RectTransform.Of(handle.SceneObject);
+        return slider;
+    }
+}

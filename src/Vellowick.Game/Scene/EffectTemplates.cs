@@ -1,0 +1,71 @@
+using System.Numerics;
+using Vellowick.Engine.Animation;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The pooled effects of play: emojis, point pop-ups and the burst of a taken bonus spot.</summary>
+internal static class EffectTemplates
+{
+    public static readonly Template Emoji = new("Emoji", BuildEmoji);
+
+    /// <summary>Pop-ups by index: 0 coin taken, 1 coin ring missed, 2 bonus spot, 3 target point.</summary>
+    public static readonly Template[] PopUps =
+    {
+        new("PopUpCoin", root => BuildPopUp(root, "+1", new Color(1f, 0.84f, 0.24f), 0.9f)),
+        new("PopUpMiss", root => BuildPopUp(root, "MISS", new Color(0.95f, 0.35f, 0.3f), 0.9f)),
+        new("PopUpBonus", root => BuildPopUp(root, "+10", new Color(1f, 0.9f, 0.3f), 1.4f)),
+        new("PopUpTarget", root => BuildPopUp(root, "TARGET!", new Color(1f, 1f, 1f), 1.2f)),
+    };
+
+    public static readonly Template BonusBurst = new("BonusBurst", BuildBurst);
+
+    private static void BuildEmoji(SceneObject root)
+    {
+        var face = new SceneObject("Face", root);
+        face.Transform.LocalScale = new Vector3(0.25f);
+        var renderer = face.AddComponent<SpriteRenderer>();
+        renderer.FaceCamera = true;
+        var view = root.AddComponent<EmojiPopUpView>();
+        view.r = renderer;
+        var anim = root.AddComponent<Animator>();
+        anim.PlayOnEnable(Clips.PopUpAndFade(face, renderer, 1.1f, 0.35f, view.Disable));
+    }
+
+    private static void BuildPopUp(SceneObject root, string text, Color color, float size)
+    {
+        var label = new SceneObject("Label", root);
+        var mesh = label.AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.Color = color;
+        mesh.CharacterSize = 0.05f * size;
+        mesh.FontSize = 10f;
+        mesh.FaceCamera = true;
+        var view = root.AddComponent<PointPopUpView>();
+        view.text = mesh;
+        var anim = root.AddComponent<Animator>();
+        anim.PlayOnEnable(Clips.PopUpAndFade(label, mesh, 0.8f, 0.5f, view.Disable));
+    }
+
+    private static void BuildBurst(SceneObject root)
+    {
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Sprite = Sprites.SoftParticle;
+        ps.StartColor = new Color(1f, 0.86f, 0.3f);
+        ps.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        ps.BurstCount = 40;
+        ps.EmissionRate = 0f;
+        ps.Loop = false;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 0.7f;
+        ps.StartSpeed = 2.2f;
+        ps.StartSize = 0.08f;
+        ps.Gravity = new Vector3(0f, -4f, 0f);
+        ps.Shape = ParticleShape.Sphere;
+        ps.PlayOnEnable = true;
+        root.AddComponent<ParticleEffect>();
+    }
+}

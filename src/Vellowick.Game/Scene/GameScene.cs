@@ -1,0 +1,197 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The game's one scene, composed top to bottom: the services that survive scene loads, the camera
+/// and the play field, the controllers and their pools, the sound, and the pages.
+/// </summary>
+public static class GameScene
+{
+    public static void Build()
+    {
+        ArtResources.RegisterAll();
+        BuildSurvivors();
+
+        var camera = BuildCamera();
+        var field = BuildField();
+
+        var world = new SceneObject("Gameplay");
+        var gameplay = BuildGameplay(world);
+        var level = new SceneObject("LevelController", world).AddComponent<LevelController>();
+        var player = BuildBowler(world);
+
+        var controllers = new SceneObject("Controllers").AddComponent<Controllers>();
+        controllers.playerController = player;
+        controllers.cameraController = camera;
+        controllers.gameplayController = gameplay;
+        controllers.levelController = level;
+
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        SoundRig.Build(new SceneObject("Audio"));
+
+        var environment = new SceneObject("Environment").AddComponent<EnvironmentController>();
+        environment.properties = Environments.Table();
+        environment.fieldMaterial = field.fieldMaterial;
+        environment.pitchMaterial = field.pitchMaterial;
+        environment.stampMaterial = Materials.Stamp;
+
+        var services = new SceneObject("Services");
+        services.AddComponent<StoreManager>().nonConsumableProducts = Products();
+        services.AddComponent<PurchaseManager>();
+        services.AddComponent<AnalyticsService>();
+
+        BuildPages();
+        BowlingControls.Build(new SceneObject("Controls"));
+    }
+
+    /// <summary>Items sold in the shop, all at the shop's price of 100 coins.</summary>
+    private static NonConsumableProduct[] Products()
+    {
+        var items = new List<NonConsumableProduct>();
+        for (var i = 1; i < Textures.Balls.Length; i++) items.Add(new NonConsumableProduct { id = $"ball{i}", price = 100 });
+        for (var i = 1; i < Textures.Environments.Length; i++) items.Add(new NonConsumableProduct { id = Textures.Environments[i].Id, price = 100 });
+        return items.ToArray();
+    }
+
+    /// <summary>Built with the first scene only; later loads find them alive.</summary>
+    private static void BuildSurvivors()
+    {
+        if (SingleInstance.IsLive(DontDestroy.Instance)) return;
+        var survivor = new SceneObject("DontDestroy");
+        survivor.AddComponent<DontDestroy>();
+        survivor.AddComponent<AdService>();
+        survivor.AddComponent<SocialService>();
+        var navigation = survivor.AddComponent<Navigation>();
+        var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
+        navigation.canvas = canvas.GetComponent<Canvas>()!;
+        var panel = Ui.Fill(canvas, "Panel").AddComponent<Image>();
+        panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
+        navigation.panel = panel;
+        canvas.SetActive(false);
+    }
+
+    private static CameraController BuildCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Transform.Position = FieldLayout.CameraPosition;
+        obj.Transform.LookAt(FieldLayout.CameraLooksAt, Vector3.UnitY);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = FieldLayout.CameraFieldOfView;
+        camera.BackgroundColor = Textures.Environments[0].SkyColor;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogColor = camera.BackgroundColor;
+        RenderSettings.FogDensity = 0.012f;
+        return obj.AddComponent<CameraController>();
+    }
+
+    private static (Material fieldMaterial, Material pitchMaterial) BuildField()
+    {
+        var grass = new SceneObject("Field");
+        grass.Layer = Layers.RetiresBall;
+        grass.Transform.Position = new Vector3(0f, -0.5f, 20f);
+        grass.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 120f);
+        var grassLook = new SceneObject("Grass", grass);
+        grassLook.Transform.LocalPosition = new Vector3(0f, 0.499f, 0f);
+        grassLook.Transform.LocalScale = new Vector3(80f, 1f, 120f);
+        var grassRenderer = grassLook.AddComponent<MeshRenderer>();
+        grassRenderer.Mesh = Mesh.Plane;
+        grassRenderer.Material = Materials.Field;
+
+        var pitch = new SceneObject("Pitch");
+        pitch.Layer = Layers.Pitch;
+        var length = FieldLayout.PitchEndZ - FieldLayout.PitchStartZ;
+        pitch.Transform.Position = new Vector3(0f, -FieldLayout.PitchThickness / 2f, (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f);
+        pitch.AddComponent<BoxCollider>().Size = new Vector3(FieldLayout.PitchHalfWidth * 2f, FieldLayout.PitchThickness, length);
+        var pitchLook = new SceneObject("Sand", pitch);
+        pitchLook.Transform.LocalPosition = new Vector3(0f, FieldLayout.PitchThickness / 2f + 0.002f, 0f);
+        pitchLook.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, length);
+        var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
+        pitchRenderer.Mesh = Mesh.Plane;
+        pitchRenderer.Material = Materials.Pitch;
+        return (Materials.Field, Materials.Pitch);
+    }
+
+    private static GameplayController BuildGameplay(SceneObject world)
+    {
+        var obj = new SceneObject("GameplayController", world);
+        var pools = new SceneObject("Pools", world);
+        var gameplay = obj.AddComponent<GameplayController>();
+        gameplay.stampPrefab = WicketTemplate.Stamp;
+        gameplay.happyReactionSprites = Sprites.HappyEmojis;
+        gameplay.sadReactionSprites = Sprites.SadEmojis;
+        gameplay.emojiPooler = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
+        gameplay.popUpPooler = Pool(pools, "PopUpPool", 1, EffectTemplates.PopUps);
+        gameplay.coinBulkPooler = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
+        gameplay.particlePooler = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
+        gameplay.silhouettePooler = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);
+        gameplay.targetPointPooler = Pool(pools, "TargetPointPool", 1, PickupTemplates.TargetSets);
+        gameplay.bonusTargetPoint = PickupTemplates.BuildBonusSpot(world);
+        gameplay.bonusTargetPoint.SetActive(false);
+        gameplay.bonusRound = PickupTemplates.BuildBonusRound(world);
+        gameplay.levelStatusShowView = LevelStatusBanner.Build(world);
+        return gameplay;
+    }
+
+    private static ObjectPool Pool(SceneObject parent, string name, int preload, params Template[] templates)
+    {
+        var pool = new SceneObject(name, parent).AddComponent<ObjectPool>();
+        pool.prefabs = templates;
+        pool.noOfPreloadObjects = preload;
+        return pool;
+    }
+
+    private static PlayerController BuildBowler(SceneObject world)
+    {
+        var bowler = new SceneObject("Bowler", world);
+        var player = bowler.AddComponent<PlayerController>();
+        player.ballPool = Pool(bowler, "BallPool", 3, BallTemplate.Ball);
+        player.ballInitialPosition = new SceneObject("BallInitialPosition", bowler).Transform;
+        player.ballMaterial = Materials.Ball;
+        player.readyToSwipe = true;
+        player.startZPosition = BowlingTuning.StartZPosition;
+        player.dropZPosition = BowlingTuning.DropZPosition;
+        player.minSwipeDistanceToBowl = BowlingTuning.MinSwipeDistance;
+        player.xSpeed = player.ySpeed = player.zSpeed = BowlingControls.StartSpeed;
+        player.rotationSpeed = BowlingTuning.RotationSpeed;
+        return player;
+    }
+
+    private static void BuildPages()
+    {
+        var canvasObject = Ui.Canvas("UICanvas", CanvasLayer.Pages);
+        var ui = canvasObject.AddComponent<UI.UI>();
+        ui.UICanvas = canvasObject.GetComponent<Canvas>()!;
+        ui.menuPrefab = HomePage.Menu;
+        ui.gamePlayPrefab = HudPage.GamePlay;
+        ui.gameOverPrefab = GameOverPage.GameOver;
+        ui.pages.Add(HomePage.Menu);
+        ui.pages.Add(HudPage.GamePlay);
+        ui.pages.Add(GameOverPage.GameOver);
+        ui.currentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
+
+        var loading = Ui.Canvas("LoadingCanvas", CanvasLayer.Popups);
+        var panel = Ui.Fill(loading, "LoadingPanel").AddComponent<Image>();
+        panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
+        panel.SceneObject.SetActive(false);
+        ui.iLoadingPanel = panel;
+
+        var loader = new SceneObject("LoaderService", loading);
+        var spinner = Ui.Picture(loading, "Loader", Ui.Center, Vector2.Zero, new Vector2(96f, 96f), Sprites.IconCoin, Ui.Center);
+        spinner.SceneObject.AddComponent<ZRotation>().rotationSpeed = -240f;
+        spinner.SceneObject.SetActive(false);
+        loader.AddComponent<LoaderService>().loader = spinner.SceneObject;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vellowick.Engine.Animation;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The play HUD: lives, score and coins along the top, the progress row under them, the combo banner
+/// and the bonus popup in the middle. Nothing in the swipe region catches the pointer during play.
+/// </summary>
+internal static class HudPage
+{
+    public const int ProgressMarks = 6;
+
+    public static readonly Template GamePlay = new("UIGamePlay", Build);
+
+    private static void Build(SceneObject root)
+    {
+        RectTransform.Of(root).Stretch();
+        var hud = root.AddComponent<UIGamePlay>();
+        var holder = Ui.Fill(root, "Holder");
+        hud.holder = holder;
+
+        hud.lives = new Image[3];
+        for (var i = 0; i < 3; i++)
+            hud.lives[i] = Ui.Picture(holder, $"Life{i + 1}", Ui.TopLeft, new Vector2(24f + i * 62f, -28f), new Vector2(54f, 54f), Sprites.Heart);
+        hud.enabledLife = Sprites.Heart;
+        hud.disabledLife = Sprites.HeartLost;
+
+        var score = Ui.Node(holder, "Score", Ui.TopCenter, new Vector2(0f, -20f), new Vector2(260f, 90f));
+        var scoreDisplay = score.AddComponent<UIGamePlayScore>();
+        scoreDisplay.currentScoreText = Ui.Label(score, "Value", Ui.Center, Vector2.Zero, new Vector2(260f, 90f), "0", 64f, pivot: Ui.Center);
+        hud.score = score;
+
+        CoinCounter.Build(holder, new Vector2(-24f, -24f));
+
+        var level = Ui.Node(holder, "Level", Ui.TopCenter, new Vector2(0f, -130f), new Vector2(560f, 70f));
+        hud.level = level;
+        hud.UiLevelView = BuildLevelView(level);
+
+        hud.bonusRoundLabel = Ui.Label(holder, "BonusRoundLabel", Ui.TopCenter, new Vector2(0f, -120f), new Vector2(560f, 80f), "BONUS ROUND!", 48f,
+            color: UiColors.Sunflower).SceneObject;
+        hud.bonusRoundLabel.SetActive(false);
+
+        hud.comboEffectView = BuildCombo(root);
+        BuildBonusPopUp(root, hud);
+    }
+
+    private static UILevelView BuildLevelView(SceneObject level)
+    {
+        var view = level.AddComponent<UILevelView>();
+        view.incompleteColor = UiColors.MarkIncomplete;
+        view.completeColor = UiColors.MarkComplete;
+        view.currentProgressColor = UiColors.MarkCurrent;
+        var current = Ui.Panel(level, "CurrentBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Sunflower, 32f, new Vector2(0f, 0.5f));
+        view.currentLevel = Ui.Label(current.SceneObject, "Number", Ui.Center, Vector2.Zero, new Vector2(64f, 64f), "1", 30f, color: UiColors.Ink, pivot: Ui.Center);
+        var next = Ui.Panel(level, "NextBadge", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Dim, 32f, new Vector2(1f, 0.5f));
+        view.nextLevel = Ui.Label(next.SceneObject, "Number", Ui.Center, Vector2.Zero, new Vector2(64f, 64f), "2", 30f, pivot: Ui.Center);
+        view.progressImages = new Image[ProgressMarks];
+        const float span = 380f;
+        for (var i = 0; i < ProgressMarks; i++)
+        {
+            var x = -span / 2f + i * span / (ProgressMarks - 1);
+            var mark = Ui.Panel(level, $"Mark{i + 1}", Ui.Center, new Vector2(x, 0f), new Vector2(54f, 18f), UiColors.MarkIncomplete, 9f, Ui.Center);
+            mark.RaycastTarget = false;
+            view.progressImages[i] = mark;
+        }
+        return view;
+    }
+
+    private static ComboEffectView BuildCombo(SceneObject root)
+    {
+        var banner = Ui.Node(root, "Combo", Ui.Center, new Vector2(0f, 230f), new Vector2(600f, 110f), Ui.Center);
+        var view = banner.AddComponent<ComboEffectView>();
+        view.text = Ui.Label(banner, "Message", Ui.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Ui.Center);
+        var anim = banner.AddComponent<Animator>();
+        anim.AddClip("Show", Clips.Pop(banner, view.text, 0.25f));
+        anim.AddClip("Hide", Clips.FadeOut(view.text, 0.25f, view.Disable));
+        view.anim = anim;
+        return view;
+    }
+
+    private static void BuildBonusPopUp(SceneObject root, UIGamePlay hud)
+    {
+        var dim = Ui.Fill(root, "BonusPopUp");
+        dim.AddComponent<Image>().Color = UiColors.Dim;
+        var card = Ui.Panel(dim, "Card", Ui.Center, new Vector2(0f, 40f), new Vector2(560f, 420f), UiColors.Card, 40f, Ui.Center).SceneObject;
+        Ui.Label(card, "Title", Ui.TopCenter, new Vector2(0f, -40f), new Vector2(500f, 70f), "BONUS ROUND", 44f, color: UiColors.Ink);
+        Ui.Picture(card, "Coin", Ui.Center, new Vector2(-120f, 20f), new Vector2(90f, 90f), Sprites.IconCoin, Ui.Center);
+        hud.bonusCoinText = Ui.Label(card, "Coins", Ui.Center, new Vector2(50f, 20f), new Vector2(260f, 90f), "GOT 0", 48f, color: UiColors.Ink, pivot: Ui.Center);
+        Ui.Button(card, "Collect", Ui.BottomCenter, new Vector2(0f, 40f), new Vector2(320f, 96f), UiColors.Grass, "COLLECT", 36f, hud.GoToGameOver, Sprites.IconCheck, Ui.BottomCenter);
+        hud.bonusPopUp = dim;
+        dim.SetActive(false);
+    }
+}

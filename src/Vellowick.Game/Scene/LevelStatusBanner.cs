@@ -1,0 +1,64 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The banner that says at once how a level ended, with celebration bursts after a win.</summary>
+internal static class LevelStatusBanner
+{
+    public static LevelStatusShowView Build(SceneObject parent)
+    {
+        var canvas = Ui.Canvas("LevelStatusCanvas", CanvasLayer.Pages, parent);
+        var banner = Ui.Node(canvas, "LevelStatus", Ui.Center, new Vector2(0f, 260f), new Vector2(640f, 130f), Ui.Center);
+        var back = banner.AddComponent<Image>();
+        back.Color = UiColors.Dim;
+        back.CornerRadius = 40f;
+        back.RaycastTarget = false;
+        var view = banner.AddComponent<LevelStatusShowView>();
+        view.levelStatusText = Ui.Label(banner, "Text", Ui.Center, Vector2.Zero, new Vector2(620f, 130f), "", 64f, pivot: Ui.Center);
+        view.particle = BuildCelebration(parent);
+        banner.SetActive(false);
+        return view;
+    }
+
+    private static SceneObject BuildCelebration(SceneObject parent)
+    {
+        var root = new SceneObject("Celebration", parent);
+        root.Transform.Position = new Vector3(0f, 1.2f, 13f);
+        var celebration = root.AddComponent<CelebrationParticleSystem>();
+        celebration.maxWaitForNextParticle = 0.35f;
+        celebration.minRandomXRange = -1.5f;
+        celebration.maxRandomXRange = 1.5f;
+        celebration.minRandomYRange = 0.5f;
+        celebration.maxRandomYRange = 2.5f;
+        var colors = new[] { new Color(1f, 0.79f, 0.24f), new Color(0.91f, 0.28f, 0.23f), new Color(0.31f, 0.70f, 0.94f), new Color(1f, 1f, 1f) };
+        celebration.particleSystems = new ParticleSystem[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var burst = new SceneObject($"Burst{i + 1}", root);
+            var ps = burst.AddComponent<ParticleSystem>();
+            ps.Sprite = Sprites.SoftParticle;
+            ps.StartColor = colors[i];
+            ps.EndColor = colors[i].WithAlpha(0f);
+            ps.BurstCount = 60;
+            ps.EmissionRate = 0f;
+            ps.Loop = false;
+            ps.Duration = 0.1f;
+            ps.StartLifetime = 1.2f;
+            ps.StartSpeed = 3f;
+            ps.StartSize = 0.09f;
+            ps.Gravity = new Vector3(0f, -3f, 0f);
+            ps.Shape = ParticleShape.Sphere;
+            ps.PlayOnEnable = false;
+            ps.Seed = 11 + i;
+            burst.SetActive(false);
+            celebration.particleSystems[i] = ps;
+        }
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,30 @@
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The shared materials of the play field. They are made once per process, as shared assets are:
+/// the environment's textures stay on them until the next environment is applied.
+/// </summary>
+internal static class Materials
+{
+    private static readonly Lazy<Material> field = new(() => Textured("field", Textures.FieldDay, 1f, 8f));
+    private static readonly Lazy<Material> pitch = new(() => Textured("pitch", Textures.Pitch, 1f, 1f));
+    private static readonly Lazy<Material> stamp = new(() => Textured("stump", Textures.StumpDay, 1f, 1f));
+    private static readonly Lazy<Material> bail = new(() => Textured("bail", Textures.BailDay, 1f, 1f));
+    private static readonly Lazy<Material> ball = new(() => Textured("ball", Textures.Ball0, 1f, 1f));
+    private static readonly Lazy<Material> shadow = new(() => new Material("shadow", new Color(0f, 0f, 0f, 0.22f)) { AlphaBlended = true, Lit = false });
+    private static readonly Lazy<Material> silhouette = new(() => new Material("silhouette", new Color(0.12f, 0.13f, 0.17f)));
+
+    public static Material Field => field.Value;
+    public static Material Pitch => pitch.Value;
+    public static Material Stamp => stamp.Value;
+    public static Material Bail => bail.Value;
+    public static Material Ball => ball.Value;
+    public static Material Shadow => shadow.Value;
+    public static Material Silhouette => silhouette.Value;
+
+    private static Material Textured(string name, Texture texture, float repeatU, float repeatV) =>
+        new(name, Color.White) { MainTexture = texture, TextureScale = new System.Numerics.Vector2(repeatU, repeatV) };
+}

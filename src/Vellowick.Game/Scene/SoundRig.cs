@@ -1,0 +1,66 @@
+using Vellowick.Clients.Haptics;
+using Vellowick.Engine.Audio;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Art;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Toolkit;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The sound manager with one audio source per slot, the pool of overlapping coin sounds and the haptics client.</summary>
+internal static class SoundRig
+{
+    private static readonly Lazy<SoundBank> Bank = new(() => new SoundBank());
+
+    public static readonly Template CoinSound = new("CoinSound", root =>
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = Bank.Value.Coin;
+        source.Volume = 0.8f;
+        root.AddComponent<Sound>().source = source;
+    });
+
+    public static SoundManager Build(SceneObject parent)
+    {
+        var obj = new SceneObject("SoundManager", parent);
+        var bank = Bank.Value;
+        var pool = new SceneObject("SoundPool", obj).AddComponent<ObjectPool>();
+        pool.prefabs = new[] { CoinSound };
+        pool.noOfPreloadObjects = 4;
+        var manager = obj.AddComponent<SoundManager>();
+        manager.pool = pool;
+        manager.coinSound = CoinSound;
+        manager.haptics = new GamepadHaptics(new LoggingHaptics(Log.Write));
+        manager.button = Source(obj, "button", bank.Button, 0.7f);
+        manager.coin = Source(obj, "coin", bank.Coin, 0.8f);
+        manager.levelFinish = Source(obj, "levelFinish", bank.LevelFinish, 0.8f);
+        manager.bounce = Source(obj, "bounce", bank.Bounce, 0.9f);
+        manager.swipe = Source(obj, "swipe", bank.Swipe, 0.6f);
+        manager.bonus = Source(obj, "bonus", bank.Bonus, 0.8f);
+        manager.gotBonusCoin = Source(obj, "gotBonusCoin", bank.GotBonusCoin, 0.8f);
+        manager.target = Source(obj, "target", bank.Target, 0.8f);
+        manager.stampHit = Source(obj, "stampHit", bank.StampHit, 1f);
+        manager.miss = Source(obj, "miss", bank.Miss, 0.8f);
+        manager.win = Source(obj, "win", bank.Win, 0.8f);
+        manager.gameOver = Source(obj, "gameOver", bank.GameOver, 0.8f);
+        manager.celebrate = Source(obj, "celebrate", bank.Celebrate, 0.8f);
+        manager.notEnoughVC = Source(obj, "notEnoughVC", bank.NotEnoughVC, 0.8f);
+        manager.popUp = Source(obj, "popUp", bank.PopUp, 0.7f);
+        manager.unlock = Source(obj, "unlock", bank.Unlock, 0.8f);
+        manager.menuBG = Source(obj, "menuBG", bank.MenuBG, 0.35f, loop: true);
+        manager.gameplayBG = Source(obj, "gameplayBG", bank.GameplayBG, 0.3f, loop: true);
+        manager.perfects = new AudioSource[bank.Perfects.Length];
+        for (var i = 0; i < bank.Perfects.Length; i++) manager.perfects[i] = Source(obj, $"perfect{i}", bank.Perfects[i], 0.8f);
+        return manager;
+    }
+
+    private static AudioSource Source(SceneObject parent, string name, AudioClip clip, float volume, bool loop = false)
+    {
+        var source = new SceneObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Loop = loop;
+        return source;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vellowick.Engine.Animation;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>The wicket: three dynamic stumps, two bails resting on them (kinematic until thrown), its slider and its destroy animation.</summary>
+internal static class WicketTemplate
+{
+    public const float StumpMass = 0.8f;
+    public const float BailMass = 1f;
+    private static readonly Vector3 BailSize = new(0.11f, 0.022f, 0.022f);
+
+    public static readonly Template Stamp = new("Stamp", Build) { Position = FieldLayout.WicketPosition };
+
+    private static void Build(SceneObject root)
+    {
+        var stampView = root.AddComponent<StampView>();
+        var xMove = root.AddComponent<XMove>();
+        xMove.minX = -FieldLayout.WicketSlideHalfRange;
+        xMove.maxX = FieldLayout.WicketSlideHalfRange;
+        stampView.xMove = xMove;
+
+        var shadow = new SceneObject("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0.002f, 0.02f);
+        shadow.Transform.LocalScale = new Vector3(0.36f, 1f, 0.14f);
+        var shadowRenderer = shadow.AddComponent<MeshRenderer>();
+        shadowRenderer.Mesh = Mesh.Plane;
+        shadowRenderer.Material = Materials.Shadow;
+
+        var colliders = new CapsuleCollider[3];
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < 3; i++)
+        {
+            var stump = new SceneObject($"Stump{i + 1}", root);
+            stump.Transform.LocalPosition = new Vector3((i - 1) * FieldLayout.StumpGap, FieldLayout.StumpHeight / 2f, 0f);
+            var body = stump.AddComponent<RigidBody>();
+            body.Mass = StumpMass;
+            var collider = stump.AddComponent<CapsuleCollider>();
+            collider.Radius = FieldLayout.StumpRadius;
+            collider.Height = FieldLayout.StumpHeight;
+            colliders[i] = collider;
+            stump.AddComponent<SingleStampView>().stampView = stampView;
+            var look = new SceneObject("Wood", stump);
+            look.Transform.LocalScale = new Vector3(FieldLayout.StumpRadius * 2f, FieldLayout.StumpHeight, FieldLayout.StumpRadius * 2f);
+            look.Transform.LocalPosition = new Vector3(0f, -FieldLayout.StumpHeight / 2f, 0f);
+            var renderer = look.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cylinder;
+            renderer.Material = Materials.Stamp;
+            renderers.Add(renderer);
+        }
+        stampView.stamp1Collider = colliders[0];
+        stampView.stamp2Collider = colliders[1];
+        stampView.stamp3Collider = colliders[2];
+        stampView.bell1 = Bail(root, "Bell1", -FieldLayout.StumpGap / 2f, renderers);
+        stampView.bell2 = Bail(root, "Bell2", FieldLayout.StumpGap / 2f, renderers);
+
+        var anim = root.AddComponent<Animator>();
+        anim.AddClip("Destroy", Clips.Flash(renderers, 3, 0.9f, stampView.DestroyStamp));
+    }
+
+    private static RigidBody Bail(SceneObject root, string name, float x, List<MeshRenderer> renderers)
+    {
+        var bail = new SceneObject(name, root);
+        bail.Transform.LocalPosition = new Vector3(x, FieldLayout.StumpHeight + BailSize.Y / 2f, 0f);
+        var body = bail.AddComponent<RigidBody>();
+        body.Mass = BailMass;
+        body.IsKinematic = true;
+        bail.AddComponent<BoxCollider>().Size = BailSize;
+        var look = new SceneObject("Wood", bail);
+        look.Transform.LocalScale = BailSize;
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Cube;
+        renderer.Material = Materials.Bail;
+        renderers.Add(renderer);
+        return body;
+    }
+}
