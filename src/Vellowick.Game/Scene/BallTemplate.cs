@@ -49,7 +49,6 @@ internal static class BallTemplate
     {
         var obj = new SceneObject(name, root);
         var ps = obj.AddComponent<ParticleSystem>();
-        ps.Sprite = sprite;
         ps.StartColor = start;
         ps.EndColor = end;
         ps.StartSize = size;
@@ -60,7 +59,6 @@ internal static class BallTemplate
         ps.Loop = true;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = FieldLayout.BallRadius;
-        ps.WorldSpace = true;
         obj.SetActive(false);
         return obj;
     }

@@ -41,8 +41,8 @@ internal static class BowlingControls
         Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 104f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
 
         var anim = canvasObject.AddComponent<Animator>();
-        anim.AddClip("Show", Clips.SlideIn(holder, 0.25f));
-        anim.AddClip("Hide", Clips.SlideOut(holder, 0.25f));
+        anim.AddClip("Show", Clips.SlideIn(canvasObject, holder, 0.25f));
+        anim.AddClip("Hide", Clips.SlideOut(canvasObject, holder, 0.25f));
         controls.anim = anim;
         holder.SetActive(false);
         return controls;

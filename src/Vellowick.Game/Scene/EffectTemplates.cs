@@ -32,7 +32,8 @@ internal static class EffectTemplates
         var view = root.AddComponent<EmojiPopUpView>();
         view.r = renderer;
         var anim = root.AddComponent<Animator>();
-        anim.PlayOnEnable(Clips.PopUpAndFade(face, renderer, 1.1f, 0.35f, view.Disable));
+        anim.AddClip("Show", Clips.PopUpAndFade(root, face, 1.1f, 0.35f, view.Disable));
+        anim.EnableTrigger = "Show";
     }
 
     private static void BuildPopUp(SceneObject root, string text, Color color, float size)
@@ -47,13 +48,13 @@ internal static class EffectTemplates
         var view = root.AddComponent<PointPopUpView>();
         view.text = mesh;
         var anim = root.AddComponent<Animator>();
-        anim.PlayOnEnable(Clips.PopUpAndFade(label, mesh, 0.8f, 0.5f, view.Disable));
+        anim.AddClip("Show", Clips.PopUpAndFade(root, label, 0.8f, 0.5f, view.Disable));
+        anim.EnableTrigger = "Show";
     }
 
     private static void BuildBurst(SceneObject root)
     {
         var ps = root.AddComponent<ParticleSystem>();
-        ps.Sprite = Sprites.SoftParticle;
         ps.StartColor = new Color(1f, 0.86f, 0.3f);
         ps.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
         ps.BurstCount = 40;

@@ -30,6 +30,6 @@ internal static class HomePage
         Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 64f), new Vector2(330f, 104f), UiColors.SkyBlue, "PLAY", 40f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
 
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("exit", Clips.Leave(top, bottom, hint.SceneObject, 0.3f, menu.OnExit));
+        anim.AddClip("exit", Clips.Leave(root, top, bottom, hint.SceneObject, 0.3f, menu.OnExit));
     }
 }

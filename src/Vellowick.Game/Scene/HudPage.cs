@@ -78,8 +78,8 @@ internal static class HudPage
         var view = banner.AddComponent<ComboEffectView>();
         view.text = Ui.Label(banner, "Message", Ui.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Ui.Center);
         var anim = banner.AddComponent<Animator>();
-        anim.AddClip("Show", Clips.Pop(banner, view.text, 0.25f));
-        anim.AddClip("Hide", Clips.FadeOut(view.text, 0.25f, view.Disable));
+        anim.AddClip("Show", Clips.Pop(banner, view.text.SceneObject, 0.25f));
+        anim.AddClip("Hide", Clips.FadeOut(banner, view.text.SceneObject, 0.25f, view.Disable));
         view.anim = anim;
         return view;
     }

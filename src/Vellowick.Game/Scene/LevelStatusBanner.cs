@@ -41,7 +41,6 @@ internal static class LevelStatusBanner
         {
             var burst = new SceneObject($"Burst{i + 1}", root);
             var ps = burst.AddComponent<ParticleSystem>();
-            ps.Sprite = Sprites.SoftParticle;
             ps.StartColor = colors[i];
             ps.EndColor = colors[i].WithAlpha(0f);
             ps.BurstCount = 60;

@@ -65,7 +65,7 @@ internal static class PickupTemplates
         figure.AddComponent<SpriteRenderer>().Sprite = Sprites.Silhouette;
         view.model = model.Transform;
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("1", Clips.RiseIn(figure, 0.25f));
+        anim.AddClip("1", Clips.RiseIn(root, figure, 0.25f));
         view.anim = anim;
     }
 

@@ -32,7 +32,7 @@ internal static class WicketTemplate
         shadowRenderer.Material = Materials.Shadow;
 
         var colliders = new CapsuleCollider[3];
-        var renderers = new List<MeshRenderer>();
+        var flashing = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
             var stump = new SceneObject($"Stump{i + 1}", root);
@@ -50,19 +50,19 @@ internal static class WicketTemplate
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Cylinder;
             renderer.Material = Materials.Stamp;
-            renderers.Add(renderer);
+            flashing.Add(look);
         }
         stampView.stamp1Collider = colliders[0];
         stampView.stamp2Collider = colliders[1];
         stampView.stamp3Collider = colliders[2];
-        stampView.bell1 = Bail(root, "Bell1", -FieldLayout.StumpGap / 2f, renderers);
-        stampView.bell2 = Bail(root, "Bell2", FieldLayout.StumpGap / 2f, renderers);
+        stampView.bell1 = Bail(root, "Bell1", -FieldLayout.StumpGap / 2f);
+        stampView.bell2 = Bail(root, "Bell2", FieldLayout.StumpGap / 2f);
 
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("Destroy", Clips.Flash(renderers, 3, 0.9f, stampView.DestroyStamp));
+        anim.AddClip("Destroy", Clips.Flash(root, flashing, 3, 0.9f, stampView.DestroyStamp));
     }
 
-    private static RigidBody Bail(SceneObject root, string name, float x, List<MeshRenderer> renderers)
+    private static RigidBody Bail(SceneObject root, string name, float x)
     {
         var bail = new SceneObject(name, root);
         bail.Transform.LocalPosition = new Vector3(x, FieldLayout.StumpHeight + BailSize.Y / 2f, 0f);
@@ -75,7 +75,6 @@ internal static class WicketTemplate
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Cube;
         renderer.Material = Materials.Bail;
-        renderers.Add(renderer);
         return body;
     }
 }

@@ -16,7 +16,7 @@ public sealed class UI : Component
     public Template menuPrefab = null!;
     public Template gamePlayPrefab = null!;
     public Template gameOverPrefab = null!;
-    public Template purchasePrefab = null!;
+    public Template? purchasePrefab;
     public List<Template> pages = new();
     public Template? previousActivePage;
     public SceneObject? currentActivePage;
@@ -98,5 +98,5 @@ public sealed class UI : Component
     public IEnumerator FadeTo(Image image, float aValue, float duration) => Actions.FadeTo(image, aValue, duration);
 
     /// <summary>True when the live page is the one built from <paramref name="template"/>.</summary>
-    public bool IsShowing(Template template) => currentActivePage is { IsDestroyed: false } page && page.Name == template.Name;
+    public bool IsShowing(Template? template) => template is not null && currentActivePage is { IsDestroyed: false } page && page.Name == template.Name;
 }
