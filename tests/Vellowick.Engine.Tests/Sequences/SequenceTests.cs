@@ -194,6 +194,37 @@ public class SequenceTests
         Assert.True(parent.IsDone);
     }
 
+    private sealed class StartsInFrame : Component
+    {
+        public readonly List<int> Steps = new();
+        private bool started;
+
+        protected override void OnFrame()
+        {
+            if (started) return;
+            started = true;
+            SceneObject.AddComponent<Host>().StartSequence(Routine());
+        }
+
+        private IEnumerator Routine()
+        {
+            while (true)
+            {
+                Steps.Add(Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_from_an_every_frame_call_next_runs_in_the_following_frame()
+    {
+        var t = new TestWorld();
+        var starter = t.Add<StartsInFrame>();
+        t.Step(3);
+        Assert.Equal(new[] { 1, 2, 3 }, starter.Steps);
+    }
+
     [Fact]
     public void A_sequence_cannot_start_on_an_inactive_object()
     {
