@@ -22,6 +22,7 @@ public sealed class FrameLoop
         Time.Reset();
         Application.Reset();
         MainThread.Clear();
+        Physics.PhysicsSettings.Reset();
         World = new World();
         World.Current = World;
         Preferences.Store = store ?? new PreferencesStore();
