@@ -23,6 +23,7 @@ public sealed class FrameLoop
         Application.Reset();
         MainThread.Clear();
         Physics.PhysicsSettings.Reset();
+        Rendering.RenderSettings.Reset();
         World = new World();
         World.Current = World;
         Preferences.Store = store ?? new PreferencesStore();
