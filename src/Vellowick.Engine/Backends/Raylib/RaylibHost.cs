@@ -43,6 +43,8 @@ public sealed class RaylibHost : IFrameDrawer
         RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        var audio = RaylibAudio.Open();
+        Audio.AudioOutput.Current = audio;
 
         passes.Add(new Scene3DPass(textures));
         passes.Add(new ScreenTextPass());
@@ -58,6 +60,7 @@ public sealed class RaylibHost : IFrameDrawer
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             var dt = frames == 0 ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
+            audio?.Update();
             frames++;
         }
 
@@ -65,6 +68,8 @@ public sealed class RaylibHost : IFrameDrawer
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
         textures.Dispose();
+        Audio.AudioOutput.Current = null;
+        audio?.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
         RL.CloseWindow();
         return frames;
