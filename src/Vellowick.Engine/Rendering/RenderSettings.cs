@@ -12,7 +12,7 @@ public static class RenderSettings
     public static float FogDensity { get; set; } = 0.02f;
 
     /// <summary>Light that reaches every surface, whatever its facing.</summary>
-    public static Color AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
+    public static Color AmbientLight { get; set; } = new(0.55f, 0.56f, 0.6f);
 
     /// <summary>The direction the sunlight travels in (from the sun towards the ground).</summary>
     public static Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
@@ -25,7 +25,7 @@ public static class RenderSettings
         FogEnabled = false;
         FogColor = new Color(0.75f, 0.85f, 0.95f);
         FogDensity = 0.02f;
-        AmbientLight = new Color(0.45f, 0.47f, 0.52f);
+        AmbientLight = new Color(0.55f, 0.56f, 0.6f);
         LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         LightColor = new Color(0.62f, 0.6f, 0.55f);
     }

@@ -24,7 +24,6 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Write("No sound device; the game runs silent");
-        RL.CloseAudioDevice();
         return null;
     }
 
