@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Vellowick.Engine.Physics;
 using Vellowick.Engine.Sequences;
 
 namespace Vellowick.Engine.Core;
@@ -48,6 +49,12 @@ public abstract class Component
     /// <summary>Called on every live component after a scene load has finished building the new scene.</summary>
     protected virtual void OnSceneLoaded(int buildIndex) { }
 
+    /// <summary>A collider of this object (or of its body) began touching another collider.</summary>
+    protected virtual void OnContact(Contact contact) { }
+
+    /// <summary>A collider of this object (or of its body) entered a trigger, or a trigger here was entered.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
     /// <summary>Starts a timed sequence: it runs now up to its first wait, then once per frame.</summary>
     public Sequence StartSequence(IEnumerator routine) => SceneObject.World.Sequences.Start(this, routine);
 
@@ -58,6 +65,8 @@ public abstract class Component
     internal void InvokeFrame() => OnFrame();
     internal void InvokeDestroy() => OnDestroy();
     internal void InvokeSceneLoaded(int buildIndex) => OnSceneLoaded(buildIndex);
+    internal void InvokeContact(Contact contact) => OnContact(contact);
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     internal void Attach(SceneObject owner)
     {

@@ -24,6 +24,8 @@ public sealed class FrameLoop
         Time.Reset();
         Application.Reset();
         MainThread.Clear();
+        Physics.PhysicsSettings.Reset();
+        Rendering.RenderSettings.Reset();
         World = new World();
         World.Current = World;
         Preferences.Store = store ?? new PreferencesStore();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vellowick.Engine.Rendering;
 
 /// <summary>How a surface looks; shared by every renderer that points at it.</summary>
@@ -10,6 +12,27 @@ public sealed class Material
     }
 
     public string Name { get; }
+
+    /// <summary>Tint, multiplied with the texture; its alpha fades alpha-blended surfaces.</summary>
     public Color Color { get; set; }
+
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>How often the texture repeats across the surface.</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Drawn after the solid surfaces, farthest first, mixed with what is behind.</summary>
     public bool AlphaBlended { get; set; }
+
+    /// <summary>Shaded by the sun and ambient light (false: flat colour, such as glows).</summary>
+    public bool Lit { get; set; } = true;
+
+    /// <summary>A separate copy with the same settings.</summary>
+    public Material Clone() => new(Name + " (instance)", Color)
+    {
+        MainTexture = MainTexture,
+        TextureScale = TextureScale,
+        AlphaBlended = AlphaBlended,
+        Lit = Lit,
+    };
 }

@@ -3,8 +3,46 @@ using Vellowick.Engine.Core;
 namespace Vellowick.Engine.Rendering;
 
 /// <summary>Draws a mesh at its scene object's pose with a material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColorTarget
 {
+    private static readonly Material Fallback = new("default", Color.White);
+    private Material? material;
+    private bool ownsMaterial;
+
     public Mesh Mesh { get; set; } = Mesh.Cube;
-    public Material? Material { get; set; }
+
+    /// <summary>The material drawn with, usually shared with other renderers.</summary>
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its material, made on first use, so changing it changes only this renderer.</summary>
+    public Material MaterialInstance
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                material = (material ?? Fallback).Clone();
+                ownsMaterial = true;
+            }
+            return material!;
+        }
+    }
+
+    /// <summary>The material's colour; setting it gives this renderer its own material first.</summary>
+    public Color Color
+    {
+        get => material?.Color ?? Color.White;
+        set => MaterialInstance.Color = value;
+    }
+
+    protected override void OnEnable() => RenderRegistry.Of(SceneObject.World).MeshRenderers.Add(this);
+    protected override void OnDisable() => RenderRegistry.Of(SceneObject.World).MeshRenderers.Remove(this);
 }

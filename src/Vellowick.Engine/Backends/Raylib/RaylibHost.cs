@@ -17,6 +17,7 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly FrameLoop loop;
     private readonly Viewport viewport = new();
     private readonly List<IRenderPass> passes = new();
+    private readonly TextureCache textures = new();
     private RenderTexture2D view;
     private bool hasView;
     private int appliedFrameRate = -1;
@@ -42,8 +43,10 @@ public sealed class RaylibHost : IFrameDrawer
         RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        var audio = RaylibAudio.Open();
+        Audio.AudioOutput.Current = audio;
 
-        passes.Add(new Scene3DPass());
+        passes.Add(new Scene3DPass(textures));
         passes.Add(new ScreenTextPass());
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
@@ -58,12 +61,16 @@ public sealed class RaylibHost : IFrameDrawer
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             var dt = frames == 0 ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
+            audio?.Update();
             frames++;
         }
 
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
+        textures.Dispose();
+        Audio.AudioOutput.Current = null;
+        audio?.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
         Gamepad.Device = null;
         RL.CloseWindow();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Raylib_cs;
@@ -7,16 +8,35 @@ using RL = Raylib_cs.Raylib;
 namespace Vellowick.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws the 3D scene through the main camera. The game's world has +x to the right when looking
-/// down +z; raylib's is the mirror image, so the scene is drawn mirrored in x.
+/// Draws the 3D scene through the main camera: solid meshes first, then everything alpha-blended
+/// (see-through meshes, sprites, 3D text, particles, trails) from the farthest to the nearest.
+/// The game's world has +x to the right when looking down +z; raylib's is the mirror image, so the
+/// scene is drawn mirrored in x.
 /// </summary>
 internal sealed unsafe class Scene3DPass : IRenderPass
 {
+    private const float TextPixels = 32f;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-    private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> meshes = new();
-    private readonly List<MeshRenderer> renderers = new();
+    private static readonly Rendering.Material Fallback = new("default", Rendering.Color.White);
+
+    private readonly TextureCache textures;
+    private readonly MeshCache meshes = new();
+    private readonly List<Blended> blended = new();
+    private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
+    private LitShader? shader;
     private Raylib_cs.Material material;
+    private Texture2D white;
+    private Texture2D dot;
+    private Camera3D view;
+    private Vector3 eye;
+    private Quaternion eyeRotation;
     private bool loaded;
+
+    public Scene3DPass(TextureCache textures) => this.textures = textures;
+
+    private enum Kind : byte { Mesh, Sprite, Text, Particles, Trail }
+
+    private readonly record struct Blended(float Distance, Kind Kind, int Index);
 
     public void Draw(World world, int viewWidth, int viewHeight)
     {
@@ -26,35 +46,197 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         RL.ClearBackground(ToRaylib(camera.BackgroundColor));
 
         var t = camera.Transform;
-        var position = Vector3.Transform(t.Position, Mirror);
-        var target = Vector3.Transform(t.Position + t.Forward, Mirror);
+        eye = t.Position;
+        eyeRotation = t.Rotation;
+        var position = Vector3.Transform(eye, Mirror);
+        var target = Vector3.Transform(eye + t.Forward, Mirror);
         var up = Vector3.Transform(t.Up, Mirror);
-        var view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        shader!.BeginFrame(position, Vector3.Transform(RenderSettings.LightDirection, Mirror));
 
+        var registry = RenderRegistry.Of(world);
         RL.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
-        renderers.Clear();
-        foreach (var obj in world.Objects)
+        blended.Clear();
+        var renderers = registry.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!obj.ActiveInHierarchy) continue;
-            var r = obj.GetComponent<MeshRenderer>();
-            if (r is not null && r.Enabled) renderers.Add(r);
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var m = r.Material ?? Fallback;
+            if (m.AlphaBlended) blended.Add(new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i));
+            else DrawMesh(r.Mesh, m, r.Transform.LocalToWorld);
         }
-        foreach (var r in renderers)
-        {
-            var model = r.Transform.LocalToWorld * Mirror;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Material?.Color ?? Rendering.Color.White);
-            RL.DrawMesh(meshes[r.Mesh.Shape], material, Matrix4x4.Transpose(model));
-        }
+        Collect(registry);
+        blended.Sort(FarthestFirst.Instance);
+
+        RL.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < blended.Count; i++) DrawBlended(registry, blended[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+    }
+
+    private void Collect(RenderRegistry registry)
+    {
+        var sprites = registry.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++)
+            if (sprites[i].IsActiveAndEnabled && sprites[i].Sprite is not null)
+                blended.Add(new Blended(DistanceTo(sprites[i].Transform.Position), Kind.Sprite, i));
+        var texts = registry.TextMeshes;
+        for (var i = 0; i < texts.Count; i++)
+            if (texts[i].IsActiveAndEnabled && texts[i].Text.Length > 0)
+                blended.Add(new Blended(DistanceTo(texts[i].Transform.Position), Kind.Text, i));
+        var systems = registry.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i].IsActiveAndEnabled && systems[i].ParticleCount > 0)
+                blended.Add(new Blended(DistanceTo(systems[i].Transform.Position), Kind.Particles, i));
+        var trails = registry.Trails;
+        for (var i = 0; i < trails.Count; i++)
+            if (trails[i].IsActiveAndEnabled && trails[i].PointCount > 1)
+                blended.Add(new Blended(DistanceTo(trails[i].Transform.Position), Kind.Trail, i));
+    }
+
+    private void DrawBlended(RenderRegistry registry, Blended entry)
+    {
+        switch (entry.Kind)
+        {
+            case Kind.Mesh:
+                var r = registry.MeshRenderers[entry.Index];
+                DrawMesh(r.Mesh, r.Material ?? Fallback, r.Transform.LocalToWorld);
+                break;
+            case Kind.Sprite:
+                DrawSprite(registry.SpriteRenderers[entry.Index]);
+                break;
+            case Kind.Text:
+                DrawText(registry.TextMeshes[entry.Index]);
+                break;
+            case Kind.Particles:
+                DrawParticles(registry.ParticleSystems[entry.Index]);
+                break;
+            case Kind.Trail:
+                DrawTrail(registry.Trails[entry.Index]);
+                break;
+        }
+    }
+
+    private void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, Matrix4x4 localToWorld)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
+        shader!.SetSurface(m.Lit, m.TextureScale);
+        RL.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(localToWorld * Mirror));
+    }
+
+    private void DrawSprite(SpriteRenderer sprite)
+    {
+        var t = sprite.Transform;
+        var rotation = sprite.FaceCamera ? eyeRotation : t.Rotation;
+        var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(sprite.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sprite.Sprite!.Texture);
+        shader!.SetSurface(false, Vector2.One);
+        RL.DrawMesh(meshes.Get(Rendering.Mesh.Quad), material, Matrix4x4.Transpose(model * Mirror));
+    }
+
+    private void DrawText(TextMesh text)
+    {
+        var utf8 = Encoded(text);
+        var font = RL.GetFontDefault();
+        var spacing = TextPixels / 10f;
+        Vector2 size;
+        fixed (byte* bytes = utf8) size = RL.MeasureTextEx(font, (sbyte*)bytes, TextPixels, spacing);
+        var t = text.Transform;
+        var k = text.LineHeight / TextPixels;
+        var rotation = text.FaceCamera ? eyeRotation : t.Rotation;
+        var model = Matrix4x4.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0f) * Matrix4x4.CreateScale(k, -k, 1f) *
+                    Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position) * Mirror;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
+        fixed (byte* bytes = utf8) RL.DrawTextEx(font, (sbyte*)bytes, Vector2.Zero, TextPixels, spacing, Fogged(text.Color, t.Position));
+        Rlgl.PopMatrix();
+    }
+
+    private byte[] Encoded(TextMesh text)
+    {
+        if (encodedTexts.TryGetValue(text, out var entry) && ReferenceEquals(entry.text, text.Text)) return entry.utf8;
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text.Text) + 1];
+        Encoding.UTF8.GetBytes(text.Text, bytes);
+        encodedTexts[text] = (text.Text, bytes);
+        return bytes;
+    }
+
+    private void DrawParticles(Rendering.ParticleSystem system)
+    {
+        for (var i = 0; i < system.ParticleCount; i++)
+        {
+            ref readonly var p = ref system.GetParticle(i);
+            var color = system.ColorOf(p);
+            RL.DrawBillboard(view, dot, Vector3.Transform(p.Position, Mirror), system.SizeOf(p), Fogged(color, p.Position));
+        }
+    }
+
+    private void DrawTrail(TrailRenderer trail)
+    {
+        var n = trail.PointCount;
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        var previous = trail.GetPoint(0);
+        var (prevLeft, prevRight, prevColor) = Edge(trail, 0, previous, trail.GetPoint(1) - previous);
+        for (var i = 1; i < n; i++)
+        {
+            var point = trail.GetPoint(i);
+            var (left, right, color) = Edge(trail, i, point, point - previous);
+            Vertex(prevLeft, prevColor); Vertex(prevRight, prevColor); Vertex(right, color);
+            Vertex(prevLeft, prevColor); Vertex(right, color); Vertex(left, color);
+            (previous, prevLeft, prevRight, prevColor) = (point, left, right, color);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private (Vector3 left, Vector3 right, Raylib_cs.Color color) Edge(TrailRenderer trail, int index, Vector3 point, Vector3 along)
+    {
+        var age = trail.GetAge(index);
+        var width = trail.EndWidth + (trail.StartWidth - trail.EndWidth) * (1f - age);
+        var side = Vector3.Cross(along, eye - point);
+        side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (width * 0.5f) : Vector3.Zero;
+        var c = trail.Color;
+        return (point - side, point + side, Fogged(c.WithAlpha(c.A * (1f - age)), point));
+    }
+
+    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+    }
+
+    private Raylib_cs.Color Fogged(Rendering.Color c, Vector3 at)
+    {
+        var keep = LitShader.FogKeep(Vector3.Distance(eye, at));
+        if (keep >= 1f) return ToRaylib(c);
+        var fog = RenderSettings.FogColor;
+        return ToRaylib(new Rendering.Color(fog.R + (c.R - fog.R) * keep, fog.G + (c.G - fog.G) * keep, fog.B + (c.B - fog.B) * keep, c.A));
+    }
+
+    private float DistanceTo(Vector3 p) => Vector3.DistanceSquared(eye, p);
+
+    private sealed class FarthestFirst : IComparer<Blended>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(Blended x, Blended y) => y.Distance.CompareTo(x.Distance);
     }
 
     public void Dispose()
     {
         if (!loaded) return;
-        foreach (var mesh in meshes.Values) RL.UnloadMesh(mesh);
-        meshes.Clear();
+        meshes.Dispose();
+        shader?.Dispose();
+        RL.UnloadTexture(dot);
         loaded = false;
     }
 
@@ -67,13 +249,14 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private void EnsureLoaded()
     {
         if (loaded) return;
+        shader = new LitShader();
         material = RL.LoadMaterialDefault();
-        meshes[PrimitiveShape.Cube] = RL.GenMeshCube(1f, 1f, 1f);
-        meshes[PrimitiveShape.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
-        meshes[PrimitiveShape.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 24);
-        meshes[PrimitiveShape.Capsule] = RL.GenMeshCylinder(0.5f, 1f, 24);
-        meshes[PrimitiveShape.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        meshes[PrimitiveShape.Quad] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = RL.GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        dot = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(dot, TextureFilter.Bilinear);
         loaded = true;
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Vellowick.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellowick.Engine.Backends.Raylib;
+
+/// <summary>Sun, ambient light and exponential fog for every mesh, sprite and text of the 3D view.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float lit;
+        uniform float fogDensity;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 shade = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+            vec3 color = texel.rgb * shade;
+            float d = length(fragPosition - viewPos) * fogDensity;
+            color = mix(fogColor, color, clamp(exp(-d * d), 0.0, 1.0));
+            finalColor = vec4(color, texel.a);
+        }
+        """;
+
+    private readonly int lightDir, lightColor, ambient, viewPos, lit, fogDensity, fogColor, uvScale;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        lightDir = RL.GetShaderLocation(Shader, "lightDir");
+        lightColor = RL.GetShaderLocation(Shader, "lightColor");
+        ambient = RL.GetShaderLocation(Shader, "ambient");
+        viewPos = RL.GetShaderLocation(Shader, "viewPos");
+        lit = RL.GetShaderLocation(Shader, "lit");
+        fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
+        fogColor = RL.GetShaderLocation(Shader, "fogColor");
+        uvScale = RL.GetShaderLocation(Shader, "uvScale");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The light and fog of this frame; positions and directions already in the mirrored drawing space.</summary>
+    public void BeginFrame(Vector3 mirroredViewPosition, Vector3 mirroredLightDirection)
+    {
+        RL.SetShaderValue(Shader, lightDir, Vector3.Normalize(mirroredLightDirection), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, lightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, ambient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, viewPos, mirroredViewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogDensity, RenderSettings.FogEnabled ? Math.Max(0f, RenderSettings.FogDensity) : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, fogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(bool isLit, Vector2 textureScale)
+    {
+        RL.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The share of a colour left after fog at <paramref name="distance"/> (for things drawn without this shader).</summary>
+    public static float FogKeep(float distance)
+    {
+        if (!RenderSettings.FogEnabled) return 1f;
+        var d = distance * RenderSettings.FogDensity;
+        return Math.Clamp(MathF.Exp(-d * d), 0f, 1f);
+    }
+
+    private static Vector3 Rgb(Rendering.Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}

@@ -1,0 +1,60 @@
+using Vellowick.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellowick.Engine.Backends.Raylib;
+
+/// <summary>GPU copies of the game's meshes, made when first drawn and remade when a mesh changes.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<Mesh, (Raylib_cs.Mesh gpu, int version)> uploaded = new();
+
+    public Raylib_cs.Mesh Get(Mesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var entry))
+        {
+            if (entry.version == mesh.Version) return entry.gpu;
+            RL.UnloadMesh(entry.gpu);
+        }
+        var gpu = Upload(mesh);
+        uploaded[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private static Raylib_cs.Mesh Upload(Mesh mesh)
+    {
+        var n = mesh.Vertices.Length;
+        var gpu = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = mesh.Indices.Length / 3,
+            Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)RL.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))),
+        };
+        for (var i = 0; i < n; i++)
+        {
+            // Drawn mirrored in x like the rest of the scene, through the model matrix, so stored as is.
+            var v = mesh.Vertices[i];
+            var normal = mesh.Normals[i];
+            var uv = mesh.Uvs[i];
+            gpu.Vertices[i * 3] = v.X;
+            gpu.Vertices[i * 3 + 1] = v.Y;
+            gpu.Vertices[i * 3 + 2] = v.Z;
+            gpu.Normals[i * 3] = normal.X;
+            gpu.Normals[i * 3 + 1] = normal.Y;
+            gpu.Normals[i * 3 + 2] = normal.Z;
+            gpu.TexCoords[i * 2] = uv.X;
+            gpu.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        for (var i = 0; i < mesh.Indices.Length; i++) gpu.Indices[i] = mesh.Indices[i];
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values) RL.UnloadMesh(gpu);
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,56 @@
+using Jitter2.Collision.Shapes;
+using Vellowick.Engine.Core;
+
+namespace Vellowick.Engine.Physics;
+
+/// <summary>
+/// A solid shape of a scene object. It moves with the nearest active rigid body on its object or
+/// above it; without one it is static (and follows its object if code moves it). A trigger reports
+/// entries but pushes nothing; a disabled collider neither collides nor triggers.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal readonly List<RigidBodyShape> Shapes = new();
+    internal RigidBody? Owner;
+    internal Jitter2.Dynamics.RigidBody? StaticBody;
+    internal bool InSimulation;
+    internal long Serial;
+    internal System.Numerics.Vector3 StaticPosition;
+    internal System.Numerics.Quaternion StaticRotation;
+    private PhysicsStage? stage;
+
+    /// <summary>Reports entries instead of colliding; read at every step.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The rigid body this collider moves with, or none for a static collider.</summary>
+    public RigidBody? AttachedBody => InSimulation ? Owner : FindOwner();
+
+    /// <summary>Adds this collider's shapes in its own frame, sizes already multiplied by its scale.</summary>
+    internal abstract void BuildShapes(ShapeBuilder builder);
+
+    protected override void OnEnable()
+    {
+        stage = PhysicsStage.Of(SceneObject.World);
+        stage.AddCollider(this);
+    }
+
+    protected override void OnDisable() => stage?.RemoveCollider(this);
+
+    /// <summary>Rebuilds the shapes after a size change while in the simulation.</summary>
+    protected void ShapeChanged()
+    {
+        if (!InSimulation || stage is null) return;
+        stage.RemoveCollider(this);
+        stage.AddCollider(this);
+    }
+
+    internal RigidBody? FindOwner()
+    {
+        for (var obj = SceneObject; obj is not null; obj = obj.Parent)
+        {
+            var body = obj.GetComponent<RigidBody>();
+            if (body is not null && body.IsActiveAndEnabled) return body;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,405 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Vellowick.Engine.Core;
+
+namespace Vellowick.Engine.Physics;
+
+/// <summary>
+/// The physics of one world: plugged into <see cref="Core.World.Physics"/> by the first body or
+/// collider that wakes. Runs fixed steps of <see cref="Time.FixedDeltaTime"/> from an accumulator of
+/// scaled time, in the solver's deterministic mode on this thread, and after each step writes the
+/// dynamic poses back and calls the contact and trigger hooks. Those calls come after the solver has
+/// finished, so they may move, switch, activate or destroy anything.
+/// </summary>
+internal sealed class PhysicsStage : IPhysicsStage
+{
+    public const int SubstepCount = 4;
+    private const int MaxStepsPerFrame = 5;
+    private const float MovedPositionTolerance = 1e-5f;
+    private const float MovedRotationTolerance = 1e-6f;
+
+    private readonly Jitter2.World world = new();
+    private readonly Dictionary<ulong, Collider> owners = new();
+    private readonly PairFilter filter;
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly ShapeBuilder builder = new();
+    private readonly List<Collider> scratch = new();
+    private HashSet<ColliderPair> touching = new();
+    private HashSet<ColliderPair> touchingBefore = new();
+    private readonly List<(ColliderPair pair, Vector3 point)> began = new();
+    private readonly List<ColliderPair> entered = new();
+    private double accumulator;
+    private long nextSerial;
+
+    private PhysicsStage()
+    {
+        world.SubstepCount = SubstepCount;
+        world.SolveMode = SolveMode.Deterministic;
+        filter = new PairFilter(owners, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
+        world.PostSubStep += CapAngularSpeeds;
+    }
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The stage of <paramref name="world"/>, made and plugged in on first use.</summary>
+    public static PhysicsStage Of(Core.World world)
+    {
+        if (world.Physics is PhysicsStage stage) return stage;
+        stage = new PhysicsStage();
+        world.Physics = stage;
+        return stage;
+    }
+
+    public void Simulate(float scaledDeltaTime)
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f || scaledDeltaTime <= 0f) return;
+        accumulator += scaledDeltaTime;
+        var steps = 0;
+        while (accumulator >= step - 1e-7)
+        {
+            accumulator -= step;
+            if (steps++ == MaxStepsPerFrame)
+            {
+                // A long stall is not worth catching up: drop what is left.
+                accumulator = 0;
+                break;
+            }
+            FixedStep(step);
+        }
+        if (accumulator < 0) accumulator = 0;
+    }
+
+    private void FixedStep(float step)
+    {
+        PushPoses();
+        filter.BeginStep();
+        world.Step(step, false);
+        StepCount++;
+        PullPoses();
+        CollectContacts();
+        entered.Clear();
+        entered.AddRange(filter.Entered);
+        Deliver();
+    }
+
+    // ---- bodies and colliders joining and leaving ----
+
+    public void AddBody(RigidBody rb)
+    {
+        if (rb.Body is not null) return;
+        var body = world.CreateRigidBody();
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        rb.Configure(body);
+        bodies.Add(rb);
+
+        // Colliders already in the simulation below this body now move with it.
+        scratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratch);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (c.InSimulation && c.Owner != rb && c.FindOwner() == rb)
+            {
+                RemoveCollider(c);
+                AddCollider(c);
+            }
+        }
+        scratch.Clear();
+    }
+
+    public void RemoveBody(RigidBody rb)
+    {
+        if (rb.Body is null) return;
+        scratch.Clear();
+        scratch.AddRange(rb.Colliders);
+        for (var i = 0; i < scratch.Count; i++) ForgetShapes(scratch[i]);
+        rb.Colliders.Clear();
+        world.Remove(rb.Body);
+        rb.Release();
+        bodies.Remove(rb);
+        // Colliders that stay active fall back to the next body up, or become static.
+        for (var i = 0; i < scratch.Count; i++)
+            if (scratch[i].IsActiveAndEnabled) AddCollider(scratch[i]);
+        scratch.Clear();
+    }
+
+    public void AddCollider(Collider c)
+    {
+        if (c.InSimulation) return;
+        if (c.Serial == 0) c.Serial = ++nextSerial;
+        var t = c.Transform;
+        var owner = c.FindOwner();
+        Jitter2.Dynamics.RigidBody host;
+        if (owner is not null)
+        {
+            AddBody(owner);
+            host = owner.Body!;
+            var bodyRotation = owner.Transform.Rotation;
+            var inverse = Quaternion.Inverse(bodyRotation);
+            var offset = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
+            builder.Begin(t.LossyScale, offset, Quaternion.Normalize(inverse * t.Rotation));
+        }
+        else
+        {
+            host = world.CreateRigidBody();
+            host.MotionType = MotionType.Static;
+            host.Position = t.Position;
+            host.Orientation = t.Rotation;
+            host.Tag = c;
+            c.StaticBody = host;
+            c.StaticPosition = t.Position;
+            c.StaticRotation = t.Rotation;
+            staticColliders.Add(c);
+            builder.Begin(t.LossyScale, Vector3.Zero, Quaternion.Identity);
+        }
+        c.BuildShapes(builder);
+        var shapes = builder.Added;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            host.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+            owners[shapes[i].ShapeId] = c;
+            c.Shapes.Add(shapes[i]);
+        }
+        c.Owner = owner;
+        c.InSimulation = true;
+        if (owner is not null)
+        {
+            owner.Colliders.Add(c);
+            owner.RefreshMass();
+        }
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        if (!c.InSimulation) return;
+        var owner = c.Owner;
+        ForgetShapes(c);
+        if (owner is not null)
+        {
+            owner.Colliders.Remove(c);
+            owner.RefreshMass();
+        }
+    }
+
+    private void ForgetShapes(Collider c)
+    {
+        for (var i = 0; i < c.Shapes.Count; i++) owners.Remove(c.Shapes[i].ShapeId);
+        if (c.StaticBody is not null)
+        {
+            world.Remove(c.StaticBody);
+            c.StaticBody = null;
+            staticColliders.Remove(c);
+        }
+        else if (c.Owner?.Body is { } host)
+        {
+            for (var i = 0; i < c.Shapes.Count; i++) host.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        c.Owner = null;
+        c.InSimulation = false;
+    }
+
+    public void AfterMotionTypeChange(RigidBody rb)
+    {
+        var t = rb.Transform;
+        if (rb.IsKinematic)
+        {
+            MoveBody(rb.Body!, t.Position, t.Rotation);
+        }
+        rb.SyncedPosition = rb.Body!.Position;
+        rb.SyncedRotation = rb.Body.Orientation;
+    }
+
+    // ---- poses ----
+
+    /// <summary>Before a step: kinematic bodies and static colliders follow their objects; dynamic bodies whose object code moved are teleported.</summary>
+    private void PushPoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (rb.IsKinematic)
+            {
+                if (position == rb.SyncedPosition && rotation == rb.SyncedRotation) continue;
+                MoveBody(body, position, rotation);
+                rb.SyncedPosition = position;
+                rb.SyncedRotation = rotation;
+            }
+            else if (Moved(position, rotation, rb.SyncedPosition, rb.SyncedRotation))
+            {
+                MoveBody(body, position, rotation);
+                body.SetActivationState(true);
+                rb.SyncedPosition = position;
+                rb.SyncedRotation = rotation;
+            }
+        }
+        for (var i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
+            MoveBody(c.StaticBody!, position, rotation);
+            c.StaticPosition = position;
+            c.StaticRotation = rotation;
+        }
+    }
+
+    /// <summary>After a step: dynamic bodies that moved write their pose to their objects.</summary>
+    private void PullPoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            Vector3 position = body.Position;
+            Quaternion rotation = body.Orientation;
+            if (position == rb.SyncedPosition && rotation == rb.SyncedRotation) continue;
+            rb.SyncedPosition = position;
+            rb.SyncedRotation = rotation;
+            var t = rb.Transform;
+            t.Position = position;
+            t.Rotation = rotation;
+        }
+    }
+
+    private static void MoveBody(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Position = position;
+        body.Orientation = rotation;
+    }
+
+    private static bool Moved(Vector3 position, Quaternion rotation, Vector3 synced, Quaternion syncedRotation) =>
+        Vector3.DistanceSquared(position, synced) > MovedPositionTolerance * MovedPositionTolerance ||
+        MathF.Abs(Quaternion.Dot(rotation, syncedRotation)) < 1f - MovedRotationTolerance;
+
+    private void CapAngularSpeeds(TimeStep step)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            Vector3 spin = body.AngularVelocity;
+            var max = rb.MaxAngularVelocity;
+            if (spin.LengthSquared() > max * max) body.AngularVelocity = rb.Cap(spin);
+        }
+    }
+
+    // ---- contacts and triggers ----
+
+    /// <summary>Every pair touching now that did not touch after the last step has just begun.</summary>
+    private void CollectContacts()
+    {
+        (touchingBefore, touching) = (touching, touchingBefore);
+        touching.Clear();
+        began.Clear();
+        for (var i = 0; i < bodies.Count; i++) CollectContacts(bodies[i].Body!);
+        // The engine keeps contacts in hashed sets; a fixed order keeps callbacks repeatable.
+        began.Sort(BeganOrder.Instance);
+    }
+
+    private sealed class BeganOrder : IComparer<(ColliderPair pair, Vector3 point)>
+    {
+        public static readonly BeganOrder Instance = new();
+
+        public int Compare((ColliderPair pair, Vector3 point) x, (ColliderPair pair, Vector3 point) y)
+        {
+            var first = x.pair.First.Serial.CompareTo(y.pair.First.Serial);
+            return first != 0 ? first : x.pair.Second.Serial.CompareTo(y.pair.Second.Serial);
+        }
+    }
+
+    private void CollectContacts(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
+            var pair = ColliderPair.Of(a, b);
+            if (!touching.Add(pair) || touchingBefore.Contains(pair)) continue;
+            began.Add((pair, ContactPoint(arbiter)));
+        }
+    }
+
+    private static Vector3 ContactPoint(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        JVector origin = arbiter.Body1.Position;
+        var mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) return origin + data.Contact0.RelativePosition1;
+        if ((mask & ContactData.MaskContact1) != 0) return origin + data.Contact1.RelativePosition1;
+        if ((mask & ContactData.MaskContact2) != 0) return origin + data.Contact2.RelativePosition1;
+        if ((mask & ContactData.MaskContact3) != 0) return origin + data.Contact3.RelativePosition1;
+        return (arbiter.Body1.Position + arbiter.Body2.Position) * 0.5f;
+    }
+
+    private void Deliver()
+    {
+        for (var i = 0; i < began.Count; i++)
+        {
+            var (pair, point) = began[i];
+            if (pair.First.InSimulation && pair.Second.InSimulation) Notify(pair.First, new Contact(pair.Second, point));
+            if (pair.First.InSimulation && pair.Second.InSimulation) Notify(pair.Second, new Contact(pair.First, point));
+        }
+        for (var i = 0; i < entered.Count; i++)
+        {
+            var pair = entered[i];
+            if (pair.First.InSimulation && pair.Second.InSimulation) NotifyTrigger(pair.First, pair.Second);
+            if (pair.First.InSimulation && pair.Second.InSimulation) NotifyTrigger(pair.Second, pair.First);
+        }
+    }
+
+    private static void Notify(Collider self, Contact contact)
+    {
+        var obj = self.SceneObject;
+        NotifyObject(obj, contact);
+        var owner = self.Owner;
+        if (owner is not null && owner.SceneObject != obj) NotifyObject(owner.SceneObject, contact);
+    }
+
+    private static void NotifyObject(SceneObject obj, Contact contact)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) c.InvokeContact(contact);
+        }
+    }
+
+    private static void NotifyTrigger(Collider self, Collider other)
+    {
+        var obj = self.SceneObject;
+        NotifyTriggerObject(obj, other);
+        var owner = self.Owner;
+        if (owner is not null && owner.SceneObject != obj) NotifyTriggerObject(owner.SceneObject, other);
+    }
+
+    private static void NotifyTriggerObject(SceneObject obj, Collider other)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) c.InvokeTriggerEnter(other);
+        }
+    }
+}

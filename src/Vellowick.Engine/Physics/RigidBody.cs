@@ -1,0 +1,208 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Vellowick.Engine.Core;
+
+namespace Vellowick.Engine.Physics;
+
+/// <summary>
+/// Puts its scene object under physics. Dynamic bodies fall, collide and write their pose back to the
+/// object after each step; kinematic ones are frozen and follow their object, which code moves.
+/// Moving a dynamic body's object from code (or its parent) teleports the body there.
+/// Inactive objects leave the simulation and join again, with their pose, when reactivated.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private const float BaseAngularDamping = 0.005f;
+
+    internal readonly List<Collider> Colliders = new();
+    internal Jitter2.Dynamics.RigidBody? Body;
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation = Quaternion.Identity;
+    private PhysicsStage? stage;
+    private bool isKinematic;
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private bool useGravity = true;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private float maxAngularVelocity = 7f;
+
+    /// <summary>Frozen and moved only by code; switchable at any time (dynamic again keeps no old speed).</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (Body is null) return;
+            if (value)
+            {
+                Body.MotionType = MotionType.Kinematic;
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                Body.MotionType = MotionType.Dynamic;
+                Body.SetActivationState(true);
+            }
+            stage?.AfterMotionTypeChange(this);
+        }
+    }
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value > 0f ? value : 1e-3f;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Linear slowing per second (0 = none).</summary>
+    public float Drag
+    {
+        get => drag;
+        set { drag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    /// <summary>Angular slowing per second.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body is not null) Body.AffectedByGravity = value;
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body is null ? velocity : Body.Velocity;
+        set
+        {
+            velocity = value;
+            if (Body is null || isKinematic) return;
+            Body.Velocity = value;
+            Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is null ? angularVelocity : Body.AngularVelocity;
+        set
+        {
+            angularVelocity = Cap(value);
+            if (Body is null || isKinematic) return;
+            Body.AngularVelocity = angularVelocity;
+            Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Cap of the angular speed in radians per second, held at every substep. Default 7.</summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set
+        {
+            maxAngularVelocity = Math.Max(0f, value);
+            AngularVelocity = AngularVelocity;
+        }
+    }
+
+    /// <summary>An instantaneous push: the velocity changes by impulse / mass. Kinematic bodies ignore it.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (isKinematic) return;
+        Velocity += impulse / mass;
+    }
+
+    /// <summary>An instantaneous twist about world axes, turned into spin by the body's inertia.</summary>
+    public void AddTorqueImpulse(Vector3 angularImpulse)
+    {
+        if (isKinematic) return;
+        if (Body is null)
+        {
+            AngularVelocity += angularImpulse / mass;
+            return;
+        }
+        JQuaternion q = Body.Orientation;
+        JVector world = angularImpulse;
+        var local = JVector.Transform(world, JQuaternion.Conjugate(q));
+        var inverseInertia = Body.InverseInertia;
+        var spinLocal = JVector.Transform(local, inverseInertia);
+        Vector3 spin = JVector.Transform(spinLocal, q);
+        AngularVelocity += spin;
+    }
+
+    /// <summary>A twist about the body's own axes.</summary>
+    public void AddRelativeTorqueImpulse(Vector3 angularImpulse) =>
+        AddTorqueImpulse(Vector3.Transform(angularImpulse, Transform.Rotation));
+
+    public void WakeUp() => Body?.SetActivationState(true);
+
+    protected override void OnEnable()
+    {
+        stage = PhysicsStage.Of(SceneObject.World);
+        stage.AddBody(this);
+    }
+
+    protected override void OnDisable() => stage?.RemoveBody(this);
+
+    internal Vector3 Cap(Vector3 spin)
+    {
+        var length = spin.Length();
+        return length > maxAngularVelocity && length > 0f ? spin * (maxAngularVelocity / length) : spin;
+    }
+
+    /// <summary>Gives a fresh physics body this component's settings.</summary>
+    internal void Configure(Jitter2.Dynamics.RigidBody body)
+    {
+        Body = body;
+        body.Tag = this;
+        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = useGravity;
+        body.EnableCcd = true;
+        ApplyDamping();
+        RefreshMass();
+        if (!isKinematic)
+        {
+            body.Velocity = velocity;
+            body.AngularVelocity = Cap(angularVelocity);
+        }
+    }
+
+    /// <summary>Leaves the simulation; a body that rejoins (a pooled object reused) starts at rest.</summary>
+    internal void Release()
+    {
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+        Body = null;
+    }
+
+    internal void RefreshMass() => Body?.SetMassInertia(mass);
+
+    private void ApplyDamping()
+    {
+        if (Body is null) return;
+        var dt = Math.Max(1e-4f, Time.FixedDeltaTime);
+        // A small floor on spin keeps resting bodies from creeping.
+        var linear = drag * dt / (1f + drag * dt);
+        var angular = Math.Max(BaseAngularDamping, angularDrag * dt / (1f + angularDrag * dt));
+        Body.Damping = (Math.Min(1f, linear), Math.Min(1f, angular));
+    }
+
+}

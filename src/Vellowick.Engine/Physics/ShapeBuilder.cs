@@ -1,0 +1,44 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Vellowick.Engine.Physics;
+
+/// <summary>
+/// Places a collider's shapes on the body that carries them: from the collider's own frame
+/// (scaled) into the body's frame.
+/// </summary>
+internal sealed class ShapeBuilder
+{
+    public const float MinSize = 1e-4f;
+
+    private readonly List<RigidBodyShape> added = new();
+    private Vector3 offset;
+    private Quaternion rotation;
+    private bool identity;
+
+    public Vector3 Scale { get; private set; }
+
+    public List<RigidBodyShape> Added => added;
+
+    public void Begin(Vector3 scale, Vector3 offsetInBody, Quaternion rotationInBody)
+    {
+        added.Clear();
+        Scale = Vector3.Abs(scale);
+        offset = offsetInBody;
+        rotation = rotationInBody;
+        identity = offsetInBody == Vector3.Zero && rotationInBody == Quaternion.Identity;
+    }
+
+    public void Add(RigidBodyShape shape, Vector3 localPosition)
+    {
+        if (identity && localPosition == Vector3.Zero)
+        {
+            added.Add(shape);
+            return;
+        }
+        var position = offset + Vector3.Transform(localPosition, rotation);
+        var orientation = JMatrix.CreateFromQuaternion(rotation);
+        added.Add(new TransformedShape(shape, position, orientation));
+    }
+}

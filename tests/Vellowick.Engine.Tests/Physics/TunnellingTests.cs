@@ -1,0 +1,53 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+
+namespace Vellowick.Engine.Tests.Physics;
+
+public class TunnellingTests
+{
+    public static IEnumerable<object[]> Offsets()
+    {
+        for (var i = -10; i <= 10; i++)
+        {
+            yield return new object[] { i * 0.005f, false };
+            yield return new object[] { i * 0.005f, true };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Offsets))]
+    public void FastBallNeverPassesThroughAStump(float offset, bool dynamicStump)
+    {
+        var loop = new FrameLoop();
+        var stump = new SceneObject("Stump");
+        stump.Transform.Position = new Vector3(0f, 1f, 5f);
+        var capsule = stump.AddComponent<CapsuleCollider>();
+        capsule.Radius = PlayField.StumpRadius;
+        capsule.Height = PlayField.StumpHeight;
+        var hits = stump.AddComponent<HitRecorder>();
+        if (dynamicStump) stump.AddComponent<RigidBody>().UseGravity = false;
+        var ball = PlayField.Ball(new Vector3(offset, 1f, 0.3f), new Vector3(0f, 0f, 40f));
+        ball.UseGravity = false;
+
+        PlayField.Run(loop, 0.3f);
+
+        Assert.Single(hits.Contacts);
+        Assert.True(ball.Velocity.Z < 39f, $"ball kept {ball.Velocity.Z} along z");
+    }
+
+    [Theory]
+    [InlineData(40f, 0f)]
+    [InlineData(30f, 20f)]
+    [InlineData(10f, 40f)]
+    public void FastBallNeverPassesThroughThePitch(float down, float along)
+    {
+        var loop = new FrameLoop();
+        PlayField.Pitch();
+        var ball = PlayField.Ball(new Vector3(0f, 0.5f, 2f), new Vector3(0f, -down, along));
+
+        PlayField.Run(loop, 0.4f);
+
+        Assert.True(ball.Transform.Position.Y > 0f, $"ball at y={ball.Transform.Position.Y}");
+    }
+}

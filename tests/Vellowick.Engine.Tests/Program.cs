@@ -1,0 +1,18 @@
+using Vellowick.Engine.Tests.Physics;
+
+namespace Vellowick.Engine.Tests;
+
+/// <summary>Reruns a scenario in a fresh process: `dotnet Vellowick.Engine.Tests.dll play-field-hash`.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] == DeterminismTests.ProbeArgument)
+        {
+            Console.WriteLine(DeterminismTests.PlayFieldHash());
+            return 0;
+        }
+        Console.Error.WriteLine($"usage: Vellowick.Engine.Tests {DeterminismTests.ProbeArgument}");
+        return 2;
+    }
+}
