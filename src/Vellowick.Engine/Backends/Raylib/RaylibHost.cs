@@ -17,6 +17,7 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly FrameLoop loop;
     private readonly Viewport viewport = new();
     private readonly List<IRenderPass> passes = new();
+    private readonly TextureCache textures = new();
     private RenderTexture2D view;
     private bool hasView;
     private int appliedFrameRate = -1;
@@ -44,6 +45,7 @@ public sealed class RaylibHost : IFrameDrawer
         if (width is null && height is null) FitToMonitor();
 
         passes.Add(new Scene3DPass());
+        passes.Add(new UiPass(textures));
         passes.Add(new ScreenTextPass());
         loop.Drawer = this;
         loop.InputSource = script is null ? new RaylibInput(viewport) : script;
@@ -63,6 +65,7 @@ public sealed class RaylibHost : IFrameDrawer
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
+        textures.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
         RL.CloseWindow();
         return frames;
