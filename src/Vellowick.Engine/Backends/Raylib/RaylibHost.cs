@@ -48,6 +48,7 @@ public sealed class RaylibHost : IFrameDrawer
         passes.Add(new UiPass(textures));
         passes.Add(new ScreenTextPass());
         loop.Drawer = this;
+        ScreenCapture.Grabber = new ViewGrabber(this);
         loop.InputSource = script is null ? new RaylibInput(viewport) : script;
 
         var frames = 0;
@@ -67,6 +68,7 @@ public sealed class RaylibHost : IFrameDrawer
         foreach (var pass in passes) pass.Dispose();
         textures.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
+        ScreenCapture.Grabber = null;
         RL.CloseWindow();
         return frames;
     }
@@ -84,6 +86,12 @@ public sealed class RaylibHost : IFrameDrawer
         var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
         RL.DrawTexturePro(view.Texture, source, viewport.Destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+    }
+
+    internal bool TryGetView(out RenderTexture2D texture)
+    {
+        texture = view;
+        return hasView;
     }
 
     private void EnsureView(int width, int height)

@@ -33,14 +33,12 @@ internal sealed class UiPass : IRenderPass
     {
         UiLayout.Refresh();
         var canvases = Canvas.Sorted();
-        Rlgl.DisableBackfaceCulling();
         for (var c = 0; c < canvases.Count; c++)
         {
             var order = canvases[c].DrawOrder;
             for (var i = 0; i < order.Count; i++) DrawWidget(order[i]);
         }
         SetScissor(false, default);
-        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => FontLibrary.UnloadAll();
@@ -175,11 +173,12 @@ internal sealed class UiPass : IRenderPass
         }
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The wedge's points run clockwise on screen; raylib's front faces run the other way.
         for (var i = 1; i < count - 1; i++)
         {
             Vertex(screen, uvRect, wedge[0]);
-            Vertex(screen, uvRect, wedge[i]);
             Vertex(screen, uvRect, wedge[i + 1]);
+            Vertex(screen, uvRect, wedge[i]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
