@@ -4,7 +4,7 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H]";
+        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--demo NAME]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -15,6 +15,9 @@ public sealed record CommandLine
     public string? ScreenshotFile { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+
+    /// <summary>A demo scene to run instead of the game.</summary>
+    public string? Demo { get; init; }
 
     /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
@@ -37,6 +40,7 @@ public sealed record CommandLine
                 case "--input":
                 case "--state":
                 case "--screenshot":
+                case "--demo":
                     break;
                 default:
                     error = $"unknown flag '{flag}'";
@@ -77,6 +81,14 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = value };
+                    break;
+                case "--demo":
+                    if (Demos.Demos.IndexOf(value) < 0)
+                    {
+                        error = $"unknown demo '{value}' (known: {Demos.Demos.Names})";
+                        return false;
+                    }
+                    options = options with { Demo = value };
                     break;
             }
         }

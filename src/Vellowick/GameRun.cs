@@ -23,8 +23,8 @@ public sealed class GameRun
     public FrameLoop Loop { get; }
     public string DataDir { get; }
 
-    /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0.</summary>
-    public static GameRun Start(string dataDir, int seed, IInputSource? input)
+    /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
+    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
     {
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
@@ -33,7 +33,8 @@ public sealed class GameRun
         ProcessState.ResetForNewProcess();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);
-        loop.World.LoadSceneNow(0);
+        Demos.Demos.Register(loop.World);
+        loop.World.LoadSceneNow(demo is null ? 0 : Demos.Demos.IndexOf(demo));
         return new GameRun(loop, dataDir);
     }
 

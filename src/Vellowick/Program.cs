@@ -37,7 +37,7 @@ var seed = options.Seed ?? Environment.TickCount;
 GameRun run;
 try
 {
-    run = GameRun.Start(dataDir, seed, script);
+    run = GameRun.Start(dataDir, seed, script, options.Demo);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {

@@ -1,11 +1,13 @@
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.UI;
 
 namespace Vellowick.Engine.Core;
 
 /// <summary>
 /// One frame of the game, always in this order:
-/// 1. read input into this frame's snapshot;
+/// 1. read input into this frame's snapshot, then lay out the UI and route the pointer to its widgets
+///    (button clicks run here; a touch taken by a widget is marked consumed for the game below);
 /// 2. deliver outside work finished since the last frame (web responses, client callbacks);
 /// 3. first-frame calls of components that have not had one;
 /// 4. physics: the fixed steps for this frame's time, with contact and trigger calls;
@@ -47,6 +49,7 @@ public sealed class FrameLoop
         snapshot.BeginFrame();
         InputSource?.Read(snapshot, Frame);
         GameInput.Use(snapshot);
+        UiEvents.Process();
 
         MainThread.Deliver();
 

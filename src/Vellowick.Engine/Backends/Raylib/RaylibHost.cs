@@ -47,9 +47,11 @@ public sealed class RaylibHost : IFrameDrawer
         Audio.AudioOutput.Current = audio;
 
         passes.Add(new Scene3DPass(textures));
+        passes.Add(new UiPass(textures));
         passes.Add(new ScreenTextPass());
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
+        ScreenCapture.Grabber = new ViewGrabber(this);
         loop.InputSource = script is null ? new RaylibInput(viewport) : script;
 
         var frames = 0;
@@ -73,6 +75,7 @@ public sealed class RaylibHost : IFrameDrawer
         audio?.Dispose();
         if (hasView) RL.UnloadRenderTexture(view);
         Gamepad.Device = null;
+        ScreenCapture.Grabber = null;
         RL.CloseWindow();
         return frames;
     }
@@ -90,6 +93,12 @@ public sealed class RaylibHost : IFrameDrawer
         var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
         RL.DrawTexturePro(view.Texture, source, viewport.Destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+    }
+
+    internal bool TryGetView(out RenderTexture2D texture)
+    {
+        texture = view;
+        return hasView;
     }
 
     private void EnsureView(int width, int height)

@@ -1,0 +1,63 @@
+using Vellowick.Engine.UI;
+using Vellowick.Engine.UI.Fonts;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vellowick.Engine.Backends.Raylib;
+
+/// <summary>
+/// The Inter typeface on the GPU, per weight at a few sizes, loaded on first use. A text is drawn from
+/// the smallest loaded size at least as large as its pixel size (the largest when none is), so glyphs
+/// are only ever scaled down a little and stay crisp. For the UI pass and for 3D text alike.
+/// </summary>
+internal static class FontLibrary
+{
+    private static readonly int[] Sizes = { 32, 64, 128 };
+    private static readonly Font[,] Fonts = new Font[3, Sizes.Length];
+    private static readonly bool[,] Loaded = new bool[3, Sizes.Length];
+    private static int[]? codepoints;
+
+    /// <summary>Characters loaded into every atlas: printable ASCII and the extra signs the game writes.</summary>
+    public const string ExtraCharacters = "×…–—✓€°ÄÖÜäöüß©•’“”";
+
+    public static Font Get(FontWeight weight, float pixelSize)
+    {
+        var tier = Sizes.Length - 1;
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize) { tier = i; break; }
+        var w = (int)weight;
+        if (!Loaded[w, tier])
+        {
+            Fonts[w, tier] = Load(weight, Sizes[tier]);
+            Loaded[w, tier] = true;
+        }
+        return Fonts[w, tier];
+    }
+
+    public static void UnloadAll()
+    {
+        for (var w = 0; w < 3; w++)
+            for (var t = 0; t < Sizes.Length; t++)
+            {
+                if (!Loaded[w, t]) continue;
+                RL.UnloadFont(Fonts[w, t]);
+                Loaded[w, t] = false;
+            }
+    }
+
+    private static Font Load(FontWeight weight, int size)
+    {
+        codepoints ??= Codepoints();
+        var font = RL.LoadFontFromMemory(".ttf", FontFiles.Get(weight), size, codepoints, codepoints.Length);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        foreach (var rune in ExtraCharacters.EnumerateRunes()) list.Add(rune.Value);
+        return list.ToArray();
+    }
+}

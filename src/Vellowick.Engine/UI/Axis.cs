@@ -1,0 +1,7 @@
+namespace Vellowick.Engine.UI;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

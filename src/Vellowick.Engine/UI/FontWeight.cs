@@ -1,0 +1,9 @@
+namespace Vellowick.Engine.UI;
+
+/// <summary>The three weights of the UI typeface.</summary>
+public enum FontWeight
+{
+    Regular,
+    SemiBold,
+    Bold,
+}
