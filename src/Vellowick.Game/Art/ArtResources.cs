@@ -1,0 +1,16 @@
+using Vellowick.Engine.Platform;
+
+namespace Vellowick.Game.Art;
+
+/// <summary>Puts the generated assets that the game looks up by path into the packaged-resource registry.</summary>
+public static class ArtResources
+{
+    public const string BallsFolder = "Balls/";
+
+    /// <summary>Registers "Balls/ball0" … "Balls/ballN"; calling it again re-registers the same textures.</summary>
+    public static void RegisterAll()
+    {
+        var balls = Textures.Balls;
+        for (var i = 0; i < balls.Length; i++) Resources.Register(BallsFolder + "ball" + i, balls[i]);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Vellowick.Game.Art;
+
+/// <summary>
+/// The game's sounds as mono float samples (−1..1) at <see cref="SampleRate"/>, one per sound slot,
+/// each synthesised on first use and shared from then on.
+/// </summary>
+public static class Sounds
+{
+    public const int SampleRate = Synth.SampleRate;
+
+    private static readonly Lazy<float[]> buttonSound = new(SoundEffects.Button);
+    private static readonly Lazy<float[]> coinSound = new(SoundEffects.Coin);
+    private static readonly Lazy<float[]> levelFinishSound = new(SoundEffects.LevelFinish);
+    private static readonly Lazy<float[]> bounceSound = new(SoundEffects.Bounce);
+    private static readonly Lazy<float[]> swipeSound = new(SoundEffects.Swipe);
+    private static readonly Lazy<float[]> bonusSound = new(SoundEffects.Bonus);
+    private static readonly Lazy<float[]> gotBonusCoinSound = new(SoundEffects.GotBonusCoin);
+    private static readonly Lazy<float[]> targetSound = new(SoundEffects.Target);
+    private static readonly Lazy<float[]> stampHitSound = new(SoundEffects.StampHit);
+    private static readonly Lazy<float[]> missSound = new(SoundEffects.Miss);
+    private static readonly Lazy<float[]> menuBGSound = new(MusicLoops.Menu);
+    private static readonly Lazy<float[]> gameplayBGSound = new(MusicLoops.Gameplay);
+    private static readonly Lazy<float[]> winSound = new(SoundEffects.Win);
+    private static readonly Lazy<float[]> gameOverSound = new(SoundEffects.GameOver);
+    private static readonly Lazy<float[]> celebrateSound = new(SoundEffects.Celebrate);
+    private static readonly Lazy<float[]> notEnoughVCSound = new(SoundEffects.NotEnoughVC);
+    private static readonly Lazy<float[]> popUpSound = new(SoundEffects.PopUp);
+    private static readonly Lazy<float[]> unlockSound = new(SoundEffects.Unlock);
+    private static readonly Lazy<float[][]> perfectsSounds = new(() => [SoundEffects.Perfect(0), SoundEffects.Perfect(1), SoundEffects.Perfect(2), SoundEffects.Perfect(3)]);
+
+    public static float[] button => buttonSound.Value;
+    public static float[] coin => coinSound.Value;
+    public static float[] levelFinish => levelFinishSound.Value;
+    public static float[] bounce => bounceSound.Value;
+    public static float[] swipe => swipeSound.Value;
+    public static float[] bonus => bonusSound.Value;
+    public static float[] gotBonusCoin => gotBonusCoinSound.Value;
+    public static float[] target => targetSound.Value;
+    public static float[] stampHit => stampHitSound.Value;
+    public static float[] miss => missSound.Value;
+
+    /// <summary>Home-screen music; loops without a seam.</summary>
+    public static float[] menuBG => menuBGSound.Value;
+
+    /// <summary>Play music; loops without a seam.</summary>
+    public static float[] gameplayBG => gameplayBGSound.Value;
+
+    public static float[] win => winSound.Value;
+    public static float[] gameOver => gameOverSound.Value;
+    public static float[] celebrate => celebrateSound.Value;
+    public static float[] notEnoughVC => notEnoughVCSound.Value;
+    public static float[] popUp => popUpSound.Value;
+    public static float[] unlock => unlockSound.Value;
+
+    /// <summary>Four plucks, each a step higher, for a run of perfect deliveries.</summary>
+    public static float[][] perfects => perfectsSounds.Value;
+}
