@@ -168,12 +168,16 @@ public sealed class BallView : Component
         var setup = Controllers.Live?.gameplayController;
         if (setup is null) return;
         var spotPosition = spot.Transform.Position;
-        var burst = setup.particlePooler.PoolFirstPrefab();
-        burst.Transform.Position = spotPosition;
-        burst.SetActive(true);
-        var popUp = setup.popUpPooler.Pool(2);
-        popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
-        popUp.SetActive(true);
+        if (setup.particlePooler.PoolFirstPrefab() is { } burst)
+        {
+            burst.Transform.Position = spotPosition;
+            burst.SetActive(true);
+        }
+        if (setup.popUpPooler.Pool(2) is { } popUp)
+        {
+            popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
+            popUp.SetActive(true);
+        }
         spot.SetActive(false);
         ScoreManager.IncreaseScore(10);
         var sound = SoundManager.Instance;
@@ -194,7 +198,7 @@ public sealed class BallView : Component
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.target);
         sound?.HapticLight();
-        var popUp = setup.popUpPooler.Pool(3);
+        if (setup.popUpPooler.Pool(3) is not { } popUp) return;
         popUp.Transform.Position = targetObject.Transform.Position;
         popUp.SetActive(true);
     }

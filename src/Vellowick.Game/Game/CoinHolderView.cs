@@ -65,6 +65,7 @@ public sealed class CoinHolderView : Component
         if (setup is not null)
         {
             var popUp = setup.popUpPooler.Pool(1);
+            if (popUp is null) return;
             popUp.Transform.LocalPosition = position;
             popUp.Transform.LocalScale = CoinView.localScale;
             popUp.SetActive(true);

@@ -135,7 +135,7 @@ public sealed class GameplayController : Component
     public void ShowCoin(bool showCoin, bool showTargetPoint)
     {
         if (!showCoin || showTargetPoint) return;
-        var ring = coinBulkPooler.PoolFirstPrefab();
+        if (coinBulkPooler.PoolFirstPrefab() is not { } ring) return;
         ring.Transform.Position = coinBulkPooler.firstPrefab.Position;
         currentCoinHolderView = ring.GetComponent<CoinHolderView>();
         currentCoinHolderView?.UpdateRotation();
@@ -159,7 +159,7 @@ public sealed class GameplayController : Component
     public void ShowSilhouette(bool showSilhouette, bool showTargetPoint)
     {
         if (!showSilhouette || showTargetPoint) return;
-        var silhouette = silhouettePooler.PoolRandomly();
+        if (silhouettePooler.PoolRandomly() is not { } silhouette) return;
         currentSilhouette = silhouette;
         var x = currentStamp?.Transform.Position.X ?? 0f;
         silhouette.Transform.Position = new Vector3(x, SilhouetteY, SilhouetteZ);
@@ -169,7 +169,7 @@ public sealed class GameplayController : Component
     public void ShowTargetPoint(bool isToShow)
     {
         if (!isToShow) return;
-        var set = targetPointPooler.PoolRandomly();
+        if (targetPointPooler.PoolRandomly() is not { } set) return;
         currentTargetPoint = set;
         set.Transform.Position = TargetPointPosition;
         set.Transform.LocalScale = new Vector3(TargetPointScale);
@@ -193,7 +193,7 @@ public sealed class GameplayController : Component
     public void ShowEmoji(Vector3 hitPosition, bool showHappy)
     {
         var sprites = showHappy ? happyReactionSprites : sadReactionSprites;
-        var emoji = emojiPooler.PoolFirstPrefab();
+        if (emojiPooler.PoolFirstPrefab() is not { } emoji) return;
         var view = emoji.GetComponent<EmojiPopUpView>();
         if (view is not null && sprites.Length > 0) view.sprite = sprites[Rand.Range(0, sprites.Length)];
         emoji.Transform.Position = new Vector3(hitPosition.X, EmojiY, EmojiZ);

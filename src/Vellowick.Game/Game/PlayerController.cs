@@ -47,7 +47,7 @@ public sealed class PlayerController : Component
         if (GlobalData.isGameOver) return;
         var pointer = GameInput.PointerPosition;
         var controls = UIBowler.Instance;
-        if (controls is not null && GameBehaviour.IsPointerOverUIObject(controls.canvas, pointer)) return;
+        if (controls is not null && GameBehaviour.IsPointerOverUIObject(controls.canvas.SceneObject, pointer)) return;
         if (SingleInstance.IsLive(UIPurchase.Instance)) return;
 
         if (GameInput.PointerWentDown && !GameInput.PointerConsumed)

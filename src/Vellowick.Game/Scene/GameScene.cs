@@ -22,6 +22,7 @@ public static class GameScene
     public static void Build()
     {
         ArtResources.RegisterAll();
+        GameBehaviour.PointerHitTest = IsOverCanvas;
         BuildSurvivors();
 
         var camera = BuildCamera();
@@ -56,6 +57,9 @@ public static class GameScene
         BuildPages();
         BowlingControls.Build(new SceneObject("Controls"));
     }
+
+    private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>
+        canvasObject.GetComponent<Canvas>() is { } canvas && UiRaycast.IsPointerOver(canvas, screenPosition);
 
     /// <summary>Items sold in the shop, all at the shop's price of 100 coins.</summary>
     private static NonConsumableProduct[] Products()

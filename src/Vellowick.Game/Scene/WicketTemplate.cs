@@ -46,7 +46,6 @@ internal static class WicketTemplate
             stump.AddComponent<SingleStampView>().stampView = stampView;
             var look = new SceneObject("Wood", stump);
             look.Transform.LocalScale = new Vector3(FieldLayout.StumpRadius * 2f, FieldLayout.StumpHeight, FieldLayout.StumpRadius * 2f);
-            look.Transform.LocalPosition = new Vector3(0f, -FieldLayout.StumpHeight / 2f, 0f);
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Cylinder;
             renderer.Material = Materials.Stamp;
