@@ -30,6 +30,9 @@ internal sealed class PhysicsStage : IPhysicsStage
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingBefore = new();
     private readonly List<(ColliderPair pair, Vector3 point)> began = new();
+    private readonly List<ColliderPair> bounced = new();
+    private readonly Dictionary<ColliderPair, Vector3> approach = new();
+    private readonly List<ColliderPair> approachDone = new();
     private readonly List<ColliderPair> entered = new();
     private double accumulator;
     private long nextSerial;
@@ -79,11 +82,13 @@ internal sealed class PhysicsStage : IPhysicsStage
     private void FixedStep(float step)
     {
         PushPoses();
+        RememberVelocities();
         filter.BeginStep();
         world.Step(step, false);
         StepCount++;
-        PullPoses();
         CollectContacts();
+        ApplyBounces();
+        PullPoses();
         entered.Clear();
         entered.AddRange(filter.Entered);
         Deliver();
@@ -303,6 +308,71 @@ internal sealed class PhysicsStage : IPhysicsStage
         }
     }
 
+    // ---- bounces ----
+
+    // Continuous collision, which keeps the fast ball from passing through a stump, makes the solver
+    // drop restitution; bouncy bodies get their bounce off fixed surfaces here instead, from the speed
+    // they came in with.
+    private void RememberVelocities()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Bounciness > 0f && !rb.IsKinematic) rb.VelocityBeforeStep = rb.Body!.Velocity;
+        }
+    }
+
+    private void ApplyBounces()
+    {
+        for (var i = bounced.Count - 1; i >= 0; i--)
+            if (!touching.Contains(bounced[i])) bounced.RemoveAt(i);
+        approachDone.Clear();
+        foreach (var pair in approach.Keys)
+            if (!touching.Contains(pair)) approachDone.Add(pair);
+        for (var i = 0; i < approachDone.Count; i++) approach.Remove(approachDone[i]);
+        // The speed a body came in with is the one before the step in which the contact began:
+        // continuous collision already slows it in that step, before the contact has any points.
+        for (var i = 0; i < began.Count; i++)
+        {
+            var pair = began[i].pair;
+            var rb = pair.First.Owner is { Bounciness: > 0f } first ? first : pair.Second.Owner;
+            if (rb is { Bounciness: > 0f, IsKinematic: false }) approach[pair] = rb.VelocityBeforeStep;
+        }
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Bounciness <= 0f || rb.IsKinematic) continue;
+            foreach (var arbiter in rb.Body!.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
+                if (a.IsTrigger || b.IsTrigger) continue;
+                // Only fixed surfaces bounce a body here; between two moving bodies the solver shares the push.
+                var other = a.Owner == rb ? b : a;
+                if (other.Owner is { IsKinematic: false }) continue;
+                var pair = ColliderPair.Of(a, b);
+                if (bounced.Contains(pair)) continue;
+                bounced.Add(pair);
+                Bounce(rb, approach.TryGetValue(pair, out var incoming) ? incoming : rb.VelocityBeforeStep, ContactNormal(arbiter));
+            }
+        }
+    }
+
+    private static void Bounce(RigidBody rb, Vector3 approachVelocity, Vector3 contactNormal)
+    {
+        if (contactNormal.LengthSquared() < 1e-12f) return;
+        var body = rb.Body!;
+        // The contact normal's sign depends on which body the solver took first; the surface faces the way the body came from.
+        var normal = Vector3.Normalize(contactNormal);
+        if (Vector3.Dot(approachVelocity, normal) > 0f) normal = -normal;
+        var incoming = Vector3.Dot(approachVelocity, normal);
+        if (incoming >= 0f) return;
+        Vector3 velocity = body.Velocity;
+        var wanted = -incoming * rb.Bounciness;
+        var now = Vector3.Dot(velocity, normal);
+        if (now < wanted) body.Velocity = velocity + normal * (wanted - now);
+    }
+
     // ---- contacts and triggers ----
 
     /// <summary>Every pair touching now that did not touch after the last step has just begun.</summary>
@@ -349,6 +419,18 @@ internal sealed class PhysicsStage : IPhysicsStage
         if ((mask & ContactData.MaskContact2) != 0) return origin + data.Contact2.RelativePosition1;
         if ((mask & ContactData.MaskContact3) != 0) return origin + data.Contact3.RelativePosition1;
         return (arbiter.Body1.Position + arbiter.Body2.Position) * 0.5f;
+    }
+
+    private static Vector3 ContactNormal(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) return data.Contact0.Normal;
+        if ((mask & ContactData.MaskContact1) != 0) return data.Contact1.Normal;
+        if ((mask & ContactData.MaskContact2) != 0) return data.Contact2.Normal;
+        if ((mask & ContactData.MaskContact3) != 0) return data.Contact3.Normal;
+        // A contact of continuous collision carries its normal in the first slot without marking it used.
+        return data.Contact0.Normal;
     }
 
     private void Deliver()

@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     internal readonly List<Collider> Colliders = new();
     internal Jitter2.Dynamics.RigidBody? Body;
     internal Vector3 SyncedPosition;
+    internal Vector3 VelocityBeforeStep;
     internal Quaternion SyncedRotation = Quaternion.Identity;
     private PhysicsStage? stage;
     private bool isKinematic;
@@ -28,6 +29,8 @@ public sealed class RigidBody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private float maxAngularVelocity = 7f;
+    private float bounciness;
+    private float friction = 0.2f;
 
     /// <summary>Frozen and moved only by code; switchable at any time (dynamic again keeps no old speed).</summary>
     public bool IsKinematic
@@ -75,6 +78,28 @@ public sealed class RigidBody : Component
     {
         get => angularDrag;
         set { angularDrag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    /// <summary>How much of the speed into a surface comes back out of it, 0..1.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = Math.Clamp(value, 0f, 1f);
+            if (Body is not null) Body.Restitution = bounciness;
+        }
+    }
+
+    /// <summary>Friction against what it touches.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = Math.Max(0f, value);
+            if (Body is not null) Body.Friction = friction;
+        }
     }
 
     public bool UseGravity
@@ -176,6 +201,8 @@ public sealed class RigidBody : Component
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.EnableCcd = true;
+        body.Restitution = bounciness;
+        body.Friction = friction;
         ApplyDamping();
         RefreshMass();
         if (!isKinematic)

@@ -14,6 +14,9 @@ internal static class BallTemplate
     public const float Mass = 1.2f;
     public const float Drag = 0.02f;
 
+    /// <summary>A lively bounce off the hard pitch, so a full-length ball rises into the stumps.</summary>
+    public const float Bounciness = 0.55f;
+
     public static readonly Template Ball = new("Ball", Build);
 
     private static void Build(SceneObject root)
@@ -22,6 +25,7 @@ internal static class BallTemplate
         var body = root.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.Drag = Drag;
+        body.Bounciness = Bounciness;
         body.IsKinematic = true;
         root.AddComponent<SphereCollider>().Radius = FieldLayout.BallRadius;
 

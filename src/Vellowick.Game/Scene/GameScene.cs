@@ -105,10 +105,11 @@ public static class GameScene
     {
         var grass = new SceneObject("Field");
         grass.Layer = Layers.RetiresBall;
-        grass.Transform.Position = new Vector3(0f, -0.5f, 20f);
+        // A little below the pitch, so a ball on the pitch never touches the grass (which retires it).
+        grass.Transform.Position = new Vector3(0f, -0.53f, 20f);
         grass.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 120f);
         var grassLook = new SceneObject("Grass", grass);
-        grassLook.Transform.LocalPosition = new Vector3(0f, 0.499f, 0f);
+        grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         grassLook.Transform.LocalScale = new Vector3(80f, 1f, 120f);
         var grassRenderer = grassLook.AddComponent<MeshRenderer>();
         grassRenderer.Mesh = Mesh.Plane;

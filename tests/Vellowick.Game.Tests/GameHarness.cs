@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests;
+
+/// <summary>The real game, headless, in a fresh data folder, driven frame by frame with scripted input.</summary>
+internal sealed class GameHarness : IDisposable
+{
+    private GameHarness(GameRun run, ScriptedInput input, string dataDir)
+    {
+        Run = run;
+        Input = input;
+        DataDir = dataDir;
+    }
+
+    public GameRun Run { get; }
+    public ScriptedInput Input { get; }
+    public string DataDir { get; }
+    public int Frame => Run.Loop.Frame;
+
+    public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null)
+    {
+        dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
+        if (prepare is not null)
+        {
+            var store = PreferencesStore.Open(dataDir);
+            prepare(store);
+            store.Flush();
+        }
+        var input = new ScriptedInput();
+        Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var run = GameRun.Start(dataDir, seed, input);
+        return new GameHarness(run, input, dataDir);
+    }
+
+    public void Frames(int n) => Run.RunFrames(n);
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>Runs until <paramref name="done"/> holds, at most <paramref name="maxSeconds"/>; true when it held.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
+    {
+        var limit = (int)(maxSeconds * 60f);
+        for (var i = 0; i < limit; i++)
+        {
+            if (done()) return true;
+            Frames(1);
+        }
+        return done();
+    }
+
+    /// <summary>A swipe starting on the next frame, in reference pixels.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 8) => Input.Swipe(Frame + 1, from, to, frames);
+
+    /// <summary>A swipe up the middle, the comfortable straight delivery.</summary>
+    public void StraightSwipe() => Swipe(new Vector2(360f, 1050f), new Vector2(360f, 700f));
+
+    /// <summary>A tap on a point of the reference view on the next frame (press, then release a frame later).</summary>
+    public void Tap(Vector2 at) => Input.Tap(Frame + 1, at.X, at.Y);
+
+    public void PressKey(Key key) => Input.PressKey(Frame + 1, key);
+
+    /// <summary>A swipe whose end points at <paramref name="worldX"/> on the wicket's line.</summary>
+    public void SwipeAt(float worldX)
+    {
+        var cam = CameraController.cam!;
+        var player = Controllers.Live!.playerController;
+        var start = new Vector2(360f, 1050f);
+        var depth = -(cam.Transform.Position.Z * player.startZPosition);
+        var launch = cam.ScreenToWorldPoint(new Vector3(start, depth));
+        var aimDepth = cam.Transform.Position.Z * player.dropZPosition;
+        float lo = 0f, hi = 720f;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (lo + hi) / 2f;
+            var aim = cam.ScreenToWorldPoint(new Vector3(mid, 700f, aimDepth));
+            var xAtWicket = launch.X + (aim.X - launch.X) * (FieldZ - launch.Z) / (aim.Z - launch.Z);
+            if (xAtWicket < worldX) lo = mid;
+            else hi = mid;
+        }
+        Swipe(start, new Vector2((lo + hi) / 2f, 700f));
+    }
+
+    private const float FieldZ = 15f;
+
+    public GameplayController Setup => Controllers.Live!.gameplayController;
+    public LevelController Level => Controllers.Live!.levelController;
+    public PlayerController Player => Controllers.Live!.playerController;
+    public StampView? Wicket => Setup.currentStamp?.GetComponent<StampView>();
+    public string Page => Scene.StateReport.CurrentPage();
+    public IReadOnlyList<string> Events => AnalyticsService.SentEvents;
+    public int Count(string eventName) => AnalyticsService.SentEvents.Count(e => e == eventName);
+
+    public void Dispose()
+    {
+        Log.Close();
+        try
+        {
+            if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
