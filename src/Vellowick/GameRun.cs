@@ -30,6 +30,7 @@ public sealed class GameRun
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Rand.Seed(seed);
+        WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);
         Demos.Demos.Register(loop.World);
