@@ -6,7 +6,9 @@ namespace Vellowick.Engine.Core;
 /// </summary>
 public static class SingleInstance
 {
-    public static bool IsLive(Component? component) => component is not null && !component.IsDestroyed;
+    /// <summary>An instance left over from an earlier world of the same process (tests) counts as none.</summary>
+    public static bool IsLive(Component? component) =>
+        component is not null && !component.IsDestroyed && component.SceneObject.World == World.Current;
 
     public static bool TryRegister<T>(ref T? slot, T candidate) where T : Component
     {

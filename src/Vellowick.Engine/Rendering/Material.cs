@@ -11,4 +11,5 @@ public sealed class Material
 
     public string Name { get; }
     public Color Color { get; set; }
+    public bool AlphaBlended { get; set; }
 }

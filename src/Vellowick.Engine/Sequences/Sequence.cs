@@ -13,6 +13,9 @@ public sealed class Sequence : IWaitCondition
     }
 
     internal Component Owner { get; }
+
+    /// <summary>The frame it was started in; it already ran its first step then.</summary>
+    internal int StartedFrame { get; init; }
     internal IEnumerator Routine { get; }
     internal WaitKind Kind { get; set; }
     internal double ResumeAt { get; set; }

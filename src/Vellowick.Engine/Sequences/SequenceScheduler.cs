@@ -23,7 +23,7 @@ public sealed class SequenceScheduler
             Log.Write($"Sequence not started: {owner.Name} is inactive");
             return Sequence.Finished(owner);
         }
-        var sequence = new Sequence(owner, routine);
+        var sequence = new Sequence(owner, routine) { StartedFrame = Time.FrameCount };
         (owner.sequences ??= new List<Sequence>()).Add(sequence);
         running.Add(sequence);
         Step(sequence);
@@ -45,14 +45,15 @@ public sealed class SequenceScheduler
         list.Clear();
     }
 
-    /// <summary>Frame step: resume sequences whose wait has ended. Sequences started during the pass wait for the next frame.</summary>
+    /// <summary>Frame step: resume sequences whose wait has ended. A sequence started in this frame waits for the next.</summary>
     internal void ResumeFrame()
     {
         var count = running.Count;
+        var frame = Time.FrameCount;
         for (var i = 0; i < count; i++)
         {
             var s = running[i];
-            if (s.IsDone) continue;
+            if (s.IsDone || s.StartedFrame == frame) continue;
             switch (s.Kind)
             {
                 case WaitKind.NextFrame:

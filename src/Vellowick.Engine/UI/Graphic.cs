@@ -4,7 +4,7 @@ using Vellowick.Engine.Rendering;
 namespace Vellowick.Engine.UI;
 
 /// <summary>A widget that draws something in its rectangle and may catch the pointer there.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

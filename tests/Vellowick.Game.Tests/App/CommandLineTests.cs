@@ -1,0 +1,36 @@
+namespace Vellowick.Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var ok = CommandLine.TryParse(new[]
+        {
+            "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-5", "--input", "in.jsonl",
+            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640",
+        }, out var o, out var error);
+        Assert.True(ok, error);
+        Assert.Equal(new CommandLine
+        {
+            Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
+            ScreenshotFile = "shot.png", Width = 360, Height = 640,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames -1", "--frames needs a whole number")]
+    [InlineData("--width 0", "--width needs a whole number of at least 1")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--bogus", "unknown flag '--bogus'")]
+    [InlineData("--state", "--state needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("headless", "unknown flag 'headless'")]
+    public void A_bad_flag_or_value_is_refused_with_a_one_line_error(string args, string expected)
+    {
+        Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
+        Assert.StartsWith(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}

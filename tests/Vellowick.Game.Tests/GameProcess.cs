@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Vellowick.Game.Tests;
+
+/// <summary>Runs the built game as a separate process, as a player or CI would.</summary>
+internal static class GameProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Vellowick.dll");
+
+    public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
+        => RunCommand("dotnet", args.Prepend(GameDll), environment, timeoutMs);
+
+    /// <summary>The game in a window under a virtual display; null when the machine has no xvfb-run.</summary>
+    public static (int exitCode, string stdout, string stderr)? RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run")) return null;
+        return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
+    }
+
+    private static (int, string, string) RunCommand(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutMs)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish in {timeoutMs} ms");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
