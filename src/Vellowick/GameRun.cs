@@ -31,6 +31,7 @@ public sealed class GameRun
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Rand.Seed(seed);
         ProcessState.ResetForNewProcess();
+        WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);
         Demos.Demos.Register(loop.World);

@@ -14,6 +14,13 @@ public static class UiRaycast
         return TopIn(canvas, screenPosition) is not null;
     }
 
+    /// <summary>The same for the canvas on a scene object; false when the object holds no canvas.</summary>
+    public static bool IsPointerOver(SceneObject canvasObject, Vector2 screenPosition)
+    {
+        var canvas = canvasObject?.GetComponent<Canvas>();
+        return canvas is not null && IsPointerOver(canvas, screenPosition);
+    }
+
     /// <summary>The top-most widget that catches the pointer at the point, on any canvas; none when the point is over the game.</summary>
     public static RectTransform? Hit(Vector2 screenPosition)
     {

@@ -31,6 +31,8 @@ public class PointerTests
 
         Assert.Same(button.SceneObject, UiRaycast.Hit(OnButton)?.SceneObject);
         Assert.True(UiRaycast.IsPointerOver(canvas, OnButton));
+        Assert.True(UiRaycast.IsPointerOver(canvas.SceneObject, OnButton));
+        Assert.False(UiRaycast.IsPointerOver(button.SceneObject, OnButton));
         Assert.Null(UiRaycast.Hit(Empty));
         Assert.False(UiRaycast.IsPointerOver(canvas, Empty));
         Assert.False(UiRaycast.IsPointerOver(canvas, new Vector2(209f, 1160f)));

@@ -8,13 +8,13 @@ public class CommandLineTests
         var ok = CommandLine.TryParse(new[]
         {
             "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-5", "--input", "in.jsonl",
-            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640",
+            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640", "--demo", "ui",
         }, out var o, out var error);
         Assert.True(ok, error);
         Assert.Equal(new CommandLine
         {
             Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
-            ScreenshotFile = "shot.png", Width = 360, Height = 640,
+            ScreenshotFile = "shot.png", Width = 360, Height = 640, Demo = "ui",
         }, o);
     }
 
@@ -27,6 +27,8 @@ public class CommandLineTests
     [InlineData("--state", "--state needs a value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("headless", "unknown flag 'headless'")]
+    [InlineData("--demo nope", "unknown demo 'nope' (known: ui)")]
+    [InlineData("--demo", "--demo needs a value")]
     public void A_bad_flag_or_value_is_refused_with_a_one_line_error(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
