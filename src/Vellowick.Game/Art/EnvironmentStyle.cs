@@ -40,12 +40,4 @@ public sealed record EnvironmentStyle(
         Seed: 37);
 
     public static readonly EnvironmentStyle[] All = [Day, Dusk, Night];
-
-    /// <summary>The style with that id, or null.</summary>
-    public static EnvironmentStyle? Find(string id)
-    {
-        for (var i = 0; i < All.Length; i++)
-            if (string.Equals(All[i].Id, id, StringComparison.Ordinal)) return All[i];
-        return null;
-    }
 }

@@ -56,21 +56,6 @@ public sealed class Painter(Texture target)
         }
     }
 
-    /// <summary>Removes what lies under the shape (its coverage becomes transparent).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Erase<T>(in T shape) where T : struct, IShape
-    {
-        PixelRange(shape.Bounds, out var x0, out var y0, out var x1, out var y1);
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var coverage = Coverage(shape.Distance(x + 0.5f, y + 0.5f));
-            if (coverage <= 0f) continue;
-            var i = (y * Target.Width + x) * 4 + 3;
-            Target.Pixels[i] = (byte)(Target.Pixels[i] * (1f - coverage) + 0.5f);
-        }
-    }
-
     /// <summary>A soft round light: full <paramref name="color"/> at the centre fading to nothing at <paramref name="radius"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(float cx, float cy, float radius, Color color, float falloffPower = 2f)
@@ -99,8 +84,6 @@ public sealed class Painter(Texture target)
 
     public void RoundedRect(float x, float y, float width, float height, float radius, Color color) =>
         Fill(new RoundedBox(x, y, width, height, radius), color);
-
-    public void Polygon(Polygon polygon, Color color) => Fill(polygon, color);
 
     /// <summary>Lays <paramref name="color"/> over the pixel with the given share of its alpha.</summary>
     public void Blend(int x, int y, Color color, float coverage)
