@@ -7,6 +7,12 @@ public static class ArtResources
 {
     public const string BallsFolder = "Balls/";
 
+    /// <summary>
+    /// Generates every texture, sprite and sound at once, spread over the cores, so that nothing is
+    /// made in the middle of play. Safe to call from a loading thread; the results are the same either way.
+    /// </summary>
+    public static void BuildAll() => Parallel.Invoke(Textures.BuildAll, Sprites.BuildAll, Sounds.BuildAll);
+
     /// <summary>Registers "Balls/ball0" … "Balls/ballN"; calling it again re-registers the same textures.</summary>
     public static void RegisterAll()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
@@ -16,6 +17,7 @@ public static class BallTexture
 
     private const int StitchesAround = 48;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Build(BallStyle style)
     {
         var texture = new Texture(style.Id, Width, Height) { Repeat = true, Smooth = true };
@@ -23,8 +25,8 @@ public static class BallTexture
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
         {
-            var grain = Noise.Fractal(x / 8f, y / 8f, Width / 8, 0, 2, style.Seed) - 0.5f;
-            var leather = Palette.Shade(style.Leather, grain * 0.10f + (Noise.Hash(x, y, style.Seed) - 0.5f) * 0.04f);
+            var grain = HashNoise.Fractal(x / 8f, y / 8f, Width / 8, 0, 2, style.Seed) - 0.5f;
+            var leather = Palette.Shade(style.Leather, grain * 0.10f + (HashNoise.Hash(x, y, style.Seed) - 0.5f) * 0.04f);
             var fromEquator = MathF.Abs(y + 0.5f - equator);
             var seam = Math.Clamp(SeamHalfHeight - fromEquator + 0.5f, 0f, 1f);
             texture.SetPixel(x, y, Color.Lerp(leather, style.Seam, seam));

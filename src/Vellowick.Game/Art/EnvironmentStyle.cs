@@ -27,7 +27,7 @@ public sealed record EnvironmentStyle(
 
     public static readonly EnvironmentStyle Dusk = new(
         "env1",
-        GrassLight: Palette.Hex(0x8EBA43), GrassDark: Palette.Hex(0x78A234),
+        GrassLight: Palette.Hex(0x93C447), GrassDark: Palette.Hex(0x7BAB36),
         SkyTop: Palette.Hex(0x4F4E9E), SkyMiddle: Palette.Hex(0xE9788A), SkyHorizon: Palette.Hex(0xFFC18A),
         Wood: Palette.Hex(0xF4DDB4), WoodGrain: Palette.Hex(0xDDB98C), WoodTop: Palette.Hex(0xB5804E),
         Seed: 23);
@@ -40,12 +40,4 @@ public sealed record EnvironmentStyle(
         Seed: 37);
 
     public static readonly EnvironmentStyle[] All = [Day, Dusk, Night];
-
-    /// <summary>The style with that id, or null.</summary>
-    public static EnvironmentStyle? Find(string id)
-    {
-        for (var i = 0; i < All.Length; i++)
-            if (string.Equals(All[i].Id, id, StringComparison.Ordinal)) return All[i];
-        return null;
-    }
 }

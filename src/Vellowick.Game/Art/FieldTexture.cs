@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
@@ -12,6 +13,7 @@ public static class FieldTexture
 
     private const float StripeEdge = 3f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Build(EnvironmentStyle style)
     {
         var texture = new Texture($"field {style.Id}", Size, Size) { Repeat = true, Smooth = true };
@@ -20,9 +22,9 @@ public static class FieldTexture
             var stripe = Color.Lerp(style.GrassDark, style.GrassLight, LightShare(y + 0.5f));
             for (var x = 0; x < Size; x++)
             {
-                var patches = Noise.Fractal(x / 64f, y / 64f, Size / 64, Size / 64, 3, style.Seed) - 0.5f;
-                var blades = Noise.Value(x / 2f, y / 8f, Size / 2, Size / 8, style.Seed + 7) - 0.5f;
-                var speck = Noise.Hash(x, y, style.Seed + 3) - 0.5f;
+                var patches = HashNoise.Fractal(x / 64f, y / 64f, Size / 64, Size / 64, 2, style.Seed) - 0.5f;
+                var blades = HashNoise.Value(x / 2f, y / 8f, Size / 2, Size / 8, style.Seed + 7) - 0.5f;
+                var speck = HashNoise.Hash(x, y, style.Seed + 3) - 0.5f;
                 texture.SetPixel(x, y, Palette.Shade(stripe, patches * 0.18f + blades * 0.12f + speck * 0.05f));
             }
         }

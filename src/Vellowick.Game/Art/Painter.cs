@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
@@ -9,8 +10,14 @@ namespace Vellowick.Game.Art;
 /// </summary>
 public sealed class Painter(Texture target)
 {
+    private const int Block = 8;
+
+    /// <summary>Half a block's diagonal plus the anti-aliasing ramp and a margin for approximate distances.</summary>
+    private const float BlockReach = Block * 0.7072f + 1.5f;
+
     public Texture Target { get; } = target;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear(Color color)
     {
         for (var y = 0; y < Target.Height; y++)
@@ -21,37 +28,36 @@ public sealed class Painter(Texture target)
     public void Fill<T>(in T shape, Color color) where T : struct, IShape => Fill(shape, color, color);
 
     /// <summary>Fills with a colour that runs from <paramref name="top"/> to <paramref name="bottom"/> across the shape's height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<T>(in T shape, Color top, Color bottom) where T : struct, IShape
     {
         var b = shape.Bounds;
         var height = MathF.Max(b.MaxY - b.MinY, 1f);
         PixelRange(b, out var x0, out var y0, out var x1, out var y1);
-        for (var y = y0; y <= y1; y++)
+        // Distances change by at most one pixel per pixel, so one sample at a block's centre tells
+        // whether the whole block lies inside or outside; only blocks on the edge are done per pixel.
+        for (var by = y0; by <= y1; by += Block)
+        for (var bx = x0; bx <= x1; bx += Block)
         {
-            var color = Color.Lerp(top, bottom, (y + 0.5f - b.MinY) / height);
-            for (var x = x0; x <= x1; x++)
+            var ex = Math.Min(bx + Block - 1, x1);
+            var ey = Math.Min(by + Block - 1, y1);
+            var centre = shape.Distance((bx + ex + 1) * 0.5f, (by + ey + 1) * 0.5f);
+            if (centre > BlockReach) continue;
+            var solid = centre < -BlockReach;
+            for (var y = by; y <= ey; y++)
             {
-                var coverage = Coverage(shape.Distance(x + 0.5f, y + 0.5f));
-                if (coverage > 0f) Blend(x, y, color, coverage);
+                var color = Color.Lerp(top, bottom, (y + 0.5f - b.MinY) / height);
+                for (var x = bx; x <= ex; x++)
+                {
+                    var coverage = solid ? 1f : Coverage(shape.Distance(x + 0.5f, y + 0.5f));
+                    if (coverage > 0f) Blend(x, y, color, coverage);
+                }
             }
         }
     }
 
-    /// <summary>Removes what lies under the shape (its coverage becomes transparent).</summary>
-    public void Erase<T>(in T shape) where T : struct, IShape
-    {
-        PixelRange(shape.Bounds, out var x0, out var y0, out var x1, out var y1);
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var coverage = Coverage(shape.Distance(x + 0.5f, y + 0.5f));
-            if (coverage <= 0f) continue;
-            var i = (y * Target.Width + x) * 4 + 3;
-            Target.Pixels[i] = (byte)(Target.Pixels[i] * (1f - coverage) + 0.5f);
-        }
-    }
-
     /// <summary>A soft round light: full <paramref name="color"/> at the centre fading to nothing at <paramref name="radius"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(float cx, float cy, float radius, Color color, float falloffPower = 2f)
     {
         PixelRange(new ShapeBounds(cx - radius, cy - radius, cx + radius, cy + radius), out var x0, out var y0, out var x1, out var y1);
@@ -78,8 +84,6 @@ public sealed class Painter(Texture target)
 
     public void RoundedRect(float x, float y, float width, float height, float radius, Color color) =>
         Fill(new RoundedBox(x, y, width, height, radius), color);
-
-    public void Polygon(Polygon polygon, Color color) => Fill(polygon, color);
 
     /// <summary>Lays <paramref name="color"/> over the pixel with the given share of its alpha.</summary>
     public void Blend(int x, int y, Color color, float coverage)

@@ -10,8 +10,6 @@ public static class Palette
     public static readonly Color Sunflower = Hex(0xFFC93C);
     public static readonly Color SunflowerDark = Hex(0xE89A1C);
     public static readonly Color SunflowerLight = Hex(0xFFE48A);
-    public static readonly Color SkyBlue = Hex(0x4FB3F0);
-    public static readonly Color Cream = Hex(0xF4E6C4);
     public static readonly Color Sand = Hex(0xDCC08A);
     public static readonly Color Ink = Hex(0x4A2E1E);
     public static readonly Color Shadow = Hex(0x252A36);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
@@ -24,14 +25,15 @@ public static class PitchTexture
     private const float LineWidth = 3f;
     private const int Seed = 5;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Build()
     {
         var texture = new Texture("pitch", Width, Height) { Smooth = true };
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
         {
-            var grain = Noise.Fractal(x / 16f, y / 16f, 0, 0, 3, Seed) - 0.5f;
-            var speck = Noise.Hash(x, y, Seed + 1) - 0.5f;
+            var grain = HashNoise.Fractal(x / 16f, y / 16f, 0, 0, 2, Seed) - 0.5f;
+            var speck = HashNoise.Hash(x, y, Seed + 1) - 0.5f;
             var towardEdge = MathF.Abs(x + 0.5f - Width / 2f) / (Width / 2f);
             var color = Palette.Shade(Palette.Sand, grain * 0.12f + speck * 0.06f - towardEdge * towardEdge * towardEdge * 0.08f);
             texture.SetPixel(x, y, Color.Lerp(color, Palette.Hex(0xB8945E), WornShare(x, y)));
@@ -60,7 +62,8 @@ public static class PitchTexture
     {
         var dx = (x + 0.5f - Width / 2f) / (Width * 0.34f);
         var dy = (y + 0.5f - WornPatchCentre * Height) / (Height * 0.07f);
-        var ragged = Noise.Fractal(x / 10f, y / 10f, 0, 0, 2, Seed + 9) * 0.6f;
+        if (dx * dx + dy * dy > 4f) return 0f;
+        var ragged = HashNoise.Fractal(x / 10f, y / 10f, 0, 0, 2, Seed + 9) * 0.6f;
         var t = 1f - MathF.Sqrt(dx * dx + dy * dy) + ragged - 0.3f;
         return Math.Clamp(t, 0f, 1f) * 0.45f;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Vellowick.Engine.Rendering;
 
@@ -81,6 +82,7 @@ public static class PlayTextures
     }
 
     /// <summary>A flame tongue: white-yellow core, orange edge, fading out toward the tip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture FlameParticle()
     {
         var texture = new Texture("flame particle", 64, 64) { Smooth = true };

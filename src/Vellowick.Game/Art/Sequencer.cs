@@ -37,8 +37,7 @@ public sealed class Sequencer
         switch (instrument)
         {
             case Instrument.Pad:
-                Synth.Tone(Buffer, start, length, f, f, amplitude, Wave.Sine, length * 0.35f, 0f, 4.5f, 0.0025f);
-                Synth.Tone(Buffer, start, length, f * 1.003f, f * 1.003f, amplitude * 0.5f, Wave.Triangle, length * 0.4f);
+                Synth.Tone(Buffer, start, length, f, f, amplitude, Wave.Triangle, length * 0.35f, 0f, 4.5f, 0.0025f);
                 break;
             case Instrument.Bass:
                 Synth.Tone(Buffer, start, length, f, f, amplitude, Wave.Triangle, 0.004f, 0.35f);

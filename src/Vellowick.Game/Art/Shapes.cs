@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Vellowick.Game.Art;
@@ -64,6 +65,7 @@ public readonly struct Arc : IShape
         by = cy + MathF.Sin(start + sweep) * radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var dx = x - cx;
@@ -112,6 +114,7 @@ public readonly struct Polygon : IShape
 
     public ShapeBounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var p = new Vector2(x, y);

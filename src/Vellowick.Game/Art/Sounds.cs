@@ -28,6 +28,8 @@ public static class Sounds
     private static readonly Lazy<float[]> unlockSound = new(SoundEffects.Unlock);
     private static readonly Lazy<float[][]> perfectsSounds = new(() => [SoundEffects.Perfect(0), SoundEffects.Perfect(1), SoundEffects.Perfect(2), SoundEffects.Perfect(3)]);
 
+    private static readonly Lazy<float[]>[] all = [buttonSound, coinSound, levelFinishSound, bounceSound, swipeSound, bonusSound, gotBonusCoinSound, targetSound, stampHitSound, missSound, menuBGSound, gameplayBGSound, winSound, gameOverSound, celebrateSound, notEnoughVCSound, popUpSound, unlockSound];
+
     public static float[] button => buttonSound.Value;
     public static float[] coin => coinSound.Value;
     public static float[] levelFinish => levelFinishSound.Value;
@@ -51,6 +53,11 @@ public static class Sounds
     public static float[] notEnoughVC => notEnoughVCSound.Value;
     public static float[] popUp => popUpSound.Value;
     public static float[] unlock => unlockSound.Value;
+
+    /// <summary>Builds every sound now, spread over the cores.</summary>
+    public static void BuildAll() => Parallel.Invoke(
+        () => Parallel.For(0, all.Length, i => _ = all[i].Value),
+        () => _ = perfectsSounds.Value);
 
     /// <summary>Four plucks, each a step higher, for a run of perfect deliveries.</summary>
     public static float[][] perfects => perfectsSounds.Value;

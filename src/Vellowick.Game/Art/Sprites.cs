@@ -35,6 +35,10 @@ public static class Sprites
     private static readonly Lazy<Sprite> iconLock = Make("icon lock", IconTextures.Lock);
     private static readonly Lazy<Sprite> iconCheck = Make("icon check", IconTextures.Check);
 
+    private static readonly Lazy<Sprite[]> happyEmojis = new(() => [EmojiSmile, EmojiGrin, EmojiStarEyes, EmojiWink]);
+    private static readonly Lazy<Sprite[]> sadEmojis = new(() => [EmojiFrown, EmojiTear, EmojiWorried]);
+    private static readonly Lazy<Sprite>[] all = [emojiSmile, emojiGrin, emojiStarEyes, emojiWink, emojiFrown, emojiTear, emojiWorried, coin, target, bonusDisc, silhouette, softParticle, flameParticle, heart, heartLost, panel, iconCoin, iconGear, iconSpeakerOn, iconSpeakerOff, iconTrophy, iconShare, iconStar, iconHouse, iconCart, iconPlay, iconRetry, iconLock, iconCheck];
+
     public static Sprite EmojiSmile => emojiSmile.Value;
     public static Sprite EmojiGrin => emojiGrin.Value;
     public static Sprite EmojiStarEyes => emojiStarEyes.Value;
@@ -44,10 +48,10 @@ public static class Sprites
     public static Sprite EmojiWorried => emojiWorried.Value;
 
     /// <summary>The faces shown after a hit.</summary>
-    public static Sprite[] HappyEmojis => [EmojiSmile, EmojiGrin, EmojiStarEyes, EmojiWink];
+    public static Sprite[] HappyEmojis => happyEmojis.Value;
 
     /// <summary>The faces shown after a miss.</summary>
-    public static Sprite[] SadEmojis => [EmojiFrown, EmojiTear, EmojiWorried];
+    public static Sprite[] SadEmojis => sadEmojis.Value;
 
     public static Sprite Coin => coin.Value;
     public static Sprite Target => target.Value;
@@ -74,6 +78,9 @@ public static class Sprites
     public static Sprite IconRetry => iconRetry.Value;
     public static Sprite IconLock => iconLock.Value;
     public static Sprite IconCheck => iconCheck.Value;
+
+    /// <summary>Builds every sprite now, spread over the cores.</summary>
+    public static void BuildAll() => Parallel.For(0, all.Length, i => _ = all[i].Value);
 
     private static Lazy<Sprite> Make(string name, Func<Texture> build) => new(() => new Sprite(name, build()));
 }

@@ -21,7 +21,9 @@ public static class Textures
     private static readonly Lazy<Texture> ball0 = new(() => BallTexture.Build(BallStyle.Red));
     private static readonly Lazy<Texture> ball1 = new(() => BallTexture.Build(BallStyle.White));
     private static readonly Lazy<Texture> ball2 = new(() => BallTexture.Build(BallStyle.PinkGold));
+    private static readonly Lazy<Texture[]> balls = new(() => [Ball0, Ball1, Ball2]);
     private static readonly Lazy<EnvironmentArt[]> environments = new(BuildEnvironments);
+    private static readonly Lazy<Texture>[] all = [fieldDay, fieldDusk, fieldNight, pitch, stumpDay, stumpDusk, stumpNight, bailDay, bailDusk, bailNight, skyDay, skyDusk, skyNight, ball0, ball1, ball2];
 
     public static Texture FieldDay => fieldDay.Value;
     public static Texture FieldDusk => fieldDusk.Value;
@@ -47,10 +49,13 @@ public static class Textures
     public static Texture Ball2 => ball2.Value;
 
     /// <summary>The shop's balls in id order: index n is "ball" + n.</summary>
-    public static Texture[] Balls => [Ball0, Ball1, Ball2];
+    public static Texture[] Balls => balls.Value;
 
     /// <summary>Day ("env0"), dusk ("env1") and floodlit night ("env2"), in that order.</summary>
     public static EnvironmentArt[] Environments => environments.Value;
+
+    /// <summary>Builds every texture now, spread over the cores.</summary>
+    public static void BuildAll() => Parallel.For(0, all.Length, i => _ = all[i].Value);
 
     /// <summary>The environment with that id, or null when there is none.</summary>
     public static EnvironmentArt? ForEnvironment(string id)

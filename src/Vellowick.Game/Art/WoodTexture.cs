@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
@@ -15,6 +16,7 @@ public static class WoodTexture
 
     private const float TopBand = 0.09f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Stump(EnvironmentStyle style)
     {
         var texture = new Texture($"stump {style.Id}", StumpWidth, StumpHeight) { Smooth = true };
@@ -31,10 +33,11 @@ public static class WoodTexture
     }
 
     /// <summary>A bail: the stump's wood a shade darker, grain along its length (u).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Bail(EnvironmentStyle style)
     {
         var texture = new Texture($"bail {style.Id}", BailWidth, BailHeight) { Smooth = true };
-        var darker = Palette.Shade(style.Wood, -0.10f);
+        var darker = Color.Lerp(style.Wood, style.WoodGrain, 0.7f);
         for (var y = 0; y < BailHeight; y++)
         for (var x = 0; x < BailWidth; x++)
             texture.SetPixel(x, y, Grain(style, y, x, BailHeight, darker));
@@ -44,9 +47,9 @@ public static class WoodTexture
     /// <summary>Streaks along the second coordinate, wrapping every <paramref name="across"/> pixels of the first.</summary>
     private static Color Grain(EnvironmentStyle style, int acrossPixel, int alongPixel, int across, Color wood)
     {
-        var streak = Noise.Value(acrossPixel / 4f, alongPixel / 40f, across / 4, 0, style.Seed + 17);
-        var fine = Noise.Value(acrossPixel / 1f, alongPixel / 12f, across, 0, style.Seed + 19);
+        var streak = HashNoise.Value(acrossPixel / 4f, alongPixel / 40f, across / 4, 0, style.Seed + 17);
+        var fine = HashNoise.Value(acrossPixel / 1f, alongPixel / 12f, across, 0, style.Seed + 19);
         var grain = Math.Clamp((streak * 0.7f + fine * 0.3f - 0.45f) * 2.2f, 0f, 1f);
-        return Palette.Shade(Color.Lerp(wood, style.WoodGrain, grain * 0.75f), (Noise.Hash(acrossPixel, alongPixel, style.Seed) - 0.5f) * 0.03f);
+        return Palette.Shade(Color.Lerp(wood, style.WoodGrain, grain * 0.75f), (HashNoise.Hash(acrossPixel, alongPixel, style.Seed) - 0.5f) * 0.03f);
     }
 }

@@ -22,7 +22,7 @@ public class PainterTests
     public void AConcavePolygonLeavesItsNotchEmpty()
     {
         var p = new Painter(new Texture("t", 40, 40));
-        p.Polygon(new Polygon(new Vector2(4, 4), new Vector2(36, 4), new Vector2(36, 36), new Vector2(20, 16), new Vector2(4, 36)), Color.White);
+        p.Fill(new Polygon(new Vector2(4, 4), new Vector2(36, 4), new Vector2(36, 36), new Vector2(20, 16), new Vector2(4, 36)), Color.White);
         Assert.Equal(1f, p.Target.GetPixel(5, 30).A);
         Assert.Equal(1f, p.Target.GetPixel(20, 8).A);
         Assert.Equal(0f, p.Target.GetPixel(20, 30).A);

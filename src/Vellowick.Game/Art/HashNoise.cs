@@ -1,10 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace Vellowick.Game.Art;
 
 /// <summary>
 /// Deterministic hash noise for textures. Value noise wraps with a whole-number period, so repeating
 /// textures tile without seams.
 /// </summary>
-public static class Noise
+public static class HashNoise
 {
     /// <summary>A well-mixed value in [0, 1) for a lattice point.</summary>
     public static float Hash(int x, int y, int seed)
@@ -25,6 +26,7 @@ public static class Noise
     /// Smooth value noise in [0, 1) with one lattice cell per unit, wrapping every <paramref name="periodX"/>
     /// and <paramref name="periodY"/> cells (0: no wrap).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int periodX, int periodY, int seed)
     {
         var x0 = (int)MathF.Floor(x);
@@ -41,6 +43,7 @@ public static class Noise
     }
 
     /// <summary>Octaves of <see cref="Value"/> in [0, 1); each octave doubles the frequency and the period.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int periodX, int periodY, int octaves, int seed)
     {
         var sum = 0f;
@@ -59,7 +62,11 @@ public static class Noise
         return sum / total;
     }
 
-    private static int Wrap(int v, int period) => period <= 0 ? v : ((v % period) + period) % period;
+    private static int Wrap(int v, int period)
+    {
+        if (period <= 0 || (uint)v < (uint)period) return v;
+        return v == period ? 0 : ((v % period) + period) % period;
+    }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
