@@ -26,12 +26,18 @@ public class LifecycleTests
         protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
     }
 
-    public LifecycleTests() => Recorder.Log = new List<string>();
+    /// <summary>A fresh world; the previous test's world is shut down first, so the log starts empty after it.</summary>
+    private static TestWorld NewWorld(float frameTime = 1f / 60f)
+    {
+        var world = new TestWorld(frameTime);
+        Recorder.Log = new List<string>();
+        return world;
+    }
 
     [Fact]
     public void Calls_come_in_order_create_enable_first_frame_every_frame_then_disable_and_destroy()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         var r = new SceneObject("r").AddComponent<Recorder>();
         t.Step(2);
         r.SceneObject.SetActive(false);
@@ -49,7 +55,7 @@ public class LifecycleTests
     [Fact]
     public void Instances_carry_the_template_name_and_wake_after_the_builder_wired_them()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         var template = new Template("Wicket", root =>
         {
             var a = root.AddComponent<Recorder>();
@@ -72,7 +78,7 @@ public class LifecycleTests
     [Fact]
     public void A_component_on_an_inactive_object_is_created_only_when_it_first_becomes_active()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         var parent = new SceneObject("parent");
         parent.SetActive(false);
         var child = new SceneObject("child", parent);
@@ -90,7 +96,7 @@ public class LifecycleTests
     [Fact]
     public void A_destroyed_instance_counts_as_none_for_registration()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         Registered.Instance = null;
         var first = t.Add<Registered>("first");
         var second = t.Add<Registered>("second");
@@ -105,7 +111,7 @@ public class LifecycleTests
     [Fact]
     public void A_scene_reload_destroys_everything_but_the_survivors_and_rebuilds_the_scene()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         var builds = 0;
         t.World.AddScene(0, () =>
         {
@@ -135,7 +141,7 @@ public class LifecycleTests
     [Fact]
     public void Timed_destruction_waits_scaled_seconds()
     {
-        var t = new TestWorld(0.5f);
+        var t = NewWorld(0.5f);
         var obj = new SceneObject("bail");
         SceneObject.Destroy(obj, 1.2f);
         t.Step(2);
@@ -147,7 +153,7 @@ public class LifecycleTests
     [Fact]
     public void Objects_created_during_a_frame_get_their_first_frame_call_on_the_next()
     {
-        var t = new TestWorld();
+        var t = NewWorld();
         var spawner = t.Add<Spawner>();
         t.Step();
         Assert.Equal(new[] { ":create(partner=none)", ":enable" }, Recorder.Log);

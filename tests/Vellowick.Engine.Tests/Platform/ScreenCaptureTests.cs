@@ -48,8 +48,8 @@ public class ScreenCaptureTests
         var picture = new RgbPicture(2, 2, new byte[] { 255, 0, 0, 0, 255, 0, 0, 0, 255, 255, 255, 255 });
         var texture = new RaylibPictureDecoder().Decode(picture.EncodePng(), "shot")!;
 
-        Assert.Equal(new Rendering.Color(0f, 0f, 1f), texture.GetPixel(0, 1));
-        Assert.Equal(Rendering.Color.White, texture.GetPixel(1, 1));
+        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 1f), texture.GetPixel(0, 1));
+        Assert.Equal(Engine.Rendering.Color.White, texture.GetPixel(1, 1));
     }
 
     [Theory]
