@@ -1,8 +1,9 @@
+using Vellowick.Engine.Tests.Audio;
 using Vellowick.Engine.Tests.Physics;
 
 namespace Vellowick.Engine.Tests;
 
-/// <summary>Reruns a scenario in a fresh process: `dotnet Vellowick.Engine.Tests.dll play-field-hash`.</summary>
+/// <summary>Reruns a scenario in a fresh process: `dotnet Vellowick.Engine.Tests.dll play-field-hash` (or sound-device-probe).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,7 +13,12 @@ public static class Program
             Console.WriteLine(DeterminismTests.PlayFieldHash());
             return 0;
         }
-        Console.Error.WriteLine($"usage: Vellowick.Engine.Tests {DeterminismTests.ProbeArgument}");
+        if (args.Length == 1 && args[0] == SoundDeviceTests.ProbeArgument)
+        {
+            Console.WriteLine(SoundDeviceTests.Probe());
+            return 0;
+        }
+        Console.Error.WriteLine($"usage: Vellowick.Engine.Tests {DeterminismTests.ProbeArgument}|{SoundDeviceTests.ProbeArgument}");
         return 2;
     }
 }

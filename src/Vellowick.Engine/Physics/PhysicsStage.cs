@@ -383,19 +383,15 @@ internal sealed class PhysicsStage : IPhysicsStage
         began.Clear();
         for (var i = 0; i < bodies.Count; i++) CollectContacts(bodies[i].Body!);
         // The engine keeps contacts in hashed sets; a fixed order keeps callbacks repeatable.
-        began.Sort(BeganOrder.Instance);
+        began.Sort(BeganOrder);
     }
 
-    private sealed class BeganOrder : IComparer<(ColliderPair pair, Vector3 point)>
+    // A cached delegate: sorting with an IComparer wraps it in a new one on every call.
+    private static readonly Comparison<(ColliderPair pair, Vector3 point)> BeganOrder = (x, y) =>
     {
-        public static readonly BeganOrder Instance = new();
-
-        public int Compare((ColliderPair pair, Vector3 point) x, (ColliderPair pair, Vector3 point) y)
-        {
-            var first = x.pair.First.Serial.CompareTo(y.pair.First.Serial);
-            return first != 0 ? first : x.pair.Second.Serial.CompareTo(y.pair.Second.Serial);
-        }
-    }
+        var first = x.pair.First.Serial.CompareTo(y.pair.First.Serial);
+        return first != 0 ? first : x.pair.Second.Serial.CompareTo(y.pair.Second.Serial);
+    };
 
     private void CollectContacts(Jitter2.Dynamics.RigidBody body)
     {

@@ -21,7 +21,9 @@ public enum ParticleShape
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] particles = new Particle[64];
+    private const int DefaultMaxParticles = 200;
+
+    private Particle[] particles = new Particle[DefaultMaxParticles];
     private int live;
     private bool emitting;
     private float runTime;
@@ -54,8 +56,18 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles start anywhere within this distance of the centre.</summary>
     public float ShapeRadius { get; set; }
 
-    /// <summary>Most particles alive at once.</summary>
-    public int MaxParticles { get; set; } = 200;
+    /// <summary>Most particles alive at once; room for them is made when set, never while playing.</summary>
+    public int MaxParticles
+    {
+        get => particles.Length;
+        set
+        {
+            var size = Math.Max(0, value);
+            if (size == particles.Length) return;
+            Array.Resize(ref particles, size);
+            live = Math.Min(live, size);
+        }
+    }
 
     /// <summary>Seed of this system's draws; the same seed gives the same particles.</summary>
     public int Seed { get; set; } = 1;
@@ -138,8 +150,7 @@ public sealed class ParticleSystem : Component
     private void Emit(int count)
     {
         if (count <= 0) return;
-        var max = Math.Max(0, MaxParticles);
-        if (particles.Length < max) Array.Resize(ref particles, max);
+        var max = particles.Length;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var n = 0; n < count && live < max; n++)

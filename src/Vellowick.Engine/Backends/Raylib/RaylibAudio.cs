@@ -27,7 +27,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return null;
     }
 
-    public bool IsVoicePlaying(AudioSource source) => voices.TryGetValue(source, out var v) && RL.IsSoundPlaying(v.alias);
+    /// <summary>The source has a sound on the device holding its clip's samples.</summary>
+    public bool HasVoice(AudioSource source) => voices.TryGetValue(source, out var v) && RL.IsSoundValid(v.alias) && v.alias.FrameCount > 0;
 
     public void Play(AudioSource source)
     {

@@ -68,7 +68,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
             else DrawMesh(r.Mesh, m, r.Transform.LocalToWorld);
         }
         Collect(registry);
-        blended.Sort(FarthestFirst.Instance);
+        blended.Sort(FarthestFirst);
 
         RL.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -155,7 +155,8 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var model = Matrix4x4.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0f) * Matrix4x4.CreateScale(k, -k, 1f) *
                     Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position) * Mirror;
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
+        // rlgl takes the matrix column by column, which is this matrix's row-major layout.
+        Rlgl.MultMatrixf(&model.M11);
         fixed (byte* bytes = utf8) RL.DrawTextEx(font, (sbyte*)bytes, Vector2.Zero, TextPixels, spacing, Fogged(text.Color, t.Position));
         Rlgl.PopMatrix();
     }
@@ -224,12 +225,8 @@ internal sealed unsafe class Scene3DPass : IRenderPass
 
     private float DistanceTo(Vector3 p) => Vector3.DistanceSquared(eye, p);
 
-    private sealed class FarthestFirst : IComparer<Blended>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Blended x, Blended y) => y.Distance.CompareTo(x.Distance);
-    }
+    // A cached delegate: sorting with an IComparer wraps it in a new one on every call.
+    private static readonly Comparison<Blended> FarthestFirst = (x, y) => y.Distance.CompareTo(x.Distance);
 
     public void Dispose()
     {

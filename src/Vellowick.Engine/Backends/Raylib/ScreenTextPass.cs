@@ -11,8 +11,10 @@ internal sealed class ScreenTextPass : IRenderPass
     public void Draw(World world, int viewWidth, int viewHeight)
     {
         var scale = viewWidth / (float)Screen.ReferenceWidth;
-        foreach (var obj in world.Objects)
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.ActiveInHierarchy) continue;
             var text = obj.GetComponent<ScreenText>();
             if (text is null || !text.Enabled) continue;
