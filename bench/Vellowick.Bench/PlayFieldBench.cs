@@ -141,3 +141,11 @@ internal static class PlayFieldBench
         }
     }
 }
+
+/// <summary>Runs <see cref="PlayFieldBench"/> by name.</summary>
+public sealed class PlayFieldBenchmark : IBenchmark
+{
+    public string Name => "playfield";
+
+    public void Run() => PlayFieldBench.Run(Array.Empty<string>());
+}
