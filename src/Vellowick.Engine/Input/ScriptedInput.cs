@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
 {
     public const float ReferenceWidth = 720f;
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly SortedDictionary<int, List<Event>> events = new();
 
     /// <summary>Screen width in pixels, for scaling reference positions.</summary>
@@ -54,7 +55,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void Read(InputSnapshot snapshot, int frame)
     {
-        foreach (Key key in Enum.GetValues<Key>()) snapshot.SetKey(key, false, false);
+        for (var i = 0; i < AllKeys.Length; i++) snapshot.SetKey(AllKeys[i], false, false);
         if (!events.TryGetValue(frame, out var list)) return;
         var scale = ScreenWidth / ReferenceWidth;
         foreach (var e in list)

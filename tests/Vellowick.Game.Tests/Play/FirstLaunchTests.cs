@@ -1,0 +1,23 @@
+namespace Vellowick.Game.Tests.Play;
+
+public class FirstLaunchTests
+{
+    [Fact]
+    public void A_fresh_install_shows_the_home_page_over_one_standing_wicket()
+    {
+        using var game = GameHarness.Start(seed: 7);
+        game.Frames(120);
+
+        Assert.Equal("home", game.Page);
+        Assert.Equal(0, Game.ScoreManager.score);
+        Assert.Equal(3, Game.GameplayController.remainingLife);
+        Assert.Equal(1, Game.LevelController.GetCurrentLevelIndex());
+        var wicket = game.Setup.currentStamp!;
+        Assert.True(wicket.ActiveInHierarchy);
+        Assert.Equal(0f, wicket.Transform.Position.X);
+        Assert.False(game.Wicket!.xMove.Enabled);
+        Assert.True(game.Setup.bonusTargetPoint.ActiveInHierarchy);
+        Assert.Equal(1, game.Count("menu_scene"));
+        Assert.Equal(0, game.Count("game_play_scene"));
+    }
+}
