@@ -31,14 +31,14 @@ internal static class BowlingControls
         controls.speedFillImage = fill;
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
-        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-10f, 270f), new Vector2(90f, 40f), "SPEED", 22f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
+        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(90f, 40f), "SPEED", 22f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
 
         var spin = BuildSlider(holder, "Spin", Ui.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
         spin.MinValue = -MaxSpin;
         spin.MaxValue = MaxSpin;
         spin.SetValueWithoutNotify(0f);
         spin.OnValueChanged = controls.OnChangeSpinDirection;
-        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 104f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
 
         var anim = canvasObject.AddComponent<Animator>();
         anim.AddClip("Show", Clips.SlideIn(canvasObject, holder, 0.25f));
@@ -59,8 +59,11 @@ internal static class BowlingControls
         fillImage.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
         fillImage.RaycastTarget = false;
         slider.Fill = RectTransform.Of(fill);
+        // The slider stretches its handle across the track; only the length along the track is the handle's own.
         var knob = MathF.Min(size.X, size.Y) + 12f;
-        var handle = Ui.Panel(track.SceneObject, "Handle", Ui.Center, Vector2.Zero, new Vector2(knob, knob), Engine.Rendering.Color.White, knob / 2f, Ui.Center);
+        var across = 12f;
+        var handleSize = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? new Vector2(knob, across) : new Vector2(across, knob);
+        var handle = Ui.Panel(track.SceneObject, "Handle", Ui.Center, Vector2.Zero, handleSize, Engine.Rendering.Color.White, knob / 2f, Ui.Center);
         handle.RaycastTarget = false;
         slider.Handle = RectTransform.Of(handle.SceneObject);
         return slider;

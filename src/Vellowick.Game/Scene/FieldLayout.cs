@@ -10,7 +10,7 @@ internal static class FieldLayout
 {
     public static readonly Vector3 CameraPosition = new(0f, 1.9f, -1.6f);
     public static readonly Vector3 CameraLooksAt = new(0f, 0.15f, 15f);
-    public const float CameraFieldOfView = 38f;
+    public const float CameraFieldOfView = 32f;
 
     public const float PitchHalfWidth = 1.5f;
     public const float PitchStartZ = -2f;
