@@ -71,7 +71,7 @@ public sealed class Canvas : Component
 
     private static int Compare(Canvas a, Canvas b)
     {
-        var byLayer = a.Layer.CompareTo(b.Layer);
+        var byLayer = ((int)a.Layer).CompareTo((int)b.Layer);
         return byLayer != 0 ? byLayer : a.sequence.CompareTo(b.sequence);
     }
 }

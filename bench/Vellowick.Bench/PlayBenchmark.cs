@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Bench;
+
+/// <summary>
+/// The real game headless: the cost and allocation of a frame with a ball in flight, and of a scene
+/// reload (what Retry, Next Level and Home cost before the fade).
+/// </summary>
+public sealed class PlayBenchmark : IBenchmark
+{
+    public string Name => "play";
+
+    public void Run()
+    {
+        Log.ToStandardError = false;
+        var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
+        var input = new ScriptedInput();
+        var run = GameRun.Start(data, 1, input);
+        run.RunFrames(60);
+
+        var idleBytes = 0L;
+        for (var i = 0; i < 600; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Loop.RunFrame(1f / 60f);
+            idleBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.WriteLine($"home page frame, nothing moving: {idleBytes / 600.0:F1} bytes allocated per frame");
+
+        var flightFrames = 0L;
+        var flightTicks = 0L;
+        var flightBytes = 0L;
+        for (var delivery = 0; delivery < 60; delivery++)
+        {
+            // Wide deliveries: the ball flies its whole five seconds, and the lives are topped up between them.
+            GameplayController.remainingLife = 3;
+            input.Swipe(run.Loop.Frame + 1, new Vector2(360f, 1050f), new Vector2(700f, 700f), 8);
+            run.RunFrames(12);
+            for (var i = 0; i < 30; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                run.Loop.RunFrame(1f / 60f);
+                flightTicks += Stopwatch.GetTimestamp() - start;
+                flightBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                flightFrames++;
+            }
+            run.RunFrames(280);
+        }
+        Console.WriteLine($"frame with a ball in flight: {flightTicks * 1e6 / Stopwatch.Frequency / flightFrames:F1} µs, {flightBytes / (double)flightFrames:F1} bytes allocated per frame ({flightFrames} frames)");
+
+        const int reloads = 30;
+        var reloadTicks = 0L;
+        for (var i = 0; i < reloads; i++)
+        {
+            SceneLoader.Load(0);
+            var start = Stopwatch.GetTimestamp();
+            run.Loop.RunFrame(1f / 60f);
+            reloadTicks += Stopwatch.GetTimestamp() - start;
+            run.RunFrames(30);
+        }
+        Console.WriteLine($"scene reload (the frame that destroys and rebuilds the scene): {reloadTicks * 1e3 / Stopwatch.Frequency / reloads:F2} ms ({reloads} reloads)");
+        Log.Close();
+        Directory.Delete(data, recursive: true);
+    }
+}
