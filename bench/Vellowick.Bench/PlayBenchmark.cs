@@ -13,6 +13,8 @@ namespace Vellowick.Bench;
 /// </summary>
 public sealed class PlayBenchmark : IBenchmark
 {
+    private const int WarmUpDeliveries = 10;
+
     public string Name => "play";
 
     public void Run()
@@ -40,17 +42,19 @@ public sealed class PlayBenchmark : IBenchmark
             // Wide deliveries: the ball flies its whole five seconds, and the lives are topped up between them.
             GameplayController.remainingLife = 3;
             input.Swipe(run.Loop.Frame + 1, new Vector2(360f, 1050f), new Vector2(700f, 700f), 8);
+            // Measured: the frames between the launch and the ball's judgement at the wicket, when only the flight runs.
             run.RunFrames(12);
-            for (var i = 0; i < 30; i++)
+            for (var i = 0; i < 16; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 run.Loop.RunFrame(1f / 60f);
+                if (delivery < WarmUpDeliveries) continue;
                 flightTicks += Stopwatch.GetTimestamp() - start;
                 flightBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 flightFrames++;
             }
-            run.RunFrames(280);
+            run.RunFrames(294);
         }
         Console.WriteLine($"frame with a ball in flight: {flightTicks * 1e6 / Stopwatch.Frequency / flightFrames:F1} µs, {flightBytes / (double)flightFrames:F1} bytes allocated per frame ({flightFrames} frames)");
 
