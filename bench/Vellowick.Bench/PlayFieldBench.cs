@@ -95,7 +95,7 @@ internal static class PlayFieldBench
     private static int MeasureFrame()
     {
         var dir = Path.Combine(Path.GetTempPath(), $"vellowick-bench-{Environment.ProcessId}");
-        var run = GameRun.Start(dir, 1, null);
+        var run = GameRun.Start(dir, 1, null, "physics");
         Application.TargetFrameRate = 0;
         var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();
         // The demo re-bowls every 3.5 s of game time; measure inside the fourth delivery, clear of both bowls.

@@ -11,6 +11,7 @@ public static class Demos
     private static readonly (string name, Action build)[] All =
     {
         ("ui", UiDemo.Build),
+        ("physics", PhysicsDemo.Build),
     };
 
     public static string Names => string.Join(", ", All.Select(d => d.name));

@@ -91,7 +91,12 @@ public sealed class RaylibHost : IFrameDrawer
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
         var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
+        // The view's own alpha is a by-product of blending into it; copy it opaque, or soft edges turn dark.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(view.Texture, source, viewport.Destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         RL.EndDrawing();
     }
 

@@ -145,8 +145,8 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private void DrawText(TextMesh text)
     {
         var utf8 = Encoded(text);
-        var font = RL.GetFontDefault();
-        var spacing = TextPixels / 10f;
+        var font = FontLibrary.Get(UI.FontWeight.Bold, TextPixels);
+        var spacing = 0f;
         Vector2 size;
         fixed (byte* bytes = utf8) size = RL.MeasureTextEx(font, (sbyte*)bytes, TextPixels, spacing);
         var t = text.Transform;

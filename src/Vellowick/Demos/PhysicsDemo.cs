@@ -3,13 +3,13 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
 
-namespace Vellowick.Game.Scene;
+namespace Vellowick.Demos;
 
 /// <summary>
 /// A scene that shows the play-field engine at work: a ball bowled down the pitch into a wicket of
 /// three stumps and two bails, with a trail, smoke, a burst of chips at the hit, sky colour and fog.
 /// </summary>
-public static class DemoScene
+public static class PhysicsDemo
 {
     private static readonly Color Sky = new(0.58f, 0.79f, 0.95f);
 
