@@ -27,7 +27,7 @@ public class CommandLineTests
     [InlineData("--state", "--state needs a value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("headless", "unknown flag 'headless'")]
-    [InlineData("--demo nope", "unknown demo 'nope' (known: ui)")]
+    [InlineData("--demo nope", "unknown demo 'nope' (known: ui, physics)")]
     [InlineData("--demo", "--demo needs a value")]
     public void A_bad_flag_or_value_is_refused_with_a_one_line_error(string args, string expected)
     {
