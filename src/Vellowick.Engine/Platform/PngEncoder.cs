@@ -4,16 +4,20 @@ using System.Text;
 
 namespace Vellowick.Engine.Platform;
 
-/// <summary>Writes 8-bit RGB pictures as PNG: signature, IHDR, one zlib-compressed IDAT (no row filters), IEND.</summary>
+/// <summary>Writes 8-bit RGB or RGBA pictures as PNG: signature, IHDR, one zlib-compressed IDAT (no row filters), IEND.</summary>
 public static class PngEncoder
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb)
+    public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb) => Encode(width, height, rgb, hasAlpha: false);
+
+    public static byte[] EncodeRgba(int width, int height, ReadOnlySpan<byte> rgba) => Encode(width, height, rgba, hasAlpha: true);
+
+    private static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgb, bool hasAlpha)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a PNG needs a positive size");
-        var stride = width * 3;
+        var stride = width * (hasAlpha ? 4 : 3);
         if (rgb.Length != stride * height) throw new ArgumentException("pixel buffer does not match the size", nameof(rgb));
 
         using var output = new MemoryStream();
@@ -23,7 +27,7 @@ public static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8;  // bits per channel
-        header[9] = 2;  // colour type: RGB
+        header[9] = (byte)(hasAlpha ? 6 : 2); // colour type: RGBA or RGB
         header[10] = 0; // deflate
         header[11] = 0; // adaptive filtering (each row says "none")
         header[12] = 0; // not interlaced

@@ -54,19 +54,7 @@ internal static class EffectTemplates
 
     private static void BuildBurst(SceneObject root)
     {
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.StartColor = new Color(1f, 0.86f, 0.3f);
-        ps.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
-        ps.BurstCount = 40;
-        ps.EmissionRate = 0f;
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.StartLifetime = 0.7f;
-        ps.StartSpeed = 2.2f;
-        ps.StartSize = 0.08f;
-        ps.Gravity = new Vector3(0f, -4f, 0f);
-        ps.Shape = ParticleShape.Sphere;
-        ps.PlayOnEnable = true;
+        Bursts.Add(root, new Color(1f, 0.86f, 0.3f), new Color(1f, 0.5f, 0.1f, 0f), 40, 0.7f, 2.2f, 0.08f, 4f, playOnEnable: true);
         root.AddComponent<ParticleEffect>();
     }
 }

@@ -40,19 +40,7 @@ internal static class LevelStatusBanner
         for (var i = 0; i < 4; i++)
         {
             var burst = new SceneObject($"Burst{i + 1}", root);
-            var ps = burst.AddComponent<ParticleSystem>();
-            ps.StartColor = colors[i];
-            ps.EndColor = colors[i].WithAlpha(0f);
-            ps.BurstCount = 60;
-            ps.EmissionRate = 0f;
-            ps.Loop = false;
-            ps.Duration = 0.1f;
-            ps.StartLifetime = 1.2f;
-            ps.StartSpeed = 3f;
-            ps.StartSize = 0.09f;
-            ps.Gravity = new Vector3(0f, -3f, 0f);
-            ps.Shape = ParticleShape.Sphere;
-            ps.PlayOnEnable = false;
+            var ps = Bursts.Add(burst, colors[i], colors[i].WithAlpha(0f), 60, 1.2f, 3f, 0.09f, 3f, playOnEnable: false);
             ps.Seed = 11 + i;
             burst.SetActive(false);
             celebration.particleSystems[i] = ps;
