@@ -67,9 +67,24 @@ internal static class PlayRig
     /// <summary>Knocks the current wicket and waits until its destroy animation has brought the next one.</summary>
     public static void BreakWicket(GameHarness h)
     {
+        ClearTargets(h);
         var wicket = h.Wicket!;
         Knock(h, wicket, 1);
         Assert.True(h.RunUntil(() => wicket.IsDestroyed || wicket.SceneObject.IsDestroyed, 4f), "the wicket did not go");
+        h.Frames(1);
+    }
+
+    /// <summary>A target delivery hides the wicket: hit its targets the way a ball does, which brings the next wicket.</summary>
+    public static void ClearTargets(GameHarness h)
+    {
+        var set = h.Setup.currentTargetPoint;
+        if (h.Setup.currentStamp!.ActiveSelf || set is null || !set.ActiveSelf) return;
+        var targets = set.GetComponent<TargetPointsView>()!.targetViews;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i].SceneObject.SetActive(false);
+            targets[i].targetPointsView.OnDisableTargetPointView();
+        }
         h.Frames(1);
     }
 
