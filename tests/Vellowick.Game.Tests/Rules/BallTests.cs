@@ -1,0 +1,148 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class BallTests
+{
+    [Fact]
+    public void A_ball_that_scores_nothing_is_judged_at_five_seconds_and_leaves_in_that_frame()
+    {
+        using var h = Playing();
+        var ball = Dud(h);
+        var frames = 0;
+        while (GameplayController.remainingLife == 3 && frames < 400)
+        {
+            Assert.True(ball.SceneObject.ActiveSelf, $"the ball left before it was judged (frame {frames})");
+            h.Frames(1);
+            frames++;
+        }
+        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.False(ball.SceneObject.ActiveSelf);
+        Assert.InRange(frames, 300, 302);
+        h.Seconds(1f);
+        Assert.Equal(2, GameplayController.remainingLife);
+    }
+
+    [Fact]
+    public void A_ball_past_the_wicket_costs_one_life_in_that_frame_and_no_second_one_later()
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        setup.onFireCounter = 2;
+        var ball = Dud(h);
+        h.Frames(5);
+        Assert.Equal(3, GameplayController.remainingLife);
+        ball.Transform.Position = new Vector3(2.5f, 1f, BallView.PassedWicketZ + 0.5f);
+        h.Frames(1);
+        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.Equal(0, setup.onFireCounter);
+        Assert.Equal(1, ActiveIn(setup.emojiPooler));
+        h.Seconds(5.5f);
+        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.False(ball.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_obstacle_costs_a_life_half_a_second_after_the_touch_unless_a_point_comes_first(bool pointMeanwhile)
+    {
+        using var h = Playing();
+        var wall = new SceneObject("Obstacle") { Layer = BallView.ObstacleLayer };
+        wall.Transform.Position = new Vector3(0f, 1f, 2.4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 0.2f);
+        h.Frames(1);
+
+        Launch(h, new Vector3(0f, 1f, 2.2f), Vector3.UnitZ);
+        var frames = 0;
+        while (GameplayController.remainingLife == 3 && frames < 60)
+        {
+            h.Frames(1);
+            frames++;
+            if (frames == 10 && pointMeanwhile) ScoreManager.score++;
+        }
+        if (pointMeanwhile)
+        {
+            h.Seconds(5.5f);
+            Assert.Equal(3, GameplayController.remainingLife);
+            return;
+        }
+        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.InRange(frames, 30, 33);
+    }
+
+    [Fact]
+    public void Two_balls_in_flight_and_one_hit_wicket_cost_no_life()
+    {
+        using var h = Playing();
+        Dud(h);
+        h.Frames(3);
+        Dud(h);
+        h.Frames(3);
+        Knock(h, h.Wicket!, 1);
+        Assert.Equal(1, ScoreManager.score);
+        h.Seconds(5.5f);
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(0, InFlight(h));
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(4, false, true)]
+    public void The_streak_at_launch_decides_smoke_or_fire(int onFire, bool smoke, bool fire)
+    {
+        using var h = Playing();
+        h.Setup.onFireCounter = onFire;
+        var ball = Dud(h);
+        Assert.Equal(smoke, ball.smokeParticle.ActiveSelf);
+        Assert.Equal(fire, ball.fireParticle.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bonus_spot_taken_in_flight_scores_ten_feeds_the_streak_and_sets_the_ball_burning()
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        var spot = setup.bonusTargetPoint;
+        Assert.True(IsActive(spot));
+        var at = spot.Transform.Position;
+        var ball = Launch(h, new Vector3(0f, 0.5f, 1f), Vector3.UnitZ);
+        Assert.False(ball.fireParticle.ActiveSelf);
+        ball.Transform.Position = at;
+        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
+        h.Frames(1);
+
+        Assert.Equal(10, ScoreManager.score);
+        Assert.Equal(1, setup.onFireCounter);
+        Assert.True(setup.hitWithBonus);
+        Assert.False(spot.ActiveSelf);
+        Assert.True(ball.fireParticle.ActiveSelf);
+        var popUp = setup.popUpPooler.list.Find(p => p.ActiveSelf && p.Name == setup.popUpPooler.prefabs[2].Name);
+        Assert.NotNull(popUp);
+        Assert.Equal(new Vector3(at.X, 1f, at.Z), popUp!.Transform.Position);
+        Assert.Equal(1, ActiveIn(setup.particlePooler));
+        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_bonus_round_a_miss_costs_nothing_and_shows_no_sad_face()
+    {
+        using var h = Playing();
+        GlobalData.isInBonusRound = true;
+        h.Setup.onFireCounter = 2;
+        var ball = Dud(h);
+        h.Frames(2);
+        ball.Transform.Position = new Vector3(2.5f, 1f, BallView.PassedWicketZ + 0.5f);
+        h.Seconds(5.5f);
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(0, ActiveIn(h.Setup.emojiPooler));
+        Assert.Equal(2, h.Setup.onFireCounter);
+    }
+
+    private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Live);
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class DeliverySetupTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void The_first_wicket_of_level_one_stands_still_at_the_centre_with_only_the_bonus_spot(int seed)
+    {
+        using var h = Home(seed);
+        var setup = h.Setup;
+        Assert.Equal(0f, setup.currentStamp!.Transform.Position.X);
+        Assert.False(h.Wicket!.xMove.Enabled);
+        Assert.True(IsActive(setup.bonusTargetPoint));
+        Assert.False(IsActive(setup.currentSilhouette));
+        Assert.False(IsActive(setup.currentTargetPoint));
+        Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_first_wicket_of_level_two_always_has_a_silhouette_at_its_x_and_nothing_else(int seed)
+    {
+        using var h = Home(seed, store => store.SetInt(LevelController.LEVEL_KEY, 1));
+        var setup = h.Setup;
+        var x = setup.currentStamp!.Transform.Position.X;
+        Assert.True(IsActive(setup.currentSilhouette));
+        Assert.Equal(x, setup.currentSilhouette!.Transform.Position.X);
+        Assert.Equal(GameplayController.SilhouetteZ, setup.currentSilhouette.Transform.Position.Z);
+        Assert.False(IsActive(setup.bonusTargetPoint));
+        Assert.False(IsActive(setup.currentTargetPoint));
+        Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+    }
+
+    [Fact]
+    public void A_fire_streak_above_the_threshold_makes_every_wicket_slide_faster_and_brings_no_coins()
+    {
+        using var h = Home();
+        var setup = h.Setup;
+        ScoreManager.score = 12;
+        setup.onFireCounter = 4;
+        Assert.Equal(3, setup.smokeShowThreshold);
+        for (var i = 0; i < 150; i++)
+        {
+            Respawn(h);
+            var slider = h.Wicket!.xMove;
+            Assert.True(slider.Enabled);
+            Assert.InRange(slider.moveDuration, 0.4f, 0.6f);
+            Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+        }
+    }
+
+    [Fact]
+    public void A_wicket_with_a_coin_ring_stands_near_the_centre_and_never_slides()
+    {
+        using var h = Home();
+        var setup = h.Setup;
+        ScoreManager.score = 12;
+        int rings = 0, wideWithoutRing = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            Respawn(h);
+            var x = setup.currentStamp!.Transform.Position.X;
+            if (IsActive(setup.currentCoinHolderView?.SceneObject))
+            {
+                rings++;
+                Assert.InRange(x, -0.5f, 0.5f);
+                Assert.False(h.Wicket!.xMove.Enabled);
+                Assert.InRange(h.Wicket.xMove.moveDuration, 0.5f, 1f);
+            }
+            else if (MathF.Abs(x) > 0.5f)
+            {
+                wideWithoutRing++;
+                Assert.InRange(x, -setup.stampPositionRange, setup.stampPositionRange);
+            }
+        }
+        Assert.True(rings > 20, $"only {rings} rings in 200 wickets");
+        Assert.True(wideWithoutRing > 20, "wickets without a ring use the whole placement range");
+    }
+
+    [Fact]
+    public void A_target_delivery_hides_the_wicket_and_shows_the_target_set_alone()
+    {
+        using var h = Home(3, store => store.SetInt(LevelController.LEVEL_KEY, 4));
+        var setup = h.Setup;
+        ScoreManager.score = 12;
+        var targets = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            Respawn(h);
+            if (!IsActive(setup.currentTargetPoint)) continue;
+            targets++;
+            Assert.False(setup.currentStamp!.ActiveSelf);
+            Assert.Equal(new Vector3(0f, 3.34f, 12.7f), setup.currentTargetPoint!.Transform.Position);
+            Assert.Equal(new Vector3(GameplayController.TargetPointScale), setup.currentTargetPoint.Transform.LocalScale);
+            Assert.False(IsActive(setup.bonusTargetPoint));
+            Assert.False(IsActive(setup.currentSilhouette));
+            Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+            setup.currentTargetPoint.SetActive(false);
+        }
+        Assert.True(targets > 10, $"only {targets} target deliveries in 120");
+    }
+
+    /// <summary>
+    /// Level 3 with points and no streak: every rule of the table comes to its chance. Over many
+    /// seeded wickets each chance shows near its odds (silhouette 1 in 5; targets 1 in 3 without a
+    /// silhouette; a visible ring needs a coin draw and no targets; a slide 1 in 5 without a ring).
+    /// </summary>
+    [Fact]
+    public void With_points_on_level_three_each_decision_comes_near_its_odds()
+    {
+        using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
+        var setup = h.Setup;
+        ScoreManager.score = 7;
+        const int n = 600;
+        int silhouettes = 0, targets = 0, rings = 0, slides = 0, noRing = 0, spots = 0;
+        for (var i = 0; i < n; i++)
+        {
+            Respawn(h);
+            var s = IsActive(setup.currentSilhouette);
+            var t = IsActive(setup.currentTargetPoint);
+            var c = IsActive(setup.currentCoinHolderView?.SceneObject);
+            if (s) silhouettes++;
+            if (t) targets++;
+            if (c) rings++;
+            if (s) Assert.False(t || c);
+            if (IsActive(setup.bonusTargetPoint))
+            {
+                spots++;
+                Assert.False(s || t || c);
+            }
+            if (!c)
+            {
+                noRing++;
+                if (h.Wicket!.xMove.Enabled) slides++;
+            }
+        }
+        Assert.InRange(silhouettes / (float)n, 0.14f, 0.26f);
+        Assert.InRange(targets / (float)(n - silhouettes), 0.26f, 0.41f);
+        Assert.InRange(rings / (float)(n - silhouettes), 0.16f, 0.29f);
+        Assert.InRange(slides / (float)noRing, 0.12f, 0.28f);
+        Assert.InRange(spots / (float)n, 0.28f, 0.44f);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void No_wicket_is_placed_while_the_game_is_over_or_a_bonus_round_runs(bool gameOver, bool bonusRound)
+    {
+        using var h = Home();
+        var before = h.Setup.currentStamp;
+        var wickets = CountWickets(h);
+        GlobalData.isGameOver = gameOver;
+        GlobalData.isInBonusRound = bonusRound;
+        h.Setup.SpawnStamp();
+        h.PressKey(Engine.Input.Key.I);
+        h.Frames(2);
+        Assert.Same(before, h.Setup.currentStamp);
+        Assert.Equal(wickets, CountWickets(h));
+    }
+
+    [Fact]
+    public void The_debug_key_places_a_fresh_wicket()
+    {
+        using var h = Home();
+        var before = h.Setup.currentStamp;
+        h.PressKey(Engine.Input.Key.I);
+        h.Frames(2);
+        Assert.NotSame(before, h.Setup.currentStamp);
+    }
+
+    [Fact]
+    public void Four_misses_from_three_lives_show_two_one_none_and_the_fourth_loses_the_level()
+    {
+        using var h = Playing();
+        var level = LevelController.GetCurrentLevelIndex();
+        foreach (var expected in new[] { 2, 1, 0 })
+        {
+            h.Setup.ReduceLife();
+            Assert.Equal(expected, LivesShown());
+            Assert.False(GlobalData.isGameOver);
+        }
+        h.Setup.ReduceLife();
+        Assert.True(GlobalData.isGameOver);
+        Assert.False(GlobalData.hasWon);
+        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
+        Assert.True(h.Setup.levelStatusShowView.SceneObject.ActiveSelf);
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
+        Assert.Equal(level, LevelController.GetCurrentLevelIndex());
+    }
+
+    internal static int LivesShown()
+    {
+        var hud = Hud;
+        var n = 0;
+        for (var i = 0; i < 3; i++)
+            if (hud.lives[i].Sprite == hud.enabledLife) n++;
+        return n;
+    }
+
+    private static int CountWickets(GameHarness h)
+    {
+        var n = 0;
+        var objects = h.Run.Loop.World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].GetComponent<StampView>() is not null && objects[i].Parent is null) n++;
+        return n;
+    }
+}

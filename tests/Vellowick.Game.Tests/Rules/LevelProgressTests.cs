@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class LevelProgressTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    public void The_level_number_is_the_levels_completed_plus_one_and_a_new_level_raises_it(int? stored, int level)
+    {
+        using var h = Home(prepare: store =>
+        {
+            if (stored is { } v) store.SetInt(LevelController.LEVEL_KEY, v);
+        });
+        Assert.Equal(level, LevelController.GetCurrentLevelIndex());
+        LevelController.UnlockNewLevel();
+        Assert.Equal(level, Preferences.GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(level + 1, LevelController.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void The_fifth_wicket_starts_the_bonus_round_and_the_sixth_ends_the_level_with_the_coins_popup()
+    {
+        using var h = Playing(seed: 4);
+        var setup = h.Setup;
+        var hud = Hud;
+        for (var i = 1; i <= 4; i++)
+        {
+            BreakWicket(h);
+            Assert.Equal(i, h.Level.currentProgress);
+            Assert.False(GlobalData.isInBonusRound);
+        }
+
+        ClearTargets(h);
+        Knock(h, h.Wicket!, 1);
+        Assert.Equal(5, h.Level.currentProgress);
+        Assert.True(GlobalData.isInBonusRound);
+        h.Seconds(0.5f);
+        Assert.True(hud.level.ActiveSelf);
+        Assert.False(setup.bonusRound.ActiveSelf);
+        h.Seconds(0.55f);
+        Assert.False(hud.level.ActiveSelf);
+        Assert.False(hud.score.ActiveSelf);
+        Assert.True(hud.bonusRoundLabel.ActiveSelf);
+        Assert.True(setup.bonusRound.ActiveSelf);
+
+        // The destroy animation of the fifth wicket has ended by now: no wicket comes in the round.
+        h.Seconds(1f);
+        Assert.True(setup.currentStamp!.IsDestroyed);
+
+        var scoreBefore = ScoreManager.score;
+        var finalWicket = setup.bonusRound.GetComponentInChildren<StampView>()!;
+        Knock(h, finalWicket, 1);
+        Assert.True(GlobalData.isGameOver);
+        Assert.Equal(5, h.Level.currentProgress);
+        Assert.Equal(scoreBefore, ScoreManager.score);
+        h.Seconds(0.9f);
+        Assert.False(hud.bonusPopUp.ActiveSelf);
+        h.Seconds(0.15f);
+        Assert.True(hud.bonusPopUp.ActiveSelf);
+        Assert.Equal("GOT 0", hud.bonusCoinText.Value);
+        Assert.Equal("Hide", UIBowler.Instance!.anim!.CurrentClip!.Name);
+
+        hud.GoToGameOver();
+        Assert.True(GlobalData.hasWon);
+        Assert.Equal(1, Preferences.GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.Equal("Finished!", setup.levelStatusShowView.levelStatusText.Value);
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
+        Assert.Equal(3, GameplayController.remainingLife);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_coin_swept_up_counts_for_the_bonus_popup_only_in_a_bonus_round(bool inBonusRound, int counted)
+    {
+        using var h = Playing();
+        GlobalData.isInBonusRound = inBonusRound;
+        var ring = h.Setup.coinBulkPooler.PoolFirstPrefab()!;
+        ring.SetActive(true);
+        h.Seconds(1.2f);
+        var coin = ring.GetComponent<CoinHolderView>()!.coinViews[2];
+        var ball = Dud(h);
+        ball.Transform.Position = coin.Transform.Position;
+        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
+        h.Frames(2);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal(counted, GlobalData.bonusCollectedCoins);
+        Assert.Equal(1, ActiveIn(h.Setup.popUpPooler));
+    }
+}

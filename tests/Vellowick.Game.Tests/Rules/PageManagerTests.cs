@@ -1,0 +1,51 @@
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class PageManagerTests
+{
+    [Fact]
+    public void The_home_page_goes_only_when_its_exit_animation_ends_and_requests_meanwhile_are_dropped()
+    {
+        using var h = Home();
+        var ui = UI.UI.Instance!;
+        var home = ui.currentActivePage!;
+        GameManager.Instance!.DoPlay(true);
+        h.Frames(2);
+        ui.Show(ui.gameOverPrefab, true, false);
+        var frames = 2;
+        while (!home.IsDestroyed && frames < 120)
+        {
+            Assert.True(ui.isLoading);
+            Assert.Same(home, ui.currentActivePage);
+            h.Frames(1);
+            frames++;
+        }
+        Assert.True(home.IsDestroyed);
+        Assert.True(frames >= 18, $"the home page went after {frames} frames, before its exit animation could end");
+        Assert.False(ui.isLoading);
+        h.Seconds(1f);
+        Assert.Equal("play", h.Page);
+        Assert.Same(ui.menuPrefab, ui.previousActivePage);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_page_change_ends_with_the_loading_panel_inactive(bool withPanel)
+    {
+        using var h = Playing();
+        var ui = UI.UI.Instance!;
+        var old = ui.currentActivePage!;
+        ui.Show(ui.gamePlayPrefab, true, withPanel);
+        if (withPanel) Assert.True(ui.iLoadingPanel.SceneObject.ActiveSelf);
+        h.Seconds(0.6f);
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, ui.currentActivePage);
+        Assert.Equal(ui.gamePlayPrefab.Name, ui.currentActivePage!.Name);
+        Assert.False(ui.iLoadingPanel.SceneObject.ActiveSelf);
+        Assert.Equal(0f, ui.iLoadingPanel.Color.A);
+    }
+}

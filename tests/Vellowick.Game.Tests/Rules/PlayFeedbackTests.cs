@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class PlayFeedbackTests
+{
+    [Fact]
+    public void A_second_score_restarts_the_combo_banners_time_on_screen()
+    {
+        using var h = Playing();
+        var combo = Hud.comboEffectView;
+        h.Setup.SetScore(1, "STAMP HIT +");
+        h.Seconds(0.4f);
+        h.Setup.SetScore(2, "STAMP HIT +");
+        Assert.Equal("STAMP HIT +2", combo.text.Value);
+        h.Seconds(0.5f);
+        Assert.False(combo.hidden);
+        Assert.True(combo.SceneObject.ActiveSelf);
+        h.Seconds(0.15f);
+        Assert.True(combo.hidden);
+        Assert.True(h.RunUntil(() => !combo.SceneObject.ActiveSelf, 1f), "the Hide animation ends the banner");
+    }
+
+    [Fact]
+    public void Celebration_bursts_come_after_each_second_into_the_first_free_system()
+    {
+        using var h = Home();
+        var (celebration, systems) = Celebration(3);
+        var frames = 0;
+        while (!systems[0].SceneObject.ActiveSelf && frames < 120)
+        {
+            h.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, 61, 63);
+        Assert.False(systems[1].SceneObject.ActiveSelf);
+        var p = systems[0].Transform.LocalPosition;
+        Assert.InRange(p.X, celebration.minRandomXRange, celebration.maxRandomXRange);
+        Assert.InRange(p.Y, celebration.minRandomYRange, celebration.maxRandomYRange);
+        h.Seconds(1.05f);
+        Assert.True(systems[1].SceneObject.ActiveSelf);
+        Assert.False(systems[2].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_disable_no_burst_starts_and_the_celebration_ends_when_its_last_system_is_inactive()
+    {
+        using var h = Home();
+        var (celebration, systems) = Celebration(2);
+        h.Seconds(2.1f);
+        Assert.True(systems[0].SceneObject.ActiveSelf && systems[1].SceneObject.ActiveSelf);
+        systems[0].Stop();
+        systems[0].Clear();
+        celebration.Disable();
+        h.Seconds(1.5f);
+        Assert.False(systems[0].SceneObject.ActiveSelf);
+        Assert.True(celebration.SceneObject.ActiveSelf);
+
+        systems[0].SceneObject.SetActive(true);
+        systems[0].Play();
+        systems[1].Stop();
+        systems[1].Clear();
+        h.Frames(1);
+        Assert.True(systems[0].SceneObject.ActiveSelf);
+        Assert.False(celebration.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_celebration_that_is_all_busy_skips_its_burst()
+    {
+        using var h = Home();
+        var (celebration, systems) = Celebration(1);
+        h.Seconds(1.1f);
+        Assert.True(systems[0].SceneObject.ActiveSelf);
+        var at = systems[0].Transform.LocalPosition;
+        h.Seconds(1.1f);
+        Assert.Equal(at, systems[0].Transform.LocalPosition);
+        Assert.Null(celebration.GetInactiveParticle());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Particle_effects_end_in_the_frame_in_which_all_their_systems_have_stopped(bool stopBoth)
+    {
+        using var h = Home();
+        var obj = new SceneObject("Effects");
+        var effects = obj.AddComponent<ParticleEffects>();
+        effects.ps = new[] { LoopingSystem(obj, "A"), LoopingSystem(obj, "B") };
+        h.Frames(3);
+        Assert.True(obj.ActiveSelf);
+        effects.ps[0].Stop();
+        effects.ps[0].Clear();
+        if (stopBoth)
+        {
+            effects.ps[1].Stop();
+            effects.ps[1].Clear();
+        }
+        h.Frames(1);
+        Assert.Equal(!stopBoth, obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_status_banner_shows_its_particle_only_for_a_won_level()
+    {
+        using var h = Playing();
+        Hud.GoToGameOver();
+        var banner = h.Setup.levelStatusShowView;
+        h.Frames(2);
+        Assert.Equal("Finished!", banner.levelStatusText.Value);
+        Assert.True(banner.particle.ActiveSelf);
+    }
+
+    private static (CelebrationParticleSystem, ParticleSystem[]) Celebration(int count)
+    {
+        var obj = new SceneObject("Celebration");
+        var celebration = obj.AddComponent<CelebrationParticleSystem>();
+        var systems = new ParticleSystem[count];
+        for (var i = 0; i < count; i++)
+        {
+            systems[i] = LoopingSystem(obj, $"Burst{i}");
+            systems[i].SceneObject.SetActive(false);
+        }
+        celebration.particleSystems = systems;
+        return (celebration, systems);
+    }
+
+    private static ParticleSystem LoopingSystem(SceneObject parent, string name)
+    {
+        var ps = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        ps.Loop = true;
+        ps.EmissionRate = 30f;
+        ps.Transform.LocalPosition = new Vector3(50f, 50f, 0f);
+        return ps;
+    }
+}

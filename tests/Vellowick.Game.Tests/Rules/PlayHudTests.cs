@@ -1,0 +1,118 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Game;
+using Vellowick.Game.Scene;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class PlayHudTests
+{
+    [Theory]
+    [InlineData(0, "---")]
+    [InlineData(2, "++-")]
+    [InlineData(3, "+++")]
+    public void Life_icons_show_the_lives_left_from_the_first(int remainingLife, string expected)
+    {
+        using var h = Playing();
+        var hud = Hud;
+        hud.UpdateLife(remainingLife);
+        var shown = string.Concat(hud.lives.Take(3).Select(i => i.Sprite == hud.enabledLife ? '+' : i.Sprite == hud.disabledLife ? '-' : '?'));
+        Assert.Equal(expected, shown);
+    }
+
+    /// <summary>Marks: i incomplete, c complete, p the step being played.</summary>
+    [Theory]
+    [InlineData(0, "piiiii")]
+    [InlineData(3, "iicpii")]
+    [InlineData(6, "iiiiic")]
+    public void The_progress_row_colours_the_step_done_and_the_step_being_played(int progress, string expected)
+    {
+        using var h = Playing();
+        var view = Hud.UiLevelView;
+        view.ResetProgress();
+        view.UpdateProgress(progress);
+        var shown = string.Concat(view.progressImages.Select(m =>
+            m.Color == view.completeColor ? 'c' : m.Color == view.currentProgressColor ? 'p' : m.Color == view.incompleteColor ? 'i' : '?'));
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void The_level_view_shows_this_level_and_the_next()
+    {
+        using var h = Playing(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 6));
+        Assert.Equal("7", Hud.UiLevelView.currentLevel.Value);
+        Assert.Equal("8", Hud.UiLevelView.nextLevel.Value);
+    }
+
+    [Fact]
+    public void The_score_icon_sits_left_of_the_number_and_moves_only_when_the_count_of_characters_changes()
+    {
+        using var h = Playing();
+        var holder = Hud.holder;
+        var text = Ui.Label(holder, "Number", Ui.Center, Vector2.Zero, new Vector2(300f, 80f), "12", 40f);
+        var icon = new SceneObject("Icon", holder).Transform;
+        icon.LocalPosition = new Vector3(0f, 7f, 0f);
+        var score = new SceneObject("UIScore", holder).AddComponent<UIScore>();
+        score.icon = icon;
+        score.text = text;
+        score.textSize = 10f;
+        score.xOffset = 5f;
+        h.Frames(2);
+        Assert.Equal(new Vector3(-35f, 7f, 0f), icon.LocalPosition);
+
+        icon.LocalPosition = new Vector3(99f, 7f, 0f);
+        text.Value = "34";
+        h.Frames(2);
+        Assert.Equal(99f, icon.LocalPosition.X);
+
+        text.Value = "345";
+        h.Frames(2);
+        Assert.Equal(-45f, icon.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(36f)]
+    [InlineData(30f)]
+    public void The_speed_slider_sets_the_bowlers_speeds_and_lifts_slow_deliveries(float value)
+    {
+        using var h = Playing();
+        var controls = UIBowler.Instance!;
+        var slider = controls.canvas.SceneObject.GetComponentInChildren<Slider>(includeInactive: true)!;
+        Assert.Equal("Speed", slider.SceneObject.Name);
+        slider.Value = value;
+        var player = h.Player;
+        var slow = value <= 35f;
+        Assert.Equal(value, player.xSpeed);
+        Assert.Equal(value, player.ySpeed);
+        Assert.Equal(slow ? value - player.slowYSpeed * 0.5f : value, player.zSpeed);
+        Assert.Equal(slow ? player.slowYSpeed : 0f, controls.currentSlowYSpeed);
+        Assert.Equal(slider.NormalizedValue, controls.speedFillImage.FillAmount);
+    }
+
+    [Fact]
+    public void The_spin_slider_sets_half_its_value_as_the_spin_direction()
+    {
+        using var h = Playing();
+        var controls = UIBowler.Instance!;
+        var sliders = new List<Slider>();
+        controls.canvas.SceneObject.GetComponentsInChildren(sliders, includeInactive: true);
+        var spin = sliders.Single(s => s.SceneObject.Name == "Spin");
+        spin.Value = spin.MaxValue;
+        Assert.Equal(spin.MaxValue * 0.5f, controls.spinDir.X);
+    }
+
+    [Fact]
+    public void The_hud_ends_the_next_level_state_and_shows_the_bowling_controls()
+    {
+        using var h = Home();
+        GlobalData.isNextLevel = true;
+        StartPlay(h);
+        Assert.False(GlobalData.isNextLevel);
+        Assert.Equal("Show", UIBowler.Instance!.anim!.CurrentClip!.Name);
+        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,50 @@
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class ScoreKeepingTests
+{
+    [Theory]
+    [InlineData(null, 3, 3, false)]
+    [InlineData(3, 3, 3, false)]
+    [InlineData(5, 6, 6, true)]
+    [InlineData(7, 4, 7, false)]
+    [InlineData(null, 0, 0, false)]
+    public void Only_a_score_above_the_best_is_stored_and_submitted_and_above_five_celebrated(int? best, int score, int storedAfter, bool celebrated)
+    {
+        using var h = Home(prepare: store =>
+        {
+            if (best is { } b) store.SetInt(ScoreManager.BEST_SCORE_KEY, b);
+        });
+        Log.Recent.Clear();
+        ScoreManager.score = score;
+        var calls = new List<bool>();
+        ScoreManager.SetBestScore(calls.Add);
+        Assert.Equal(storedAfter, ScoreManager.GetBestScore());
+        var submitted = Log.Contains($"score {score} not posted");
+        Assert.Equal((best ?? 0) < score, submitted);
+        Assert.Equal(celebrated ? new[] { true } : Array.Empty<bool>(), calls);
+    }
+
+    [Fact]
+    public void Points_scored_without_the_play_hud_are_dropped()
+    {
+        using var h = Home();
+        ScoreManager.IncreaseScore(4);
+        Assert.Equal(0, ScoreManager.score);
+
+        StartPlay(h);
+        ScoreManager.IncreaseScore(4);
+        Assert.Equal(4, ScoreManager.score);
+        Assert.Equal("4", Hud.score.GetComponent<UI.UIGamePlayScore>()!.currentScoreText.Value);
+
+        GameplayController.remainingLife = 0;
+        h.Setup.ReduceLife();
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
+        ScoreManager.IncreaseScore(4);
+        h.Setup.SetScore(2, "STAMP HIT +");
+        Assert.Equal(4, ScoreManager.score);
+    }
+}

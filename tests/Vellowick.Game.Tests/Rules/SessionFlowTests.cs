@@ -1,0 +1,154 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class SessionFlowTests
+{
+    [Fact]
+    public void A_first_launch_reports_the_menu_once_with_no_score_three_lives_and_one_wicket_behind_the_home_page()
+    {
+        using var h = Home();
+        h.Frames(60);
+        Assert.Equal(1, h.Count("menu_scene"));
+        Assert.Equal("home", h.Page);
+        Assert.Equal(0, ScoreManager.score);
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(1, LevelController.GetCurrentLevelIndex());
+        Assert.True(IsActive(h.Setup.currentStamp));
+        Assert.False(GlobalData.isInGamePlay || GlobalData.isGameOver || GlobalData.isInBonusRound);
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_reloads_with_three_lives_and_the_same_level()
+    {
+        using var h = Playing();
+        Lose(h);
+        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
+        Assert.Equal(1, LevelController.GetCurrentLevelIndex());
+        ReloadBy(h, () => GameManager.Instance!.DoReplay());
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(1, LevelController.GetCurrentLevelIndex());
+        Assert.False(GlobalData.isNextLevel);
+        Assert.False(GlobalData.isGameOver);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void Next_level_after_a_win_keeps_the_lives_left_unless_a_revive_was_ever_taken(bool reviveTakenEarlier, int lives)
+    {
+        using var h = Playing();
+        GlobalData.isReviveTaken = reviveTakenEarlier;
+        h.Setup.ReduceLife();
+        h.Setup.ReduceLife();
+        Hud.GoToGameOver();
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
+
+        var buttons = h.Run.Loop.World.FindComponent<UIButton>()!;
+        ReloadBy(h, buttons.NextLevel);
+        Assert.Equal(lives, GameplayController.remainingLife);
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.True(GlobalData.isNextLevel);
+
+        StartPlay(h);
+        Assert.False(GlobalData.isNextLevel);
+        Assert.Equal(lives, DeliverySetupTests.LivesShown());
+    }
+
+    [Fact]
+    public void A_revive_skips_the_failed_level_with_three_lives()
+    {
+        using var h = Playing();
+        Lose(h);
+        ReloadBy(h, () => GameManager.Instance!.DoRevive());
+        Assert.Equal(1, h.Count("revival_scene"));
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.True(GlobalData.isReviveTaken);
+        Assert.True(GlobalData.isNextLevel);
+        Assert.Equal("home", h.Page);
+    }
+
+    /// <summary>
+    /// The reset clears the flags and the score before it places the first wicket, so a scene
+    /// reloaded from the end of a bonus round still gets its wicket, and a level-start one.
+    /// </summary>
+    [Fact]
+    public void The_reset_after_a_won_bonus_round_clears_the_session_before_placing_a_level_start_wicket()
+    {
+        using var h = Playing();
+        ScoreManager.score = 14;
+        GlobalData.isInBonusRound = true;
+        GlobalData.bonusCollectedCoins = 3;
+        GlobalData.isGameOver = true;
+        SoundManager.Instance!.index = 2;
+        Hud.GoToGameOver();
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
+
+        ReloadBy(h, h.Run.Loop.World.FindComponent<UIButton>()!.NextLevel);
+        Assert.Equal(0, ScoreManager.score);
+        Assert.False(GlobalData.isInBonusRound || GlobalData.isGameOver || GlobalData.hasWon || GlobalData.isInGamePlay);
+        Assert.Equal(0, GlobalData.bonusCollectedCoins);
+        Assert.Equal(0, SoundManager.Instance!.index);
+        Assert.True(SoundManager.Instance.menuBG!.IsPlaying);
+        var wicket = h.Setup.currentStamp!;
+        Assert.True(IsActive(wicket));
+        Assert.Equal(0f, wicket.Transform.Position.X);
+        Assert.False(h.Wicket!.xMove.Enabled);
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.True(IsActive(h.Setup.currentSilhouette));
+    }
+
+    [Fact]
+    public void A_second_loss_from_a_ball_still_in_flight_changes_nothing()
+    {
+        using var h = Playing();
+        Lose(h);
+        h.Seconds(0.5f);
+        h.Setup.ReduceLife();
+        Assert.True(h.RunUntil(() => h.Page == "gameover", 1f));
+        var page = UI.UI.Instance!.currentActivePage;
+        h.Setup.ReduceLife();
+        h.Seconds(1.5f);
+        Assert.Same(page, UI.UI.Instance!.currentActivePage);
+        Assert.False(page!.IsDestroyed);
+        Assert.Equal(1, h.Count("game_over_scene"));
+        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
+    }
+
+    [Fact]
+    public void The_back_key_during_play_changes_nothing()
+    {
+        using var h = Playing();
+        var page = UI.UI.Instance!.currentActivePage;
+        h.PressKey(Key.Escape);
+        h.Seconds(1f);
+        Assert.Same(page, UI.UI.Instance!.currentActivePage);
+        Assert.True(GlobalData.isInGamePlay);
+        Assert.False(GlobalData.isGameOver);
+        Assert.False(Navigation.Instance!.isLoading);
+    }
+
+    private static void Lose(GameHarness h)
+    {
+        GameplayController.remainingLife = 0;
+        h.Setup.ReduceLife();
+        Assert.True(GlobalData.isGameOver);
+        Assert.False(GlobalData.hasWon);
+    }
+
+    /// <summary>Runs <paramref name="reload"/> and waits until the reloaded scene shows its home page.</summary>
+    private static void ReloadBy(GameHarness h, Action reload)
+    {
+        var before = GameManager.Instance;
+        reload();
+        Assert.True(h.RunUntil(() => SingleInstance.IsLive(GameManager.Instance) && GameManager.Instance != before && h.Page == "home", 4f), "no reload");
+        h.Frames(2);
+    }
+}

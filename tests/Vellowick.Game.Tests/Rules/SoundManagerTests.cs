@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vellowick.Clients.Haptics;
+using Vellowick.Engine.Audio;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class SoundManagerTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_stored_switch_is_the_inverse_of_sound_on_and_absent_means_on(int? stored, bool soundOn)
+    {
+        using var h = Home(prepare: store =>
+        {
+            if (stored is { } v) store.SetInt(SoundManager.IS_SOUND, v);
+        });
+        Assert.Equal(soundOn, SoundManager.isSound);
+        Assert.Equal(soundOn, SoundManager.Instance!.menuBG!.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_off_stores_one_before_the_callback_so_the_switchs_own_click_is_silent()
+    {
+        using var h = Home();
+        var sound = SoundManager.Instance!;
+        var seen = new List<(bool on, bool flag, int stored)>();
+        sound.ToggleSound(on =>
+        {
+            seen.Add((on, SoundManager.isSound, Preferences.GetInt(SoundManager.IS_SOUND)));
+            sound.PlaySound(sound.button);
+        });
+        Assert.Equal(new[] { (false, false, 1) }, seen);
+        Assert.False(sound.button!.IsPlaying);
+        Assert.False(sound.gameplayBG!.IsPlaying);
+        Assert.True(sound.menuBG!.IsPlaying, "music already playing is not stopped");
+    }
+
+    [Fact]
+    public void Switching_on_stores_zero_clicks_and_restarts_the_play_music_from_its_beginning()
+    {
+        using var h = Home();
+        var sound = SoundManager.Instance!;
+        var music = sound.gameplayBG!;
+        music.Clip = sound.button!.Clip;
+        music.Loop = false;
+        var length = music.Clip!.Length;
+        music.Play();
+        h.Seconds(length * 0.6f);
+        sound.ToggleSound(_ => { });
+        var seen = new List<bool>();
+        sound.ToggleSound(on =>
+        {
+            seen.Add(on);
+            sound.PlaySound(sound.button);
+        });
+        Assert.Equal(new[] { true }, seen);
+        Assert.Equal(0, Preferences.GetInt(SoundManager.IS_SOUND));
+        Assert.True(sound.button.IsPlaying);
+        h.Seconds(length * 0.6f);
+        Assert.True(music.IsPlaying, "restarted, so not yet at its end");
+    }
+
+    [Fact]
+    public void The_perfect_sounds_escalate_and_hold_at_the_last()
+    {
+        using var h = Home();
+        var sound = SoundManager.Instance!;
+        var clip = sound.button!.Clip;
+        var perfects = new AudioSource[3];
+        for (var i = 0; i < 3; i++)
+        {
+            perfects[i] = new SceneObject($"Perfect{i}").AddComponent<AudioSource>();
+            perfects[i].Clip = clip;
+        }
+        sound.perfects = perfects;
+        h.Frames(1);
+        var played = new List<int>();
+        for (var call = 0; call < 5; call++)
+        {
+            foreach (var p in perfects) p.Stop();
+            sound.PlayPerfectSound();
+            played.Add(Array.FindIndex(perfects, p => p.IsPlaying));
+        }
+        Assert.Equal(new[] { 0, 1, 2, 2, 2 }, played);
+        sound.ResetSequence();
+        Assert.Equal(0, sound.index);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_coin_plays_a_pooled_sound_only_with_sound_on_and_vibrates_either_way(bool soundOn, int pooledPlaying)
+    {
+        using var h = Playing();
+        var sound = SoundManager.Instance!;
+        var haptics = new RecordingHaptics();
+        sound.haptics = haptics;
+        SoundManager.isSound = soundOn;
+        var pooled = sound.pool.list.Count;
+
+        var ring = h.Setup.coinBulkPooler.PoolFirstPrefab()!;
+        ring.SetActive(true);
+        h.Seconds(1.2f);
+        var coin = ring.GetComponent<CoinHolderView>()!.coinViews[0];
+        var ball = Dud(h);
+        haptics.Requests.Clear();
+        ball.Transform.Position = coin.Transform.Position;
+        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
+        h.Frames(1);
+
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Contains(HapticKind.LightImpact, haptics.Requests);
+        Assert.Equal(pooled, sound.pool.list.Count);
+        Assert.Equal(pooledPlaying, ActiveIn(sound.pool));
+    }
+
+    [Fact]
+    public void A_first_wicket_hit_asks_for_the_success_pattern()
+    {
+        using var h = Playing();
+        var haptics = new RecordingHaptics();
+        SoundManager.Instance!.haptics = haptics;
+        Knock(h, h.Wicket!, 1);
+        Assert.Equal(1, haptics.Requests.Count(k => k == HapticKind.Success));
+    }
+
+    private sealed class RecordingHaptics : IHaptics
+    {
+        public List<HapticKind> Requests { get; } = new();
+
+        public void Request(HapticKind kind) => Requests.Add(kind);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Game.Game;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class WicketTests
+{
+    [Fact]
+    public void One_stump_knocked_scores_one_advances_the_row_once_and_shows_a_happy_face()
+    {
+        using var h = Playing();
+        var wicket = h.Wicket!;
+        wicket.xMove.Enabled = true;
+        Knock(h, wicket, 1);
+        Assert.Equal(1, ScoreManager.score);
+        Assert.Equal("STAMP HIT +1", Hud.comboEffectView.text.Value);
+        Assert.Equal(1, h.Level.currentProgress);
+        Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
+        Assert.False(wicket.xMove.Enabled);
+        Assert.True(wicket.isBellOut);
+        Assert.True(wicket.DestroyStarted);
+        Assert.False(wicket.stamp1Collider.Enabled);
+    }
+
+    [Fact]
+    public void Three_stumps_in_successive_frames_score_one_two_three_and_advance_the_row_once()
+    {
+        using var h = Playing();
+        var wicket = h.Wicket!;
+        for (var stump = 1; stump <= 3; stump++)
+        {
+            Knock(h, wicket, stump);
+            Assert.Equal($"STAMP HIT +{stump}", Hud.comboEffectView.text.Value);
+        }
+        Assert.Equal(3, wicket.HitCount);
+        Assert.Equal(6, ScoreManager.score);
+        Assert.Equal(1, h.Level.currentProgress);
+    }
+
+    /// <summary>
+    /// A stump floated clear of the wicket, without gravity or drag, so it keeps exactly the speed
+    /// given to it through the physics step before the stump looks at it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.01f, 1)]
+    public void A_stump_counts_only_above_the_threshold_speed(float overThreshold, int hits)
+    {
+        using var h = Playing();
+        var wicket = h.Wicket!;
+        var stump = Stump(wicket, 3);
+        stump.UseGravity = false;
+        stump.Drag = 0f;
+        stump.Transform.Position += new Vector3(0.3f, 0.2f, 0.5f);
+        h.Frames(1);
+        var speed = wicket.bellOutThreshold + overThreshold;
+        stump.Velocity = new Vector3(speed, 0f, 0f);
+        h.Frames(1);
+        Assert.Equal(speed, stump.Velocity.Length());
+        Assert.Equal(hits, wicket.HitCount);
+        Assert.Equal(hits, ScoreManager.score);
+        Assert.Equal(hits == 1, wicket.isBellOut);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void The_first_hit_keeps_the_streak_only_after_a_bonus_spot(bool hitWithBonus, int streakAfter)
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        setup.onFireCounter = 2;
+        setup.hitWithBonus = hitWithBonus;
+        Knock(h, h.Wicket!, 1);
+        Assert.Equal(streakAfter, setup.onFireCounter);
+        Assert.False(setup.hitWithBonus);
+    }
+
+    [Fact]
+    public void In_a_bonus_round_stump_hits_score_nothing_but_still_advance_the_row_and_show_the_face()
+    {
+        using var h = Playing();
+        GlobalData.isInBonusRound = true;
+        var wicket = h.Wicket!;
+        for (var stump = 1; stump <= 3; stump++) Knock(h, wicket, stump);
+        Assert.Equal(0, ScoreManager.score);
+        Assert.Equal(1, h.Level.currentProgress);
+        Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
+        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_wicket_brings_the_next_one_at_the_end_of_its_destroy_animation()
+    {
+        using var h = Playing();
+        var first = h.Setup.currentStamp!;
+        Knock(h, h.Wicket!, 1);
+        Assert.Same(first, h.Setup.currentStamp);
+        Assert.True(h.RunUntil(() => first.IsDestroyed, 3f));
+        Assert.NotSame(first, h.Setup.currentStamp);
+        Assert.False(h.Setup.currentStamp!.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_slider_from_minus_two_to_two_at_half_a_second_per_unit_crosses_in_two_seconds()
+    {
+        using var h = Home();
+        var move = Slider(-2f, 2f, 0.5f, startX: -2f);
+        var frames = 0;
+        while (move.MoveDirection == 1 && frames < 200)
+        {
+            h.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, 119, 121);
+        Assert.InRange(move.Transform.LocalPosition.X, 2f, 2f + 1.01f / 30f);
+    }
+
+    [Fact]
+    public void When_both_bounds_hold_the_left_bound_wins_and_the_slider_heads_right()
+    {
+        using var h = Home();
+        var move = Slider(minX: 3f, maxX: 1f, 1f, startX: 2f);
+        h.Frames(1);
+        Assert.Equal(1, move.MoveDirection);
+    }
+
+    [Fact]
+    public void A_slider_starts_rightwards_four_times_in_five()
+    {
+        using var h = Home(5);
+        var sliders = new List<XMove>();
+        for (var i = 0; i < 500; i++)
+        {
+            var move = Slider(-2f, 2f, 1f, startX: 0f);
+            move.randomDirection = true;
+            sliders.Add(move);
+        }
+        h.Frames(1);
+        var left = sliders.Count(s => s.MoveDirection == -1);
+        Assert.InRange(left / 500f, 0.15f, 0.25f);
+    }
+
+    private static XMove Slider(float minX, float maxX, float moveDuration, float startX)
+    {
+        var obj = new SceneObject("Slider");
+        obj.Transform.LocalPosition = new Vector3(startX, 0f, 0f);
+        var move = obj.AddComponent<XMove>();
+        move.minX = minX;
+        move.maxX = maxX;
+        move.moveDuration = moveDuration;
+        move.randomDirection = false;
+        return move;
+    }
+}
