@@ -109,4 +109,31 @@ public sealed class BackKeyTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_state_snapshot_reports_the_open_question_and_the_transition()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vellowick-popup-state-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var state = Path.Combine(folder, "state.json");
+            var script = Path.Combine(folder, "in.jsonl");
+            File.WriteAllLines(script, new[] { "{\"frame\":30,\"key\":\"Escape\"}" });
+            var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "90", "--data-dir", Path.Combine(folder, "D"), "--state", state, "--input", script });
+            Assert.True(code == 0, stderr);
+            using var doc = JsonDocument.Parse(File.ReadAllText(state));
+            var popup = doc.RootElement.GetProperty("popup");
+            Assert.True(popup.GetProperty("open").GetBoolean());
+            Assert.Equal(Navigation.ExitQuestion, popup.GetProperty("message").GetString());
+            Assert.Equal("YES", popup.GetProperty("submit").GetString());
+            Assert.Equal("NO", popup.GetProperty("cancel").GetString());
+            Assert.False(doc.RootElement.GetProperty("navigation").GetProperty("loading").GetBoolean());
+            Assert.False(doc.RootElement.GetProperty("quit").GetBoolean());
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
