@@ -35,6 +35,8 @@ internal static class GameOverPage
         page.levelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
         page.scoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
         // Each number is drawn twice: a darker copy a few pixels lower gives it a chunky, stamped look.
+        page.levelNo.Effect = TextEffect.None;
+        page.scoreText.Effect = TextEffect.None;
         scores.currentScoreText2 = Ui.Label(card, "FinalScoreDepth", Ui.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
         scores.currentScoreText2.Effect = TextEffect.None;
         scores.currentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);

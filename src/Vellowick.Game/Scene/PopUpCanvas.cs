@@ -31,6 +31,7 @@ internal static class PopUpCanvas
         popUp.popUpBox = box;
         popUp.details = Ui.Label(box, "Details", Ui.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
             color: UiColors.Ink);
+        popUp.details.Effect = TextEffect.None;
 
         var row = Ui.Node(box, "Buttons", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(540f, ButtonSize.Y));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
@@ -42,7 +43,7 @@ internal static class PopUpCanvas
         var cancel = Ui.Button(row, "Cancel", Ui.Center, Vector2.Zero, ButtonSize, UiColors.SkyBlue, "NO", 36f, popUp.Cancel, pivot: Ui.Center);
         popUp.cancel = cancel.SceneObject;
         popUp.cancelTextValue = cancel.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
-        Ui.Picture(box, "Badge", Ui.TopCenter, new Vector2(0f, 44f), new Vector2(88f, 88f), Sprites.IconStar, Ui.Center);
+        Ui.Picture(box, "Badge", Ui.TopCenter, Vector2.Zero, new Vector2(88f, 88f), Sprites.IconStar, Ui.Center).Color = UiColors.Sunflower;
         return popUp;
     }
 }
