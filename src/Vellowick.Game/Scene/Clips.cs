@@ -65,6 +65,47 @@ internal static class Clips
         return clip;
     }
 
+    /// <summary>The home page arriving: the top drops in, the bottom rises, the hint fades in.</summary>
+    public static AnimationClip Arrive(SceneObject root, SceneObject top, SceneObject bottom, SceneObject hint, float duration)
+    {
+        var clip = new AnimationClip("enter");
+        clip.Track(TrackProperty.LocalPosition, PathFrom(root, top)).Key(0f, new Vector3(0f, 240f, 0f)).Key(duration, Vector3.Zero, Easing.OutBack);
+        clip.Track(TrackProperty.LocalPosition, PathFrom(root, bottom)).Key(0f, new Vector3(0f, -240f, 0f)).Key(duration, Vector3.Zero, Easing.OutBack);
+        clip.Track(TrackProperty.Alpha, PathFrom(root, hint)).Key(0f, 0f).Key(duration * 0.5f, 0f).Key(duration * 2f, 1f);
+        return clip;
+    }
+
+    /// <summary>A gentle endless swell of the root's scale, for a hint that asks to be noticed.</summary>
+    public static AnimationClip Breathe(float period)
+    {
+        var clip = new AnimationClip("breathe") { Loop = true };
+        clip.Track(TrackProperty.LocalScale, "")
+            .Key(0f, Vector3.One)
+            .Key(period / 2f, new Vector3(1.06f, 1.06f, 1f), Easing.InOutQuad)
+            .Key(period, Vector3.One, Easing.InOutQuad);
+        return clip;
+    }
+
+    /// <summary>Pops the root in from small, with a little overshoot.</summary>
+    public static AnimationClip PopIn(float duration)
+    {
+        var clip = new AnimationClip("enter");
+        clip.Track(TrackProperty.LocalScale, "")
+            .Key(0f, new Vector3(0.7f, 0.7f, 1f))
+            .Key(duration * 0.7f, new Vector3(1.05f, 1.05f, 1f), Easing.OutBack)
+            .Key(duration, Vector3.One);
+        return clip;
+    }
+
+    /// <summary>Shrinks the root away and hides it.</summary>
+    public static AnimationClip ShrinkOut(float duration)
+    {
+        var clip = new AnimationClip("Hide");
+        clip.Track(TrackProperty.LocalScale, "").Key(0f, Vector3.One).Key(duration, new Vector3(0.2f, 0.2f, 1f), Easing.InQuad);
+        clip.Track(TrackProperty.Active, "").Key(0f, true).Key(duration, false);
+        return clip;
+    }
+
     /// <summary>A banner that pops in at full opacity.</summary>
     public static AnimationClip Pop(SceneObject root, SceneObject text, float duration)
     {

@@ -1,37 +1,116 @@
 using System.Numerics;
+using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
 
-/// <summary>The game-over page: the level, how it ended, the score and the best, then the next step.</summary>
+/// <summary>
+/// The game-over page: a card with the level, how it ended, the score and the best; the offer boxes
+/// slide in under it; the next step (next level, retry or the skip countdown) and home, share and
+/// rate at the bottom.
+/// </summary>
 internal static class GameOverPage
 {
     public static readonly Template GameOver = new("UIGameOver", Build);
 
+    public static readonly Vector2 PrimarySize = new(440f, 116f);
+    public const float PrimaryBottom = 230f;
+
     private static void Build(SceneObject root)
     {
         RectTransform.Of(root).Stretch();
-        root.AddComponent<Image>().Color = new Engine.Rendering.Color(0.05f, 0.08f, 0.14f, 0.45f);
+        root.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.14f, 0.5f);
         var page = root.AddComponent<UIGameOver>();
         var buttons = root.AddComponent<UIButton>();
         var scores = root.AddComponent<UIGameOverScore>();
+        page.finishedColor = UiColors.Grass;
+        page.failedColor = UiColors.Tomato;
 
-        var card = Ui.Panel(root, "Card", Ui.TopCenter, new Vector2(0f, -150f), new Vector2(600f, 520f), UiColors.Card, 44f).SceneObject;
-        page.levelNo = Ui.Label(card, "LevelNo", Ui.TopCenter, new Vector2(0f, -36f), new Vector2(520f, 60f), "Level 1", 44f, color: UiColors.Ink);
-        page.levelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -110f), new Vector2(560f, 90f), "", 64f, color: UiColors.Tomato);
-        page.scoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -230f), new Vector2(520f, 70f), "Score 0", 44f, FontWeight.SemiBold, color: UiColors.Ink);
-        scores.currentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -310f), new Vector2(520f, 90f), "0", 64f, color: UiColors.SkyBlue);
-        scores.bestScoreText = Ui.Label(card, "Best", Ui.TopCenter, new Vector2(0f, -410f), new Vector2(520f, 60f), "BEST 0", 36f, FontWeight.SemiBold, color: UiColors.Ink);
+        var card = Ui.Panel(root, "Card", Ui.TopCenter, new Vector2(0f, -110f), new Vector2(600f, 480f), UiColors.Card, 48f).SceneObject;
+        page.levelNo = Ui.Label(card, "LevelNo", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
+        page.levelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
+        page.scoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
+        // Each number is drawn twice: a darker copy a few pixels lower gives it a chunky, stamped look.
+        page.levelNo.Effect = TextEffect.None;
+        page.scoreText.Effect = TextEffect.None;
+        scores.currentScoreText2 = Ui.Label(card, "FinalScoreDepth", Ui.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
+        scores.currentScoreText2.Effect = TextEffect.None;
+        scores.currentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
+        scores.currentScoreText.Effect = TextEffect.None;
+        var best = Ui.Panel(card, "BestPill", Ui.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 64f), UiColors.Sunflower, 32f).SceneObject;
+        Ui.Picture(best, "Trophy", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
+        scores.bestScoreText2 = Ui.Label(best, "BestDepth", Ui.Center, new Vector2(22f, -3f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.SunflowerDeep, pivot: Ui.Center);
+        scores.bestScoreText2.Effect = TextEffect.None;
+        scores.bestScoreText = Ui.Label(best, "Best", Ui.Center, new Vector2(22f, 0f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.Ink, pivot: Ui.Center);
+        scores.bestScoreText.Effect = TextEffect.None;
+        var cardAnim = card.AddComponent<Animator>();
+        cardAnim.AddClip("enter", Clips.PopIn(0.3f));
+        cardAnim.EnableTrigger = "enter";
+
+        var offers = Ui.Node(root, "Offers", Ui.TopCenter, new Vector2(0f, -606f), new Vector2(600f, 310f));
+        var column = offers.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 16f;
+        column.ChildAlignment = TextAlign.UpperCenter;
+        page.watchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
+        page.freeGift = OfferBox(offers, "FreeGift", "FREE GIFT", "+50 COINS", Sprites.IconCoin, UiColors.Grass, buttons.FreeGift);
+        page.fbLike = OfferBox(offers, "FbLike", "LIKE US", "SAY HELLO", Sprites.Heart, UiColors.SkyBlue, buttons.Like);
+        page.watchAd.SetActive(false);
+        page.freeGift.SetActive(false);
 
         var bottom = Ui.Fill(root, "Bottom");
-        page.nextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, 170f), new Vector2(420f, 110f), UiColors.Grass,
+        page.nextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
             "NEXT LEVEL", 40f, buttons.NextLevel, Sprites.IconPlay, Ui.BottomCenter).SceneObject;
-        page.retryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, 170f), new Vector2(420f, 110f), UiColors.SkyBlue,
+        page.retryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
             "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Ui.BottomCenter).SceneObject;
-        Ui.Button(bottom, "Home", Ui.BottomCenter, new Vector2(0f, 50f), new Vector2(200f, 90f), UiColors.Dim,
-            "", 32f, buttons.Home, Sprites.IconHouse, Ui.BottomCenter);
+        page.skipButton = BuildSkipOffer(bottom, buttons, page.retryButton);
+        SmallButton(bottom, "Home", -170f, Sprites.IconHouse, buttons.Home);
+        SmallButton(bottom, "Share", 0f, Sprites.IconShare, buttons.Share);
+        SmallButton(bottom, "Rate", 170f, Sprites.IconStar, buttons.Rate);
+    }
+
+    /// <summary>An offer box whose "Button" child slides in from a side.</summary>
+    private static SceneObject OfferBox(SceneObject parent, string name, string title, string detail, Sprite icon, Color color, Action onClick)
+    {
+        var box = Ui.Node(parent, name, Ui.TopCenter, Vector2.Zero, new Vector2(560f, 90f));
+        var button = Ui.Button(box, "Button", Ui.Center, Vector2.Zero, new Vector2(560f, 90f), color, "", 32f, onClick, pivot: Ui.Center).SceneObject;
+        Ui.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 2f), new Vector2(64f, 64f), icon, new Vector2(0f, 0.5f));
+        Ui.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(104f, 16f), new Vector2(420f, 44f), title, 36f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        Ui.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(104f, -22f), new Vector2(420f, 32f), detail, 22f, FontWeight.SemiBold,
+            TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        return box;
+    }
+
+    private static void SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
+    {
+        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, 40f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
+        button.SceneObject.GetComponent<Image>()!.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
+    }
+
+    /// <summary>The skip countdown: a draining ring round the video button, "NO THANKS" in its second half.</summary>
+    private static SceneObject BuildSkipOffer(SceneObject parent, UIButton buttons, SceneObject retry)
+    {
+        var offer = Ui.Node(parent, "SkipOffer", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 34f), new Vector2(560f, 150f));
+        var view = offer.AddComponent<SkipView>();
+        var back = Ui.Picture(offer, "RingBack", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
+        back.Color = new Color(1f, 1f, 1f, 0.25f);
+        var ring = Ui.Picture(offer, "Ring", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
+        ring.Color = UiColors.Sunflower;
+        ring.FillMethod = FillMethod.Radial360;
+        view.fillImage = ring;
+        Ui.Picture(offer, "Video", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f), Sprites.IconPlay, new Vector2(0f, 0.5f));
+        Ui.Button(offer, "SkipLevel", new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(390f, 110f), UiColors.Sunflower,
+            "SKIP LEVEL", 36f, buttons.Skip, pivot: new Vector2(1f, 0.5f));
+        var noThanks = Ui.Button(parent, "NoThanks", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 84f), new Vector2(260f, 46f),
+            new Color(0f, 0f, 0f, 0f), "NO THANKS", 26f, view.Hide, pivot: Ui.BottomCenter).SceneObject;
+        view.NoThanks = noThanks;
+        view.RetryButton = retry;
+        var anim = offer.AddComponent<Animator>();
+        anim.AddClip("Hide", Clips.ShrinkOut(0.25f));
+        view.skipAnim = anim;
+        return offer;
     }
 }

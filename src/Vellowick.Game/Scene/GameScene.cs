@@ -53,8 +53,13 @@ public static class GameScene
         services.AddComponent<StoreManager>().nonConsumableProducts = Products();
         services.AddComponent<PurchaseManager>();
         services.AddComponent<AnalyticsService>();
+        services.AddComponent<IncentiveService>();
+        services.AddComponent<RateService>();
 
         BuildPages();
+        PopUpCanvas.Build();
+        var offerButtons = new SceneObject("OfferButtons").AddComponent<UIButton>();
+        OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
     }
 

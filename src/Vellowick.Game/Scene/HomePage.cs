@@ -1,16 +1,26 @@
 using System.Numerics;
 using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
+using Vellowick.Game.Audio;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
 
-/// <summary>The home page: title, level and coins on top, the wicket behind, Play at the bottom.</summary>
+/// <summary>
+/// The home page: level, coins, title and the menu row in the top band; the settings row slides in
+/// place of the menu row; Play at the bottom. The middle stays free for bowling from the home page.
+/// </summary>
 internal static class HomePage
 {
     public static readonly Template Menu = new("UIMenu", Build);
+
+    /// <summary>The rows' centre line, from the top of the reference view.</summary>
+    public const float RowTop = 196f;
+    public const float RowButtonSize = 80f;
+    public const float RowSpacing = 124f;
 
     private static void Build(SceneObject root)
     {
@@ -19,17 +29,59 @@ internal static class HomePage
         var buttons = root.AddComponent<UIButton>();
 
         var top = Ui.Fill(root, "Top");
-        Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -70f), new Vector2(640f, 90f), "VELLOWICK", 64f);
-        menu.currentLevel = Ui.Label(top, "Level", Ui.TopCenter, new Vector2(0f, -160f), new Vector2(300f, 60f), "Lvl. 1", 36f, FontWeight.SemiBold);
+        var level = Ui.Panel(top, "LevelBadge", Ui.TopLeft, new Vector2(24f, -24f), new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
+        menu.currentLevel = Ui.Label(level, "Level", Ui.Center, Vector2.Zero, new Vector2(160f, 56f), "Lvl. 1", 32f, pivot: Ui.Center);
         CoinCounter.Build(top, new Vector2(-24f, -24f));
+        Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -92f), new Vector2(680f, 96f), "VELLOWICK", 72f, color: UiColors.Sunflower)
+            .Effect = TextEffect.Outline;
 
-        var hint = Ui.Label(root, "SwipeHint", Ui.Center, new Vector2(0f, -330f), new Vector2(520f, 60f), "SWIPE UP TO BOWL", 28f, FontWeight.SemiBold);
+        var rows = Ui.Node(top, "Rows", Ui.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, 112f));
+        var menuRow = Ui.Fill(rows, "MenuButtons");
+        menu.menuButtons = menuRow;
+        RowButton(menuRow, 0, 5, "Rank", "RANK", Sprites.IconTrophy, buttons.Leaderboard);
+        RowButton(menuRow, 1, 5, "Awards", "AWARDS", Sprites.IconStar, buttons.Achievements);
+        RowButton(menuRow, 2, 5, "Share", "SHARE", Sprites.IconShare, buttons.Share);
+        RowButton(menuRow, 3, 5, "More", "MORE", Sprites.IconPlay, buttons.More);
+        RowButton(menuRow, 4, 5, "Settings", "SETTINGS", Sprites.IconGear, menu.ToggleSettingsButton);
+
+        var settingsRow = Ui.Fill(rows, "SettingsRow");
+        menu.settingsMoreButton = settingsRow;
+        var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
+        var soundIcon = settingsRow.AddComponent<UISound>();
+        soundIcon.soundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+        soundIcon.soundOnSprite = Sprites.IconSpeakerOn;
+        soundIcon.soundOffSprite = Sprites.IconSpeakerOff;
+        RowButton(settingsRow, 1, 4, "Like", "LIKE", Sprites.Heart, buttons.Like);
+        RowButton(settingsRow, 2, 4, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
+        RowButton(settingsRow, 3, 4, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
+        settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
+        settingsRow.SetActive(false);
+        menu.buttonsToDisable = new[] { rows };
+
+        var hint = Ui.Node(root, "SwipeHint", Ui.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
+        hint.AddComponent<UIGameInfo>();
+        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center).SceneObject;
 
         var bottom = Ui.Fill(root, "Bottom");
-        menu.menuButtons = bottom;
-        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 64f), new Vector2(330f, 104f), UiColors.SkyBlue, "PLAY", 40f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
+        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
 
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("exit", Clips.Leave(root, top, bottom, hint.SceneObject, 0.3f, menu.OnExit));
+        anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText, 0.35f));
+        anim.AddClip("exit", Clips.Leave(root, top, bottom, hintText, 0.3f, menu.OnExit));
+        anim.EnableTrigger = "enter";
+        var breathe = hint.AddComponent<Animator>();
+        breathe.AddClip("breathe", Clips.Breathe(1.6f));
+        breathe.EnableTrigger = "breathe";
+    }
+
+    /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>
+    private static Button RowButton(SceneObject row, int index, int count, string name, string caption, Sprite icon, Action onClick)
+    {
+        var x = (index - (count - 1) / 2f) * RowSpacing;
+        var slot = Ui.Node(row, name, Ui.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
+        var button = Ui.Button(slot, "Button", Ui.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.TopCenter);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
+        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 26f), caption, 20f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        return button;
     }
 }

@@ -6,6 +6,8 @@ namespace Vellowick.Game.Scene;
 internal static class UiColors
 {
     public static readonly Color SkyBlue = new(0.31f, 0.70f, 0.94f);
+    public static readonly Color SkyBlueDeep = new(0.13f, 0.38f, 0.62f);
+    public static readonly Color SunflowerDeep = new(0.80f, 0.55f, 0.08f);
     public static readonly Color Grass = new(0.30f, 0.69f, 0.31f);
     public static readonly Color Tomato = new(0.91f, 0.28f, 0.23f);
     public static readonly Color Sunflower = new(1f, 0.79f, 0.24f);

@@ -19,5 +19,7 @@ public static class ProcessState
         SoundManager.ResetForNewProcess();
         StoreManager.ResetForNewProcess();
         AnalyticsService.ResetForNewProcess();
+        RateService.ResetForNewProcess();
+        SavedTimeStamp.ResetForNewProcess();
     }
 }

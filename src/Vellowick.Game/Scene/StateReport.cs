@@ -41,6 +41,10 @@ public static class StateReport
         w.WriteBoolean("targets", setup?.currentTargetPoint is { ActiveInHierarchy: true });
         w.WriteBoolean("coinRing", setup?.currentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
+        WritePopUp(w);
+        w.WriteStartObject("navigation");
+        w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.isLoading ?? false);
+        w.WriteEndObject();
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();
@@ -82,6 +86,19 @@ public static class StateReport
         w.WriteBoolean("sliding", view?.xMove is { Enabled: true });
         w.WriteNumber("hitCount", view?.HitCount ?? 0);
         w.WriteBoolean("destroyed", view?.DestroyStarted ?? false);
+        w.WriteEndObject();
+    }
+
+    private static void WritePopUp(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("popup");
+        var popUp = SingleInstance.Live(PopUp.Instance);
+        var open = popUp is not null && popUp.IsOpen();
+        w.WriteBoolean("open", open);
+        w.WriteBoolean("visible", popUp is not null && popUp.canvas.SceneObject.ActiveSelf);
+        w.WriteString("message", popUp is null ? "" : popUp.details.Value);
+        w.WriteString("submit", popUp is { submit.ActiveSelf: true } ? popUp.submitTextValue.Value : "");
+        w.WriteString("cancel", popUp is { cancel.ActiveSelf: true } ? popUp.cancelTextValue.Value : "");
         w.WriteEndObject();
     }
 

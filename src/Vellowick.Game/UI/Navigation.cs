@@ -1,8 +1,10 @@
 using System.Collections;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
+using Vellowick.Game.Shop;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.UI;
@@ -65,15 +67,40 @@ public sealed class Navigation : Component
         isLoading = false;
     }
 
-    /// <summary>The back key: leaves the shop by a reload, does nothing during play, else asks before quitting.</summary>
+    /// <summary>
+    /// The back key: closes an open popup, else leaves the shop by a reload, does nothing during play,
+    /// and otherwise asks before quitting.
+    /// </summary>
     public void Back()
     {
-        var ui = UI.Instance;
+        var popUp = SingleInstance.Live(PopUp.Instance);
+        if (popUp is not null && popUp.IsOpen())
+        {
+            popUp.Close(null);
+            return;
+        }
+        var offer = SingleInstance.Live(IncentivePopUp.Instance);
+        if (offer is not null && offer.IsOpen())
+        {
+            offer.Close(PopUp.Nothing);
+            return;
+        }
+        var ui = SingleInstance.Live(UI.Instance);
         if (ui is not null && ui.IsShowing(ui.purchasePrefab))
         {
             LoadScene(0, true);
             return;
         }
-        if (GlobalData.isInGamePlay) GameManager.Instance?.DoPause();
+        if (GlobalData.isInGamePlay)
+        {
+            GameManager.Instance?.DoPause();
+            return;
+        }
+        popUp?.Open("", ExitQuestion, "YES", "NO", false, QuitApp, PopUp.Nothing);
     }
+
+    public const string ExitQuestion = "ARE YOU SURE YOU WANT TO EXIT??";
+
+    /// <summary>"YES" on the exit question: the host flushes the store and the process exits.</summary>
+    private static void QuitApp(bool _) => Application.Quit();
 }

@@ -1,6 +1,8 @@
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
+using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 
 namespace Vellowick.Game.UI;
@@ -8,6 +10,8 @@ namespace Vellowick.Game.UI;
 /// <summary>The tap handlers of the pages' buttons.</summary>
 public sealed class UIButton : Component
 {
+    public const string FiftyCoins = "50 COINS!";
+
     private static void Click()
     {
         var sound = SoundManager.Instance;
@@ -40,5 +44,134 @@ public sealed class UIButton : Component
         Home();
     }
 
+    public void Back()
+    {
+        Click();
+        Navigation.Instance?.Back();
+    }
+
+    public void Purchase()
+    {
+        var ui = SingleInstance.Live(UI.Instance);
+        if (ui?.purchasePrefab is null)
+        {
+            Log.Write("UIButton: there is no shop page to show");
+            return;
+        }
+        GlobalData.isInPurchasePage = true;
+        Click();
+        ui.Show(ui.purchasePrefab, true, true);
+    }
+
+    public void PurchasePopUp() => SingleInstance.Live(IncentivePopUp.Instance)?.OpenCoinPopUp();
+
+    public void Skip()
+    {
+        Click();
+        SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnSkipVideo);
+    }
+
+    private static void OnSkipVideo(bool rewarded)
+    {
+        if (rewarded) GameManager.Instance?.DoRevive();
+    }
+
+    public void WatchAd()
+    {
+        Click();
+        var page = SingleInstance.Live(UIGameOver.Instance);
+        page?.watchAd?.SetActive(false);
+        SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnCoinVideo);
+        AnalyticsService.Report(page is not null ? "coin_video_taken_from_gameover" : "coin_video_offered_from_purchase_page");
+    }
+
+    private static void OnCoinVideo(bool rewarded)
+    {
+        if (!rewarded) return;
+        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, 50);
+        SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
+    }
+
+    public void FreeGift()
+    {
+        AnalyticsService.Report("free_gift_taken");
+        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, 50);
+        SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
+        IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
+        IncentiveService.SetFlagToFirstTimeOffer();
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.unlock);
+        SingleInstance.Live(UIGameOver.Instance)?.freeGift?.SetActive(false);
+    }
+
+    public void Share()
+    {
+        AnalyticsService.Report("share_button_clicked");
+        Click();
+        SocialService.Share(true);
+    }
+
+    public void Leaderboard()
+    {
+        Click();
+        SocialService.ShowLeaderBoard();
+    }
+
+    public void Achievements()
+    {
+        Click();
+        SocialService.ShowAchievement();
+    }
+
+    public void Rate()
+    {
+        AnalyticsService.Report("rate_clicked");
+        Click();
+        UrlOpener.Open(StoreLinks.Current.AppStorePage);
+    }
+
+    public void Like()
+    {
+        AnalyticsService.Report("fb_like_clicked");
+        Click();
+        UrlOpener.Open(StoreLinks.Current.SocialPage);
+    }
+
+    public void More()
+    {
+        Click();
+        UrlOpener.Open(StoreLinks.Current.DeveloperPage);
+    }
+
+    public void Settings()
+    {
+        SingleInstance.Live(UIMenu.Instance)?.OpenSettingsButton();
+        Click();
+    }
+
+    public void CloseSettingsButton() => SingleInstance.Live(UIMenu.Instance)?.CloseSettingsButton();
+
+    public void ShowHome() => SingleInstance.Live(UIMenu.Instance)?.ShowHome();
+
+    public void ToggleSound() => SoundManager.Instance?.ToggleSound(OnSoundToggled);
+
+    private static void OnSoundToggled(bool isSound)
+    {
+        Click();
+        UISound.UpdateSoundIcon(isSound);
+    }
+
     public void PlayButtonSound() => Click();
+
+    public void Rank() => Click();
+
+    public void OpenFreeGiftPanel() => Click();
+
+    public void OpenCharacterGiftPanel() => Click();
+
+    public void UnlockItem(bool isBall) => AnalyticsService.Report("character_unlocked");
+
+    public void DeactiveButton(SceneObject g) => g.SetActive(false);
+
+    public void DisableButton(SceneObject b) => b.SetActive(false);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
@@ -22,6 +23,11 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public SceneObject? skipButton;
     public SceneObject? winParticle;
     public bool isToShowWinParticle;
+    public SceneObject? watchAd;
+    public SceneObject? freeGift;
+    public SceneObject? fbLike;
+    public Color finishedColor = Color.White;
+    public Color failedColor = Color.White;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -40,6 +46,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         var level = LevelController.GetCurrentLevelIndex() - (GlobalData.hasWon ? 1 : 0);
         levelNo.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         levelStatus.Value = GlobalData.hasWon ? "Finished!" : "Failed! :(";
+        levelStatus.Color = GlobalData.hasWon ? finishedColor : failedColor;
         scoreText.Value = "Score " + ScoreManager.score.ToString(CultureInfo.InvariantCulture);
         if (GlobalData.hasWon)
         {
@@ -54,14 +61,18 @@ public sealed class UIGameOver : Component, IPageHideHandler
         else skipButton.SetActive(true);
     }
 
-    /// <summary>Completes the menu: best score, final score and coins.</summary>
+    /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers.</summary>
     public void ShowGameOverMenu()
     {
         GlobalData.isToShowGameOverUI = true;
-        ScoreManager.SetBestScore(_ => { });
+        ScoreManager.SetBestScore(PopUp.Nothing);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        var rate = SingleInstance.Live(RateService.Instance);
+        if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
+        else SingleInstance.Live(AdService.Instance)?.CheckToShowFullScreenAd();
+        SingleInstance.Live(IncentiveService.Instance)?.CheckOffer();
     }
 
     public void WinParticle()

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The message popup: a dimmed screen and a white card with the message and up to two buttons,
+/// centred side by side. The component sits outside its canvas, so hiding the canvas never drops
+/// the popup's own sequences.
+/// </summary>
+internal static class PopUpCanvas
+{
+    public static readonly Vector2 BoxSize = new(600f, 440f);
+    public static readonly Vector2 ButtonSize = new(240f, 100f);
+
+    public static PopUp Build()
+    {
+        var root = new SceneObject("PopUp");
+        var canvasObject = Ui.Canvas("PopUpCanvas", CanvasLayer.Popups, root);
+        var popUp = root.AddComponent<PopUp>();
+        popUp.canvas = canvasObject.GetComponent<Canvas>()!;
+        var panel = Ui.Fill(canvasObject, "Panel").AddComponent<Image>();
+        panel.Color = new Color(0.03f, 0.05f, 0.09f, 0f);
+        popUp.panel = panel;
+
+        var box = Ui.Panel(canvasObject, "PopUpBox", Ui.Center, Vector2.Zero, BoxSize, UiColors.Card, 48f, Ui.Center).SceneObject;
+        popUp.popUpBox = box;
+        popUp.details = Ui.Label(box, "Details", Ui.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
+            color: UiColors.Ink);
+        popUp.details.Effect = TextEffect.None;
+
+        var row = Ui.Node(box, "Buttons", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(540f, ButtonSize.Y));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 28f;
+        layout.ChildAlignment = TextAlign.MiddleCenter;
+        var submit = Ui.Button(row, "Submit", Ui.Center, Vector2.Zero, ButtonSize, UiColors.Grass, "YES", 36f, popUp.Submit, pivot: Ui.Center);
+        popUp.submit = submit.SceneObject;
+        popUp.submitTextValue = submit.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
+        var cancel = Ui.Button(row, "Cancel", Ui.Center, Vector2.Zero, ButtonSize, UiColors.SkyBlue, "NO", 36f, popUp.Cancel, pivot: Ui.Center);
+        popUp.cancel = cancel.SceneObject;
+        popUp.cancelTextValue = cancel.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
+        Ui.Picture(box, "Badge", Ui.TopCenter, Vector2.Zero, new Vector2(88f, 88f), Sprites.IconStar, Ui.Center).Color = UiColors.Sunflower;
+        return popUp;
+    }
+}

@@ -1,0 +1,52 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Shop;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Services;
+
+/// <summary>Asks now and then, never at the first game over of a run, whether the player will rate the game.</summary>
+public sealed class RateService : Component
+{
+    public const string DAILY_RATE_TIME = "DAILY_RATE_TIME";
+    public const string ALREADY_RATED = "ALREADY_RATED";
+    private const double HoursBetweenQuestions = 4.0;
+
+    public static RateService? Instance;
+
+    /// <summary>Due-checks made in this run of the app.</summary>
+    public static int RATE_SHOW_COUNT;
+
+    /// <summary>When set, the wait between questions is counted in seconds instead of hours.</summary>
+    public bool debug;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    public bool IsToShowDailyRating()
+    {
+        RATE_SHOW_COUNT++;
+        if (RATE_SHOW_COUNT < 2 || IsAlreadyRated()) return false;
+        var elapsed = SavedTimeStamp.HoursSince(DAILY_RATE_TIME, debug ? 3600.0 : 1.0);
+        return elapsed is { } e && e >= HoursBetweenQuestions;
+    }
+
+    public void ShowRatingPopUp()
+    {
+        SaveCurrentTime(DAILY_RATE_TIME);
+        SingleInstance.Live(PopUp.Instance)?.Open("", "Enjoying the game? Leave us a review!", "YES", "NO", false, OnRate, PopUp.Nothing);
+    }
+
+    private static void OnRate(bool _)
+    {
+        SetFlagToRate();
+        UrlOpener.Open(StoreLinks.Current.AppStorePage);
+    }
+
+    public static bool IsAlreadyRated() => Preferences.GetInt(ALREADY_RATED) != 0;
+
+    public static void SetFlagToRate() => Preferences.SetInt(ALREADY_RATED, 1);
+
+    public static void SaveCurrentTime(string key) => SavedTimeStamp.SaveCurrentTime(key);
+
+    internal static void ResetForNewProcess() => RATE_SHOW_COUNT = 0;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Services;
+using Vellowick.Game.Toolkit;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Shop;
+
+/// <summary>Decides which offer boxes the game-over page slides in, and keeps the free gift's clock.</summary>
+public sealed class IncentiveService : Component
+{
+    public const int MAX_HOURS_TO_SHOW_DAILY_OFFER = 6;
+    public const string DAILY_OFFER_TIME = "DAILY_OFFER_TIME";
+    public const string FIRST_TIME_OFFER = "FIRST_TIME_OFFER";
+
+    private static readonly Vector3 LeftStart = new(-400f, 0f, 0f);
+    private static readonly Vector3 RightStart = new(400f, 0f, 0f);
+
+    public static IncentiveService? Instance;
+
+    public bool isLeft;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+
+    public void CheckOffer()
+    {
+        var page = SingleInstance.Live(UIGameOver.Instance);
+        if (page is null) return;
+        DisableOfferBoxes();
+        if (AdService.IsVideoAvailable() && page.watchAd is not null)
+        {
+            AnalyticsService.Report("coin_video_offered_from_gameover");
+            SlideIn(page.watchAd);
+        }
+        if ((IsToShowDailyOffer() || IsToShowFirstTimeOffer()) && page.freeGift is not null)
+        {
+            AnalyticsService.Report("free_gift_offered");
+            SlideIn(page.freeGift);
+        }
+    }
+
+    public void DisableOfferBoxes()
+    {
+        var page = SingleInstance.Live(UIGameOver.Instance);
+        if (page is null) return;
+        page.freeGift?.SetActive(false);
+        page.watchAd?.SetActive(false);
+    }
+
+    /// <summary>Where the next box starts its slide; the side alternates with every call.</summary>
+    public Vector3 GetInitPosition()
+    {
+        var start = isLeft ? RightStart : LeftStart;
+        isLeft = !isLeft;
+        return start;
+    }
+
+    private void SlideIn(SceneObject box)
+    {
+        box.SetActive(true);
+        var button = box.FindChild("Button");
+        if (button is null) return;
+        button.Transform.LocalPosition = GetInitPosition();
+        StartSequence(Actions.Move(button, Vector3.Zero, 0.3f));
+    }
+
+    /// <summary>True once six hours have passed since the stamp; the first check only starts the clock.</summary>
+    public static bool IsToShowDailyOffer() =>
+        SavedTimeStamp.HoursSince(DAILY_OFFER_TIME) is { } hours && hours >= MAX_HOURS_TO_SHOW_DAILY_OFFER;
+
+    public static bool IsToShowFirstTimeOffer() => Preferences.GetInt(FIRST_TIME_OFFER) == 0;
+
+    public static void SetFlagToFirstTimeOffer() => Preferences.SetInt(FIRST_TIME_OFFER, 1);
+
+    public static void SaveCurrentTime(string key) => SavedTimeStamp.SaveCurrentTime(key);
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Toolkit;
+
+namespace Vellowick.Game.UI;
+
+/// <summary>
+/// The game's one modal question: a dimmed screen with a message and up to two buttons. It zooms in,
+/// waits for a button, zooms out and then answers the caller. When opens and closes overlap, the
+/// latest request decides whether it ends shown (canvas on, open) or hidden (canvas off, closed),
+/// so a popup nobody can see never swallows the back key and one on screen always answers.
+/// </summary>
+public sealed class PopUp : Component
+{
+    private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 1f);
+    private static readonly Vector3 Hidden = new(0f, 0f, 1f);
+
+    /// <summary>A callback for answers nobody acts on.</summary>
+    public static readonly Action<bool> Nothing = _ => { };
+
+    public static PopUp? Instance;
+
+    public Canvas canvas = null!;
+    public Image panel = null!;
+    public SceneObject popUpBox = null!;
+    public SceneObject submit = null!;
+    public SceneObject cancel = null!;
+    public Text submitTextValue = null!;
+    public Text cancelTextValue = null!;
+    public Text details = null!;
+    public bool isOpen;
+    public bool cancelAnimation;
+    public Action<bool>? isSubmitClicked;
+    public Action<bool>? isCancelClicked;
+
+    private int requests;
+    private int lastOpen;
+    private int lastClose;
+
+    protected override void OnCreate()
+    {
+        if (SingleInstance.TryRegister(ref Instance, this)) canvas.SceneObject.SetActive(false);
+    }
+
+    public bool IsOpen() => isOpen;
+
+    /// <summary>Shows the popup; an empty label hides its button. <paramref name="title"/> is not shown (the box has none).</summary>
+    public void Open(string title, string details, string submitTextValue, string cancelTextValue, bool cancelAnimation,
+        Action<bool>? isSubmitClicked, Action<bool>? isCancelClicked)
+    {
+        popUpBox.SetActive(true);
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.popUp);
+        this.isSubmitClicked = isSubmitClicked;
+        this.isCancelClicked = isCancelClicked;
+        this.cancelAnimation = cancelAnimation;
+        this.details.Value = details;
+        submit.SetActive(false);
+        cancel.SetActive(false);
+        if (submitTextValue.Length > 0)
+        {
+            this.submitTextValue.Value = submitTextValue;
+            submit.SetActive(true);
+        }
+        if (cancelTextValue.Length > 0)
+        {
+            this.cancelTextValue.Value = cancelTextValue;
+            cancel.SetActive(true);
+        }
+        if (cancelAnimation) OpenAtOnce();
+        else StartSequence(Opening());
+    }
+
+    private void OpenAtOnce()
+    {
+        lastOpen = ++requests;
+        canvas.SceneObject.SetActive(true);
+        panel.Color = panel.Color.WithAlpha(0.7f);
+        popUpBox.Transform.LocalScale = Vector3.One;
+        isOpen = true;
+    }
+
+    private IEnumerator Opening()
+    {
+        var request = lastOpen = ++requests;
+        canvas.SceneObject.SetActive(true);
+        StartSequence(Actions.FadeTo(panel, 0.7f, 0.2f));
+        popUpBox.Transform.LocalScale = Hidden;
+        yield return Actions.ZoomTo(popUpBox, Overshoot, 0.2f);
+        StartSequence(Actions.ZoomTo(popUpBox, Vector3.One, 0.2f));
+        if (lastClose > request) yield break;
+        canvas.SceneObject.SetActive(true);
+        isOpen = true;
+    }
+
+    /// <summary>Zooms the popup away; <paramref name="isClicked"/>, if given, hears true once it is gone.</summary>
+    public void Close(Action<bool>? isClicked) => StartSequence(Closing(isClicked));
+
+    private IEnumerator Closing(Action<bool>? isClicked)
+    {
+        var request = lastClose = ++requests;
+        StartSequence(Actions.FadeTo(panel, 0f, 0.2f));
+        yield return Actions.ZoomTo(popUpBox, Overshoot, 0.2f);
+        yield return Actions.ZoomTo(popUpBox, Hidden, 0.2f);
+        if (lastOpen < request)
+        {
+            canvas.SceneObject.SetActive(false);
+            isOpen = false;
+        }
+        isClicked?.Invoke(true);
+    }
+
+    public void Submit()
+    {
+        Click();
+        if (!cancelAnimation)
+        {
+            Close(isSubmitClicked);
+            return;
+        }
+        isSubmitClicked?.Invoke(true);
+        Close(null);
+    }
+
+    public void Cancel()
+    {
+        Click();
+        Close(isCancelClicked);
+    }
+
+    /// <summary>Fades the dimming panel to <paramref name="alpha"/>; a fade to full starts from clear.</summary>
+    public void FadePanel(float alpha)
+    {
+        if (alpha == 1f) panel.Color = panel.Color.WithAlpha(0f);
+        StartSequence(Actions.FadeTo(panel, alpha, 0.2f));
+    }
+
+    private static void Click()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.button);
+    }
+}

@@ -1,0 +1,126 @@
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests.Screens;
+
+public sealed class GameOverTests
+{
+    [Fact]
+    public void A_loss_of_the_first_level_says_level_1_failed_and_offers_a_retry()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        Assert.Equal("Level 1", page.levelNo.Value);
+        Assert.Equal("Failed! :(", page.levelStatus.Value);
+        Assert.Equal("Score " + ScoreManager.score, page.scoreText.Value);
+        Assert.True(page.retryButton.ActiveSelf);
+        Assert.False(page.nextLevelButton.ActiveSelf);
+        Assert.False(page.skipButton!.ActiveSelf);
+        Assert.True(GlobalData.isToShowGameOverUI);
+    }
+
+    [Fact]
+    public void A_win_of_the_first_level_says_level_1_finished_and_never_offers_the_skip_even_with_a_video_ready()
+    {
+        using var game = GameHarness.Start();
+        FakeRewardedVideo.Install();
+        game.WinByCollect();
+        var page = UIGameOver.Instance!;
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.Equal("Level 1", page.levelNo.Value);
+        Assert.Equal("Finished!", page.levelStatus.Value);
+        Assert.True(page.nextLevelButton.ActiveSelf);
+        Assert.False(page.retryButton.ActiveSelf);
+        Assert.False(page.skipButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_best_score_is_written_to_both_best_texts()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
+        game.LoseByWideMisses();
+        var scores = UIGameOverScore.Instance!;
+        Assert.Equal("BEST 120", scores.bestScoreText.Value);
+        Assert.Equal("BEST 120", scores.bestScoreText2!.Value);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+    }
+
+    [Fact]
+    public void The_skip_countdown_shows_no_thanks_at_half_time_and_ends_in_the_menu_with_retry_at_five_seconds()
+    {
+        using var game = GameHarness.Start();
+        FakeRewardedVideo.Install();
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        var skip = page.skipButton!.GetComponent<SkipView>()!;
+        Assert.True(page.skipButton.ActiveSelf);
+        Assert.False(page.retryButton.ActiveSelf);
+        Assert.False(GlobalData.isToShowGameOverUI);
+        var shownAt = Frames(game, () => skip.NoThanks.ActiveSelf);
+        Assert.InRange(shownAt / 60f, 2.35f, 2.55f); // counted from the page's first frames
+        var endedAt = shownAt + Frames(game, () => page.retryButton.ActiveSelf);
+        Assert.InRange(endedAt / 60f, 4.85f, 5.05f);
+        Assert.True(skip.isHidden);
+        Assert.False(skip.NoThanks.ActiveSelf);
+        Assert.True(GlobalData.isToShowGameOverUI);
+    }
+
+    [Fact]
+    public void No_thanks_ends_the_skip_offer_once()
+    {
+        using var game = GameHarness.Start();
+        FakeRewardedVideo.Install();
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        var skip = page.skipButton!.GetComponent<SkipView>()!;
+        Frames(game, () => skip.NoThanks.ActiveSelf);
+        var checks = RateService.RATE_SHOW_COUNT;
+        game.TapOn(skip.NoThanks);
+        game.Seconds(4f);
+        Assert.True(page.retryButton.ActiveSelf);
+        Assert.False(page.skipButton.ActiveSelf);
+        Assert.Equal(checks + 1, RateService.RATE_SHOW_COUNT); // the menu ran once
+    }
+
+    [Fact]
+    public void The_first_game_over_offers_the_first_free_gift_and_taking_it_gives_fifty_coins_and_starts_the_clock()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        Assert.True(page.freeGift!.ActiveSelf);
+        Assert.False(page.watchAd!.ActiveSelf);
+        Assert.Contains("free_gift_offered", game.Events);
+        Assert.NotEqual("", Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
+        game.Seconds(0.5f);
+        var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        game.TapOn(ScreenRig.Find(page.freeGift, "Button"));
+        game.Seconds(0.5f);
+        Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.False(page.freeGift.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
+        var offer = IncentivePopUp.Instance!;
+        Assert.True(offer.IsOpen());
+        Assert.Equal("50 COINS!", offer.details.Value);
+        // The back key closes the reward message before anything else.
+        game.PressKey(Vellowick.Engine.Input.Key.Escape);
+        game.Seconds(0.6f);
+        Assert.False(offer.IsOpen());
+        Assert.False(ScreenRig.PopUp.IsOpen());
+    }
+
+    private static int Frames(GameHarness game, Func<bool> done)
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            if (done()) return i;
+            game.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException("never happened");
+    }
+}

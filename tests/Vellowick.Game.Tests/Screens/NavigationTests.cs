@@ -1,0 +1,136 @@
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests.Screens;
+
+public sealed class NavigationTests
+{
+    [Fact]
+    public void Home_tapped_twice_starts_one_transition()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        var home = ScreenRig.Find(ScreenRig.HomePage, "Bottom/Home");
+        var loads = game.Count("menu_scene");
+        game.TapOn(home);
+        game.Frames(6);
+        game.TapOn(home);
+        game.WaitForReload();
+        game.Seconds(1f);
+        Assert.Equal(loads + 1, game.Count("menu_scene"));
+        Assert.Equal("home", game.Page);
+    }
+
+    [Fact]
+    public void The_panel_covers_the_screen_from_the_end_of_the_fade_in_until_the_new_scene_fades_it_out()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        var navigation = Navigation.Instance!;
+        var oldPage = UI.UI.Instance!.currentActivePage!;
+        navigation.LoadScene(0, true);
+        var covered = false;
+        var sawNewScene = false;
+        for (var i = 0; i < 120 && navigation.isLoading; i++)
+        {
+            game.Frames(1);
+            var alpha = navigation.panel.Color.A;
+            var newScene = oldPage.IsDestroyed;
+            if (alpha >= 1f) covered = true;
+            // Until the new scene exists the panel, once opaque, stays opaque and on screen.
+            if (covered && !newScene) Assert.True(alpha >= 1f && navigation.canvas.SceneObject.ActiveInHierarchy, $"the old scene showed through at alpha {alpha}");
+            if (newScene && !sawNewScene)
+            {
+                sawNewScene = true;
+                Assert.True(covered, "the scene was replaced before the panel was opaque");
+                Assert.True(alpha > 0.95f, $"the new scene's first frame was not covered (alpha {alpha})");
+                Assert.True(navigation.canvas.SceneObject.ActiveInHierarchy);
+            }
+        }
+        Assert.True(sawNewScene);
+        Assert.False(navigation.isLoading);
+        Assert.False(navigation.canvas.SceneObject.ActiveSelf);
+        Assert.Equal(0f, navigation.panel.Color.A);
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_reloads_with_three_lives_and_the_same_level()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        game.TapOn(UIGameOver.Instance!.retryButton);
+        game.WaitForReload();
+        Assert.Equal("home", game.Page);
+        Assert.False(GlobalData.isNextLevel);
+        Assert.False(GlobalData.isReviveTaken);
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(1, LevelController.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void Next_level_after_a_win_reloads_with_the_lives_kept_and_the_level_raised()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlay();
+        var lives = GameplayController.remainingLife;
+        game.Swipe(new System.Numerics.Vector2(360f, 1050f), new System.Numerics.Vector2(700f, 700f));
+        Assert.True(game.RunUntil(() => GameplayController.remainingLife < lives, 8f), "the wide ball did not cost a life");
+        UIGamePlay.Live!.GoToGameOver();
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
+        game.Frames(2);
+        game.TapOn(UIGameOver.Instance!.nextLevelButton);
+        game.Frames(2);
+        Assert.True(GlobalData.isNextLevel); // set before the reload starts, so the new home page sees it
+        Assert.True(Navigation.Instance!.isLoading);
+        game.WaitForReload();
+        Assert.Equal("home", game.Page);
+        Assert.True(GlobalData.isNextLevel);
+        Assert.Equal(lives - 1, GameplayController.remainingLife);
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        // The home page of a next level shows only what starts it.
+        Assert.False(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_skip_by_reward_video_reloads_with_three_lives_the_level_passed_and_no_exit_animation_after()
+    {
+        using var game = GameHarness.Start();
+        var video = FakeRewardedVideo.Install();
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        Assert.True(page.skipButton!.ActiveSelf);
+        game.TapOn(ScreenRig.Find(page.skipButton, "SkipLevel"));
+        game.Frames(2);
+        Assert.Equal(1, video.Shown);
+        game.WaitForReload();
+        Assert.Equal("home", game.Page);
+        Assert.True(GlobalData.isReviveTaken);
+        Assert.True(GlobalData.isNextLevel);
+        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(2, LevelController.GetCurrentLevelIndex());
+        Assert.Contains("revival_scene", game.Events);
+
+        // After a revive the home page leaves at once, without its exit animation.
+        game.SettleHomePage();
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play"));
+        game.Frames(3);
+        Assert.Equal("play", game.Page);
+    }
+
+    [Fact]
+    public void A_video_closed_early_skips_nothing_and_the_countdown_still_ends_in_the_menu()
+    {
+        using var game = GameHarness.Start();
+        var video = FakeRewardedVideo.Install();
+        video.EarnReward = false;
+        game.LoseByWideMisses();
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.skipButton!, "SkipLevel"));
+        game.Seconds(6f);
+        Assert.False(Navigation.Instance!.isLoading);
+        Assert.False(GlobalData.isReviveTaken);
+        Assert.True(GlobalData.isToShowGameOverUI);
+        Assert.True(UIGameOver.Instance!.retryButton.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vellowick.Clients.Ads;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests.Screens;
+
+/// <summary>Taps on the real widgets of the screens, found by path, and quick ways through a level.</summary>
+internal static class ScreenRig
+{
+    /// <summary>Where a widget is drawn now, in reference pixels (the harness's screen is the reference size).</summary>
+    public static Vector2 CentreOf(SceneObject widget) => RectTransform.Of(widget).GetScreenRect().Center;
+
+    public static void TapOn(this GameHarness game, SceneObject widget) => game.Tap(CentreOf(widget));
+
+    public static SceneObject Find(SceneObject root, string path) =>
+        root.FindChild(path) ?? throw new InvalidOperationException($"{root.Name} has no {path}");
+
+    public static SceneObject HomePage => UI.UI.Instance!.currentActivePage!;
+
+    public static PopUp PopUp => SingleInstance.Live(PopUp.Instance)!;
+
+    public static bool PopUpVisible => PopUp.canvas.SceneObject.ActiveSelf;
+
+    /// <summary>Lets the home page's arrival animation finish, so its buttons are where they rest.</summary>
+    public static void SettleHomePage(this GameHarness game) => game.Seconds(0.5f);
+
+    /// <summary>Starts play with the Play button and waits for the HUD.</summary>
+    public static void StartPlay(this GameHarness game)
+    {
+        game.SettleHomePage();
+        game.TapOn(Find(HomePage, "Bottom/Play"));
+        Assert.True(game.RunUntil(() => game.Page == "play", 3f), "the HUD did not come");
+        game.Frames(2);
+    }
+
+    /// <summary>Four deliveries swiped far past the side of the pitch: every one misses and the fourth loses the level.</summary>
+    public static void LoseByWideMisses(this GameHarness game)
+    {
+        game.StartPlay();
+        for (var i = 0; i < 4 && !GlobalData.isGameOver; i++)
+        {
+            var lives = GameplayController.remainingLife;
+            game.Swipe(new Vector2(360f, 1050f), new Vector2(i % 2 == 0 ? 20f : 700f, 700f));
+            Assert.True(game.RunUntil(() => GameplayController.remainingLife < lives || GlobalData.isGameOver, 8f), "a wide ball did not cost a life");
+            game.RunUntil(() => game.Player.readyToSwipe, 3f);
+            game.Frames(10);
+        }
+        Assert.True(GlobalData.isGameOver);
+        Assert.False(GlobalData.hasWon);
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the loss");
+        game.Frames(2);
+    }
+
+    /// <summary>The bonus popup's Collect button: the level ends as won, as after a real bonus round.</summary>
+    public static void WinByCollect(this GameHarness game)
+    {
+        game.StartPlay();
+        UIGamePlay.Live!.GoToGameOver();
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
+        game.Frames(2);
+    }
+
+    /// <summary>Waits through a scene reload: the home page of the new scene is on screen and the fade is over.</summary>
+    public static void WaitForReload(this GameHarness game)
+    {
+        Assert.True(game.RunUntil(() => Navigation.Instance!.isLoading, 1f), "no transition started");
+        Assert.True(game.RunUntil(() => !Navigation.Instance!.isLoading, 4f), "the transition did not end");
+        game.Frames(2);
+    }
+}
+
+/// <summary>A rewarded video that is always loaded and reports what the test tells it to when shown.</summary>
+internal sealed class FakeRewardedVideo : IRewardedVideo
+{
+    public bool IsLoaded { get; set; } = true;
+    public bool EarnReward { get; set; } = true;
+    public int Shown { get; private set; }
+
+    public event Action? UserEarnedReward;
+    public event Action? Closed;
+
+    public void Show()
+    {
+        Shown++;
+        if (EarnReward) UserEarnedReward?.Invoke();
+        Closed?.Invoke();
+    }
+
+    public static FakeRewardedVideo Install()
+    {
+        var video = new FakeRewardedVideo();
+        AdService.Instance!.UseRewardedVideo(video);
+        return video;
+    }
+}
