@@ -24,7 +24,7 @@ internal sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public int Frame => Run.Loop.Frame;
 
-    public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null)
+    public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
         if (prepare is not null)
@@ -33,7 +33,7 @@ internal sealed class GameHarness : IDisposable
             prepare(store);
             store.Flush();
         }
-        var input = new ScriptedInput();
+        var input = script ?? new ScriptedInput();
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var run = GameRun.Start(dataDir, seed, input);
         return new GameHarness(run, input, dataDir);

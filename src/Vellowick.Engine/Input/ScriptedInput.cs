@@ -53,6 +53,26 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A tap: press and release in two successive frames.</summary>
     public ScriptedInput Tap(int frame, float x, float y) => PointerDown(frame, x, y).PointerUp(frame + 1, x, y);
 
+    /// <summary>The script as JSON lines, in the form <see cref="Parse"/> reads.</summary>
+    public IEnumerable<string> ToLines()
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (frame, list) in events)
+        {
+            foreach (var e in list)
+            {
+                var point = string.Format(invariant, "[{0},{1}]", e.Position.X, e.Position.Y);
+                yield return e.Kind switch
+                {
+                    EventKind.Down => $"{{\"frame\":{frame},\"pointer\":{point},\"down\":true}}",
+                    EventKind.Up => $"{{\"frame\":{frame},\"pointer\":{point},\"up\":true}}",
+                    EventKind.Move => $"{{\"frame\":{frame},\"pointer\":{point}}}",
+                    _ => $"{{\"frame\":{frame},\"key\":\"{e.Key}\"}}",
+                };
+            }
+        }
+    }
+
     public void Read(InputSnapshot snapshot, int frame)
     {
         for (var i = 0; i < AllKeys.Length; i++) snapshot.SetKey(AllKeys[i], false, false);

@@ -61,7 +61,8 @@ public sealed class RaylibHost : IFrameDrawer
             viewport.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
-            var dt = frames == 0 ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            // A script replays a recorded game, so its frames take the same fixed step as headless ones.
+            var dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
             audio?.Update();
             frames++;
