@@ -62,14 +62,21 @@ public sealed class SocialService : Component
         if (picture is null) yield break;
         var name = "share-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         var path = Path.Combine(Application.DataPath, name);
+        // Encoding and writing a full-screen PNG takes longer than a frame: it happens off the frame loop.
+        var saving = Task.Run(() => Save(picture, path, title, message));
+        while (!saving.IsCompleted) yield return null;
+    }
+
+    private static void Save(RgbPicture picture, string path, string title, string message)
+    {
         try
         {
             File.WriteAllBytes(path, picture.EncodePng());
-            Log.Write($"Shared \"{title}\" ({message}) as {path}");
+            MainThread.Post(() => Log.Write($"Shared \"{title}\" ({message}) as {path}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Could not save the shared screenshot {path}: {e.Message}");
+            MainThread.Post(() => Log.Write($"Could not save the shared screenshot {path}: {e.Message}"));
         }
     }
 }
