@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
@@ -24,7 +25,9 @@ internal sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public int Frame => Run.Loop.Frame;
 
-    public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null)
+    /// <summary>Starts the game; <paramref name="ads"/> replaces the ad network's settings of the data folder.</summary>
+    public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
+        LocalAdSettings? ads = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
         if (prepare is not null)
@@ -36,6 +39,7 @@ internal sealed class GameHarness : IDisposable
         var input = script ?? new ScriptedInput();
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var run = GameRun.Start(dataDir, seed, input);
+        if (ads is not null) AdSettings.Current = ads;
         return new GameHarness(run, input, dataDir);
     }
 

@@ -61,6 +61,7 @@ public static class GameScene
         var offerButtons = new SceneObject("OfferButtons").AddComponent<UIButton>();
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
+        AdOverlay.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>

@@ -2,13 +2,14 @@ using System.Collections;
 using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.Sequences;
 
 namespace Vellowick.Game.Services;
 
 /// <summary>
 /// The game's front to the ad network: the banner, shown outside play, the interstitial cadence and
-/// rewarded videos. The desktop's local network plays no interstitials or videos yet, so none is
-/// ever loaded: no video is offered that could not be kept, and a video request calls nothing back.
+/// rewarded videos. Every failed load is retried two seconds later with a fresh ad object, and a
+/// shown interstitial or video is replaced by a fresh one as soon as it closes.
 /// </summary>
 public sealed class AdService : Component
 {
@@ -19,26 +20,35 @@ public sealed class AdService : Component
     public string AndroidRewardedID = "local-rewarded";
     public int MAX_COUNT_TO_SHOW_FULLSCREEN_AD = 3;
     public int CURRENT_COUNT = 1;
-    public bool bannerShowing;
     public LocalBanner? bannerView;
-
-    /// <summary>The loaded rewarded video, if any; set through <see cref="UseRewardedVideo"/>.</summary>
-    public IRewardedVideo? rewardedAd;
+    public bool bannerShowing;
+    public LocalInterstitial? interstitial;
+    public LocalRewardedVideo? rewardedAd;
 
     /// <summary>The callback of the rewarded video on screen.</summary>
     public Action<bool>? isRewarded;
+
+    private static readonly WaitSeconds RetryDelay = new(2f);
 
     private LocalAdNetwork? network;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
+    // The network's clock: loads and videos run on while the game under a full-screen ad is paused.
+    protected override void OnFrame() => network?.Advance(Time.UnscaledDeltaTime);
+
     public void Init()
     {
-        network ??= new LocalAdNetwork(MainThread.Post);
+        network ??= new LocalAdNetwork(AdSettings.Current, MainThread.Post);
         network.Initialize(OnInitialized);
     }
 
-    private void OnInitialized() => InitBanner();
+    private void OnInitialized()
+    {
+        InitBanner();
+        InitInterstitial();
+        InitRewardedAd();
+    }
 
     private void InitBanner()
     {
@@ -64,15 +74,12 @@ public sealed class AdService : Component
         }
     }
 
-    private void OnBannerAdFailedToLoad(string error)
-    {
-        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartSequence(RequestBannerAdAgain());
-    }
+    private void OnBannerAdFailedToLoad(string error) => Retry(RequestBannerAdAgain());
 
     private IEnumerator RequestBannerAdAgain()
     {
         Log.Write("AdService: Failed To Load Banner Ad. Retrying..");
-        yield return new Engine.Sequences.WaitSeconds(2f);
+        yield return RetryDelay;
         if (bannerView is not null)
         {
             bannerView.Loaded -= OnBannerAdLoaded;
@@ -103,43 +110,35 @@ public sealed class AdService : Component
         service.bannerView.Hide();
     }
 
-    /// <summary>Whether a rewarded video is loaded and can be shown now.</summary>
-    public static bool IsVideoAvailable() => SingleInstance.Live(Instance)?.rewardedAd is { IsLoaded: true };
-
-    /// <summary>Takes a rewarded video of the network and listens to its reward and close.</summary>
-    public void UseRewardedVideo(IRewardedVideo video)
+    private void InitInterstitial()
     {
-        if (rewardedAd is not null)
+        if (network is null) return;
+        interstitial = network.CreateInterstitial(AndroidInterstitialID);
+        interstitial.Loaded += OnInterstitialAdLoaded;
+        interstitial.FailedToLoad += OnInterstitialAdFailedToLoad;
+        interstitial.Closed += OnInterstitialAdClosed;
+        interstitial.Load();
+    }
+
+    private void OnInterstitialAdLoaded()
+    {
+    }
+
+    private void OnInterstitialAdFailedToLoad(string error) => Retry(LoadInterstitialAdAgain());
+
+    private IEnumerator LoadInterstitialAdAgain()
+    {
+        yield return RetryDelay;
+        if (interstitial is not null)
         {
-            rewardedAd.UserEarnedReward -= OnRewardedAdFinished;
-            rewardedAd.Closed -= OnRewardedAdClosed;
+            interstitial.Loaded -= OnInterstitialAdLoaded;
+            interstitial.FailedToLoad -= OnInterstitialAdFailedToLoad;
+            interstitial.Closed -= OnInterstitialAdClosed;
         }
-        rewardedAd = video;
-        video.UserEarnedReward += OnRewardedAdFinished;
-        video.Closed += OnRewardedAdClosed;
+        InitInterstitial();
     }
 
-    /// <summary>Shows the loaded rewarded video; with none loaded nothing happens and <paramref name="callback"/> is never called.</summary>
-    public void ShowVideoAd(Action<bool> callback)
-    {
-        if (rewardedAd is not { IsLoaded: true }) return;
-        isRewarded = callback;
-        rewardedAd.Show();
-    }
-
-    private void OnRewardedAdFinished()
-    {
-        var callback = isRewarded;
-        isRewarded = null;
-        callback?.Invoke(true);
-    }
-
-    private void OnRewardedAdClosed()
-    {
-        var callback = isRewarded;
-        isRewarded = null;
-        callback?.Invoke(false);
-    }
+    private void OnInterstitialAdClosed() => InitInterstitial();
 
     /// <summary>Counts a game-over page; a loaded interstitial is due every third one, or at once after a score of 200.</summary>
     public void CheckToShowFullScreenAd()
@@ -152,12 +151,88 @@ public sealed class AdService : Component
         ShowInterstitialAd();
     }
 
-    /// <summary>The local network loads no interstitials yet.</summary>
-    public static bool IsInterstitalAvailable() => false;
+    public bool IsInterstitalAvailable() => interstitial is { IsLoaded: true };
 
-    /// <summary>Shows a loaded interstitial; there is none to show until the network plays them.</summary>
     public void ShowInterstitialAd()
     {
-        if (!IsInterstitalAvailable()) Log.Write("AdService: no interstitial loaded");
+        if (IsInterstitalAvailable()) interstitial!.Show();
+    }
+
+    private void InitRewardedAd()
+    {
+        if (network is null) return;
+        rewardedAd = network.CreateRewardedVideo(AndroidRewardedID);
+        rewardedAd.FailedToLoad += OnRewardedAdFailedToLoad;
+        rewardedAd.UserEarnedReward += OnRewardedAdFinished;
+        rewardedAd.Closed += OnRewardedAdClosed;
+        rewardedAd.Load();
+    }
+
+    /// <summary>Whether a rewarded video is loaded and can be shown now.</summary>
+    public static bool IsVideoAvailable() => SingleInstance.Live(Instance)?.rewardedAd is { IsLoaded: true };
+
+    /// <summary>Shows the loaded rewarded video; with none loaded nothing happens and <paramref name="callback"/> is never called.</summary>
+    public void ShowVideoAd(Action<bool> callback)
+    {
+        if (rewardedAd is not { IsLoaded: true }) return;
+        isRewarded = callback;
+        rewardedAd.Show();
+    }
+
+    private void OnRewardedAdFinished()
+    {
+        var callback = isRewarded;
+        if (callback is null) return;
+        isRewarded = null;
+        callback(true);
+    }
+
+    private void OnRewardedAdClosed()
+    {
+        var callback = isRewarded;
+        isRewarded = null;
+        callback?.Invoke(false);
+        if (rewardedAd is not null)
+        {
+            rewardedAd.FailedToLoad -= OnRewardedAdFailedToLoad;
+            rewardedAd.UserEarnedReward -= OnRewardedAdFinished;
+            rewardedAd.Closed -= OnRewardedAdClosed;
+        }
+        InitRewardedAd();
+    }
+
+    private void OnRewardedAdFailedToLoad(string error) => Retry(LoadRewardedAdAgain());
+
+    private IEnumerator LoadRewardedAdAgain()
+    {
+        yield return RetryDelay;
+        InitRewardedAd();
+    }
+
+    /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
+    public static bool IsFullScreenAdShowing()
+    {
+        var service = SingleInstance.Live(Instance);
+        return service is not null && (service.interstitial is { IsShowing: true } || service.rewardedAd is { IsShowing: true });
+    }
+
+    /// <summary>The back key over a full-screen ad closes it (a video closed so earns nothing); true when one was closed.</summary>
+    public static bool CloseFullScreenAd()
+    {
+        var service = SingleInstance.Live(Instance);
+        if (service is null) return false;
+        if (service.rewardedAd is { IsShowing: true } video)
+        {
+            video.Close();
+            return true;
+        }
+        if (service.interstitial is not { IsShowing: true } shown) return false;
+        shown.Close();
+        return true;
+    }
+
+    private void Retry(IEnumerator retry)
+    {
+        if (!IsDestroyed && SceneObject.ActiveInHierarchy) StartSequence(retry);
     }
 }

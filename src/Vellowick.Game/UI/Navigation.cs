@@ -68,11 +68,12 @@ public sealed class Navigation : Component
     }
 
     /// <summary>
-    /// The back key: closes an open popup, else leaves the shop by a reload, does nothing during play,
+    /// The back key: closes a full-screen ad, else an open popup, else leaves the shop by a reload, does nothing during play,
     /// and otherwise asks before quitting.
     /// </summary>
     public void Back()
     {
+        if (Services.AdService.CloseFullScreenAd()) return;
         var popUp = SingleInstance.Live(PopUp.Instance);
         if (popUp is not null && popUp.IsOpen())
         {

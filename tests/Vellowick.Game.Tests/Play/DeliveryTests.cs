@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Ads;
 
 namespace Vellowick.Game.Tests.Play;
 
@@ -101,7 +102,8 @@ public class DeliveryTests
     [Fact]
     public void A_swipe_far_to_the_side_costs_one_life_and_four_end_the_level_until_retry()
     {
-        using var game = GameHarness.Start(seed: 5);
+        // No video is ready, so the retry comes at once rather than after the skip offer.
+        using var game = GameHarness.Start(seed: 5, ads: AdRig.NoFill);
         game.Frames(60);
         var wide = new Vector2(700f, 700f);
         for (var miss = 1; miss <= 4; miss++)

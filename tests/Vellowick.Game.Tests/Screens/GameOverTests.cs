@@ -2,6 +2,7 @@ using Vellowick.Engine.Platform;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -9,9 +10,9 @@ namespace Vellowick.Game.Tests.Screens;
 public sealed class GameOverTests
 {
     [Fact]
-    public void A_loss_of_the_first_level_says_level_1_failed_and_offers_a_retry()
+    public void A_loss_of_the_first_level_with_no_video_ready_says_level_1_failed_and_offers_a_retry()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
         Assert.Equal("Level 1", page.levelNo.Value);
@@ -27,7 +28,6 @@ public sealed class GameOverTests
     public void A_win_of_the_first_level_says_level_1_finished_and_never_offers_the_skip_even_with_a_video_ready()
     {
         using var game = GameHarness.Start();
-        FakeRewardedVideo.Install();
         game.WinByCollect();
         var page = UIGameOver.Instance!;
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
@@ -41,7 +41,7 @@ public sealed class GameOverTests
     [Fact]
     public void The_best_score_is_written_to_both_best_texts()
     {
-        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
         game.LoseByWideMisses();
         var scores = UIGameOverScore.Instance!;
         Assert.Equal("BEST 120", scores.bestScoreText.Value);
@@ -54,7 +54,6 @@ public sealed class GameOverTests
     public void The_skip_countdown_shows_no_thanks_at_half_time_and_ends_in_the_menu_with_retry_at_five_seconds()
     {
         using var game = GameHarness.Start();
-        FakeRewardedVideo.Install();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
         var skip = page.skipButton!.GetComponent<SkipView>()!;
@@ -74,7 +73,6 @@ public sealed class GameOverTests
     public void No_thanks_ends_the_skip_offer_once()
     {
         using var game = GameHarness.Start();
-        FakeRewardedVideo.Install();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
         var skip = page.skipButton!.GetComponent<SkipView>()!;
@@ -88,9 +86,9 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void The_first_game_over_offers_the_first_free_gift_and_taking_it_gives_fifty_coins_and_starts_the_clock()
+    public void The_first_game_over_with_no_video_ready_offers_the_first_free_gift_and_taking_it_gives_fifty_coins_and_starts_the_clock()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
         Assert.True(page.freeGift!.ActiveSelf);

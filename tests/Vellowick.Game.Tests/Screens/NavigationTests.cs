@@ -1,5 +1,6 @@
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -55,9 +56,9 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Retry_after_a_loss_reloads_with_three_lives_and_the_same_level()
+    public void Retry_after_a_loss_with_no_video_ready_reloads_with_three_lives_and_the_same_level()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
         game.TapOn(UIGameOver.Instance!.retryButton);
         game.WaitForReload();
@@ -96,13 +97,13 @@ public sealed class NavigationTests
     public void A_skip_by_reward_video_reloads_with_three_lives_the_level_passed_and_no_exit_animation_after()
     {
         using var game = GameHarness.Start();
-        var video = FakeRewardedVideo.Install();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
         Assert.True(page.skipButton!.ActiveSelf);
         game.TapOn(ScreenRig.Find(page.skipButton, "SkipLevel"));
         game.Frames(2);
-        Assert.Equal(1, video.Shown);
+        Assert.True(AdRig.VideoOnScreen);
+        game.WatchVideoToTheEnd();
         game.WaitForReload();
         Assert.Equal("home", game.Page);
         Assert.True(GlobalData.isReviveTaken);
@@ -122,10 +123,10 @@ public sealed class NavigationTests
     public void A_video_closed_early_skips_nothing_and_the_countdown_still_ends_in_the_menu()
     {
         using var game = GameHarness.Start();
-        var video = FakeRewardedVideo.Install();
-        video.EarnReward = false;
         game.LoseByWideMisses();
         game.TapOn(ScreenRig.Find(UIGameOver.Instance!.skipButton!, "SkipLevel"));
+        game.Frames(2);
+        game.CloseVideo();
         game.Seconds(6f);
         Assert.False(Navigation.Instance!.isLoading);
         Assert.False(GlobalData.isReviveTaken);

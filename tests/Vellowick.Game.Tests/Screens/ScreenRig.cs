@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
@@ -70,30 +69,5 @@ internal static class ScreenRig
         Assert.True(game.RunUntil(() => Navigation.Instance!.isLoading, 1f), "no transition started");
         Assert.True(game.RunUntil(() => !Navigation.Instance!.isLoading, 4f), "the transition did not end");
         game.Frames(2);
-    }
-}
-
-/// <summary>A rewarded video that is always loaded and reports what the test tells it to when shown.</summary>
-internal sealed class FakeRewardedVideo : IRewardedVideo
-{
-    public bool IsLoaded { get; set; } = true;
-    public bool EarnReward { get; set; } = true;
-    public int Shown { get; private set; }
-
-    public event Action? UserEarnedReward;
-    public event Action? Closed;
-
-    public void Show()
-    {
-        Shown++;
-        if (EarnReward) UserEarnedReward?.Invoke();
-        Closed?.Invoke();
-    }
-
-    public static FakeRewardedVideo Install()
-    {
-        var video = new FakeRewardedVideo();
-        AdService.Instance!.UseRewardedVideo(video);
-        return video;
     }
 }

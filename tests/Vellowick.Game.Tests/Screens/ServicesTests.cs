@@ -4,6 +4,7 @@ using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -63,7 +64,7 @@ public sealed class ServicesTests
     [Fact]
     public void With_the_gift_taken_lately_and_no_video_no_offer_box_appears()
     {
-        using var game = GameHarness.Start(prepare: store =>
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store =>
         {
             store.SetInt(IncentiveService.FIRST_TIME_OFFER, 1);
             store.SetString(IncentiveService.DAILY_OFFER_TIME, SavedTimeStamp.Format(DateTime.Now.AddHours(-1)));
@@ -77,7 +78,6 @@ public sealed class ServicesTests
     public void With_a_video_ready_the_video_box_comes_from_the_left_and_the_gift_from_the_right()
     {
         using var game = GameHarness.Start();
-        FakeRewardedVideo.Install();
         game.WinByCollect();
         var page = UIGameOver.Instance!;
         Assert.True(page.watchAd!.ActiveSelf);
@@ -89,6 +89,7 @@ public sealed class ServicesTests
         game.TapOn(ScreenRig.Find(page.watchAd, "Button"));
         game.Frames(3);
         Assert.False(page.watchAd.ActiveSelf);
+        game.WatchVideoToTheEnd();
         Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         Assert.Contains("coin_video_taken_from_gameover", game.Events);
         game.Seconds(0.5f);
@@ -147,7 +148,7 @@ public sealed class ServicesTests
     [Fact]
     public void Without_a_loaded_interstitial_only_a_score_of_200_makes_one_due_and_resets_the_count()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
         var ads = AdService.Instance!;
         Assert.Equal(1, ads.CURRENT_COUNT);
         ads.CheckToShowFullScreenAd();
@@ -162,7 +163,7 @@ public sealed class ServicesTests
     [Fact]
     public void A_video_request_with_none_loaded_calls_nothing_back()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
         var answers = 0;
         Assert.False(AdService.IsVideoAvailable());
         AdService.Instance!.ShowVideoAd(_ => answers++);

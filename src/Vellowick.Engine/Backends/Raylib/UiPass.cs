@@ -158,9 +158,10 @@ internal sealed class UiPass : IRenderPass
         var count = RadialFill.Polygon(amount, wedge);
         if (count < 3) return;
         Rectangle uvRect;
+        uint textureId;
         if (texture is Texture2D t)
         {
-            Rlgl.SetTexture(t.Id);
+            textureId = t.Id;
             uvRect = new Rectangle(0f, 0f, 1f, 1f);
         }
         else
@@ -168,10 +169,13 @@ internal sealed class UiPass : IRenderPass
             // Untextured shapes use raylib's white shapes texture, sampled at a single texel.
             var shapes = RL.GetShapesTexture();
             var r = RL.GetShapesTextureRectangle();
-            Rlgl.SetTexture(shapes.Id);
+            textureId = shapes.Id;
             uvRect = new Rectangle((r.X + r.Width * 0.5f) / shapes.Width, (r.Y + r.Height * 0.5f) / shapes.Height, 0f, 0f);
         }
+        // Begin opens a new batch entry with the default texture when the draw mode changes, so the
+        // texture is bound after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // The wedge's points run clockwise on screen; raylib's front faces run the other way.
         for (var i = 1; i < count - 1; i++)
