@@ -86,7 +86,8 @@ internal static class GameOverPage
 
     private static void SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
     {
-        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, 40f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
+        // Above the ad banner strip, which the game-over page shows along the bottom.
+        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, AdOverlay.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
     }
 
