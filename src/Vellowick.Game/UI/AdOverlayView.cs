@@ -6,8 +6,8 @@ namespace Vellowick.Game.UI;
 
 /// <summary>
 /// Draws what the ad network has on screen: the banner strip, an interstitial card, a rewarded
-/// video's countdown. While a full-screen ad is up the game under it is paused, as an app under a
-/// phone's full-screen ad is.
+/// video's countdown. The game under a full-screen ad runs on (an offer's countdown keeps going
+/// while its video plays); a video on screen keeps an interstitial behind it until it closes.
 /// </summary>
 public sealed class AdOverlayView : Component
 {
@@ -19,7 +19,6 @@ public sealed class AdOverlayView : Component
     public Image videoRing = null!;
     public Text videoSeconds = null!;
 
-    private bool pausedGame;
     private int shownSeconds = -1;
 
     protected override void OnFrame()
@@ -33,10 +32,7 @@ public sealed class AdOverlayView : Component
         SetActive(banner, !fullScreen && ads?.bannerView is { IsLoaded: true, IsVisible: true });
         if (video is not null) ShowCountdown(video.Remaining, video.Duration);
         else shownSeconds = -1;
-        PauseGame(fullScreen);
     }
-
-    protected override void OnDisable() => PauseGame(false);
 
     /// <summary>The video panel's close button; before the end it forfeits the reward.</summary>
     public void CloseVideo() => SingleInstance.Live(AdService.Instance)?.rewardedAd?.Close();
@@ -50,13 +46,6 @@ public sealed class AdOverlayView : Component
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
         videoSeconds.Value = WholeSeconds[seconds];
-    }
-
-    private void PauseGame(bool pause)
-    {
-        if (pause == pausedGame) return;
-        pausedGame = pause;
-        Time.TimeScale = pause ? 0f : 1f;
     }
 
     private static void SetActive(SceneObject obj, bool active)

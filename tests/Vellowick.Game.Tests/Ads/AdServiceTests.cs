@@ -179,7 +179,7 @@ public sealed class AdServiceTests
     }
 
     [Fact]
-    public void While_a_video_plays_the_game_under_it_is_paused_and_takes_no_touch()
+    public void While_a_video_plays_the_offer_counts_down_on_and_the_page_under_it_takes_no_touch()
     {
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
@@ -188,15 +188,14 @@ public sealed class AdServiceTests
         game.TapOn(ScreenRig.Find(page.skipButton, "SkipLevel"));
         game.Frames(2);
         var ring = skip.fillImage.FillAmount;
-        game.Seconds(2f);
-        Assert.Equal(ring, skip.fillImage.FillAmount);
+        game.Seconds(1f);
+        Assert.True(skip.fillImage.FillAmount < ring);
+        Assert.Equal(1f, Time.TimeScale);
         game.Tap(ScreenRig.CentreOf(ScreenRig.Find(page.SceneObject, "Bottom/Home")));
         game.Frames(3);
         Assert.False(Navigation.Instance!.isLoading);
         Assert.True(AdRig.VideoOnScreen);
         game.CloseVideo();
-        Assert.Equal(1f, Time.TimeScale);
-        game.Frames(2);
-        Assert.True(skip.fillImage.FillAmount < ring);
+        Assert.False(AdRig.VideoOnScreen);
     }
 }
