@@ -30,14 +30,4 @@ public sealed class InputSnapshot
         PointerWentUp = false;
         Array.Clear(keyWentDown);
     }
-
-    public void CopyFrom(InputSnapshot other)
-    {
-        PointerPosition = other.PointerPosition;
-        PointerWentDown = other.PointerWentDown;
-        PointerIsDown = other.PointerIsDown;
-        PointerWentUp = other.PointerWentUp;
-        Array.Copy(other.keyWentDown, keyWentDown, KeyCount);
-        Array.Copy(other.keyIsDown, keyIsDown, KeyCount);
-    }
 }

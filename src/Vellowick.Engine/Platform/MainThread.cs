@@ -12,8 +12,6 @@ public static class MainThread
 
     public static void Post(Action action) => Pending.Enqueue(action);
 
-    public static bool HasPending => !Pending.IsEmpty;
-
     internal static void Deliver()
     {
         while (Pending.TryDequeue(out var action))

@@ -23,7 +23,6 @@ public sealed class PreferencesStore
     private PreferencesStore(string path) => this.path = path;
 
     public bool IsDirty { get; private set; }
-    public string? FilePath => path;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when needed.</summary>
     public static PreferencesStore Open(string folder)

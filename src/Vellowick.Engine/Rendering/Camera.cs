@@ -15,8 +15,6 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
-    public float NearClip { get; set; } = 0.1f;
-    public float FarClip { get; set; } = 300f;
     public Color BackgroundColor { get; set; } = new(0.53f, 0.77f, 0.95f);
 
     /// <summary>The camera the game sees through.</summary>

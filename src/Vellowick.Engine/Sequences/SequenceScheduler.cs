@@ -14,8 +14,6 @@ public sealed class SequenceScheduler
     private List<Sequence> endOfFrame = new();
     private List<Sequence> endOfFrameRunning = new();
 
-    public int RunningCount => running.Count;
-
     internal Sequence Start(Component owner, IEnumerator routine)
     {
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)

@@ -48,7 +48,6 @@ public sealed class RaylibHost : IFrameDrawer
 
         passes.Add(new Scene3DPass(textures));
         passes.Add(new UiPass(textures));
-        passes.Add(new ScreenTextPass());
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
