@@ -1,13 +1,14 @@
+using Vellowick.Game.Game;
+
 namespace Vellowick.Game.Scene;
 
-/// <summary>The physics layers of the play field.</summary>
+/// <summary>The physics layers the scene puts its objects on: the numbers the ball's rules read.</summary>
 internal static class Layers
 {
-    public const int Default = 0;
-    public const int LiveBall = 8;
-    public const int RetiresBall = 9;
-    public const int Obstacle = 10;
-    public const int Pitch = 11;
-    public const int BonusSpot = 15;
-    public const int TargetPoint = 16;
+    public const int LiveBall = BallView.LiveBallLayer;
+    public const int RetiresBall = BallView.RetiringLayer;
+    public const int Obstacle = BallView.ObstacleLayer;
+    public const int Pitch = BallView.PitchLayer;
+    public const int BonusSpot = BallView.BonusSpotLayer;
+    public const int TargetPoint = BallView.TargetPointLayer;
 }
