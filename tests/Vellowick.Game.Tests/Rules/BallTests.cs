@@ -83,8 +83,8 @@ public sealed class BallTests
         h.Frames(3);
         Dud(h);
         h.Frames(3);
-        Knock(h, h.Wicket!, 1);
-        Assert.Equal(1, ScoreManager.score);
+        RealBall.HitWicket(h, h.Wicket!);
+        Assert.True(ScoreManager.score >= 1);
         h.Seconds(5.5f);
         Assert.Equal(3, GameplayController.remainingLife);
         Assert.Equal(0, InFlight(h));
@@ -111,11 +111,9 @@ public sealed class BallTests
         var spot = setup.bonusTargetPoint;
         Assert.True(IsActive(spot));
         var at = spot.Transform.Position;
-        var ball = Launch(h, new Vector3(0f, 0.5f, 1f), Vector3.UnitZ);
+        var ball = RealBall.Through(h, at);
         Assert.False(ball.fireParticle.ActiveSelf);
-        ball.Transform.Position = at;
-        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
-        h.Frames(1);
+        Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
 
         Assert.Equal(10, ScoreManager.score);
         Assert.Equal(1, setup.onFireCounter);
@@ -127,6 +125,42 @@ public sealed class BallTests
         Assert.Equal(new Vector3(at.X, 1f, at.Z), popUp!.Transform.Position);
         Assert.Equal(1, ActiveIn(setup.particlePooler));
         Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_real_ball_wide_of_an_offset_wicket_shows_a_sad_face_where_it_passed()
+    {
+        using var h = Playing(seed: 2);
+        var wicket = OffsetWicket(h);
+        var wide = wicket.Transform.Position + new Vector3(-MathF.Sign(wicket.Transform.Position.X) * 0.9f, 0.3f, 0f);
+        var lives = GameplayController.remainingLife;
+        var ball = RealBall.Through(h, wide);
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+
+        var emoji = EmojiShown(h);
+        Assert.Contains(emoji.r.Sprite, h.Setup.sadReactionSprites);
+        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.happyReactionSprites);
+        Assert.Equal(ball.Transform.Position.X, emoji.Transform.Position.X, 2);
+        Assert.InRange(emoji.Transform.Position.X, wide.X - 0.1f, wide.X + 0.1f);
+        Assert.Equal(0, wicket.HitCount);
+    }
+
+    [Fact]
+    public void A_ball_back_from_the_pool_has_lost_the_smoke_and_fire_of_its_last_flight()
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        setup.onFireCounter = setup.smokeShowThreshold;
+        var ball = RealBall.Through(h, setup.bonusTargetPoint.Transform.Position);
+        Assert.True(ball.smokeParticle.ActiveSelf);
+        Assert.True(h.RunUntil(() => ball.fireParticle.ActiveSelf, 1f), "the ball did not take the spot");
+        Assert.True(h.RunUntil(() => !ball.SceneObject.ActiveSelf, 6f), "the ball never went back to its pool");
+
+        setup.onFireCounter = 0;
+        var again = Dud(h);
+        Assert.Same(ball, again);
+        Assert.False(again.fireParticle.ActiveSelf);
+        Assert.False(again.smokeParticle.ActiveSelf);
     }
 
     [Fact]

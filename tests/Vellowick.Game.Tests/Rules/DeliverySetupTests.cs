@@ -148,6 +148,50 @@ public sealed class DeliverySetupTests
         Assert.InRange(spots / (float)n, 0.28f, 0.44f);
     }
 
+    /// <summary>Level 3 with points: wickets off the centre, with their spot or silhouette in front of them.</summary>
+    [Fact]
+    public void The_bonus_spot_and_the_silhouette_stand_in_front_of_a_wicket_placed_off_the_centre()
+    {
+        using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
+        var setup = h.Setup;
+        ScoreManager.score = 7;
+        var dx = new List<float>();
+        var dz = new List<float>();
+        var figures = new List<float>();
+        for (var i = 0; i < 600; i++)
+        {
+            Respawn(h);
+            var x = setup.currentStamp!.Transform.Position.X;
+            if (MathF.Abs(x) < 0.5f) continue;
+            if (IsActive(setup.bonusTargetPoint))
+            {
+                var spot = setup.bonusTargetPoint.Transform.Position;
+                dx.Add(spot.X - x);
+                dz.Add(spot.Z - GameplayController.BonusSpotZ);
+                Assert.Equal(GameplayController.BonusSpotY, spot.Y);
+            }
+            if (IsActive(setup.currentSilhouette))
+            {
+                var silhouette = setup.currentSilhouette!;
+                Assert.Equal(new Vector3(x, GameplayController.SilhouetteY, GameplayController.SilhouetteZ), silhouette.Transform.Position);
+                figures.Add(silhouette.GetComponent<SilhouetteView>()!.model.Position.X);
+            }
+        }
+        Assert.True(dx.Count > 40, $"only {dx.Count} spots by an offset wicket");
+        Assert.True(figures.Count > 20, $"only {figures.Count} silhouettes by an offset wicket");
+        foreach (var offsets in new[] { dx, dz })
+        {
+            Assert.All(offsets, d => Assert.InRange(d, -0.2f, 0.2f));
+            Assert.True(offsets.Min() < -0.12f && offsets.Max() > 0.12f, "the spot's offsets do not spread over their range");
+        }
+        // The figure steps to the right twice as often as to the left, anywhere between its bounds.
+        var view = setup.currentSilhouette!.GetComponent<SilhouetteView>()!;
+        Assert.All(figures, f => Assert.InRange(MathF.Abs(f), view.minX, view.maxX));
+        Assert.InRange(figures.Count(f => f < 0f) / (float)figures.Count, 0.2f, 0.47f);
+        var sizes = figures.Select(MathF.Abs).ToList();
+        Assert.True(sizes.Min() < view.minX + 0.05f && sizes.Max() > view.maxX - 0.05f, "the figure's offsets do not spread over their range");
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

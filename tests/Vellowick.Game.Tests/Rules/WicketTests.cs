@@ -104,6 +104,58 @@ public sealed class WicketTests
     }
 
     [Fact]
+    public void A_real_ball_into_an_offset_wicket_shows_a_happy_face_where_it_struck_and_scores_each_stump_it_fells()
+    {
+        using var h = Playing(seed: 2);
+        var wicket = OffsetWicket(h);
+        var x = wicket.Transform.Position.X;
+        var before = ScoreManager.score;
+        var progress = h.Level.currentProgress;
+        RealBall.HitWicket(h, wicket);
+        h.Frames(20);
+
+        var emoji = EmojiShown(h);
+        Assert.Contains(emoji.r.Sprite, h.Setup.happyReactionSprites);
+        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.sadReactionSprites);
+        Assert.Equal(wicket.hitPosition.X, emoji.Transform.Position.X);
+        Assert.InRange(wicket.hitPosition.X, x - 0.2f, x + 0.2f);
+        Assert.Equal(new Vector3(GameplayController.EmojiScale), emoji.Transform.LocalScale);
+
+        var fell = wicket.HitCount;
+        Assert.InRange(fell, 1, 3);
+        Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.score);
+        Assert.Equal($"STAMP HIT +{fell}", Hud.comboEffectView.text.Value);
+        Assert.Equal(progress + 1, h.Level.currentProgress);
+    }
+
+    [Fact]
+    public void A_real_ball_throws_both_bails_up_and_to_their_own_sides_and_they_are_gone_five_seconds_later()
+    {
+        using var h = Playing(seed: 3);
+        var wicket = h.Wicket!;
+        var bails = new[] { wicket.bell1, wicket.bell2 };
+        var rest = bails.Select(b => b.Transform.Position).ToArray();
+        RealBall.HitWicket(h, wicket);
+        var highest = new float[2];
+        for (var frame = 0; frame < 30; frame++)
+        {
+            h.Frames(1);
+            for (var i = 0; i < 2; i++) highest[i] = MathF.Max(highest[i], bails[i].Transform.Position.Y - rest[i].Y);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Null(bails[i].Transform.Parent);
+            Assert.True(highest[i] > 0.4f, $"bail {i + 1} rose only {highest[i]}");
+        }
+        Assert.True(bails[0].Transform.Position.X > rest[0].X, "the first bail flies to +x");
+        Assert.True(bails[1].Transform.Position.X < rest[1].X, "the second bail flies to -x");
+        h.Seconds(4.4f);
+        Assert.False(bails[0].SceneObject.IsDestroyed || bails[1].SceneObject.IsDestroyed);
+        h.Seconds(0.2f);
+        Assert.True(bails[0].SceneObject.IsDestroyed && bails[1].SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_slider_from_minus_two_to_two_at_half_a_second_per_unit_crosses_in_two_seconds()
     {
         using var h = Home();
