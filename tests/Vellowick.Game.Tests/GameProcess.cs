@@ -10,12 +10,12 @@ internal static class GameProcess
     public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
         => RunCommand("dotnet", args.Prepend(GameDll), environment, timeoutMs);
 
-    /// <summary>The game in a window under a virtual display; null when the machine has no xvfb-run.</summary>
-    public static (int exitCode, string stdout, string stderr)? RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
-    {
-        if (!File.Exists("/usr/bin/xvfb-run")) return null;
-        return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
-    }
+    public static bool HasXvfb =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+
+    /// <summary>The game in a window under a virtual display (tests that call it are <see cref="WindowedFactAttribute"/>s).</summary>
+    public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000) =>
+        RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
 
     private static (int, string, string) RunCommand(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutMs)
     {
