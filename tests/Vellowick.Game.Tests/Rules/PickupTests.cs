@@ -99,6 +99,21 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void A_ball_retired_by_the_grass_passes_through_a_coin_and_leaves_it()
+    {
+        using var h = Playing(seed: 6);
+        var ring = RingOnShow(h);
+        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        var coin = ring.coinViews[0];
+        var ball = RealBall.Through(h, coin.Transform.Position, lead: 1f);
+        ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
+        h.Frames(10);
+        Assert.True(ball.Transform.Position.Z > coin.Transform.Position.Z, "the ball never got past the coin");
+        Assert.True(coin.SceneObject.ActiveSelf);
+        Assert.Equal(0, ActiveIn(h.Setup.popUpPooler));
+    }
+
+    [Fact]
     public void A_target_set_scores_each_target_a_real_ball_hits_and_brings_the_next_wicket_only_at_the_last()
     {
         using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LEVEL_KEY, 3));

@@ -86,6 +86,7 @@ public sealed class PlayHudTests
 
     [Theory]
     [InlineData(36f)]
+    [InlineData(35f)] // the fastest slow delivery
     [InlineData(30f)]
     public void The_speed_slider_sets_the_bowlers_speeds_and_lifts_slow_deliveries(float value)
     {

@@ -109,13 +109,10 @@ public sealed class SoundManagerTests
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.coinViews[0];
-        var ball = Dud(h);
         haptics.Requests.Clear();
-        ball.Transform.Position = coin.Transform.Position;
-        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
-        h.Frames(1);
+        RealBall.Through(h, coin.Transform.Position, lead: 1f);
+        Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
 
-        Assert.False(coin.SceneObject.ActiveSelf);
         Assert.Contains(HapticKind.LightImpact, haptics.Requests);
         Assert.Equal(pooled, sound.pool.list.Count);
         Assert.Equal(pooledPlaying, ActiveIn(sound.pool));
@@ -127,7 +124,8 @@ public sealed class SoundManagerTests
         using var h = Playing();
         var haptics = new RecordingHaptics();
         SoundManager.Instance!.haptics = haptics;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
+        h.Frames(10);
         Assert.Equal(1, haptics.Requests.Count(k => k == HapticKind.Success));
     }
 

@@ -96,7 +96,7 @@ public sealed class WicketTests
     {
         using var h = Playing();
         var first = h.Setup.currentStamp!;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
         Assert.Same(first, h.Setup.currentStamp);
         Assert.True(h.RunUntil(() => first.IsDestroyed, 3f));
         Assert.NotSame(first, h.Setup.currentStamp);
