@@ -189,6 +189,59 @@ public class SequenceTests
     }
 
     [Fact]
+    public void End_of_frame_waits_in_a_row_each_resume_once_at_the_end_of_their_own_frame()
+    {
+        var t = new TestWorld();
+        var events = new List<string>();
+        t.Loop.Drawer = new RecordingDrawer(events);
+        var host = t.Add<Host>();
+
+        IEnumerator Routine()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                yield return WaitEndOfFrame.Instance;
+                events.Add($"end of frame {t.Loop.Frame}");
+                yield return null;
+                events.Add($"frame {t.Loop.Frame}");
+            }
+        }
+
+        host.StartSequence(Routine());
+        t.Step(5);
+        Assert.Equal(new[]
+        {
+            "draw", "end of frame 1", "frame 2", "draw", "end of frame 2", "frame 3", "draw", "end of frame 3",
+            "frame 4", "draw", "draw",
+        }, events);
+    }
+
+    [Fact]
+    public void Finished_and_dropped_sequences_leave_nothing_behind_on_their_component()
+    {
+        var t = new TestWorld();
+        var host = t.Add<Host>();
+
+        IEnumerator Brief()
+        {
+            yield return null;
+        }
+
+        IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+
+        for (var i = 0; i < 5; i++) host.StartSequence(Brief());
+        t.Step(2);
+        Assert.Empty(host.sequences!);
+        host.StartSequence(Forever());
+        host.StartSequence(Forever());
+        host.SceneObject.SetActive(false);
+        Assert.Empty(host.sequences!);
+    }
+
+    [Fact]
     public void Waiting_on_another_sequence_resumes_when_that_one_ends()
     {
         var t = new TestWorld(0.125f);
