@@ -126,33 +126,49 @@ public sealed class WicketTests
         Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.score);
         Assert.Equal($"STAMP HIT +{fell}", Hud.comboEffectView.text.Value);
         Assert.Equal(progress + 1, h.Level.currentProgress);
+        Assert.False(wicket.stamp1Collider.Enabled || wicket.stamp2Collider.Enabled || wicket.stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
     }
 
     [Fact]
-    public void A_real_ball_throws_both_bails_up_and_to_their_own_sides_and_they_are_gone_five_seconds_later()
+    public void Real_balls_throw_both_bails_up_spinning_and_to_their_own_sides_and_they_are_gone_five_seconds_later()
     {
         using var h = Playing(seed: 3);
-        var wicket = h.Wicket!;
-        var bails = new[] { wicket.bell1, wicket.bell2 };
-        var rest = bails.Select(b => b.Transform.Position).ToArray();
-        RealBall.HitWicket(h, wicket);
-        var highest = new float[2];
-        for (var frame = 0; frame < 30; frame++)
+        for (var wicketNumber = 0; wicketNumber < 4; wicketNumber++)
         {
+            ClearTargets(h);
+            var wicket = h.Wicket!;
+            var bails = new[] { wicket.bell1, wicket.bell2 };
+            var rest = bails.Select(b => b.Transform.Position).ToArray();
+            RealBall.HitWicket(h, wicket);
+            var highest = new float[2];
+            var spin = new float[2];
+            for (var frame = 0; frame < 30; frame++)
+            {
+                h.Frames(1);
+                for (var i = 0; i < 2; i++)
+                {
+                    highest[i] = MathF.Max(highest[i], bails[i].Transform.Position.Y - rest[i].Y);
+                    if (frame < 5) spin[i] = MathF.Max(spin[i], bails[i].AngularVelocity.Length());
+                }
+            }
+            for (var i = 0; i < 2; i++)
+            {
+                Assert.Null(bails[i].Transform.Parent);
+                Assert.True(highest[i] > 0.4f, $"wicket {wicketNumber + 1}: bail {i + 1} rose only {highest[i]}");
+                Assert.True(spin[i] > 5f, $"wicket {wicketNumber + 1}: bail {i + 1} flew without spinning");
+            }
+            Assert.True(bails[0].Transform.Position.X > rest[0].X, $"wicket {wicketNumber + 1}: the first bail flies to +x");
+            Assert.True(bails[1].Transform.Position.X < rest[1].X, $"wicket {wicketNumber + 1}: the second bail flies to -x");
+            if (wicketNumber == 0)
+            {
+                h.Seconds(4.4f);
+                Assert.False(bails[0].SceneObject.IsDestroyed || bails[1].SceneObject.IsDestroyed);
+                h.Seconds(0.2f);
+                Assert.True(bails[0].SceneObject.IsDestroyed && bails[1].SceneObject.IsDestroyed);
+            }
+            Assert.True(h.RunUntil(() => wicket.SceneObject.IsDestroyed, 3f), "the wicket did not go");
             h.Frames(1);
-            for (var i = 0; i < 2; i++) highest[i] = MathF.Max(highest[i], bails[i].Transform.Position.Y - rest[i].Y);
         }
-        for (var i = 0; i < 2; i++)
-        {
-            Assert.Null(bails[i].Transform.Parent);
-            Assert.True(highest[i] > 0.4f, $"bail {i + 1} rose only {highest[i]}");
-        }
-        Assert.True(bails[0].Transform.Position.X > rest[0].X, "the first bail flies to +x");
-        Assert.True(bails[1].Transform.Position.X < rest[1].X, "the second bail flies to -x");
-        h.Seconds(4.4f);
-        Assert.False(bails[0].SceneObject.IsDestroyed || bails[1].SceneObject.IsDestroyed);
-        h.Seconds(0.2f);
-        Assert.True(bails[0].SceneObject.IsDestroyed && bails[1].SceneObject.IsDestroyed);
     }
 
     [Fact]
