@@ -164,6 +164,63 @@ public sealed class BallTests
     }
 
     [Fact]
+    public void A_bowled_ball_draws_its_trail_from_the_launch_until_its_bounce()
+    {
+        using var h = Playing();
+        var ball = RealBall.Launch(h, new Vector3(0.3f, 0.6f, 5f), new Vector3(0.3f, FieldBallRadius, 8f));
+        var trail = ball.trailRenderer!;
+        Assert.True(trail.Emitting);
+        var falling = true;
+        for (var frame = 0; frame < 30 && falling; frame++)
+        {
+            h.Frames(1);
+            falling = ball.rb.Velocity.Y < 0f;
+            if (falling) Assert.True(trail.Emitting, $"the trail stopped in flight at frame {frame}");
+        }
+        Assert.False(falling, "the ball never bounced");
+        Assert.False(trail.Emitting);
+        Assert.True(trail.PointCount > 1);
+    }
+
+    [Fact]
+    public void A_ball_that_lands_on_the_grass_is_retired_takes_nothing_more_and_still_costs_a_life()
+    {
+        using var h = Playing();
+        var lives = GameplayController.remainingLife;
+        var ball = RealBall.Launch(h, new Vector3(2.4f, 0.4f, 6f), new Vector3(2.4f, -0.02f, 7f));
+        Assert.True(h.RunUntil(() => ball.SceneObject.Layer == BallView.RetiredBallLayer, 1f), "the grass did not retire the ball");
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 6f), "the retired ball cost no life");
+    }
+
+    [Fact]
+    public void A_retired_ball_passes_through_the_bonus_spot_and_leaves_it()
+    {
+        using var h = Playing();
+        var spot = h.Setup.bonusTargetPoint;
+        var ball = RealBall.Through(h, spot.Transform.Position, lead: 1f);
+        ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
+        h.Frames(6);
+        Assert.True(ball.Transform.Position.Z > spot.Transform.Position.Z, "the ball never got past the spot");
+        Assert.True(spot.ActiveSelf);
+        Assert.Equal(0, ScoreManager.score);
+        Assert.False(ball.fireParticle.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Balls_in_flight_pass_through_each_other_and_through_a_retired_ball(bool oneRetired)
+    {
+        using var h = Playing();
+        var up = RealBall.Launch(h, new Vector3(0.5f, 0.6f, 7f), new Vector3(0.5f, 0.6f, 12f));
+        var down = RealBall.Launch(h, new Vector3(0.5f, 0.6f, 12f), new Vector3(0.5f, 0.6f, 7f));
+        if (oneRetired) down.SetNoCollisionDetectionLayer();
+        h.Frames(12);
+        Assert.True(up.Transform.Position.Z > 11f, $"the ball bowled up the pitch stopped at {up.Transform.Position.Z}");
+        Assert.True(down.Transform.Position.Z < 8f, $"the ball bowled down the pitch stopped at {down.Transform.Position.Z}");
+    }
+
+    [Fact]
     public void In_a_bonus_round_a_miss_costs_nothing_and_shows_no_sad_face()
     {
         using var h = Playing();
@@ -177,6 +234,8 @@ public sealed class BallTests
         Assert.Equal(0, ActiveIn(h.Setup.emojiPooler));
         Assert.Equal(2, h.Setup.onFireCounter);
     }
+
+    private const float FieldBallRadius = 0.035f;
 
     private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Live);
 }

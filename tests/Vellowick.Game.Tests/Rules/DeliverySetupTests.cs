@@ -57,12 +57,33 @@ public sealed class DeliverySetupTests
     }
 
     [Fact]
+    public void A_streak_at_the_threshold_itself_still_brings_rings_and_wickets_that_stand_or_slide_slowly()
+    {
+        using var h = Home();
+        var setup = h.Setup;
+        ScoreManager.score = 12;
+        setup.onFireCounter = setup.smokeShowThreshold;
+        int rings = 0, still = 0, slow = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            Respawn(h);
+            if (IsActive(setup.currentCoinHolderView?.SceneObject)) rings++;
+            if (!h.Wicket!.xMove.Enabled) still++;
+            if (h.Wicket.xMove.moveDuration > 0.6f) slow++;
+        }
+        Assert.True(rings > 10, $"only {rings} rings in 150 wickets");
+        Assert.True(still > 50, $"only {still} standing wickets in 150");
+        Assert.True(slow > 50, $"only {slow} slow slides in 150");
+    }
+
+    [Fact]
     public void A_wicket_with_a_coin_ring_stands_near_the_centre_and_never_slides()
     {
         using var h = Home();
         var setup = h.Setup;
         ScoreManager.score = 12;
         int rings = 0, wideWithoutRing = 0;
+        var ringXs = new List<float>();
         for (var i = 0; i < 200; i++)
         {
             Respawn(h);
@@ -70,6 +91,7 @@ public sealed class DeliverySetupTests
             if (IsActive(setup.currentCoinHolderView?.SceneObject))
             {
                 rings++;
+                ringXs.Add(x);
                 Assert.InRange(x, -0.5f, 0.5f);
                 Assert.False(h.Wicket!.xMove.Enabled);
                 Assert.InRange(h.Wicket.xMove.moveDuration, 0.5f, 1f);
@@ -81,6 +103,7 @@ public sealed class DeliverySetupTests
             }
         }
         Assert.True(rings > 20, $"only {rings} rings in 200 wickets");
+        Assert.True(ringXs.Min() < -0.3f && ringXs.Max() > 0.3f, "wickets with a ring do not spread over their range");
         Assert.True(wideWithoutRing > 20, "wickets without a ring use the whole placement range");
     }
 

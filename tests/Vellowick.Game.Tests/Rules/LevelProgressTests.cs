@@ -76,6 +76,7 @@ public sealed class LevelProgressTests
         Assert.False(hud.bonusPopUp.ActiveSelf);
         h.Seconds(0.15f);
         Assert.True(hud.bonusPopUp.ActiveSelf);
+        Assert.True(Audio.SoundManager.Instance!.gotBonusCoin!.IsPlaying, "no sound for the coins of the round");
         Assert.Equal("GOT " + GlobalData.bonusCollectedCoins, hud.bonusCoinText.Value);
         Assert.Equal("Hide", UIBowler.Instance!.anim!.CurrentClip!.Name);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
@@ -33,6 +35,7 @@ public sealed class PickupTests
             }
             h.Frames(1);
         }
+        Assert.False(Log.Contains($"Sequence on {ring.Name} failed"), "the grow-in broke off with an error");
         for (var i = 0; i < coins.Length; i++)
         {
             Assert.True(coins[i].SceneObject.ActiveSelf);
@@ -60,7 +63,7 @@ public sealed class PickupTests
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), "the balls missed the wicket");
         Assert.All(taken, coin => Assert.False(coin.SceneObject.ActiveSelf));
         var popUps = h.Setup.popUpPooler.list.FindAll(p => p.ActiveSelf && p.Name == h.Setup.popUpPooler.prefabs[0].Name);
-        Assert.Equal(taken.Length, popUps.Count);
+        Assert.Equal(coins.Count(c => !c.SceneObject.ActiveSelf), popUps.Count);
 
         // The wicket's first hit started the shrink: one gap per coin still up, none for those taken.
         var left = coins.Count(c => c.SceneObject.ActiveSelf);
@@ -99,6 +102,82 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void A_ring_used_again_shows_every_coin_again_those_swept_up_last_time_too()
+    {
+        using var h = Playing(seed: 6);
+        var ring = RingOnShow(h);
+        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        var coin = ring.coinViews[0];
+        RealBall.Through(h, coin.Transform.Position, lead: 1f);
+        Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
+        Assert.True(h.RunUntil(() => !ring.SceneObject.ActiveSelf, 7f), "the ring never left");
+
+        for (var i = 0; i < 400 && (h.Setup.currentCoinHolderView != ring || !ring.SceneObject.ActiveSelf); i++) Respawn(h);
+        Assert.True(ring.SceneObject.ActiveSelf, "the ring never came back from its pool");
+        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        Assert.All(ring.coinViews, c =>
+        {
+            Assert.True(c.SceneObject.ActiveSelf, $"{c.Name} stayed away");
+            Assert.Equal(Vector3.One, c.Transform.LocalScale);
+        });
+    }
+
+    [Fact]
+    public void A_miss_sends_the_ring_away_coin_by_coin()
+    {
+        using var h = Playing(seed: 6);
+        var ring = RingOnShow(h);
+        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        var lives = GameplayController.remainingLife;
+        RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of the wicket, clear of the ring
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(ring.SceneObject.ActiveSelf);
+        var frames = 0;
+        while (ring.SceneObject.ActiveSelf && frames < 300)
+        {
+            h.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, ring.coinViews.Length * ring.gapTime * 60f - 1f, ring.coinViews.Length * ring.gapTime * 60f + 1f);
+    }
+
+    [Fact]
+    public void A_ring_turns_toward_a_wicket_off_to_the_side_but_never_past_its_clamp()
+    {
+        using var h = Playing(seed: 6);
+        var turned = new List<(float wicketX, float yaw)>();
+        for (var i = 0; i < 12; i++)
+        {
+            var ring = RingOnShow(h);
+            var wicket = h.Setup.currentStamp!.Transform.Position;
+            var rotation = ring.Transform.Rotation;
+            var look = Vellowick.Game.Toolkit.GameBehaviour.LookAt(ring.Transform.Position, wicket);
+            Assert.Equal(Math.Clamp(look.Y, -0.1f, 0.1f), rotation.Y, 5);
+            Assert.Equal(look.W, rotation.W, 5);
+            turned.Add((wicket.X - ring.Transform.Position.X, rotation.Y));
+        }
+        Assert.All(turned, t => Assert.True(MathF.Abs(t.wicketX) < 0.02f || MathF.Sign(t.yaw) == MathF.Sign(t.wicketX), $"a wicket at {t.wicketX} turned the ring by {t.yaw}"));
+        Assert.Contains(turned, t => t.wicketX < -0.2f);
+        Assert.Contains(turned, t => t.wicketX > 0.2f);
+    }
+
+    [Fact]
+    public void A_silhouette_rises_in_from_the_ground_when_it_appears()
+    {
+        using var h = Home(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 1));
+        h.Seconds(1f);
+        Respawn(h); // the first wicket of level 2 always has a silhouette
+        var figure = h.Setup.currentSilhouette!.GetComponent<SilhouetteView>()!.model.SceneObject.FindChild("Figure")!.Transform;
+        h.Frames(3);
+        var early = figure.LocalScale.Y;
+        h.Seconds(0.5f);
+        var full = figure.LocalScale.Y;
+        h.Seconds(0.5f);
+        Assert.Equal(full, figure.LocalScale.Y);
+        Assert.InRange(early, 0f, full * 0.8f);
+    }
+
+    [Fact]
     public void A_ball_retired_by_the_grass_passes_through_a_coin_and_leaves_it()
     {
         using var h = Playing(seed: 6);
@@ -130,6 +209,7 @@ public sealed class PickupTests
             Assert.Equal($"TARGET HIT +{targets[i].score}", Hud.comboEffectView.text.Value);
             var popUps = h.Setup.popUpPooler.list.FindAll(p => p.ActiveSelf && p.Name == h.Setup.popUpPooler.prefabs[3].Name);
             Assert.Contains(at, popUps.Select(p => p.Transform.Position));
+            Assert.True(SoundManager.Instance!.target!.IsPlaying, "no target sound");
             if (i == targets.Length - 1) break;
             Assert.True(set.SceneObject.ActiveSelf, $"the set went after {i + 1} of {targets.Length} hits");
             Assert.Same(hidden, h.Setup.currentStamp);

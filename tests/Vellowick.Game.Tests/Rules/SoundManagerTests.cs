@@ -129,6 +129,29 @@ public sealed class SoundManagerTests
         Assert.Equal(1, haptics.Requests.Count(k => k == HapticKind.Success));
     }
 
+    [Fact]
+    public void Each_moment_of_real_deliveries_plays_its_own_sound()
+    {
+        using var h = Playing();
+        var sound = SoundManager.Instance!;
+        var spot = h.Setup.bonusTargetPoint;
+        RealBall.Through(h, spot.Transform.Position);
+        Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
+        Assert.True(sound.bonus!.IsPlaying, "no bonus sound");
+        Assert.True(h.RunUntil(() => sound.bounce!.IsPlaying, 1f), "no bounce sound");
+
+        h.Seconds(1.5f); // that ball may have broken the wicket: its successor stands by now
+        ClearTargets(h);
+        RealBall.HitWicket(h, h.Wicket!);
+        Assert.True(sound.stampHit!.IsPlaying, "no stump sound");
+
+        h.Seconds(1f);
+        var lives = GameplayController.remainingLife;
+        RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of any wicket, past the wicket's line
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(sound.miss!.IsPlaying, "no miss sound");
+    }
+
     private sealed class RecordingHaptics : IHaptics
     {
         public List<HapticKind> Requests { get; } = new();

@@ -1,4 +1,5 @@
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
@@ -18,7 +19,10 @@ public sealed class GameOverTests
         var page = UIGameOver.Instance!;
         Assert.Equal("Level 1", page.levelNo.Value);
         Assert.Equal("Failed! :(", page.levelStatus.Value);
+        Assert.Equal(page.failedColor, page.levelStatus.Color);
         Assert.Equal("Score " + ScoreManager.score, page.scoreText.Value);
+        Assert.False(Controllers.Live!.gameplayController.levelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
+        Assert.True(SoundManager.Instance!.gameOver!.IsPlaying, "no game-over sound");
         Assert.True(page.retryButton.ActiveSelf);
         Assert.False(page.nextLevelButton.ActiveSelf);
         Assert.False(page.skipButton!.ActiveSelf);
@@ -34,6 +38,7 @@ public sealed class GameOverTests
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
         Assert.Equal("Level 1", page.levelNo.Value);
         Assert.Equal("Finished!", page.levelStatus.Value);
+        Assert.Equal(page.finishedColor, page.levelStatus.Color);
         Assert.True(page.nextLevelButton.ActiveSelf);
         Assert.False(page.retryButton.ActiveSelf);
         Assert.False(page.skipButton!.ActiveSelf);
@@ -63,6 +68,7 @@ public sealed class GameOverTests
 
         Assert.Equal(score, ScoreManager.GetBestScore());
         Assert.Equal("BEST " + score, UIGameOverScore.Instance!.bestScoreText.Value);
+        Assert.Equal(score.ToString(), UIGameOverScore.Instance.currentScoreText.Value);
         Assert.True(Log.Contains($"score {score} not posted"), "the new best was not submitted to the leaderboard");
         game.Frames(1);
         Assert.Equal(score, PreferencesStore.Open(game.DataDir).GetInt(ScoreManager.BEST_SCORE_KEY));
