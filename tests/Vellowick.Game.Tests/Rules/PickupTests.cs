@@ -50,7 +50,7 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         var coins = ring.coinViews;
-        h.Seconds(ring.gapTime * coins.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         var wicket = h.Wicket!;
         var stump = Stump(wicket, 2).Transform.Position;
         var taken = new[] { coins[1], coins[^1] };
@@ -67,12 +67,7 @@ public sealed class PickupTests
 
         // The wicket's first hit started the shrink: one gap per coin still up, none for those taken.
         var left = coins.Count(c => c.SceneObject.ActiveSelf);
-        var frames = 0;
-        while (ring.SceneObject.ActiveSelf && frames < 300)
-        {
-            h.Frames(1);
-            frames++;
-        }
+        var frames = FramesUntilGone(h, ring);
         Assert.InRange(frames, left * ring.gapTime * 60f - 1f, left * ring.gapTime * 60f + 1f);
         Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
     }
@@ -82,7 +77,7 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         var coins = ring.coinViews;
         var gap = (int)MathF.Round(ring.gapTime * 60f);
         RealBall.HitWicket(h, h.Wicket!);
@@ -106,7 +101,7 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         var coin = ring.coinViews[0];
         RealBall.Through(h, coin.Transform.Position, lead: 1f);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
@@ -114,7 +109,7 @@ public sealed class PickupTests
 
         for (var i = 0; i < 400 && (h.Setup.currentCoinHolderView != ring || !ring.SceneObject.ActiveSelf); i++) Respawn(h);
         Assert.True(ring.SceneObject.ActiveSelf, "the ring never came back from its pool");
-        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         Assert.All(ring.coinViews, c =>
         {
             Assert.True(c.SceneObject.ActiveSelf, $"{c.Name} stayed away");
@@ -127,17 +122,12 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         var lives = GameplayController.remainingLife;
         RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of the wicket, clear of the ring
         Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
         Assert.True(ring.SceneObject.ActiveSelf);
-        var frames = 0;
-        while (ring.SceneObject.ActiveSelf && frames < 300)
-        {
-            h.Frames(1);
-            frames++;
-        }
+        var frames = FramesUntilGone(h, ring);
         Assert.InRange(frames, ring.coinViews.Length * ring.gapTime * 60f - 1f, ring.coinViews.Length * ring.gapTime * 60f + 1f);
     }
 
@@ -182,7 +172,7 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+        GrowIn(h, ring);
         var coin = ring.coinViews[0];
         var ball = RealBall.Through(h, coin.Transform.Position, lead: 1f);
         ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
@@ -262,6 +252,21 @@ public sealed class PickupTests
         RealBall.HitWicket(h, h.Wicket!);
         Assert.True(silhouette.ActiveSelf);
         Assert.True(h.RunUntil(() => !silhouette.ActiveSelf, 3f), "the silhouette stayed for the next wicket");
+    }
+
+    /// <summary>Waits until every coin of the ring has grown in.</summary>
+    private static void GrowIn(GameHarness h, CoinHolderView ring) => h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+
+    /// <summary>Frames run until the ring has left (returned to its pool).</summary>
+    private static int FramesUntilGone(GameHarness h, CoinHolderView ring)
+    {
+        var frames = 0;
+        while (ring.SceneObject.ActiveSelf && frames < 300)
+        {
+            h.Frames(1);
+            frames++;
+        }
+        return frames;
     }
 
     /// <summary>A placement with a coin ring, after a first wicket broken by a real ball; its grow-in has just started.</summary>
