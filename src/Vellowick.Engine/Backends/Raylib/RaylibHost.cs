@@ -27,6 +27,12 @@ public sealed class RaylibHost : IFrameDrawer
         this.loop = loop;
     }
 
+    /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
+
+    /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>True when a display server is reachable; raylib crashes the process when it cannot open a window.</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -38,11 +44,12 @@ public sealed class RaylibHost : IFrameDrawer
     /// </summary>
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);
         var audio = RaylibAudio.Open();
         Audio.AudioOutput.Current = audio;
 
@@ -51,7 +58,9 @@ public sealed class RaylibHost : IFrameDrawer
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
-        loop.InputSource = script is null ? new RaylibInput(viewport) : script;
+        using var device = script is null ? new RaylibInput(viewport) : null;
+        var input = desktop.Watch(script ?? (IInputSource)device!);
+        loop.InputSource = InputWrapper?.Invoke(input) ?? input;
 
         var frames = 0;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
@@ -61,11 +70,14 @@ public sealed class RaylibHost : IFrameDrawer
             Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             // A script replays a recorded game, so its frames take the same fixed step as headless ones.
-            var dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            var dt = frames == 0 || script is not null || FixedStep ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
             audio?.Update();
+            desktop.Update();
             frames++;
         }
+
+        desktop.Save();
 
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
