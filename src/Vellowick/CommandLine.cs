@@ -4,7 +4,7 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--demo NAME]";
+        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -19,6 +19,15 @@ public sealed record CommandLine
     /// <summary>A demo scene to run instead of the game.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>Where to write everything the session receives, in the form <c>--input</c> replays.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The game's own bowling bot plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The debug log also goes to standard error.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
     {
@@ -32,6 +41,13 @@ public sealed record CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    continue;
+                case "--record":
                 case "--frames":
                 case "--seed":
                 case "--width":
@@ -81,6 +97,9 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = value };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = value };
                     break;
                 case "--demo":
                     if (Demos.Demos.IndexOf(value) < 0)

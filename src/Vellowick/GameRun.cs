@@ -32,6 +32,7 @@ public sealed class GameRun
         Rand.Seed(seed);
         Game.Services.StoreLinks.Current = Game.Services.StoreLinks.Load(dataDir);
         Game.Services.AdSettings.Current = Game.Services.AdSettings.Load(dataDir);
+        Game.Game.PlaySettings.Current = Game.Game.PlaySettings.Load(dataDir);
         ProcessState.ResetForNewProcess();
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };

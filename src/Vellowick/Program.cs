@@ -11,6 +11,7 @@ if (!CommandLine.TryParse(args, out var options, out var error))
     return 2;
 }
 
+Log.ToStandardError = options.Verbose;
 ScriptedInput? script = null;
 if (options.InputFile is not null)
 {
@@ -33,11 +34,25 @@ if (!options.Headless && !RaylibHost.HasDisplay())
 }
 
 var dataDir = options.DataDir ?? Application.DefaultDataPath();
-var seed = options.Seed ?? Environment.TickCount;
+var seed = options.Seed ?? script?.Seed ?? Environment.TickCount;
+SessionInput session;
+try
+{
+    session = SessionInput.Open(options, seed);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"vellowick: --record {options.RecordFile}: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+var width = options.Width ?? (options.Height is null ? script?.StartScreen?.Width : null);
+var height = options.Height ?? (options.Width is null ? script?.StartScreen?.Height : null);
 GameRun run;
 try
 {
-    run = GameRun.Start(dataDir, seed, script, options.Demo);
+    // A window reads its own devices; the host wraps those instead.
+    run = GameRun.Start(dataDir, seed, options.Headless ? session.Wrap(script) : script, options.Demo);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -48,17 +63,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 if (options.Headless)
 {
     if (options.ScreenshotFile is not null) Log.Write("--screenshot needs a window; ignored in a headless run");
-    var width = options.Width ?? (options.Height is int h ? h * Screen.ReferenceWidth / Screen.ReferenceHeight : Screen.ReferenceWidth);
-    Screen.SetSize(width, options.Height ?? width * Screen.ReferenceHeight / Screen.ReferenceWidth);
-    if (script is not null) script.ScreenWidth = Screen.Width;
+    var viewWidth = width ?? (height is int h ? h * Screen.ReferenceWidth / Screen.ReferenceHeight : Screen.ReferenceWidth);
+    Screen.SetSize(viewWidth, height ?? viewWidth * Screen.ReferenceHeight / Screen.ReferenceWidth);
+    if (script is not null)
+    {
+        script.ScreenWidth = Screen.Width;
+        script.FollowsRecordedScreen = true;
+    }
     new HeadlessHost(run.Loop).Run(options.Frames ?? int.MaxValue);
 }
 else
 {
-    var host = new RaylibHost(run.Loop);
-    host.Run(options.Width, options.Height, options.Frames, options.ScreenshotFile, script);
+    var host = new RaylibHost(run.Loop) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
+    host.Run(width, height, options.Frames, options.ScreenshotFile, script);
 }
 
+session.Dispose();
 if (options.StateFile is not null) run.WriteState(options.StateFile);
 Log.Close();
 return 0;

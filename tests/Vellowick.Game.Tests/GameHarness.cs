@@ -25,9 +25,12 @@ internal sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public int Frame => Run.Loop.Frame;
 
-    /// <summary>Starts the game; <paramref name="ads"/> replaces the ad network's settings of the data folder.</summary>
+    /// <summary>
+    /// Starts the game; <paramref name="ads"/> replaces the ad network's settings of the data folder. The
+    /// slow-motion moment is off unless asked for, so that rule tests run at one speed.
+    /// </summary>
     public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
-        LocalAdSettings? ads = null)
+        LocalAdSettings? ads = null, bool slowMotion = false)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
         if (prepare is not null)
@@ -40,6 +43,7 @@ internal sealed class GameHarness : IDisposable
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var run = GameRun.Start(dataDir, seed, input);
         if (ads is not null) AdSettings.Current = ads;
+        PlaySettings.Current = PlaySettings.Current with { SlowMotion = slowMotion };
         return new GameHarness(run, input, dataDir);
     }
 

@@ -21,5 +21,6 @@ public static class ProcessState
         AnalyticsService.ResetForNewProcess();
         RateService.ResetForNewProcess();
         SavedTimeStamp.ResetForNewProcess();
+        GameClock.ResetForNewProcess();
     }
 }
