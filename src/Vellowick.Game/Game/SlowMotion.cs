@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Game;
 
@@ -16,10 +17,13 @@ public sealed class SlowMotion : Component
     public const float Duration = 1f;
 
     /// <summary>How far the camera moves toward the wicket at the slowest, as a share of the way.</summary>
-    public const float CameraReach = 0.3f;
+    public const float CameraReach = 0.25f;
 
     /// <summary>How far the camera turns to face the wicket at the slowest.</summary>
-    public const float CameraTurn = 0.5f;
+    public const float CameraTurn = 0.35f;
+
+    /// <summary>The camera leans toward the middle of the stumps, not their feet.</summary>
+    public const float StumpMiddle = 0.35f;
 
     public static SlowMotion? Instance;
 
@@ -47,7 +51,8 @@ public sealed class SlowMotion : Component
                 cameraRotation = camera.Rotation;
             }
         }
-        wicket = wicketPosition;
+        wicket = wicketPosition + new Vector3(0f, StumpMiddle, 0f);
+        if (!running) Log.Write($"Slow motion at frame {Time.FrameCount}");
         running = true;
         elapsed = 0f;
         Apply();

@@ -12,6 +12,7 @@ internal sealed class DesktopWindow
     private readonly IWindowSystem system;
     private readonly FullscreenToggle fullscreen;
     private bool toggleRequested;
+    private bool reportRequested;
 
     private DesktopWindow(IWindowSystem system)
     {
@@ -34,7 +35,7 @@ internal sealed class DesktopWindow
                 if (placed.Fullscreen)
                 {
                     window.fullscreen.Enter(placed);
-                    window.LogState();
+                    window.reportRequested = true;
                 }
             }
         }
@@ -44,21 +45,21 @@ internal sealed class DesktopWindow
     /// <summary>Reads the window keys of a frame's input, before anything can take them away.</summary>
     public IInputSource Watch(IInputSource input) => new WindowKeys(input, this);
 
-    /// <summary>After a frame: a switch asked for during it happens now.</summary>
+    /// <summary>After a frame: a switch asked for during it happens now; the size it gave is logged a frame later, once the window has it.</summary>
     public void Update()
     {
+        if (reportRequested)
+        {
+            reportRequested = false;
+            LogState();
+        }
         if (!toggleRequested) return;
         toggleRequested = false;
-        Switch();
+        fullscreen.Toggle();
+        reportRequested = true;
     }
 
     public void Save() => WindowMemory.Save(Application.DataPath, fullscreen.Remembered);
-
-    private void Switch()
-    {
-        fullscreen.Toggle();
-        LogState();
-    }
 
     private void LogState()
     {

@@ -91,10 +91,11 @@ internal sealed unsafe class RawButtonWatch : IDisposable
         NativeMemory.Free(eventBuffer);
     }
 
+    /// <summary>Version 2.1 or later: before it, raw events stop while another client holds a grab, as the window does from press to release.</summary>
     private static bool HasRawEvents(IntPtr display)
     {
-        int major = 2, minor = 0;
-        return XIQueryVersion(display, ref major, ref minor) == 0;
+        int major = 2, minor = 2;
+        return XIQueryVersion(display, ref major, ref minor) == 0 && (major > 2 || minor >= 1);
     }
 
     [StructLayout(LayoutKind.Sequential)]

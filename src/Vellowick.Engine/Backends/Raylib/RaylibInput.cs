@@ -36,6 +36,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             {
                 snapshot.PointerWentDown = true;
                 snapshot.PointerWentUp = true;
+                Platform.Log.Write("A click shorter than a frame was latched");
             }
         }
         keys.Read(snapshot);
