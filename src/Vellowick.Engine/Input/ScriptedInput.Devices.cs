@@ -92,7 +92,9 @@ public sealed partial class ScriptedInput
                     break;
                 case DeviceKind.Screen:
                     sourceWidth = e.Value.X;
-                    if (FollowsRecordedScreen) Platform.Screen.SetSize((int)e.Value.X, (int)e.Value.Y);
+                    if (!FollowsRecordedScreen) break;
+                    Platform.Screen.SetSize((int)e.Value.X, (int)e.Value.Y);
+                    ScreenWidth = e.Value.X;
                     break;
             }
         }
