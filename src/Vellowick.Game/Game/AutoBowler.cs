@@ -40,6 +40,7 @@ public sealed class AutoBowler : IInputSource
     private int nextDecision;
     private AdOverlayView? overlay;
     private Slider? speedSlider;
+    private UIGameOver? gameOverSeen;
 
     public AutoBowler(IInputSource? device = null) => this.device = device;
 
@@ -90,6 +91,12 @@ public sealed class AutoBowler : IInputSource
         if (UIGamePlay.Live is { } hud && hud.bonusPopUp.ActiveInHierarchy) return Tap(Child(Child(hud.bonusPopUp, "Card"), "Collect"));
         if (SingleInstance.Live(UIGameOver.Instance) is { } gameOver && gameOver.SceneObject.ActiveInHierarchy)
         {
+            // A page just built still shows every button; it picks its own on its first frame.
+            if (gameOver != gameOverSeen)
+            {
+                gameOverSeen = gameOver;
+                return FramesAfterTap;
+            }
             if (!MovesOn) return FramesAfterTap;
             if (gameOver.nextLevelButton.ActiveInHierarchy) return Tap(gameOver.nextLevelButton);
             if (gameOver.retryButton.ActiveInHierarchy) return Tap(gameOver.retryButton);
@@ -229,11 +236,13 @@ public sealed class AutoBowler : IInputSource
         }
     }
 
+    /// <summary>Taps the widget's centre once a tap there would reach it (not while it slides in under something else).</summary>
     private int Tap(SceneObject? widget)
     {
         if (widget is null) return FramesAfterTap;
         var rect = RectTransform.Of(widget).GetScreenRect();
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        if (!Reaches(UiRaycast.Hit(centre)?.SceneObject, widget)) return 5;
         Taps++;
         Swipe(centre, centre, 1);
         return FramesAfterTap;
@@ -284,6 +293,13 @@ public sealed class AutoBowler : IInputSource
         if (speedSlider is { IsDestroyed: false }) return speedSlider;
         speedSlider = UIBowler.Instance?.speedSlider;
         return speedSlider;
+    }
+
+    private static bool Reaches(SceneObject? hit, SceneObject widget)
+    {
+        for (var obj = hit; obj is not null; obj = obj.Parent)
+            if (obj == widget) return true;
+        return false;
     }
 
     private static SceneObject? Child(SceneObject? parent, string name)

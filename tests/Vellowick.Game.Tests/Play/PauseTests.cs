@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vellowick.Engine.Audio;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Screens;
+
+namespace Vellowick.Game.Tests.Play;
+
+public sealed class PauseTests
+{
+    private static BallView InFlight(GameHarness game)
+    {
+        var pool = game.Player.ballPool;
+        foreach (var ball in pool.list)
+            if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true } view) return view;
+        throw new InvalidOperationException("no ball in flight");
+    }
+
+    private static GameHarness BallInFlight()
+    {
+        var game = GameHarness.Start(seed: 3);
+        game.StartPlay();
+        // Wide: the ball flies its whole five seconds without touching the wicket.
+        game.Swipe(new Vector2(360f, 1050f), new Vector2(700f, 700f));
+        game.Frames(12);
+        return game;
+    }
+
+    [Fact]
+    public void A_lost_focus_in_play_holds_the_ball_the_timers_and_the_sound_until_a_click_after_focus_returns()
+    {
+        using var game = BallInFlight();
+        var ball = InFlight(game);
+        var at = ball.Transform.Position;
+        var time = Time.TimeAsDouble;
+        var lives = GameplayController.remainingLife;
+
+        game.Input.Focus(game.Frame + 1, false);
+        game.Frames(1);
+        Assert.True(GameClock.IsPaused);
+        Assert.True(GamePause.Instance!.overlay.ActiveInHierarchy);
+        Assert.True(AudioListener.Paused);
+        // Ten seconds pass: twice the ball's life, and the frame that lost the focus ran no time either.
+        game.Seconds(10f);
+        Assert.Equal(at, ball.Transform.Position);
+        Assert.Equal(time, Time.TimeAsDouble);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.True(ball.SceneObject.ActiveSelf);
+        Assert.Equal(lives, GameplayController.remainingLife);
+
+        // A click while the window has no focus, and the focus coming back, play nothing on.
+        game.Tap(new Vector2(360f, 640f));
+        game.Frames(3);
+        game.Input.Focus(game.Frame + 1, true);
+        game.Frames(3);
+        Assert.True(GameClock.IsPaused);
+
+        game.Tap(new Vector2(360f, 640f));
+        game.Frames(2);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GamePause.Instance.overlay.ActiveInHierarchy);
+        Assert.False(AudioListener.Paused);
+        game.Frames(2);
+        Assert.NotEqual(at, ball.Transform.Position);
+        Assert.True(Time.TimeAsDouble > time);
+    }
+
+    [Fact]
+    public void P_pauses_and_the_key_that_plays_on_is_not_seen_by_the_game()
+    {
+        using var game = BallInFlight();
+        var balls = Scene.StateReport.BallsInFlight(Controllers.Live);
+        game.PressKey(Key.P);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+        // F11 switches the window, it does not play on.
+        game.PressKey(Key.F11);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+
+        game.PressKey(Key.Space);
+        game.Frames(2);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Live));
+
+        game.PressKey(Key.P);
+        game.Frames(1);
+        game.PressKey(Key.Escape);
+        game.Frames(30);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal("play", game.Page);
+        Assert.False(ScreenRig.PopUp.IsOpen());
+    }
+
+    [Fact]
+    public void Pages_outside_play_are_never_paused()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(5);
+        game.Input.Focus(game.Frame + 1, false);
+        game.PressKey(Key.P);
+        game.Frames(10);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+
+        game.LoseByWideMisses();
+        game.Input.Focus(game.Frame + 1, true);
+        game.Frames(1);
+        game.Input.Focus(game.Frame + 1, false);
+        game.PressKey(Key.P);
+        game.Frames(10);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal("gameover", game.Page);
+    }
+}

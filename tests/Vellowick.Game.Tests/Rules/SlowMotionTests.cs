@@ -1,0 +1,129 @@
+using System.Numerics;
+using Vellowick.Engine.Audio;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Screens;
+
+namespace Vellowick.Game.Tests.Rules;
+
+public sealed class SlowMotionTests
+{
+    /// <summary>Seed 3's first wicket stands straight ahead, and a straight ball from the home page takes all three stumps.</summary>
+    private static GameHarness ThreeStumps(bool slowMotion)
+    {
+        var game = GameHarness.Start(seed: 3, slowMotion: slowMotion);
+        game.SettleHomePage();
+        game.StraightSwipe();
+        Assert.True(game.RunUntil(() => game.Wicket?.HitCount == 3, 3f), "the straight ball did not take all three stumps");
+        return game;
+    }
+
+    [Fact]
+    public void All_three_stumps_slow_time_to_a_third_and_back_within_a_second_with_the_camera_and_the_sound()
+    {
+        using var game = ThreeStumps(slowMotion: true);
+        var camera = CameraController.cam!.Transform;
+        var restingPosition = game.Setup.stampPrefab.Position;
+        Assert.True(SlowMotion.Instance!.IsRunning);
+
+        var slowest = 1f;
+        var closest = float.MaxValue;
+        var frames = 0;
+        var scaled = 0.0;
+        var start = Time.TimeAsDouble;
+        while (SlowMotion.Instance.IsRunning)
+        {
+            game.Frames(1);
+            frames++;
+            scaled += Time.DeltaTime;
+            slowest = MathF.Min(slowest, Time.TimeScale);
+            closest = MathF.Min(closest, Vector3.Distance(camera.Position, game.Wicket?.Transform.Position ?? restingPosition));
+            Assert.Equal(Time.TimeScale, AudioListener.Pitch, 5);
+            Assert.True(frames <= 62, "the moment lasted more than a second");
+        }
+        Assert.Equal(SlowMotion.Slowest, slowest, 2);
+        Assert.InRange(frames, 58, 62);
+        // Scaled time ran slower than real time, and every scaled step counted in it.
+        Assert.Equal(Time.TimeAsDouble - start, scaled, 5);
+        Assert.InRange(scaled, 0.4, 0.8);
+        Assert.True(closest < Vector3.Distance(Scene.FieldLayout.CameraPosition, restingPosition) - 2f, "the camera did not lean in");
+
+        game.Frames(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioListener.Pitch);
+        Assert.Equal(Scene.FieldLayout.CameraPosition, camera.Position);
+    }
+
+    [Fact]
+    public void The_setting_turns_the_moment_off()
+    {
+        using var game = ThreeStumps(slowMotion: false);
+        for (var i = 0; i < 60; i++)
+        {
+            game.Frames(1);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+        Assert.False(SlowMotion.Instance!.IsRunning);
+        Assert.Equal(Scene.FieldLayout.CameraPosition, CameraController.cam!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_moment_where_it_is()
+    {
+        using var game = ThreeStumps(slowMotion: true);
+        game.Frames(20);
+        var camera = CameraController.cam!.Transform.Position;
+        game.PressKey(Key.P);
+        game.Frames(1);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Seconds(3f);
+        Assert.True(SlowMotion.Instance!.IsRunning);
+        Assert.Equal(camera, CameraController.cam!.Transform.Position);
+        game.PressKey(Key.Space);
+        game.Frames(1);
+        Assert.InRange(Time.TimeScale, SlowMotion.Slowest - 0.01f, 0.99f);
+        Assert.True(game.RunUntil(() => !SlowMotion.Instance.IsRunning, 1f));
+    }
+
+    /// <summary>Two games of the same seed and input, with and without the moment, meet the same events at the same scaled time.</summary>
+    [Fact]
+    public void Everything_scaled_slows_together()
+    {
+        (int score, int progress, int lives, float nextWicketX) At(bool slowMotion, double scaledSeconds)
+        {
+            using var game = ThreeStumps(slowMotion);
+            while (Time.TimeAsDouble < scaledSeconds) game.Frames(1);
+            return (ScoreManager.score, game.Level.currentProgress, GameplayController.remainingLife, game.Setup.currentStamp!.Transform.Position.X);
+        }
+
+        var plain = At(false, 6.0);
+        Assert.Equal(plain, At(true, 6.0));
+        Assert.Equal(1, plain.progress);
+    }
+
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData("""{"play":{"slowMotion":false}}""", false, false)]
+    [InlineData("""{"play":{"slowMotion":true},"ads":{"loadSeconds":1}}""", true, false)]
+    [InlineData("""{"play":{}}""", true, false)]
+    [InlineData("""{"play":{"slowMotion":"off"}}""", true, true)]
+    [InlineData("""{"play":7}""", true, false)]
+    [InlineData("not json", true, true)]
+    public void The_setting_is_read_from_the_settings_file(string? file, bool slowMotion, bool logged)
+    {
+        var dir = Directory.CreateTempSubdirectory("vellowick-play-").FullName;
+        try
+        {
+            if (file is not null) File.WriteAllText(Path.Combine(dir, Services.StoreLinks.SettingsFileName), file);
+            var before = Log.Recent.Count;
+            Assert.Equal(slowMotion, PlaySettings.Load(dir).SlowMotion);
+            Assert.Equal(logged, Log.Recent.Count > before && Log.Recent[^1].StartsWith("settings.json: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
