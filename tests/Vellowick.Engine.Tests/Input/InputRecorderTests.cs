@@ -24,6 +24,7 @@ public class InputRecorderTests
             s.RightTrigger = frame == 5 ? 0.9f : 0f;
             s.HasFocus = frame is < 6 or > 7;
             if (frame == 6) Screen.SetSize(600, 1066);
+            if (frame == 8) Screen.SetSize(600, 1000);
         }
     }
 
@@ -60,7 +61,7 @@ public class InputRecorderTests
             script.Read(replay, frame);
             replayed.Add(ScriptedDeviceTests.Copy(replay));
         }
-        Assert.Equal((600, 1066), (Screen.Width, Screen.Height));
+        Assert.Equal((600, 1000), (Screen.Width, Screen.Height));
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         Assert.Equal(ScriptedDeviceTests.Describe(recorded), ScriptedDeviceTests.Describe(replayed));
     }

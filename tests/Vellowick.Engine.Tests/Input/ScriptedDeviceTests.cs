@@ -27,8 +27,8 @@ public class ScriptedDeviceTests
             """{"frame":2,"key":"Left","down":true}""",
             """{"frame":4,"key":"Left","up":true}""",
             """{"frame":3,"key":"Space"}""",
-            """{"frame":2,"pad":"A","down":true}""",
-            """{"frame":3,"pad":"A","up":true}""",
+            """{"frame":2,"pad":"Y","down":true}""",
+            """{"frame":3,"pad":"Y","up":true}""",
             """{"frame":5,"pad":"RightShoulder"}""",
         });
         var s = Play(script, 5);
@@ -36,7 +36,8 @@ public class ScriptedDeviceTests
         Assert.Equal(new[] { false, true, false, false, false }, s.Select(f => f.KeyWentDown(Key.Left)));
         Assert.Equal(new[] { false, false, false, true, false }, s.Select(f => f.KeyWentUp(Key.Left)));
         Assert.True(s[2].KeyWentDown(Key.Space) && s[2].KeyWentUp(Key.Space) && !s[2].KeyIsDown(Key.Space));
-        Assert.Equal(new[] { false, true, false, false, false }, s.Select(f => f.PadIsDown(PadButton.A)));
+        Assert.Equal(new[] { false, true, false, false, false }, s.Select(f => f.PadIsDown(PadButton.Y)));
+        Assert.Equal(new[] { false, false, true, false, false }, s.Select(f => f.PadWentUp(PadButton.Y)));
         Assert.True(s[4].PadWentDown(PadButton.RightShoulder) && !s[4].PadIsDown(PadButton.RightShoulder));
     }
 
@@ -45,6 +46,7 @@ public class ScriptedDeviceTests
     {
         var script = ScriptedInput.Parse(new[]
         {
+            """{"frame":1,"screen":[1,16384]}""",
             """{"frame":2,"stick":[0.5,-1]}""",
             """{"frame":4,"stick":[0,0]}""",
             """{"frame":3,"trigger":1}""",
@@ -87,6 +89,7 @@ public class ScriptedDeviceTests
     [InlineData("""{"frame":1,"key":"Left","down":1}""", "\"down\" must be true or false")]
     [InlineData("""{"frame":1,"pad":"Z"}""", "unknown pad \"Z\"")]
     [InlineData("""{"frame":1,"pad":"3"}""", "unknown pad \"3\"")]
+    [InlineData("""{"frame":1,"pad":"a"}""", "unknown pad \"a\"")]
     [InlineData("""{"frame":1,"pad":7}""", "unknown pad \"7\"")]
     [InlineData("""{"frame":1,"stick":[2,0]}""", "\"stick\" needs numbers from -1 to 1")]
     [InlineData("""{"frame":1,"stick":[0]}""", "\"stick\" needs [x,y]")]

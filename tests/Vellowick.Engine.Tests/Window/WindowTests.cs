@@ -16,11 +16,30 @@ public class WindowTests
     [InlineData(3000, 500, 600, 600, 2600, 424, 600, 600)]
     // Where no monitor is any more (one was unplugged): onto the first.
     [InlineData(-4000, -3000, 500, 800, 0, 0, 500, 800)]
+    // Centred on the second monitor and hanging onto the first: moved wholly onto the second.
+    [InlineData(1700, 100, 600, 600, 1920, 100, 600, 600)]
+    // Centred on the first and reaching onto the second: moved wholly onto the first.
+    [InlineData(1500, 100, 600, 600, 1320, 100, 600, 600)]
+    // Centred exactly on the edge between them: the edge belongs to the second.
+    [InlineData(1620, 100, 600, 600, 1920, 100, 600, 600)]
+    // Centred below the shorter second monitor, in neither: to the one it overlaps most, the first...
+    [InlineData(1800, 1000, 400, 200, 1520, 880, 400, 200)]
+    // ...or the second.
+    [InlineData(2000, 900, 600, 400, 2000, 624, 600, 400)]
     public void A_remembered_place_is_fitted_to_the_monitors_present(int x, int y, int width, int height, int ex, int ey, int ew, int eh)
     {
         var monitors = new[] { Left, Right };
         Assert.Equal(new WindowGeometry(ex, ey, ew, eh), new WindowGeometry(x, y, width, height).ClampTo(monitors));
         Assert.Equal(new WindowGeometry(ex, ey, ew, eh, true), new WindowGeometry(x, y, width, height, true).ClampTo(monitors));
+    }
+
+    [Theory]
+    [InlineData(500, 780, 500, 1080)]  // centred on the edge between two stacked monitors: the lower one
+    [InlineData(500, 779, 500, 480)]   // a pixel higher: the upper one
+    public void Stacked_monitors_share_their_edge_like_side_by_side_ones(int x, int y, int ex, int ey)
+    {
+        var monitors = new[] { new MonitorArea(0, 0, 1920, 1080), new MonitorArea(0, 1080, 1920, 1080) };
+        Assert.Equal(new WindowGeometry(ex, ey, 600, 600), new WindowGeometry(x, y, 600, 600).ClampTo(monitors));
     }
 
     [Fact]
@@ -38,6 +57,8 @@ public class WindowTests
             Assert.Null(WindowMemory.Load(dir));
             WindowMemory.Save(dir, new WindowGeometry(-20, 30, 640, 1100, true));
             Assert.Equal(new WindowGeometry(-20, 30, 640, 1100, true), WindowMemory.Load(dir));
+            WindowMemory.Save(dir, new WindowGeometry(0, 0, WindowGeometry.MinSide, WindowGeometry.MinSide));
+            Assert.Equal(new WindowGeometry(0, 0, WindowGeometry.MinSide, WindowGeometry.MinSide), WindowMemory.Load(dir));
             Assert.False(File.Exists(WindowMemory.PathIn(dir) + ".tmp"));
 
             foreach (var bad in new[] { "not json", "[]", """{"x":0,"y":0,"width":50,"height":900}""", """{"x":0,"y":"top","width":500,"height":900}""", """{"x":0,"y":0,"width":500}""" })

@@ -18,14 +18,12 @@ internal readonly record struct WindowGeometry(int X, int Y, int Width, int Heig
     {
         if (monitors.Count == 0) return null;
         var target = monitors[0];
-        var best = -1L;
-        var holdsCentre = false;
+        var best = 0L;
         foreach (var m in monitors)
         {
             if (m.Contains(CenterX, CenterY))
             {
                 target = m;
-                holdsCentre = true;
                 break;
             }
             var overlap = m.Overlap(this);
@@ -35,7 +33,6 @@ internal readonly record struct WindowGeometry(int X, int Y, int Width, int Heig
                 target = m;
             }
         }
-        if (!holdsCentre && best <= 0) target = monitors[0];
         var width = Math.Clamp(Width, Math.Min(MinSide, target.Width), target.Width);
         var height = Math.Clamp(Height, Math.Min(MinSide, target.Height), target.Height);
         var x = Math.Clamp(X, target.X, target.X + target.Width - width);
