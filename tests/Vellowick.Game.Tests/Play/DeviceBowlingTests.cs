@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
 using Vellowick.Game.Tests.Screens;
 using Vellowick.Game.UI;
@@ -53,6 +55,15 @@ public sealed class DeviceBowlingTests
         Assert.Equal(KeyboardBowler.StraightAim.X - 3 * KeyboardBowler.AimStep - 9 * KeyboardBowler.AimSpeed / 60f, aim.X, 2);
         Assert.Equal(aim, bowler.Aim);
 
+        // The marker sits where the keys' swipe ends.
+        var marker = RectTransform.Of(bowler.marker).GetScreenRect();
+        Assert.Equal(aim.X, marker.X + marker.Width / 2f, 1);
+        Assert.Equal(aim.Y, marker.Y + marker.Height / 2f, 1);
+        f = game.Frame + 1;
+        input.PressKey(f, Key.Up).PressKey(f + 1, Key.Up).PressKey(f + 2, Key.Down);
+        game.Frames(3);
+        Assert.Equal(aim.Y - KeyboardBowler.AimStep, bowler.Aim.Y, 3);
+
         game.PressKey(Key.Space);
         game.Frames(1);
         var left = SidewaysAfterFlight(game);
@@ -71,9 +82,14 @@ public sealed class DeviceBowlingTests
         game.StartPlay();
         var controls = UIBowler.Instance!;
         var f = game.Frame + 1;
-        game.Input.PressKey(f, Key.Minus).PressKey(f + 1, Key.Minus).PressPad(f + 2, PadButton.RightShoulder)
-            .PressKey(f + 3, Key.RightBracket).PressPad(f + 4, PadButton.Left).PressPad(f + 5, PadButton.Left);
-        game.Frames(7);
+        game.Input.PressKey(f, Key.Plus);
+        game.Frames(1);
+        Assert.True(KeyboardBowler.Instance!.MarkerShown, "the speed keys did not bring the marker");
+        f = game.Frame + 1;
+        // Up one, down three, up one by the pad: one step below where it started.
+        game.Input.PressKey(f, Key.Minus).PressKey(f + 1, Key.Minus).PressKey(f + 2, Key.Minus).PressPad(f + 3, PadButton.RightShoulder)
+            .PressKey(f + 4, Key.RightBracket).PressPad(f + 5, PadButton.Left).PressPad(f + 6, PadButton.Left);
+        game.Frames(8);
         Assert.Equal(Scene.BowlingControls.StartSpeed - KeyboardBowler.SpeedStep, controls.speedSlider.Value);
         Assert.Equal(controls.speedSlider.Value, game.Player.xSpeed);
         Assert.Equal(-KeyboardBowler.SpinStep, controls.spinSlider.Value, 4);
@@ -106,8 +122,41 @@ public sealed class DeviceBowlingTests
 
         var balls = Scene.StateReport.BallsInFlight(Controllers.Live);
         f = game.Frame + 1;
-        input.Trigger(f, 0.5f).Trigger(f + 1, 1f).Trigger(f + 3, 0.9f).Trigger(f + 5, 0f);
+        // Pulled to the mark bowls; further, or easing off and on above the mark, bowls no more.
+        input.Trigger(f, 0.5f).Trigger(f + 1, KeyboardBowler.TriggerPull).Trigger(f + 2, 1f).Trigger(f + 3, KeyboardBowler.TriggerPull).Trigger(f + 5, 0f);
         game.Frames(7);
         Assert.Equal(balls + 1, Scene.StateReport.BallsInFlight(Controllers.Live));
+    }
+
+    [Fact]
+    public void Nothing_bowls_while_the_bowler_is_not_ready_or_a_question_is_open()
+    {
+        using var game = GameHarness.Start(seed: 3);
+        game.SettleHomePage();
+        game.PressKey(Key.Escape);
+        game.Seconds(0.5f);
+        game.PressKey(Key.Space);
+        game.Frames(2);
+        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Live));
+        Assert.True(ScreenRig.PopUp.IsOpen());
+
+        game.PressKey(Key.Escape);
+        game.Seconds(0.5f);
+        game.Player.readyToSwipe = false;
+        game.PressKey(Key.Space);
+        game.Frames(2);
+        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Live));
+        Assert.False(GlobalData.isInGamePlay);
+    }
+
+    [Fact]
+    public void On_a_smaller_screen_the_keys_bowl_the_same_straight_ball()
+    {
+        using var game = GameHarness.Start(seed: 3);
+        game.SettleHomePage();
+        Screen.SetSize(360, 640);
+        game.PressKey(Key.Space);
+        game.Frames(1);
+        Assert.InRange(SidewaysAfterFlight(game), -0.1f, 0.1f);
     }
 }

@@ -4,6 +4,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Game.Game;
 using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Play;
 
@@ -112,5 +113,63 @@ public sealed class PauseTests
         game.Frames(10);
         Assert.False(GameClock.IsPaused);
         Assert.Equal("gameover", game.Page);
+    }
+
+    [Theory]
+    [InlineData("Enter", false, true)]
+    [InlineData("Enter", true, false)]
+    [InlineData("Alt", false, false)]
+    [InlineData("PadA", false, true)]
+    [InlineData("PadStart", false, true)]
+    public void Any_key_or_button_plays_on_but_the_window_s_own(string press, bool altHeld, bool playsOn)
+    {
+        using var game = BallInFlight();
+        game.PressKey(Key.P);
+        game.Frames(2);
+        var f = game.Frame + 1;
+        if (altHeld) game.Input.HoldKey(f, Key.Alt);
+        if (press == "PadA") game.Input.PressPad(f, PadButton.A);
+        else if (press == "PadStart") game.Input.PressPad(f, PadButton.Start);
+        else game.Input.PressKey(f, Enum.Parse<Key>(press));
+        game.Frames(2);
+        Assert.Equal(!playsOn, GameClock.IsPaused);
+    }
+
+    [Fact]
+    public void The_frame_that_pauses_takes_its_other_presses_too()
+    {
+        using var game = BallInFlight();
+        var balls = Scene.StateReport.BallsInFlight(Controllers.Live);
+        var f = game.Frame + 1;
+        game.Input.PressKey(f, Key.P).PressKey(f, Key.Space);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Live));
+    }
+
+    [Fact]
+    public void A_game_that_leaves_play_while_paused_is_paused_no_more()
+    {
+        using var game = BallInFlight();
+        game.PressKey(Key.P);
+        game.Frames(2);
+        GameManager.Instance!.DoGameOver(false);
+        game.Frames(1);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GamePause.Instance!.overlay.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_new_scene_brings_its_own_pause_and_the_old_one_is_gone()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveInHierarchy, 12f));
+        game.Seconds(0.5f);
+        game.TapOn(UIGameOver.Instance!.retryButton);
+        game.WaitForReload();
+        var stages = game.Run.Loop.World.InputStages;
+        Assert.Single(stages);
+        Assert.Same(GamePause.Instance, stages[0]);
     }
 }

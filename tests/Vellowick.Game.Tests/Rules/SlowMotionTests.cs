@@ -30,6 +30,10 @@ public sealed class SlowMotionTests
 
         var slowest = 1f;
         var closest = float.MaxValue;
+        var wicket = game.Wicket!.Transform.Position + new Vector3(0f, SlowMotion.StumpMiddle, 0f);
+        static float Off(Transform camera, Vector3 target) => Vector3.Dot(camera.Forward, Vector3.Normalize(target - camera.Position));
+        var facingAtRest = Off(camera, wicket);
+        var facing = facingAtRest;
         var frames = 0;
         var scaled = 0.0;
         var start = Time.TimeAsDouble;
@@ -40,6 +44,7 @@ public sealed class SlowMotionTests
             scaled += Time.DeltaTime;
             slowest = MathF.Min(slowest, Time.TimeScale);
             closest = MathF.Min(closest, Vector3.Distance(camera.Position, game.Wicket?.Transform.Position ?? restingPosition));
+            facing = MathF.Max(facing, Off(camera, wicket));
             Assert.Equal(Time.TimeScale, AudioListener.Pitch, 5);
             Assert.True(frames <= 62, "the moment lasted more than a second");
         }
@@ -49,11 +54,29 @@ public sealed class SlowMotionTests
         Assert.Equal(Time.TimeAsDouble - start, scaled, 5);
         Assert.InRange(scaled, 0.4, 0.8);
         Assert.True(closest < Vector3.Distance(Scene.FieldLayout.CameraPosition, restingPosition) - 2f, "the camera did not lean in");
+        Assert.True(facing > facingAtRest, $"the camera did not turn toward the wicket: {facingAtRest} {facing}");
 
         game.Frames(1);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, AudioListener.Pitch);
         Assert.Equal(Scene.FieldLayout.CameraPosition, camera.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.05f, 0.15625f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.4f, 1f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(0.7f, 0.84375f)]
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-0.1f, 0f)]
+    public void The_moment_eases_in_over_a_fifth_of_a_second_holds_and_eases_out_by_one_second(float seconds, float depth)
+    {
+        Assert.Equal(depth, SlowMotion.Depth(seconds), 4);
     }
 
     [Fact]

@@ -5,7 +5,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;
 
-/// <summary>The first gamepad as this frame finds it. Pads are sampled, not evented, so a press lasts at least until the next sample.</summary>
+/// <summary>
+/// The first gamepad as this frame finds it. Pads are sampled, not evented, so a press lasts at least
+/// until the next sample. The stick and the trigger are read in steps of 1/32: a resting stick's
+/// jitter reads as still, and a recorded session writes a line only when the pad really moved.
+/// </summary>
 internal sealed class PadReader
 {
     private static readonly (PadButton button, GamepadButton raylib)[] Map =
@@ -24,6 +28,8 @@ internal sealed class PadReader
         (PadButton.Back, GamepadButton.MiddleLeft),
     };
 
+    private const float Steps = 32f;
+
     private readonly bool[] wasDown = new bool[Map.Length];
 
     public void Read(InputSnapshot snapshot)
@@ -41,10 +47,10 @@ internal sealed class PadReader
             snapshot.RightTrigger = 0f;
             return;
         }
-        snapshot.LeftStick = new Vector2(
-            Math.Clamp(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -1f, 1f),
-            Math.Clamp(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY), -1f, 1f));
+        snapshot.LeftStick = new Vector2(Stepped(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -1f), Stepped(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY), -1f));
         // The trigger axis rests at -1 and reads 1 when fully pulled.
-        snapshot.RightTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f, 0f, 1f);
+        snapshot.RightTrigger = Stepped((RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f, 0f);
     }
+
+    private static float Stepped(float value, float min) => Math.Clamp(MathF.Round(value * Steps) / Steps, min, 1f);
 }
