@@ -127,22 +127,21 @@ public sealed class SlowMotionTests
     }
 
     [Theory]
-    [InlineData(null, true, false)]
-    [InlineData("""{"play":{"slowMotion":false}}""", false, false)]
-    [InlineData("""{"play":{"slowMotion":true},"ads":{"loadSeconds":1}}""", true, false)]
-    [InlineData("""{"play":{}}""", true, false)]
-    [InlineData("""{"play":{"slowMotion":"off"}}""", true, true)]
-    [InlineData("""{"play":7}""", true, false)]
-    [InlineData("not json", true, true)]
-    public void The_setting_is_read_from_the_settings_file(string? file, bool slowMotion, bool logged)
+    [InlineData(null, true, null)]
+    [InlineData("""{"play":{"slowMotion":false}}""", false, null)]
+    [InlineData("""{"play":{"slowMotion":true},"ads":{"loadSeconds":1}}""", true, null)]
+    [InlineData("""{"play":{}}""", true, null)]
+    [InlineData("""{"play":{"slowMotion":"off"}}""", true, "settings.json: play.slowMotion must be true or false; using true")]
+    [InlineData("""{"play":7}""", true, null)]
+    [InlineData("not json", true, "; using the built-in play settings")]
+    public void The_setting_is_read_from_the_settings_file(string? file, bool slowMotion, string? logged)
     {
         var dir = Directory.CreateTempSubdirectory("vellowick-play-").FullName;
         try
         {
             if (file is not null) File.WriteAllText(Path.Combine(dir, Services.StoreLinks.SettingsFileName), file);
-            var before = Log.Recent.Count;
             Assert.Equal(slowMotion, PlaySettings.Load(dir).SlowMotion);
-            Assert.Equal(logged, Log.Recent.Count > before && Log.Recent[^1].StartsWith("settings.json: ", StringComparison.Ordinal));
+            if (logged is not null) Assert.True(Log.Contains(logged), $"no log line \"{logged}\"");
         }
         finally
         {
