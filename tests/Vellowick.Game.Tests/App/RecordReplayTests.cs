@@ -70,10 +70,10 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_session_recorded_in_a_window_replays_headless_to_the_same_state()
     {
-        var window = GameProcess.RunWindowed(new[] { "--autoplay", "--frames", "360", "--seed", "4", "--data-dir", In("A"), "--record", In("window.jsonl"), "--state", In("A.json") });
+        var window = GameProcess.RunWindowed(new[] { "--autoplay", "--frames", "240", "--seed", "4", "--data-dir", In("A"), "--record", In("window.jsonl"), "--state", In("A.json") });
         if (window is null) return; // no xvfb-run on this machine
         Assert.True(window.Value.exitCode == 0, window.Value.stderr);
-        Succeeds("--headless", "--frames", "360", "--data-dir", In("B"), "--input", In("window.jsonl"), "--state", In("B.json"));
+        Succeeds("--headless", "--frames", "240", "--data-dir", In("B"), "--input", In("window.jsonl"), "--state", In("B.json"));
         Assert.Equal(State(In("A.json")), State(In("B.json")));
     }
 

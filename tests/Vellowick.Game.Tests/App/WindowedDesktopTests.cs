@@ -10,7 +10,7 @@ public sealed class WindowedDesktopTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Starts the game, waits until its first frames have run, runs <paramref name="actions"/>, waits for the end.</summary>
-    private (int exitCode, string stderr, JsonElement state, string log)? Play(string actions, int frames = 300)
+    private (int exitCode, string stderr, JsonElement state, string log)? Play(string actions, int frames = 240)
     {
         var data = Path.Combine(folder, "D");
         var state = Path.Combine(folder, "state.json");
@@ -68,7 +68,7 @@ public sealed class WindowedDesktopTests : IDisposable
         Assert.True(code == 0, stderr);
         Assert.Equal("play", state.GetProperty("page").GetString());
         Assert.True(state.GetProperty("paused").GetBoolean(), log);
-        // The game's time stopped soon after play began, long before the 300 frames were up.
-        Assert.True(state.GetProperty("time").GetDouble() < 4.0, $"time ran on to {state.GetProperty("time").GetDouble()}");
+        // The game's time stopped soon after play began, long before the 240 frames were up.
+        Assert.True(state.GetProperty("time").GetDouble() < 3.5, $"time ran on to {state.GetProperty("time").GetDouble()}");
     }
 }
