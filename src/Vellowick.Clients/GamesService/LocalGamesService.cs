@@ -64,10 +64,10 @@ public sealed class LocalGamesService
         log("Games service: signed out");
     }
 
-    /// <summary>Adds a score to the leaderboard with today's date; a score already on it is not added twice.</summary>
+    /// <summary>Adds a score above 0 to the leaderboard with today's date; a score already on it is not added twice.</summary>
     public void ReportScore(long score, string leaderboardId, Action<bool> callback)
     {
-        var accepted = IsSignedIn && leaderboardId == settings.LeaderboardId;
+        var accepted = IsSignedIn && leaderboardId == settings.LeaderboardId && score > 0;
         if (accepted && !rows.Exists(r => r.Score == score))
         {
             rows.Add(new LeaderboardRow(score, DateTime.Now));
