@@ -51,7 +51,12 @@ public static class ServerHost
         app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept));
         app.MapGet("/status", () => Results.Json(new { counts = kept.Counts() }));
         app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push));
-        app.MapGet("/push/{appId}", (HttpRequest request, string appId, CancellationToken cancel) => Poll(request, appId, push, cancel));
+        // A waiting game is let go at once when the server stops, so stopping never waits for a long poll.
+        app.MapGet("/push/{appId}", async (HttpRequest request, string appId, CancellationToken cancel) =>
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, app.Lifetime.ApplicationStopping);
+            return await Poll(request, appId, push, either.Token);
+        });
         return app;
     }
 

@@ -22,8 +22,8 @@ public sealed partial class CrossPromotion : Component
     public const long MaxFeedBytes = 512 * 1024;
     public const long MaxPictureBytes = 2 * 1024 * 1024;
     public const long MaxVideoBytes = 20 * 1024 * 1024;
-    public static readonly TimeSpan FeedTimeout = TimeSpan.FromSeconds(10);
-    public static readonly TimeSpan VideoTimeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan FeedTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static TimeSpan VideoTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
     public static CrossPromotion? Instance;
 
