@@ -21,7 +21,7 @@ public sealed class CrossPromotionTests
             if (game is not null) Stop(game);
             game = Run(dataDir, server.Settings);
             CrossPromotion.ShowThumbnail();
-            game.RunUntil(() => Promo.ShownKind != "none", 2f);
+            Pump(game, () => Promo.ShownKind != "none", 3f);
             chosen.Add((Promo.thumbnailBuildID, StoredIndex, Promo.ShownKind));
             CrossPromotion.ShowThumbnail();
             game.Frames(5);
@@ -69,7 +69,7 @@ public sealed class CrossPromotionTests
             game.Frames(2);
             Assert.Equal("none", Promo.ShownKind);
             Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.wicketrush" }, opened);
-            Assert.True(game.RunUntil(() => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
+            Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
             game.Frames(30);
             Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks"));
             Assert.Equal("home", game.Page);

@@ -11,10 +11,23 @@ internal static class PromotionRig
     {
         Log.Recent.Clear();
         var game = GameHarness.Start(dataDir: dataDir, settings: settings);
-        game.RunUntil(() => CrossPromotion.isThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
+        Pump(game, () => CrossPromotion.isThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
             || (Prepared() && Promo.THUMBNAIL_URL != APIBridge.THUMBNAIL_VIDEO_CLICK_URL), maxSeconds);
         game.Frames(2);
         return game;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of wall-clock time passed (answers come from other threads).</summary>
+    public static bool Pump(GameHarness game, Func<bool> done, float maxSeconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > maxSeconds) return false;
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     /// <summary>Ends a run without removing its data folder, so the next run starts from what it left.</summary>
