@@ -17,7 +17,7 @@ public static class ShareAPI
         {
             try
             {
-                var text = Convert.ToBase64String(picture.EncodePng());
+                var text = picture.EncodePngBase64();
                 var path = LocalShare.ShareImage(folder, title, message, text);
                 MainThread.Post(() => onShared(path));
             }
