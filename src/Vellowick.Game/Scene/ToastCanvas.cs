@@ -13,7 +13,7 @@ internal static class ToastCanvas
     {
         var root = new SceneObject("Toast", parent);
         var canvas = Ui.Canvas("ToastCanvas", CanvasLayer.Popups, root);
-        var background = Ui.Panel(canvas, "Box", Ui.BottomCenter, new Vector2(0f, 200f), new Vector2(660f, 76f), new Color(0.05f, 0.07f, 0.12f, 0.85f), 38f);
+        var background = Ui.Panel(canvas, "Box", Ui.BottomCenter, new Vector2(0f, 300f), new Vector2(660f, 76f), new Color(0.05f, 0.07f, 0.12f, 0.85f), 38f);
         background.RaycastTarget = false;
         var toast = root.AddComponent<UIToast>();
         toast.box = background.SceneObject;
