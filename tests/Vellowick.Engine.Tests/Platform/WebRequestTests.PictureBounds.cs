@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Text;
 using Vellowick.Engine.Backends.Raylib;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using WebRequest = Vellowick.Engine.Platform.WebRequest;
@@ -9,18 +7,8 @@ using WebRequest = Vellowick.Engine.Platform.WebRequest;
 namespace Vellowick.Engine.Tests.Platform;
 
 /// <summary>A picture is sized from its header before it is decoded; a decoder failure is a failed request, never a lost one.</summary>
-public sealed class PictureBoundsTests : IDisposable
+public partial class WebRequestTests
 {
-    private readonly LoopbackHttpServer server = new();
-    private readonly FrameLoop loop = new();
-    private readonly IPictureDecoder? decoder = WebRequest.PictureDecoder;
-
-    public void Dispose()
-    {
-        WebRequest.PictureDecoder = decoder;
-        server.Dispose();
-    }
-
     [Theory]
     [InlineData(100_000, 100_000, "more than 4096 × 4096")]
     [InlineData(5000, 8, "more than 4096 × 4096")]
@@ -28,7 +16,6 @@ public sealed class PictureBoundsTests : IDisposable
     [InlineData(0, 8, "not a PNG or JPEG")]
     public void A_png_that_claims_too_large_a_size_is_refused_undecoded(int width, int height, string reason)
     {
-        WebRequest.PictureDecoder = new RaylibPictureDecoder();
         var real = PngEncoder.EncodeRgb(2, 2, new byte[12]);
         var lying = (byte[])real.Clone();
         WriteBigEndian(lying, 16, width);
@@ -46,7 +33,6 @@ public sealed class PictureBoundsTests : IDisposable
         var jpeg = new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC0, 0x00, 0x0B, 0x08, 0xEA, 0x60, 0xEA, 0x60, 0x01, 0x01, 0x11, 0x00 };
         Assert.True(PictureHeader.TryReadSize(jpeg, out var w, out var h));
         Assert.Equal((60000, 60000), (w, h));
-        WebRequest.PictureDecoder = new RaylibPictureDecoder();
         Assert.Contains("more than 4096", Fetch(jpeg).Error);
         Assert.False(PictureHeader.TryReadSize(Encoding.ASCII.GetBytes("GIF89a......"), out _, out _));
     }
@@ -58,7 +44,14 @@ public sealed class PictureBoundsTests : IDisposable
         var thread = -1;
         var request = new WebRequest(Serve(PngEncoder.EncodeRgb(2, 2, new byte[12]))) { WantsPicture = true };
         request.OnCompleted = _ => thread = Environment.CurrentManagedThreadId;
-        Pump(request.Send());
+        try
+        {
+            Pump(request.Send());
+        }
+        finally
+        {
+            WebRequest.PictureDecoder = new RaylibPictureDecoder();
+        }
         Assert.Equal(WebRequestResult.DecodeError, request.Result);
         Assert.Contains("could not be decoded", request.Error);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
@@ -72,18 +65,6 @@ public sealed class PictureBoundsTests : IDisposable
     }
 
     private WebRequest Fetch(byte[] body) => Pump(WebRequest.GetPicture(Serve(body)));
-
-    private WebRequest Pump(WebRequest request)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!request.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            loop.RunFrame(1f / 60f);
-            Thread.Sleep(2);
-        }
-        Assert.True(request.IsDone, "the request did not complete within 10 s");
-        return request;
-    }
 
     private static void WriteBigEndian(byte[] b, int at, int value)
     {
