@@ -24,6 +24,8 @@ public static class GameScene
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
         BuildSurvivors();
+        // Every scene brings the permission bridge; the one of the first scene stays and later copies remove themselves.
+        new SceneObject("NativeActivityBridge").AddComponent<NativeActivity>();
 
         var camera = BuildCamera();
         var field = BuildField();
@@ -91,7 +93,6 @@ public static class GameScene
         PromotionThumbnail.Build(survivor);
         GamesServiceScreens.Build(survivor);
         ToastCanvas.Build(survivor);
-        new SceneObject(NativeActivity.ObjectName).AddComponent<NativeActivity>();
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.canvas = canvas.GetComponent<Canvas>()!;

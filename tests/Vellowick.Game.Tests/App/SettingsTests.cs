@@ -33,6 +33,14 @@ public sealed class SettingsTests : IDisposable
         { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\"" } },
         { "{\"colour\": \"blue\", \"ads\": {\"speed\": 3}}", new[] { "unknown field colour", "unknown field ads.speed" } },
         { "{\"x\\u0001\\ny\": 1}", new[] { "unknown field x??y;" } },
+        { "{\"ads\": {\"seed\": \"3\"}}", new[] { "ads.seed must be a whole number" } },
+        { "{\"ads\": {\"rewardedId\": \"" + new string('r', 101) + "\"}}", new[] { "ads.rewardedId must be an id of 1 to 100" } },
+        { "{\"links\": {\"developerPage\": \"ftp://example.com/dev\"}}", new[] { "links.developerPage must be an http or https address" } },
+        { "{\"links\": {\"developerPage\": \"https://example.com/" + new string('d', 2000) + "\"}}", new[] { "links.developerPage must be" } },
+        { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\", \"c\", \"d\", \"e\", \"f\", 7]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
+        { "{\"link\": 5}", new[] { "unknown field link;" } },
+        { "{\"" + new string('n', 80) + "\": 5}", new[] { "unknown field " + new string('n', 60) + "…; ignored" } },
+        { "{\"promotion\": {\"server\": \"\"}, \"sharing\": {\"permission\": \"granted\"}}", new string[0] },
         { "{\"a\": {\"b\": {\"c\": {\"d\": {\"e\": {\"f\": {\"g\": {\"h\": {\"i\": 1}}}}}}}}}", new[] { "is not JSON" } },
     };
 
@@ -73,6 +81,23 @@ public sealed class SettingsTests : IDisposable
         Assert.False(s.Sharing.IsGranted);
         Assert.Equal("https://example.com/dev", s.Links.DeveloperPage);
         Assert.Equal(Settings.Defaults.Links.AppStorePage, s.Links.AppStorePage);
+    }
+
+    [Theory]
+    [InlineData("ads.loadSeconds", "0")]
+    [InlineData("ads.loadSeconds", "60")]
+    [InlineData("ads.failureRate", "1")]
+    [InlineData("ads.videoSeconds", "0.5")]
+    [InlineData("ads.interstitialId", "\"" + "i" + "\"")]
+    [InlineData("ads.seed", "-7")]
+    public void A_value_at_the_edge_of_its_range_is_taken(string name, string json)
+    {
+        var (section, field) = (name.Split('.')[0], name.Split('.')[1]);
+        File.WriteAllText(Path.Combine(folder, Settings.FileName), $"{{\"{section}\": {{\"{field}\": {json}}}}}");
+        Log.Recent.Clear();
+        var loaded = SettingsFile.Load(folder);
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith(Settings.FileName, StringComparison.Ordinal));
+        Assert.NotEqual(SettingFields.Find(name)!.Show(Settings.Defaults), SettingFields.Find(name)!.Show(loaded));
     }
 
     [Fact]

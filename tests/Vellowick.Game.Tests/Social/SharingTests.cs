@@ -58,11 +58,11 @@ public sealed class SharingTests : IDisposable
         using var game = GameHarness.Start();
         game.SettleHomePage();
         var first = NativeActivity.Instance!;
-        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/More/Button"));
         Navigation.Instance!.LoadScene(0, true);
         game.WaitForReload();
         Assert.Same(first, NativeActivity.Instance);
         Assert.Single(game.Run.Loop.World.Objects, o => o.Name == NativeActivity.ObjectName);
+        Assert.DoesNotContain(game.Run.Loop.World.Objects, o => o.Name == "NativeActivityBridge" && !o.IsDestroyed);
     }
 
     [Fact]
