@@ -14,7 +14,8 @@ namespace Vellowick.Server;
 /// </summary>
 public static class ServerHost
 {
-    public const int MaxBodyBytes = 16 * 1024;
+    // Room for the largest notification allowed: a full body and 32 entries of full keys and values.
+    public const int MaxBodyBytes = 64 * 1024;
     public const int MaxIdLength = 100;
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
 

@@ -14,8 +14,13 @@ public sealed class FeedAndCountsTests
         Assert.Equal(4, feed.GetArrayLength());
         var picture = feed[1].GetProperty("thumbnailImage").GetString()!;
         Assert.StartsWith(server.Address + "/media/", picture);
-        var bytes = await server.Http.GetByteArrayAsync(picture);
+        using var response = await server.Http.GetAsync(picture);
+        Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
+        Assert.Empty(response.Headers.Server);
+        var bytes = await response.Content.ReadAsByteArrayAsync();
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        var video = await server.Http.GetAsync(feed[3].GetProperty("thumbnailVideo").GetString());
+        Assert.Equal("video/mp4", video.Content.Headers.ContentType?.MediaType);
     }
 
     [Theory]

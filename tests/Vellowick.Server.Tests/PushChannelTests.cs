@@ -52,6 +52,26 @@ public sealed class PushChannelTests
     }
 
     [Fact]
+    public async Task A_notification_at_every_limit_is_taken_whole()
+    {
+        await using var server = await RunningServer.Start();
+        var data = Enumerable.Range(0, NotificationBody.MaxDataEntries)
+            .ToDictionary(i => i == 0 ? new string('k', NotificationBody.MaxKeyLength) : "k" + i, i => (object)new string('v', NotificationBody.MaxValueLength));
+        var json = JsonSerializer.Serialize(new { body = new string('b', NotificationBody.MaxBodyLength), data });
+        var app = "/push/" + new string('a', ServerHost.MaxIdLength);
+        var id = await Id(await server.Post(app, json));
+        var got = Assert.Single(await Notifications(server, app + "?after=0&wait=30"));
+        Assert.Equal(id, got.GetProperty("id").GetInt64());
+        Assert.Equal(NotificationBody.MaxBodyLength, got.GetProperty("body").GetString()!.Length);
+        Assert.Equal(NotificationBody.MaxDataEntries, got.GetProperty("data").EnumerateObject().Count());
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Http.GetAsync(app + "?after=1&after=2")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Http.GetAsync(app + "?after=")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Http.GetAsync(app + "?after=12345678901234567890")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Post(app, "{\"body\": \"x\", \"data\": {\"" + new string('k', 65) + "\": 1}}")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Post(app, JsonSerializer.Serialize(new { body = "x", data = new { k = new string('v', 1001) } }))).StatusCode);
+    }
+
+    [Fact]
     public async Task A_game_gets_what_was_posted_after_its_last_number_and_a_waiting_game_wakes_on_a_post()
     {
         await using var server = await RunningServer.Start();

@@ -10,7 +10,8 @@ namespace Vellowick.Clients.Push;
 /// </summary>
 public sealed class LocalPushClient : IDisposable
 {
-    public const int MaxAnswerBytes = 256 * 1024;
+    // Room for a full answer of the server: 50 notifications of the largest size.
+    public const int MaxAnswerBytes = 4 * 1024 * 1024;
     private static readonly TimeSpan PollWait = TimeSpan.FromSeconds(25);
     private static readonly TimeSpan FirstBackOff = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan LongestBackOff = TimeSpan.FromSeconds(60);
