@@ -35,6 +35,9 @@ internal sealed class RunningServer : IAsyncDisposable
     {
         var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        // As a careful client does for a large upload: the server may refuse the body before it is sent,
+        // instead of closing the connection on a body it will not read.
+        request.Headers.ExpectContinue = true;
         return Http.SendAsync(request);
     }
 
