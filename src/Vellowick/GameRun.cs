@@ -30,8 +30,7 @@ public sealed class GameRun
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Rand.Seed(seed);
-        Game.Services.StoreLinks.Current = Game.Services.StoreLinks.Load(dataDir);
-        Game.Services.AdSettings.Current = Game.Services.AdSettings.Load(dataDir);
+        SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };

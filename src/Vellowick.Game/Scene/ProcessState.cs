@@ -21,5 +21,9 @@ public static class ProcessState
         AnalyticsService.ResetForNewProcess();
         RateService.ResetForNewProcess();
         SavedTimeStamp.ResetForNewProcess();
+        SocialService.ResetForNewProcess();
+        NativeActivity.ResetForNewProcess();
+        PushNotification.ResetForNewProcess();
+        CrossPromotion.ResetForNewProcess();
     }
 }
