@@ -39,6 +39,9 @@ public sealed class PreferencesStore
     /// <summary>Why progress cannot be saved, once saves have failed a few times in a row; null while they work.</summary>
     public string? SaveProblem => retry.Problem;
 
+    /// <summary>Why the last save failed, even the first time; null when it succeeded.</summary>
+    public string? LastSaveFailure => retry.LastFailure;
+
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when needed.</summary>
     public static PreferencesStore Open(string folder)
     {

@@ -19,7 +19,8 @@ internal sealed class SaveRetry
     /// <summary>Why saves fail, once they have failed often enough to tell the player; null while saves work.</summary>
     public string? Problem => failures >= FailuresBeforeNotice ? reason : null;
 
-    public bool IsFailing => failures > 0;
+    /// <summary>Why the last save failed; null when it succeeded.</summary>
+    public string? LastFailure => failures > 0 ? reason : null;
 
     public bool MayTry(double now) => failures == 0 || now >= nextAttempt;
 

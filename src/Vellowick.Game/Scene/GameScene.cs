@@ -62,6 +62,7 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
+        SaveNotice.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>
