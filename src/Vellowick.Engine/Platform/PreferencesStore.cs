@@ -39,6 +39,9 @@ public sealed class PreferencesStore
     /// <summary>Why progress cannot be saved, once saves have failed a few times in a row; null while they work.</summary>
     public string? SaveProblem => retry.Problem;
 
+    /// <summary>Saves failed in a row since the last one that succeeded.</summary>
+    public int FailedSaves => retry.Failures;
+
     /// <summary>Why the last save failed, even the first time; null when it succeeded.</summary>
     public string? LastSaveFailure => retry.LastFailure;
 

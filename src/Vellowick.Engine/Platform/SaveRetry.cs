@@ -19,6 +19,9 @@ internal sealed class SaveRetry
     /// <summary>Why saves fail, once they have failed often enough to tell the player; null while saves work.</summary>
     public string? Problem => failures >= FailuresBeforeNotice ? reason : null;
 
+    /// <summary>Saves failed in a row since the last one that succeeded.</summary>
+    public int Failures => failures;
+
     /// <summary>Why the last save failed; null when it succeeded.</summary>
     public string? LastFailure => failures > 0 ? reason : null;
 
