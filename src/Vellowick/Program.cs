@@ -15,12 +15,6 @@ if (options.Help)
     Console.Out.Write(CommandLineHelp.Text());
     return 0;
 }
-if (StartChecks.Refusal(options) is { } refusal)
-{
-    Console.Error.WriteLine($"vellowick: {refusal}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
 
 ScriptedInput? script = null;
 if (options.InputFile is not null)
@@ -35,6 +29,13 @@ if (options.InputFile is not null)
         Console.Error.WriteLine(CommandLine.Usage);
         return 2;
     }
+}
+
+if (StartChecks.Refusal(options) is { } refusal)
+{
+    Console.Error.WriteLine($"vellowick: {refusal}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
 }
 
 if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))

@@ -14,7 +14,6 @@ public static class StartChecks
         if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window; leave out --headless to take one";
         if (options.DataDir is not null && WritablePath.CheckFolder(options.DataDir) is { } folder)
             return $"--data-dir \"{options.DataDir}\" cannot be used as the data folder: {folder}";
-        if (options.InputFile is "") return "--input needs a file name, got \"\"";
         if (options.StateFile is not null && WritablePath.CheckFile(options.StateFile) is { } state)
             return $"--state \"{options.StateFile}\" cannot be written: {state}";
         if (options.ScreenshotFile is not null && WritablePath.CheckFile(options.ScreenshotFile) is { } shot)

@@ -30,6 +30,7 @@ public sealed class ScriptedInput : IInputSource
     /// </summary>
     public static ScriptedInput Load(string path)
     {
+        if (path.Length == 0) throw new IOException("the file name is empty");
         if (Platform.FileKinds.Of(path) == Platform.FileKind.Directory) throw new IOException("it is a folder");
         using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return Parse(ScriptLines.Read(reader));

@@ -49,7 +49,7 @@ public sealed class PreferencesStore
     public static PreferencesStore Open(string folder)
     {
         Directory.CreateDirectory(folder);
-        var store = new PreferencesStore(Path.Combine(folder, FileName));
+        var store = new PreferencesStore(Path.Combine(Path.GetFullPath(folder), FileName));
         store.Load();
         return store;
     }

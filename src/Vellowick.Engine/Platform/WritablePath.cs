@@ -34,7 +34,7 @@ public static class WritablePath
         }
     }
 
-    /// <summary>A file to be written at the end of a run: not a folder, in a folder that can be written, writable itself when it exists.</summary>
+    /// <summary>A file to be written at the end of a run: not a folder; writable itself when it exists, in a folder that can be written when it does not.</summary>
     public static string? CheckFile(string path)
     {
         if (path.Length == 0) return "the name is empty";
@@ -47,10 +47,15 @@ public static class WritablePath
         {
             return e.Message;
         }
-        if (Path.EndsInDirectorySeparator(full) || FileKinds.Of(full) == FileKind.Directory) return "it is a folder";
-        var folderProblem = CheckFolder(Path.GetDirectoryName(full)!);
-        if (folderProblem is not null) return $"its folder cannot be used: {folderProblem}";
-        if (FileKinds.Of(full) != FileKind.Regular) return null;
+        var kind = FileKinds.Of(full);
+        if (Path.EndsInDirectorySeparator(full) || kind == FileKind.Directory) return "it is a folder";
+        // A pipe or a device (such as /dev/stdout) tells only when written to.
+        if (kind == FileKind.Other) return null;
+        if (kind == FileKind.Missing)
+        {
+            var folderProblem = CheckFolder(Path.GetDirectoryName(full)!);
+            return folderProblem is null ? null : $"its folder cannot be used: {folderProblem}";
+        }
         try
         {
             using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
