@@ -66,15 +66,27 @@ internal static class PreferencesFile
     /// <summary>A fresh name per save in the same folder, so nothing left behind by an earlier save can stand in the way.</summary>
     public static string TemporaryName(string path) => $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
 
-    /// <summary>Deletes the temporary files that saves cut short by a crash left behind.</summary>
-    public static void RemoveLeftovers(string path)
+    /// <summary>Files younger than this may belong to a save in progress, of this process or of another one.</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Deletes, off the start path, the temporary files that saves cut short by a crash left behind;
+    /// a folder of the same pattern is not ours to judge and stays.
+    /// </summary>
+    public static void RemoveLeftoversLater(string path)
+    {
+        var cutoff = DateTime.UtcNow - LeftoverAge;
+        ThreadPool.QueueUserWorkItem(static state => RemoveLeftovers(state.path, state.cutoff), (path, cutoff), preferLocal: false);
+    }
+
+    private static void RemoveLeftovers(string path, DateTime cutoff)
     {
         var folder = Path.GetDirectoryName(path)!;
         var pattern = Path.GetFileName(path) + ".*" + TemporarySuffix;
         try
         {
             foreach (var leftover in Directory.EnumerateFiles(folder, pattern))
-                if (FileKinds.Of(leftover) == FileKind.Regular) TryDelete(leftover);
+                if (FileKinds.Of(leftover) == FileKind.Regular && File.GetLastWriteTimeUtc(leftover) < cutoff) TryDelete(leftover);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -173,7 +173,7 @@ public sealed class PreferencesStore
     private void Load()
     {
         if (path is null) return;
-        PreferencesFile.RemoveLeftovers(path);
+        PreferencesFile.RemoveLeftoversLater(path);
         var bytes = PreferencesFile.TryRead(path, out var problem);
         if (bytes is null)
         {

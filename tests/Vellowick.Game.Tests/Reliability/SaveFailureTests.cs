@@ -60,7 +60,11 @@ public sealed class SaveFailureTests : IDisposable
         var store = Path.Combine(folder, PreferencesStore.FileName);
         Directory.CreateDirectory(store + ".tmp");                                         // the single name older builds used
         Directory.CreateDirectory(store + ".0123456789abcdef0123456789abcdef.tmp");       // a folder by today's pattern
-        File.WriteAllText(store + ".fedcba9876543210fedcba9876543210.tmp", "{\"cut");     // a save cut short by a crash
+        var cutShort = store + ".fedcba9876543210fedcba9876543210.tmp";                  // a save cut short by a crash an hour ago
+        File.WriteAllText(cutShort, "{\"cut");
+        File.SetLastWriteTimeUtc(cutShort, DateTime.UtcNow.AddHours(-1));
+        var inProgress = store + ".00000000000000000000000000000000.tmp";                 // another instance's save, being written now
+        File.WriteAllText(inProgress, "{");
 
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);
@@ -69,8 +73,9 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Equal(0, Preferences.Store.FailedSaves);
         Assert.Equal(2, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
-        Assert.False(File.Exists(store + ".fedcba9876543210fedcba9876543210.tmp"));
-        Assert.True(Directory.Exists(store + ".tmp")); // not ours to delete: only files we wrote are cleared
-        Assert.Empty(Directory.GetFiles(folder, PreferencesStore.FileName + ".*.tmp"));
+        Assert.True(game.RunUntil(() => !File.Exists(cutShort), 5f), "the leftover of a crashed save was never cleared");
+        Assert.True(File.Exists(inProgress));
+        Assert.True(Directory.Exists(store + ".tmp")); // folders are not ours to judge
+        Assert.Equal(new[] { inProgress }, Directory.GetFiles(folder, PreferencesStore.FileName + ".*.tmp"));
     }
 }
