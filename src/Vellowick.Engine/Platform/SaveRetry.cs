@@ -48,7 +48,7 @@ internal sealed class SaveRetry
     /// <summary>A failure in words a player can act on; the same trouble always gives the same words.</summary>
     public static string Describe(Exception e, string temporary, string path) => e switch
     {
-        UnauthorizedAccessException => "no permission to write in the folder",
+        UnauthorizedAccessException => "no permission to write",
         DirectoryNotFoundException => "the folder is missing",
         IOException { HResult: ErrorNoSpace } => "the disk is full",
         IOException { HResult: ErrorQuota } => "the disk quota is used up",

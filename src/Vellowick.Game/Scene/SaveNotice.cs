@@ -12,18 +12,20 @@ namespace Vellowick.Game.Scene;
 /// </summary>
 internal static class SaveNotice
 {
+    private const float Width = 560f;
     private static readonly Color Backdrop = new(0.10f, 0.05f, 0.05f, 0.88f);
 
     public static SaveNoticeView Build()
     {
         var canvas = Ui.Canvas("SaveNoticeCanvas", CanvasLayer.Notices);
         var view = canvas.AddComponent<SaveNoticeView>();
-        var card = Ui.Panel(canvas, "SaveNotice", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(680f, 104f), Backdrop, 24f);
+        // Narrow enough to stay clear of the speed slider on the play screen's right edge.
+        var card = Ui.Panel(canvas, "SaveNotice", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(Width, 112f), Backdrop, 24f);
         card.RaycastTarget = false;
         var mark = Ui.Panel(card.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), UiColors.Tomato, 28f, new Vector2(0f, 0.5f));
         mark.RaycastTarget = false;
         Ui.Label(mark.SceneObject, "Bang", Ui.Center, new Vector2(0f, 2f), new Vector2(56f, 56f), "!", 40f, pivot: Ui.Center).Effect = TextEffect.None;
-        view.message = Ui.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(572f, 92f), "", 24f,
+        view.message = Ui.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(Width - 106f, 100f), "", 22f,
             FontWeight.SemiBold, TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
         view.panel = card.SceneObject;
         view.panel.SetActive(false);
