@@ -24,7 +24,7 @@ internal static class PreferencesSalvage
 
     /// <summary>
     /// Fills the three tables from <paramref name="json"/>; each entry that was left out gets a line in
-    /// <paramref name="dropped"/>. False when the text is not JSON at all.
+    /// <paramref name="dropped"/>. False, with the tables untouched, when the text is not JSON at all.
     /// </summary>
     public static bool TryRead(ReadOnlyMemory<byte> json, Dictionary<string, int> ints, Dictionary<string, float> floats,
         Dictionary<string, string> strings, List<string> dropped, out string notJson)

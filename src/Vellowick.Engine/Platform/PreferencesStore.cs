@@ -183,9 +183,6 @@ public sealed class PreferencesStore
         var dropped = new List<string>();
         if (!PreferencesSalvage.TryRead(bytes, ints, floats, strings, dropped, out var notJson))
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
             SetAside($"it is not JSON ({notJson})", "started empty");
             return;
         }

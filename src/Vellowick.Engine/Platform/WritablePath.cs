@@ -10,16 +10,7 @@ public static class WritablePath
     /// <summary>A folder to keep files in: created when missing, and proven writable by a file made and removed in it.</summary>
     public static string? CheckFolder(string folder)
     {
-        if (folder.Length == 0) return "the name is empty";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return e.Message;
-        }
+        if (FullPath(folder, out var full) is { } bad) return bad;
         if (FileKinds.Of(full) is FileKind.Regular or FileKind.Other) return "it is a file, not a folder";
         try
         {
@@ -37,16 +28,7 @@ public static class WritablePath
     /// <summary>A file to be written at the end of a run: not a folder; writable itself when it exists, in a folder that can be written when it does not.</summary>
     public static string? CheckFile(string path)
     {
-        if (path.Length == 0) return "the name is empty";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return e.Message;
-        }
+        if (FullPath(path, out var full) is { } bad) return bad;
         var kind = FileKinds.Of(full);
         if (Path.EndsInDirectorySeparator(full) || kind == FileKind.Directory) return "it is a folder";
         // A pipe or a device (such as /dev/stdout) tells only when written to.
@@ -78,6 +60,21 @@ public static class WritablePath
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Reason(e);
+        }
+    }
+
+    private static string? FullPath(string path, out string full)
+    {
+        full = "";
+        if (path.Length == 0) return "the name is empty";
+        try
+        {
+            full = Path.GetFullPath(path);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return e.Message;
         }
     }
 

@@ -113,6 +113,41 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_kind_of_change_alone_reaches_the_disk()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SetString("ball", "ball1");
+        store.FlushIfChanged();
+        store.SetString("ball", "ball2");
+        store.FlushIfChanged();
+        store.SetFloat("volume", 0.75f);
+        store.FlushIfChanged();
+        store.SetInt("gone", 1);
+        store.FlushIfChanged();
+        store.DeleteKey("gone");
+        store.FlushIfChanged();
+
+        var again = PreferencesStore.Open(folder);
+        Assert.Equal("ball2", again.GetString("ball"));
+        Assert.Equal(0.75f, again.GetFloat("volume"));
+        Assert.False(again.HasKey("gone"));
+    }
+
+    [Fact]
+    public void What_a_damaged_file_kept_is_saved_again_at_once()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferencesStore.FileName);
+        File.WriteAllText(path, "{\"version\":1,\"ints\":{\"level_key\":7,\"bad\":2.5},\"floats\":{},\"strings\":{}}");
+
+        PreferencesStore.Open(folder); // no change, no flush: a crash could come next
+
+        Assert.Equal(7, PreferencesStore.Open(folder).GetInt("level_key"));
+        Assert.Single(Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*"));
+        Assert.DoesNotContain("bad", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Killing_the_writer_mid_flush_never_leaves_a_torn_or_stale_file()
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");

@@ -106,6 +106,7 @@ public sealed class CommandLineRefusalTests : IDisposable
             Assert.Equal(1, code);
             Assert.Contains($"vellowick: progress could not be saved to {data}: ", stderr);
             Assert.DoesNotContain("   at ", stderr);
+            Assert.Empty(Directory.GetFiles(data, "*.tmp")); // each failed try cleared its temporary file
         }
         finally
         {

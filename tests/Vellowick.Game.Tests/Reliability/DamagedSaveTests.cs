@@ -71,9 +71,22 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.True(Log.Recent.Exists(line => line.Contains("dropped", StringComparison.Ordinal) && line.Contains(droppedKey, StringComparison.Ordinal)),
                 $"{@case}: no log line names {droppedKey}");
         var aside = Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*");
+        if (keptAsItIs) Assert.DoesNotContain(Log.Recent, line => line.StartsWith("Preferences", StringComparison.Ordinal)); // the game's own saves say nothing either
         if (keptAsItIs) Assert.Empty(aside);
         else Assert.Equal(content, System.IO.File.ReadAllText(Assert.Single(aside))); // the original, byte for byte
         AssertSavedOnDisk(keptKeys, @case);
+    }
+
+    [Fact]
+    public void A_fresh_start_neither_logs_about_the_store_nor_sets_anything_aside()
+    {
+        Log.Recent.Clear();
+        using var game = GameHarness.Start(dataDir: folder);
+        game.Frames(60);
+
+        Assert.True(System.IO.File.Exists(StorePath));
+        Assert.DoesNotContain(Log.Recent, line => line.StartsWith("Preferences", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"));
     }
 
     public static TheoryData<string> NotFiles => new() { "a folder", "a pipe", "a link to an endless device", "a file far too large" };
@@ -107,7 +120,7 @@ public sealed class DamagedSaveTests : IDisposable
         game.Frames(1);
 
         Assert.Equal("home", game.Page);
-        Assert.True(Log.Contains("could not be used as it is"), @case);
+        Assert.Single(Log.Recent, line => line.Contains("could not be used as it is", StringComparison.Ordinal));
         Assert.Single(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"));
         Assert.Equal(3, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
     }

@@ -33,10 +33,15 @@ public sealed class SaveFailureTests : IDisposable
         Preferences.SetInt(LevelController.LEVEL_KEY, 5);
         game.Frames(2);
         Assert.Equal(1, Preferences.Store.FailedSaves);
-        Assert.False(notice.panel.ActiveSelf); // one failure is not yet worth a word on screen
+        Assert.True(game.RunUntil(() => Preferences.Store.FailedSaves == 2, 5f));
+        game.Frames(1);
+        Assert.False(notice.panel.ActiveSelf); // a failure or two is not yet worth a word on screen
+        Assert.True(game.RunUntil(() => Preferences.Store.FailedSaves == 3, 5f));
+        game.Frames(1);
+        Assert.True(notice.panel.ActiveSelf);
 
-        game.Seconds(10f);
-        Assert.InRange(Preferences.Store.FailedSaves, 3, 5); // a few tries, not one per frame
+        game.Seconds(100f);
+        Assert.InRange(Preferences.Store.FailedSaves, 7, 9); // a few tries, further and further apart, not one per frame
         Assert.Single(Log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.True(notice.panel.ActiveSelf);
         Assert.Equal($"Progress can't be saved: the folder is missing\n{folder}", notice.message.Value);
@@ -49,7 +54,7 @@ public sealed class SaveFailureTests : IDisposable
         game.Frames(1);
         Assert.False(notice.panel.ActiveSelf);
         Assert.Equal(0, Preferences.Store.FailedSaves);
-        Assert.True(Log.Contains("saved to"));
+        Assert.True(Log.Contains($"Preferences saved to {Path.Combine(folder, PreferencesStore.FileName)} again"));
         Assert.Equal(5, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
     }
 
