@@ -51,6 +51,23 @@ public sealed class HostileInputTests : IDisposable
         Assert.Contains(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("\n", 3, "unknown key \"1\"")]
+    [InlineData("\r\n", 3, "unknown key \"1\"")]
+    [InlineData("\n", 2, "longer than 4096 characters")]
+    public void A_script_read_from_its_file_names_the_line_that_is_bad(string lineEnd, int badLine, string expected)
+    {
+        Directory.CreateDirectory(folder);
+        var script = Path.Combine(folder, "in.jsonl");
+        var bad = expected.StartsWith("longer", StringComparison.Ordinal) ? "{\"frame\":2,\"key\":\"" + new string('I', 5000) + "\"}" : "{\"frame\":3,\"key\":\"1\"}";
+        var lines = badLine == 3 ? new[] { Good, "", bad, Good } : new[] { Good, bad, Good };
+        File.WriteAllText(script, string.Join(lineEnd, lines));
+
+        var error = Assert.Throws<FormatException>(() => ScriptedInput.Load(script));
+        Assert.StartsWith($"input line {badLine}: ", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
     [Fact]
     public void A_refused_script_stops_the_game_before_its_first_frame()
     {
