@@ -125,6 +125,18 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(3, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
     }
 
+    [Fact]
+    public void A_pipe_in_place_of_the_log_does_not_hang_the_start()
+    {
+        Directory.CreateDirectory(folder);
+        MakePipe(Path.Combine(folder, GameRun.LogFileName)); // opening it to write would wait for a reader forever
+
+        using var game = GameHarness.Start(dataDir: folder);
+        game.Frames(10);
+
+        Assert.Equal("home", game.Page);
+    }
+
     private static void AssertKept(string[] keys, string @case)
     {
         Assert.Equal(Has(keys, "level_key") ? 8 : 1, LevelController.GetCurrentLevelIndex());
