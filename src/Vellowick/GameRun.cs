@@ -46,6 +46,20 @@ public sealed class GameRun
         for (var i = 0; i < frames && !Application.QuitRequested; i++) Loop.RunFrame(Engine.Backends.Headless.HeadlessHost.FrameTime);
     }
 
+    /// <summary>Writes the state snapshot; the reason when it cannot be written, null when it was.</summary>
+    public string? TryWriteState(string path)
+    {
+        try
+        {
+            WriteState(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e is UnauthorizedAccessException ? "no permission to write there" : e.Message;
+        }
+    }
+
     public void WriteState(string path)
     {
         var full = Path.GetFullPath(path);

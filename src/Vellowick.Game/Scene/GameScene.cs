@@ -65,6 +65,7 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
+        SaveNotice.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>

@@ -15,6 +15,7 @@ public static class ProcessState
     {
         GlobalData.ResetForNewProcess();
         ScoreManager.ResetForNewProcess();
+        LevelController.ResetForNewProcess();
         GameplayController.ResetForNewProcess();
         SoundManager.ResetForNewProcess();
         StoreManager.ResetForNewProcess();
