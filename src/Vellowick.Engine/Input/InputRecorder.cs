@@ -37,10 +37,11 @@ public sealed class InputRecorder : IInputSource, IDisposable
     /// <summary>The input being recorded (the window's, a script's, the bot's); none records a session without input.</summary>
     public IInputSource? Source { get; set; }
 
-    /// <summary>Creates (or replaces) the file now, so that a path that cannot be written fails before the session starts.</summary>
+    /// <summary>Creates (or replaces) the file, and its folder, now, so that a path that cannot be written fails before the session starts.</summary>
     public static InputRecorder Create(string path, int seed)
     {
         var full = System.IO.Path.GetFullPath(path);
+        if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
         return new InputRecorder(writer, seed) { Path = full };
     }
@@ -53,13 +54,13 @@ public sealed class InputRecorder : IInputSource, IDisposable
             started = true;
             screenWidth = Screen.Width;
             screenHeight = Screen.Height;
-            Write(ScriptLines.Session(seed, (screenWidth, screenHeight)));
+            Write(ScriptLineFormat.Session(seed, (screenWidth, screenHeight)));
         }
         else if (Screen.Width != screenWidth || Screen.Height != screenHeight)
         {
             screenWidth = Screen.Width;
             screenHeight = Screen.Height;
-            Write(ScriptLines.Screen(frame, screenWidth, screenHeight));
+            Write(ScriptLineFormat.Screen(frame, screenWidth, screenHeight));
         }
         RecordPointer(snapshot, frame);
         for (var i = 0; i < Keys.Length; i++) RecordKey(snapshot, frame, Keys[i]);
@@ -67,17 +68,17 @@ public sealed class InputRecorder : IInputSource, IDisposable
         if (snapshot.LeftStick != stick)
         {
             stick = snapshot.LeftStick;
-            Write(ScriptLines.Stick(frame, stick));
+            Write(ScriptLineFormat.Stick(frame, stick));
         }
         if (snapshot.RightTrigger != trigger)
         {
             trigger = snapshot.RightTrigger;
-            Write(ScriptLines.Trigger(frame, trigger));
+            Write(ScriptLineFormat.Trigger(frame, trigger));
         }
         if (snapshot.HasFocus != focused)
         {
             focused = snapshot.HasFocus;
-            Write(ScriptLines.Focus(frame, focused));
+            Write(ScriptLineFormat.Focus(frame, focused));
         }
     }
 
@@ -105,39 +106,39 @@ public sealed class InputRecorder : IInputSource, IDisposable
             // Held at the end: let go, then pressed again; otherwise a click shorter than a frame.
             if (s.PointerIsDown)
             {
-                Write(ScriptLines.PointerUp(frame, at));
-                Write(ScriptLines.PointerDown(frame, at));
+                Write(ScriptLineFormat.PointerUp(frame, at));
+                Write(ScriptLineFormat.PointerDown(frame, at));
             }
             else
             {
-                Write(ScriptLines.PointerDown(frame, at));
-                Write(ScriptLines.PointerUp(frame, at));
+                Write(ScriptLineFormat.PointerDown(frame, at));
+                Write(ScriptLineFormat.PointerUp(frame, at));
             }
         }
-        else if (s.PointerWentDown) Write(ScriptLines.PointerDown(frame, at));
-        else if (s.PointerWentUp) Write(ScriptLines.PointerUp(frame, at));
-        else if (moved) Write(ScriptLines.PointerMove(frame, at));
+        else if (s.PointerWentDown) Write(ScriptLineFormat.PointerDown(frame, at));
+        else if (s.PointerWentUp) Write(ScriptLineFormat.PointerUp(frame, at));
+        else if (moved) Write(ScriptLineFormat.PointerMove(frame, at));
     }
 
     private void RecordKey(InputSnapshot s, int frame, Key key)
     {
         var (down, held, up) = (s.KeyWentDown(key), s.KeyIsDown(key), s.KeyWentUp(key));
-        if (down && up && !held) Write(ScriptLines.KeyPress(frame, key));
+        if (down && up && !held) Write(ScriptLineFormat.KeyPress(frame, key));
         else
         {
-            if (up) Write(ScriptLines.KeyUp(frame, key));
-            if (down) Write(ScriptLines.KeyDown(frame, key));
+            if (up) Write(ScriptLineFormat.KeyUp(frame, key));
+            if (down) Write(ScriptLineFormat.KeyDown(frame, key));
         }
     }
 
     private void RecordPad(InputSnapshot s, int frame, PadButton button)
     {
         var (down, held, up) = (s.PadWentDown(button), s.PadIsDown(button), s.PadWentUp(button));
-        if (down && up && !held) Write(ScriptLines.PadPress(frame, button));
+        if (down && up && !held) Write(ScriptLineFormat.PadPress(frame, button));
         else
         {
-            if (up) Write(ScriptLines.PadUp(frame, button));
-            if (down) Write(ScriptLines.PadDown(frame, button));
+            if (up) Write(ScriptLineFormat.PadUp(frame, button));
+            if (down) Write(ScriptLineFormat.PadDown(frame, button));
         }
     }
 

@@ -1,29 +1,36 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Vellowick.Engine.Input;
 
-/// <summary>One line of scripted input each, in the form <see cref="ScriptedInput.Parse"/> reads; numbers round-trip exactly.</summary>
-public static class ScriptLines
+/// <summary>
+/// Reads a script as a stream of lines, never holding more than one capped line: a script of one
+/// endless line (a device, a runaway file) is refused at the cap instead of filling the memory.
+/// </summary>
+internal static class ScriptLines
 {
-    public static string Session(int seed, (int Width, int Height)? screen) =>
-        screen is { } s ? $"{{\"seed\":{Int(seed)},\"screen\":[{Int(s.Width)},{Int(s.Height)}]}}" : $"{{\"seed\":{Int(seed)}}}";
+    public const int MaxLineLength = 4096;
 
-    public static string PointerDown(int frame, Vector2 at) => $"{{\"frame\":{Int(frame)},\"pointer\":{Point(at)},\"down\":true}}";
-    public static string PointerUp(int frame, Vector2 at) => $"{{\"frame\":{Int(frame)},\"pointer\":{Point(at)},\"up\":true}}";
-    public static string PointerMove(int frame, Vector2 at) => $"{{\"frame\":{Int(frame)},\"pointer\":{Point(at)}}}";
-    public static string KeyPress(int frame, Key key) => $"{{\"frame\":{Int(frame)},\"key\":\"{key}\"}}";
-    public static string KeyDown(int frame, Key key) => $"{{\"frame\":{Int(frame)},\"key\":\"{key}\",\"down\":true}}";
-    public static string KeyUp(int frame, Key key) => $"{{\"frame\":{Int(frame)},\"key\":\"{key}\",\"up\":true}}";
-    public static string PadPress(int frame, PadButton button) => $"{{\"frame\":{Int(frame)},\"pad\":\"{button}\"}}";
-    public static string PadDown(int frame, PadButton button) => $"{{\"frame\":{Int(frame)},\"pad\":\"{button}\",\"down\":true}}";
-    public static string PadUp(int frame, PadButton button) => $"{{\"frame\":{Int(frame)},\"pad\":\"{button}\",\"up\":true}}";
-    public static string Stick(int frame, Vector2 stick) => $"{{\"frame\":{Int(frame)},\"stick\":{Point(stick)}}}";
-    public static string Trigger(int frame, float pull) => $"{{\"frame\":{Int(frame)},\"trigger\":{Float(pull)}}}";
-    public static string Focus(int frame, bool focused) => $"{{\"frame\":{Int(frame)},\"focus\":{(focused ? "true" : "false")}}}";
-    public static string Screen(int frame, int width, int height) => $"{{\"frame\":{Int(frame)},\"screen\":[{Int(width)},{Int(height)}]}}";
-
-    private static string Point(Vector2 p) => $"[{Float(p.X)},{Float(p.Y)}]";
-    private static string Float(float f) => f.ToString("R", CultureInfo.InvariantCulture);
-    private static string Int(int i) => i.ToString(CultureInfo.InvariantCulture);
+    public static IEnumerable<string> Read(TextReader reader)
+    {
+        var line = new char[MaxLineLength];
+        var length = 0;
+        var number = 1;
+        var chunk = new char[8192];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            for (var i = 0; i < read; i++)
+            {
+                var c = chunk[i];
+                if (c == '\n')
+                {
+                    yield return new string(line, 0, length > 0 && line[length - 1] == '\r' ? length - 1 : length);
+                    length = 0;
+                    number++;
+                    continue;
+                }
+                if (length == MaxLineLength) throw new FormatException($"input line {number}: longer than {MaxLineLength} characters");
+                line[length++] = c;
+            }
+        }
+        if (length > 0) yield return new string(line, 0, line[length - 1] == '\r' ? length - 1 : length);
+    }
 }

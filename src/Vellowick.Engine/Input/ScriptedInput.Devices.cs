@@ -17,6 +17,8 @@ public sealed partial class ScriptedInput
 {
     public const int MaxScreenSide = 16384;
 
+    private static readonly Dictionary<string, PadButton> PadButtonsByName = MakePadButtonsByName();
+
     private readonly SortedDictionary<int, List<DeviceEvent>> deviceEvents = new();
     private float? sourceWidth;
 
@@ -54,6 +56,7 @@ public sealed partial class ScriptedInput
     private ScriptedInput AddDevice(int frame, DeviceEvent e)
     {
         if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
+        if (++eventCount > MaxEvents) throw new FormatException($"a script holds at most {MaxEvents} events");
         if (!deviceEvents.TryGetValue(frame, out var list)) deviceEvents[frame] = list = new List<DeviceEvent>();
         list.Add(e);
         return this;
@@ -100,67 +103,54 @@ public sealed partial class ScriptedInput
         }
     }
 
-    /// <summary>A line without a frame that names the recorded session; false for every other line.</summary>
+    /// <summary>A line without a frame that names the recorded session ("seed", and "screen" if known); false for every other line.</summary>
     private bool TryAddSessionLine(JsonElement root)
     {
         if (root.TryGetProperty("frame", out _) || !root.TryGetProperty("seed", out var seed)) return false;
+        foreach (var field in root.EnumerateObject())
+            if (field.Name is not ("seed" or "screen")) throw new FormatException($"unknown field \"{ScriptLineKinds.Shorten(field.Name)}\" in a \"seed\" line");
         if (seed.ValueKind != JsonValueKind.Number || !seed.TryGetInt32(out var value)) throw new FormatException("\"seed\" must be a whole number");
         Seed = value;
-        if (root.TryGetProperty("screen", out var screen))
-        {
-            var (width, height) = ReadScreen(screen);
-            StartScreen = (width, height);
-        }
+        if (root.TryGetProperty("screen", out var screen)) StartScreen = ReadScreen(screen);
         return true;
     }
 
-    /// <summary>Adds a held-key, gamepad, focus or screen line; false when the line is of another kind.</summary>
-    private bool TryAddDeviceLine(JsonElement root, int frame)
+    /// <summary>"pad":"A": a gamepad button pressed for less than a frame; with "down" or "up" it is held or let go.</summary>
+    internal static void AddPadLine(ScriptedInput script, int frame, JsonElement line)
     {
-        var down = Flag(root, "down");
-        var up = Flag(root, "up");
-        if (root.TryGetProperty("key", out var keyElement))
-        {
-            if (!down && !up) return false;
-            if (down && up) throw new FormatException("a line cannot be both down and up");
-            var key = Parse<Key>(keyElement, "key");
-            if (down) HoldKey(frame, key);
-            else ReleaseKey(frame, key);
-            return true;
-        }
-        if (root.TryGetProperty("pad", out var padElement))
-        {
-            if (down && up) throw new FormatException("a line cannot be both down and up");
-            var button = Parse<PadButton>(padElement, "pad");
-            if (down) HoldPad(frame, button);
-            else if (up) ReleasePad(frame, button);
-            else PressPad(frame, button);
-            return true;
-        }
-        if (root.TryGetProperty("stick", out var stick))
-        {
-            if (stick.ValueKind != JsonValueKind.Array || stick.GetArrayLength() != 2) throw new FormatException("\"stick\" needs [x,y]");
-            Stick(frame, Number(stick[0], "stick", -1f, 1f), Number(stick[1], "stick", -1f, 1f));
-            return true;
-        }
-        if (root.TryGetProperty("trigger", out var trigger))
-        {
-            Trigger(frame, Number(trigger, "trigger", 0f, 1f));
-            return true;
-        }
-        if (root.TryGetProperty("focus", out var focus))
-        {
-            if (focus.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("\"focus\" must be true or false");
-            Focus(frame, focus.GetBoolean());
-            return true;
-        }
-        if (root.TryGetProperty("screen", out var screen))
-        {
-            var (width, height) = ReadScreen(screen);
-            ScreenSize(frame, width, height);
-            return true;
-        }
-        return false;
+        var value = line.GetProperty("pad");
+        var name = value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+        if (!PadButtonsByName.TryGetValue(name, out var button))
+            throw new FormatException($"unknown pad {ScriptLineKinds.Shorten(value.GetRawText())} (known: {string.Join(", ", PadButtonsByName.Keys)})");
+        var down = ScriptLineKinds.Flag(line, "down");
+        var up = ScriptLineKinds.Flag(line, "up");
+        if (down && up) throw new FormatException("a line cannot be both down and up");
+        if (down) script.HoldPad(frame, button);
+        else if (up) script.ReleasePad(frame, button);
+        else script.PressPad(frame, button);
+    }
+
+    /// <summary>"stick":[x,y], each -1..1.</summary>
+    internal static void AddStickLine(ScriptedInput script, int frame, JsonElement line)
+    {
+        var stick = line.GetProperty("stick");
+        if (stick.ValueKind != JsonValueKind.Array || stick.GetArrayLength() != 2) throw new FormatException("\"stick\" needs [x,y]");
+        script.Stick(frame, Number(stick[0], "stick", -1f, 1f), Number(stick[1], "stick", -1f, 1f));
+    }
+
+    /// <summary>"trigger":0..1.</summary>
+    internal static void AddTriggerLine(ScriptedInput script, int frame, JsonElement line) =>
+        script.Trigger(frame, Number(line.GetProperty("trigger"), "trigger", 0f, 1f));
+
+    /// <summary>"focus":true or false.</summary>
+    internal static void AddFocusLine(ScriptedInput script, int frame, JsonElement line) =>
+        script.Focus(frame, ScriptLineKinds.Flag(line, "focus"));
+
+    /// <summary>"screen":[width,height] in whole pixels.</summary>
+    internal static void AddScreenLine(ScriptedInput script, int frame, JsonElement line)
+    {
+        var (width, height) = ReadScreen(line.GetProperty("screen"));
+        script.ScreenSize(frame, width, height);
     }
 
     private IEnumerable<string> DeviceLines()
@@ -171,37 +161,21 @@ public sealed partial class ScriptedInput
             {
                 yield return e.Kind switch
                 {
-                    DeviceKind.KeyDown => ScriptLines.KeyDown(frame, e.Key),
-                    DeviceKind.KeyUp => ScriptLines.KeyUp(frame, e.Key),
-                    DeviceKind.PadPress => ScriptLines.PadPress(frame, e.Pad),
-                    DeviceKind.PadDown => ScriptLines.PadDown(frame, e.Pad),
-                    DeviceKind.PadUp => ScriptLines.PadUp(frame, e.Pad),
-                    DeviceKind.Stick => ScriptLines.Stick(frame, e.Value),
-                    DeviceKind.Trigger => ScriptLines.Trigger(frame, e.Value.X),
-                    DeviceKind.Focus => ScriptLines.Focus(frame, e.Flag),
-                    _ => ScriptLines.Screen(frame, (int)e.Value.X, (int)e.Value.Y),
+                    DeviceKind.KeyDown => ScriptLineFormat.KeyDown(frame, e.Key),
+                    DeviceKind.KeyUp => ScriptLineFormat.KeyUp(frame, e.Key),
+                    DeviceKind.PadPress => ScriptLineFormat.PadPress(frame, e.Pad),
+                    DeviceKind.PadDown => ScriptLineFormat.PadDown(frame, e.Pad),
+                    DeviceKind.PadUp => ScriptLineFormat.PadUp(frame, e.Pad),
+                    DeviceKind.Stick => ScriptLineFormat.Stick(frame, e.Value),
+                    DeviceKind.Trigger => ScriptLineFormat.Trigger(frame, e.Value.X),
+                    DeviceKind.Focus => ScriptLineFormat.Focus(frame, e.Flag),
+                    _ => ScriptLineFormat.Screen(frame, (int)e.Value.X, (int)e.Value.Y),
                 };
             }
         }
     }
 
-    private string? SessionLine() => Seed is int seed ? ScriptLines.Session(seed, StartScreen) : null;
-
-    private static bool Flag(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var value)) return false;
-        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"\"{name}\" must be true or false");
-        return value.GetBoolean();
-    }
-
-    private static T Parse<T>(JsonElement element, string field) where T : struct, Enum
-    {
-        var name = element.ValueKind == JsonValueKind.String ? element.GetString() ?? "" : element.ToString();
-        // Names only: a number would slip through Enum.TryParse as any value.
-        if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse<T>(name, ignoreCase: false, out var value))
-            throw new FormatException($"unknown {field} \"{name}\"");
-        return value;
-    }
+    private string? SessionLine() => Seed is int seed ? ScriptLineFormat.Session(seed, StartScreen) : null;
 
     private static float Number(JsonElement element, string field, float min, float max)
     {
@@ -222,6 +196,13 @@ public sealed partial class ScriptedInput
     {
         if (side < 1 || side > MaxScreenSide) throw new FormatException($"a screen side must be from 1 to {MaxScreenSide} pixels, got {side}");
         return side;
+    }
+
+    private static Dictionary<string, PadButton> MakePadButtonsByName()
+    {
+        var byName = new Dictionary<string, PadButton>(StringComparer.Ordinal);
+        foreach (var button in Enum.GetValues<PadButton>()) byName[button.ToString()] = button;
+        return byName;
     }
 
     private enum DeviceKind { KeyDown, KeyUp, PadPress, PadDown, PadUp, Stick, Trigger, Focus, Screen }

@@ -8,5 +8,6 @@ public enum CanvasLayer
     Popups = 2,
     SceneTransition = 3,
     AdOverlay = 4,
-    Paused = 5,
+    Notices = 5,
+    Paused = 6,
 }

@@ -20,7 +20,7 @@ public sealed class UILevelView : Component
     {
         var level = LevelController.GetCurrentLevelIndex();
         currentLevel.Value = level.ToString(CultureInfo.InvariantCulture);
-        nextLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
+        nextLevel.Value = Toolkit.Saturating.Add(level, 1).ToString(CultureInfo.InvariantCulture);
         ResetProgress();
         UpdateProgress(Controllers.Live?.levelController.currentProgress ?? 0);
     }

@@ -67,8 +67,19 @@ public class InputRecorderTests
     }
 
     [Fact]
-    public void A_path_that_cannot_be_written_fails_at_once()
+    public void A_missing_folder_is_made_and_a_path_that_cannot_be_written_fails_at_once()
     {
-        Assert.ThrowsAny<IOException>(() => InputRecorder.Create(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "r.jsonl"), 1));
+        var root = Directory.CreateTempSubdirectory("vellowick-record-").FullName;
+        try
+        {
+            using (InputRecorder.Create(Path.Combine(root, "new", "folder", "r.jsonl"), 1)) { }
+            Assert.True(File.Exists(Path.Combine(root, "new", "folder", "r.jsonl")));
+            File.WriteAllText(Path.Combine(root, "a-file"), "");
+            Assert.ThrowsAny<IOException>(() => InputRecorder.Create(Path.Combine(root, "a-file", "r.jsonl"), 1));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

@@ -90,7 +90,7 @@ public class ScriptedDeviceTests
     [InlineData("""{"frame":1,"pad":"Z"}""", "unknown pad \"Z\"")]
     [InlineData("""{"frame":1,"pad":"3"}""", "unknown pad \"3\"")]
     [InlineData("""{"frame":1,"pad":"a"}""", "unknown pad \"a\"")]
-    [InlineData("""{"frame":1,"pad":7}""", "unknown pad \"7\"")]
+    [InlineData("""{"frame":1,"pad":7}""", "unknown pad 7")]
     [InlineData("""{"frame":1,"stick":[2,0]}""", "\"stick\" needs numbers from -1 to 1")]
     [InlineData("""{"frame":1,"stick":[0]}""", "\"stick\" needs [x,y]")]
     [InlineData("""{"frame":1,"trigger":-0.5}""", "\"trigger\" needs numbers from 0 to 1")]

@@ -8,8 +8,12 @@ public sealed class RecordReplayTests : IDisposable
 
     private string In(string name) => Path.Combine(folder, name);
 
-    /// <summary>The --state of a run, as written: every field must match, game time included.</summary>
-    private static string State(string path) => File.ReadAllText(path);
+    /// <summary>
+    /// The --state of a run: every field must match, game time included, but for the wall-clock dates
+    /// the games service stamps on the scores it keeps.
+    /// </summary>
+    private static string State(string path) =>
+        System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path), "\"\\d{4}-\\d\\d-\\d\\dT\\d\\d:\\d\\d:\\d\\d[^\"]*\"", "\"(date)\"");
 
     private void Succeeds(params string[] args)
     {
@@ -80,9 +84,10 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_record_file_that_cannot_be_written_is_refused_before_the_game_starts()
     {
-        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", In("D"), "--record", In("no/such/folder/r.jsonl") });
+        File.WriteAllText(In("a-file"), "");
+        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", In("D"), "--record", In("a-file/r.jsonl") });
         Assert.Equal(2, code);
         Assert.StartsWith("vellowick: --record ", stderr);
-        Assert.False(Directory.Exists(In("D")));
+        Assert.False(File.Exists(Path.Combine(In("D"), "vellowick.log")), "the game started");
     }
 }

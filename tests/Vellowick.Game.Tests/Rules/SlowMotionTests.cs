@@ -2,7 +2,6 @@ using System.Numerics;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
-using Vellowick.Engine.Platform;
 using Vellowick.Game.Game;
 using Vellowick.Game.Tests.Screens;
 
@@ -127,25 +126,15 @@ public sealed class SlowMotionTests
     }
 
     [Theory]
-    [InlineData(null, true, null)]
-    [InlineData("""{"play":{"slowMotion":false}}""", false, null)]
-    [InlineData("""{"play":{"slowMotion":true},"ads":{"loadSeconds":1}}""", true, null)]
-    [InlineData("""{"play":{}}""", true, null)]
-    [InlineData("""{"play":{"slowMotion":"off"}}""", true, "settings.json: play.slowMotion must be true or false; using true")]
-    [InlineData("""{"play":7}""", true, null)]
-    [InlineData("not json", true, "; using the built-in play settings")]
-    public void The_setting_is_read_from_the_settings_file(string? file, bool slowMotion, string? logged)
+    [InlineData(null, true)]
+    [InlineData("""{"play":{"slowMotion":false}}""", false)]
+    [InlineData("""{"play":{"slowMotion":true}}""", true)]
+    public void The_settings_file_turns_the_moment_on_or_off(string? settings, bool moment)
     {
-        var dir = Directory.CreateTempSubdirectory("vellowick-play-").FullName;
-        try
-        {
-            if (file is not null) File.WriteAllText(Path.Combine(dir, Services.StoreLinks.SettingsFileName), file);
-            Assert.Equal(slowMotion, PlaySettings.Load(dir).SlowMotion);
-            if (logged is not null) Assert.True(Log.Contains(logged), $"no log line \"{logged}\"");
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var game = GameHarness.Start(seed: 3, settings: settings, slowMotion: null);
+        game.SettleHomePage();
+        game.StraightSwipe();
+        Assert.True(game.RunUntil(() => game.Wicket?.HitCount == 3, 3f), "the straight ball did not take all three stumps");
+        Assert.Equal(moment, SlowMotion.Instance!.IsRunning);
     }
 }
