@@ -332,6 +332,9 @@ public interface IPhysicsStage
 {
     /// <summary>Runs the fixed steps that fit into this frame's scaled time.</summary>
     void Simulate(float scaledDeltaTime);
+
+    /// <summary>Bodies the physics world holds now.</summary>
+    int BodyCount { get; }
 }
 
 public interface IFrameStage

@@ -42,3 +42,6 @@ internal sealed class ShapeBuilder
         added.Add(new TransformedShape(shape, position, orientation));
     }
 }
+
+/// <summary>The body a collider's shapes sit on and where on it: same placement, same shapes.</summary>
+internal readonly record struct ShapePlacement(Jitter2.Dynamics.RigidBody Host, Vector3 Scale, Vector3 Offset, Quaternion Rotation);

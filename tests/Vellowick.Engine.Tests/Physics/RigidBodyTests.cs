@@ -79,7 +79,9 @@ public class RigidBodyTests
         PlayField.Run(loop, 0.5f);
 
         Assert.Equal(new Vector3(0f, 0.5f, 0.5f), mover.Transform.Position);
-        Assert.True(rider.Velocity.Z > 0f, "the rider should bounce off the moved kinematic body");
+        // It comes to rest against the mover where the mover was moved to, not where it started.
+        Assert.InRange(rider.Transform.Position.Z, 0.5f + 2f * PlayField.BallRadius - 0.01f, 0.5f + 2f * PlayField.BallRadius + 0.01f);
+        Assert.True(rider.Velocity.Z > -0.01f, $"the rider should be stopped by the moved kinematic body, still at {rider.Velocity.Z}");
     }
 
     [Fact]
