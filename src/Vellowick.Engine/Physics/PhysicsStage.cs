@@ -15,7 +15,6 @@ namespace Vellowick.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsStage : IPhysicsStage
 {
-    public const int SubstepCount = 4;
     private const int MaxStepsPerFrame = 5;
     private const int CcdLingerSteps = 30;
     private const float MovedPositionTolerance = 1e-5f;
@@ -40,8 +39,9 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     private PhysicsStage()
     {
-        world.SubstepCount = SubstepCount;
+        world.SubstepCount = PhysicsSettings.Substeps;
         world.SolveMode = SolveMode.Deterministic;
+        world.CcdIterations = PhysicsSettings.CcdPasses;
         filter = new PairFilter(owners, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;

@@ -45,6 +45,27 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void LayerChangeMidOverlapLetsAnIgnoredPairMeet()
+    {
+        var loop = new FrameLoop();
+        PhysicsSettings.IgnoreLayerCollision(8, 14);
+        var wall = new SceneObject("Wall") { Layer = 8 };
+        wall.Transform.Position = new Vector3(0f, 1f, 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        var hits = wall.AddComponent<HitRecorder>();
+        var ball = PlayField.Ball(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 4f), layer: 14);
+        ball.UseGravity = false;
+        PlayField.Run(loop, 0.5f);
+        Assert.Empty(hits.Contacts);
+
+        // Inside the wall's bounds now, where the broad phase never paired the two.
+        ball.SceneObject.Layer = 11;
+        PlayField.Run(loop, 0.1f);
+
+        Assert.Single(hits.Contacts);
+    }
+
+    [Fact]
     public void KinematicBodyIgnoresImpulsesAndFallsOnceDynamic()
     {
         var loop = new FrameLoop();
