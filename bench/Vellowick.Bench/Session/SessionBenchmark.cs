@@ -53,6 +53,8 @@ public sealed class SessionBenchmark : IBenchmark
         var sinceReload = FramesPerReload;
         for (var i = 0; i < measuredFrames; i++)
         {
+            var wicket = Controllers.Live?.gameplayController.currentStamp;
+            var page = Game.UI.UI.Instance?.currentActivePage;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(1f / 60f);
@@ -77,6 +79,9 @@ public sealed class SessionBenchmark : IBenchmark
                 result.PlayTicks += ticks;
                 result.PlayBytes += bytes;
                 if (bytes > 0) result.AllocatingFrames++;
+                // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
+                if (!ReferenceEquals(wicket, Controllers.Live?.gameplayController.currentStamp)) result.WicketBytes += bytes;
+                else if (!ReferenceEquals(page, Game.UI.UI.Instance?.currentActivePage)) result.PageBytes += bytes;
             }
             if (GlobalData.isGameOver && !wasOver) result.GameOvers++;
             wasOver = GlobalData.isGameOver;
@@ -100,6 +105,8 @@ public sealed class SessionResult
     public long PlayTicks;
     public long PlayBytes;
     public int AllocatingFrames;
+    public long WicketBytes;
+    public long PageBytes;
     public int Reloads;
     public int ReloadFrames;
     public long ReloadTicks;
@@ -118,5 +125,6 @@ public sealed class SessionResult
         $"session of {Frames} frames ({Deliveries} deliveries, {GameOvers} game-overs, {Reloads} scene loads, {Taps} taps, reached level {Level}):\n" +
         $"  all frames: {MicrosPerFrame:F1} µs per frame\n" +
         $"  play frames: {MicrosPerPlayFrame:F1} µs, {BytesPerPlayFrame:F1} bytes allocated per frame ({PlayFrames} frames, {AllocatingFrames} of them allocating)\n" +
+        $"  of the play frames' bytes: {WicketBytes / 1024.0:F0} KiB in frames that placed a wicket, {PageBytes / 1024.0:F0} KiB in frames that built a page, {(PlayBytes - WicketBytes - PageBytes) / 1024.0:F0} KiB in the rest\n" +
         $"  reload frames: {ReloadTicks * 1e3 / Stopwatch.Frequency / Math.Max(1, Reloads):F2} ms and {ReloadBytes / Math.Max(1, Reloads) / 1024.0:F0} KiB per reload ({ReloadFrames} frames)";
 }

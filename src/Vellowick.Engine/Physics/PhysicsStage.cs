@@ -172,10 +172,16 @@ internal sealed class PhysicsStage : IPhysicsStage
         {
             AddBody(owner);
             host = owner.Body!;
-            var bodyRotation = owner.Transform.Rotation;
-            var inverse = Quaternion.Inverse(bodyRotation);
-            var offset = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
-            placement = new ShapePlacement(host, t.LossyScale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            if (owner.SceneObject == c.SceneObject)
+            {
+                placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);
+            }
+            else
+            {
+                var inverse = Quaternion.Inverse(owner.Transform.Rotation);
+                var offset = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
+                placement = new ShapePlacement(host, t.LossyScale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            }
         }
         else
         {
@@ -193,7 +199,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             staticColliders.Add(c);
             placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);
         }
-        if (!c.ShapesBuilt || c.BuiltFor != placement)
+        if (!c.ShapesBuilt || !c.BuiltFor.Matches(placement))
         {
             builder.Begin(placement.Scale, placement.Offset, placement.Rotation);
             c.BuildShapes(builder);
