@@ -45,6 +45,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+if (options.Fps is int fps) Application.TargetFrameRate = fps;
+
 if (options.Headless)
 {
     if (options.ScreenshotFile is not null) Log.Write("--screenshot needs a window; ignored in a headless run");

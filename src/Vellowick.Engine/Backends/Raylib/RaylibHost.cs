@@ -39,7 +39,8 @@ public sealed class RaylibHost : IFrameDrawer
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the scene is drawn into an off-screen picture, where the window's samples never reach.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
         RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
@@ -82,6 +83,17 @@ public sealed class RaylibHost : IFrameDrawer
 
     public void Draw(World world)
     {
+        // A window of exactly the view's size is drawn into directly: the off-screen picture and its
+        // copy would cost a third of the frame and change no pixel.
+        DrewDirect = RL.GetRenderWidth() == viewport.ViewWidth && RL.GetRenderHeight() == viewport.ViewHeight;
+        if (DrewDirect)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
+            RL.EndDrawing();
+            return;
+        }
         EnsureView(viewport.ViewWidth, viewport.ViewHeight);
         RL.BeginTextureMode(view);
         RL.ClearBackground(Raylib_cs.Color.Black);
@@ -100,10 +112,13 @@ public sealed class RaylibHost : IFrameDrawer
         RL.EndDrawing();
     }
 
+    /// <summary>The last frame went straight to the window; the view is then the window's picture.</summary>
+    internal bool DrewDirect { get; private set; }
+
     internal bool TryGetView(out RenderTexture2D texture)
     {
         texture = view;
-        return hasView;
+        return hasView && !DrewDirect;
     }
 
     private void EnsureView(int width, int height)
@@ -120,6 +135,9 @@ public sealed class RaylibHost : IFrameDrawer
         if (appliedFrameRate == Application.TargetFrameRate) return;
         appliedFrameRate = Application.TargetFrameRate;
         RL.SetTargetFPS(appliedFrameRate);
+        // Uncapped means as fast as it goes: waiting for the display would cap it again.
+        if (appliedFrameRate == 0) RL.ClearWindowState(ConfigFlags.VSyncHint);
+        else RL.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     private static void FitToMonitor()
