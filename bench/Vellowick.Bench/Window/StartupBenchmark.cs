@@ -7,6 +7,7 @@ namespace Vellowick.Bench.Window;
 /// Start-up to the first frame, as wall time from starting the process to its end after one frame:
 /// an empty .NET program, the bare Raylib-cs program, the game headless and the game in a window,
 /// alternated round by round; prints the medians and the game's ratio to the bare program. About 3 s a round.
+/// The game is the bench's own build unless VELLOWICK_GAME_DLL names another (a published one).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -22,7 +23,8 @@ public sealed class StartupBenchmark : IBenchmark
         var headless = new List<double>();
         var windowed = new List<double>();
         var bareDll = ChildRuns.Path("Vellowick.Bench.Bare.dll");
-        var gameDll = ChildRuns.Path("Vellowick.dll");
+        var gameDll = Environment.GetEnvironmentVariable("VELLOWICK_GAME_DLL") is { Length: > 0 } other ? other : ChildRuns.Path("Vellowick.dll");
+        Console.WriteLine($"game: {gameDll}");
         for (var round = 0; round < Rounds; round++)
         {
             empty.Add(ChildRuns.Run(bareDll, "--no-window").milliseconds);
