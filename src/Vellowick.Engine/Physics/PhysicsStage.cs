@@ -172,6 +172,12 @@ internal sealed class PhysicsStage : IPhysicsStage
         {
             AddBody(owner);
             host = owner.Body!;
+            // Static before its body joined: the empty static host is not kept.
+            if (c.StaticBody is not null)
+            {
+                world.Remove(c.StaticBody);
+                c.StaticBody = null;
+            }
             if (owner.SceneObject == c.SceneObject)
             {
                 placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);

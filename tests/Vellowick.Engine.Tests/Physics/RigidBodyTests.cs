@@ -135,6 +135,51 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_that_comes_back_keeps_its_physics_body_and_its_shapes()
+    {
+        var loop = new FrameLoop();
+        PlayField.Pitch();
+        var ball = PlayField.Ball(new Vector3(0f, 1f, 0f), Vector3.Zero);
+        var collider = ball.SceneObject.GetComponent<SphereCollider>()!;
+        PlayField.Run(loop, 0.2f);
+        var body = ball.Body;
+        var shape = collider.Shapes[0];
+        var bodies = loop.World.Physics!.BodyCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            ball.SceneObject.SetActive(false);
+            PlayField.Run(loop, 0.1f);
+            // Back somewhere else and turned: the shapes sit on the body as before.
+            ball.Transform.Position = new Vector3(i, 1f, 0f);
+            ball.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0.3f, 0.1f);
+            ball.SceneObject.SetActive(true);
+            PlayField.Run(loop, 0.1f);
+        }
+
+        Assert.Same(body, ball.Body);
+        Assert.Same(shape, collider.Shapes[0]);
+        Assert.Equal(bodies, loop.World.Physics!.BodyCount);
+        SceneObject.Destroy(ball.SceneObject);
+        loop.RunFrame(1f / 60f);
+        Assert.Equal(bodies - 1, loop.World.Physics!.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(3, 3)]
+    public void Substeps_and_sweep_passes_are_at_least_one(int asked, int kept)
+    {
+        _ = new FrameLoop();
+        PhysicsSettings.Substeps = asked;
+        PhysicsSettings.CcdPasses = asked;
+        Assert.Equal((kept, kept), (PhysicsSettings.Substeps, PhysicsSettings.CcdPasses));
+        _ = new FrameLoop();
+        Assert.Equal((PhysicsSettings.DefaultSubsteps, PhysicsSettings.DefaultCcdPasses), (PhysicsSettings.Substeps, PhysicsSettings.CcdPasses));
+    }
+
+    [Fact]
     public void DeactivatedBodyLeavesAndRejoinsWhereItsObjectIs()
     {
         var loop = new FrameLoop();

@@ -19,6 +19,16 @@ public class MipChainTests
     }
 
     [Fact]
+    public void An_odd_edge_is_averaged_with_itself_where_its_neighbour_is_missing()
+    {
+        // 3 × 1: grey levels 0, 100, 200, then 1 × 1 from the first two only (the third has no partner).
+        byte[] rgba = [0, 0, 0, 255, 100, 100, 100, 255, 200, 200, 200, 255];
+        var (data, count) = MipChain.Build(rgba, 3, 1);
+        Assert.Equal(2, count);
+        Assert.Equal(new byte[] { 50, 50, 50, 255 }, data[12..]);
+    }
+
+    [Fact]
     public void A_level_averages_each_square_of_four_and_keeps_the_top_level()
     {
         // 2 × 2: black, white / white, black, fully opaque; then 1 × 1 grey.
