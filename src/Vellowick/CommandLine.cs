@@ -4,7 +4,10 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME]";
+        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME]";
+
+    /// <summary>Print the usage and the flags, and stop.</summary>
+    public bool Help { get; init; }
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -32,6 +35,10 @@ public sealed record CommandLine
             var flag = args[i];
             switch (flag)
             {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    return true;
                 case "--headless":
                     options = options with { Headless = true };
                     continue;

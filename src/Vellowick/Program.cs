@@ -10,13 +10,18 @@ if (!CommandLine.TryParse(args, out var options, out var error))
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.Out.Write(CommandLineHelp.Text());
+    return 0;
+}
 
 ScriptedInput? script = null;
 if (options.InputFile is not null)
 {
     try
     {
-        script = ScriptedInput.Parse(File.ReadLines(options.InputFile));
+        script = ScriptedInput.Load(options.InputFile);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
     {
@@ -26,14 +31,27 @@ if (options.InputFile is not null)
     }
 }
 
-if (!options.Headless && !RaylibHost.HasDisplay())
+if (StartChecks.Refusal(options) is { } refusal)
 {
-    Console.Error.WriteLine("vellowick: no display found (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: {refusal}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
+{
+    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
     return 1;
 }
 
 var dataDir = options.DataDir ?? Application.DefaultDataPath();
+if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
+{
+    Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
+    return 1;
+}
 var seed = options.Seed ?? Environment.TickCount;
+var exitCode = 0;
 GameRun run;
 try
 {
@@ -49,9 +67,8 @@ if (options.Fps is int fps) Application.TargetFrameRate = fps;
 
 if (options.Headless)
 {
-    if (options.ScreenshotFile is not null) Log.Write("--screenshot needs a window; ignored in a headless run");
-    var width = options.Width ?? (options.Height is int h ? h * Screen.ReferenceWidth / Screen.ReferenceHeight : Screen.ReferenceWidth);
-    Screen.SetSize(width, options.Height ?? width * Screen.ReferenceHeight / Screen.ReferenceWidth);
+    var (width, height) = WindowSize.ForHeadless(options.Width, options.Height);
+    Screen.SetSize(width, height);
     if (script is not null) script.ScreenWidth = Screen.Width;
     new HeadlessHost(run.Loop).Run(options.Frames ?? int.MaxValue);
 }
@@ -59,8 +76,11 @@ else
 {
     var host = new RaylibHost(run.Loop);
     host.Run(options.Width, options.Height, options.Frames, options.ScreenshotFile, script);
+    exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 
-if (options.StateFile is not null) run.WriteState(options.StateFile);
+// The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
+exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
+if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);
 Log.Close();
-return 0;
+return exitCode;

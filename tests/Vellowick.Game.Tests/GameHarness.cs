@@ -25,11 +25,19 @@ internal sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public int Frame => Run.Loop.Frame;
 
-    /// <summary>Starts the game; <paramref name="ads"/> replaces the ad network's settings of the data folder.</summary>
+    /// <summary>
+    /// Starts the game; <paramref name="settings"/>, if given, is written as the data folder's settings.json first,
+    /// and <paramref name="ads"/> replaces the ad network's settings of the data folder.
+    /// </summary>
     public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
-        LocalAdSettings? ads = null)
+        LocalAdSettings? ads = null, string? settings = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
+        if (settings is not null)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(Path.Combine(dataDir, Settings.FileName), settings);
+        }
         if (prepare is not null)
         {
             var store = PreferencesStore.Open(dataDir);

@@ -19,6 +19,23 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Screen width in pixels, for scaling reference positions.</summary>
     public float ScreenWidth { get; set; } = ReferenceWidth;
 
+    /// <summary>A script holds at most this many events; past it a file is not a recording of play.</summary>
+    public const int MaxEvents = 1_000_000;
+
+    private int eventCount;
+
+    /// <summary>
+    /// Reads and checks a whole script, line by line as a stream; the first bad line throws a
+    /// <see cref="FormatException"/> that names its number, so a run never starts on a script it cannot finish.
+    /// </summary>
+    public static ScriptedInput Load(string path)
+    {
+        if (path.Length == 0) throw new IOException("the file name is empty");
+        if (Platform.FileKinds.Of(path) == Platform.FileKind.Directory) throw new IOException("it is a folder");
+        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(ScriptLines.Read(reader));
+    }
+
     public static ScriptedInput Parse(IEnumerable<string> lines)
     {
         var script = new ScriptedInput();
@@ -26,6 +43,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var raw in lines)
         {
             number++;
+            if (raw.Length > ScriptLines.MaxLineLength) throw new FormatException($"input line {number}: longer than {ScriptLines.MaxLineLength} characters");
             var line = raw.Trim();
             if (line.Length == 0) continue;
             script.AddLine(line, number);
@@ -105,6 +123,7 @@ public sealed class ScriptedInput : IInputSource
     private ScriptedInput Add(int frame, Event e)
     {
         if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
+        if (++eventCount > MaxEvents) throw new FormatException($"a script holds at most {MaxEvents} events");
         if (!events.TryGetValue(frame, out var list)) events[frame] = list = new List<Event>();
         list.Add(e);
         return this;
@@ -116,30 +135,39 @@ public sealed class ScriptedInput : IInputSource
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
-            var frame = root.GetProperty("frame").GetInt32();
-            if (root.TryGetProperty("key", out var keyElement))
-            {
-                var name = keyElement.GetString() ?? "";
-                if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key))
-                    throw new FormatException($"unknown key \"{name}\"");
-                PressKey(frame, key);
-                return;
-            }
-            if (!root.TryGetProperty("pointer", out var pointer) || pointer.GetArrayLength() != 2)
-                throw new FormatException("needs \"pointer\":[x,y] or \"key\"");
-            var x = pointer[0].GetSingle();
-            var y = pointer[1].GetSingle();
-            var down = root.TryGetProperty("down", out var d) && d.GetBoolean();
-            var up = root.TryGetProperty("up", out var u) && u.GetBoolean();
-            if (down && up) throw new FormatException("a line cannot be both down and up");
-            if (down) PointerDown(frame, x, y);
-            else if (up) PointerUp(frame, x, y);
-            else PointerMove(frame, x, y);
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a line must be one JSON object");
+            var kind = KindOf(root);
+            var frameElement = root.GetProperty("frame");
+            if (frameElement.ValueKind != JsonValueKind.Number || !frameElement.TryGetInt32(out var frame))
+                throw new FormatException($"\"frame\" must be a whole number, got {ScriptLineKinds.Shorten(frameElement.GetRawText())}");
+            kind.Add(this, frame, root);
         }
         catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             throw new FormatException($"input line {number}: {e.Message}", e);
         }
+    }
+
+    /// <summary>The one kind the line's fields name; every field must belong to it, and none may repeat.</summary>
+    private static ScriptLineKind KindOf(JsonElement root)
+    {
+        ScriptLineKind? kind = null;
+        foreach (var candidate in ScriptLineKinds.All)
+        {
+            if (!root.TryGetProperty(candidate.Field, out _)) continue;
+            if (kind is not null) throw new FormatException($"a line holds one event, but this one has both \"{kind.Field}\" and \"{candidate.Field}\"");
+            kind = candidate;
+        }
+        if (kind is null) throw new FormatException($"needs one of {string.Join(", ", Array.ConvertAll(ScriptLineKinds.All, k => $"\"{k.Field}\""))}");
+        if (!root.TryGetProperty("frame", out _)) throw new FormatException("needs \"frame\"");
+        var seen = new List<string>();
+        foreach (var field in root.EnumerateObject())
+        {
+            if (field.Name != "frame" && !kind.Allows(field.Name)) throw new FormatException($"unknown field \"{ScriptLineKinds.Shorten(field.Name)}\" in a \"{kind.Field}\" line");
+            if (seen.Contains(field.Name)) throw new FormatException($"\"{field.Name}\" is given twice");
+            seen.Add(field.Name);
+        }
+        return kind;
     }
 
     private enum EventKind { Down, Move, Up, Key }

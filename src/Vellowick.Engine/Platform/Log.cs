@@ -18,6 +18,13 @@ public static class Log
         lock (Gate)
         {
             file?.Dispose();
+            file = null;
+            // Opening a pipe for writing blocks until someone reads it; the game must start regardless.
+            if (FileKinds.Of(path) is FileKind.Other or FileKind.Directory)
+            {
+                Console.Error.WriteLine($"Cannot open the log file {path}: it is not a regular file; logging to standard error only");
+                return;
+            }
             try
             {
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };

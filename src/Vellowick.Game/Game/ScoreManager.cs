@@ -24,11 +24,11 @@ public sealed class ScoreManager : Component
 
     public static void ResetScore() => score = 0;
 
-    /// <summary>Adds points while a play HUD is on screen; points scored without one are dropped.</summary>
+    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
     public static void IncreaseScore(int s)
     {
         if (!SingleInstance.IsLive(UIGamePlay.Instance)) return;
-        score += s;
+        score = Saturating.Add(score, s);
         UIGamePlayScore.UpdateCurrentScore(score);
     }
 

@@ -24,6 +24,8 @@ public static class GameScene
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
         BuildSurvivors();
+        // Every scene brings the permission bridge; the one of the first scene stays and later copies remove themselves.
+        new SceneObject("NativeActivityBridge").AddComponent<NativeActivity>();
 
         var camera = BuildCamera();
         var field = BuildField();
@@ -55,6 +57,7 @@ public static class GameScene
         services.AddComponent<AnalyticsService>();
         services.AddComponent<IncentiveService>();
         services.AddComponent<RateService>();
+        services.AddComponent<PushNotification>();
 
         BuildPages();
         PopUpCanvas.Build();
@@ -62,6 +65,7 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
+        SaveNotice.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>
@@ -82,8 +86,14 @@ public static class GameScene
         if (SingleInstance.IsLive(DontDestroy.Instance)) return;
         var survivor = new SceneObject("DontDestroy");
         survivor.AddComponent<DontDestroy>();
-        survivor.AddComponent<AdService>();
+        var ads = survivor.AddComponent<AdService>();
+        ads.AndroidBannerID = AdSettings.Units.Banner;
+        ads.AndroidInterstitialID = AdSettings.Units.Interstitial;
+        ads.AndroidRewardedID = AdSettings.Units.Rewarded;
         survivor.AddComponent<SocialService>();
+        PromotionThumbnail.Build(survivor);
+        GamesServiceScreens.Build(survivor);
+        ToastCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.canvas = canvas.GetComponent<Canvas>()!;

@@ -46,6 +46,7 @@ public static class StateReport
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.isLoading ?? false);
         w.WriteEndObject();
+        ServicesState.Write(w);
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();

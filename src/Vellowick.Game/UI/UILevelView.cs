@@ -19,7 +19,7 @@ public sealed class UILevelView : Component
     {
         var level = LevelController.GetCurrentLevelIndex();
         currentLevel.Value = Toolkit.NumberText.Of(level);
-        nextLevel.Value = Toolkit.NumberText.Of(level + 1);
+        nextLevel.Value = Toolkit.NumberText.Of(Toolkit.Saturating.Add(level, 1));
         ResetProgress();
         UpdateProgress(Controllers.Live?.levelController.currentProgress ?? 0);
     }

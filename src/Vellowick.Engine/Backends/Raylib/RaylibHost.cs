@@ -27,10 +27,11 @@ public sealed class RaylibHost : IFrameDrawer
         this.loop = loop;
     }
 
-    /// <summary>True when a display server is reachable; raylib crashes the process when it cannot open a window.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a display server answers; raylib crashes the process when it cannot open a window.</summary>
+    public static bool HasDisplay() => DisplayProbe.TryConnect(out _, out _);
+
+    /// <summary>Why the screenshot asked for could not be saved; null when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
 
     /// <summary>
     /// Opens the window, runs until it is closed, the game quits or <paramref name="maxFrames"/> pass; returns the frames run.
@@ -41,7 +42,9 @@ public sealed class RaylibHost : IFrameDrawer
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the scene is drawn into an off-screen picture, where the window's samples never reach.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
-        RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
+        DisplayProbe.TryConnect(out var screen, out _);
+        var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
+        RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
         var audio = RaylibAudio.Open();
@@ -68,7 +71,7 @@ public sealed class RaylibHost : IFrameDrawer
             frames++;
         }
 
-        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        if (screenshotPath is not null) ScreenshotProblem = SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
         textures.Dispose();
@@ -148,13 +151,17 @@ public sealed class RaylibHost : IFrameDrawer
         RL.SetWindowSize(height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
     }
 
-    private static void SaveScreenshot(string path)
+    private static string? SaveScreenshot(string path)
     {
-        var image = RL.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var ok = RL.ExportImage(image, full);
-        RL.UnloadImage(image);
-        Log.Write(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+        var problem = WritablePath.PrepareFile(full);
+        if (problem is null)
+        {
+            var image = RL.LoadImageFromScreen();
+            if (!RL.ExportImage(image, full)) problem = "the picture could not be written";
+            RL.UnloadImage(image);
+        }
+        Log.Write(problem is null ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}: {problem}");
+        return problem;
     }
 }
