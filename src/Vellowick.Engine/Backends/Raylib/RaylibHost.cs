@@ -40,7 +40,8 @@ public sealed class RaylibHost : IFrameDrawer
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the scene is drawn into an off-screen picture, where the window's samples never reach.
+        // No multisampling: the off-screen picture never had it, and drawn straight into the window it
+        // would cost a third of the frame under a software renderer for edges nobody had before.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
         DisplayProbe.TryConnect(out var screen, out _);
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
