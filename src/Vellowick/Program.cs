@@ -63,6 +63,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+if (options.Fps is int fps) Application.TargetFrameRate = fps;
+
 if (options.Headless)
 {
     var (width, height) = WindowSize.ForHeadless(options.Width, options.Height);

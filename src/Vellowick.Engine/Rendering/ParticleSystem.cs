@@ -23,7 +23,10 @@ public sealed class ParticleSystem : Component
 {
     private const int DefaultMaxParticles = 200;
 
-    private Particle[] particles = new Particle[DefaultMaxParticles];
+    // Room is made when a run starts, as much as the settings can keep alive at once: many systems
+    // are built with their page or effect and never play, and most need far fewer than the most.
+    private Particle[] particles = Array.Empty<Particle>();
+    private int maxParticles = DefaultMaxParticles;
     private int live;
     private bool emitting;
     private float runTime;
@@ -59,12 +62,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Most particles alive at once; room for them is made when set, never while playing.</summary>
     public int MaxParticles
     {
-        get => particles.Length;
+        get => maxParticles;
         set
         {
             var size = Math.Max(0, value);
-            if (size == particles.Length) return;
-            Array.Resize(ref particles, size);
+            if (size == maxParticles) return;
+            maxParticles = size;
+            if (particles.Length > size) Array.Resize(ref particles, size);
             live = Math.Min(live, size);
         }
     }
@@ -85,11 +89,24 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        MakeRoom();
         state = (uint)Seed * 2654435761u | 1u;
         emitting = true;
         runTime = 0f;
         emitDebt = 0f;
         Emit(BurstCount);
+    }
+
+    private void MakeRoom()
+    {
+        // Particles live up to 1.2 lifetimes; count the steady emission and the bursts within that
+        // span, with half as much again to spare.
+        var span = 1.2f * Math.Max(0f, StartLifetime);
+        var bursts = Loop && Duration > 0f ? MathF.Ceiling(span / Duration) + 1f : 1f;
+        var needed = 1.5f * (Math.Max(0f, EmissionRate) * span + Math.Max(0, BurstCount) * bursts) + 1f;
+        var size = (int)Math.Min(maxParticles, MathF.Ceiling(needed));
+        if (particles.Length >= size) return;
+        Array.Resize(ref particles, size);
     }
 
     /// <summary>Stops emitting; particles alive finish their lives.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
@@ -44,10 +43,10 @@ public sealed class UIGameOver : Component, IPageHideHandler
         retryButton.SetActive(false);
         nextLevelButton.SetActive(false);
         var level = LevelController.GetCurrentLevelIndex() - (GlobalData.hasWon ? 1 : 0);
-        levelNo.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        levelNo.Value = Toolkit.NumberText.Of("Level ", level);
         levelStatus.Value = GlobalData.hasWon ? "Finished!" : "Failed! :(";
         levelStatus.Color = GlobalData.hasWon ? finishedColor : failedColor;
-        scoreText.Value = "Score " + ScoreManager.score.ToString(CultureInfo.InvariantCulture);
+        scoreText.Value = Toolkit.NumberText.Of("Score ", ScoreManager.score);
         if (GlobalData.hasWon)
         {
             nextLevelButton.SetActive(true);
