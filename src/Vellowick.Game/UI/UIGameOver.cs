@@ -25,6 +25,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public bool isToShowWinParticle;
     public SceneObject? watchAd;
     public SceneObject? freeGift;
+    public SceneObject? unlockItem;
     public SceneObject? fbLike;
     public Color finishedColor = Color.White;
     public Color failedColor = Color.White;
