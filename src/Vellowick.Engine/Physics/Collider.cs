@@ -17,6 +17,7 @@ public abstract class Collider : Component
     internal long Serial;
     internal System.Numerics.Vector3 StaticPosition;
     internal System.Numerics.Quaternion StaticRotation;
+    internal System.Numerics.Vector3 StaticScale;
     private PhysicsStage? stage;
 
     /// <summary>Reports entries instead of colliding; read at every step.</summary>

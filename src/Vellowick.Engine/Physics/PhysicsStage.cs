@@ -165,6 +165,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.StaticBody = host;
             c.StaticPosition = t.Position;
             c.StaticRotation = t.Rotation;
+            c.StaticScale = t.LossyScale;
             staticColliders.Add(c);
             builder.Begin(t.LossyScale, Vector3.Zero, Quaternion.Identity);
         }
@@ -253,10 +254,17 @@ internal sealed class PhysicsStage : IPhysicsStage
                 rb.SyncedRotation = rotation;
             }
         }
+        scratch.Clear();
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
             var t = c.Transform;
+            // A collider is as big as its object: one that woke up small (a coin growing in) grows with it.
+            if (t.LossyScale != c.StaticScale)
+            {
+                scratch.Add(c);
+                continue;
+            }
             var position = t.Position;
             var rotation = t.Rotation;
             if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
@@ -264,6 +272,12 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.StaticPosition = position;
             c.StaticRotation = rotation;
         }
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            ForgetShapes(scratch[i]);
+            AddCollider(scratch[i]);
+        }
+        scratch.Clear();
     }
 
     /// <summary>After a step: dynamic bodies that moved write their pose to their objects.</summary>
