@@ -1,0 +1,153 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+using Vellowick.Game.Shop;
+using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Shop.ShopRig;
+
+namespace Vellowick.Game.Tests.Shop;
+
+/// <summary>The offer boxes of the game-over page and the two gift panels they open, played through taps.</summary>
+public sealed class GiftTests
+{
+    private static readonly DateTime Noon = new(2031, 5, 20, 12, 0, 0, DateTimeKind.Local);
+
+    [Fact]
+    public void The_free_gift_drops_in_over_the_hidden_coins_and_one_tap_pays_twenty_once_after_starting_the_clock()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 30));
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        var coinDisplay = ScoreManager.Instance!.rubyParent!;
+        game.Seconds(0.5f);
+        game.TapOn(ScreenRig.Find(page.freeGift!, "Button"));
+        game.Frames(2);
+        var gift = UIFreeGift.Instance!;
+        Assert.True(gift.SceneObject.ActiveSelf);
+        Assert.False(coinDisplay.ActiveSelf);
+        var squash = 1f;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Frames(1);
+            squash = MathF.Min(squash, gift.UIGiftBoxHolder.Transform.LocalScale.Y);
+        }
+        Assert.Equal(0.75f, squash, 2);
+        Assert.Equal(System.Numerics.Vector3.Zero, gift.UIGiftBoxHolder.Transform.LocalPosition);
+
+        SavedTimeStamp.Now = () => Noon;
+        game.TapOn(gift.UIGiftBox);
+        game.Frames(2);
+        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
+        Assert.Equal(1, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
+        Assert.Equal(30, Balance);
+        Assert.False(gift.isToClose);
+        Assert.False(Shown(gift.backButton));
+        game.Seconds(0.3f);
+        game.TapOn(gift.UIGiftBox);
+        game.Seconds(1.5f);
+        Assert.Equal(50, Balance);
+        Assert.Equal("20", gift.UIGiftValue.Value);
+        Assert.True(Shown(gift.UIGiftValue.SceneObject));
+        Assert.False(gift.UIGiftBox.ActiveSelf);
+        Assert.True(gift.coinParticleSystem!.IsPlaying);
+
+        game.TapOn(gift.backButton!);
+        game.Frames(2);
+        Assert.False(gift.SceneObject.ActiveSelf);
+        Assert.Null(UIFreeGift.Instance);
+        Assert.True(coinDisplay.ActiveSelf);
+        Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);
+    }
+
+    [Theory]
+    [InlineData(99, false, false)]
+    [InlineData(100, false, true)]
+    [InlineData(5000, true, false)]
+    public void The_unlock_offer_comes_exactly_when_the_coins_reach_a_hundred_and_an_item_is_not_owned(int coins, bool ownAll, bool offered)
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store =>
+        {
+            store.SetInt(Coins, coins);
+            if (!ownAll) return;
+            foreach (var style in BallStyle.All) store.SetInt(style.Id, 1);
+            foreach (var style in EnvironmentStyle.All) store.SetInt(style.Id, 1);
+        });
+        game.LoseByWideMisses();
+        Assert.Equal(offered, PurchaseManager.Instance!.IsCharacterAvailable());
+        Assert.Equal(offered, UIGameOver.Instance!.unlockItem!.ActiveSelf);
+        Assert.Equal(offered, game.Events.Contains("character_unlock_offered"));
+    }
+
+    [Fact]
+    public void The_unlock_gift_is_driven_in_opens_once_and_spends_a_hundred_coins_on_an_item_not_owned()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 150));
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        var coinDisplay = ScoreManager.Instance!.rubyParent!;
+        var ownedBefore = OwnedItems();
+        game.Seconds(0.5f);
+        game.TapOn(ScreenRig.Find(page.unlockItem!, "Button"));
+        game.Seconds(0.6f);
+        var gift = UICharacterGift.Instance!;
+        Assert.Contains("character_unlocked", game.Events);
+        Assert.False(page.unlockItem!.ActiveSelf);
+        Assert.False(coinDisplay.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, gift.UICar.Transform.LocalPosition);
+        Assert.Equal(150, Balance);
+
+        game.TapOn(gift.UIUseCoinButton!);
+        game.Frames(2);
+        Assert.False(gift.isToClose);
+        Assert.False(Shown(gift.UIBackButton));
+        Assert.False(Shown(gift.UIUseCoinButton));
+        game.TapOn(gift.UIGiftBox);
+        game.Seconds(2f);
+        Assert.True(gift.isFinished);
+        Assert.True(gift.isToClose);
+        Assert.Equal(50, Balance);
+        var gained = OwnedItems().Except(ownedBefore).ToList();
+        Assert.Equal(new[] { gift.unlocked! }, gained);
+        Assert.Same(ItemArt.Picture(gift.unlocked!), gift.prize!.Sprite);
+        Assert.True(Shown(gift.prize.SceneObject));
+        Assert.Equal("NEW " + ItemArt.Describe(gift.unlocked!) + "!", gift.prizeText!.Value);
+        Assert.Equal(-850f, gift.UICar.Transform.LocalPosition.X);
+
+        game.TapOn(gift.UIBackButton!);
+        game.Frames(2);
+        Assert.False(gift.SceneObject.ActiveSelf);
+        Assert.True(coinDisplay.ActiveSelf);
+        Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);
+    }
+
+    [Fact]
+    public void With_a_video_ready_the_first_gift_due_and_a_hundred_coins_all_three_boxes_slide_in_from_alternating_sides()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 100));
+        game.WinByCollect();
+        var page = UIGameOver.Instance!;
+        Assert.True(page.watchAd!.ActiveSelf && page.freeGift!.ActiveSelf && page.unlockItem!.ActiveSelf);
+        var events = game.Events.Where(e => e.EndsWith("_offered_from_gameover", StringComparison.Ordinal) || e.EndsWith("_offered", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "coin_video_offered_from_gameover", "free_gift_offered", "character_unlock_offered" }, events);
+        // The page's first frame ran the offers; the slides have taken a step or two since, from their sides.
+        Assert.True(Button(page.watchAd).X < 0f);
+        Assert.True(Button(page.freeGift).X > 0f);
+        Assert.True(Button(page.unlockItem).X < 0f);
+        game.Seconds(0.4f);
+        Assert.Equal(0f, Button(page.watchAd).X);
+        Assert.Equal(0f, Button(page.unlockItem).X);
+    }
+
+    private static System.Numerics.Vector3 Button(SceneObject box) => ScreenRig.Find(box, "Button").Transform.LocalPosition;
+
+    private static List<string> OwnedItems()
+    {
+        var owned = new List<string>();
+        foreach (var record in StoreManager.instance!.nonConsumableProducts)
+            if (StoreManager.IsPurchased(record.id)) owned.Add(record.id);
+        return owned;
+    }
+}
