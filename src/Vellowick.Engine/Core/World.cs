@@ -145,9 +145,11 @@ public sealed class World
                 }
             }
         }
-        foreach (var child in obj.Transform.Children)
+        // Indexed, not foreach over the read-only list: showing and hiding must not allocate.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var childObj = child.SceneObject;
+            var childObj = transform.GetChild(i).SceneObject;
             var childActive = active && childObj.ActiveSelf;
             if (childActive != childObj.ActiveInHierarchy) Propagate(childObj, childActive);
         }

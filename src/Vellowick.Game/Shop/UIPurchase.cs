@@ -4,6 +4,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Services;
 using Vellowick.Game.Toolkit;
@@ -24,6 +25,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
     private static readonly Vector3 TabRaised = new(15f, 0f, 0f);
     private static readonly Vector3 ShakeLeft = new(-9f, 0f, 0f);
     private static readonly Vector3 ShakeRight = new(9f, 0f, 0f);
+    private static readonly string ForSale = $"{PurchaseManager.ItemPrice} COINS • TAP TO BUY";
 
     public static UIPurchase? Instance;
 
@@ -159,10 +161,11 @@ public sealed class UIPurchase : Component, IPageHideHandler
     {
         var info = tile.GetComponent<ItemInfo>();
         if (info is null) return;
-        if (ballTitle is not null && tile.FindChild("Name")?.GetComponent<Text>() is { } name) ballTitle.Value = name.Value;
+        var style = ItemArt.BallIndex(tile.Name);
+        if (ballTitle is not null && style >= 0) ballTitle.Value = BallStyle.All[style].Title;
         if (ballState is null) return;
         ballState.Value = info.selected is { ActiveSelf: true } ? "IN USE"
             : StoreManager.IsPurchased(tile.Name) ? "OWNED • TAP TO USE"
-            : $"{PurchaseManager.ItemPrice} COINS • TAP TO BUY";
+            : ForSale;
     }
 }
