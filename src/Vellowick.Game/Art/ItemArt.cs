@@ -33,12 +33,12 @@ public static class ItemArt
         return environment >= 0 ? ShopSprites.ThumbnailAt(environment) : null;
     }
 
-    /// <summary>"BALL TIGER", "GROUND NIGHT" and the like, or the id itself for anything else.</summary>
+    /// <summary>"TIGER BALL", "NIGHT GROUND" and the like, or the id itself for anything else.</summary>
     public static string Describe(string id)
     {
         var ball = BallIndex(id);
-        if (ball >= 0) return "BALL " + BallStyle.All[ball].Title;
+        if (ball >= 0) return BallStyle.All[ball].Title + " BALL";
         var environment = EnvironmentIndex(id);
-        return environment >= 0 ? "GROUND " + EnvironmentTitle(environment) : id;
+        return environment >= 0 ? EnvironmentTitle(environment) + " GROUND" : id;
     }
 }

@@ -17,7 +17,7 @@ namespace Vellowick.Game.Scene;
 /// </summary>
 internal static class GiftPanels
 {
-    private static readonly Color Dimmed = new(0.03f, 0.05f, 0.09f, 0.84f);
+    private static readonly Color Dimmed = new(0.03f, 0.05f, 0.09f, 0.9f);
     private static readonly Color[] Confetti = [UiColors.Sunflower, UiColors.Tomato, UiColors.SkyBlue, UiColors.Grass, Color.White];
 
     public static UIFreeGift BuildFreeGift(SceneObject page, UIButton buttons)
@@ -40,13 +40,14 @@ internal static class GiftPanels
         breathe.EnableTrigger = "breathe";
         gift.tutorial = hint.SceneObject;
 
+        // The burst lies under the amount, so the number stays readable while the coins fly.
+        gift.coinParticleSystem = Burst(panel, new Vector2(0f, 60f), Sprites.IconCoin, 18, 52f, tinted: false);
         var value = Ui.Label(panel, "GiftValue", Ui.Center, new Vector2(40f, 60f), new Vector2(300f, 150f), "0", 128f, color: UiColors.Sunflower, pivot: Ui.Center);
         value.Effect = TextEffect.Outline;
         value.EffectDistance = 3f;
         Ui.Picture(value.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 120f), Sprites.IconCoin, new Vector2(0f, 0.5f));
         Ui.Label(value.SceneObject, "Coins", Ui.BottomCenter, new Vector2(-40f, -40f), new Vector2(300f, 44f), "COINS", 34f, pivot: Ui.TopCenter);
         gift.UIGiftValue = value;
-        gift.coinParticleSystem = Burst(panel, new Vector2(0f, 60f), Sprites.IconCoin, 18, 52f, tinted: false);
 
         var close = Ui.Button(panel, "Collect", Ui.BottomCenter, new Vector2(0f, 220f), new Vector2(340f, 110f), UiColors.Grass, "OK", 40f,
             () =>
