@@ -18,11 +18,14 @@ namespace Vellowick.Game.Tests.Shop;
 public sealed class ShopPageTests
 {
     [Fact]
-    public void Coins_from_the_coin_video_buy_a_locked_ball_which_the_next_delivery_wears()
+    public void From_a_fresh_install_coins_from_the_coin_video_buy_a_locked_ball_which_the_next_delivery_wears()
     {
-        using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 100));
-        game.WatchCoinVideoFromHome();
-        Assert.Equal(150, Balance);
+        using var game = GameHarness.Start();
+        for (var video = 1; video <= 3; video++)
+        {
+            game.WatchCoinVideoFromHome();
+            Assert.Equal(50 * video, Balance);
+        }
         game.OpenShop();
         Assert.Contains("purchase_scene", game.Events);
         Assert.True(Shown(Tile("ball1").locker));

@@ -43,6 +43,10 @@ public sealed class ShopStateTests : IDisposable
         Assert.Empty(shop.GetProperty("offers").EnumerateArray());
 
         var bought = Run("bought", 130, tapShop.Concat(Tap(100, Centre(white))).ToArray());
+        var back = Run("back", 260, tapShop.Concat(Tap(100, Centre(white))).Append("{\"frame\":140,\"key\":\"Escape\"}").ToArray());
+        Assert.Equal("home", back.GetProperty("page").GetString());
+        Assert.Equal("ball1", back.GetProperty("ballTexture").GetString());
+        Assert.False(back.GetProperty("shop").GetProperty("open").GetBoolean());
         Assert.Equal(50, bought.GetProperty("coins").GetInt32());
         Assert.Equal("ball1", bought.GetProperty("selectedBall").GetString());
         var boughtTile = bought.GetProperty("shop").GetProperty("tiles").EnumerateArray().Single(t => t.GetProperty("id").GetString() == "ball1");
