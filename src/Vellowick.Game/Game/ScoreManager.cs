@@ -24,6 +24,12 @@ public sealed class ScoreManager : Component
 
     public static void ResetScore() => score = 0;
 
+    /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>
+    public static void ShowCoinDisplay(bool shown)
+    {
+        if (SingleInstance.Live(Instance)?.rubyParent is { IsDestroyed: false } display) display.SetActive(shown);
+    }
+
     /// <summary>Adds points while a play HUD is on screen; points scored without one are dropped.</summary>
     public static void IncreaseScore(int s)
     {

@@ -59,7 +59,7 @@ public sealed class UICharacterGift : Component
         prize?.SceneObject.SetActive(false);
         prizeText?.SceneObject.SetActive(false);
         StartSequence(DriveIn());
-        ScoreManager.Instance?.rubyParent?.SetActive(false);
+        ScoreManager.ShowCoinDisplay(false);
     }
 
     protected override void OnDisable()
@@ -124,6 +124,6 @@ public sealed class UICharacterGift : Component
         if (!isToClose) return;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.button);
-        ScoreManager.Instance?.rubyParent?.SetActive(true);
+        ScoreManager.ShowCoinDisplay(true);
     }
 }

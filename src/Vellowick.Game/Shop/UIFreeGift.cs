@@ -35,13 +35,13 @@ public sealed class UIFreeGift : Component
     {
         Instance = this;
         StartSequence(DropIn());
-        ScoreManager.Instance?.rubyParent?.SetActive(false);
+        ScoreManager.ShowCoinDisplay(false);
     }
 
     protected override void OnDisable()
     {
         if (Instance == this) Instance = null;
-        ScoreManager.Instance?.rubyParent?.SetActive(true);
+        ScoreManager.ShowCoinDisplay(true);
     }
 
     private IEnumerator DropIn()

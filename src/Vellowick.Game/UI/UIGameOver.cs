@@ -38,7 +38,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         winParticle?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.gameOver);
-        var balance = Preferences.GetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         UIGamePlayCurrency.UpdateCurrency(balance);
         skipButton?.SetActive(false);

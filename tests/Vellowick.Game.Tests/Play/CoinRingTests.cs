@@ -24,6 +24,7 @@ public sealed class CoinRingTests
         h.SwipeThrough(ring.Transform.Position);
         h.Seconds(1.5f);
         var taken = ring.coinViews.Count(c => !c.SceneObject.ActiveSelf);
+        Console.WriteLine($"wicket at {wicketX}: {taken} of {ring.coinViews.Length} coins");
         Assert.True(taken >= 4, $"a ball through the ring took {taken} of {ring.coinViews.Length} coins");
         Assert.Equal(0, GlobalData.bonusCollectedCoins); // outside a bonus round coins count for nothing
     }
@@ -46,6 +47,7 @@ public sealed class CoinRingTests
         var hud = Hud;
         Assert.True(h.RunUntil(() => hud.bonusPopUp.ActiveSelf, 5f), "the bonus wicket was not broken");
         var got = GlobalData.bonusCollectedCoins;
+        Console.WriteLine($"seed {seed}: GOT {got}");
         Assert.True(got >= 6, $"only {got} coins from two rings of {rings[0].coinViews.Length}");
         Assert.Equal("GOT " + got, hud.bonusCoinText.Value);
         Assert.Equal(wallet, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
