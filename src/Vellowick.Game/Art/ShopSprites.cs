@@ -23,9 +23,6 @@ public static class ShopSprites
     /// <summary>The picture of the environment of <see cref="EnvironmentStyle.All"/> at the same index.</summary>
     public static Sprite ThumbnailAt(int index) => thumbnails[index].Value;
 
-    public static int BallCount => ballIcons.Length;
-    public static int EnvironmentCount => thumbnails.Length;
-
     /// <summary>The free gift's box, red with a gold ribbon.</summary>
     public static Sprite GiftBody => giftBody.Value;
     public static Sprite GiftLid => giftLid.Value;

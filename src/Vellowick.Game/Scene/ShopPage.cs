@@ -73,9 +73,7 @@ internal static class ShopPage
     /// <summary>A tab button whose "Image" plate slides a little to the right and lights up while its panel is shown.</summary>
     private static SceneObject Tab(SceneObject parent, string name, string label, float x, UIPurchase page, UIButton buttons, bool selected)
     {
-        var tab = Ui.Node(parent, name, Ui.Center, new Vector2(x, 0f), new Vector2(320f, 84f), Ui.Center);
-        tab.AddComponent<Image>().Color = TabFace;
-        tab.GetComponent<Image>()!.CornerRadius = 26f;
+        var tab = Ui.Panel(parent, name, Ui.Center, new Vector2(x, 0f), new Vector2(320f, 84f), TabFace, 26f, Ui.Center).SceneObject;
         var plate = Ui.Panel(tab, "Image", new Vector2(0f, 0.5f), new Vector2(selected ? 15f : 0f, 0f), new Vector2(305f, 84f),
             selected ? page.selectedPanelColor : page.deselectedPanelColor, 26f, new Vector2(0f, 0.5f));
         plate.RaycastTarget = false;

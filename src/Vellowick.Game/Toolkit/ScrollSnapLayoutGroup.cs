@@ -48,8 +48,6 @@ public sealed class ScrollSnapLayoutGroup : Component
     /// <summary>The scroll content that holds the items (made by <see cref="CreatePanels"/>).</summary>
     public RectTransform? Content => scrollPanel;
 
-    public bool IsDragging => isDragging;
-
     /// <summary>
     /// Builds the structure once, as the scene is composed: stretched over its parent, a content and a
     /// centre marker, a one-way scroll view without inertia or bounds, and a dark see-through background.

@@ -1,6 +1,7 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Art;
+using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
@@ -28,14 +29,22 @@ public sealed class GiftTests
         var gift = UIFreeGift.Instance!;
         Assert.True(gift.SceneObject.ActiveSelf);
         Assert.False(coinDisplay.ActiveSelf);
+        Assert.True(Shown(gift.tutorial));
+        Assert.False(Shown(gift.UIGiftValue.SceneObject));
         var squash = 1f;
+        var heightAtSquash = -1f;
         for (var i = 0; i < 30; i++)
         {
             game.Frames(1);
-            squash = MathF.Min(squash, gift.UIGiftBoxHolder.Transform.LocalScale.Y);
+            var holder = gift.UIGiftBoxHolder.Transform;
+            if (holder.LocalScale.Y < 1f && heightAtSquash < 0f) heightAtSquash = holder.LocalPosition.Y;
+            squash = MathF.Min(squash, holder.LocalScale.Y);
         }
         Assert.Equal(0.75f, squash, 2);
+        // The squash begins just before the box lands, 0.17 s into its 0.2 s drop from 530.
+        Assert.InRange(heightAtSquash, 0f, 530f * 0.25f);
         Assert.Equal(System.Numerics.Vector3.Zero, gift.UIGiftBoxHolder.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, gift.UIGiftBoxHolder.Transform.LocalScale);
 
         SavedTimeStamp.Now = () => Noon;
         game.TapOn(gift.UIGiftBox);
@@ -45,6 +54,8 @@ public sealed class GiftTests
         Assert.Equal(30, Balance);
         Assert.False(gift.isToClose);
         Assert.False(Shown(gift.backButton));
+        Assert.False(Shown(gift.tutorial));
+        Assert.Equal("triggerToOpen", gift.UIGiftBoxAnimator.CurrentClip!.Name);
         game.Seconds(0.3f);
         game.TapOn(gift.UIGiftBox);
         game.Seconds(1.5f);
@@ -53,9 +64,12 @@ public sealed class GiftTests
         Assert.True(Shown(gift.UIGiftValue.SceneObject));
         Assert.False(gift.UIGiftBox.ActiveSelf);
         Assert.True(gift.coinParticleSystem!.IsPlaying);
+        Assert.True(gift.isToClose);
+        Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
 
         game.TapOn(gift.backButton!);
         game.Frames(2);
+        Assert.True(SoundManager.Instance.button!.IsPlaying);
         Assert.False(gift.SceneObject.ActiveSelf);
         Assert.Null(UIFreeGift.Instance);
         Assert.True(coinDisplay.ActiveSelf);
@@ -97,6 +111,10 @@ public sealed class GiftTests
         Assert.False(page.unlockItem!.ActiveSelf);
         Assert.False(coinDisplay.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, gift.UICar.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, gift.UICar.Transform.LocalScale);
+        Assert.Same(gift.UICar, gift.UIGiftBox.Parent);
+        Assert.False(Shown(gift.prize!.SceneObject));
+        Assert.False(Shown(gift.prizeText!.SceneObject));
         Assert.Equal(150, Balance);
 
         game.TapOn(gift.UIUseCoinButton!);
@@ -105,7 +123,18 @@ public sealed class GiftTests
         Assert.False(Shown(gift.UIBackButton));
         Assert.False(Shown(gift.UIUseCoinButton));
         game.TapOn(gift.UIGiftBox);
-        game.Seconds(2f);
+        game.Seconds(0.5f);
+        // Set down in the middle of the panel and presented larger, while the truck drives off.
+        Assert.Same(gift.SceneObject, gift.UIGiftBox.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, gift.UIGiftBox.Transform.LocalPosition);
+        Assert.Equal(1.5f, gift.UIGiftBoxHolder.Transform.LocalScale.X);
+        Assert.Equal("triggerToOpen", gift.UIGiftBoxAnimator.CurrentClip!.Name);
+        Assert.Equal(150, Balance);
+        game.Seconds(1.5f);
+        Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
+        Assert.True(gift.particle!.IsPlaying);
+        Assert.False(gift.UIGiftBox.ActiveSelf);
+        Assert.True(Shown(gift.prizeText.SceneObject));
         Assert.True(gift.isFinished);
         Assert.True(gift.isToClose);
         Assert.Equal(50, Balance);
@@ -118,6 +147,7 @@ public sealed class GiftTests
 
         game.TapOn(gift.UIBackButton!);
         game.Frames(2);
+        Assert.True(SoundManager.Instance.button!.IsPlaying);
         Assert.False(gift.SceneObject.ActiveSelf);
         Assert.True(coinDisplay.ActiveSelf);
         Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);

@@ -28,6 +28,7 @@ public sealed class ShopPageTests
         }
         game.OpenShop();
         Assert.Contains("purchase_scene", game.Events);
+        Assert.Equal(("CLASSIC", "IN USE"), (ShopView.ballTitle!.Value, ShopView.ballState!.Value));
         Assert.True(Shown(Tile("ball1").locker));
         Assert.Equal("150", ShopCounter);
 
@@ -40,6 +41,9 @@ public sealed class ShopPageTests
         Assert.False(Shown(Tile("ball0").selected));
         Assert.Equal("50", ShopCounter);
         Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
+        game.Seconds(0.5f);
+        Assert.Equal(1, ShopView.ballCarousel!.CURRENT_ITEM_IND); // the tapped ball glided to the middle
+        Assert.Equal(("WHITE", "IN USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
 
         game.PressKey(Key.Escape);
         game.WaitForReload();
@@ -61,16 +65,20 @@ public sealed class ShopPageTests
         var counter = ShopView.coinRoot;
         game.Tap(ScreenRig.CentreOf(Tile("ball1").SceneObject));
         var xs = new List<float>();
+        var warned = false;
         for (var i = 0; i < 30; i++)
         {
             game.Frames(1);
             xs.Add(counter.LocalPosition.X);
+            warned |= SoundManager.Instance!.notEnoughVC!.IsPlaying;
         }
+        Assert.True(warned, "no not-enough-coins sound");
         Assert.Equal(-9f, xs.Min(), 3);
         Assert.Equal(9f, xs.Max(), 3);
         Assert.Equal(0f, xs[^1]);
         Assert.True(xs.IndexOf(xs.Min()) < xs.IndexOf(xs.Max()), "left first, then right");
         Assert.True(IncentivePopUp.Instance!.coinPopUpBox.ActiveSelf);
+        Assert.Equal(("WHITE", "100 COINS • TAP TO BUY"), (ShopView.ballTitle!.Value, ShopView.ballState!.Value));
         Assert.True(IncentivePopUp.Instance.IsOpen());
         Assert.Equal(99, Balance);
         Assert.False(StoreManager.IsPurchased("ball1"));
@@ -120,7 +128,8 @@ public sealed class ShopPageTests
         game.TapTile(id);
         Assert.Equal(500, Balance);
         Assert.Equal(id, Preferences.GetString(key));
-        Assert.True(Shown(Tile(id).selected));
+        Assert.True(Tile(id).selected!.ActiveSelf);
+        Assert.False(Tile(key + "0").selected!.ActiveSelf);
         Assert.False(SoundManager.Instance!.celebrate!.IsPlaying);
         game.TapTile(id);
         Assert.Equal(500, Balance);
@@ -180,6 +189,8 @@ public sealed class ShopPageTests
         game.WaitForReload();
         Assert.Equal("home", game.Page);
         Assert.Null(SingleInstance.Live(UIPurchase.Instance));
+        game.OpenShop();
+        Assert.Single(PurchaseManager.OnSelectItem!.GetInvocationList()); // the page of the first visit let go
     }
 
     [Fact]
@@ -188,6 +199,7 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store =>
         {
             store.SetInt("ball3", 1);
+            store.SetInt("ball5", 1);
             store.SetString("ball", "ball3");
         });
         game.OpenShop();
@@ -206,9 +218,10 @@ public sealed class ShopPageTests
         game.Seconds(0.5f);
         Assert.Equal(5, row.CURRENT_ITEM_IND);
         Assert.Equal(new[] { "ball4", "ball5" }, centres);
-        Assert.Equal("SUNSET", ShopView.ballTitle.Value);
-        Assert.Equal("100 COINS • TAP TO BUY", ShopView.ballState.Value);
+        Assert.Equal(("SUNSET", "OWNED • TAP TO USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
         Assert.Equal("ball3", Preferences.GetString("ball")); // dragging chooses nothing
+        game.TapTile("ball5");
+        Assert.Equal(("SUNSET", "IN USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
     }
 
     [Fact]

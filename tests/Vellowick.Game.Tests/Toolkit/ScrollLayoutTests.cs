@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Toolkit;
@@ -10,20 +11,52 @@ namespace Vellowick.Game.Tests.Toolkit;
 public sealed class ScrollLayoutTests
 {
     [Theory]
-    [InlineData(150f, 3, -450f)]
-    [InlineData(150f, 1, -150f)]
-    [InlineData(-150f, 3, 450f)]
-    public void Items_stand_at_the_spacing_and_a_released_row_glides_its_nearest_item_onto_the_centre(float spacing, int nearest, float glidesTo)
+    [InlineData(150f, 3, -450f, false)]
+    [InlineData(150f, 1, -150f, false)]
+    [InlineData(-150f, 3, 450f, false)]
+    [InlineData(150f, 2, -300f, true)]
+    public void Items_stand_at_the_spacing_and_a_released_row_glides_its_nearest_item_onto_the_centre(float spacing, int nearest, float glidesTo, bool vertical)
     {
-        var (rig, carousel, items) = Carousel(spacing);
-        for (var i = 0; i < items.Count; i++) Assert.Equal(new Vector3(i * spacing, 0f, 0f), items[i].Transform.LocalPosition);
+        var (rig, carousel, items) = Carousel(spacing, setUp: c => c.scrollType = vertical ? ScrollType.Verical : ScrollType.Horizontal);
+        rig.Step();
+        for (var i = 0; i < items.Count; i++)
+            Assert.Equal(vertical ? new Vector3(0f, i * spacing, 0f) : new Vector3(i * spacing, 0f, 0f), items[i].Transform.LocalPosition);
+        var scroll = carousel.SceneObject.GetComponent<ScrollRect>()!;
+        Assert.Equal((!vertical, vertical), (scroll.Horizontal, scroll.Vertical));
         var content = carousel.Content!;
-        content.AnchoredPosition = new Vector2(glidesTo + 0.3f * MathF.Abs(spacing) * MathF.Sign(glidesTo) * -1f, 0f);
-        rig.Step(60);
+        var start = glidesTo - 0.3f * spacing * MathF.Sign(glidesTo) * MathF.Sign(spacing);
+        content.AnchoredPosition = vertical ? new Vector2(0f, start) : new Vector2(start, 0f);
+        var side = MathF.Sign(start - glidesTo);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            rig.Step();
+            var at = vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X;
+            Assert.True((at - glidesTo) * side >= -1e-3f, $"the row overshot to {at} on its way to {glidesTo}");
+        }
         Assert.Equal(nearest, carousel.CURRENT_ITEM_IND);
-        Assert.Equal(glidesTo, content.AnchoredPosition.X, 2);
+        Assert.Equal(glidesTo, vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X, 2);
         Assert.Equal(carousel.selectedSize, items[nearest].Transform.LocalScale.X, 2);
         Assert.Equal(carousel.deselectedSize, items[nearest == 0 ? 1 : 0].Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void A_glide_to_an_item_brings_it_to_the_centre_unless_a_drag_takes_the_row_first()
+    {
+        var (rig, carousel, items) = Carousel();
+        rig.Step();
+        carousel.GlideTo(items[3]);
+        rig.Step(60);
+        Assert.Equal(3, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(-450f, carousel.Content!.AnchoredPosition.X, 2);
+
+        var input = new ScriptedInput();
+        rig.Loop.InputSource = input;
+        carousel.GlideTo(items[0]);
+        // The row glides a frame (to -150, item 1 nearest) before a short drag to the left takes it from there.
+        input.Swipe(rig.Loop.Frame + 1, new Vector2(360f, 640f), new Vector2(300f, 640f), 6);
+        rig.Step(70);
+        Assert.Equal(1, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(-150f, carousel.Content.AnchoredPosition.X, 2);
     }
 
     [Fact]
@@ -65,22 +98,25 @@ public sealed class ScrollLayoutTests
         Assert.Equal(-450f, carousel.Content.AnchoredPosition.X, 2);
     }
 
-    [Fact]
-    public void A_bent_column_pulls_each_item_aside_by_its_distance_from_the_centred_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bent_column_pulls_each_item_aside_by_its_distance_from_the_centred_one(bool toTheRight)
     {
         var (rig, carousel, items) = Carousel(setUp: c =>
         {
             c.scrollType = ScrollType.Verical;
             c.circular = true;
-            c.rightCircular = true;
+            c.rightCircular = toTheRight;
         });
+        rig.Step();
         for (var i = 0; i < items.Count; i++) Assert.Equal(i * 150f, items[i].Transform.LocalPosition.Y);
         carousel.MoveTo(items[2]);
         carousel.Initialize();
         rig.Step(240);
         Assert.Equal(2, carousel.CURRENT_ITEM_IND);
         float[] expected = [70f, 35f, 0f, 35f, 70f];
-        for (var i = 0; i < items.Count; i++) Assert.Equal(expected[i], items[i].Transform.LocalPosition.X, 1);
+        for (var i = 0; i < items.Count; i++) Assert.Equal(expected[i] * (toTheRight ? 1f : -1f), items[i].Transform.LocalPosition.X, 1);
     }
 
     [Theory]
@@ -88,41 +124,82 @@ public sealed class ScrollLayoutTests
     [InlineData(true)]
     public void Items_off_the_screen_are_hidden_one_a_frame_and_come_back_unless_the_list_was_taken_meanwhile(bool initializeWhileHidden)
     {
-        var (rig, carousel, items) = Carousel(hideMargin: 50f);
-        // Items 3 and 4 stand at 810 and 960 px, beyond the right edge by more than the margin.
-        rig.Step();
-        Assert.False(items[3].ActiveSelf);
-        Assert.True(items[4].ActiveSelf);
-        rig.Step();
-        Assert.False(items[4].ActiveSelf);
-        if (initializeWhileHidden)
+        // A screen twice the reference size and the row 100 px right of the middle: the centre marker
+        // stands at 920 px and the items 300 px apart, so items 2, 3 and 4 (1520 px on) are past the edge.
+        Screen.SetSize(1440, 2560);
+        try
         {
-            carousel.Initialize();
-            Assert.Equal(3, carousel.items.Count);
+            var (rig, carousel, items) = Carousel(hideMargin: 50f, viewX: 100f);
+            for (var frame = 1; frame <= 3; frame++)
+            {
+                rig.Step();
+                Assert.Equal(frame, items.Count(i => !i.ActiveSelf));
+            }
+            Assert.True(items[0].ActiveSelf && items[1].ActiveSelf);
+            rig.Step();
+            Assert.False(items[2].ActiveSelf || items[3].ActiveSelf || items[4].ActiveSelf);
+            if (initializeWhileHidden)
+            {
+                carousel.Initialize();
+                Assert.Equal(2, carousel.items.Count);
+            }
+            carousel.Content!.AnchoredPosition = new Vector2(-300f, 0f);
+            rig.Step();
+            Assert.Equal(!initializeWhileHidden, items[2].ActiveSelf && items[3].ActiveSelf);
+            Assert.False(items[4].ActiveSelf);
         }
-        carousel.Content!.AnchoredPosition = new Vector2(-300f, 0f);
-        rig.Step();
-        Assert.Equal(!initializeWhileHidden, items[3].ActiveSelf);
-        Assert.Equal(!initializeWhileHidden, items[4].ActiveSelf);
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
     }
 
     [Fact]
-    public void With_fewer_than_two_items_nothing_is_selected_scaled_or_snapped()
+    public void An_item_added_to_the_content_joins_the_row_at_the_next_refresh()
     {
-        var (rig, carousel, items) = Carousel(count: 1);
+        var (rig, carousel, items) = Carousel();
+        var added = Node(carousel.Content!.SceneObject, "Item5", new Vector2(100f, 100f));
+        rig.Step();
+        Assert.Equal(5, carousel.items.Count);
+        carousel.RefreshList();
+        Assert.Equal(6, carousel.items.Count);
+        Assert.Equal(new Vector3(750f, 0f, 0f), added.Transform.LocalPosition);
+        carousel.RefreshList();
+        Assert.Same(items[0], carousel.items[0]);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void With_fewer_than_two_items_nothing_is_selected_scaled_or_snapped(int count, bool snaps)
+    {
+        var (rig, carousel, items) = Carousel(count: count);
         var reported = 0;
         carousel.OnSelect = _ => reported++;
         carousel.Content!.AnchoredPosition = new Vector2(-40f, 0f);
         rig.Step(20);
-        Assert.Equal(0, reported);
-        Assert.Equal(-40f, carousel.Content.AnchoredPosition.X);
-        Assert.Equal(Vector3.One, items[0].Transform.LocalScale);
+        Assert.Equal(snaps ? 1 : 0, reported);
+        Assert.Equal(snaps ? 0f : -40f, carousel.Content.AnchoredPosition.X, 2);
+        Assert.Equal(snaps ? carousel.selectedSize : 1f, items[0].Transform.LocalScale.X, 1);
+    }
+
+    [Fact]
+    public void The_carousel_builds_its_content_centre_marker_and_a_one_way_scroll_view_without_bounds_or_inertia()
+    {
+        var (_, carousel, _) = Carousel();
+        Assert.NotNull(carousel.SceneObject.FindChild(ScrollSnapLayoutGroup.ContentName));
+        Assert.NotNull(carousel.SceneObject.FindChild(ScrollSnapLayoutGroup.CenterName));
+        var scroll = carousel.SceneObject.GetComponent<ScrollRect>()!;
+        Assert.Same(carousel.Content, scroll.Content);
+        Assert.Equal((true, false, false, MovementType.Unrestricted), (scroll.Horizontal, scroll.Vertical, scroll.Inertia, scroll.MovementType));
+        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0.3f), carousel.SceneObject.GetComponent<Image>()!.Color);
+        var own = RectTransform.Of(carousel.SceneObject);
+        Assert.Equal((Vector2.Zero, Vector2.One), (own.AnchorMin, own.AnchorMax));
     }
 
     [Fact]
     public void The_grid_jumps_a_row_to_the_top_and_the_first_row_back_to_zero()
     {
-        Screen.SetSize(720, 1280);
         var rig = new ToolkitRig(1f / 60f);
         var view = Node(Canvas(), "View", new Vector2(600f, 400f));
         var grid = new SceneObject("Grid", view).AddComponent<VerticalScrollGridLayoutGroup>();
@@ -168,11 +245,12 @@ public sealed class ScrollLayoutTests
     }
 
     private static (ToolkitRig rig, ScrollSnapLayoutGroup carousel, List<SceneObject> items) Carousel(float spacing = 150f, int count = 5,
-        float hideMargin = 10_000f, Action<ScrollSnapLayoutGroup>? setUp = null)
+        float hideMargin = 10_000f, Action<ScrollSnapLayoutGroup>? setUp = null, float viewX = 60f)
     {
-        Screen.SetSize(720, 1280);
         var rig = new ToolkitRig(1f / 60f);
         var view = Node(Canvas(), "View", new Vector2(720f, 300f));
+        // Off the screen's middle, so the carousel measures from its own centre, not the screen's.
+        RectTransform.Of(view).AnchoredPosition = new Vector2(viewX, 20f);
         // Asleep while it is put together, as a page's tree is, so the carousel wakes with its items in place.
         view.SetActive(false);
         var carousel = new SceneObject("Carousel", view).AddComponent<ScrollSnapLayoutGroup>();
