@@ -154,6 +154,36 @@ public sealed class GiftTests
     }
 
     [Fact]
+    public void Opened_again_the_unlock_gift_is_delivered_afresh_and_with_nothing_left_to_buy_it_says_so_and_spends_nothing()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 100));
+        game.LoseByWideMisses();
+        game.Seconds(0.5f);
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.unlockItem!, "Button"));
+        game.Seconds(0.6f);
+        var gift = UICharacterGift.Instance!;
+        game.TapOn(gift.UIUseCoinButton!);
+        game.Seconds(2.5f);
+        Assert.NotNull(gift.unlocked);
+        game.TapOn(gift.UIBackButton!);
+        game.Frames(2);
+
+        foreach (var record in StoreManager.instance!.nonConsumableProducts) Preferences.SetInt(record.id, 1);
+        StoreManager.GiveProduct(Coins, 500);
+        gift.SceneObject.SetActive(true);
+        game.Seconds(0.6f);
+        Assert.Same(gift.UICar, gift.UIGiftBox.Parent);
+        Assert.True(gift.UIGiftBox.ActiveSelf);
+        Assert.False(Shown(gift.prize!.SceneObject));
+        game.TapOn(gift.UIGiftBox);
+        game.Seconds(2.5f);
+        Assert.Null(gift.unlocked);
+        Assert.Equal("NOTHING LEFT TO UNLOCK", gift.prizeText!.Value);
+        Assert.False(Shown(gift.prize.SceneObject));
+        Assert.Equal(500, Balance);
+    }
+
+    [Fact]
     public void With_a_video_ready_the_first_gift_due_and_a_hundred_coins_all_three_boxes_slide_in_from_alternating_sides()
     {
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 100));

@@ -113,6 +113,26 @@ public sealed class ShopPageTests
         Assert.Equal(10, Balance);
     }
 
+    [Fact]
+    public void A_purchase_that_does_not_go_through_neither_gives_the_item_nor_chooses_it_and_a_reselect_never_buys()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 120));
+        game.OpenShop();
+        // A price above the shop's own hundred: the balance passes the shop's test but not the wallet's.
+        var record = Array.Find(StoreManager.instance!.nonConsumableProducts, r => r.id == "ball1")!;
+        StoreManager.instance.nonConsumableProducts[Array.IndexOf(StoreManager.instance.nonConsumableProducts, record)] = record with { price = 150 };
+        PurchaseManager.Instance!.Select(Tile("ball1"), true);
+        Assert.Equal(120, Balance);
+        Assert.False(IncentivePopUp.Instance!.canvas.SceneObject.ActiveSelf);
+        game.TapTile("ball1");
+        Assert.Equal(120, Balance);
+        Assert.False(StoreManager.IsPurchased("ball1"));
+        Assert.Equal("", Preferences.GetString("ball"));
+        Assert.True(Shown(Tile("ball1").locker));
+        Assert.True(Shown(Tile("ball0").selected));
+        Assert.True(IncentivePopUp.Instance.canvas.SceneObject.ActiveSelf); // the coin offer, as when coins are short
+    }
+
     [Theory]
     [InlineData("ball1", "ball")]
     [InlineData("env1", "env")]
@@ -156,6 +176,7 @@ public sealed class ShopPageTests
         game.TapTab("Ball");
         game.TapTab("Ball");
         Assert.True(shop.ballView.SceneObject.ActiveSelf);
+        Assert.False(shop.environmentView.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(15f, 0f, 0f), ballPlate.Transform.LocalPosition);
     }
 

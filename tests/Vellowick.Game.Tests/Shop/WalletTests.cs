@@ -52,16 +52,21 @@ public sealed class WalletTests
         Assert.Equal("", Preferences.GetString("ball"));
         Assert.Equal("env0", Preferences.GetString("env"));
         Assert.Equal(0, StoreManager.GetBalance(Coins));
+        var reports = Reports();
         StoreManager.GiveProduct(Coins, 50);
         Assert.Equal(50, StoreManager.GetBalance(Coins));
+        Assert.Equal(new[] { (Coins, true) }, reports);
     }
 
-    [Fact]
-    public void A_default_item_whose_stored_flag_is_damaged_is_granted_afresh()
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(1, 0)]
+    public void A_default_item_whose_stored_flag_is_damaged_is_granted_afresh(int stored, int logged)
     {
-        using var h = Home(prepare: store => store.SetInt("ball0", 7));
+        using var h = Home(prepare: store => store.SetInt("ball0", stored));
         Assert.Equal(1, Preferences.GetInt("ball0"));
-        Assert.True(Log.Contains("the flag of the default item \"ball0\" was 7"));
+        Assert.Equal(logged, h.LogLines($"the flag of the default item \"ball0\" was {stored}"));
     }
 
     [Fact]
@@ -88,10 +93,11 @@ public sealed class WalletTests
     }
 
     [Theory]
-    [InlineData(int.MaxValue - 10, 50, int.MaxValue)]
-    [InlineData(int.MaxValue, 1, int.MaxValue)]
-    [InlineData(int.MaxValue - 50, 50, int.MaxValue)]
-    public void The_balance_stops_at_the_largest_int_instead_of_wrapping(int stored, int added, int expected)
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue, 1)]
+    [InlineData(int.MaxValue, 1, int.MaxValue, 1)]
+    [InlineData(int.MaxValue - 100, 50, int.MaxValue, 0)]
+    [InlineData(100, 50, 200, 0)]
+    public void The_balance_stops_at_the_largest_int_instead_of_wrapping_and_says_so_once(int stored, int added, int expected, int logged)
     {
         using var h = Home(prepare: store => store.SetInt(Coins, stored));
         StoreManager.GiveProduct(Coins, added);
@@ -99,7 +105,7 @@ public sealed class WalletTests
         h.Frames(1);
         Assert.Equal(expected, StoreManager.GetBalance(Coins));
         Assert.Equal(expected, PreferencesStore.Open(h.DataDir).GetInt(Coins));
-        Assert.Equal(1, h.LogLines($"Wallet: \"{Coins}\" is full"));
+        Assert.Equal(logged, h.LogLines($"Wallet: \"{Coins}\" is full"));
     }
 
     [Fact]
@@ -128,6 +134,15 @@ public sealed class WalletTests
         StoreManager.GiveProduct(Coins, 70);
         Assert.Single(reports);
         Assert.Equal("70", UI.UIGamePlayCurrency.Instance!.currencyText.Value);
+    }
+
+    [Fact]
+    public void A_random_unlock_buys_nothing_when_the_coins_do_not_reach_the_price()
+    {
+        using var h = Home(prepare: store => store.SetInt(Coins, 60));
+        Assert.Null(PurchaseManager.Instance!.BuyRandomItem());
+        Assert.Equal(60, StoreManager.GetBalance(Coins));
+        Assert.All(StoreManager.instance!.nonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.id)));
     }
 
     private static List<(string, bool)> Reports()
