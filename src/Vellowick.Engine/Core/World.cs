@@ -145,10 +145,11 @@ public sealed class World
                 }
             }
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        // Indexed, not foreach over the read-only list: showing and hiding must not allocate.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var childObj = children[i].SceneObject;
+            var childObj = transform.GetChild(i).SceneObject;
             var childActive = active && childObj.ActiveSelf;
             if (childActive != childObj.ActiveInHierarchy) Propagate(childObj, childActive);
         }

@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal int AttachedLayer;
     internal System.Numerics.Vector3 StaticPosition;
     internal System.Numerics.Quaternion StaticRotation;
+    internal System.Numerics.Vector3 StaticScale;
 
     /// <summary>Where <see cref="Shapes"/> were built for; they are reused while it still holds.</summary>
     internal ShapePlacement BuiltFor;

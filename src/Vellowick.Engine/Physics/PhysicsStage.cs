@@ -27,6 +27,7 @@ internal sealed class PhysicsStage : IPhysicsStage
     private readonly List<Collider> staticColliders = new();
     private readonly ShapeBuilder builder = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<Collider> regrown = new();
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingBefore = new();
     private readonly List<(ColliderPair pair, Vector3 point)> began = new();
@@ -202,6 +203,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             host.Orientation = t.Rotation;
             c.StaticPosition = t.Position;
             c.StaticRotation = t.Rotation;
+            c.StaticScale = t.LossyScale;
             staticColliders.Add(c);
             placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);
         }
@@ -343,11 +345,18 @@ internal sealed class PhysicsStage : IPhysicsStage
             var colliders = rb.Colliders;
             for (var j = 0; j < colliders.Count; j++) FollowLayer(colliders[j]);
         }
+        regrown.Clear();
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
             FollowLayer(c);
             var t = c.Transform;
+            // A collider is as big as its object: one that woke up small (a coin growing in) grows with it.
+            if (t.LossyScale != c.StaticScale)
+            {
+                regrown.Add(c);
+                continue;
+            }
             var position = t.Position;
             var rotation = t.Rotation;
             if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
@@ -355,6 +364,12 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.StaticPosition = position;
             c.StaticRotation = rotation;
         }
+        for (var i = 0; i < regrown.Count; i++)
+        {
+            RemoveCollider(regrown[i]);
+            AddCollider(regrown[i]);
+        }
+        regrown.Clear();
     }
 
     /// <summary>After a step: dynamic bodies that moved write their pose to their objects.</summary>

@@ -19,7 +19,7 @@ public enum ParticleShape
 /// <see cref="BurstCount"/> at the start, then <see cref="EmissionRate"/> per second. Each system draws from
 /// its own seeded source, restarted at Play, so runs repeat and the game's random draws are left alone.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IColorTarget
 {
     private const int DefaultMaxParticles = 200;
 
@@ -34,6 +34,13 @@ public sealed class ParticleSystem : Component
     private uint state = 1;
 
     public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>The start colour, as colour tweens see it: a fade or a recolour reaches the particles born from then on.</summary>
+    Color IColorTarget.Color
+    {
+        get => StartColor;
+        set => StartColor = value;
+    }
 
     /// <summary>Colour a particle fades to at the end of its life; none keeps the start colour with alpha 0.</summary>
     public Color? EndColor { get; set; }

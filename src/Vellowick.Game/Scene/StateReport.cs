@@ -50,6 +50,7 @@ public static class StateReport
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();
+        ShopStateReport.Write(w);
     }
 
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>

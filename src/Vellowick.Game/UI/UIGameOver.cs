@@ -24,6 +24,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public bool isToShowWinParticle;
     public SceneObject? watchAd;
     public SceneObject? freeGift;
+    public SceneObject? unlockItem;
     public SceneObject? fbLike;
     public Color finishedColor = Color.White;
     public Color failedColor = Color.White;
@@ -36,7 +37,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         winParticle?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.gameOver);
-        var balance = Preferences.GetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         UIGamePlayCurrency.UpdateCurrency(balance);
         skipButton?.SetActive(false);
