@@ -4,7 +4,7 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
+        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
 
     /// <summary>Print the usage and the flags, and stop.</summary>
     public bool Help { get; init; }
@@ -18,6 +18,9 @@ public sealed record CommandLine
     public string? ScreenshotFile { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+
+    /// <summary>Frames per second asked of the window; 0 = as fast as it goes, without waiting for the display.</summary>
+    public int? Fps { get; init; }
 
     /// <summary>A demo scene to run instead of the game.</summary>
     public string? Demo { get; init; }
@@ -59,6 +62,7 @@ public sealed record CommandLine
                 case "--seed":
                 case "--width":
                 case "--height":
+                case "--fps":
                 case "--data-dir":
                 case "--input":
                 case "--state":
@@ -92,6 +96,10 @@ public sealed record CommandLine
                 case "--height":
                     if (!TryNumber(flag, value, 1, out var height, out error)) return false;
                     options = options with { Height = height };
+                    break;
+                case "--fps":
+                    if (!TryNumber(flag, value, 0, out var fps, out error)) return false;
+                    options = options with { Fps = fps };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = value };

@@ -14,6 +14,7 @@ public static class CommandLineHelp
         ("--state FILE", "at exit, write a JSON snapshot of the game"),
         ("--screenshot FILE", "at exit, save the last frame as PNG (needs a window)"),
         ("--width W, --height H", "window size (default: a 720 x 1280 portrait view, fitted to the screen)"),
+        ("--fps N", "frames per second asked of the window (default 60); 0 = uncapped, without vsync"),
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
         ("--autoplay", "the game's own bowling bot plays (in the window, or headless)"),

@@ -26,6 +26,7 @@ public sealed class GameRun
     /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
     public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
     {
+        Game.Art.ArtResources.StartBuilding();
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));

@@ -79,6 +79,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+if (options.Fps is int fps) Application.TargetFrameRate = fps;
+
 if (options.Headless)
 {
     var (viewWidth, viewHeight) = WindowSize.ForHeadless(width, height);

@@ -148,9 +148,11 @@ public sealed class World
                 }
             }
         }
-        foreach (var child in obj.Transform.Children)
+        // Indexed, not foreach over the read-only list: showing and hiding must not allocate.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var childObj = child.SceneObject;
+            var childObj = transform.GetChild(i).SceneObject;
             var childActive = active && childObj.ActiveSelf;
             if (childActive != childObj.ActiveInHierarchy) Propagate(childObj, childActive);
         }
@@ -276,7 +278,9 @@ public sealed class World
     private void DestroyTree(SceneObject obj, bool detach)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject, detach: false);
+        // Children stay attached while they go, so the list holds still.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject, detach: false);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -340,6 +344,9 @@ public interface IPhysicsStage
 {
     /// <summary>Runs the fixed steps that fit into this frame's scaled time.</summary>
     void Simulate(float scaledDeltaTime);
+
+    /// <summary>Bodies the physics world holds now.</summary>
+    int BodyCount { get; }
 }
 
 public interface IFrameStage

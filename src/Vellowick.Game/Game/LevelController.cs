@@ -63,7 +63,7 @@ public sealed class LevelController : Component
         sound?.PlaySound(sound.gotBonusCoin);
         var hud = UIGamePlay.Live;
         if (hud is null) yield break;
-        hud.bonusCoinText.Value = "GOT " + GlobalData.bonusCollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hud.bonusCoinText.Value = Toolkit.NumberText.Of("GOT ", GlobalData.bonusCollectedCoins);
         hud.bonusPopUp.SetActive(true);
     }
 

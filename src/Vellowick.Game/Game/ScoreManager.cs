@@ -50,6 +50,12 @@ public sealed class ScoreManager : Component
         yield return PV.wait_4s;
     }
 
+    /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>
+    public static void ShowCoinDisplay(bool shown)
+    {
+        if (SingleInstance.Live(Instance)?.rubyParent is { IsDestroyed: false } display) display.SetActive(shown);
+    }
+
     internal static void ResetForNewProcess()
     {
         score = 0;

@@ -199,9 +199,11 @@ public static class GameScene
         ui.menuPrefab = HomePage.Menu;
         ui.gamePlayPrefab = HudPage.GamePlay;
         ui.gameOverPrefab = GameOverPage.GameOver;
+        ui.purchasePrefab = ShopPage.Purchase;
         ui.pages.Add(HomePage.Menu);
         ui.pages.Add(HudPage.GamePlay);
         ui.pages.Add(GameOverPage.GameOver);
+        ui.pages.Add(ShopPage.Purchase);
         ui.currentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
 
         var loading = Ui.Canvas("LoadingCanvas", CanvasLayer.Popups);

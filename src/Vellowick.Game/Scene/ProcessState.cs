@@ -19,6 +19,7 @@ public static class ProcessState
         GameplayController.ResetForNewProcess();
         SoundManager.ResetForNewProcess();
         StoreManager.ResetForNewProcess();
+        PurchaseManager.ResetForNewProcess();
         AnalyticsService.ResetForNewProcess();
         RateService.ResetForNewProcess();
         SavedTimeStamp.ResetForNewProcess();

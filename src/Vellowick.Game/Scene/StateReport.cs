@@ -42,6 +42,7 @@ public static class StateReport
         w.WriteBoolean("targets", setup?.currentTargetPoint is { ActiveInHierarchy: true });
         w.WriteBoolean("coinRing", setup?.currentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
+        w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.isLoading ?? false);
@@ -50,6 +51,7 @@ public static class StateReport
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();
+        ShopStateReport.Write(w);
     }
 
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>

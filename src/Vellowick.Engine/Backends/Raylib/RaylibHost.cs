@@ -46,7 +46,9 @@ public sealed class RaylibHost : IFrameDrawer
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
         RaylibLog.Install();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the off-screen picture never had it, and drawn straight into the window it
+        // would cost a third of the frame under a software renderer for edges nobody had before.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
         DisplayProbe.TryConnect(out var screen, out _);
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
@@ -97,6 +99,17 @@ public sealed class RaylibHost : IFrameDrawer
 
     public void Draw(World world)
     {
+        // A window of exactly the view's size is drawn into directly: the off-screen picture and its
+        // copy would cost a third of the frame and change no pixel.
+        DrewDirect = RL.GetRenderWidth() == viewport.ViewWidth && RL.GetRenderHeight() == viewport.ViewHeight;
+        if (DrewDirect)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
+            RL.EndDrawing();
+            return;
+        }
         EnsureView(viewport.ViewWidth, viewport.ViewHeight);
         RL.BeginTextureMode(view);
         RL.ClearBackground(Raylib_cs.Color.Black);
@@ -115,10 +128,13 @@ public sealed class RaylibHost : IFrameDrawer
         RL.EndDrawing();
     }
 
+    /// <summary>The last frame went straight to the window; the view is then the window's picture.</summary>
+    internal bool DrewDirect { get; private set; }
+
     internal bool TryGetView(out RenderTexture2D texture)
     {
         texture = view;
-        return hasView;
+        return hasView && !DrewDirect;
     }
 
     private void EnsureView(int width, int height)
@@ -135,6 +151,9 @@ public sealed class RaylibHost : IFrameDrawer
         if (appliedFrameRate == Application.TargetFrameRate) return;
         appliedFrameRate = Application.TargetFrameRate;
         RL.SetTargetFPS(appliedFrameRate);
+        // Uncapped means as fast as it goes: waiting for the display would cap it again.
+        if (appliedFrameRate == 0) RL.ClearWindowState(ConfigFlags.VSyncHint);
+        else RL.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     private static void FitToMonitor()
