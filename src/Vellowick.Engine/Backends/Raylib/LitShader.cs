@@ -50,8 +50,8 @@ internal sealed class LitShader : IDisposable
             float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 shade = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
             vec3 color = texel.rgb * shade;
-            float d = length(fragPosition - viewPos) * fogDensity;
-            color = mix(fogColor, color, clamp(exp(-d * d), 0.0, 1.0));
+            vec3 away = fragPosition - viewPos;
+            color = mix(fogColor, color, clamp(exp(-dot(away, away) * fogDensity * fogDensity), 0.0, 1.0));
             finalColor = vec4(color, texel.a);
         }
         """;
