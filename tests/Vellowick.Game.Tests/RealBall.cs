@@ -22,6 +22,13 @@ internal static class RealBall
     public static BallView Through(GameHarness h, Vector3 point, float lead = Lead) =>
         Launch(h, point - new Vector3(0f, 0f, lead), point);
 
+    /// <summary>
+    /// A ball launched from the side, <paramref name="lead"/> metres to the left of <paramref name="point"/>, flying
+    /// across the pitch through it: it meets what stands at that point and nothing in front of or behind it.
+    /// </summary>
+    public static BallView Across(GameHarness h, Vector3 point, float lead = 1.2f) =>
+        Launch(h, point - new Vector3(lead, 0f, 0f), point);
+
     /// <summary>A ball launched at <paramref name="from"/> on the flight that passes through <paramref name="point"/>.</summary>
     public static BallView Launch(GameHarness h, Vector3 from, Vector3 point)
     {
@@ -57,13 +64,17 @@ internal static class RealBall
         return Vector3.Normalize(DirectionFor(slow));
     }
 
+    /// <summary>How high a ball meets a stump: low, under whatever hangs in front of the wicket.</summary>
+    public const float StumpHitHeight = 0.2f;
+
     /// <summary>
-    /// A ball at the middle of stump <paramref name="stump"/> (1 to 3), leading a sliding wicket, then
-    /// frames until the wicket has counted a hit.
+    /// A ball low into stump <paramref name="stump"/> (1 to 3), leading a sliding wicket, then frames until
+    /// the wicket has counted a hit.
     /// </summary>
     public static BallView HitWicket(GameHarness h, StampView wicket, int stump = 2)
     {
         var point = StumpBody(wicket, stump).Transform.Position;
+        point.Y = wicket.Transform.Position.Y + StumpHitHeight;
         var from = point - new Vector3(0f, 0f, Lead);
         var ball = h.Player.SpawnBall(from);
         Aim(h.Player, ball.rb.Mass, from, point, out var seconds);

@@ -59,7 +59,7 @@ public sealed class LevelProgressTests
         setup.bonusRound.GetComponentsInChildren(rings);
         Assert.NotEmpty(rings);
         var coin = rings[0].coinViews[0];
-        RealBall.Launch(h, coin.Transform.Position - new Vector3(1.2f, 0f, 0f), coin.Transform.Position);
+        RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the bonus ring's coin");
         h.Seconds(0.5f);
         var swept = rings.Sum(r => r.coinViews.Count(c => !c.SceneObject.ActiveSelf));
@@ -100,8 +100,9 @@ public sealed class LevelProgressTests
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.coinViews[2];
-        RealBall.Through(h, coin.Transform.Position, lead: 1f);
+        RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
+        h.Frames(10);
         Assert.Equal(counted, GlobalData.bonusCollectedCoins);
         Assert.Equal(1, ActiveIn(h.Setup.popUpPooler));
     }

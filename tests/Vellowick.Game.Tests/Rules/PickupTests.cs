@@ -51,22 +51,20 @@ public sealed class PickupTests
         var ring = RingOnShow(h);
         var coins = ring.coinViews;
         GrowIn(h, ring);
-        var wicket = h.Wicket!;
-        var stump = Stump(wicket, 2).Transform.Position;
         var taken = new[] { coins[1], coins[^1] };
         foreach (var coin in taken)
         {
-            // From behind the coin, on the line through it to the middle stump: the ball takes the coin, then the wicket.
-            var through = coin.Transform.Position;
-            RealBall.Launch(h, through + Vector3.Normalize(through - stump) * 1.5f, stump);
+            RealBall.Across(h, coin.Transform.Position);
+            Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), $"the ball missed {coin.Name}");
         }
-        Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), "the balls missed the wicket");
-        Assert.All(taken, coin => Assert.False(coin.SceneObject.ActiveSelf));
         var popUps = h.Setup.popUpPooler.list.FindAll(p => p.ActiveSelf && p.Name == h.Setup.popUpPooler.prefabs[0].Name);
         Assert.Equal(coins.Count(c => !c.SceneObject.ActiveSelf), popUps.Count);
-
-        // The wicket's first hit started the shrink: one gap per coin still up, none for those taken.
         var left = coins.Count(c => c.SceneObject.ActiveSelf);
+        Assert.True(left > 0, "the balls swept up the whole ring");
+
+        // The wicket's first hit starts the shrink: one gap per coin still up, none for those taken.
+        RealBall.HitWicket(h, h.Wicket!);
+        Assert.Equal(left, coins.Count(c => c.SceneObject.ActiveSelf));
         var frames = FramesUntilGone(h, ring);
         Assert.InRange(frames, left * ring.gapTime * 60f - 1f, left * ring.gapTime * 60f + 1f);
         Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
@@ -78,9 +76,10 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         GrowIn(h, ring);
-        var coins = ring.coinViews;
         var gap = (int)MathF.Round(ring.gapTime * 60f);
         RealBall.HitWicket(h, h.Wicket!);
+        var coins = ring.coinViews.Where(c => c.SceneObject.ActiveSelf).ToArray();
+        Assert.NotEmpty(coins);
         for (var frame = 0; frame < gap * coins.Length; frame++)
         {
             var shrinking = frame / gap;

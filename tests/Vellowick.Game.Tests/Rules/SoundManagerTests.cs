@@ -110,7 +110,7 @@ public sealed class SoundManagerTests
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.coinViews[0];
         haptics.Requests.Clear();
-        RealBall.Through(h, coin.Transform.Position, lead: 1f);
+        RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
 
         Assert.Contains(HapticKind.LightImpact, haptics.Requests);

@@ -69,7 +69,8 @@ public sealed class GameOverTests
         Assert.Equal(score, ScoreManager.GetBestScore());
         Assert.Equal("BEST " + score, UIGameOverScore.Instance!.bestScoreText.Value);
         Assert.Equal(score.ToString(), UIGameOverScore.Instance.currentScoreText.Value);
-        Assert.True(Log.Contains($"score {score} not posted"), "the new best was not submitted to the leaderboard");
+        Assert.True(SocialService.Client.IsSignedIn);
+        Assert.Contains(score, SocialService.Client.Leaderboard.Select(row => row.Score));
         game.Frames(1);
         Assert.Equal(score, PreferencesStore.Open(game.DataDir).GetInt(ScoreManager.BEST_SCORE_KEY));
     }
