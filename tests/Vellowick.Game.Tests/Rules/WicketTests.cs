@@ -73,7 +73,7 @@ public sealed class WicketTests
         var setup = h.Setup;
         setup.onFireCounter = 2;
         setup.hitWithBonus = hitWithBonus;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
         Assert.Equal(streakAfter, setup.onFireCounter);
         Assert.False(setup.hitWithBonus);
     }
@@ -83,8 +83,8 @@ public sealed class WicketTests
     {
         using var h = Playing();
         GlobalData.isInBonusRound = true;
-        var wicket = h.Wicket!;
-        for (var stump = 1; stump <= 3; stump++) Knock(h, wicket, stump);
+        RealBall.HitWicket(h, h.Wicket!);
+        h.Frames(10);
         Assert.Equal(0, ScoreManager.score);
         Assert.Equal(1, h.Level.currentProgress);
         Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
