@@ -3,8 +3,8 @@ using System.Text;
 namespace Vellowick.Game.Services;
 
 /// <summary>
-/// The promoted app's name as the thumbnail's label shows it: the feed's text on one line (control
-/// characters, line breaks among them, become spaces) and at most <see cref="MaxLength"/> characters,
+/// The promoted app's name as the thumbnail's label shows it: the feed's text on one line (line breaks,
+/// tabs and other control characters become single spaces) and at most <see cref="MaxLength"/> characters,
 /// so a long or many-lined name from the server neither spills out of the narrow frame nor costs
 /// every frame the drawing of thousands of letters.
 /// </summary>
@@ -15,18 +15,22 @@ public static class ThumbnailName
 
     public static string Fit(string name)
     {
-        name = name.Trim();
-        // The first MaxLength - 1 characters, in UTF-16 units, and whether there are more than MaxLength.
-        int runes = 0, kept = 0;
-        foreach (var rune in name.EnumerateRunes())
+        var shown = new StringBuilder(MaxLength + 2);
+        var characters = 0;
+        foreach (var c in name)
         {
-            if (++runes < MaxLength) kept += rune.Utf16SequenceLength;
-            else if (runes > MaxLength) break;
+            var space = char.IsWhiteSpace(c) || char.IsControl(c);
+            if (space && (shown.Length == 0 || shown[^1] == ' ')) continue;
+            if (!char.IsLowSurrogate(c) && ++characters > MaxLength) return Cut(shown);
+            shown.Append(space ? ' ' : c);
         }
-        var tooLong = runes > MaxLength;
-        var shown = new StringBuilder(name.Length);
-        foreach (var c in tooLong ? name.AsSpan(0, kept) : name) shown.Append(char.IsControl(c) ? ' ' : c);
-        var line = shown.ToString().Trim();
-        return tooLong ? line + "…" : line;
+        return shown.ToString().TrimEnd();
+    }
+
+    // Too long: the last character kept gives way to the ellipsis.
+    private static string Cut(StringBuilder shown)
+    {
+        shown.Length -= shown.Length > 1 && char.IsLowSurrogate(shown[^1]) ? 2 : 1;
+        return shown.ToString().TrimEnd() + "…";
     }
 }
