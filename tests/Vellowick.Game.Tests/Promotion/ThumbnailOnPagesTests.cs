@@ -25,65 +25,53 @@ public sealed class ThumbnailOnPagesTests
     public void The_home_page_after_a_reload_shows_the_next_app_each_run_and_a_tap_where_the_snapshot_puts_it_counts_one_click()
     {
         using var server = new PromotionServer();
-        var opened = new List<string>();
-        var launcher = UrlOpener.Launcher;
-        UrlOpener.Launcher = url =>
-        {
-            opened.Add(url);
-            return true;
-        };
-        try
-        {
-            var dataDir = NewDataDir();
-            var first = Run(dataDir, server.Settings);
-            // The run's first home page was built before the feed came: the thumbnail waits for the next one.
-            Assert.Equal("none", Promotion(first).GetProperty("shown").GetString());
-            ReloadThroughTheShop(first);
-            var shown = State(first);
-            var promotion = shown.GetProperty("promotion");
-            Assert.Equal(("picture", "com.zentavo.wicketrush", 1), (promotion.GetProperty("shown").GetString(), promotion.GetProperty("app").GetString(),
-                promotion.GetProperty("chosenIndex").GetInt32()));
-            var rect = ThumbnailRect(shown);
-            Assert.True(rect.X >= 620f && rect.Y >= 300f && rect.YMax <= 1068f, $"the thumbnail at {rect} lies in the swipe region or by COINS");
-            foreach (var other in Rects(shown).Where(b => b.path != ThumbnailPath))
-                Assert.False(rect.X < other.rect.XMax && rect.XMax > other.rect.X && rect.Y < other.rect.YMax && rect.YMax > other.rect.Y, $"the thumbnail covers {other.path}");
+        using var urls = new OpenedAddresses();
+        var opened = urls.List;
+        var dataDir = NewDataDir();
+        var first = Run(dataDir, server.Settings);
+        // The run's first home page was built before the feed came: the thumbnail waits for the next one.
+        Assert.Equal("none", Promotion(first).GetProperty("shown").GetString());
+        ReloadThroughTheShop(first);
+        var shown = State(first);
+        var promotion = shown.GetProperty("promotion");
+        Assert.Equal(("picture", "com.zentavo.wicketrush", 1), (promotion.GetProperty("shown").GetString(), promotion.GetProperty("app").GetString(),
+            promotion.GetProperty("chosenIndex").GetInt32()));
+        var rect = ThumbnailRect(shown);
+        Assert.True(rect.X >= 620f && rect.Y >= 300f && rect.YMax <= 1068f, $"the thumbnail at {rect} lies in the swipe region or by COINS");
+        foreach (var other in Rects(shown).Where(b => b.path != ThumbnailPath))
+            Assert.False(rect.X < other.rect.XMax && rect.XMax > other.rect.X && rect.Y < other.rect.YMax && rect.YMax > other.rect.Y, $"the thumbnail covers {other.path}");
 
-            // Put away as soon as the page starts leaving, before its exit animation has run.
-            first.SettleHomePage();
-            first.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play"));
-            Assert.True(first.RunUntil(() => UIMenu.Instance!.isFinished is not null, 1f));
-            Assert.Equal("none", Promo.ShownKind);
-            Assert.True(first.RunUntil(() => first.Page == "play", 3f));
-            Stop(first);
+        // Put away as soon as the page starts leaving, before its exit animation has run.
+        first.SettleHomePage();
+        first.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play"));
+        Assert.True(first.RunUntil(() => UIMenu.Instance!.isFinished is not null, 1f));
+        Assert.Equal("none", Promo.ShownKind);
+        Assert.True(first.RunUntil(() => first.Page == "play", 3f));
+        Stop(first);
 
-            using var second = Run(dataDir, server.Settings);
-            ReloadThroughTheShop(second);
-            var state = State(second);
-            Assert.Equal("com.zentavo.coincatch", state.GetProperty("promotion").GetProperty("app").GetString());
-            var at = ThumbnailRect(state).Center;
-            second.Tap(at);
-            second.Frames(3);
-            var clicked = Promotion(second);
-            Assert.True(clicked.GetProperty("clicked").GetBoolean());
-            Assert.Equal("none", clicked.GetProperty("shown").GetString());
-            Assert.DoesNotContain(Rects(State(second)), b => b.path == ThumbnailPath);
-            Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.coincatch" }, opened);
-            Assert.True(Pump(second, () => server.Count("com.zentavo.coincatch", "thumbnail_image_clicks") == 1, 3f));
+        using var second = Run(dataDir, server.Settings);
+        ReloadThroughTheShop(second);
+        var state = State(second);
+        Assert.Equal("com.zentavo.coincatch", state.GetProperty("promotion").GetProperty("app").GetString());
+        var at = ThumbnailRect(state).Center;
+        second.Tap(at);
+        second.Frames(3);
+        var clicked = Promotion(second);
+        Assert.True(clicked.GetProperty("clicked").GetBoolean());
+        Assert.Equal("none", clicked.GetProperty("shown").GetString());
+        Assert.DoesNotContain(Rects(State(second)), b => b.path == ThumbnailPath);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.coincatch" }, opened);
+        Assert.True(Pump(second, () => server.Count("com.zentavo.coincatch", "thumbnail_image_clicks") == 1, 3f));
 
-            // Clicked: no later home page of the run shows it, and a tap where it was reaches nothing of it.
-            ReloadThroughTheShop(second);
-            Assert.Equal("none", Promo.ShownKind);
-            second.Tap(at);
-            second.Frames(30);
-            Assert.Single(opened);
-            Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_image_clicks"));
-            Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
-            Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
-        }
-        finally
-        {
-            UrlOpener.Launcher = launcher;
-        }
+        // Clicked: no later home page of the run shows it, and a tap where it was reaches nothing of it.
+        ReloadThroughTheShop(second);
+        Assert.Equal("none", Promo.ShownKind);
+        second.Tap(at);
+        second.Frames(30);
+        Assert.Single(opened);
+        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_image_clicks"));
+        Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
+        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
     }
 
     [Fact]
@@ -148,30 +136,18 @@ public sealed class ThumbnailOnPagesTests
         {
             new { bundleId = "com.example.a", appName = name, androidLink = "file:///etc/passwd", thumbnailVideo = "{server}/media/star-bowler.mp4", isToShowThumbVideoOnAndroid = "Yes" },
         }));
-        var opened = new List<string>();
-        var launcher = UrlOpener.Launcher;
-        UrlOpener.Launcher = url =>
-        {
-            opened.Add(url);
-            return true;
-        };
-        try
-        {
-            using var game = Run(NewDataDir(), server.Settings);
-            ReloadThroughTheShop(game);
-            Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
-            var label = Promo.thumbnailGameName.Value;
-            Assert.Equal("Star Bowler " + new string('x', ThumbnailName.MaxLength - 13) + "…", label);
-            game.TapOn(Promo.thumbnail.SceneObject);
-            game.Frames(3);
-            Assert.Empty(opened);
-            Assert.Contains(Log.Recent, l => l.StartsWith("Refused to open \"file:///etc/passwd\"", StringComparison.Ordinal));
-            Assert.True(Pump(game, () => server.Count("com.example.a", "thumbnail_video_clicks") == 1, 3f));
-        }
-        finally
-        {
-            UrlOpener.Launcher = launcher;
-        }
+        using var urls = new OpenedAddresses();
+        var opened = urls.List;
+        using var game = Run(NewDataDir(), server.Settings);
+        ReloadThroughTheShop(game);
+        Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
+        var label = Promo.thumbnailGameName.Value;
+        Assert.Equal("Star Bowler " + new string('x', ThumbnailName.MaxLength - 13) + "…", label);
+        game.TapOn(Promo.thumbnail.SceneObject);
+        game.Frames(3);
+        Assert.Empty(opened);
+        Assert.Contains(Log.Recent, l => l.StartsWith("Refused to open \"file:///etc/passwd\"", StringComparison.Ordinal));
+        Assert.True(Pump(game, () => server.Count("com.example.a", "thumbnail_video_clicks") == 1, 3f));
     }
 
     [Theory]
