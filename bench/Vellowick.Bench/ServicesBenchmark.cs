@@ -40,6 +40,7 @@ public sealed class ServicesBenchmark : IBenchmark
             Frames(folder, sample.Urls.First(), "the sample feed's 256 px picture again");
             Frames(folder, big.Urls.First(), "a 2048 px picture");
             Frames(folder, video.Urls.First(), "a 16 MB video");
+            Frames(folder, "", "no server again");
         }
         finally
         {
