@@ -4,7 +4,7 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME]";
+        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
 
     /// <summary>Print the usage and the flags, and stop.</summary>
     public bool Help { get; init; }
@@ -25,6 +25,15 @@ public sealed record CommandLine
     /// <summary>A demo scene to run instead of the game.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>Where to write everything the session receives, in the form <c>--input</c> replays.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The game's own bowling bot plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The debug log also goes to standard error.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
     {
@@ -42,6 +51,13 @@ public sealed record CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    continue;
+                case "--record":
                 case "--frames":
                 case "--seed":
                 case "--width":
@@ -96,6 +112,9 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = value };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = value };
                     break;
                 case "--demo":
                     if (Demos.Demos.IndexOf(value) < 0)

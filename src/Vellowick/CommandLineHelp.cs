@@ -16,6 +16,9 @@ public static class CommandLineHelp
         ("--width W, --height H", "window size (default: a 720 x 1280 portrait view, fitted to the screen)"),
         ("--fps N", "frames per second asked of the window (default 60); 0 = uncapped, without vsync"),
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
+        ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
+        ("--autoplay", "the game's own bowling bot plays (in the window, or headless)"),
+        ("--verbose", "the debug log also goes to standard error"),
     };
 
     public static string Text()

@@ -36,6 +36,8 @@ internal static class SettingFields
 
         Choice("sharing.permission", new[] { SharingSettings.Granted, SharingSettings.Refused }, s => s.Sharing.Permission,
             (s, v) => s with { Sharing = s.Sharing with { Permission = v } }),
+
+        Flag("play.slowMotion", s => s.Play.SlowMotion, (s, v) => s with { Play = s.Play with { SlowMotion = v } }),
     };
 
     private const int MaxIdLength = 100;

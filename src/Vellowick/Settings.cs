@@ -1,6 +1,7 @@
 using Vellowick.Clients.Ads;
 using Vellowick.Clients.GamesService;
 using Vellowick.Clients.Push;
+using Vellowick.Game.Game;
 using Vellowick.Game.Services;
 
 namespace Vellowick;
@@ -22,6 +23,7 @@ public sealed record Settings
     public GamesServiceSettings GamesService { get; init; } = GamesServiceSettings.Defaults;
     public PushSettings Push { get; init; } = PushSettings.Defaults;
     public SharingSettings Sharing { get; init; } = SharingSettings.Defaults;
+    public PlaySettings Play { get; init; } = PlaySettings.Defaults;
 
     /// <summary>Passes every part down to the game and its clients.</summary>
     public void Apply()
@@ -33,5 +35,6 @@ public sealed record Settings
         SocialService.ClientSettings = GamesService;
         PushNotification.ClientSettings = Push;
         SharingSettings.Current = Sharing;
+        PlaySettings.Current = Play;
     }
 }

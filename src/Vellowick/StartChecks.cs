@@ -18,6 +18,8 @@ public static class StartChecks
             return $"--state \"{options.StateFile}\" cannot be written: {state}";
         if (options.ScreenshotFile is not null && WritablePath.CheckFile(options.ScreenshotFile) is { } shot)
             return $"--screenshot \"{options.ScreenshotFile}\" cannot be written: {shot}";
+        if (options.RecordFile is not null && WritablePath.CheckFile(options.RecordFile) is { } record)
+            return $"--record \"{options.RecordFile}\" cannot be written: {record}";
         return null;
     }
 }

@@ -38,6 +38,9 @@ public sealed class World
     /// <summary>Stages run after the timed sequences each frame (animators).</summary>
     public List<IFrameStage> AfterSequenceStages { get; } = new();
 
+    /// <summary>Stages run right after input is read, before the frame's time is taken (a pause that holds time and takes the input).</summary>
+    public List<IFrameStage> InputStages { get; } = new();
+
     /// <summary>Registers the builder of the scene with a build index.</summary>
     public void AddScene(int buildIndex, Action build) => scenes[buildIndex] = build;
 
@@ -233,6 +236,11 @@ public sealed class World
     internal void RunAfterSequenceStages()
     {
         for (var i = 0; i < AfterSequenceStages.Count; i++) AfterSequenceStages[i].Run();
+    }
+
+    internal void RunInputStages()
+    {
+        for (var i = 0; i < InputStages.Count; i++) InputStages[i].Run();
     }
 
     internal void RequestDestroy(SceneObject obj)

@@ -21,7 +21,12 @@ internal static class ScriptLineKinds
     public static readonly ScriptLineKind[] All =
     {
         new("pointer", new[] { "down", "up" }, AddPointer),
-        new("key", Array.Empty<string>(), AddKey),
+        new("key", new[] { "down", "up" }, AddKey),
+        new("pad", new[] { "down", "up" }, ScriptedInput.AddPadLine),
+        new("stick", Array.Empty<string>(), ScriptedInput.AddStickLine),
+        new("trigger", Array.Empty<string>(), ScriptedInput.AddTriggerLine),
+        new("focus", Array.Empty<string>(), ScriptedInput.AddFocusLine),
+        new("screen", Array.Empty<string>(), ScriptedInput.AddScreenLine),
     };
 
     private static readonly Dictionary<string, Key> KeysByName = MakeKeysByName();
@@ -42,14 +47,19 @@ internal static class ScriptLineKinds
         else script.PointerMove(frame, x, y);
     }
 
-    /// <summary>"key":"Escape": one press of a key the game reads, named exactly.</summary>
+    /// <summary>"key":"Escape": one press of a key the game reads, named exactly, shorter than a frame; with "down" or "up" it is held or let go.</summary>
     private static void AddKey(ScriptedInput script, int frame, JsonElement line)
     {
         var value = line.GetProperty("key");
         var name = value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
         if (!KeysByName.TryGetValue(name, out var key))
             throw new FormatException($"unknown key {value.GetRawText()} (known: {string.Join(", ", KeysByName.Keys)})");
-        script.PressKey(frame, key);
+        var down = Flag(line, "down");
+        var up = Flag(line, "up");
+        if (down && up) throw new FormatException("a line cannot be both down and up");
+        if (down) script.HoldKey(frame, key);
+        else if (up) script.ReleaseKey(frame, key);
+        else script.PressKey(frame, key);
     }
 
     /// <summary>A field that is true, false or absent (false).</summary>

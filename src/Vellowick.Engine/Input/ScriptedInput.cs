@@ -7,13 +7,14 @@ namespace Vellowick.Engine.Input;
 /// Input played back from a script: JSON lines such as
 /// {"frame":10,"pointer":[360,1100],"down":true}, {"frame":20,"pointer":[360,700],"up":true},
 /// {"frame":15,"pointer":[360,900]} (a move) or {"frame":30,"key":"Escape"}. Pointer positions are
-/// in pixels of the 720 × 1280 reference view and are scaled to the screen.
+/// in pixels of the 720 × 1280 reference view and are scaled to the screen. A key line names a press
+/// shorter than a frame; the lines of held keys, the gamepad, the window's focus and a recorded
+/// session's seed and screen are read in ScriptedInput.Devices.cs.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed partial class ScriptedInput : IInputSource
 {
     public const float ReferenceWidth = 720f;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly SortedDictionary<int, List<Event>> events = new();
 
     /// <summary>Screen width in pixels, for scaling reference positions.</summary>
@@ -75,6 +76,8 @@ public sealed class ScriptedInput : IInputSource
     public IEnumerable<string> ToLines()
     {
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (SessionLine() is { } session) yield return session;
+        foreach (var line in DeviceLines()) yield return line;
         foreach (var (frame, list) in events)
         {
             foreach (var e in list)
@@ -93,9 +96,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Read(InputSnapshot snapshot, int frame)
     {
-        for (var i = 0; i < AllKeys.Length; i++) snapshot.SetKey(AllKeys[i], false, false);
+        ReadDevices(snapshot, frame);
         if (!events.TryGetValue(frame, out var list)) return;
-        var scale = ScreenWidth / ReferenceWidth;
+        var scale = ScreenWidth / SourceWidth;
         foreach (var e in list)
         {
             switch (e.Kind)
@@ -114,7 +117,7 @@ public sealed class ScriptedInput : IInputSource
                     snapshot.PointerIsDown = false;
                     break;
                 case EventKind.Key:
-                    snapshot.SetKey(e.Key, true, true);
+                    snapshot.SetKey(e.Key, true, snapshot.KeyIsDown(e.Key), true);
                     break;
             }
         }
@@ -136,6 +139,7 @@ public sealed class ScriptedInput : IInputSource
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a line must be one JSON object");
+            if (TryAddSessionLine(root)) return;
             var kind = KindOf(root);
             var frameElement = root.GetProperty("frame");
             if (frameElement.ValueKind != JsonValueKind.Number || !frameElement.TryGetInt32(out var frame))

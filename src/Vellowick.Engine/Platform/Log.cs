@@ -1,12 +1,15 @@
 namespace Vellowick.Engine.Platform;
 
-/// <summary>The debug log: fixed texts without levels, to standard error and to a file in the data folder.</summary>
+/// <summary>
+/// The debug log: fixed texts without levels, to a file in the data folder, and to standard error
+/// when asked for (<c>--verbose</c>). A notice is a line the player should see: it always reaches standard error.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? file;
 
-    public static bool ToStandardError { get; set; } = true;
+    public static bool ToStandardError { get; set; }
 
     /// <summary>Lines written since start, newest last (tests read what was logged).</summary>
     public static List<string> Recent { get; } = new();
@@ -51,13 +54,18 @@ public static class Log
         }
     }
 
-    public static void Write(string text)
+    public static void Write(string text) => Write(text, ToStandardError);
+
+    /// <summary>A line for the log that also goes to standard error, verbose or not.</summary>
+    public static void Notice(string text) => Write(text, toStandardError: true);
+
+    private static void Write(string text, bool toStandardError)
     {
         lock (Gate)
         {
             if (Recent.Count >= RecentCapacity) Recent.RemoveAt(0);
             Recent.Add(text);
-            if (ToStandardError) Console.Error.WriteLine(text);
+            if (toStandardError) Console.Error.WriteLine(text);
             file?.WriteLine(text);
         }
     }

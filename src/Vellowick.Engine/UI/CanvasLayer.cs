@@ -9,4 +9,5 @@ public enum CanvasLayer
     SceneTransition = 3,
     AdOverlay = 4,
     Notices = 5,
+    Paused = 6,
 }

@@ -66,6 +66,7 @@ public static class GameScene
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
         SaveNotice.Build();
+        DesktopControls.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>

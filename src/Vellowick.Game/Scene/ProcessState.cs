@@ -27,5 +27,6 @@ public static class ProcessState
         NativeActivity.ResetForNewProcess();
         PushNotification.ResetForNewProcess();
         CrossPromotion.ResetForNewProcess();
+        GameClock.ResetForNewProcess();
     }
 }

@@ -22,6 +22,7 @@ public static class StateReport
         w.WriteNumber("bonusCollectedCoins", GlobalData.bonusCollectedCoins);
         w.WriteBoolean("isToShowGameOverUI", GlobalData.isToShowGameOverUI);
         w.WriteBoolean("isInPurchasePage", GlobalData.isInPurchasePage);
+        w.WriteBoolean("paused", GameClock.IsPaused);
         w.WriteNumber("score", ScoreManager.score);
         w.WriteNumber("bestScore", ScoreManager.GetBestScore());
         w.WriteNumber("remainingLife", GameplayController.remainingLife);

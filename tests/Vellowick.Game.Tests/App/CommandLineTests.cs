@@ -37,3 +37,16 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error);
     }
 }
+
+public class DesktopFlagTests
+{
+    [Fact]
+    public void The_record_autoplay_and_verbose_flags_are_read()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--record", "r.jsonl", "--autoplay", "--verbose", "--headless" }, out var o, out var error), error);
+        Assert.Equal(new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }, o);
+        Assert.False(CommandLine.TryParse(new[] { "--record" }, out _, out error));
+        Assert.Equal("--record needs a value", error);
+        Assert.Contains("[--record FILE] [--autoplay] [--verbose]", CommandLine.Usage);
+    }
+}

@@ -31,6 +31,7 @@ public sealed class SettingsTests : IDisposable
         { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\"]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
         { "{\"push\": {\"appId\": \"\"}}", new[] { "push.appId must be an id" } },
         { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\"" } },
+        { "{\"play\": {\"slowMotion\": \"off\"}}", new[] { "play.slowMotion must be true or false; keeping true" } },
         { "{\"colour\": \"blue\", \"ads\": {\"speed\": 3}}", new[] { "unknown field colour", "unknown field ads.speed" } },
         { "{\"x\\u0001\\ny\": 1}", new[] { "unknown field x??y;" } },
         { "{\"ads\": {\"seed\": \"3\"}}", new[] { "ads.seed must be a whole number" } },

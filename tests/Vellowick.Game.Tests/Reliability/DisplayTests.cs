@@ -48,7 +48,8 @@ public sealed class DisplayTests : IDisposable
         if (result is null) return; // no xvfb-run on this machine
 
         Assert.True(result.Value.exitCode == 0, result.Value.stderr);
-        Assert.Contains("A 100000x100000 window does not fit the 1280x1400 screen; opening it at 1280x1400", result.Value.stderr);
+        // The debug log keeps it (the terminal stays quiet unless --verbose).
+        Assert.Contains("A 100000x100000 window does not fit the 1280x1400 screen; opening it at 1280x1400", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
         var png = File.ReadAllBytes(shot);
         Assert.Equal((1280, 1400), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
     }
@@ -60,7 +61,7 @@ public sealed class DisplayTests : IDisposable
         var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--width", "2000000000", "--data-dir", Path.Combine(folder, "D"), "--state", state });
 
         Assert.True(code == 0, stderr);
-        Assert.Contains("headless view is larger than 16384 pixels a side; using 16384x16384", stderr);
+        Assert.Contains("headless view is larger than 16384 pixels a side; using 16384x16384", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
     }
 
     private static int FreeDisplayNumber()

@@ -27,6 +27,12 @@ public sealed class RaylibHost : IFrameDrawer
         this.loop = loop;
     }
 
+    /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
+
+    /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>True when a display server answers; raylib crashes the process when it cannot open a window.</summary>
     public static bool HasDisplay() => DisplayProbe.TryConnect(out _, out _);
 
@@ -39,7 +45,7 @@ public sealed class RaylibHost : IFrameDrawer
     /// </summary>
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // No multisampling: the off-screen picture never had it, and drawn straight into the window it
         // would cost a third of the frame under a software renderer for edges nobody had before.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
@@ -48,6 +54,7 @@ public sealed class RaylibHost : IFrameDrawer
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);
         var audio = RaylibAudio.Open();
         Audio.AudioOutput.Current = audio;
 
@@ -56,7 +63,9 @@ public sealed class RaylibHost : IFrameDrawer
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
-        loop.InputSource = script is null ? new RaylibInput(viewport) : script;
+        using var device = script is null ? new RaylibInput(viewport) : null;
+        var input = desktop.Watch(script ?? (IInputSource)device!);
+        loop.InputSource = InputWrapper?.Invoke(input) ?? input;
 
         var frames = 0;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
@@ -66,11 +75,14 @@ public sealed class RaylibHost : IFrameDrawer
             Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             // A script replays a recorded game, so its frames take the same fixed step as headless ones.
-            var dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            var dt = frames == 0 || script is not null || FixedStep ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
             audio?.Update();
+            desktop.Update();
             frames++;
         }
+
+        desktop.Save();
 
         if (screenshotPath is not null) ScreenshotProblem = SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
