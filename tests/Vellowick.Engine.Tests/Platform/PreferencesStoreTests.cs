@@ -116,21 +116,23 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Each_kind_of_change_alone_reaches_the_disk()
     {
         var store = PreferencesStore.Open(folder);
-        store.SetString("ball", "ball1");
-        store.FlushIfChanged();
-        store.SetString("ball", "ball2");
-        store.FlushIfChanged();
-        store.SetFloat("volume", 0.75f);
-        store.FlushIfChanged();
-        store.SetInt("gone", 1);
-        store.FlushIfChanged();
-        store.DeleteKey("gone");
-        store.FlushIfChanged();
-
-        var again = PreferencesStore.Open(folder);
-        Assert.Equal("ball2", again.GetString("ball"));
-        Assert.Equal(0.75f, again.GetFloat("volume"));
-        Assert.False(again.HasKey("gone"));
+        var changes = new (Action change, Func<PreferencesStore, bool> saved)[]
+        {
+            (() => store.SetString("ball", "ball1"), s => s.GetString("ball") == "ball1"),
+            (() => store.SetString("ball", "ball2"), s => s.GetString("ball") == "ball2"),
+            (() => store.SetFloat("volume", 0.75f), s => s.GetFloat("volume") == 0.75f),
+            (() => store.SetInt("gone", 1), s => s.GetInt("gone") == 1),
+            (() => store.DeleteKey("gone"), s => !s.HasKey("gone")),
+            (() => store.SetInt("ball", 3), s => s.GetInt("ball") == 3 && s.GetString("ball") == ""),
+            (() => store.SetFloat("ball", 0.5f), s => s.GetFloat("ball") == 0.5f && s.GetInt("ball") == 0),
+            (() => store.SetString("volume", "loud"), s => s.GetString("volume") == "loud" && s.GetFloat("volume") == 0f),
+        };
+        for (var i = 0; i < changes.Length; i++)
+        {
+            changes[i].change();
+            store.FlushIfChanged();
+            Assert.True(changes[i].saved(PreferencesStore.Open(folder)), $"change {i} did not reach the disk on its own");
+        }
     }
 
     [Fact]
