@@ -31,6 +31,7 @@ internal static class EffectTemplates
         renderer.FaceCamera = true;
         var view = root.AddComponent<EmojiPopUpView>();
         view.r = renderer;
+        root.AddComponent<FloatingEffect>().sprites = new[] { renderer };
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, face, 1.1f, 0.35f, view.Disable));
         anim.EnableTrigger = "Show";
@@ -45,8 +46,11 @@ internal static class EffectTemplates
         mesh.CharacterSize = 0.05f * size;
         mesh.FontSize = 10f;
         mesh.FaceCamera = true;
+        // A dark edge, so the yellow and white read over the bright grass and the pale sky.
+        mesh.OutlineColor = new Color(0.08f, 0.1f, 0.14f);
         var view = root.AddComponent<PointPopUpView>();
         view.text = mesh;
+        root.AddComponent<FloatingEffect>().text = mesh;
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, label, 0.8f, 0.5f, view.Disable));
         anim.EnableTrigger = "Show";

@@ -63,7 +63,8 @@ internal static class HomePage
         var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center).SceneObject;
 
         var bottom = Ui.Fill(root, "Bottom");
-        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
+        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)
+            .SceneObject.AddComponent<BannerClearance>();
         CornerButton(bottom, "Shop", "SHOP", Ui.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
         CornerButton(bottom, "Coins", "COINS", Ui.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
 
@@ -83,7 +84,7 @@ internal static class HomePage
     private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
     {
         const float size = 88f;
-        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, AdOverlay.BannerHeight + 2f), new Vector2(100f, size + 32f));
+        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
         var button = Ui.Button(slot, "Button", Ui.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
         Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold);
