@@ -47,7 +47,8 @@ internal static class HomePage
         var settingsRow = Ui.Fill(rows, "SettingsRow");
         menu.settingsMoreButton = settingsRow;
         var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
-        var soundIcon = settingsRow.AddComponent<UISound>();
+        // On the rows, which are active from the start: the settings row is not, and the saved switch must reach the icon before it opens.
+        var soundIcon = rows.AddComponent<UISound>();
         soundIcon.soundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
         soundIcon.soundOnSprite = Sprites.IconSpeakerOn;
         soundIcon.soundOffSprite = Sprites.IconSpeakerOff;
