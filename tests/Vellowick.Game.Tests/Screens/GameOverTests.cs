@@ -45,6 +45,24 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void While_the_skip_offer_counts_down_the_page_already_shows_the_score_and_the_stored_best()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 44));
+        game.StartPlay();
+        PlayRig.BreakWicket(game);
+        game.MissUntilLost();
+        var page = UIGameOver.Instance!;
+        Assert.True(page.skipButton!.ActiveSelf, "no skip offer");
+        Assert.False(GlobalData.isToShowGameOverUI, "the menu ran before the offer ended");
+        var scores = UIGameOverScore.Instance!;
+        Assert.Equal("BEST 44", scores.bestScoreText.Value);
+        Assert.Equal("BEST 44", scores.bestScoreText2!.Value);
+        Assert.NotEqual(0, ScoreManager.score);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+    }
+
+    [Fact]
     public void The_best_score_is_written_to_both_best_texts()
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
