@@ -12,8 +12,8 @@ namespace Vellowick.Game.Scene;
 
 /// <summary>
 /// The game-over page: a card with the level, how it ended, the score and the best; the offer boxes
-/// slide in under it; the next step (next level, retry or the skip countdown) and home, share and
-/// rate at the bottom.
+/// slide in under it; the next step (next level, retry or the skip countdown) and home, shop, share
+/// and rate at the bottom.
 /// </summary>
 internal static class GameOverPage
 {
@@ -92,9 +92,10 @@ internal static class GameOverPage
         page.retryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
             "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Ui.BottomCenter).SceneObject;
         page.skipButton = BuildSkipOffer(bottom, buttons, page.retryButton);
-        SmallButton(bottom, "Home", -170f, Sprites.IconHouse, buttons.Home);
-        SmallButton(bottom, "Share", 0f, Sprites.IconShare, buttons.Share);
-        SmallButton(bottom, "Rate", 170f, Sprites.IconStar, buttons.Rate);
+        SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
+        SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
+        SmallButton(bottom, "Share", 85f, Sprites.IconShare, buttons.Share);
+        SmallButton(bottom, "Rate", 255f, Sprites.IconStar, buttons.Rate);
         freeGift = GiftPanels.BuildFreeGift(root, buttons);
         characterGift = GiftPanels.BuildCharacterGift(root, buttons);
     }

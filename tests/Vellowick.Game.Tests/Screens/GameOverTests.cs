@@ -1,3 +1,4 @@
+using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
@@ -60,6 +61,21 @@ public sealed class GameOverTests
         Assert.NotEqual(0, ScoreManager.score);
         Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
         Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+    }
+
+    [Fact]
+    public void The_shop_button_of_the_game_over_page_opens_the_shop_in_its_place_and_back_leads_home()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
+        game.LoseByWideMisses();
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Bottom/Shop"));
+        Assert.True(game.RunUntil(() => game.Page == "shop", 2f), "the shop did not open");
+        Assert.True(GlobalData.isInPurchasePage);
+        Assert.Null(SingleInstance.Live(UIGameOver.Instance));
+        game.Seconds(0.4f);
+        game.TapOn(ScreenRig.Find(Tests.Shop.ShopRig.ShopView.SceneObject, "Bottom/Back"));
+        game.WaitForReload();
+        Assert.Equal("home", game.Page);
     }
 
     [Fact]
