@@ -79,6 +79,27 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void After_a_win_the_bonus_card_goes_with_its_collect_tap_and_the_celebration_stops_when_the_page_comes()
+    {
+        using var game = GameHarness.Start();
+        game.StartPlay();
+        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
+        var round = game.Setup.bonusRound;
+        Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
+        RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
+        var popUp = UIGamePlay.Live!.bonusPopUp;
+        Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
+        game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
+        game.Frames(2);
+        Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
+        var celebration = game.Setup.levelStatusShowView.particle;
+        Assert.True(game.RunUntil(() => celebration.ActiveSelf, 1f), "no celebration after the win");
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page");
+        game.Frames(2);
+        Assert.False(celebration.ActiveInHierarchy, "the celebration went on behind the game-over page");
+    }
+
+    [Fact]
     public void The_best_score_is_written_to_both_best_texts()
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
