@@ -23,7 +23,12 @@ public sealed class FloatingEffect : Component
     private string? measuredText;
     private float measuredWidth;
 
-    protected override void OnEnable() => FloatingEffectStage.Of(SceneObject.World).Add(this);
+    // Kept at once as well, so what is placed and shown this frame is already where a ball can be aimed at it.
+    protected override void OnEnable()
+    {
+        FloatingEffectStage.Of(SceneObject.World).Add(this);
+        Keep();
+    }
 
     protected override void OnDisable() => FloatingEffectStage.Of(SceneObject.World).Remove(this);
 
