@@ -61,7 +61,8 @@ internal static class HomePage
 
         var hint = Ui.Node(root, "SwipeHint", Ui.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
         hint.AddComponent<UIGameInfo>();
-        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center).SceneObject;
+        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center);
+        hintText.Effect = TextEffect.Outline;
 
         var bottom = Ui.Fill(root, "Bottom");
         Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)
@@ -70,8 +71,8 @@ internal static class HomePage
         CornerButton(bottom, "Coins", "COINS", Ui.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
 
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText, 0.35f));
-        anim.AddClip("exit", Clips.Leave(root, top, bottom, hintText, 0.3f, menu.OnExit));
+        anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText.SceneObject, 0.35f));
+        anim.AddClip("exit", Clips.Leave(root, top, bottom, hintText.SceneObject, 0.3f, menu.OnExit));
         anim.EnableTrigger = "enter";
         var breathe = hint.AddComponent<Animator>();
         breathe.AddClip("breathe", Clips.Breathe(1.6f));
@@ -88,7 +89,7 @@ internal static class HomePage
         var slot = Ui.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
         var button = Ui.Button(slot, "Button", Ui.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
-        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold);
+        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;
     }
 
     /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>
@@ -98,7 +99,8 @@ internal static class HomePage
         var slot = Ui.Node(row, name, Ui.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
         var button = Ui.Button(slot, "Button", Ui.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.TopCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
-        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 26f), caption, 20f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
+            .Effect = TextEffect.Outline;
         return button;
     }
 }
