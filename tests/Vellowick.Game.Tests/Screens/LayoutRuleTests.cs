@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.Tests.Shop;
 using Vellowick.Game.UI;
@@ -117,6 +118,40 @@ public sealed class LayoutRuleTests
             seen += AssertEffectsInside(game);
         }
         Assert.True(seen > 10, "no emoji was seen");
+    }
+
+    [Fact]
+    public void The_full_screen_ads_cover_the_whole_view_opaquely_and_the_video_title_keeps_clear_of_its_text()
+    {
+        using var game = GameHarness.Start();
+        game.WaitForAds();
+        var overlay = AdRig.Overlay;
+        AdRig.Ads.ShowVideoAd(_ => { });
+        game.Frames(2);
+        AssertOpaqueCover(overlay.videoPanel);
+        var labels = new List<Text>();
+        overlay.videoPanel.GetComponentsInChildren(labels);
+        for (var i = 0; i < labels.Count; i++)
+        for (var j = i + 1; j < labels.Count; j++)
+        {
+            if (labels[i].Value.Length == 0 || labels[j].Value.Length == 0) continue;
+            var a = ScreenBands.Of(RectTransform.Of(labels[i].SceneObject));
+            var b = ScreenBands.Of(RectTransform.Of(labels[j].SceneObject));
+            Assert.False(ScreenBands.Overlap(a, b), $"\"{labels[i].Value}\" and \"{labels[j].Value}\" overlap");
+        }
+        game.CloseVideo();
+
+        AdRig.Ads.ShowInterstitialAd();
+        game.Frames(2);
+        AssertOpaqueCover(overlay.interstitialPanel);
+    }
+
+    private static void AssertOpaqueCover(SceneObject panel)
+    {
+        Assert.True(panel.ActiveInHierarchy, $"{panel.Name} is not on screen");
+        var image = panel.GetComponent<Image>()!;
+        Assert.Equal(1f, image.Color.A);
+        Assert.True(ScreenBands.Inside(ScreenBands.View, ScreenBands.Of(RectTransform.Of(panel))), $"{panel.Name} does not cover the view");
     }
 
     /// <summary>Every effect on show lies inside the swipe region; the number of effects checked.</summary>
