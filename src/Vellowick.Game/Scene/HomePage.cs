@@ -63,6 +63,7 @@ internal static class HomePage
         hint.AddComponent<UIGameInfo>();
         var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center);
         hintText.Effect = TextEffect.Outline;
+        hint.AddComponent<SwipeHint>().text = hintText;
 
         var bottom = Ui.Fill(root, "Bottom");
         Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)

@@ -49,6 +49,11 @@ internal static class HudPage
         hud.bonusRoundLabel.GetComponent<Text>()!.Effect = TextEffect.Outline;
         hud.bonusRoundLabel.SetActive(false);
 
+        // Under the progress row, in the top band, so it hides nothing of the field.
+        var roundHint = Ui.Label(holder, "RoundHint", Ui.TopCenter, new Vector2(0f, -206f), new Vector2(700f, 40f), "", 26f, FontWeight.SemiBold);
+        roundHint.Effect = TextEffect.Outline;
+        holder.AddComponent<FirstPlayHints>().text = roundHint;
+
         hud.comboEffectView = BuildCombo(root);
         BuildBonusPopUp(root, hud);
     }
