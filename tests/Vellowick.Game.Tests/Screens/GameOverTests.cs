@@ -82,13 +82,7 @@ public sealed class GameOverTests
     public void After_a_win_the_bonus_card_goes_with_its_collect_tap_and_the_celebration_stops_when_the_page_comes()
     {
         using var game = GameHarness.Start();
-        game.StartPlay();
-        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
-        var round = game.Setup.bonusRound;
-        Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
-        RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
-        var popUp = UIGamePlay.Live!.bonusPopUp;
-        Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
+        var popUp = game.PlayToBonusPopUp();
         game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
         game.Frames(2);
         Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
