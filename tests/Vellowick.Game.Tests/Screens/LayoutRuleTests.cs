@@ -2,6 +2,8 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
+using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.Tests.Shop;
@@ -34,6 +36,36 @@ public sealed class LayoutRuleTests
 
         game.OpenShop();
         AssertNothingUnderTheBanner("the shop");
+    }
+
+    [Fact]
+    public void The_dims_of_the_popups_lie_over_the_banner_and_cover_its_strip()
+    {
+        using var withBanner = GameHarness.Start();
+        withBanner.WaitForAds();
+        AdService.ShowBanner();
+        withBanner.SettleHomePage();
+        Assert.True(ScreenBands.BannerShowing, "no banner");
+        var bannerLayer = LayerOf(AdRig.Overlay.banner);
+
+        withBanner.PressKey(Engine.Input.Key.Escape);
+        withBanner.Seconds(0.5f);
+        AssertDimOver(ScreenRig.PopUp.panel, bannerLayer, "the exit question");
+        ScreenRig.PopUp.Close(null);
+        withBanner.Seconds(0.5f);
+
+        var offer = SingleInstance.Live(IncentivePopUp.Instance)!;
+        offer.OpenCoinPopUp();
+        withBanner.Seconds(0.5f);
+        AssertDimOver(offer.panel, bannerLayer, "the coin offer");
+    }
+
+    private static void AssertDimOver(Image dim, CanvasLayer bannerLayer, string what)
+    {
+        Assert.True(dim.SceneObject.ActiveInHierarchy, $"{what} is not open");
+        Assert.True(LayerOf(dim.SceneObject) > bannerLayer, $"{what} is drawn under the banner");
+        Assert.True(dim.Color.A > 0.3f, $"{what} dims nothing");
+        Assert.True(ScreenBands.Inside(ScreenBands.BannerStrip, ScreenBands.Of(RectTransform.Of(dim.SceneObject))), $"{what}'s dim leaves the banner bright");
     }
 
     [Fact]
