@@ -1,5 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
@@ -83,6 +84,8 @@ public sealed class GameOverTests
     {
         using var game = GameHarness.Start();
         var popUp = game.PlayToBonusPopUp();
+        // Result cards hide the field behind them: the targets and the silhouette must not show through.
+        Assert.Equal(1f, ScreenRig.Find(popUp, "Card").GetComponent<Image>()!.Color.A);
         game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
         game.Frames(2);
         Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
@@ -91,6 +94,7 @@ public sealed class GameOverTests
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page");
         game.Frames(2);
         Assert.False(celebration.ActiveInHierarchy, "the celebration went on behind the game-over page");
+        Assert.Equal(1f, ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Card").GetComponent<Image>()!.Color.A);
     }
 
     [Fact]
