@@ -20,7 +20,7 @@ public sealed class FirstPlayHintTests
             Assert.Equal(1, Preferences.GetInt(FirstPlayHints.DeliveriesKey));
         }
         using var again = GameHarness.Start(prepare: store => store.SetInt(FirstPlayHints.DeliveriesKey, 1));
-        again.SettleHomePage();
+        again.Frames(2);
         Assert.False(ScreenRig.Find(ScreenRig.HomePage, "SwipeHint").ActiveSelf, "the swipe hint came back for a player who has bowled");
     }
 
@@ -30,6 +30,10 @@ public sealed class FirstPlayHintTests
         using var game = PlayRig.Playing(prepare: store => store.SetInt(FirstPlayHints.TargetRoundsKey, FirstPlayHints.RoundShowings - 1));
         var hint = PlayRig.Hud.holder.GetComponent<FirstPlayHints>()!.text;
         PlayRig.BreakWicket(game);
+        for (var i = 0; i < 100 && PlayRig.TargetSetOnShow(game) is not null; i++) PlayRig.Respawn(game);
+        game.Frames(10);
+        Assert.False(hint.SceneObject.ActiveSelf, "a hint with no target round");
+        Assert.Equal(FirstPlayHints.RoundShowings - 1, Preferences.GetInt(FirstPlayHints.TargetRoundsKey));
         NextTargetRound(game);
         game.Frames(1);
         Assert.True(hint.SceneObject.ActiveInHierarchy, "no hint with the first target round");

@@ -46,6 +46,9 @@ public sealed class LayoutRuleTests
         AdService.ShowBanner();
         withBanner.SettleHomePage();
         Assert.True(ScreenBands.BannerShowing, "no banner");
+        // The banner came while the home page was already up: Play moves over it.
+        var play = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play")));
+        Assert.False(ScreenBands.Overlap(play, ScreenBands.BannerStrip), $"Play at {play} stayed under the banner");
         var bannerLayer = LayerOf(AdRig.Overlay.banner);
 
         withBanner.PressKey(Engine.Input.Key.Escape);
@@ -199,9 +202,29 @@ public sealed class LayoutRuleTests
             var grown = new UiRect(area.X - 1f, area.Y - 1f, area.Width + 2f, area.Height + 2f);
             Assert.True(ScreenBands.Inside(rect, grown), $"{obj.Name} at {rect} left the swipe region {area} at frame {game.Frame}");
             Assert.True(ScreenBands.Inside(rect, ScreenBands.View), $"{obj.Name} at {rect} left the view");
+            if (obj.GetComponent<FloatingEffect>()!.sprites is [{ IsActiveAndEnabled: true } single])
+            {
+                var drawn = DrawnRect(single);
+                Assert.True(MathF.Abs(drawn.X - rect.X) < 2f && MathF.Abs(drawn.Y - rect.Y) < 2f && MathF.Abs(drawn.Width - rect.Width) < 2f
+                    && MathF.Abs(drawn.Height - rect.Height) < 2f, $"{obj.Name}: kept as {rect} but drawn at {drawn}");
+            }
             n++;
         }
         return n;
+    }
+
+    // Where a camera-facing sprite is drawn: its corners, a scale apart along the camera's right and up, projected.
+    private static UiRect DrawnRect(Engine.Rendering.SpriteRenderer sprite)
+    {
+        var cam = CameraController.cam!;
+        var scale = sprite.Transform.LossyScale;
+        var right = Vector3.Transform(Vector3.UnitX, cam.Transform.Rotation) * MathF.Abs(scale.X) / 2f;
+        var up = Vector3.Transform(Vector3.UnitY, cam.Transform.Rotation) * MathF.Abs(scale.Y) / 2f;
+        var c = sprite.Transform.Position;
+        var a = cam.WorldToScreenPoint(c - right + up);
+        var b = cam.WorldToScreenPoint(c + right - up);
+        var k = Engine.Platform.Screen.Scale;
+        return UiRect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) / k, new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)) / k);
     }
 
     private static void AssertNothingUnderTheBanner(string where)
