@@ -15,6 +15,12 @@ public sealed class TextMesh : Component, IColorTarget
     public float FontSize { get; set; } = 10f;
     public bool FaceCamera { get; set; }
 
+    /// <summary>A dark edge round the letters, so the text reads over the bright field; none while transparent.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>How far the edge reaches, as a share of the line height.</summary>
+    public float OutlineWidth { get; set; } = 0.06f;
+
     /// <summary>World height of one line before the object's scale.</summary>
     public float LineHeight => CharacterSize * FontSize / 10f;
 

@@ -5,9 +5,12 @@ public enum CanvasLayer
 {
     Pages = 0,
     BowlingControls = 1,
-    Popups = 2,
-    SceneTransition = 3,
-    AdOverlay = 4,
-    Notices = 5,
-    Paused = 6,
+
+    /// <summary>The ad banner strip: over the pages, under every dim (popups, scene fades, full-screen ads).</summary>
+    Banner = 2,
+    Popups = 3,
+    SceneTransition = 4,
+    AdOverlay = 5,
+    Notices = 6,
+    Paused = 7,
 }

@@ -55,13 +55,13 @@ public static class IconTextures
     public static Texture Trophy()
     {
         var p = New("icon trophy");
-        var cup = Shape.Union(new RoundedBox(34, 14, 60, 26, 3), Shape.Intersect(new Circle(64, 40, 30), new HalfPlane(100, 40, 20, 40)));
-        p.Fill(cup, Ink);
+        // Parts that meet reach into each other and are filled as one shape: edges that merely touch
+        // leave notches at rounded corners and a faint line where two soft edges add up.
+        var cup = Shape.Union(new RoundedBox(34, 14, 60, 30, 3), Shape.Intersect(new Circle(64, 40, 30), new HalfPlane(100, 40, 20, 40)));
+        var stand = Shape.Union(new RoundedBox(57, 66, 14, 32, 2), Shape.Union(new RoundedBox(38, 92, 52, 16, 4), new RoundedBox(30, 102, 68, 14, 5)));
+        p.Fill(Shape.Union(cup, stand), Ink);
         p.Arc(34, 38, 15, 90, 180, 9, Ink);
         p.Arc(94, 38, 15, -90, 180, 9, Ink);
-        p.Fill(new RoundedBox(57, 66, 14, 26, 2), Ink);
-        p.Fill(new RoundedBox(38, 92, 52, 10, 4), Ink);
-        p.Fill(new RoundedBox(30, 102, 68, 14, 5), Ink);
         return p.Target;
     }
 

@@ -10,4 +10,7 @@ public sealed class LevelStatusShowView : Component
     public SceneObject particle = null!;
 
     protected override void OnFirstFrame() => particle.SetActive(GlobalData.hasWon);
+
+    // The bursts belong to the banner: when the game-over page puts it away they must not go on behind the page.
+    protected override void OnDisable() => particle.SetActive(false);
 }

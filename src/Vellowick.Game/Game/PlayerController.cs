@@ -84,6 +84,7 @@ public sealed class PlayerController : Component
         if (Vector3.Distance(launch, swipeEnd) <= minSwipeDistanceToBowl) return false;
 
         var dir = Vector3.Normalize(aim - launch);
+        UI.FirstPlayHints.NoteDelivery();
         var ball = SpawnBall(launch);
         ball.Bowl(dir);
         var sound = SoundManager.Instance;

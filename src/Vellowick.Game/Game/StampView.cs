@@ -49,7 +49,7 @@ public sealed class StampView : Component
             setup?.HideCurrentCoinBulk();
         }
         hitCount++;
-        if (!GlobalData.isInBonusRound) setup?.SetScore(hitCount, "STAMP HIT +");
+        if (!GlobalData.isInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");
         if (hitCount == 3) SingleInstance.Live(SlowMotion.Instance)?.Trigger(Transform.Position);
     }
 

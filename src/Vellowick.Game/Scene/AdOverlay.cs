@@ -9,15 +9,14 @@ using Vellowick.Game.UI;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The local ad network's screen, over everything else: a banner strip at the bottom, an
-/// interstitial card with a close button, and a rewarded video with a countdown ring. The two
-/// full-screen panels catch every touch, so nothing under them reacts.
+/// The local ad network's screen: a banner strip at the bottom, on its own layer under the popups so
+/// their dims cover it, and over everything else an interstitial card with a close button and a
+/// rewarded video with a countdown ring. The two full-screen panels are opaque and catch every
+/// touch, so nothing under them shows or reacts.
 /// </summary>
 internal static class AdOverlay
 {
-    // Slim enough to stay clear of the game-over page's main buttons; it only grazes the small row.
-    public const float BannerHeight = 90f;
-    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.94f);
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f);
     private static readonly Vector2 CloseSize = new(96f, 96f);
 
     public static AdOverlayView Build()
@@ -25,7 +24,7 @@ internal static class AdOverlay
         var root = new SceneObject("AdOverlay");
         var canvas = Ui.Canvas("AdCanvas", CanvasLayer.AdOverlay, root);
         var view = root.AddComponent<AdOverlayView>();
-        view.banner = BuildBanner(canvas);
+        view.banner = BuildBanner(Ui.Canvas("BannerCanvas", CanvasLayer.Banner, root));
         view.interstitialPanel = BuildInterstitial(canvas, view);
         view.videoPanel = BuildVideo(canvas, view);
         view.banner.SetActive(false);
@@ -36,7 +35,7 @@ internal static class AdOverlay
 
     private static SceneObject BuildBanner(SceneObject canvas)
     {
-        var strip = Ui.Panel(canvas, "Banner", Ui.BottomCenter, Vector2.Zero, new Vector2(Screen.ReferenceWidth, BannerHeight), UiColors.SkyBlueDeep);
+        var strip = Ui.Panel(canvas, "Banner", Ui.BottomCenter, Vector2.Zero, new Vector2(Screen.ReferenceWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
         // A tap on the strip would open the advertiser's page, which the local network has none of.
         strip.RaycastTarget = false;
         var tag = Ui.Panel(strip.SceneObject, "Tag", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 36f), UiColors.Sunflower, 8f,

@@ -32,7 +32,8 @@ internal static class BowlingControls
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
         controls.speedSlider = speed;
-        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(90f, 40f), "SPEED", 22f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
+        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f))
+            .Effect = TextEffect.Outline;
 
         var spin = BuildSlider(holder, "Spin", Ui.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
         spin.MinValue = -MaxSpin;
@@ -40,7 +41,8 @@ internal static class BowlingControls
         spin.SetValueWithoutNotify(0f);
         spin.OnValueChanged = controls.OnChangeSpinDirection;
         controls.spinSlider = spin;
-        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
+            .Effect = TextEffect.Outline;
 
         var anim = canvasObject.AddComponent<Animator>();
         anim.AddClip("Show", Clips.SlideIn(canvasObject, holder, 0.25f));

@@ -15,10 +15,10 @@ internal static class EffectTemplates
     /// <summary>Pop-ups by index: 0 coin taken, 1 coin ring missed, 2 bonus spot, 3 target point.</summary>
     public static readonly Template[] PopUps =
     {
-        new("PopUpCoin", root => BuildPopUp(root, "+1", new Color(1f, 0.84f, 0.24f), 0.9f)),
-        new("PopUpMiss", root => BuildPopUp(root, "MISS", new Color(0.95f, 0.35f, 0.3f), 0.9f)),
-        new("PopUpBonus", root => BuildPopUp(root, "+10", new Color(1f, 0.9f, 0.3f), 1.4f)),
-        new("PopUpTarget", root => BuildPopUp(root, "TARGET!", new Color(1f, 1f, 1f), 1.2f)),
+        new("PopUpCoin", root => BuildPopUp(root, "+1", new Color(1f, 0.84f, 0.24f), 1.8f)),
+        new("PopUpMiss", root => BuildPopUp(root, "MISS", new Color(0.95f, 0.35f, 0.3f), 1.8f)),
+        new("PopUpBonus", root => BuildPopUp(root, "+10", new Color(1f, 0.9f, 0.3f), 3f)),
+        new("PopUpTarget", root => BuildPopUp(root, "TARGET!", new Color(1f, 1f, 1f), 2f)),
     };
 
     public static readonly Template BonusBurst = new("BonusBurst", BuildBurst);
@@ -31,6 +31,7 @@ internal static class EffectTemplates
         renderer.FaceCamera = true;
         var view = root.AddComponent<EmojiPopUpView>();
         view.r = renderer;
+        root.AddComponent<FloatingEffect>().sprites = new[] { renderer };
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, face, 1.1f, 0.35f, view.Disable));
         anim.EnableTrigger = "Show";
@@ -45,8 +46,11 @@ internal static class EffectTemplates
         mesh.CharacterSize = 0.05f * size;
         mesh.FontSize = 10f;
         mesh.FaceCamera = true;
+        // A dark edge, so the yellow and white read over the bright grass and the pale sky.
+        mesh.OutlineColor = new Color(0.08f, 0.1f, 0.14f);
         var view = root.AddComponent<PointPopUpView>();
         view.text = mesh;
+        root.AddComponent<FloatingEffect>().text = mesh;
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, label, 0.8f, 0.5f, view.Disable));
         anim.EnableTrigger = "Show";

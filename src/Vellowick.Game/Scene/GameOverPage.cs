@@ -12,15 +12,15 @@ namespace Vellowick.Game.Scene;
 
 /// <summary>
 /// The game-over page: a card with the level, how it ended, the score and the best; the offer boxes
-/// slide in under it; the next step (next level, retry or the skip countdown) and home, share and
-/// rate at the bottom.
+/// slide in under it; the next step (next level, retry or the skip countdown) and home, shop, share
+/// and rate at the bottom.
 /// </summary>
 internal static class GameOverPage
 {
     public static readonly Template GameOver = new("UIGameOver", Build);
 
     public static readonly Vector2 PrimarySize = new(440f, 116f);
-    public const float PrimaryBottom = 230f;
+    public const float PrimaryBottom = 270f;
     public static readonly Vector2 OfferSize = new(292f, 112f);
 
     private static void Build(SceneObject root)
@@ -92,9 +92,10 @@ internal static class GameOverPage
         page.retryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
             "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Ui.BottomCenter).SceneObject;
         page.skipButton = BuildSkipOffer(bottom, buttons, page.retryButton);
-        SmallButton(bottom, "Home", -170f, Sprites.IconHouse, buttons.Home);
-        SmallButton(bottom, "Share", 0f, Sprites.IconShare, buttons.Share);
-        SmallButton(bottom, "Rate", 170f, Sprites.IconStar, buttons.Rate);
+        SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
+        SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
+        SmallButton(bottom, "Share", 85f, Sprites.IconShare, buttons.Share);
+        SmallButton(bottom, "Rate", 255f, Sprites.IconStar, buttons.Rate);
         freeGift = GiftPanels.BuildFreeGift(root, buttons);
         characterGift = GiftPanels.BuildCharacterGift(root, buttons);
     }
@@ -114,7 +115,7 @@ internal static class GameOverPage
     private static void SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
     {
         // Above the ad banner strip, which the game-over page shows along the bottom.
-        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, AdOverlay.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
+        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, ScreenBands.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
     }
 
@@ -132,7 +133,7 @@ internal static class GameOverPage
         Ui.Picture(offer, "Video", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f), Sprites.IconPlay, new Vector2(0f, 0.5f));
         Ui.Button(offer, "SkipLevel", new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(390f, 110f), UiColors.Sunflower,
             "SKIP LEVEL", 36f, buttons.Skip, pivot: new Vector2(1f, 0.5f));
-        var noThanks = Ui.Button(parent, "NoThanks", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 84f), new Vector2(260f, 46f),
+        var noThanks = Ui.Button(parent, "NoThanks", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 70f), new Vector2(260f, 46f),
             new Color(0f, 0f, 0f, 0f), "NO THANKS", 26f, view.Hide, pivot: Ui.BottomCenter).SceneObject;
         view.NoThanks = noThanks;
         view.RetryButton = retry;

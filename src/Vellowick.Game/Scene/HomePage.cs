@@ -47,7 +47,8 @@ internal static class HomePage
         var settingsRow = Ui.Fill(rows, "SettingsRow");
         menu.settingsMoreButton = settingsRow;
         var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
-        var soundIcon = settingsRow.AddComponent<UISound>();
+        // On the rows, which are active from the start: the settings row is not, and the saved switch must reach the icon before it opens.
+        var soundIcon = rows.AddComponent<UISound>();
         soundIcon.soundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
         soundIcon.soundOnSprite = Sprites.IconSpeakerOn;
         soundIcon.soundOffSprite = Sprites.IconSpeakerOff;
@@ -60,16 +61,19 @@ internal static class HomePage
 
         var hint = Ui.Node(root, "SwipeHint", Ui.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
         hint.AddComponent<UIGameInfo>();
-        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center).SceneObject;
+        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center);
+        hintText.Effect = TextEffect.Outline;
+        hint.AddComponent<SwipeHint>().text = hintText;
 
         var bottom = Ui.Fill(root, "Bottom");
-        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
+        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)
+            .SceneObject.AddComponent<BannerClearance>();
         CornerButton(bottom, "Shop", "SHOP", Ui.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
         CornerButton(bottom, "Coins", "COINS", Ui.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
 
         var anim = root.AddComponent<Animator>();
-        anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText, 0.35f));
-        anim.AddClip("exit", Clips.Leave(root, top, bottom, hintText, 0.3f, menu.OnExit));
+        anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText.SceneObject, 0.35f));
+        anim.AddClip("exit", Clips.Leave(root, top, bottom, hintText.SceneObject, 0.3f, menu.OnExit));
         anim.EnableTrigger = "enter";
         var breathe = hint.AddComponent<Animator>();
         breathe.AddClip("breathe", Clips.Breathe(1.6f));
@@ -83,10 +87,10 @@ internal static class HomePage
     private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
     {
         const float size = 88f;
-        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, AdOverlay.BannerHeight + 2f), new Vector2(100f, size + 32f));
+        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
         var button = Ui.Button(slot, "Button", Ui.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
-        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold);
+        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;
     }
 
     /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>
@@ -96,7 +100,8 @@ internal static class HomePage
         var slot = Ui.Node(row, name, Ui.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
         var button = Ui.Button(slot, "Button", Ui.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.TopCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
-        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 26f), caption, 20f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
+            .Effect = TextEffect.Outline;
         return button;
     }
 }

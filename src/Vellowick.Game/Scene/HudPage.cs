@@ -34,6 +34,8 @@ internal static class HudPage
         var score = Ui.Node(holder, "Score", Ui.TopCenter, new Vector2(0f, -20f), new Vector2(260f, 90f));
         var scoreDisplay = score.AddComponent<UIGamePlayScore>();
         scoreDisplay.currentScoreText = Ui.Label(score, "Value", Ui.Center, Vector2.Zero, new Vector2(260f, 90f), "0", 64f, pivot: Ui.Center);
+        // White on the pale sky needs a dark edge to read.
+        scoreDisplay.currentScoreText.Effect = TextEffect.Outline;
         hud.score = score;
 
         CoinCounter.Build(holder, new Vector2(-24f, -24f));
@@ -44,7 +46,13 @@ internal static class HudPage
 
         hud.bonusRoundLabel = Ui.Label(holder, "BonusRoundLabel", Ui.TopCenter, new Vector2(0f, -120f), new Vector2(560f, 80f), "BONUS ROUND!", 48f,
             color: UiColors.Sunflower).SceneObject;
+        hud.bonusRoundLabel.GetComponent<Text>()!.Effect = TextEffect.Outline;
         hud.bonusRoundLabel.SetActive(false);
+
+        // Under the progress row, in the top band, so it hides nothing of the field.
+        var roundHint = Ui.Label(holder, "RoundHint", Ui.TopCenter, new Vector2(0f, -206f), new Vector2(700f, 40f), "", 26f, FontWeight.SemiBold);
+        roundHint.Effect = TextEffect.Outline;
+        holder.AddComponent<FirstPlayHints>().text = roundHint;
 
         hud.comboEffectView = BuildCombo(root);
         BuildBonusPopUp(root, hud);
@@ -74,9 +82,11 @@ internal static class HudPage
 
     private static ComboEffectView BuildCombo(SceneObject root)
     {
-        var banner = Ui.Node(root, "Combo", Ui.Center, new Vector2(0f, 230f), new Vector2(600f, 110f), Ui.Center);
+        // Under the progress row and over the emojis, which rise in the top of the swipe region.
+        var banner = Ui.Node(root, "Combo", Ui.Center, new Vector2(0f, 360f), new Vector2(600f, 110f), Ui.Center);
         var view = banner.AddComponent<ComboEffectView>();
         view.text = Ui.Label(banner, "Message", Ui.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Ui.Center);
+        view.text.Effect = TextEffect.Outline;
         var anim = banner.AddComponent<Animator>();
         anim.AddClip("Show", Clips.Pop(banner, view.text.SceneObject, 0.25f));
         anim.AddClip("Hide", Clips.FadeOut(banner, view.text.SceneObject, 0.25f, view.Disable));

@@ -13,7 +13,7 @@ internal static class UiColors
     public static readonly Color Sunflower = new(1f, 0.79f, 0.24f);
     public static readonly Color Ink = new(0.12f, 0.14f, 0.20f);
     public static readonly Color Dim = new(0.05f, 0.07f, 0.12f, 0.55f);
-    public static readonly Color Card = new(1f, 1f, 1f, 0.96f);
+    public static readonly Color Card = new(1f, 1f, 1f);
     public static readonly Color MarkIncomplete = new(1f, 1f, 1f, 0.35f);
     public static readonly Color MarkComplete = new(1f, 0.79f, 0.24f);
     public static readonly Color MarkCurrent = new(1f, 1f, 1f);

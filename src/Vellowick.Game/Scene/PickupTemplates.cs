@@ -85,6 +85,7 @@ internal static class PickupTemplates
     {
         var set = root.AddComponent<TargetPointsView>();
         set.targetViews = new TargetPointView[positions.Length];
+        var faces = new SpriteRenderer[positions.Length];
         for (var i = 0; i < positions.Length; i++)
         {
             var target = new SceneObject($"Target{i + 1}", root);
@@ -95,13 +96,15 @@ internal static class PickupTemplates
             collider.IsTrigger = true;
             var face = new SceneObject("Rings", target);
             face.Transform.LocalScale = new Vector3(0.08f);
-            face.AddComponent<SpriteRenderer>().Sprite = Sprites.Target;
+            faces[i] = face.AddComponent<SpriteRenderer>();
+            faces[i].Sprite = Sprites.Target;
             face.AddComponent<ZRotation>().rotationSpeed = 40f;
             var view = target.AddComponent<TargetPointView>();
             view.targetPointsView = set;
             view.score = scores[i];
             set.targetViews[i] = view;
         }
+        root.AddComponent<FloatingEffect>().sprites = faces;
     }
 
     /// <summary>The glowing disc on the pitch that a bounce takes for 10 points.</summary>

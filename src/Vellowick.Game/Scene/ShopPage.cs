@@ -64,9 +64,9 @@ internal static class ShopPage
         BuildGroundGrid(groundPanel, page);
 
         var bottom = Ui.Fill(root, "Bottom");
-        Ui.Button(bottom, "Back", Ui.BottomCenter, new Vector2(-150f, AdOverlay.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.SkyBlue,
+        Ui.Button(bottom, "Back", Ui.BottomCenter, new Vector2(-150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.SkyBlue,
             "BACK", 36f, buttons.Back, Sprites.IconHouse, Ui.BottomCenter);
-        Ui.Button(bottom, "FreeCoins", Ui.BottomCenter, new Vector2(150f, AdOverlay.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.Sunflower,
+        Ui.Button(bottom, "FreeCoins", Ui.BottomCenter, new Vector2(150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.Sunflower,
             "COINS", 36f, buttons.PurchasePopUp, Sprites.IconCoin, Ui.BottomCenter);
     }
 

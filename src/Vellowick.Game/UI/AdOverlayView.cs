@@ -29,7 +29,7 @@ public sealed class AdOverlayView : Component
         var fullScreen = video is not null || interstitialUp;
         SetActive(videoPanel, video is not null);
         SetActive(interstitialPanel, interstitialUp && video is null);
-        SetActive(banner, !fullScreen && ads?.bannerView is { IsLoaded: true, IsVisible: true });
+        SetActive(banner, !fullScreen && ScreenBands.BannerShowing);
         if (video is not null) ShowCountdown(video.Remaining, video.Duration);
         else shownSeconds = -1;
     }

@@ -101,7 +101,7 @@ public sealed class Navigation : Component
         popUp?.Open("", ExitQuestion, "YES", "NO", false, QuitApp, PopUp.Nothing);
     }
 
-    public const string ExitQuestion = "ARE YOU SURE YOU WANT TO EXIT??";
+    public const string ExitQuestion = "ARE YOU SURE YOU WANT TO EXIT?";
 
     /// <summary>"YES" on the exit question: the host flushes the store and the process exits.</summary>
     private static void QuitApp(bool _) => Application.Quit();

@@ -1,5 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Game;
 
 namespace Vellowick.Game.UI;
 
@@ -13,25 +14,39 @@ public sealed class UIGameOverScore : Component
     public Text bestScoreText = null!;
     public Text? bestScoreText2;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    // The page may wait out a skip offer before the menu writes the scores: show the ones known now rather than zeros.
+    protected override void OnCreate()
+    {
+        SingleInstance.TryRegister(ref Instance, this);
+        WriteCurrent(ScoreManager.score);
+        WriteBest(ScoreManager.GetBestScore());
+    }
 
     public static Text? UpdateCurrentScore(int score)
     {
         var display = SingleInstance.Live(Instance);
-        if (display is null) return null;
-        var text = Toolkit.NumberText.Of(score);
-        display.currentScoreText.Value = text;
-        if (display.currentScoreText2 is not null) display.currentScoreText2.Value = text;
-        return display.currentScoreText;
+        display?.WriteCurrent(score);
+        return display?.currentScoreText;
     }
 
     public static Text? UpdateBestScore(int score)
     {
         var display = SingleInstance.Live(Instance);
-        if (display is null) return null;
+        display?.WriteBest(score);
+        return display?.bestScoreText;
+    }
+
+    private void WriteCurrent(int score)
+    {
+        var text = Toolkit.NumberText.Of(score);
+        currentScoreText.Value = text;
+        if (currentScoreText2 is not null) currentScoreText2.Value = text;
+    }
+
+    private void WriteBest(int score)
+    {
         var text = Toolkit.NumberText.Of("BEST ", score);
-        display.bestScoreText.Value = text;
-        if (display.bestScoreText2 is not null) display.bestScoreText2.Value = text;
-        return display.bestScoreText;
+        bestScoreText.Value = text;
+        if (bestScoreText2 is not null) bestScoreText2.Value = text;
     }
 }

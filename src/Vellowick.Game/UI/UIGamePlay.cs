@@ -53,6 +53,8 @@ public sealed class UIGamePlay : Component, IPageHideHandler
     {
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.button);
+        // Collected: the card goes at once, so it does not sit over the level's "Finished!" banner.
+        bonusPopUp.SetActive(false);
         GameManager.Instance?.DoGameOver(true);
     }
 

@@ -21,20 +21,19 @@ public class PhysicsBodiesTests
             return doc.RootElement.GetProperty("physicsBodies").GetInt32();
         }
 
-        var mostPerLevel = new List<int>();
+        var atLevelStart = new List<int>();
         for (var level = 1; level <= 4; level++)
         {
+            // Each level starts alike (the first wicket at the centre, nothing else placed), so what is counted here can only differ by what earlier levels left.
+            atLevelStart.Add(Bodies());
             var bot = new BowlingBot(game);
-            var most = 0;
             while (bot.Deliveries < 40)
             {
                 var won = bot.PlayUntilBonusPopUp(bot.Deliveries + 1);
-                most = Math.Max(most, Bodies());
                 if (won) break;
                 Assert.False(GlobalData.isGameOver && !GlobalData.isInBonusRound, $"level {level} was lost");
             }
             Assert.True(UIGamePlay.Live!.bonusPopUp.ActiveInHierarchy, $"level {level} was not won in 40 deliveries");
-            mostPerLevel.Add(most);
 
             game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.bonusPopUp.FindChild("Card/Collect")!));
             Assert.True(game.RunUntil(() => UIGameOver.Instance?.nextLevelButton.ActiveInHierarchy == true, 4f), "no next-level button");
@@ -46,7 +45,9 @@ public class PhysicsBodiesTests
 
         Assert.Equal(5, LevelController.GetCurrentLevelIndex());
         // A level breaks six wickets or more; each used to leave at least its two bails' bodies behind.
-        // What may differ between levels is only what the later ones bring (silhouettes, more pooled balls).
-        Assert.True(mostPerLevel.Max() - mostPerLevel[0] < 10, $"bodies per level: {string.Join(", ", mostPerLevel)}");
+        // The most bodies during a level depend on what the draws place in it (silhouettes, a bonus wicket
+        // still falling, balls in flight) and so move with the random stream; the starts do not.
+        atLevelStart.Add(Bodies());
+        Assert.True(atLevelStart.Max() - atLevelStart[0] < 10, $"bodies at each level's start: {string.Join(", ", atLevelStart)}");
     }
 }

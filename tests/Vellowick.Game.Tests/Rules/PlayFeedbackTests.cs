@@ -13,10 +13,10 @@ public sealed class PlayFeedbackTests
     {
         using var h = Playing();
         var combo = Hud.comboEffectView;
-        h.Setup.SetScore(1, "STAMP HIT +");
+        h.Setup.SetScore(1, "STUMP HIT +");
         h.Seconds(0.4f);
-        h.Setup.SetScore(2, "STAMP HIT +");
-        Assert.Equal("STAMP HIT +2", combo.text.Value);
+        h.Setup.SetScore(2, "STUMP HIT +");
+        Assert.Equal("STUMP HIT +2", combo.text.Value);
         h.Seconds(0.5f);
         Assert.False(combo.hidden);
         Assert.True(combo.SceneObject.ActiveSelf);

@@ -45,7 +45,7 @@ public sealed class ScoreKeepingTests
         h.Setup.ReduceLife();
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
         ScoreManager.IncreaseScore(4);
-        h.Setup.SetScore(2, "STAMP HIT +");
+        h.Setup.SetScore(2, "STUMP HIT +");
         Assert.Equal(4, ScoreManager.score);
     }
 }

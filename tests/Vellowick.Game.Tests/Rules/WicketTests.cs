@@ -15,7 +15,7 @@ public sealed class WicketTests
         wicket.xMove.Enabled = true;
         Knock(h, wicket, 1);
         Assert.Equal(1, ScoreManager.score);
-        Assert.Equal("STAMP HIT +1", Hud.comboEffectView.text.Value);
+        Assert.Equal("STUMP HIT +1", Hud.comboEffectView.text.Value);
         Assert.Equal(1, h.Level.currentProgress);
         Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
         Assert.False(wicket.xMove.Enabled);
@@ -32,7 +32,7 @@ public sealed class WicketTests
         for (var stump = 1; stump <= 3; stump++)
         {
             Knock(h, wicket, stump);
-            Assert.Equal($"STAMP HIT +{stump}", Hud.comboEffectView.text.Value);
+            Assert.Equal($"STUMP HIT +{stump}", Hud.comboEffectView.text.Value);
         }
         Assert.Equal(3, wicket.HitCount);
         Assert.Equal(6, ScoreManager.score);
@@ -124,7 +124,7 @@ public sealed class WicketTests
         var fell = wicket.HitCount;
         Assert.InRange(fell, 1, 3);
         Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.score);
-        Assert.Equal($"STAMP HIT +{fell}", Hud.comboEffectView.text.Value);
+        Assert.Equal($"STUMP HIT +{fell}", Hud.comboEffectView.text.Value);
         Assert.Equal(progress + 1, h.Level.currentProgress);
         Assert.False(wicket.stamp1Collider.Enabled || wicket.stamp2Collider.Enabled || wicket.stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
     }

@@ -1,4 +1,6 @@
+using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
@@ -42,6 +44,57 @@ public sealed class GameOverTests
         Assert.True(page.nextLevelButton.ActiveSelf);
         Assert.False(page.retryButton.ActiveSelf);
         Assert.False(page.skipButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_skip_offer_counts_down_the_page_already_shows_the_score_and_the_stored_best()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 44));
+        game.StartPlay();
+        PlayRig.BreakWicket(game);
+        game.MissUntilLost();
+        var page = UIGameOver.Instance!;
+        Assert.True(page.skipButton!.ActiveSelf, "no skip offer");
+        Assert.False(GlobalData.isToShowGameOverUI, "the menu ran before the offer ended");
+        var scores = UIGameOverScore.Instance!;
+        Assert.Equal("BEST 44", scores.bestScoreText.Value);
+        Assert.Equal("BEST 44", scores.bestScoreText2!.Value);
+        Assert.NotEqual(0, ScoreManager.score);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
+        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+    }
+
+    [Fact]
+    public void The_shop_button_of_the_game_over_page_opens_the_shop_in_its_place_and_back_leads_home()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill);
+        game.LoseByWideMisses();
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Bottom/Shop"));
+        Assert.True(game.RunUntil(() => game.Page == "shop", 2f), "the shop did not open");
+        Assert.True(GlobalData.isInPurchasePage);
+        Assert.Null(SingleInstance.Live(UIGameOver.Instance));
+        game.Seconds(0.4f);
+        game.TapOn(ScreenRig.Find(Tests.Shop.ShopRig.ShopView.SceneObject, "Bottom/Back"));
+        game.WaitForReload();
+        Assert.Equal("home", game.Page);
+    }
+
+    [Fact]
+    public void After_a_win_the_bonus_card_goes_with_its_collect_tap_and_the_celebration_stops_when_the_page_comes()
+    {
+        using var game = GameHarness.Start();
+        var popUp = game.PlayToBonusPopUp();
+        // Result cards hide the field behind them: the targets and the silhouette must not show through.
+        Assert.Equal(1f, ScreenRig.Find(popUp, "Card").GetComponent<Image>()!.Color.A);
+        game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
+        game.Frames(2);
+        Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
+        var celebration = game.Setup.levelStatusShowView.particle;
+        Assert.True(game.RunUntil(() => celebration.ActiveSelf, 1f), "no celebration after the win");
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page");
+        game.Frames(2);
+        Assert.False(celebration.ActiveInHierarchy, "the celebration went on behind the game-over page");
+        Assert.Equal(1f, ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Card").GetComponent<Image>()!.Color.A);
     }
 
     [Fact]

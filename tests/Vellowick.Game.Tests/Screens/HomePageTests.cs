@@ -75,6 +75,33 @@ public sealed class HomePageTests
     }
 
     [Fact]
+    public void After_a_restart_with_the_sound_switched_off_the_speaker_icon_shows_off_from_the_first_look()
+    {
+        var kept = Path.Combine(Path.GetTempPath(), "vellowick-restart-" + Guid.NewGuid().ToString("N"));
+        using (var first = GameHarness.Start())
+        {
+            first.SettleHomePage();
+            UIMenu.Instance!.ToggleSettingsButton();
+            first.Seconds(1f);
+            first.TapOn(ScreenRig.Find(UIMenu.Instance.settingsMoreButton!, "Sound/Button"));
+            first.Frames(3);
+            Assert.False(SoundManager.isSound);
+            Directory.CreateDirectory(kept);
+            File.Copy(Path.Combine(first.DataDir, "preferences.json"), Path.Combine(kept, "preferences.json"));
+        }
+
+        using var game = GameHarness.Start(dataDir: kept);
+        game.SettleHomePage();
+        Assert.False(SoundManager.isSound);
+        var menu = UIMenu.Instance!;
+        var icon = ScreenRig.Find(menu.settingsMoreButton!, "Sound/Button/Icon").GetComponent<Image>()!;
+        Assert.Same(Sprites.IconSpeakerOff, icon.Sprite);
+        menu.ToggleSettingsButton();
+        game.Frames(1);
+        Assert.Same(Sprites.IconSpeakerOff, icon.Sprite);
+    }
+
+    [Fact]
     public void The_sound_button_switches_the_sound_and_its_speaker_icon()
     {
         using var game = GameHarness.Start();

@@ -64,6 +64,16 @@ internal static class ScreenRig
     /// <summary>Real balls break every wicket of the level and the bonus round's; the bonus popup's Collect button ends it as won.</summary>
     public static void WinByCollect(this GameHarness game)
     {
+        var popUp = game.PlayToBonusPopUp();
+        game.TapOn(Find(popUp, "Card/Collect"));
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
+        Assert.True(GlobalData.hasWon);
+        game.Frames(2);
+    }
+
+    /// <summary>Play started, then real balls break every wicket of the level and the bonus round's; returns the bonus popup on show.</summary>
+    public static SceneObject PlayToBonusPopUp(this GameHarness game)
+    {
         game.StartPlay();
         for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
         var round = game.Setup.bonusRound;
@@ -71,10 +81,7 @@ internal static class ScreenRig
         RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
         var popUp = UIGamePlay.Live!.bonusPopUp;
         Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
-        game.TapOn(Find(popUp, "Card/Collect"));
-        Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
-        Assert.True(GlobalData.hasWon);
-        game.Frames(2);
+        return popUp;
     }
 
     /// <summary>Waits through a scene reload: the home page of the new scene is on screen and the fade is over.</summary>

@@ -17,9 +17,6 @@ internal static class FontLibrary
     private static readonly bool[,] Loaded = new bool[3, Sizes.Length];
     private static int[]? codepoints;
 
-    /// <summary>Characters loaded into every atlas: printable ASCII and the extra signs the game writes.</summary>
-    public const string ExtraCharacters = "×…–—✓€°ÄÖÜäöüß©•’“”";
-
     public static Font Get(FontWeight weight, float pixelSize)
     {
         var tier = Sizes.Length - 1;
@@ -47,17 +44,9 @@ internal static class FontLibrary
 
     private static Font Load(FontWeight weight, int size)
     {
-        codepoints ??= Codepoints();
+        codepoints ??= DrawnCharacters.All();
         var font = RL.LoadFontFromMemory(".ttf", FontFiles.Get(weight), size, codepoints, codepoints.Length);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        foreach (var rune in ExtraCharacters.EnumerateRunes()) list.Add(rune.Value);
-        return list.ToArray();
     }
 }

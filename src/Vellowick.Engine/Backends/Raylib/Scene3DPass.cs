@@ -168,9 +168,24 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         Rlgl.PushMatrix();
         // rlgl takes the matrix column by column, which is this matrix's row-major layout.
         Rlgl.MultMatrixf(&model.M11);
-        fixed (byte* bytes = utf8) RL.DrawTextEx(font, (sbyte*)bytes, Vector2.Zero, TextPixels, spacing, Fogged(text.Color, t.Position));
+        fixed (byte* bytes = utf8)
+        {
+            if (text.OutlineColor.A > 0f)
+            {
+                var edge = Fogged(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A), t.Position);
+                var reach = text.OutlineWidth * TextPixels;
+                for (var d = 0; d < OutlineDirections.Length; d++)
+                    RL.DrawTextEx(font, (sbyte*)bytes, OutlineDirections[d] * reach, TextPixels, spacing, edge);
+            }
+            RL.DrawTextEx(font, (sbyte*)bytes, Vector2.Zero, TextPixels, spacing, Fogged(text.Color, t.Position));
+        }
         Rlgl.PopMatrix();
     }
+
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(-0.7f, -0.7f), new(0f, -1f), new(0.7f, -0.7f), new(-1f, 0f), new(1f, 0f), new(-0.7f, 0.7f), new(0f, 1f), new(0.7f, 0.7f),
+    };
 
     private byte[] Encoded(TextMesh text)
     {
