@@ -27,6 +27,9 @@ public sealed class Material
     /// <summary>Shaded by the sun and ambient light (false: flat colour, such as glows).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Fades into the fog with distance (false: keeps its colour however far, such as the sky).</summary>
+    public bool Fogged { get; set; } = true;
+
     /// <summary>A separate copy with the same settings.</summary>
     public Material Clone() => new(Name + " (instance)", Color)
     {
@@ -34,5 +37,6 @@ public sealed class Material
         TextureScale = TextureScale,
         AlphaBlended = AlphaBlended,
         Lit = Lit,
+        Fogged = Fogged,
     };
 }

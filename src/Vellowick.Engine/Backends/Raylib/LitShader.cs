@@ -47,16 +47,24 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 shade = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
-            vec3 color = texel.rgb * shade;
-            float d = length(fragPosition - viewPos) * fogDensity;
-            color = mix(fogColor, color, clamp(exp(-d * d), 0.0, 1.0));
+            vec3 color = texel.rgb;
+            // Uniform branches: every fragment of a draw takes the same way, and flat or near surfaces skip the work.
+            if (lit > 0.5)
+            {
+                float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+                color *= ambient + lightColor * diffuse;
+            }
+            if (fogDensity > 0.0)
+            {
+                float d = length(fragPosition - viewPos) * fogDensity;
+                color = mix(fogColor, color, clamp(exp(-d * d), 0.0, 1.0));
+            }
             finalColor = vec4(color, texel.a);
         }
         """;
 
     private readonly int lightDir, lightColor, ambient, viewPos, lit, fogDensity, fogColor, uvScale;
+    private float frameFogDensity;
 
     public LitShader()
     {
@@ -80,14 +88,15 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, lightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, ambient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, viewPos, mirroredViewPosition, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogDensity, RenderSettings.FogEnabled ? Math.Max(0f, RenderSettings.FogDensity) : 0f, ShaderUniformDataType.Float);
+        frameFogDensity = RenderSettings.FogEnabled ? Math.Max(0f, RenderSettings.FogDensity) : 0f;
         RL.SetShaderValue(Shader, fogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool isLit, Vector2 textureScale)
+    public void SetSurface(bool isLit, Vector2 textureScale, bool isFogged = true)
     {
         RL.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, fogDensity, isFogged ? frameFogDensity : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The share of a colour left after fog at <paramref name="distance"/> (for things drawn without this shader).</summary>

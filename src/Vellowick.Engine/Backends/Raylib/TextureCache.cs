@@ -35,6 +35,8 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             RL.GenTextureMipmaps(ref gpu);
             RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            // Adds the slant sampling to the trilinear filter set just before (raylib keeps the min filter).
+            if (texture.Anisotropic) RL.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         }
         else RL.SetTextureFilter(gpu, TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
