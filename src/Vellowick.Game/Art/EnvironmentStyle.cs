@@ -65,7 +65,7 @@ public sealed record EnvironmentStyle(
         // A low sun ahead and to the right: warm light and shadows that reach back toward the bowler.
         LightDirection = Vector3.Normalize(new Vector3(-0.32f, -0.36f, -1f)),
         LightColor = new Color(0.50f, 0.34f, 0.20f),
-        AmbientLight = new Color(0.86f, 0.80f, 0.70f),
+        AmbientLight = new Color(0.84f, 0.82f, 0.72f),
         FogDensity = 0.013f,
         ShadowStrength = 0.36f,
         Clouds = 5,
@@ -84,7 +84,7 @@ public sealed record EnvironmentStyle(
     {
         // Floodlights high round the ground: cool white from above, the brightest from behind the bowler's end.
         LightDirection = Vector3.Normalize(new Vector3(0.25f, -1f, 0.3f)),
-        LightColor = new Color(0.66f, 0.70f, 0.76f),
+        LightColor = new Color(0.56f, 0.60f, 0.66f),
         AmbientLight = new Color(0.30f, 0.34f, 0.46f),
         FogDensity = 0.015f,
         ShadowStrength = 0.34f,

@@ -18,11 +18,11 @@ public sealed class ConfettiView : Component
     public MeshRenderer look = null!;
 
     /// <summary>The box pieces start in: its centre and half size.</summary>
-    public Vector3 areaCentre = new(0f, 4.5f, 12f);
-    public Vector3 areaHalfSize = new(3f, 1.5f, 4f);
+    public Vector3 areaCentre = new(0f, 2.6f, 11f);
+    public Vector3 areaHalfSize = new(2.4f, 1.6f, 3.5f);
     public float groundY;
     public float seconds = 3.6f;
-    public Vector2 pieceSize = new(0.09f, 0.055f);
+    public Vector2 pieceSize = new(0.12f, 0.07f);
 
     private const float Gravity = 9.81f;
 

@@ -37,7 +37,7 @@ internal static class BallTemplate
 
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
-        trail.StartWidth = 0.07f;
+        trail.StartWidth = 0.045f;
         trail.EndWidth = 0f;
         trail.Color = new Color(1f, 1f, 1f, 0.75f);
         trail.FadeInShare = 0.3f;

@@ -71,7 +71,7 @@ internal static class EnvironmentDecoration
         Ground.Draw(root, "Towers", towers.Value, GroundMaterials.Steel);
         Ground.Draw(root, "Lamps", lamps.Value, GroundMaterials.Lamps);
         Ground.Draw(root, "Halos", halos.Value, GroundMaterials.Glow).GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.9f, 1f, 0.6f);
-        Ground.Draw(root, "LightPools", pools.Value, GroundMaterials.LightPool).GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.92f, 1f, 0.3f);
+        Ground.Draw(root, "LightPools", pools.Value, GroundMaterials.LightPool).GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.92f, 1f, 0.35f);
     }
 
     /// <summary>The environment's clouds spread over the drift band at heights under the HUD, from a hash of its seed.</summary>
@@ -104,7 +104,7 @@ internal static class EnvironmentDecoration
         var (uvMin, uvMax) = (Vector2.Zero, Vector2.One);
         return StadiumMeshes.Quads("sun",
         [
-            (centre + new Vector3(0f, 0f, 0.5f), new Vector3(16f, 0f, 0f), new Vector3(0f, 16f, 0f), uvMin, uvMax),
+            (centre + new Vector3(0f, 0f, 0.5f), new Vector3(11f, 0f, 0f), new Vector3(0f, 11f, 0f), uvMin, uvMax),
             (centre, new Vector3(4.5f, 0f, 0f), new Vector3(0f, 4.5f, 0f), uvMin, uvMax),
             (centre - new Vector3(0f, 0f, 0.5f), new Vector3(2.6f, 0f, 0f), new Vector3(0f, 2.6f, 0f), uvMin, uvMax),
         ]);
@@ -155,7 +155,7 @@ internal static class EnvironmentDecoration
     {
         var quads = new (Vector3, Vector3, Vector3, Vector2, Vector2)[TowerFeet.Length];
         for (var i = 0; i < TowerFeet.Length; i++)
-            quads[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(3.4f, 0f, 0f), new Vector3(0f, 3.4f, 0f), Vector2.Zero, Vector2.One);
+            quads[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(2.6f, 0f, 0f), new Vector3(0f, 2.6f, 0f), Vector2.Zero, Vector2.One);
         return StadiumMeshes.Quads("floodlight halos", quads);
     }
 

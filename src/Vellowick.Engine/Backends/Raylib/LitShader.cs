@@ -8,6 +8,8 @@ namespace Vellowick.Engine.Backends.Raylib;
 /// <summary>Sun, ambient light and exponential fog for every mesh, sprite and text of the 3D view.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light is worked out per vertex: every lit surface of the game is flat or small, so it looks the
+    // same and each pixel is cheaper. Fog stays per pixel, for the long ground planes.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,14 +19,19 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float lit;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragShade;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragShade = mix(vec3(1.0), ambient + lightColor * max(dot(normal, -lightDir), 0.0), lit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,31 +40,22 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragShade;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float lit;
         uniform float fogDensity;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = texel.rgb;
-            // Uniform branches: every fragment of a draw takes the same way, and flat or near surfaces skip the work.
-            if (lit > 0.5)
-            {
-                float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                color *= ambient + lightColor * diffuse;
-            }
+            vec3 color = texel.rgb * fragShade;
+            // A uniform branch: every pixel of a draw takes the same way, and fog-free surfaces skip the work.
             if (fogDensity > 0.0)
             {
-                float d = length(fragPosition - viewPos) * fogDensity;
-                color = mix(fogColor, color, clamp(exp(-d * d), 0.0, 1.0));
+                vec3 away = fragPosition - viewPos;
+                color = mix(fogColor, color, clamp(exp(-dot(away, away) * fogDensity * fogDensity), 0.0, 1.0));
             }
             finalColor = vec4(color, texel.a);
         }

@@ -127,7 +127,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, Matrix4x4 localToWorld)
     {
         // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
-        var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
+        var plain = (!m.Lit && !m.Fogged && m.TextureScale == Vector2.One);
         var target = plain ? plainMaterial : material;
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
