@@ -9,7 +9,7 @@ namespace Vellowick.Bench;
 
 /// <summary>
 /// The real game headless: the cost and allocation of a frame with a ball in flight, and of a scene
-/// reload (what Retry, Next Level and Home cost before the fade).
+/// reload with the frames in which the rebuilt scene starts (what Retry, Next Level and Home cost).
 /// </summary>
 public sealed class PlayBenchmark : IBenchmark
 {
@@ -64,11 +64,12 @@ public sealed class PlayBenchmark : IBenchmark
         {
             SceneLoader.Load(0);
             var start = Stopwatch.GetTimestamp();
-            run.Loop.RunFrame(1f / 60f);
+            // The frame that destroys and rebuilds the scene, and those in which its new components start.
+            for (var f = 0; f <= Session.SessionBenchmark.FramesPerReload; f++) run.Loop.RunFrame(1f / 60f);
             reloadTicks += Stopwatch.GetTimestamp() - start;
             run.RunFrames(30);
         }
-        Console.WriteLine($"scene reload (the frame that destroys and rebuilds the scene): {reloadTicks * 1e3 / Stopwatch.Frequency / reloads:F2} ms ({reloads} reloads)");
+        Console.WriteLine($"scene reload (the rebuilding frame and the {Session.SessionBenchmark.FramesPerReload} after it): {reloadTicks * 1e3 / Stopwatch.Frequency / reloads:F2} ms ({reloads} reloads)");
         Log.Close();
         Directory.Delete(data, recursive: true);
     }

@@ -9,13 +9,14 @@ namespace Vellowick.Bench;
 
 /// <summary>
 /// Cost of the play field: one physics step (ball, three stumps, two bails, pitch, ten triggers; the
-/// ball re-bowled every 3 s), and one drawn frame of the demo scene in a window (needs a display).
+/// wicket stood up again and the ball bowled into it every 3 s), and one drawn frame of the demo
+/// scene in a window (needs a display).
 /// Both report time and managed bytes allocated per step or frame in the steady state.
 /// </summary>
 internal static class PlayFieldBench
 {
-    private const int WarmSteps = 6000;
-    private const int MeasuredSteps = 6000;
+    private const int WarmDeliveries = 30;
+    private const int MeasuredDeliveries = 30;
 
     public static int Run(string[] args)
     {
@@ -30,66 +31,15 @@ internal static class PlayFieldBench
 
     private static void MeasurePhysics()
     {
-        var loop = new FrameLoop();
-        var world = loop.World;
-        var ball = BuildPlayField();
-        var stage = world.Physics!;
-        var step = 0;
-        void Advance()
-        {
-            if (step++ % 180 == 0)
-            {
-                ball.Transform.Position = new Vector3(0.02f, 0.8f, 2f);
-                ball.Velocity = new Vector3(0f, 1f, 16f);
-            }
-            stage.Simulate(1f / 60f);
-        }
-        for (var i = 0; i < WarmSteps; i++) Advance();
+        var rig = new Micro.PlayFieldRig(Engine.Physics.PhysicsSettings.Substeps);
+        for (var i = 0; i < WarmDeliveries; i++) rig.Delivery();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredSteps; i++) Advance();
+        for (var i = 0; i < MeasuredDeliveries; i++) rig.Delivery();
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"physics step: {clock.Elapsed.TotalMicroseconds / MeasuredSteps:F1} us, {bytes / (double)MeasuredSteps:F1} bytes allocated per step ({MeasuredSteps} steps)");
-    }
-
-    private static RigidBody BuildPlayField()
-    {
-        var pitch = new SceneObject("Pitch") { Layer = 11 };
-        pitch.Transform.Position = new Vector3(0f, -0.5f, 10f);
-        pitch.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 40f);
-        var root = new SceneObject("Wicket");
-        root.Transform.Position = new Vector3(0f, 0f, 15f);
-        float[] xs = { -0.114f, 0f, 0.114f };
-        for (var i = 0; i < 3; i++)
-        {
-            var stump = new SceneObject($"Stump{i}", root);
-            stump.Transform.LocalPosition = new Vector3(xs[i], 0.355f, 0f);
-            var capsule = stump.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.02f;
-            capsule.Height = 0.71f;
-            stump.AddComponent<RigidBody>().Mass = 0.8f;
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var bail = new SceneObject($"Bail{i}", root);
-            bail.Transform.LocalPosition = new Vector3((xs[i] + xs[i + 1]) / 2f, 0.717f, 0f);
-            bail.AddComponent<BoxCollider>().Size = new Vector3(0.11f, 0.014f, 0.014f);
-            bail.AddComponent<RigidBody>().Mass = 0.02f;
-        }
-        for (var i = 0; i < 10; i++)
-        {
-            var coin = new SceneObject($"Coin{i}") { Layer = 15 };
-            coin.Transform.Position = new Vector3(-0.2f + i * 0.04f, 0.3f, 5f + i);
-            var trigger = coin.AddComponent<SphereCollider>();
-            trigger.Radius = 0.1f;
-            trigger.IsTrigger = true;
-        }
-        var ball = new SceneObject("Ball") { Layer = 8 };
-        ball.AddComponent<SphereCollider>().Radius = 0.035f;
-        var body = ball.AddComponent<RigidBody>();
-        body.Mass = 0.16f;
-        return body;
+        var steps = MeasuredDeliveries * Micro.PlayFieldRig.StepsPerDelivery;
+        Console.WriteLine($"physics step (wicket stood up and hit every 3 s): {clock.Elapsed.TotalMicroseconds / steps:F1} us, {bytes / (double)steps:F1} bytes allocated per step ({steps} steps)");
     }
 
     private static int MeasureFrame()

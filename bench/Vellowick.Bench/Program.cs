@@ -1,5 +1,7 @@
-using System.Reflection;
 using Vellowick.Bench;
+using Vellowick.Bench.Window;
+
+if (args.Length > 0 && args[0] == WindowedGame.Argument) return WindowedGame.Run(args);
 
 // Each benchmark is a class implementing IBenchmark; run one by name, or all with no argument.
 var all = typeof(IBenchmark).Assembly.GetTypes()

@@ -4,7 +4,10 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--demo NAME]";
+        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
+
+    /// <summary>Print the usage and the flags, and stop.</summary>
+    public bool Help { get; init; }
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -16,8 +19,20 @@ public sealed record CommandLine
     public int? Width { get; init; }
     public int? Height { get; init; }
 
+    /// <summary>Frames per second asked of the window; 0 = as fast as it goes, without waiting for the display.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>A demo scene to run instead of the game.</summary>
     public string? Demo { get; init; }
+
+    /// <summary>Where to write everything the session receives, in the form <c>--input</c> replays.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The game's own bowling bot plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The debug log also goes to standard error.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
@@ -29,13 +44,25 @@ public sealed record CommandLine
             var flag = args[i];
             switch (flag)
             {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    return true;
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    continue;
+                case "--record":
                 case "--frames":
                 case "--seed":
                 case "--width":
                 case "--height":
+                case "--fps":
                 case "--data-dir":
                 case "--input":
                 case "--state":
@@ -70,6 +97,10 @@ public sealed record CommandLine
                     if (!TryNumber(flag, value, 1, out var height, out error)) return false;
                     options = options with { Height = height };
                     break;
+                case "--fps":
+                    if (!TryNumber(flag, value, 0, out var fps, out error)) return false;
+                    options = options with { Fps = fps };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = value };
                     break;
@@ -81,6 +112,9 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = value };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = value };
                     break;
                 case "--demo":
                     if (Demos.Demos.IndexOf(value) < 0)

@@ -26,12 +26,12 @@ public sealed class GameRun
     /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
     public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
     {
+        Game.Art.ArtResources.StartBuilding();
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Rand.Seed(seed);
-        Game.Services.StoreLinks.Current = Game.Services.StoreLinks.Load(dataDir);
-        Game.Services.AdSettings.Current = Game.Services.AdSettings.Load(dataDir);
+        SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
@@ -45,6 +45,20 @@ public sealed class GameRun
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames && !Application.QuitRequested; i++) Loop.RunFrame(Engine.Backends.Headless.HeadlessHost.FrameTime);
+    }
+
+    /// <summary>Writes the state snapshot; the reason when it cannot be written, null when it was.</summary>
+    public string? TryWriteState(string path)
+    {
+        try
+        {
+            WriteState(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e is UnauthorizedAccessException ? "no permission to write there" : e.Message;
+        }
     }
 
     public void WriteState(string path)

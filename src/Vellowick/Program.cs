@@ -10,13 +10,19 @@ if (!CommandLine.TryParse(args, out var options, out var error))
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.Out.Write(CommandLineHelp.Text());
+    return 0;
+}
 
+Log.ToStandardError = options.Verbose;
 ScriptedInput? script = null;
 if (options.InputFile is not null)
 {
     try
     {
-        script = ScriptedInput.Parse(File.ReadLines(options.InputFile));
+        script = ScriptedInput.Load(options.InputFile);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
     {
@@ -26,18 +32,46 @@ if (options.InputFile is not null)
     }
 }
 
-if (!options.Headless && !RaylibHost.HasDisplay())
+if (StartChecks.Refusal(options) is { } refusal)
 {
-    Console.Error.WriteLine("vellowick: no display found (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: {refusal}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
+{
+    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
     return 1;
 }
 
 var dataDir = options.DataDir ?? Application.DefaultDataPath();
-var seed = options.Seed ?? Environment.TickCount;
+if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
+{
+    Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
+    return 1;
+}
+var seed = options.Seed ?? script?.Seed ?? Environment.TickCount;
+var exitCode = 0;
+SessionInput session;
+try
+{
+    session = SessionInput.Open(options, seed);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"vellowick: --record {options.RecordFile}: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+// A recorded session replays at the screen it was recorded at, unless told otherwise.
+var width = options.Width ?? (options.Height is null ? script?.StartScreen?.Width : null);
+var height = options.Height ?? (options.Width is null ? script?.StartScreen?.Height : null);
 GameRun run;
 try
 {
-    run = GameRun.Start(dataDir, seed, script, options.Demo);
+    // A window reads its own devices; the host wraps those instead.
+    run = GameRun.Start(dataDir, seed, options.Headless ? session.Wrap(script) : script, options.Demo);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -45,20 +79,29 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+if (options.Fps is int fps) Application.TargetFrameRate = fps;
+
 if (options.Headless)
 {
-    if (options.ScreenshotFile is not null) Log.Write("--screenshot needs a window; ignored in a headless run");
-    var width = options.Width ?? (options.Height is int h ? h * Screen.ReferenceWidth / Screen.ReferenceHeight : Screen.ReferenceWidth);
-    Screen.SetSize(width, options.Height ?? width * Screen.ReferenceHeight / Screen.ReferenceWidth);
-    if (script is not null) script.ScreenWidth = Screen.Width;
+    var (viewWidth, viewHeight) = WindowSize.ForHeadless(width, height);
+    Screen.SetSize(viewWidth, viewHeight);
+    if (script is not null)
+    {
+        script.ScreenWidth = Screen.Width;
+        script.FollowsRecordedScreen = true;
+    }
     new HeadlessHost(run.Loop).Run(options.Frames ?? int.MaxValue);
 }
 else
 {
-    var host = new RaylibHost(run.Loop);
-    host.Run(options.Width, options.Height, options.Frames, options.ScreenshotFile, script);
+    var host = new RaylibHost(run.Loop) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
+    host.Run(width, height, options.Frames, options.ScreenshotFile, script);
+    exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 
-if (options.StateFile is not null) run.WriteState(options.StateFile);
+session.Dispose();
+// The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
+exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
+if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);
 Log.Close();
-return 0;
+return exitCode;

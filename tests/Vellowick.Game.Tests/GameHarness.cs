@@ -25,11 +25,20 @@ internal sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public int Frame => Run.Loop.Frame;
 
-    /// <summary>Starts the game; <paramref name="ads"/> replaces the ad network's settings of the data folder.</summary>
+    /// <summary>
+    /// Starts the game; <paramref name="settings"/>, if given, is written as the data folder's settings.json first,
+    /// and <paramref name="ads"/> replaces the ad network's settings of the data folder. The slow-motion
+    /// moment is off unless asked for, so that rule tests run at one speed; null leaves it to the settings.
+    /// </summary>
     public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
-        LocalAdSettings? ads = null)
+        LocalAdSettings? ads = null, string? settings = null, bool? slowMotion = false)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
+        if (settings is not null)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(Path.Combine(dataDir, Settings.FileName), settings);
+        }
         if (prepare is not null)
         {
             var store = PreferencesStore.Open(dataDir);
@@ -40,6 +49,7 @@ internal sealed class GameHarness : IDisposable
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var run = GameRun.Start(dataDir, seed, input);
         if (ads is not null) AdSettings.Current = ads;
+        if (slowMotion is bool slow) PlaySettings.Current = PlaySettings.Current with { SlowMotion = slow };
         return new GameHarness(run, input, dataDir);
     }
 

@@ -17,6 +17,22 @@ internal static class GameProcess
         return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
     }
 
+    /// <summary>A bash script under a virtual display (it can drive the window with xdotool); null when the machine has no xvfb-run or xdotool.</summary>
+    public static (int exitCode, string stdout, string stderr)? RunWindowedScript(string script, int timeoutMs = 120_000)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool")) return null;
+        var path = Path.Combine(Path.GetTempPath(), "vellowick-xdotool-" + Guid.NewGuid().ToString("N") + ".sh");
+        File.WriteAllText(path, script);
+        try
+        {
+            return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "bash", path }, null, timeoutMs);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static (int, string, string) RunCommand(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutMs)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

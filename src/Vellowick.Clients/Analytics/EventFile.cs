@@ -10,6 +10,9 @@ namespace Vellowick.Clients.Analytics;
 /// </summary>
 public sealed class EventFile : IDisposable
 {
+    // A byte-order mark at the start of the file would make its first line unreadable as JSON.
+    private static readonly Encoding NoByteOrderMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private readonly BlockingCollection<string> lines = new();
     private readonly Thread writer;
     private readonly string path;
@@ -41,7 +44,7 @@ public sealed class EventFile : IDisposable
         {
             try
             {
-                File.AppendAllText(path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(path, line + "\n", NoByteOrderMark);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

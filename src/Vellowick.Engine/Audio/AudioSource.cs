@@ -3,8 +3,9 @@ using Vellowick.Engine.Core;
 namespace Vellowick.Engine.Audio;
 
 /// <summary>
-/// Plays a clip. Whether it is playing follows the clip's length at the source's pitch in real time,
-/// with or without a sound device, so waiting for a sound to end behaves the same when silent.
+/// Plays a clip. Whether it is playing follows the clip's length at the source's pitch on the
+/// listener's clock (real time, held by a pause, slowed with the listener's pitch), with or without a
+/// sound device, so waiting for a sound to end behaves the same when silent.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -28,7 +29,7 @@ public sealed class AudioSource : Component
             var position = Elapsed();
             pitch = Math.Max(MinPitch, value);
             if (!playing) return;
-            startedAt = Core.Time.UnscaledTime - position / pitch;
+            startedAt = AudioListener.Clock - position / pitch;
             AudioOutput.Current?.Refresh(this);
         }
     }
@@ -60,7 +61,7 @@ public sealed class AudioSource : Component
     {
         if (Clip is null) return;
         playing = true;
-        startedAt = Core.Time.UnscaledTime;
+        startedAt = AudioListener.Clock;
         AudioOutput.Current?.Play(this);
     }
 
@@ -81,5 +82,5 @@ public sealed class AudioSource : Component
     protected override void OnDestroy() => AudioOutput.Current?.Release(this);
 
     /// <summary>Seconds of the clip played so far.</summary>
-    private double Elapsed() => (Core.Time.UnscaledTime - startedAt) * pitch;
+    private double Elapsed() => (AudioListener.Clock - startedAt) * pitch;
 }

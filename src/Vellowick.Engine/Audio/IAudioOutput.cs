@@ -11,6 +11,9 @@ internal interface IAudioOutput
 
     /// <summary>The source is gone for good; free what it held.</summary>
     void Release(AudioSource source);
+
+    /// <summary>The listener was paused, resumed or changed its pitch: every playing source follows.</summary>
+    void ListenerChanged();
 }
 
 /// <summary>The sound device of this process, set by the window host when it could open one.</summary>

@@ -6,7 +6,8 @@ namespace Vellowick.Engine.Core;
 
 /// <summary>
 /// One frame of the game, always in this order:
-/// 1. read input into this frame's snapshot, then lay out the UI and route the pointer to its widgets
+/// 1. read input into this frame's snapshot and run the input stages (a pause may hold time and take
+///    the input); then take the frame's time, lay out the UI and route the pointer to its widgets
 ///    (button clicks run here; a touch taken by a widget is marked consumed for the game below);
 /// 2. deliver outside work finished since the last frame (web responses, client callbacks);
 /// 3. first-frame calls of components that have not had one;
@@ -24,6 +25,7 @@ public sealed class FrameLoop
         // One game per process: a new loop ends the world of the previous one.
         World.Current?.Shutdown();
         Time.Reset();
+        Audio.AudioListener.Reset();
         Application.Reset();
         MainThread.Clear();
         Physics.PhysicsSettings.Reset();
@@ -44,11 +46,12 @@ public sealed class FrameLoop
     {
         World.Current = World;
         Frame++;
-        Time.Advance(unscaledDeltaTime);
 
         snapshot.BeginFrame();
         InputSource?.Read(snapshot, Frame);
         GameInput.Use(snapshot);
+        World.RunInputStages();
+        Time.Advance(unscaledDeltaTime);
         UiEvents.Process();
 
         MainThread.Deliver();

@@ -38,6 +38,9 @@ public sealed class World
     /// <summary>Stages run after the timed sequences each frame (animators).</summary>
     public List<IFrameStage> AfterSequenceStages { get; } = new();
 
+    /// <summary>Stages run right after input is read, before the frame's time is taken (a pause that holds time and takes the input).</summary>
+    public List<IFrameStage> InputStages { get; } = new();
+
     /// <summary>Registers the builder of the scene with a build index.</summary>
     public void AddScene(int buildIndex, Action build) => scenes[buildIndex] = build;
 
@@ -145,9 +148,11 @@ public sealed class World
                 }
             }
         }
-        foreach (var child in obj.Transform.Children)
+        // Indexed, not foreach over the read-only list: showing and hiding must not allocate.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var childObj = child.SceneObject;
+            var childObj = transform.GetChild(i).SceneObject;
             var childActive = active && childObj.ActiveSelf;
             if (childActive != childObj.ActiveInHierarchy) Propagate(childObj, childActive);
         }
@@ -233,6 +238,11 @@ public sealed class World
         for (var i = 0; i < AfterSequenceStages.Count; i++) AfterSequenceStages[i].Run();
     }
 
+    internal void RunInputStages()
+    {
+        for (var i = 0; i < InputStages.Count; i++) InputStages[i].Run();
+    }
+
     internal void RequestDestroy(SceneObject obj)
     {
         if (obj.DestroyRequested) return;
@@ -268,7 +278,9 @@ public sealed class World
     private void DestroyTree(SceneObject obj, bool detach)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject, detach: false);
+        // Children stay attached while they go, so the list holds still.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject, detach: false);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -332,6 +344,9 @@ public interface IPhysicsStage
 {
     /// <summary>Runs the fixed steps that fit into this frame's scaled time.</summary>
     void Simulate(float scaledDeltaTime);
+
+    /// <summary>Bodies the physics world holds now.</summary>
+    int BodyCount { get; }
 }
 
 public interface IFrameStage

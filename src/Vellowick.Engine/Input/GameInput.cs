@@ -13,11 +13,22 @@ public static class GameInput
     public static bool PointerWentUp => current.PointerWentUp;
     public static bool KeyWentDown(Key key) => current.KeyWentDown(key);
     public static bool KeyIsDown(Key key) => current.KeyIsDown(key);
+    public static bool KeyWentUp(Key key) => current.KeyWentUp(key);
+    public static bool PadWentDown(PadButton button) => current.PadWentDown(button);
+    public static bool PadIsDown(PadButton button) => current.PadIsDown(button);
+    public static Vector2 LeftStick => current.LeftStick;
+    public static float RightTrigger => current.RightTrigger;
+
+    /// <summary>The window has the focus and is not minimised (always true without a window).</summary>
+    public static bool HasFocus => current.HasFocus;
 
     /// <summary>
     /// Set by the UI when a widget took this frame's press or release, so the game below does not see it.
     /// </summary>
     public static bool PointerConsumed { get; set; }
+
+    /// <summary>Takes this frame's presses and releases of every device away from the code that reads input after this call.</summary>
+    public static void DropEvents() => current.DropEvents();
 
     internal static void Use(InputSnapshot snapshot)
     {

@@ -7,17 +7,35 @@ namespace Vellowick.Engine.Input;
 /// Input played back from a script: JSON lines such as
 /// {"frame":10,"pointer":[360,1100],"down":true}, {"frame":20,"pointer":[360,700],"up":true},
 /// {"frame":15,"pointer":[360,900]} (a move) or {"frame":30,"key":"Escape"}. Pointer positions are
-/// in pixels of the 720 × 1280 reference view and are scaled to the screen.
+/// in pixels of the 720 × 1280 reference view and are scaled to the screen. A key line names a press
+/// shorter than a frame; the lines of held keys, the gamepad, the window's focus and a recorded
+/// session's seed and screen are read in ScriptedInput.Devices.cs.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed partial class ScriptedInput : IInputSource
 {
     public const float ReferenceWidth = 720f;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly SortedDictionary<int, List<Event>> events = new();
 
     /// <summary>Screen width in pixels, for scaling reference positions.</summary>
     public float ScreenWidth { get; set; } = ReferenceWidth;
+
+    /// <summary>A script holds at most this many events; past it a file is not a recording of play.</summary>
+    public const int MaxEvents = 1_000_000;
+
+    private int eventCount;
+
+    /// <summary>
+    /// Reads and checks a whole script, line by line as a stream; the first bad line throws a
+    /// <see cref="FormatException"/> that names its number, so a run never starts on a script it cannot finish.
+    /// </summary>
+    public static ScriptedInput Load(string path)
+    {
+        if (path.Length == 0) throw new IOException("the file name is empty");
+        if (Platform.FileKinds.Of(path) == Platform.FileKind.Directory) throw new IOException("it is a folder");
+        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(ScriptLines.Read(reader));
+    }
 
     public static ScriptedInput Parse(IEnumerable<string> lines)
     {
@@ -26,6 +44,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var raw in lines)
         {
             number++;
+            if (raw.Length > ScriptLines.MaxLineLength) throw new FormatException($"input line {number}: longer than {ScriptLines.MaxLineLength} characters");
             var line = raw.Trim();
             if (line.Length == 0) continue;
             script.AddLine(line, number);
@@ -57,6 +76,8 @@ public sealed class ScriptedInput : IInputSource
     public IEnumerable<string> ToLines()
     {
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (SessionLine() is { } session) yield return session;
+        foreach (var line in DeviceLines()) yield return line;
         foreach (var (frame, list) in events)
         {
             foreach (var e in list)
@@ -75,9 +96,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Read(InputSnapshot snapshot, int frame)
     {
-        for (var i = 0; i < AllKeys.Length; i++) snapshot.SetKey(AllKeys[i], false, false);
+        ReadDevices(snapshot, frame);
         if (!events.TryGetValue(frame, out var list)) return;
-        var scale = ScreenWidth / ReferenceWidth;
+        var scale = ScreenWidth / SourceWidth;
         foreach (var e in list)
         {
             switch (e.Kind)
@@ -96,7 +117,7 @@ public sealed class ScriptedInput : IInputSource
                     snapshot.PointerIsDown = false;
                     break;
                 case EventKind.Key:
-                    snapshot.SetKey(e.Key, true, true);
+                    snapshot.SetKey(e.Key, true, snapshot.KeyIsDown(e.Key), true);
                     break;
             }
         }
@@ -105,6 +126,7 @@ public sealed class ScriptedInput : IInputSource
     private ScriptedInput Add(int frame, Event e)
     {
         if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
+        if (++eventCount > MaxEvents) throw new FormatException($"a script holds at most {MaxEvents} events");
         if (!events.TryGetValue(frame, out var list)) events[frame] = list = new List<Event>();
         list.Add(e);
         return this;
@@ -116,30 +138,40 @@ public sealed class ScriptedInput : IInputSource
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
-            var frame = root.GetProperty("frame").GetInt32();
-            if (root.TryGetProperty("key", out var keyElement))
-            {
-                var name = keyElement.GetString() ?? "";
-                if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key))
-                    throw new FormatException($"unknown key \"{name}\"");
-                PressKey(frame, key);
-                return;
-            }
-            if (!root.TryGetProperty("pointer", out var pointer) || pointer.GetArrayLength() != 2)
-                throw new FormatException("needs \"pointer\":[x,y] or \"key\"");
-            var x = pointer[0].GetSingle();
-            var y = pointer[1].GetSingle();
-            var down = root.TryGetProperty("down", out var d) && d.GetBoolean();
-            var up = root.TryGetProperty("up", out var u) && u.GetBoolean();
-            if (down && up) throw new FormatException("a line cannot be both down and up");
-            if (down) PointerDown(frame, x, y);
-            else if (up) PointerUp(frame, x, y);
-            else PointerMove(frame, x, y);
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a line must be one JSON object");
+            if (TryAddSessionLine(root)) return;
+            var kind = KindOf(root);
+            var frameElement = root.GetProperty("frame");
+            if (frameElement.ValueKind != JsonValueKind.Number || !frameElement.TryGetInt32(out var frame))
+                throw new FormatException($"\"frame\" must be a whole number, got {ScriptLineKinds.Shorten(frameElement.GetRawText())}");
+            kind.Add(this, frame, root);
         }
         catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             throw new FormatException($"input line {number}: {e.Message}", e);
         }
+    }
+
+    /// <summary>The one kind the line's fields name; every field must belong to it, and none may repeat.</summary>
+    private static ScriptLineKind KindOf(JsonElement root)
+    {
+        ScriptLineKind? kind = null;
+        foreach (var candidate in ScriptLineKinds.All)
+        {
+            if (!root.TryGetProperty(candidate.Field, out _)) continue;
+            if (kind is not null) throw new FormatException($"a line holds one event, but this one has both \"{kind.Field}\" and \"{candidate.Field}\"");
+            kind = candidate;
+        }
+        if (kind is null) throw new FormatException($"needs one of {string.Join(", ", Array.ConvertAll(ScriptLineKinds.All, k => $"\"{k.Field}\""))}");
+        if (!root.TryGetProperty("frame", out _)) throw new FormatException("needs \"frame\"");
+        var seen = new List<string>();
+        foreach (var field in root.EnumerateObject())
+        {
+            if (field.Name != "frame" && !kind.Allows(field.Name)) throw new FormatException($"unknown field \"{ScriptLineKinds.Shorten(field.Name)}\" in a \"{kind.Field}\" line");
+            if (seen.Contains(field.Name)) throw new FormatException($"\"{field.Name}\" is given twice");
+            seen.Add(field.Name);
+        }
+        return kind;
     }
 
     private enum EventKind { Down, Move, Up, Key }

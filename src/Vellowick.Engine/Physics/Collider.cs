@@ -6,17 +6,25 @@ namespace Vellowick.Engine.Physics;
 /// <summary>
 /// A solid shape of a scene object. It moves with the nearest active rigid body on its object or
 /// above it; without one it is static (and follows its object if code moves it). A trigger reports
-/// entries but pushes nothing; a disabled collider neither collides nor triggers.
+/// entries but pushes nothing; a disabled collider neither collides nor triggers. Its shapes are kept
+/// while it is off, so a pooled object that comes back costs the physics nothing new.
 /// </summary>
 public abstract class Collider : Component
 {
     internal readonly List<RigidBodyShape> Shapes = new();
     internal RigidBody? Owner;
     internal Jitter2.Dynamics.RigidBody? StaticBody;
+    internal Jitter2.Dynamics.RigidBody? Host;
     internal bool InSimulation;
     internal long Serial;
+    internal int AttachedLayer;
     internal System.Numerics.Vector3 StaticPosition;
     internal System.Numerics.Quaternion StaticRotation;
+    internal System.Numerics.Vector3 StaticScale;
+
+    /// <summary>Where <see cref="Shapes"/> were built for; they are reused while it still holds.</summary>
+    internal ShapePlacement BuiltFor;
+    internal bool ShapesBuilt;
     private PhysicsStage? stage;
 
     /// <summary>Reports entries instead of colliding; read at every step.</summary>
@@ -36,9 +44,12 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => stage?.RemoveCollider(this);
 
+    protected override void OnDestroy() => stage?.ForgetCollider(this);
+
     /// <summary>Rebuilds the shapes after a size change while in the simulation.</summary>
     protected void ShapeChanged()
     {
+        ShapesBuilt = false;
         if (!InSimulation || stage is null) return;
         stage.RemoveCollider(this);
         stage.AddCollider(this);

@@ -19,7 +19,15 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     {
         this.owners = owners;
         this.inner = inner;
+        Pairs = FormsPair;
     }
+
+    /// <summary>
+    /// The broad phase's own test, run when two shapes' bounds begin to overlap: shapes of one body
+    /// and shapes on layers that ignore each other never become a pair, so a crowd of balls that pass
+    /// through each other costs nothing per pair.
+    /// </summary>
+    public Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Pairs { get; }
 
     /// <summary>Trigger overlaps that began in this step, in the order they were found.</summary>
     public List<ColliderPair> Entered { get; } = new();
@@ -30,6 +38,12 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         (previous, current) = (current, previous);
         current.Clear();
         Entered.Clear();
+    }
+
+    private bool FormsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && a.RigidBody == b.RigidBody) return false;
+        return Filter(proxyA, proxyB);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

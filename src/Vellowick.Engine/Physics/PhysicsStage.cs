@@ -15,8 +15,8 @@ namespace Vellowick.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsStage : IPhysicsStage
 {
-    public const int SubstepCount = 4;
     private const int MaxStepsPerFrame = 5;
+    private const int CcdLingerSteps = 30;
     private const float MovedPositionTolerance = 1e-5f;
     private const float MovedRotationTolerance = 1e-6f;
 
@@ -27,6 +27,7 @@ internal sealed class PhysicsStage : IPhysicsStage
     private readonly List<Collider> staticColliders = new();
     private readonly ShapeBuilder builder = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<Collider> regrown = new();
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingBefore = new();
     private readonly List<(ColliderPair pair, Vector3 point)> began = new();
@@ -39,11 +40,13 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     private PhysicsStage()
     {
-        world.SubstepCount = SubstepCount;
+        world.SubstepCount = PhysicsSettings.Substeps;
         world.SolveMode = SolveMode.Deterministic;
+        world.CcdIterations = PhysicsSettings.CcdPasses;
         filter = new PairFilter(owners, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = filter.Pairs;
         world.PostSubStep += CapAngularSpeeds;
     }
 
@@ -96,16 +99,20 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     // ---- bodies and colliders joining and leaving ----
 
+    /// <summary>Bodies in the physics world, the suspended ones of inactive objects included.</summary>
+    public int BodyCount => world.RigidBodies.Count - 1; // less the world's own fixed body
+
     public void AddBody(RigidBody rb)
     {
-        if (rb.Body is not null) return;
-        var body = world.CreateRigidBody();
+        if (rb.Body is null) rb.Configure(world.CreateRigidBody());
+        else if (!rb.Suspended) return;
+        var body = rb.Body!;
         var t = rb.Transform;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
-        rb.Configure(body);
+        rb.Resume();
         bodies.Add(rb);
 
         // Colliders already in the simulation below this body now move with it.
@@ -123,20 +130,35 @@ internal sealed class PhysicsStage : IPhysicsStage
         scratch.Clear();
     }
 
+    /// <summary>
+    /// The body's component was disabled or its object deactivated or destroyed: the body keeps its
+    /// place in the world but takes no part in it until it is enabled again.
+    /// </summary>
+    public void SuspendBody(RigidBody rb)
+    {
+        if (rb.Body is null || rb.Suspended) return;
+        scratch.Clear();
+        scratch.AddRange(rb.Colliders);
+        for (var i = 0; i < scratch.Count; i++) DetachShapes(scratch[i]);
+        rb.Colliders.Clear();
+        rb.Suspend();
+        bodies.Remove(rb);
+        // Only the component was switched off: colliders that stay on fall back to the next body up, or become static.
+        if (!rb.Enabled)
+        {
+            for (var i = 0; i < scratch.Count; i++)
+                if (scratch[i].IsActiveAndEnabled) AddCollider(scratch[i]);
+        }
+        scratch.Clear();
+    }
+
+    /// <summary>The body's object is destroyed: its body leaves the world for good.</summary>
     public void RemoveBody(RigidBody rb)
     {
         if (rb.Body is null) return;
-        scratch.Clear();
-        scratch.AddRange(rb.Colliders);
-        for (var i = 0; i < scratch.Count; i++) ForgetShapes(scratch[i]);
-        rb.Colliders.Clear();
+        SuspendBody(rb);
         world.Remove(rb.Body);
-        rb.Release();
-        bodies.Remove(rb);
-        // Colliders that stay active fall back to the next body up, or become static.
-        for (var i = 0; i < scratch.Count; i++)
-            if (scratch[i].IsActiveAndEnabled) AddCollider(scratch[i]);
-        scratch.Clear();
+        rb.Body = null;
     }
 
     public void AddCollider(Collider c)
@@ -146,42 +168,69 @@ internal sealed class PhysicsStage : IPhysicsStage
         var t = c.Transform;
         var owner = c.FindOwner();
         Jitter2.Dynamics.RigidBody host;
+        ShapePlacement placement;
         if (owner is not null)
         {
             AddBody(owner);
             host = owner.Body!;
-            var bodyRotation = owner.Transform.Rotation;
-            var inverse = Quaternion.Inverse(bodyRotation);
-            var offset = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
-            builder.Begin(t.LossyScale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            // Static before its body joined: the empty static host is not kept.
+            if (c.StaticBody is not null)
+            {
+                world.Remove(c.StaticBody);
+                c.StaticBody = null;
+            }
+            if (owner.SceneObject == c.SceneObject)
+            {
+                placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);
+            }
+            else
+            {
+                var inverse = Quaternion.Inverse(owner.Transform.Rotation);
+                var offset = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
+                placement = new ShapePlacement(host, t.LossyScale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            }
         }
         else
         {
-            host = world.CreateRigidBody();
-            host.MotionType = MotionType.Static;
+            if (c.StaticBody is null)
+            {
+                c.StaticBody = world.CreateRigidBody();
+                c.StaticBody.MotionType = MotionType.Static;
+                c.StaticBody.Tag = c;
+            }
+            host = c.StaticBody;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
-            host.Tag = c;
-            c.StaticBody = host;
             c.StaticPosition = t.Position;
             c.StaticRotation = t.Rotation;
+            c.StaticScale = t.LossyScale;
             staticColliders.Add(c);
-            builder.Begin(t.LossyScale, Vector3.Zero, Quaternion.Identity);
+            placement = new ShapePlacement(host, t.LossyScale, Vector3.Zero, Quaternion.Identity);
         }
-        c.BuildShapes(builder);
-        var shapes = builder.Added;
+        if (!c.ShapesBuilt || !c.BuiltFor.Matches(placement))
+        {
+            builder.Begin(placement.Scale, placement.Offset, placement.Rotation);
+            c.BuildShapes(builder);
+            c.Shapes.Clear();
+            c.Shapes.AddRange(builder.Added);
+            c.BuiltFor = placement;
+            c.ShapesBuilt = true;
+        }
+        var shapes = c.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            host.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+            // Known before it joins, so the broad phase can tell its layer.
             owners[shapes[i].ShapeId] = c;
-            c.Shapes.Add(shapes[i]);
+            host.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
         }
+        c.Host = host;
+        c.AttachedLayer = c.SceneObject.Layer;
         c.Owner = owner;
         c.InSimulation = true;
         if (owner is not null)
         {
             owner.Colliders.Add(c);
-            owner.RefreshMass();
+            RefreshBody(owner);
         }
     }
 
@@ -189,30 +238,62 @@ internal sealed class PhysicsStage : IPhysicsStage
     {
         if (!c.InSimulation) return;
         var owner = c.Owner;
-        ForgetShapes(c);
+        DetachShapes(c);
         if (owner is not null)
         {
             owner.Colliders.Remove(c);
-            owner.RefreshMass();
+            RefreshBody(owner);
         }
     }
 
-    private void ForgetShapes(Collider c)
+    /// <summary>The collider's object is destroyed: a static host of its own leaves the world.</summary>
+    public void ForgetCollider(Collider c)
     {
-        for (var i = 0; i < c.Shapes.Count; i++) owners.Remove(c.Shapes[i].ShapeId);
-        if (c.StaticBody is not null)
+        RemoveCollider(c);
+        if (c.StaticBody is null) return;
+        world.Remove(c.StaticBody);
+        c.StaticBody = null;
+    }
+
+    /// <summary>Takes the collider's shapes off their body; they are kept for when it joins again.</summary>
+    private void DetachShapes(Collider c)
+    {
+        var host = c.Host;
+        for (var i = 0; i < c.Shapes.Count; i++)
         {
-            world.Remove(c.StaticBody);
-            c.StaticBody = null;
-            staticColliders.Remove(c);
+            owners.Remove(c.Shapes[i].ShapeId);
+            host?.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         }
-        else if (c.Owner?.Body is { } host)
-        {
-            for (var i = 0; i < c.Shapes.Count; i++) host.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
-        }
-        c.Shapes.Clear();
+        if (host is not null && host == c.StaticBody) staticColliders.Remove(c);
+        c.Host = null;
         c.Owner = null;
         c.InSimulation = false;
+    }
+
+    /// <summary>Mass and inertia from the body's shapes, and the speed above which it needs continuous collision.</summary>
+    private static void RefreshBody(RigidBody rb)
+    {
+        rb.RefreshMass();
+        var body = rb.Body;
+        if (body is null) return;
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (var shape in body.Shapes)
+        {
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            min = JVector.Min(min, box.Min);
+            max = JVector.Max(max, box.Max);
+        }
+        var size = max - min;
+        var thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        if (thinnest <= 0f || float.IsNaN(thinnest))
+        {
+            rb.TunnelSpeedSquared = float.MaxValue;
+            return;
+        }
+        // A step that carries a body further than half its own thickness may carry it through something thin.
+        var speed = thinnest * 0.5f / Math.Max(1e-4f, Time.FixedDeltaTime);
+        rb.TunnelSpeedSquared = speed * speed;
     }
 
     public void AfterMotionTypeChange(RigidBody rb)
@@ -245,18 +326,37 @@ internal sealed class PhysicsStage : IPhysicsStage
                 rb.SyncedPosition = position;
                 rb.SyncedRotation = rotation;
             }
-            else if (Moved(position, rotation, rb.SyncedPosition, rb.SyncedRotation))
+            else
             {
-                MoveBody(body, position, rotation);
-                body.SetActivationState(true);
-                rb.SyncedPosition = position;
-                rb.SyncedRotation = rotation;
+                if (Moved(position, rotation, rb.SyncedPosition, rb.SyncedRotation))
+                {
+                    MoveBody(body, position, rotation);
+                    body.SetActivationState(true);
+                    rb.SyncedPosition = position;
+                    rb.SyncedRotation = rotation;
+                }
+                // Continuous collision costs a sweep against everything near; only a fast body needs it.
+                // It stays on for a while after the body slows, so an impact it began ends as it began.
+                if (body.IsActive && ((Vector3)body.Velocity).LengthSquared() > rb.TunnelSpeedSquared) rb.CcdStepsLeft = CcdLingerSteps;
+                else if (rb.CcdStepsLeft > 0) rb.CcdStepsLeft--;
+                var ccd = rb.CcdStepsLeft > 0;
+                if (body.EnableCcd != ccd) body.EnableCcd = ccd;
             }
+            var colliders = rb.Colliders;
+            for (var j = 0; j < colliders.Count; j++) FollowLayer(colliders[j]);
         }
+        regrown.Clear();
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
+            FollowLayer(c);
             var t = c.Transform;
+            // A collider is as big as its object: one that woke up small (a coin growing in) grows with it.
+            if (t.LossyScale != c.StaticScale)
+            {
+                regrown.Add(c);
+                continue;
+            }
             var position = t.Position;
             var rotation = t.Rotation;
             if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
@@ -264,6 +364,12 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.StaticPosition = position;
             c.StaticRotation = rotation;
         }
+        for (var i = 0; i < regrown.Count; i++)
+        {
+            RemoveCollider(regrown[i]);
+            AddCollider(regrown[i]);
+        }
+        regrown.Clear();
     }
 
     /// <summary>After a step: dynamic bodies that moved write their pose to their objects.</summary>
@@ -282,6 +388,23 @@ internal sealed class PhysicsStage : IPhysicsStage
             var t = rb.Transform;
             t.Position = position;
             t.Rotation = rotation;
+        }
+    }
+
+    /// <summary>
+    /// Pairs of ignored layers are never paired up at all, so a collider whose object changed layer
+    /// is put back into the broad phase to find the pairs its new layer allows.
+    /// </summary>
+    private void FollowLayer(Collider c)
+    {
+        var layer = c.SceneObject.Layer;
+        if (layer == c.AttachedLayer) return;
+        c.AttachedLayer = layer;
+        var host = c.Host!;
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            host.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            host.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         }
     }
 

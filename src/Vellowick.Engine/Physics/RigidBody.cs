@@ -9,17 +9,24 @@ namespace Vellowick.Engine.Physics;
 /// Puts its scene object under physics. Dynamic bodies fall, collide and write their pose back to the
 /// object after each step; kinematic ones are frozen and follow their object, which code moves.
 /// Moving a dynamic body's object from code (or its parent) teleports the body there.
-/// Inactive objects leave the simulation and join again, with their pose, when reactivated.
+/// Inactive objects are suspended (they neither move nor touch anything) and join again, with their
+/// pose and at rest, when reactivated; a destroyed object's body leaves the simulation for good.
 /// </summary>
 public sealed class RigidBody : Component
 {
     private const float BaseAngularDamping = 0.005f;
+    private static readonly TimeSpan DeactivationTime = TimeSpan.FromSeconds(1);
 
     internal readonly List<Collider> Colliders = new();
     internal Jitter2.Dynamics.RigidBody? Body;
     internal Vector3 SyncedPosition;
     internal Vector3 VelocityBeforeStep;
     internal Quaternion SyncedRotation = Quaternion.Identity;
+    internal bool Suspended;
+
+    /// <summary>Above this speed (squared) one step may carry the body through something as thin as itself.</summary>
+    internal float TunnelSpeedSquared = float.MaxValue;
+    internal int CcdStepsLeft;
     private PhysicsStage? stage;
     private bool isKinematic;
     private float mass = 1f;
@@ -40,7 +47,7 @@ public sealed class RigidBody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (Body is null) return;
+            if (Body is null || Suspended) return;
             if (value)
             {
                 Body.MotionType = MotionType.Kinematic;
@@ -114,11 +121,11 @@ public sealed class RigidBody : Component
 
     public Vector3 Velocity
     {
-        get => Body is null ? velocity : Body.Velocity;
+        get => Body is null || Suspended ? velocity : Body.Velocity;
         set
         {
             velocity = value;
-            if (Body is null || isKinematic) return;
+            if (Body is null || Suspended || isKinematic) return;
             Body.Velocity = value;
             Body.SetActivationState(true);
         }
@@ -127,11 +134,11 @@ public sealed class RigidBody : Component
     /// <summary>Radians per second about world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? angularVelocity : Body.AngularVelocity;
+        get => Body is null || Suspended ? angularVelocity : Body.AngularVelocity;
         set
         {
             angularVelocity = Cap(value);
-            if (Body is null || isKinematic) return;
+            if (Body is null || Suspended || isKinematic) return;
             Body.AngularVelocity = angularVelocity;
             Body.SetActivationState(true);
         }
@@ -159,7 +166,7 @@ public sealed class RigidBody : Component
     public void AddTorqueImpulse(Vector3 angularImpulse)
     {
         if (isKinematic) return;
-        if (Body is null)
+        if (Body is null || Suspended)
         {
             AngularVelocity += angularImpulse / mass;
             return;
@@ -177,7 +184,10 @@ public sealed class RigidBody : Component
     public void AddRelativeTorqueImpulse(Vector3 angularImpulse) =>
         AddTorqueImpulse(Vector3.Transform(angularImpulse, Transform.Rotation));
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (!Suspended) Body?.SetActivationState(true);
+    }
 
     protected override void OnEnable()
     {
@@ -185,7 +195,9 @@ public sealed class RigidBody : Component
         stage.AddBody(this);
     }
 
-    protected override void OnDisable() => stage?.RemoveBody(this);
+    protected override void OnDisable() => stage?.SuspendBody(this);
+
+    protected override void OnDestroy() => stage?.RemoveBody(this);
 
     internal Vector3 Cap(Vector3 spin)
     {
@@ -200,24 +212,43 @@ public sealed class RigidBody : Component
         body.Tag = this;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
-        body.EnableCcd = true;
         body.Restitution = bounciness;
         body.Friction = friction;
         ApplyDamping();
         RefreshMass();
+    }
+
+    /// <summary>Back in the simulation after being created or suspended, with the speeds set while it was out.</summary>
+    internal void Resume()
+    {
+        var body = Body!;
+        Suspended = false;
+        body.DeactivationTime = DeactivationTime;
+        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!isKinematic)
         {
             body.Velocity = velocity;
             body.AngularVelocity = Cap(angularVelocity);
         }
+        body.SetActivationState(true);
     }
 
-    /// <summary>Leaves the simulation; a body that rejoins (a pooled object reused) starts at rest.</summary>
-    internal void Release()
+    /// <summary>Out of the simulation but kept; a body that rejoins (a pooled object reused) starts at rest.</summary>
+    internal void Suspend()
     {
+        var body = Body!;
+        Suspended = true;
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
-        Body = null;
+        CcdStepsLeft = 0;
+        body.EnableCcd = false;
+        // With no shapes it touches nothing, and still and kinematic it moves nowhere. It is kept
+        // awake: a sleeping body woken on its return would be missed by the first step's contacts.
+        body.MotionType = MotionType.Kinematic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.SetActivationState(true);
     }
 
     internal void RefreshMass() => Body?.SetMassInertia(mass);

@@ -42,3 +42,16 @@ internal sealed class ShapeBuilder
         added.Add(new TransformedShape(shape, position, orientation));
     }
 }
+
+/// <summary>The body a collider's shapes sit on and where on it: same placement, same shapes.</summary>
+internal readonly record struct ShapePlacement(Jitter2.Dynamics.RigidBody Host, Vector3 Scale, Vector3 Offset, Quaternion Rotation)
+{
+    private const float Tolerance = 1e-5f;
+
+    /// <summary>The same place within rounding: poses worked out again from moved transforms differ in the last bits.</summary>
+    public bool Matches(ShapePlacement other) =>
+        Host == other.Host &&
+        Vector3.DistanceSquared(Scale, other.Scale) <= Tolerance * Tolerance &&
+        Vector3.DistanceSquared(Offset, other.Offset) <= Tolerance * Tolerance &&
+        MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) >= 1f - Tolerance * Tolerance;
+}

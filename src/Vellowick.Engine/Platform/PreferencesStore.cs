@@ -1,21 +1,30 @@
+using System.Buffers;
 using System.Text.Json;
+using Vellowick.Engine.Core;
 
 namespace Vellowick.Engine.Platform;
 
 /// <summary>
 /// The persistent store of ints, floats and strings by key, kept as one JSON file. Writes are atomic:
 /// a temporary file is written and flushed to disk, then renamed over the old one, so a crash leaves
-/// either the old or the new file. A file that does not parse is moved aside and the store starts empty.
+/// either the old or the new file. On load every well-formed entry is kept; when anything had to be
+/// dropped, or the file is no JSON at all, the original is moved aside first. Nothing is ever written
+/// that the next start would refuse.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
     private const int FormatVersion = 1;
 
+    /// <summary>Longer texts are refused, so the file stays well below the size a start reads.</summary>
+    public const int MaxStringLength = 1024 * 1024;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly SaveRetry retry = new();
+    private readonly ArrayBufferWriter<byte> buffer = new();
 
     /// <summary>A store kept only in memory.</summary>
     public PreferencesStore() { }
@@ -24,11 +33,23 @@ public sealed class PreferencesStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>The folder the store saves to; empty for a store kept in memory.</summary>
+    public string Folder => path is null ? "" : Path.GetDirectoryName(path)!;
+
+    /// <summary>Why progress cannot be saved, once saves have failed a few times in a row; null while they work.</summary>
+    public string? SaveProblem => retry.Problem;
+
+    /// <summary>Saves failed in a row since the last one that succeeded.</summary>
+    public int FailedSaves => retry.Failures;
+
+    /// <summary>Why the last save failed, even the first time; null when it succeeded.</summary>
+    public string? LastSaveFailure => retry.LastFailure;
+
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when needed.</summary>
     public static PreferencesStore Open(string folder)
     {
         Directory.CreateDirectory(folder);
-        var store = new PreferencesStore(Path.Combine(folder, FileName));
+        var store = new PreferencesStore(Path.Combine(Path.GetFullPath(folder), FileName));
         store.Load();
         return store;
     }
@@ -46,8 +67,14 @@ public sealed class PreferencesStore
         IsDirty = true;
     }
 
+    /// <summary>Stores a float; infinity and NaN cannot be saved as JSON, so they are refused and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            Log.Write($"Preferences: \"{key}\" was not set to {value}, which cannot be saved; it keeps its old value");
+            return;
+        }
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         RemoveOthers(key, floats);
         floats[key] = value;
@@ -56,6 +83,11 @@ public sealed class PreferencesStore
 
     public void SetString(string key, string value)
     {
+        if (value.Length > MaxStringLength)
+        {
+            Log.Write($"Preferences: \"{key}\" was not set to a text of {value.Length} characters (at most {MaxStringLength}); it keeps its old value");
+            return;
+        }
         if (strings.TryGetValue(key, out var old) && old == value) return;
         RemoveOthers(key, strings);
         strings[key] = value;
@@ -67,32 +99,50 @@ public sealed class PreferencesStore
         if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>Writes the file when something changed since the last flush.</summary>
+    /// <summary>
+    /// Writes the file when something changed since the last save. After a failed save the next try
+    /// waits a while (see <see cref="SaveRetry"/>); the change stays pending until a save succeeds.
+    /// </summary>
     public void FlushIfChanged()
     {
-        if (IsDirty) Flush();
+        if (IsDirty && retry.MayTry(Time.UnscaledTime)) Flush();
     }
 
-    public void Flush()
+    /// <summary>Saves now, whatever the pacing of retries; true when the file on disk holds the store.</summary>
+    public bool Flush()
     {
-        IsDirty = false;
-        if (path is null) return;
-        var temporary = path + ".tmp";
+        if (path is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        Serialize();
+        if (buffer.WrittenCount > PreferencesFile.MaxBytes)
+        {
+            IsDirty = true;
+            retry.Failed($"the saved progress would be larger than {PreferencesFile.MaxBytes} bytes", path, Time.UnscaledTime);
+            return false;
+        }
+        var temporary = PreferencesFile.TemporaryName(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
+                stream.Write(buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsDirty = true; // try again at the next flush
-            Log.Write($"Preferences could not be saved to {path}: {e.Message}");
+            PreferencesFile.TryDelete(temporary);
+            IsDirty = true;
+            retry.Failed(SaveRetry.Describe(e, temporary, path), path, Time.UnscaledTime);
+            return false;
         }
+        IsDirty = false;
+        retry.Succeeded(path);
+        return true;
     }
 
     private void RemoveOthers<T>(string key, Dictionary<string, T> keep)
@@ -102,17 +152,19 @@ public sealed class PreferencesStore
         if (!ReferenceEquals(keep, strings)) strings.Remove(key);
     }
 
-    private void Write(Utf8JsonWriter writer)
+    private void Serialize()
     {
+        buffer.ResetWrittenCount();
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteStartObject("ints");
+        writer.WriteNumber(PreferencesSalvage.VersionEntry, FormatVersion);
+        writer.WriteStartObject(PreferencesSalvage.IntsSection);
         foreach (var (k, v) in ints) writer.WriteNumber(k, v);
         writer.WriteEndObject();
-        writer.WriteStartObject("floats");
+        writer.WriteStartObject(PreferencesSalvage.FloatsSection);
         foreach (var (k, v) in floats) writer.WriteNumber(k, v);
         writer.WriteEndObject();
-        writer.WriteStartObject("strings");
+        writer.WriteStartObject(PreferencesSalvage.StringsSection);
         foreach (var (k, v) in strings) writer.WriteString(k, v);
         writer.WriteEndObject();
         writer.WriteEndObject();
@@ -120,34 +172,32 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (path is null || !File.Exists(path)) return;
-        try
+        if (path is null) return;
+        PreferencesFile.RemoveLeftoversLater(path);
+        var bytes = PreferencesFile.TryRead(path, out var problem);
+        if (bytes is null)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            foreach (var p in root.GetProperty("ints").EnumerateObject()) ints[p.Name] = p.Value.GetInt32();
-            foreach (var p in root.GetProperty("floats").EnumerateObject()) floats[p.Name] = p.Value.GetSingle();
-            foreach (var p in root.GetProperty("strings").EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
+            if (problem.Length > 0) SetAside($"it could not be used: {problem}", "started empty");
+            return;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        var dropped = new List<string>();
+        if (!PreferencesSalvage.TryRead(bytes, ints, floats, strings, dropped, out var notJson))
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            try
-            {
-                File.Move(path, aside);
-                Log.Write($"Preferences file {path} could not be read ({e.Message}); moved it to {aside} and started empty");
-            }
-            catch (IOException moveError)
-            {
-                Log.Write($"Preferences file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting empty");
-            }
+            SetAside($"it is not JSON ({notJson})", "started empty");
+            return;
         }
-        catch (IOException e)
-        {
-            Log.Write($"Preferences file {path} could not be opened ({e.Message}); starting empty");
-        }
+        if (dropped.Count == 0) return;
+        foreach (var entry in dropped) Log.Write($"Preferences file {path}: dropped {entry}");
+        if (SetAside($"{dropped.Count} of its entries could not be read", "kept every other entry"))
+            Flush(); // the kept entries must not live only in memory until the next change
+    }
+
+    private bool SetAside(string why, string outcome)
+    {
+        var aside = PreferencesFile.MoveAside(path!);
+        Log.Write(aside is null
+            ? $"Preferences file {path} could not be used as it is ({why}); {outcome}"
+            : $"Preferences file {path} could not be used as it is ({why}); moved it to {aside} and {outcome}");
+        return aside is not null;
     }
 }

@@ -132,6 +132,11 @@ public sealed class WebRequest : IWaitCondition
         {
             outcome = new Outcome(WebRequestResult.TransportError, e.Message, 0, null, null);
         }
+        catch (Exception e)
+        {
+            // Whatever else goes wrong still completes the request, on the frame thread, as failed.
+            outcome = new Outcome(WebRequestResult.TransportError, "The request failed: " + e.Message, 0, null, null);
+        }
         Deliver(outcome);
     }
 
@@ -171,9 +176,27 @@ public sealed class WebRequest : IWaitCondition
         if (!response.IsSuccessStatusCode)
             return new Outcome(WebRequestResult.HttpError, $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}".TrimEnd(), status, bytes, null);
         if (!WantsPicture) return new Outcome(WebRequestResult.Success, null, status, bytes, null);
-        var picture = PictureDecoder?.Decode(bytes, uri.AbsolutePath);
+        return DecodePicture(bytes, uri.AbsolutePath, status);
+    }
+
+    // The header is read first: a picture that claims a huge size is refused before a byte of it is decoded.
+    private static Outcome DecodePicture(byte[] bytes, string name, int status)
+    {
+        if (PictureDecoder is not { } decoder) return new Outcome(WebRequestResult.DecodeError, "No picture decoder", status, bytes, null);
+        if (!PictureHeader.TryReadSize(bytes, out var width, out var height))
+            return new Outcome(WebRequestResult.DecodeError, "The answer is not a PNG or JPEG picture", status, bytes, null);
+        if (PictureHeader.Refusal(width, height) is { } refusal) return new Outcome(WebRequestResult.DecodeError, refusal, status, bytes, null);
+        Texture? picture;
+        try
+        {
+            picture = decoder.Decode(bytes, name);
+        }
+        catch (Exception e)
+        {
+            return new Outcome(WebRequestResult.DecodeError, "The picture could not be decoded: " + e.Message, status, bytes, null);
+        }
         return picture is null
-            ? new Outcome(WebRequestResult.DecodeError, PictureDecoder is null ? "No picture decoder" : "The answer is not a PNG or JPEG picture", status, bytes, null)
+            ? new Outcome(WebRequestResult.DecodeError, "The answer is not a PNG or JPEG picture", status, bytes, null)
             : new Outcome(WebRequestResult.Success, null, status, bytes, picture);
     }
 

@@ -19,11 +19,14 @@ public enum ParticleShape
 /// <see cref="BurstCount"/> at the start, then <see cref="EmissionRate"/> per second. Each system draws from
 /// its own seeded source, restarted at Play, so runs repeat and the game's random draws are left alone.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IColorTarget
 {
     private const int DefaultMaxParticles = 200;
 
-    private Particle[] particles = new Particle[DefaultMaxParticles];
+    // Room is made when a run starts, as much as the settings can keep alive at once: many systems
+    // are built with their page or effect and never play, and most need far fewer than the most.
+    private Particle[] particles = Array.Empty<Particle>();
+    private int maxParticles = DefaultMaxParticles;
     private int live;
     private bool emitting;
     private float runTime;
@@ -31,6 +34,13 @@ public sealed class ParticleSystem : Component
     private uint state = 1;
 
     public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>The start colour, as colour tweens see it: a fade or a recolour reaches the particles born from then on.</summary>
+    Color IColorTarget.Color
+    {
+        get => StartColor;
+        set => StartColor = value;
+    }
 
     /// <summary>Colour a particle fades to at the end of its life; none keeps the start colour with alpha 0.</summary>
     public Color? EndColor { get; set; }
@@ -59,12 +69,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Most particles alive at once; room for them is made when set, never while playing.</summary>
     public int MaxParticles
     {
-        get => particles.Length;
+        get => maxParticles;
         set
         {
             var size = Math.Max(0, value);
-            if (size == particles.Length) return;
-            Array.Resize(ref particles, size);
+            if (size == maxParticles) return;
+            maxParticles = size;
+            if (particles.Length > size) Array.Resize(ref particles, size);
             live = Math.Min(live, size);
         }
     }
@@ -85,11 +96,24 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        MakeRoom();
         state = (uint)Seed * 2654435761u | 1u;
         emitting = true;
         runTime = 0f;
         emitDebt = 0f;
         Emit(BurstCount);
+    }
+
+    private void MakeRoom()
+    {
+        // Particles live up to 1.2 lifetimes; count the steady emission and the bursts within that
+        // span, with half as much again to spare.
+        var span = 1.2f * Math.Max(0f, StartLifetime);
+        var bursts = Loop && Duration > 0f ? MathF.Ceiling(span / Duration) + 1f : 1f;
+        var needed = 1.5f * (Math.Max(0f, EmissionRate) * span + Math.Max(0, BurstCount) * bursts) + 1f;
+        var size = (int)Math.Min(maxParticles, MathF.Ceiling(needed));
+        if (particles.Length >= size) return;
+        Array.Resize(ref particles, size);
     }
 
     /// <summary>Stops emitting; particles alive finish their lives.</summary>

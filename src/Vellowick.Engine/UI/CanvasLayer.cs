@@ -8,4 +8,6 @@ public enum CanvasLayer
     Popups = 2,
     SceneTransition = 3,
     AdOverlay = 4,
+    Notices = 5,
+    Paused = 6,
 }

@@ -18,12 +18,10 @@ public static class Textures
     private static readonly Lazy<Texture> skyDay = new(() => SkyTexture.Build(EnvironmentStyle.Day));
     private static readonly Lazy<Texture> skyDusk = new(() => SkyTexture.Build(EnvironmentStyle.Dusk));
     private static readonly Lazy<Texture> skyNight = new(() => SkyTexture.Build(EnvironmentStyle.Night));
-    private static readonly Lazy<Texture> ball0 = new(() => BallTexture.Build(BallStyle.Red));
-    private static readonly Lazy<Texture> ball1 = new(() => BallTexture.Build(BallStyle.White));
-    private static readonly Lazy<Texture> ball2 = new(() => BallTexture.Build(BallStyle.PinkGold));
-    private static readonly Lazy<Texture[]> balls = new(() => [Ball0, Ball1, Ball2]);
+    private static readonly Lazy<Texture>[] ballSkins = Array.ConvertAll(BallStyle.All, style => new Lazy<Texture>(() => BallTexture.Build(style)));
+    private static readonly Lazy<Texture[]> balls = new(() => Array.ConvertAll(ballSkins, skin => skin.Value));
     private static readonly Lazy<EnvironmentArt[]> environments = new(BuildEnvironments);
-    private static readonly Lazy<Texture>[] all = [fieldDay, fieldDusk, fieldNight, pitch, stumpDay, stumpDusk, stumpNight, bailDay, bailDusk, bailNight, skyDay, skyDusk, skyNight, ball0, ball1, ball2];
+    private static readonly Lazy<Texture>[] all = [fieldDay, fieldDusk, fieldNight, pitch, stumpDay, stumpDusk, stumpNight, bailDay, bailDusk, bailNight, skyDay, skyDusk, skyNight, .. ballSkins];
 
     public static Texture FieldDay => fieldDay.Value;
     public static Texture FieldDusk => fieldDusk.Value;
@@ -40,13 +38,13 @@ public static class Textures
     public static Texture SkyNight => skyNight.Value;
 
     /// <summary>The red leather ball everyone starts with ("ball0").</summary>
-    public static Texture Ball0 => ball0.Value;
+    public static Texture Ball0 => ballSkins[0].Value;
 
-    /// <summary>White with a red seam ("ball1").</summary>
-    public static Texture Ball1 => ball1.Value;
+    /// <summary>White leather with red stitches ("ball1").</summary>
+    public static Texture Ball1 => ballSkins[1].Value;
 
-    /// <summary>Pink with a gold seam ("ball2").</summary>
-    public static Texture Ball2 => ball2.Value;
+    /// <summary>Pink leather with gold stitches ("ball2").</summary>
+    public static Texture Ball2 => ballSkins[2].Value;
 
     /// <summary>The shop's balls in id order: index n is "ball" + n.</summary>
     public static Texture[] Balls => balls.Value;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
@@ -205,7 +204,7 @@ public sealed class GameplayController : Component
     public void SetScore(int score, string message)
     {
         ScoreManager.IncreaseScore(score);
-        UIGamePlay.Live?.comboEffectView.Show(message + score.ToString(CultureInfo.InvariantCulture));
+        UIGamePlay.Live?.comboEffectView.Show(NumberText.Of(message, score));
     }
 
     public void ResetOnFireSituation() => onFireCounter = 0;

@@ -15,10 +15,25 @@ public sealed class LevelController : Component
     public int currentProgress;
     public int maxProgress = 5;
 
-    /// <summary>The level number shown to the player: levels completed plus one.</summary>
-    public static int GetCurrentLevelIndex() => Preferences.GetInt(LEVEL_KEY) + 1;
+    private static int warnedNegative;
+
+    /// <summary>The level number shown to the player: levels completed plus one, stopping at the largest int.</summary>
+    public static int GetCurrentLevelIndex() => Saturating.Add(LevelsCompleted(), 1);
 
     public static void UnlockNewLevel() => Preferences.SetInt(LEVEL_KEY, GetCurrentLevelIndex());
+
+    /// <summary>The stored count; a negative one (a hand-edited save) reads as none, so the player starts at level 1.</summary>
+    private static int LevelsCompleted()
+    {
+        var stored = Preferences.GetInt(LEVEL_KEY);
+        if (stored >= 0) return stored;
+        if (stored != warnedNegative)
+        {
+            warnedNegative = stored;
+            Log.Write($"LevelController: the saved \"{LEVEL_KEY}\" is {stored}, below zero; reading it as 0 (level 1)");
+        }
+        return 0;
+    }
 
     /// <summary>Called once per wicket, at its first hit.</summary>
     public void IncreaseProgress()
@@ -48,7 +63,9 @@ public sealed class LevelController : Component
         sound?.PlaySound(sound.gotBonusCoin);
         var hud = UIGamePlay.Live;
         if (hud is null) yield break;
-        hud.bonusCoinText.Value = "GOT " + GlobalData.bonusCollectedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hud.bonusCoinText.Value = Toolkit.NumberText.Of("GOT ", GlobalData.bonusCollectedCoins);
         hud.bonusPopUp.SetActive(true);
     }
+
+    internal static void ResetForNewProcess() => warnedNegative = 0;
 }

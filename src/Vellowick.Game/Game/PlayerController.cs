@@ -63,30 +63,34 @@ public sealed class PlayerController : Component
     private void Release(Vector2 end)
     {
         calculateSwipeTime = false;
+        if (readyToSwipe && dtSinceTouchDown > 0f && dtSinceTouchDown <= minTimeToBowl) Deliver(new Vector2(startPosition.X, startPosition.Y), end);
+        dtSinceTouchDown = 0f;
+    }
+
+    /// <summary>
+    /// Bowls along a swipe from <paramref name="start"/> to <paramref name="end"/> (screen pixels), as a
+    /// quick swipe between them would, when it is long enough; the keys and the gamepad bowl through here too.
+    /// </summary>
+    public bool Deliver(Vector2 start, Vector2 end)
+    {
         var cam = CameraController.cam;
-        if (cam is null)
-        {
-            dtSinceTouchDown = 0f;
-            return;
-        }
+        if (cam is null) return false;
         var c = cam.Transform.Position.Z;
         var depth = -(c * startZPosition);
-        startPosition.Z = depth;
+        startPosition = new Vector3(start.X, start.Y, depth);
         var launch = cam.ScreenToWorldPoint(startPosition);
         var aim = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, c * dropZPosition));
         var swipeEnd = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, depth));
+        if (Vector3.Distance(launch, swipeEnd) <= minSwipeDistanceToBowl) return false;
 
-        if (readyToSwipe && Vector3.Distance(launch, swipeEnd) > minSwipeDistanceToBowl && dtSinceTouchDown > 0f && dtSinceTouchDown <= minTimeToBowl)
-        {
-            var dir = Vector3.Normalize(aim - launch);
-            var ball = SpawnBall(launch);
-            ball.Bowl(dir);
-            var sound = SoundManager.Instance;
-            sound?.PlaySound(sound.swipe);
-            sound?.HapticLight();
-            if (!GlobalData.isInGamePlay && !GlobalData.isGameOver) GameManager.Instance?.DoPlay(true);
-        }
-        dtSinceTouchDown = 0f;
+        var dir = Vector3.Normalize(aim - launch);
+        var ball = SpawnBall(launch);
+        ball.Bowl(dir);
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.swipe);
+        sound?.HapticLight();
+        if (!GlobalData.isInGamePlay && !GlobalData.isGameOver) GameManager.Instance?.DoPlay(true);
+        return true;
     }
 
     /// <summary>A ball from the pool, placed at <paramref name="position"/>, reset and active.</summary>

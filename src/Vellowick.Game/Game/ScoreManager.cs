@@ -24,11 +24,11 @@ public sealed class ScoreManager : Component
 
     public static void ResetScore() => score = 0;
 
-    /// <summary>Adds points while a play HUD is on screen; points scored without one are dropped.</summary>
+    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
     public static void IncreaseScore(int s)
     {
         if (!SingleInstance.IsLive(UIGamePlay.Instance)) return;
-        score += s;
+        score = Saturating.Add(score, s);
         UIGamePlayScore.UpdateCurrentScore(score);
     }
 
@@ -48,6 +48,12 @@ public sealed class ScoreManager : Component
         isCelebrated = true;
         SoundManager.Instance?.PlaySound(SoundManager.Instance.celebrate);
         yield return PV.wait_4s;
+    }
+
+    /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>
+    public static void ShowCoinDisplay(bool shown)
+    {
+        if (SingleInstance.Live(Instance)?.rubyParent is { IsDestroyed: false } display) display.SetActive(shown);
     }
 
     internal static void ResetForNewProcess()

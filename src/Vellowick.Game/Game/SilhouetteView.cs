@@ -18,6 +18,6 @@ public sealed class SilhouetteView : Component
         var p = model.Position;
         model.Position = new System.Numerics.Vector3(side * Rand.Range(minX, maxX), p.Y, p.Z);
         anim.Enabled = true;
-        anim.SetTrigger(index_.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        anim.SetTrigger(Toolkit.NumberText.Of(index_));
     }
 }

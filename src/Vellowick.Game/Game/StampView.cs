@@ -51,6 +51,7 @@ public sealed class StampView : Component
         }
         hitCount++;
         if (!GlobalData.isInBonusRound) setup?.SetScore(hitCount, "STAMP HIT +");
+        if (hitCount == 3) SingleInstance.Live(SlowMotion.Instance)?.Trigger(Transform.Position);
     }
 
     public void BellOut()

@@ -31,6 +31,7 @@ internal static class BowlingControls
         controls.speedFillImage = fill;
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
+        controls.speedSlider = speed;
         Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(90f, 40f), "SPEED", 22f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
 
         var spin = BuildSlider(holder, "Spin", Ui.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
@@ -38,6 +39,7 @@ internal static class BowlingControls
         spin.MaxValue = MaxSpin;
         spin.SetValueWithoutNotify(0f);
         spin.OnValueChanged = controls.OnChangeSpinDirection;
+        controls.spinSlider = spin;
         Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 22f, FontWeight.SemiBold, pivot: Ui.BottomCenter);
 
         var anim = canvasObject.AddComponent<Animator>();

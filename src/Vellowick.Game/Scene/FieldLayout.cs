@@ -23,6 +23,6 @@ internal static class FieldLayout
     public const float StumpGap = 0.1f;
     public const float WicketSlideHalfRange = 1.2f;
 
-    public static readonly Vector3 CoinRingPosition = new(0f, 0.55f, 12.2f);
+    public static readonly Vector3 CoinRingPosition = new(0f, 0.3f, 12.2f);
     public const float BallRadius = 0.035f;
 }

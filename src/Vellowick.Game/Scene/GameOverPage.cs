@@ -4,6 +4,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+using Vellowick.Game.Shop;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
@@ -19,6 +21,7 @@ internal static class GameOverPage
 
     public static readonly Vector2 PrimarySize = new(440f, 116f);
     public const float PrimaryBottom = 230f;
+    public static readonly Vector2 OfferSize = new(292f, 112f);
 
     private static void Build(SceneObject root)
     {
@@ -51,15 +54,37 @@ internal static class GameOverPage
         cardAnim.AddClip("enter", Clips.PopIn(0.3f));
         cardAnim.EnableTrigger = "enter";
 
-        var offers = Ui.Node(root, "Offers", Ui.TopCenter, new Vector2(0f, -606f), new Vector2(600f, 310f));
-        var column = offers.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 16f;
-        column.ChildAlignment = TextAlign.UpperCenter;
+        var offers = Ui.Node(root, "Offers", Ui.TopCenter, new Vector2(0f, -606f), new Vector2(600f, 240f));
+        var grid = offers.AddComponent<GridLayoutGroup>();
+        grid.CellSize = OfferSize;
+        grid.Spacing = new Vector2(16f, 16f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.ChildAlignment = TextAlign.UpperCenter;
         page.watchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
-        page.freeGift = OfferBox(offers, "FreeGift", "FREE GIFT", "+50 COINS", Sprites.IconCoin, UiColors.Grass, buttons.FreeGift);
+        // Built last, so they lie over everything else on the page.
+        UIFreeGift freeGift = null!;
+        UICharacterGift characterGift = null!;
+        page.freeGift = OfferBox(offers, "FreeGift", "FREE GIFT", "OPEN YOUR BOX", ShopSprites.IconGift, UiColors.Grass, () =>
+        {
+            buttons.OpenFreeGiftPanel();
+            buttons.DeactiveButton(page.freeGift!);
+            freeGift.SceneObject.SetActive(true);
+        });
+        page.unlockItem = OfferBox(offers, "UnlockItem", "UNLOCK", "A SURPRISE ITEM", Sprites.IconLock, UiColors.Tomato, () =>
+        {
+            buttons.UnlockItem(true);
+            buttons.OpenCharacterGiftPanel();
+            buttons.DeactiveButton(page.unlockItem!);
+            characterGift.SceneObject.SetActive(true);
+        });
         page.fbLike = OfferBox(offers, "FbLike", "LIKE US", "SAY HELLO", Sprites.Heart, UiColors.SkyBlue, buttons.Like);
         page.watchAd.SetActive(false);
         page.freeGift.SetActive(false);
+        page.unlockItem.SetActive(false);
+        // The gift panels hide this counter while they are open.
+        var coins = CoinCounter.Build(root, new Vector2(-24f, -24f)).SceneObject;
+        if (SingleInstance.Live(ScoreManager.Instance) is { } score) score.rubyParent = coins;
 
         var bottom = Ui.Fill(root, "Bottom");
         page.nextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
@@ -70,16 +95,18 @@ internal static class GameOverPage
         SmallButton(bottom, "Home", -170f, Sprites.IconHouse, buttons.Home);
         SmallButton(bottom, "Share", 0f, Sprites.IconShare, buttons.Share);
         SmallButton(bottom, "Rate", 170f, Sprites.IconStar, buttons.Rate);
+        freeGift = GiftPanels.BuildFreeGift(root, buttons);
+        characterGift = GiftPanels.BuildCharacterGift(root, buttons);
     }
 
     /// <summary>An offer box whose "Button" child slides in from a side.</summary>
     private static SceneObject OfferBox(SceneObject parent, string name, string title, string detail, Sprite icon, Color color, Action onClick)
     {
-        var box = Ui.Node(parent, name, Ui.TopCenter, Vector2.Zero, new Vector2(560f, 90f));
-        var button = Ui.Button(box, "Button", Ui.Center, Vector2.Zero, new Vector2(560f, 90f), color, "", 32f, onClick, pivot: Ui.Center).SceneObject;
-        Ui.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 2f), new Vector2(64f, 64f), icon, new Vector2(0f, 0.5f));
-        Ui.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(104f, 16f), new Vector2(420f, 44f), title, 36f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
-        Ui.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(104f, -22f), new Vector2(420f, 32f), detail, 22f, FontWeight.SemiBold,
+        var box = Ui.Node(parent, name, Ui.TopCenter, Vector2.Zero, OfferSize);
+        var button = Ui.Button(box, "Button", Ui.Center, Vector2.Zero, OfferSize, color, "", 32f, onClick, pivot: Ui.Center).SceneObject;
+        Ui.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(58f, 58f), icon, new Vector2(0f, 0.5f));
+        Ui.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(86f, 18f), new Vector2(196f, 44f), title, 32f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        Ui.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(86f, -22f), new Vector2(196f, 34f), detail, 24f, FontWeight.SemiBold,
             TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
         return box;
     }

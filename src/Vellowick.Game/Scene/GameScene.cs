@@ -24,6 +24,8 @@ public static class GameScene
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
         BuildSurvivors();
+        // Every scene brings the permission bridge; the one of the first scene stays and later copies remove themselves.
+        new SceneObject("NativeActivityBridge").AddComponent<NativeActivity>();
 
         var camera = BuildCamera();
         var field = Ground.Build();
@@ -55,6 +57,7 @@ public static class GameScene
         services.AddComponent<AnalyticsService>();
         services.AddComponent<IncentiveService>();
         services.AddComponent<RateService>();
+        services.AddComponent<PushNotification>();
 
         BuildPages();
         PopUpCanvas.Build();
@@ -62,6 +65,8 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
+        SaveNotice.Build();
+        DesktopControls.Build();
     }
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>
@@ -82,8 +87,14 @@ public static class GameScene
         if (SingleInstance.IsLive(DontDestroy.Instance)) return;
         var survivor = new SceneObject("DontDestroy");
         survivor.AddComponent<DontDestroy>();
-        survivor.AddComponent<AdService>();
+        var ads = survivor.AddComponent<AdService>();
+        ads.AndroidBannerID = AdSettings.Units.Banner;
+        ads.AndroidInterstitialID = AdSettings.Units.Interstitial;
+        ads.AndroidRewardedID = AdSettings.Units.Rewarded;
         survivor.AddComponent<SocialService>();
+        PromotionThumbnail.Build(survivor);
+        GamesServiceScreens.Build(survivor);
+        ToastCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.canvas = canvas.GetComponent<Canvas>()!;
@@ -160,9 +171,11 @@ public static class GameScene
         ui.menuPrefab = HomePage.Menu;
         ui.gamePlayPrefab = HudPage.GamePlay;
         ui.gameOverPrefab = GameOverPage.GameOver;
+        ui.purchasePrefab = ShopPage.Purchase;
         ui.pages.Add(HomePage.Menu);
         ui.pages.Add(HudPage.GamePlay);
         ui.pages.Add(GameOverPage.GameOver);
+        ui.pages.Add(ShopPage.Purchase);
         ui.currentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
 
         var loading = Ui.Canvas("LoadingCanvas", CanvasLayer.Popups);

@@ -26,6 +26,8 @@ internal static class Ground
         GroundLayout.BoardPanelMetres, GroundLayout.BoardsFromDegrees, GroundLayout.BoardsToDegrees, GroundLayout.SightScreenSize.X / 2f + 0.3f));
     private static readonly Lazy<Mesh> stands = new(() => StadiumMeshes.Stands(GroundLayout.Stands, 44));
     private static readonly Lazy<Mesh> screenFrame = new(SightScreenFrame);
+    private static readonly Lazy<Mesh> screenFace = new(() => StadiumMeshes.Quads("sight screen",
+        [(GroundLayout.SightScreenCentre, new Vector3(GroundLayout.SightScreenSize.X / 2f, 0f, 0f), new Vector3(0f, GroundLayout.SightScreenSize.Y / 2f, 0f), Vector2.Zero, Vector2.One)]));
     private static readonly Lazy<(QuadBatch batch, Vector3[] seats, int[] people)> crowd = new(Crowd);
     private static readonly Lazy<QuadBatch> confetti = new(() => new QuadBatch("confetti", ConfettiPieces));
 
@@ -36,17 +38,16 @@ internal static class Ground
         var look = new SceneObject("Daylight", root).AddComponent<EnvironmentLook>();
         EnvironmentDecoration.Configure(look, 0);
 
-        // Solid parts are drawn in the order they are made: nearest and most covering first, so the
-        // grass under the pitch and behind the stands, and the sky behind everything, are never shaded
-        // only to be painted over.
-        var field = BuildFieldAndPitch();
+        BuildField();
+        BuildPitch();
+        // The stadium's meshes are laid out in world space round an object at the origin, so the
+        // 3D pass, drawing solid meshes nearest first, draws them before the grass they hide.
         Draw(root, "Rope", rope.Value, GroundMaterials.Rope);
         Draw(root, "Boards", boards.Value, GroundMaterials.Boards);
         BuildSightScreen(root);
         Draw(root, "Stands", stands.Value, GroundMaterials.Stands);
         BuildCrowd(root);
         BuildConfetti(root);
-        BuildGrass(field);
         var sky = Draw(root, "Sky", Mesh.Quad, GroundMaterials.Sky);
         sky.Transform.Position = GroundLayout.SkyCentre;
         sky.Transform.LocalScale = new Vector3(GroundLayout.SkySize.X, GroundLayout.SkySize.Y, 1f);
@@ -63,15 +64,23 @@ internal static class Ground
         return obj;
     }
 
-    /// <summary>The grass and the pitch, their colliders made in that order, and the pitch's look; the grass's comes later.</summary>
-    private static SceneObject BuildFieldAndPitch()
+    private static void BuildField()
     {
         var grass = new SceneObject("Field");
         grass.Layer = Layers.RetiresBall;
         // A little below the pitch, so a ball on the pitch never touches the grass (which retires it).
         grass.Transform.Position = new Vector3(0f, -0.53f, 20f);
         grass.AddComponent<BoxCollider>().Size = FieldSize;
+        var grassLook = new SceneObject("Grass", grass);
+        grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        grassLook.Transform.LocalScale = FieldSize;
+        var grassRenderer = grassLook.AddComponent<MeshRenderer>();
+        grassRenderer.Mesh = Mesh.Plane;
+        grassRenderer.Material = Materials.Field;
+    }
 
+    private static void BuildPitch()
+    {
         var pitch = new SceneObject("Pitch");
         pitch.Layer = Layers.Pitch;
         var length = FieldLayout.PitchEndZ - FieldLayout.PitchStartZ;
@@ -83,26 +92,13 @@ internal static class Ground
         var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
         pitchRenderer.Mesh = Mesh.Plane;
         pitchRenderer.Material = Materials.Pitch;
-        return grass;
-    }
-
-    private static void BuildGrass(SceneObject field)
-    {
-        var grassLook = new SceneObject("Grass", field);
-        grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        grassLook.Transform.LocalScale = FieldSize;
-        var grassRenderer = grassLook.AddComponent<MeshRenderer>();
-        grassRenderer.Mesh = Mesh.Plane;
-        grassRenderer.Material = Materials.Field;
     }
 
     private static void BuildSightScreen(SceneObject root)
     {
         var screen = new SceneObject("SightScreen", root);
         Draw(screen, "Frame", screenFrame.Value, GroundMaterials.Frame);
-        var face = Draw(screen, "Face", Mesh.Quad, GroundMaterials.Screen);
-        face.Transform.Position = GroundLayout.SightScreenCentre;
-        face.Transform.LocalScale = new Vector3(GroundLayout.SightScreenSize.X, GroundLayout.SightScreenSize.Y, 1f);
+        var face = Draw(screen, "Face", screenFace.Value, GroundMaterials.Screen);
         var view = screen.AddComponent<SightScreenView>();
         view.face = face.GetComponent<MeshRenderer>()!;
         view.restColor = GroundMaterials.Screen.Color;

@@ -64,6 +64,8 @@ internal static class HomePage
 
         var bottom = Ui.Fill(root, "Bottom");
         Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter);
+        CornerButton(bottom, "Shop", "SHOP", Ui.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
+        CornerButton(bottom, "Coins", "COINS", Ui.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
 
         var anim = root.AddComponent<Animator>();
         anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText, 0.35f));
@@ -72,6 +74,19 @@ internal static class HomePage
         var breathe = hint.AddComponent<Animator>();
         breathe.AddClip("breathe", Clips.Breathe(1.6f));
         breathe.EnableTrigger = "breathe";
+    }
+
+    /// <summary>
+    /// A round icon button beside Play with its caption over it: the button in the band between the
+    /// swipe region and the ad banner's strip, at the screen's edge.
+    /// </summary>
+    private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
+    {
+        const float size = 88f;
+        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, AdOverlay.BannerHeight + 2f), new Vector2(100f, size + 32f));
+        var button = Ui.Button(slot, "Button", Ui.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.BottomCenter);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
+        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold);
     }
 
     /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>

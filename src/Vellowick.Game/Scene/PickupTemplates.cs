@@ -13,8 +13,20 @@ namespace Vellowick.Game.Scene;
 internal static class PickupTemplates
 {
     public const int CoinsPerRing = 5;
-    public const float RingRadius = 0.26f;
     public const float CoinSize = 0.16f;
+
+    /// <summary>
+    /// The coins of a ring stand one behind the other along the ring's forward axis (toward the wicket),
+    /// rising as a ball rises after its bounce, so a delivery through the ring's middle sweeps up the lot.
+    /// </summary>
+    public const float CoinStep = 0.5f;
+    public const float CoinRise = 0.1f;
+
+    /// <summary>
+    /// Each coin takes a ball anywhere in a short box along the line: the boxes of neighbouring coins meet,
+    /// so even the fastest ball, which moves more than half a metre between two physics steps, is caught in every one.
+    /// </summary>
+    public static readonly Vector3 CoinReach = new(0.26f, 0.26f, 0.56f);
 
     public static readonly Template CoinRing = new("CoinBulk", BuildCoinRing) { Position = FieldLayout.CoinRingPosition };
 
@@ -37,11 +49,11 @@ internal static class PickupTemplates
         ring.coinViews = new CoinView[CoinsPerRing];
         for (var i = 0; i < CoinsPerRing; i++)
         {
-            var angle = MathF.PI / 2f + i * 2f * MathF.PI / CoinsPerRing;
+            var along = (i - (CoinsPerRing - 1) / 2f) * CoinStep;
             var coin = new SceneObject($"Coin{i + 1}", root);
-            coin.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * RingRadius, MathF.Sin(angle) * RingRadius, 0f);
-            var collider = coin.AddComponent<SphereCollider>();
-            collider.Radius = 0.1f;
+            coin.Transform.LocalPosition = new Vector3(0f, along * CoinRise, along);
+            var collider = coin.AddComponent<BoxCollider>();
+            collider.Size = CoinReach;
             collider.IsTrigger = true;
             var face = new SceneObject("Face", coin);
             face.Transform.LocalScale = new Vector3(CoinSize);
@@ -114,10 +126,11 @@ internal static class PickupTemplates
     {
         var round = new SceneObject("BonusRound", parent);
         round.AddComponent<BonusRoundView>();
+        // On the line of a straight ball at the starting pace: low just after the bounce, higher near the wicket.
         var near = SceneObject.Instantiate(CoinRing, round);
-        near.Transform.LocalPosition = new Vector3(0f, 0.45f, 11.2f);
+        near.Transform.LocalPosition = new Vector3(0f, 0.21f, 11.2f);
         var far = SceneObject.Instantiate(CoinRing, round);
-        far.Transform.LocalPosition = new Vector3(0f, 0.5f, 13f);
+        far.Transform.LocalPosition = new Vector3(0f, 0.42f, 13.4f);
         var wicket = SceneObject.Instantiate(WicketTemplate.Stamp, round);
         wicket.Transform.LocalPosition = FieldLayout.WicketPosition;
         wicket.GetComponent<StampView>()!.xMove.Enabled = false;

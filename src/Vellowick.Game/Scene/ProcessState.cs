@@ -15,11 +15,18 @@ public static class ProcessState
     {
         GlobalData.ResetForNewProcess();
         ScoreManager.ResetForNewProcess();
+        LevelController.ResetForNewProcess();
         GameplayController.ResetForNewProcess();
         SoundManager.ResetForNewProcess();
         StoreManager.ResetForNewProcess();
+        PurchaseManager.ResetForNewProcess();
         AnalyticsService.ResetForNewProcess();
         RateService.ResetForNewProcess();
         SavedTimeStamp.ResetForNewProcess();
+        SocialService.ResetForNewProcess();
+        NativeActivity.ResetForNewProcess();
+        PushNotification.ResetForNewProcess();
+        CrossPromotion.ResetForNewProcess();
+        GameClock.ResetForNewProcess();
     }
 }

@@ -22,6 +22,7 @@ public static class StateReport
         w.WriteNumber("bonusCollectedCoins", GlobalData.bonusCollectedCoins);
         w.WriteBoolean("isToShowGameOverUI", GlobalData.isToShowGameOverUI);
         w.WriteBoolean("isInPurchasePage", GlobalData.isInPurchasePage);
+        w.WriteBoolean("paused", GameClock.IsPaused);
         w.WriteNumber("score", ScoreManager.score);
         w.WriteNumber("bestScore", ScoreManager.GetBestScore());
         w.WriteNumber("remainingLife", GameplayController.remainingLife);
@@ -41,13 +42,16 @@ public static class StateReport
         w.WriteBoolean("targets", setup?.currentTargetPoint is { ActiveInHierarchy: true });
         w.WriteBoolean("coinRing", setup?.currentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
+        w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.isLoading ?? false);
         w.WriteEndObject();
+        ServicesState.Write(w);
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();
+        ShopStateReport.Write(w);
     }
 
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>

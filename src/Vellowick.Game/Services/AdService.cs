@@ -41,6 +41,7 @@ public sealed class AdService : Component
     {
         network ??= new LocalAdNetwork(AdSettings.Current, MainThread.Post);
         network.Initialize(OnInitialized);
+        CrossPromotion.DownloadContents(_ => { });
     }
 
     private void OnInitialized()

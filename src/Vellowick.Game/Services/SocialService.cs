@@ -1,82 +1,211 @@
 using System.Collections;
-using System.Globalization;
+using Vellowick.Clients.GamesService;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
+using Vellowick.Game.Game;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Services;
 
 /// <summary>
-/// The online games service and screenshot sharing. No games service is reachable from the desktop
-/// build yet: every sign-in fails, so scores are not posted and the leaderboard and achievements
-/// buttons say so. A shared screenshot is saved as a PNG in the data folder.
+/// The games service (sign-in, the best score on the leaderboard, score achievements, the two screens)
+/// and screenshot sharing. It lives for the whole run; the player signs in by itself at start unless
+/// the last sign-in failed or the player logged out.
 /// </summary>
 public sealed class SocialService : Component
 {
     public const string IS_LOGGED_IN = "CS_IS_LOGGED_IN";
     public const string NetworkProblem = "THERE WAS A PROBLEM CONNECTING TO NETWORK!";
+    public const string PermissionQuestion = "TO SHARE SCREENSHOT WE NEED READ AND WRITE PERMISSION!";
     public const string ShareTitle = "#ZentavoGame";
     public const string ShareMessage = "Hey!! Download this awesome game now!! #ZentavoGame";
 
     public static SocialService? Instance;
 
+    /// <summary>The games service's settings for this run.</summary>
+    public static GamesServiceSettings ClientSettings { get; set; } = GamesServiceSettings.Defaults;
+
+    /// <summary>Score at which each achievement is earned, to its id, in the order of the thresholds.</summary>
+    public readonly Dictionary<int, string> ACHIEVEMENT_IDS = AchievementIds();
+
+    private static LocalGamesService? client;
+
+    /// <summary>The games service client of this run.</summary>
+    public static LocalGamesService Client => client ??= new LocalGamesService(ClientSettings, Application.DataPath, MainThread.Post, Log.Write);
+
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
-    public static void SetScore(int score) =>
-        Log.Write("SocialService: not signed in; score " + score.ToString(CultureInfo.InvariantCulture) + " not posted");
-
-    /// <summary>Signs in; the games service cannot be reached, so the answer is always false.</summary>
-    public static void Login(Action<bool> callback)
+    protected override void OnFirstFrame()
     {
-        Log.Write("SocialService: the games service is not reachable; sign-in failed");
-        SetLoginStatus(false);
-        callback(false);
+        if (Instance != this) return;
+        Client.Activate();
+        Client.ScreenRequested += OnScreenRequested;
+        CheckLogin();
+        NativeActivity.OnPermissionGranted += OnPermissionGranted;
+        NativeActivity.OnPermissionDeniedOnce += OnPermissionDeniedOnce;
+        NativeActivity.OnPermissionDeniedForever += OnPermissionDeniedForever;
     }
+
+    public static bool IsAlreadyLoggedIn() => Preferences.GetInt(IS_LOGGED_IN) == 0;
 
     /// <summary>Stores the inverse of the signed-in state, so a failed sign-in stops signing in by itself.</summary>
     public static void SetLoginStatus(bool loggedIn) => Preferences.SetInt(IS_LOGGED_IN, loggedIn ? 0 : 1);
 
-    public static void ShowLeaderBoard() => Login(OnSignedInForScreen);
-
-    public static void ShowAchievement() => Login(OnSignedInForScreen);
-
-    private static void OnSignedInForScreen(bool signedIn)
+    public static void CheckLogin()
     {
-        if (signedIn) return;
-        SingleInstance.Live(PopUp.Instance)?.Open("", NetworkProblem, "", "OK", false, PopUp.Nothing, PopUp.Nothing);
+        if (IsAlreadyLoggedIn()) Login(Ignore);
     }
 
-    /// <summary>Shares a screenshot; the desktop grants the storage permission, so it is taken at once.</summary>
+    public static void Login(Action<bool> callback)
+    {
+        if (Client.IsSignedIn)
+        {
+            callback(true);
+            return;
+        }
+        Client.SignIn(success =>
+        {
+            SetLoginStatus(success);
+            callback(success);
+            if (success) SetScore(ScoreManager.GetBestScore());
+        });
+    }
+
+    /// <summary>
+    /// Posts a best score and unlocks every achievement whose threshold it reaches. Nothing is kept while
+    /// signed out: the next sign-in posts the stored best score, which unlocks what was earned meanwhile.
+    /// </summary>
+    public static void SetScore(int score)
+    {
+        if (!Client.IsSignedIn) return;
+        Client.ReportScore(score, ClientSettings.LeaderboardId, Ignore);
+        var ids = ClientSettings.AchievementIds;
+        for (var i = 0; i < GamesServiceSettings.Thresholds.Length && i < ids.Count; i++)
+            if (score >= GamesServiceSettings.Thresholds[i]) UnlockAchievement(ids[i]);
+    }
+
+    public static void ShowLeaderBoard()
+    {
+        if (Client.IsSignedIn)
+        {
+            Client.ShowLeaderboardUI();
+            return;
+        }
+        Login(success =>
+        {
+            if (success) Client.ShowLeaderboardUI();
+            else ShowNetworkProblem();
+        });
+    }
+
+    public static void ShowAchievement()
+    {
+        if (Client.IsSignedIn)
+        {
+            Client.ShowAchievementsUI();
+            return;
+        }
+        Login(success =>
+        {
+            if (success) Client.ShowAchievementsUI();
+            else ShowNetworkProblem();
+        });
+    }
+
+    /// <summary>Unlocks the achievement of exactly the current score, if one has that threshold.</summary>
+    public void UnlockAchievement()
+    {
+        if (ACHIEVEMENT_IDS.TryGetValue(ScoreManager.score, out var id)) UnlockAchievement(id);
+    }
+
+    public static void UnlockAchievement(string id)
+    {
+        if (Client.IsSignedIn) Client.ReportProgress(id, 100.0, Ignore);
+    }
+
+    public static void LogOut()
+    {
+        SetLoginStatus(false);
+        Client.SignOut();
+    }
+
+    public static bool IsAchievementAlreadyUnlocked(string id) => Preferences.GetInt(id) == 1;
+
+    /// <summary>Shares a screenshot with the fixed texts; with <paramref name="requestPermission"/> the storage permission is settled first.</summary>
     public static void Share(bool requestPermission)
     {
-        var service = SingleInstance.Live(Instance);
-        if (service is null) return;
-        service.StartSequence(service.Sharing(ShareTitle, ShareMessage));
+        if (!requestPermission || NativeActivity.IsPermitted(AndroidPermission.WRITE_EXTERNAL_STORAGE))
+        {
+            Share(ShareTitle, ShareMessage);
+            return;
+        }
+        NativeActivity.RequestPremission(AndroidPermission.WRITE_EXTERNAL_STORAGE);
     }
+
+    /// <summary>Shares a screenshot with the given texts, without asking for a permission.</summary>
+    public static void Share(string title, string message)
+    {
+        var service = SingleInstance.Live(Instance);
+        service?.StartSequence(service.Sharing(title, message));
+    }
+
+    public void OnPermissionGranted(string permission) => Share(false);
+
+    public void OnPermissionDeniedOnce(string permission) =>
+        SingleInstance.Live(PopUp.Instance)?.Open("", PermissionQuestion, "ACCEPT", "SHARE ANYWAY", false, AskAgain, ShareAnyway);
+
+    public void OnPermissionDeniedForever(string permission) => Share(false);
+
+    private static void AskAgain(bool _) => Share(true);
+
+    private static void ShareAnyway(bool _) => Share(false);
 
     private IEnumerator Sharing(string title, string message)
     {
         yield return WaitEndOfFrame.Instance;
         var picture = ScreenCapture.Capture();
-        if (picture is null) yield break;
-        var name = "share-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        var path = Path.Combine(Application.DataPath, name);
-        // Encoding and writing a full-screen PNG takes longer than a frame: it happens off the frame loop.
-        var saving = Task.Run(() => Save(picture, path, title, message));
-        while (!saving.IsCompleted) yield return null;
+        if (picture is null)
+        {
+            Log.Write("Share: there is no picture of the screen to share");
+            yield break;
+        }
+        var sharing = ShareAPI.ShareImage(title, message, picture, OnShared, OnShareFailed);
+        while (!sharing.IsCompleted) yield return null;
     }
 
-    private static void Save(RgbPicture picture, string path, string title, string message)
+    private static void OnShared(string path)
     {
-        try
-        {
-            File.WriteAllBytes(path, picture.EncodePng());
-            MainThread.Post(() => Log.Write($"Shared \"{title}\" ({message}) as {path}"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            MainThread.Post(() => Log.Write($"Could not save the shared screenshot {path}: {e.Message}"));
-        }
+        Log.Write($"Shared the screenshot as {path}");
+        UIToast.Show("Screenshot saved: " + Path.GetFileName(path));
+    }
+
+    private static void OnShareFailed(string reason)
+    {
+        Log.Write($"Could not save the shared screenshot: {reason}");
+        UIToast.Show("The screenshot could not be saved");
+    }
+
+    private static void OnScreenRequested(GamesServiceScreen screen) => SingleInstance.Live(UIGamesService.Instance)?.Open(screen);
+
+    private static void ShowNetworkProblem() =>
+        SingleInstance.Live(PopUp.Instance)?.Open("", NetworkProblem, "", "OK", false, PopUp.Nothing, PopUp.Nothing);
+
+    private static void Ignore(bool _)
+    {
+    }
+
+    private static Dictionary<int, string> AchievementIds()
+    {
+        var ids = new Dictionary<int, string>();
+        var thresholds = GamesServiceSettings.Thresholds;
+        for (var i = 0; i < thresholds.Length && i < ClientSettings.AchievementIds.Count; i++) ids[thresholds[i]] = ClientSettings.AchievementIds[i];
+        return ids;
+    }
+
+    internal static void ResetForNewProcess()
+    {
+        client?.WaitForWrites(TimeSpan.FromSeconds(2));
+        client = null;
     }
 }

@@ -38,6 +38,11 @@ public sealed class IncentiveService : Component
             AnalyticsService.Report("free_gift_offered");
             SlideIn(page.freeGift);
         }
+        if (SingleInstance.Live(PurchaseManager.Instance) is { } shop && shop.IsCharacterAvailable() && page.unlockItem is not null)
+        {
+            AnalyticsService.Report("character_unlock_offered");
+            SlideIn(page.unlockItem);
+        }
     }
 
     public void DisableOfferBoxes()
@@ -46,6 +51,7 @@ public sealed class IncentiveService : Component
         if (page is null) return;
         page.freeGift?.SetActive(false);
         page.watchAd?.SetActive(false);
+        page.unlockItem?.SetActive(false);
     }
 
     /// <summary>Where the next box starts its slide; the side alternates with every call.</summary>

@@ -13,6 +13,8 @@ public sealed class StoreManager : Component
     public static Action<string, bool>? OnPurchaseComplete;
     public static Action? OnStoreInitialized;
     private static bool storeInitializedRaised;
+    private static readonly HashSet<string> reportedNegative = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedFull = new(StringComparer.Ordinal);
 
     public NonConsumableProduct[] nonConsumableProducts = Array.Empty<NonConsumableProduct>();
 
@@ -27,11 +29,21 @@ public sealed class StoreManager : Component
         OnStoreInitialized?.Invoke();
     }
 
-    public static int GetBalance(string id) => Preferences.GetInt(id);
+    /// <summary>The int stored under <paramref name="id"/>; a negative one (a damaged save) counts as 0, logged once per key.</summary>
+    public static int GetBalance(string id)
+    {
+        var stored = Preferences.GetInt(id);
+        if (stored >= 0) return stored;
+        if (reportedNegative.Add(id)) Log.Write($"Wallet: \"{id}\" holds {stored}; it counts as 0");
+        return 0;
+    }
 
+    /// <summary>Adds <paramref name="amount"/> under <paramref name="id"/>; the sum stops at the largest int instead of wrapping.</summary>
     public static void GiveProduct(string id, int amount)
     {
-        Preferences.SetInt(id, Preferences.GetInt(id) + amount);
+        var sum = (long)GetBalance(id) + amount;
+        if (sum > int.MaxValue && reportedFull.Add(id)) Log.Write($"Wallet: \"{id}\" is full at {int.MaxValue}; the rest of {amount} was not added");
+        Preferences.SetInt(id, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
         OnPurchaseComplete?.Invoke(id, true);
     }
 
@@ -71,5 +83,7 @@ public sealed class StoreManager : Component
         OnPurchaseComplete = null;
         OnStoreInitialized = null;
         storeInitializedRaised = false;
+        reportedNegative.Clear();
+        reportedFull.Clear();
     }
 }

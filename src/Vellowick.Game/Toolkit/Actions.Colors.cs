@@ -7,7 +7,7 @@ namespace Vellowick.Game.Toolkit;
 
 public static partial class Actions
 {
-    /// <summary>Fades an image, text, 3D text, sprite, mesh renderer or particle colour to alpha <paramref name="aValue"/>.</summary>
+    /// <summary>Fades an image, text, 3D text, sprite, mesh renderer or the start colour of a particle system to alpha <paramref name="aValue"/>.</summary>
     public static IEnumerator FadeTo(IColorTarget target, float aValue, float duration)
     {
         var from = target.Color;

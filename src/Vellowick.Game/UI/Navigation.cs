@@ -68,12 +68,13 @@ public sealed class Navigation : Component
     }
 
     /// <summary>
-    /// The back key: closes a full-screen ad, else an open popup, else leaves the shop by a reload, does nothing during play,
+    /// The back key: closes a full-screen ad, else the games service's screen, else an open popup, else leaves the shop by a reload, does nothing during play,
     /// and otherwise asks before quitting.
     /// </summary>
     public void Back()
     {
         if (Services.AdService.CloseFullScreenAd()) return;
+        if (UIGamesService.CloseOpen()) return;
         var popUp = SingleInstance.Live(PopUp.Instance);
         if (popUp is not null && popUp.IsOpen())
         {

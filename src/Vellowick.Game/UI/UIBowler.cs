@@ -13,6 +13,8 @@ public sealed class UIBowler : Component
 
     public Canvas canvas = null!;
     public Image speedFillImage = null!;
+    public Slider speedSlider = null!;
+    public Slider spinSlider = null!;
     public Vector3 spinDir;
     public float currentSlowYSpeed;
     public Animator? anim;

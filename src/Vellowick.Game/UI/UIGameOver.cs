@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
@@ -25,6 +24,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public bool isToShowWinParticle;
     public SceneObject? watchAd;
     public SceneObject? freeGift;
+    public SceneObject? unlockItem;
     public SceneObject? fbLike;
     public Color finishedColor = Color.White;
     public Color failedColor = Color.White;
@@ -37,17 +37,17 @@ public sealed class UIGameOver : Component, IPageHideHandler
         winParticle?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.gameOver);
-        var balance = Preferences.GetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         UIGamePlayCurrency.UpdateCurrency(balance);
         skipButton?.SetActive(false);
         retryButton.SetActive(false);
         nextLevelButton.SetActive(false);
         var level = LevelController.GetCurrentLevelIndex() - (GlobalData.hasWon ? 1 : 0);
-        levelNo.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        levelNo.Value = Toolkit.NumberText.Of("Level ", level);
         levelStatus.Value = GlobalData.hasWon ? "Finished!" : "Failed! :(";
         levelStatus.Color = GlobalData.hasWon ? finishedColor : failedColor;
-        scoreText.Value = "Score " + ScoreManager.score.ToString(CultureInfo.InvariantCulture);
+        scoreText.Value = Toolkit.NumberText.Of("Score ", ScoreManager.score);
         if (GlobalData.hasWon)
         {
             nextLevelButton.SetActive(true);

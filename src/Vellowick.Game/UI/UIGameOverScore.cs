@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 
@@ -20,7 +19,7 @@ public sealed class UIGameOverScore : Component
     {
         var display = SingleInstance.Live(Instance);
         if (display is null) return null;
-        var text = score.ToString(CultureInfo.InvariantCulture);
+        var text = Toolkit.NumberText.Of(score);
         display.currentScoreText.Value = text;
         if (display.currentScoreText2 is not null) display.currentScoreText2.Value = text;
         return display.currentScoreText;
@@ -30,7 +29,7 @@ public sealed class UIGameOverScore : Component
     {
         var display = SingleInstance.Live(Instance);
         if (display is null) return null;
-        var text = "BEST " + score.ToString(CultureInfo.InvariantCulture);
+        var text = Toolkit.NumberText.Of("BEST ", score);
         display.bestScoreText.Value = text;
         if (display.bestScoreText2 is not null) display.bestScoreText2.Value = text;
         return display.bestScoreText;

@@ -38,7 +38,7 @@ public sealed class UIGamePlay : Component, IPageHideHandler
 
     protected override void OnFirstFrame()
     {
-        UIGamePlayCurrency.UpdateCurrency(Preferences.GetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         UIBowler.Instance?.Show();
     }
 

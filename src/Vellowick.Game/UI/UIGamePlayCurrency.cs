@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 
@@ -15,6 +14,6 @@ public sealed class UIGamePlayCurrency : Component
     public static void UpdateCurrency(int balance)
     {
         var counter = SingleInstance.Live(Instance);
-        if (counter is not null) counter.currencyText.Value = balance.ToString(CultureInfo.InvariantCulture);
+        if (counter is not null) counter.currencyText.Value = Toolkit.NumberText.Of(balance);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 
@@ -16,7 +15,7 @@ public sealed class UIGamePlayScore : Component
     {
         var display = SingleInstance.Live(Instance);
         if (display is null) return null;
-        display.currentScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+        display.currentScoreText.Value = Toolkit.NumberText.Of(score);
         return display.currentScoreText;
     }
 }

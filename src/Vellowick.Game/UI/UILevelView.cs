@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
@@ -19,8 +18,8 @@ public sealed class UILevelView : Component
     protected override void OnFirstFrame()
     {
         var level = LevelController.GetCurrentLevelIndex();
-        currentLevel.Value = level.ToString(CultureInfo.InvariantCulture);
-        nextLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
+        currentLevel.Value = Toolkit.NumberText.Of(level);
+        nextLevel.Value = Toolkit.NumberText.Of(Toolkit.Saturating.Add(level, 1));
         ResetProgress();
         UpdateProgress(Controllers.Live?.levelController.currentProgress ?? 0);
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
@@ -36,7 +35,7 @@ public sealed class UIMenu : Component, IPageHideHandler
         anim = SceneObject.GetComponent<Animator>();
         UISound.UpdateSoundIcon(SoundManager.isSound);
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        currentLevel.Value = "Lvl. " + LevelController.GetCurrentLevelIndex().ToString(CultureInfo.InvariantCulture);
+        currentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
         if (!GlobalData.isNextLevel) return;
         for (var i = 0; i < buttonsToDisable.Length; i++) buttonsToDisable[i].SetActive(false);
     }

@@ -45,6 +45,27 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void LayerChangeMidOverlapLetsAnIgnoredPairMeet()
+    {
+        var loop = new FrameLoop();
+        PhysicsSettings.IgnoreLayerCollision(8, 14);
+        var wall = new SceneObject("Wall") { Layer = 8 };
+        wall.Transform.Position = new Vector3(0f, 1f, 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        var hits = wall.AddComponent<HitRecorder>();
+        var ball = PlayField.Ball(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 4f), layer: 14);
+        ball.UseGravity = false;
+        PlayField.Run(loop, 0.5f);
+        Assert.Empty(hits.Contacts);
+
+        // Inside the wall's bounds now, where the broad phase never paired the two.
+        ball.SceneObject.Layer = 11;
+        PlayField.Run(loop, 0.1f);
+
+        Assert.Single(hits.Contacts);
+    }
+
+    [Fact]
     public void KinematicBodyIgnoresImpulsesAndFallsOnceDynamic()
     {
         var loop = new FrameLoop();
@@ -79,7 +100,9 @@ public class RigidBodyTests
         PlayField.Run(loop, 0.5f);
 
         Assert.Equal(new Vector3(0f, 0.5f, 0.5f), mover.Transform.Position);
-        Assert.True(rider.Velocity.Z > 0f, "the rider should bounce off the moved kinematic body");
+        // It comes to rest against the mover where the mover was moved to, not where it started.
+        Assert.InRange(rider.Transform.Position.Z, 0.5f + 2f * PlayField.BallRadius - 0.01f, 0.5f + 2f * PlayField.BallRadius + 0.01f);
+        Assert.True(rider.Velocity.Z > -0.01f, $"the rider should be stopped by the moved kinematic body, still at {rider.Velocity.Z}");
     }
 
     [Fact]
@@ -109,6 +132,51 @@ public class RigidBodyTests
             max = MathF.Max(max, ball.AngularVelocity.Length());
         }
         Assert.InRange(max, cap * 0.9f, cap * 1.0001f);
+    }
+
+    [Fact]
+    public void A_body_that_comes_back_keeps_its_physics_body_and_its_shapes()
+    {
+        var loop = new FrameLoop();
+        PlayField.Pitch();
+        var ball = PlayField.Ball(new Vector3(0f, 1f, 0f), Vector3.Zero);
+        var collider = ball.SceneObject.GetComponent<SphereCollider>()!;
+        PlayField.Run(loop, 0.2f);
+        var body = ball.Body;
+        var shape = collider.Shapes[0];
+        var bodies = loop.World.Physics!.BodyCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            ball.SceneObject.SetActive(false);
+            PlayField.Run(loop, 0.1f);
+            // Back somewhere else and turned: the shapes sit on the body as before.
+            ball.Transform.Position = new Vector3(i, 1f, 0f);
+            ball.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0.3f, 0.1f);
+            ball.SceneObject.SetActive(true);
+            PlayField.Run(loop, 0.1f);
+        }
+
+        Assert.Same(body, ball.Body);
+        Assert.Same(shape, collider.Shapes[0]);
+        Assert.Equal(bodies, loop.World.Physics!.BodyCount);
+        SceneObject.Destroy(ball.SceneObject);
+        loop.RunFrame(1f / 60f);
+        Assert.Equal(bodies - 1, loop.World.Physics!.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(3, 3)]
+    public void Substeps_and_sweep_passes_are_at_least_one(int asked, int kept)
+    {
+        _ = new FrameLoop();
+        PhysicsSettings.Substeps = asked;
+        PhysicsSettings.CcdPasses = asked;
+        Assert.Equal((kept, kept), (PhysicsSettings.Substeps, PhysicsSettings.CcdPasses));
+        _ = new FrameLoop();
+        Assert.Equal((PhysicsSettings.DefaultSubsteps, PhysicsSettings.DefaultCcdPasses), (PhysicsSettings.Substeps, PhysicsSettings.CcdPasses));
     }
 
     [Fact]

@@ -56,6 +56,30 @@ public class TriggerTests
         Assert.Single(hits.Triggers);
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.2f, false)]
+    public void A_trigger_that_wakes_up_shrunk_takes_the_size_its_object_grows_to(float grownTo, bool reached)
+    {
+        var loop = new FrameLoop();
+        var holder = new SceneObject("Ring");
+        holder.SetActive(false);
+        var zone = new SceneObject("Coin", holder);
+        zone.Transform.Position = new Vector3(0.25f, 1f, 3f);
+        zone.Transform.LocalScale = Vector3.Zero;
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        holder.SetActive(true);
+        PlayField.Run(loop, 0.1f);
+        zone.Transform.LocalScale = new Vector3(grownTo);
+        var ball = PlayField.Ball(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 20f));
+        ball.UseGravity = false;
+        var hits = ball.SceneObject.AddComponent<HitRecorder>();
+        PlayField.Run(loop, 0.5f);
+        Assert.Equal(reached ? 1 : 0, hits.Triggers.Count);
+    }
+
     [Fact]
     public void ContactReachesColliderObjectAndBodyObjectOfBothSides()
     {

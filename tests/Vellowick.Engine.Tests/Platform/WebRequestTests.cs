@@ -11,7 +11,7 @@ using WebRequest = Vellowick.Engine.Platform.WebRequest;
 
 namespace Vellowick.Engine.Tests.Platform;
 
-public class WebRequestTests : IDisposable
+public partial class WebRequestTests : IDisposable
 {
     private readonly LoopbackHttpServer server = new();
     private readonly FrameLoop loop = new();

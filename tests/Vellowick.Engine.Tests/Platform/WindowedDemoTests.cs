@@ -39,8 +39,11 @@ public class WindowedDemoTests
                 """{"frame":63,"pointer":[510,950],"up":true}""",
             });
             var data = Path.Combine(folder, "data");
-            var (exitCode, log) = Run("xvfb-run", "-a", "-s", "-screen 0 1280x1400x24", "dotnet", game,
+            var (exitCode, printed) = Run("xvfb-run", "-a", "-s", "-screen 0 1280x1400x24", "dotnet", game,
                 "--demo", "ui", "--frames", "900", "--data-dir", data, "--input", script, "--width", "600", "--height", "1000");
+            // The debug log goes to its file; the terminal gets only what the player must know.
+            var log = File.ReadAllText(Path.Combine(data, "vellowick.log"));
+            output.WriteLine(printed);
             output.WriteLine(log);
 
             Assert.Equal(0, exitCode);

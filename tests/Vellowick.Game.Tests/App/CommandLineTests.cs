@@ -8,13 +8,13 @@ public class CommandLineTests
         var ok = CommandLine.TryParse(new[]
         {
             "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-5", "--input", "in.jsonl",
-            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640", "--demo", "ui",
+            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640", "--fps", "0", "--demo", "ui",
         }, out var o, out var error);
         Assert.True(ok, error);
         Assert.Equal(new CommandLine
         {
             Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
-            ScreenshotFile = "shot.png", Width = 360, Height = 640, Demo = "ui",
+            ScreenshotFile = "shot.png", Width = 360, Height = 640, Fps = 0, Demo = "ui",
         }, o);
     }
 
@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--frames abc", "--frames needs a whole number")]
     [InlineData("--frames -1", "--frames needs a whole number")]
     [InlineData("--width 0", "--width needs a whole number of at least 1")]
+    [InlineData("--fps -1", "--fps needs a whole number of at least 0")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--bogus", "unknown flag '--bogus'")]
     [InlineData("--state", "--state needs a value")]
@@ -34,5 +35,18 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
         Assert.StartsWith(expected, error);
         Assert.DoesNotContain('\n', error);
+    }
+}
+
+public class DesktopFlagTests
+{
+    [Fact]
+    public void The_record_autoplay_and_verbose_flags_are_read()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--record", "r.jsonl", "--autoplay", "--verbose", "--headless" }, out var o, out var error), error);
+        Assert.Equal(new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }, o);
+        Assert.False(CommandLine.TryParse(new[] { "--record" }, out _, out error));
+        Assert.Equal("--record needs a value", error);
+        Assert.Contains("[--record FILE] [--autoplay] [--verbose]", CommandLine.Usage);
     }
 }

@@ -1,5 +1,5 @@
-using Vellowick.Engine.Platform;
 using Vellowick.Game.Game;
+using Vellowick.Game.Services;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;
@@ -18,12 +18,13 @@ public sealed class ScoreKeepingTests
         {
             if (best is { } b) store.SetInt(ScoreManager.BEST_SCORE_KEY, b);
         });
-        Log.Recent.Clear();
+        Assert.True(SocialService.Client.IsSignedIn);
+        var rowsBefore = SocialService.Client.Leaderboard.Count;
         ScoreManager.score = score;
         var calls = new List<bool>();
         ScoreManager.SetBestScore(calls.Add);
         Assert.Equal(storedAfter, ScoreManager.GetBestScore());
-        var submitted = Log.Contains($"score {score} not posted");
+        var submitted = SocialService.Client.Leaderboard.Count > rowsBefore;
         Assert.Equal((best ?? 0) < score, submitted);
         Assert.Equal(celebrated ? new[] { true } : Array.Empty<bool>(), calls);
     }

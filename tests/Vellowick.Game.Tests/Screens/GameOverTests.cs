@@ -86,7 +86,7 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void The_first_game_over_with_no_video_ready_offers_the_first_free_gift_and_taking_it_gives_fifty_coins_and_starts_the_clock()
+    public void The_first_game_over_with_no_video_ready_offers_the_first_free_gift_whose_box_opens_the_gift_and_goes()
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
@@ -99,17 +99,11 @@ public sealed class GameOverTests
         var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         game.TapOn(ScreenRig.Find(page.freeGift, "Button"));
         game.Seconds(0.5f);
-        Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         Assert.False(page.freeGift.ActiveSelf);
-        Assert.Equal(1, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
-        var offer = IncentivePopUp.Instance!;
-        Assert.True(offer.IsOpen());
-        Assert.Equal("50 COINS!", offer.details.Value);
-        // The back key closes the reward message before anything else.
-        game.PressKey(Vellowick.Engine.Input.Key.Escape);
-        game.Seconds(0.6f);
-        Assert.False(offer.IsOpen());
-        Assert.False(ScreenRig.PopUp.IsOpen());
+        Assert.NotNull(UIFreeGift.Instance);
+        // The gift itself pays when its box is opened; the offer box only brings it.
+        Assert.Equal(coins, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.Equal(0, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
     }
 
     private static int Frames(GameHarness game, Func<bool> done)

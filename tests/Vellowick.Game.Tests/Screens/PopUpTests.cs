@@ -55,7 +55,7 @@ public sealed class PopUpTests
     [Fact]
     public void The_rank_button_without_a_games_service_shows_the_network_problem_with_one_ok_button()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(settings: """{"gamesService": {"reachable": false}}""");
         game.SettleHomePage();
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
         game.Seconds(0.5f);

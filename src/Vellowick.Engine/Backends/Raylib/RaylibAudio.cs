@@ -18,12 +18,16 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private RaylibAudio() { }
 
-    /// <summary>Opens the sound device; none (and a log line) when the machine has none.</summary>
+    /// <summary>Opens the sound device; none (and one line on the terminal) when the machine has none.</summary>
     public static RaylibAudio? Open()
     {
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return new RaylibAudio();
-        Log.Write("No sound device; the game runs silent");
+        var ready = QuietStandardError.While(() =>
+        {
+            RL.InitAudioDevice();
+            return (bool)RL.IsAudioDeviceReady();
+        });
+        if (ready) return new RaylibAudio();
+        Log.Notice("No sound device; the game runs silent");
         return null;
     }
 
@@ -35,8 +39,9 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         var alias = Voice(source);
         if (alias is not { } sound) return;
         RL.SetSoundVolume(sound, source.Volume);
-        RL.SetSoundPitch(sound, source.Pitch);
+        RL.SetSoundPitch(sound, HeardPitch(source));
         RL.PlaySound(sound);
+        if (AudioListener.Paused) RL.PauseSound(sound);
         if (source.Loop && !looping.Contains(source)) looping.Add(source);
     }
 
@@ -50,8 +55,24 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!voices.TryGetValue(source, out var v)) return;
         RL.SetSoundVolume(v.alias, source.Volume);
-        RL.SetSoundPitch(v.alias, source.Pitch);
+        RL.SetSoundPitch(v.alias, HeardPitch(source));
     }
+
+    public void ListenerChanged()
+    {
+        foreach (var (source, v) in voices)
+        {
+            if (!source.IsPlaying) continue;
+            if (AudioListener.Paused) RL.PauseSound(v.alias);
+            else
+            {
+                RL.SetSoundPitch(v.alias, HeardPitch(source));
+                RL.ResumeSound(v.alias);
+            }
+        }
+    }
+
+    private static float HeardPitch(AudioSource source) => source.Pitch * AudioListener.Pitch;
 
     public void Release(AudioSource source)
     {
@@ -61,9 +82,10 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         RL.UnloadSoundAlias(v.alias);
     }
 
-    /// <summary>Once per frame: looping sources that ran out start again.</summary>
+    /// <summary>Once per frame: looping sources that ran out start again (a paused one has not run out).</summary>
     public void Update()
     {
+        if (AudioListener.Paused) return;
         for (var i = looping.Count - 1; i >= 0; i--)
         {
             var source = looping[i];

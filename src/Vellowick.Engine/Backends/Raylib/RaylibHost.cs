@@ -27,10 +27,17 @@ public sealed class RaylibHost : IFrameDrawer
         this.loop = loop;
     }
 
-    /// <summary>True when a display server is reachable; raylib crashes the process when it cannot open a window.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
+
+    /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>True when a display server answers; raylib crashes the process when it cannot open a window.</summary>
+    public static bool HasDisplay() => DisplayProbe.TryConnect(out _, out _);
+
+    /// <summary>Why the screenshot asked for could not be saved; null when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
 
     /// <summary>
     /// Opens the window, runs until it is closed, the game quits or <paramref name="maxFrames"/> pass; returns the frames run.
@@ -38,11 +45,16 @@ public sealed class RaylibHost : IFrameDrawer
     /// </summary>
     public int Run(int? width, int? height, int? maxFrames, string? screenshotPath, ScriptedInput? script = null)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(width ?? Screen.ReferenceWidth, height ?? Screen.ReferenceHeight, "Vellowick");
+        RaylibLog.Install();
+        // No multisampling: the off-screen picture never had it, and drawn straight into the window it
+        // would cost a third of the frame under a software renderer for edges nobody had before.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
+        DisplayProbe.TryConnect(out var screen, out _);
+        var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
+        RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);
         var audio = RaylibAudio.Open();
         Audio.AudioOutput.Current = audio;
 
@@ -51,7 +63,9 @@ public sealed class RaylibHost : IFrameDrawer
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
-        loop.InputSource = script is null ? new RaylibInput(viewport) : script;
+        using var device = script is null ? new RaylibInput(viewport) : null;
+        var input = desktop.Watch(script ?? (IInputSource)device!);
+        loop.InputSource = InputWrapper?.Invoke(input) ?? input;
 
         var frames = 0;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
@@ -61,13 +75,16 @@ public sealed class RaylibHost : IFrameDrawer
             Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             // A script replays a recorded game, so its frames take the same fixed step as headless ones.
-            var dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            var dt = frames == 0 || script is not null || FixedStep ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
             audio?.Update();
+            desktop.Update();
             frames++;
         }
 
-        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        desktop.Save();
+
+        if (screenshotPath is not null) ScreenshotProblem = SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
         foreach (var pass in passes) pass.Dispose();
         textures.Dispose();
@@ -82,6 +99,17 @@ public sealed class RaylibHost : IFrameDrawer
 
     public void Draw(World world)
     {
+        // A window of exactly the view's size is drawn into directly: the off-screen picture and its
+        // copy would cost a third of the frame and change no pixel.
+        DrewDirect = RL.GetRenderWidth() == viewport.ViewWidth && RL.GetRenderHeight() == viewport.ViewHeight;
+        if (DrewDirect)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
+            RL.EndDrawing();
+            return;
+        }
         EnsureView(viewport.ViewWidth, viewport.ViewHeight);
         RL.BeginTextureMode(view);
         RL.ClearBackground(Raylib_cs.Color.Black);
@@ -100,10 +128,13 @@ public sealed class RaylibHost : IFrameDrawer
         RL.EndDrawing();
     }
 
+    /// <summary>The last frame went straight to the window; the view is then the window's picture.</summary>
+    internal bool DrewDirect { get; private set; }
+
     internal bool TryGetView(out RenderTexture2D texture)
     {
         texture = view;
-        return hasView;
+        return hasView && !DrewDirect;
     }
 
     private void EnsureView(int width, int height)
@@ -120,6 +151,9 @@ public sealed class RaylibHost : IFrameDrawer
         if (appliedFrameRate == Application.TargetFrameRate) return;
         appliedFrameRate = Application.TargetFrameRate;
         RL.SetTargetFPS(appliedFrameRate);
+        // Uncapped means as fast as it goes: waiting for the display would cap it again.
+        if (appliedFrameRate == 0) RL.ClearWindowState(ConfigFlags.VSyncHint);
+        else RL.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     private static void FitToMonitor()
@@ -130,13 +164,17 @@ public sealed class RaylibHost : IFrameDrawer
         RL.SetWindowSize(height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
     }
 
-    private static void SaveScreenshot(string path)
+    private static string? SaveScreenshot(string path)
     {
-        var image = RL.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var ok = RL.ExportImage(image, full);
-        RL.UnloadImage(image);
-        Log.Write(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+        var problem = WritablePath.PrepareFile(full);
+        if (problem is null)
+        {
+            var image = RL.LoadImageFromScreen();
+            if (!RL.ExportImage(image, full)) problem = "the picture could not be written";
+            RL.UnloadImage(image);
+        }
+        Log.Write(problem is null ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}: {problem}");
+        return problem;
     }
 }

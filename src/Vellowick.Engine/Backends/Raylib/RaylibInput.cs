@@ -1,34 +1,50 @@
 using System.Numerics;
 using Vellowick.Engine.Input;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;
 
-/// <summary>Reads the mouse and keyboard of the window, with the pointer mapped into the game's view.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// Reads the window's mouse (or first touch), keyboard and gamepad, and its focus, with the pointer
+/// mapped into the game's view. Presses and clicks shorter than a frame are latched into the next frame.
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    private static readonly (Key key, KeyboardKey raylib)[] Keys =
-    {
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.I, KeyboardKey.I),
-        (Key.C, KeyboardKey.C),
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-    };
-
     private readonly Viewport viewport;
+    private readonly KeyLatch keys = new();
+    private readonly PadReader pad = new();
+    private readonly ClickLatch clicks = new();
+    private readonly RawButtonWatch? rawButton = RawButtonWatch.Open();
 
     public RaylibInput(Viewport viewport) => this.viewport = viewport;
 
     public void Read(InputSnapshot snapshot, int frame)
     {
-        snapshot.PointerPosition = viewport.WindowToView(Raylib_cs.Raylib.GetMousePosition());
-        snapshot.PointerWentDown = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
-        snapshot.PointerIsDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.PointerWentUp = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
-        foreach (var (key, raylib) in Keys)
-            snapshot.SetKey(key, Raylib_cs.Raylib.IsKeyPressed(raylib), Raylib_cs.Raylib.IsKeyDown(raylib));
+        var window = RL.GetTouchPointCount() > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        snapshot.PointerPosition = viewport.WindowToView(window);
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        snapshot.PointerWentDown = pressed;
+        snapshot.PointerIsDown = down;
+        snapshot.PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left);
+        if (rawButton is not null)
+        {
+            rawButton.Poll();
+            var meant = RL.IsWindowFocused() && RL.IsCursorOnScreen();
+            if (clicks.Resolve(rawButton.Presses, rawButton.Releases, pressed, down, meant))
+            {
+                snapshot.PointerWentDown = true;
+                snapshot.PointerWentUp = true;
+                Platform.Log.Write("A click shorter than a frame was latched");
+            }
+        }
+        keys.Read(snapshot);
+        pad.Read(snapshot);
+        snapshot.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
     }
+
+    public void Dispose() => rawButton?.Dispose();
 }
 
 /// <summary>Where the portrait view sits in the window: scaled to fit, centred, with bars on the long sides.</summary>

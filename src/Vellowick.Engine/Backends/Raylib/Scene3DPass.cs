@@ -22,6 +22,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
     private readonly List<Blended> blended = new();
+    private readonly List<Blended> opaque = new();
     private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
     private LitShader? shader;
     private Raylib_cs.Material material;
@@ -65,9 +66,19 @@ internal sealed unsafe class Scene3DPass : IRenderPass
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             var m = r.Material ?? Fallback;
-            if (m.AlphaBlended) blended.Add(new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i));
-            else DrawMesh(r.Mesh, m, r.Transform.LocalToWorld);
+            var entry = new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i);
+            if (m.AlphaBlended) blended.Add(entry);
+            else opaque.Add(entry);
         }
+        // Nearest first, so what stands in front hides what is behind it before it is shaded: the
+        // pitch covers a third of the field, which would otherwise be shaded and then painted over.
+        opaque.Sort(NearestFirst);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var r = renderers[opaque[i].Index];
+            DrawMesh(r.Mesh, r.Material ?? Fallback, r.Transform.LocalToWorld);
+        }
+        opaque.Clear();
         Collect(registry);
         blended.Sort(FarthestFirst);
 
@@ -127,7 +138,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, Matrix4x4 localToWorld)
     {
         // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
-        var plain = (!m.Lit && !m.Fogged && m.TextureScale == Vector2.One);
+        var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
         var target = plain ? plainMaterial : material;
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
@@ -231,6 +242,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
 
     // A cached delegate: sorting with an IComparer wraps it in a new one on every call.
     private static readonly Comparison<Blended> FarthestFirst = (x, y) => y.Distance.CompareTo(x.Distance);
+    private static readonly Comparison<Blended> NearestFirst = (x, y) => x.Distance.CompareTo(y.Distance);
 
     public void Dispose()
     {

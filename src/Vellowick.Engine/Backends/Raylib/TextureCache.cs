@@ -19,26 +19,24 @@ internal sealed unsafe class TextureCache : IDisposable
             return entry.gpu;
         }
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        // Smaller copies for smooth textures are made here rather than by the GPU: the driver's own
+        // mipmap path can cost a noticeable pause at start-up, this one a fraction of a millisecond.
+        var (data, levels) = texture.Smooth ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : (texture.Pixels, 1);
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = RL.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
-        {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            // Adds the slant sampling to the trilinear filter set just before (raylib keeps the min filter).
-            if (texture.Anisotropic) RL.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
-        }
-        else RL.SetTextureFilter(gpu, TextureFilter.Point);
+        RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        // Adds the slant sampling to the trilinear filter set just before (raylib keeps the min filter).
+        if (texture.Smooth && texture.Anisotropic) RL.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;

@@ -6,7 +6,7 @@ using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Game;
 
-namespace Vellowick.Bench;
+namespace Vellowick.Bench.Window;
 
 /// <summary>
 /// The real game drawn in a 720 × 1280 window, uncapped: a straight delivery every two and a half
@@ -16,14 +16,14 @@ namespace Vellowick.Bench;
 /// the wall-clock time it reports the processor time the whole process spent per frame (the software
 /// rasteriser's threads included), which a machine shared with other work disturbs far less.
 /// </summary>
-public sealed class WindowedGameBenchmark : IBenchmark
+public sealed class WindowedPlayBenchmark : IBenchmark
 {
     private const int FirstDelivery = 90;
     private const int DeliveryEvery = 150;
     private const int MeasureFrom = 300;
     private const int MeasureTo = 2100;
 
-    public string Name => "window";
+    public string Name => "window-play";
 
     public void Run()
     {

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Bench.Session;
+
+/// <summary>
+/// A long headless session of real play: 20,000 frames after a warm-up, driven through the game's
+/// input by a player that keeps going through misses, game-overs, popups, ads and retries. Reports
+/// the mean cost and the managed bytes per frame; the frames of a scene reload (the load and the
+/// frames in which the new scene's components start) are reported apart.
+/// </summary>
+public sealed class SessionBenchmark : IBenchmark
+{
+    public const int WarmUpFrames = 3000;
+    public const int MeasuredFrames = 20_000;
+
+    /// <summary>The load's frame and the frames after it in which the rebuilt scene's components make their first calls.</summary>
+    public const int FramesPerReload = 3;
+
+    private readonly Func<IInputSource> player;
+
+    public SessionBenchmark() : this(() => new SessionPlayer())
+    {
+    }
+
+    /// <summary>Plays with another input source (a bot of the game's own, a recorded script).</summary>
+    public SessionBenchmark(Func<IInputSource> player) => this.player = player;
+
+    public string Name => "session";
+
+    public void Run()
+    {
+        var result = Play(seed: 7);
+        Console.WriteLine(result);
+    }
+
+    public SessionResult Play(int seed, int measuredFrames = MeasuredFrames)
+    {
+        Log.ToStandardError = false;
+        var data = Path.Combine(Path.GetTempPath(), "vellowick-session-" + Guid.NewGuid().ToString("N"));
+        Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var input = player();
+        var run = GameRun.Start(data, seed, input);
+        var loop = run.Loop;
+        for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame(1f / 60f);
+
+        var result = new SessionResult { Frames = measuredFrames };
+        var manager = GameManager.Instance;
+        var wasOver = GlobalData.isGameOver;
+        var sinceReload = FramesPerReload;
+        for (var i = 0; i < measuredFrames; i++)
+        {
+            var wicket = Controllers.Live?.gameplayController.currentStamp;
+            var page = Game.UI.UI.Instance?.currentActivePage;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            loop.RunFrame(1f / 60f);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+            if (!ReferenceEquals(GameManager.Instance, manager))
+            {
+                manager = GameManager.Instance;
+                result.Reloads++;
+                sinceReload = 0;
+            }
+            if (sinceReload < FramesPerReload)
+            {
+                sinceReload++;
+                result.ReloadFrames++;
+                result.ReloadTicks += ticks;
+                result.ReloadBytes += bytes;
+            }
+            else
+            {
+                result.PlayTicks += ticks;
+                result.PlayBytes += bytes;
+                if (bytes > 0) result.AllocatingFrames++;
+                // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
+                if (!ReferenceEquals(wicket, Controllers.Live?.gameplayController.currentStamp)) result.WicketBytes += bytes;
+                else if (!ReferenceEquals(page, Game.UI.UI.Instance?.currentActivePage)) result.PageBytes += bytes;
+            }
+            if (GlobalData.isGameOver && !wasOver) result.GameOvers++;
+            wasOver = GlobalData.isGameOver;
+        }
+        if (input is SessionPlayer session)
+        {
+            result.Deliveries = session.Deliveries;
+            result.Taps = session.Taps;
+        }
+        result.Level = LevelController.GetCurrentLevelIndex();
+        Log.Close();
+        Directory.Delete(data, recursive: true);
+        return result;
+    }
+}
+
+/// <summary>What one session cost, and what was played in it.</summary>
+public sealed class SessionResult
+{
+    public int Frames;
+    public long PlayTicks;
+    public long PlayBytes;
+    public int AllocatingFrames;
+    public long WicketBytes;
+    public long PageBytes;
+    public int Reloads;
+    public int ReloadFrames;
+    public long ReloadTicks;
+    public long ReloadBytes;
+    public int GameOvers;
+    public int Deliveries;
+    public int Taps;
+    public int Level;
+
+    public int PlayFrames => Frames - ReloadFrames;
+    public double MicrosPerFrame => (PlayTicks + ReloadTicks) * 1e6 / Stopwatch.Frequency / Frames;
+    public double MicrosPerPlayFrame => PlayTicks * 1e6 / Stopwatch.Frequency / Math.Max(1, PlayFrames);
+    public double BytesPerPlayFrame => PlayBytes / (double)Math.Max(1, PlayFrames);
+
+    public override string ToString() =>
+        $"session of {Frames} frames ({Deliveries} deliveries, {GameOvers} game-overs, {Reloads} scene loads, {Taps} taps, reached level {Level}):\n" +
+        $"  all frames: {MicrosPerFrame:F1} µs per frame\n" +
+        $"  play frames: {MicrosPerPlayFrame:F1} µs, {BytesPerPlayFrame:F1} bytes allocated per frame ({PlayFrames} frames, {AllocatingFrames} of them allocating)\n" +
+        $"  of the play frames' bytes: {WicketBytes / 1024.0:F0} KiB in frames that placed a wicket, {PageBytes / 1024.0:F0} KiB in frames that built a page, {(PlayBytes - WicketBytes - PageBytes) / 1024.0:F0} KiB in the rest\n" +
+        $"  reload frames: {ReloadTicks * 1e3 / Stopwatch.Frequency / Math.Max(1, Reloads):F2} ms and {ReloadBytes / Math.Max(1, Reloads) / 1024.0:F0} KiB per reload ({ReloadFrames} frames)";
+}

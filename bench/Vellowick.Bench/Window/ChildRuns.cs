@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Vellowick.Bench.Window;
+
+/// <summary>Starts the programs compared by the windowed benches, each in a process of its own, and reads what they print.</summary>
+internal static partial class ChildRuns
+{
+    public static string Here => AppContext.BaseDirectory;
+
+    /// <summary>Runs <c>dotnet</c> with the arguments; returns its wall time in milliseconds and what it printed.</summary>
+    public static (double milliseconds, string output) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        clock.Stop();
+        _ = errors.Result;
+        if (child.ExitCode != 0) throw new InvalidOperationException($"dotnet {string.Join(' ', arguments)} exited {child.ExitCode}: {output}");
+        return (clock.Elapsed.TotalMilliseconds, output);
+    }
+
+    /// <summary>The "X ms per frame" a child printed.</summary>
+    public static double MillisecondsPerFrame(string output)
+    {
+        var match = PerFrame().Match(output);
+        if (!match.Success) throw new InvalidOperationException($"no frame time in: {output}");
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    public static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
+    public static string Path(string file) => System.IO.Path.Combine(Here, file);
+
+    [GeneratedRegex(@"([0-9.]+) ms per frame")]
+    private static partial Regex PerFrame();
+}

@@ -1,0 +1,37 @@
+using Vellowick.Engine.Rendering;
+
+namespace Vellowick.Game.Art;
+
+/// <summary>
+/// Thumbnails of the maker's other apps for the sample promotion feed: a rounded tile in the app's
+/// colours with its icon in white. Made once and kept as files beside the feed.
+/// </summary>
+public static class PromotionArt
+{
+    public const int Size = 256;
+
+    /// <summary>The sample apps: their picture's file name, colours and icon.</summary>
+    public static readonly (string file, Color top, Color bottom, Func<Texture> icon)[] Apps =
+    {
+        ("wicket-rush.png", new Color(0.31f, 0.70f, 0.94f), new Color(0.13f, 0.38f, 0.62f), IconTextures.Trophy),
+        ("coin-catch.png", new Color(1f, 0.79f, 0.24f), new Color(0.80f, 0.55f, 0.08f), IconTextures.Coin),
+        ("star-bowler.png", new Color(0.91f, 0.28f, 0.23f), new Color(0.55f, 0.12f, 0.20f), IconTextures.Star),
+    };
+
+    public static Texture Thumbnail(int app)
+    {
+        var (file, top, bottom, icon) = Apps[app];
+        var painter = new Painter(new Texture("promotion " + file, Size, Size));
+        painter.Fill(new RoundedBox(0f, 0f, Size, Size, 48f), top, bottom);
+        painter.Ring(Size / 2f, Size / 2f, 96f, 10f, new Color(1f, 1f, 1f, 0.35f));
+        var picture = icon();
+        var offset = (Size - picture.Width) / 2;
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width; x++)
+        {
+            var c = picture.GetPixel(x, y);
+            painter.Blend(x + offset, y + offset, c, 1f);
+        }
+        return painter.Target;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Game;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// What the desktop adds to the scene: bowling by keyboard and gamepad with its aim marker, the button
+/// highlight that the keys and the d-pad move, the pause, and the slow-motion moment. Built after the
+/// ad overlay, so the highlight draws over an ad's buttons too.
+/// </summary>
+internal static class DesktopControls
+{
+    private static readonly Color Highlight = new(1f, 0.79f, 0.24f);
+
+    public static void Build()
+    {
+        var root = new SceneObject("DesktopControls");
+        BuildKeyboardBowler(root);
+        BuildFocus(root);
+        PauseOverlay.Build();
+        new SceneObject("SlowMotion", root).AddComponent<SlowMotion>();
+    }
+
+    private static void BuildKeyboardBowler(SceneObject root)
+    {
+        var canvas = Ui.Canvas("AimCanvas", CanvasLayer.BowlingControls, root);
+        var bowler = canvas.AddComponent<KeyboardBowler>();
+        var marker = Ui.Node(canvas, "AimMarker", Ui.BottomLeft, Vector2.Zero, new Vector2(72f, 72f), Ui.Center);
+        var ring = Ui.Picture(marker, "Ring", Ui.Center, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Ring, Ui.Center);
+        ring.Color = Highlight;
+        var dot = Ui.Panel(marker, "Dot", Ui.Center, Vector2.Zero, new Vector2(14f, 14f), Color.White, 7f, Ui.Center);
+        dot.RaycastTarget = false;
+        foreach (var (name, size) in new[] { ("Horizontal", new Vector2(96f, 4f)), ("Vertical", new Vector2(4f, 96f)) })
+        {
+            var line = Ui.Panel(marker, name, Ui.Center, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.8f), 0f, Ui.Center);
+            line.RaycastTarget = false;
+        }
+        bowler.marker = marker;
+        marker.SetActive(false);
+    }
+
+    private static void BuildFocus(SceneObject root)
+    {
+        var canvas = Ui.Canvas("FocusCanvas", CanvasLayer.AdOverlay, root);
+        var focus = canvas.AddComponent<UIFocus>();
+        var frame = Ui.Node(canvas, "Highlight", Ui.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Ui.Center);
+        Edge(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 6f));
+        Edge(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 6f));
+        Edge(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(6f, 0f));
+        Edge(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(6f, 0f));
+        focus.highlight = frame;
+        frame.SetActive(false);
+    }
+
+    /// <summary>A bar along one side of the frame, as long as that side.</summary>
+    private static void Edge(SceneObject frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 thickness)
+    {
+        var bar = new SceneObject(name, frame);
+        var rect = RectTransform.Of(bar);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = (anchorMin + anchorMax) / 2f;
+        rect.SizeDelta = thickness;
+        rect.AnchoredPosition = Vector2.Zero;
+        var image = bar.AddComponent<Image>();
+        image.Color = Highlight;
+        image.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Vellowick.Clients.GamesService;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The leaderboard and achievements screens: a dimmed screen that catches every touch, a white card
+/// with a title, the rows and a close button.
+/// </summary>
+internal static class GamesServiceScreens
+{
+    private static readonly Vector2 CardSize = new(640f, 1060f);
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.88f);
+    private static readonly Color Row = new(0.12f, 0.14f, 0.20f, 0.06f);
+    private static readonly Color Soft = new(0.12f, 0.14f, 0.20f, 0.6f);
+    private static readonly Color Locked = new(0.62f, 0.64f, 0.70f);
+    private const float RowHeight = 72f;
+
+    public static UIGamesService Build(SceneObject parent)
+    {
+        var root = new SceneObject("GamesService", parent);
+        var view = root.AddComponent<UIGamesService>();
+        var canvas = Ui.Canvas("GamesServiceCanvas", CanvasLayer.Popups, root);
+        view.canvas = canvas;
+        Ui.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
+        view.leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
+        view.achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
+        view.unlockedColor = UiColors.Sunflower;
+        view.lockedColor = Locked;
+        return view;
+    }
+
+    private static SceneObject Card(SceneObject canvas, string name, string title, Sprite icon, UIGamesService view)
+    {
+        var card = Ui.Panel(canvas, name, Ui.Center, Vector2.Zero, CardSize, UiColors.Card, 48f, Ui.Center).SceneObject;
+        Ui.Picture(card, "Icon", Ui.TopCenter, new Vector2(0f, -36f), new Vector2(88f, 88f), icon).Color = UiColors.Sunflower;
+        Ink(Ui.Label(card, "Title", Ui.TopCenter, new Vector2(0f, -132f), new Vector2(580f, 60f), title, 44f));
+        Ui.Button(card, "Close", Ui.BottomCenter, new Vector2(0f, 40f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f, view.Close);
+        return card;
+    }
+
+    private static SceneObject BuildLeaderboard(SceneObject card, UIGamesService view)
+    {
+        view.player = Ink(Ui.Label(card, "Player", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
+        view.emptyLeaderboard = Ink(Ui.Label(card, "Empty", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
+            "No score yet.\nFinish a level to set one.", 32f, FontWeight.SemiBold, color: Soft));
+        var count = LocalGamesService.LeaderboardRows;
+        view.rows = new SceneObject[count];
+        view.rowScores = new Text[count];
+        view.rowDates = new Text[count];
+        for (var i = 0; i < count; i++)
+        {
+            var row = Ui.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -252f - i * RowHeight),
+                new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
+            Ink(Ui.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
+                align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
+            view.rowScores[i] = Ink(Ui.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
+                align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
+            view.rowDates[i] = Ink(Ui.Label(row, "Date", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 56f), "", 26f, FontWeight.SemiBold,
+                TextAlign.MiddleRight, Soft, new Vector2(1f, 0.5f)));
+            view.rows[i] = row;
+        }
+        return card;
+    }
+
+    private static SceneObject BuildAchievements(SceneObject card, UIGamesService view)
+    {
+        var thresholds = GamesServiceSettings.Thresholds;
+        view.badges = new Image[thresholds.Length];
+        view.locks = new SceneObject[thresholds.Length];
+        view.achievementStates = new Text[thresholds.Length];
+        for (var i = 0; i < thresholds.Length; i++)
+        {
+            var row = Ui.Panel(card, "Achievement" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -210f - i * 100f),
+                new Vector2(560f, 90f), Row, 24f).SceneObject;
+            var badge = Ui.Picture(row, "Badge", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f), Sprites.IconStar, new Vector2(0f, 0.5f));
+            view.badges[i] = badge;
+            view.locks[i] = Ui.Picture(badge.SceneObject, "Lock", Ui.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
+            Ink(Ui.Label(row, "Name", new Vector2(0f, 1f), new Vector2(100f, -8f), new Vector2(440f, 42f),
+                "Best score " + thresholds[i].ToString(CultureInfo.InvariantCulture), 30f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 1f)));
+            view.achievementStates[i] = Ink(Ui.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
+                FontWeight.SemiBold, TextAlign.MiddleLeft, Soft, new Vector2(0f, 0f)));
+        }
+        return card;
+    }
+
+    private static Text Ink(Text text)
+    {
+        if (text.Color == Color.White) text.Color = UiColors.Ink;
+        text.Effect = TextEffect.None;
+        return text;
+    }
+}

@@ -1,0 +1,69 @@
+using Vellowick.Clients.OsBridge;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+
+namespace Vellowick.Game.Services;
+
+/// <summary>
+/// The bridge to the operating system's permission questions. One lives for the whole run, on its own
+/// object named "NativeActivity"; a copy brought by a scene load removes itself. The answers come back
+/// later through the three handlers, which raise the matching event.
+/// </summary>
+public sealed class NativeActivity : Component
+{
+    public const string ObjectName = "NativeActivity";
+
+    public static NativeActivity? Instance;
+
+    public static event Action<string>? OnPermissionGranted;
+    public static event Action<string>? OnPermissionDeniedOnce;
+    public static event Action<string>? OnPermissionDeniedForever;
+
+    private static LocalPermissions? bridge;
+
+    protected override void OnCreate()
+    {
+        if (!SingleInstance.TryRegister(ref Instance, this))
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        SceneObject.Name = ObjectName;
+        SceneObject.MarkSurvivesSceneLoads();
+    }
+
+    public static string GetPermissionString(AndroidPermission permission) => "android.permission." + permission;
+
+    public static bool IsPermitted(AndroidPermission permission) => Bridge.HasPermission(GetPermissionString(permission));
+
+    public static void RequestPremission(AndroidPermission permission) =>
+        Bridge.RequestPermission(GetPermissionString(permission), Answer(Granted), Answer(DeniedOnce));
+
+    public static bool IsPermissionDeniedForever(AndroidPermission permission) => Bridge.IsPermissionDeniedForever(GetPermissionString(permission));
+
+    public void _OnPermissionGranted(string permission) => OnPermissionGranted?.Invoke(permission);
+
+    public void _OnPermissionDeniedOnce(string permission) => OnPermissionDeniedOnce?.Invoke(permission);
+
+    public void _OnPermissionDeniedForever(string permission) => OnPermissionDeniedForever?.Invoke(permission);
+
+    private static LocalPermissions Bridge => bridge ??= new LocalPermissions(SharingSettings.Current.IsGranted, MainThread.Post);
+
+    // The bridge addresses the live object by name; a run without one hears nothing, as the bridge would.
+    private static Action<string> Answer(Action<NativeActivity, string> handler) => permission =>
+    {
+        if (SingleInstance.Live(Instance) is { SceneObject.Name: ObjectName } activity) handler(activity, permission);
+    };
+
+    private static void Granted(NativeActivity activity, string permission) => activity._OnPermissionGranted(permission);
+
+    private static void DeniedOnce(NativeActivity activity, string permission) => activity._OnPermissionDeniedOnce(permission);
+
+    internal static void ResetForNewProcess()
+    {
+        bridge = null;
+        OnPermissionGranted = null;
+        OnPermissionDeniedOnce = null;
+        OnPermissionDeniedForever = null;
+    }
+}

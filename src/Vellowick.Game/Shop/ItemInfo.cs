@@ -1,0 +1,21 @@
+using Vellowick.Engine.Core;
+
+namespace Vellowick.Game.Shop;
+
+/// <summary>One item tile of the shop; its scene-object name is the item id.</summary>
+public sealed class ItemInfo : Component
+{
+    /// <summary>The selection key of its kind: "ball" or "env".</summary>
+    public string key = "";
+
+    /// <summary>The lock overlay, shown while the item is not owned.</summary>
+    public SceneObject? locker;
+
+    /// <summary>The selection marker.</summary>
+    public SceneObject? selected;
+
+    protected override void OnFirstFrame() => locker?.SetActive(!StoreManager.IsPurchased(Name));
+
+    /// <summary>The tile's tap handler.</summary>
+    public void Select() => SingleInstance.Live(PurchaseManager.Instance)?.Select(this, false);
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vellowick.Engine.Animation;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Sequences;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Game;
+using Vellowick.Game.Toolkit;
+
+namespace Vellowick.Game.Shop;
+
+/// <summary>The free gift: a box drops in, opens on a tap and pays a random number of coins.</summary>
+public sealed class UIFreeGift : Component
+{
+    private static readonly Vector3 DropStart = new(0f, 530f, 0f);
+    private static readonly Vector3 Squashed = new(1f, 0.75f, 1f);
+    private static readonly WaitSeconds Landing = new(0.17f);
+
+    /// <summary>The open free-gift panel, empty while none is open.</summary>
+    public static UIFreeGift? Instance;
+
+    public SceneObject UIGiftBox = null!;
+    public SceneObject UIGiftBoxHolder = null!;
+    public Animator UIGiftBoxAnimator = null!;
+    public Text UIGiftValue = null!;
+    public UIParticleBurst? coinParticleSystem;
+    public SceneObject? tutorial;
+    public SceneObject? backButton;
+    public bool isToClose = true;
+    public int[] giftvalues = [20, 20];
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        StartSequence(DropIn());
+        ScoreManager.ShowCoinDisplay(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Instance == this) Instance = null;
+        ScoreManager.ShowCoinDisplay(true);
+    }
+
+    private IEnumerator DropIn()
+    {
+        UIGiftBox.SetActive(true);
+        UIGiftValue.SceneObject.SetActive(false);
+        tutorial?.SetActive(true);
+        UIGiftBoxHolder.Transform.LocalPosition = DropStart;
+        UIGiftBoxHolder.Transform.LocalScale = Vector3.One;
+        StartSequence(Actions.Move(UIGiftBoxHolder, Vector3.Zero, 0.2f));
+        yield return Landing;
+        yield return Actions.ZoomTo(UIGiftBoxHolder, Squashed, 0.1f);
+        yield return Actions.ZoomTo(UIGiftBoxHolder, Vector3.One, 0.1f);
+    }
+
+    /// <summary>The box's tap handler. A tap while the box is already opening is ignored, so one gift pays once.</summary>
+    public void OpenGiftBox()
+    {
+        if (!isToClose) return;
+        StartSequence(Opening());
+    }
+
+    private IEnumerator Opening()
+    {
+        IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
+        IncentiveService.SetFlagToFirstTimeOffer();
+        isToClose = false;
+        tutorial?.SetActive(false);
+        backButton?.SetActive(false);
+        UIGiftBoxAnimator.SetTrigger("triggerToOpen");
+        yield return PV.wait_1s;
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.celebrate);
+        UIGiftBox.SetActive(false);
+        GetRandomGiftValue();
+        UIGiftValue.SceneObject.SetActive(true);
+        coinParticleSystem?.Play();
+        backButton?.SetActive(true);
+        isToClose = true;
+    }
+
+    /// <summary>Pays one of <see cref="giftvalues"/>, drawn at random, and shows it.</summary>
+    public void GetRandomGiftValue()
+    {
+        if (giftvalues.Length == 0) return;
+        var amount = giftvalues[Rand.Range(0, giftvalues.Length)];
+        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, amount);
+        UIGiftValue.Value = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The close button: its click, while the panel may close; the button's other bindings close it.</summary>
+    public void Back()
+    {
+        if (!isToClose) return;
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.button);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Toolkit;
+
+namespace Vellowick.Game.UI;
+
+/// <summary>A short line at the foot of the screen that says what just happened, then fades away.</summary>
+public sealed class UIToast : Component
+{
+    public const float ShownSeconds = 3f;
+
+    public static UIToast? Instance;
+
+    public SceneObject box = null!;
+    public Image background = null!;
+    public Text message = null!;
+
+    private static readonly Engine.Sequences.WaitSeconds ShownWait = new(ShownSeconds);
+
+    private int shown;
+
+    protected override void OnCreate()
+    {
+        if (SingleInstance.TryRegister(ref Instance, this)) box.SetActive(false);
+    }
+
+    public static bool IsShowing => SingleInstance.Live(Instance) is { box.ActiveSelf: true };
+
+    /// <summary>The text on screen now, or empty.</summary>
+    public static string Text => SingleInstance.Live(Instance) is { box.ActiveSelf: true } toast ? toast.message.Value : "";
+
+    public static void Show(string text) => SingleInstance.Live(Instance)?.ShowText(text);
+
+    private void ShowText(string text)
+    {
+        message.Value = text;
+        background.Color = background.Color.WithAlpha(0.85f);
+        message.Color = message.Color.WithAlpha(1f);
+        box.SetActive(true);
+        StartSequence(Showing(++shown));
+    }
+
+    private IEnumerator Showing(int ticket)
+    {
+        yield return ShownWait;
+        if (ticket != shown) yield break;
+        StartSequence(Actions.FadeTo(message, 0f, 0.3f));
+        yield return Actions.FadeTo(background, 0f, 0.3f);
+        if (ticket == shown) box.SetActive(false);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Vellowick.Engine.Audio;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests.Play;
+
+public sealed class PauseTests
+{
+    private static BallView InFlight(GameHarness game)
+    {
+        var pool = game.Player.ballPool;
+        foreach (var ball in pool.list)
+            if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true } view) return view;
+        throw new InvalidOperationException("no ball in flight");
+    }
+
+    private static GameHarness BallInFlight()
+    {
+        var game = GameHarness.Start(seed: 3);
+        game.StartPlay();
+        // Wide: the ball flies its whole five seconds without touching the wicket.
+        game.Swipe(new Vector2(360f, 1050f), new Vector2(700f, 700f));
+        game.Frames(12);
+        return game;
+    }
+
+    [Fact]
+    public void A_lost_focus_in_play_holds_the_ball_the_timers_and_the_sound_until_a_click_after_focus_returns()
+    {
+        using var game = BallInFlight();
+        var ball = InFlight(game);
+        var at = ball.Transform.Position;
+        var time = Time.TimeAsDouble;
+        var lives = GameplayController.remainingLife;
+
+        game.Input.Focus(game.Frame + 1, false);
+        game.Frames(1);
+        Assert.True(GameClock.IsPaused);
+        Assert.True(GamePause.Instance!.overlay.ActiveInHierarchy);
+        Assert.True(AudioListener.Paused);
+        // Ten seconds pass: twice the ball's life, and the frame that lost the focus ran no time either.
+        game.Seconds(10f);
+        Assert.Equal(at, ball.Transform.Position);
+        Assert.Equal(time, Time.TimeAsDouble);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.True(ball.SceneObject.ActiveSelf);
+        Assert.Equal(lives, GameplayController.remainingLife);
+
+        // A click while the window has no focus, and the focus coming back, play nothing on.
+        game.Tap(new Vector2(360f, 640f));
+        game.Frames(3);
+        game.Input.Focus(game.Frame + 1, true);
+        game.Frames(3);
+        Assert.True(GameClock.IsPaused);
+
+        game.Tap(new Vector2(360f, 640f));
+        game.Frames(2);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GamePause.Instance.overlay.ActiveInHierarchy);
+        Assert.False(AudioListener.Paused);
+        game.Frames(2);
+        Assert.NotEqual(at, ball.Transform.Position);
+        Assert.True(Time.TimeAsDouble > time);
+    }
+
+    [Fact]
+    public void P_pauses_and_the_key_that_plays_on_is_not_seen_by_the_game()
+    {
+        using var game = BallInFlight();
+        var balls = Scene.StateReport.BallsInFlight(Controllers.Live);
+        game.PressKey(Key.P);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+        // F11 switches the window, it does not play on.
+        game.PressKey(Key.F11);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+
+        game.PressKey(Key.Space);
+        game.Frames(2);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Live));
+
+        game.PressKey(Key.P);
+        game.Frames(1);
+        game.PressKey(Key.Escape);
+        game.Frames(30);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal("play", game.Page);
+        Assert.False(ScreenRig.PopUp.IsOpen());
+    }
+
+    [Fact]
+    public void Pages_outside_play_are_never_paused()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(5);
+        game.Input.Focus(game.Frame + 1, false);
+        game.PressKey(Key.P);
+        game.Frames(10);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+
+        game.LoseByWideMisses();
+        game.Input.Focus(game.Frame + 1, true);
+        game.Frames(1);
+        game.Input.Focus(game.Frame + 1, false);
+        game.PressKey(Key.P);
+        game.Frames(10);
+        Assert.False(GameClock.IsPaused);
+        Assert.Equal("gameover", game.Page);
+    }
+
+    [Theory]
+    [InlineData("Enter", false, true)]
+    [InlineData("Enter", true, false)]
+    [InlineData("Alt", false, false)]
+    [InlineData("PadA", false, true)]
+    [InlineData("PadStart", false, true)]
+    public void Any_key_or_button_plays_on_but_the_window_s_own(string press, bool altHeld, bool playsOn)
+    {
+        using var game = BallInFlight();
+        game.PressKey(Key.P);
+        game.Frames(2);
+        var f = game.Frame + 1;
+        if (altHeld) game.Input.HoldKey(f, Key.Alt);
+        if (press == "PadA") game.Input.PressPad(f, PadButton.A);
+        else if (press == "PadStart") game.Input.PressPad(f, PadButton.Start);
+        else game.Input.PressKey(f, Enum.Parse<Key>(press));
+        game.Frames(2);
+        Assert.Equal(!playsOn, GameClock.IsPaused);
+    }
+
+    [Fact]
+    public void The_frame_that_pauses_takes_its_other_presses_too()
+    {
+        using var game = BallInFlight();
+        var balls = Scene.StateReport.BallsInFlight(Controllers.Live);
+        var f = game.Frame + 1;
+        game.Input.PressKey(f, Key.P).PressKey(f, Key.Space);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Live));
+    }
+
+    [Fact]
+    public void A_game_that_leaves_play_while_paused_is_paused_no_more()
+    {
+        using var game = BallInFlight();
+        game.PressKey(Key.P);
+        game.Frames(2);
+        GameManager.Instance!.DoGameOver(false);
+        game.Frames(1);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GamePause.Instance!.overlay.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_new_scene_brings_its_own_pause_and_the_old_one_is_gone()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveInHierarchy, 12f));
+        game.Seconds(0.5f);
+        game.TapOn(UIGameOver.Instance!.retryButton);
+        game.WaitForReload();
+        var stages = game.Run.Loop.World.InputStages;
+        Assert.Single(stages);
+        Assert.Same(GamePause.Instance, stages[0]);
+    }
+}

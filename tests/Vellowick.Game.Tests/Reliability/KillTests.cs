@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.UI;
+
+namespace Vellowick.Game.Tests.Reliability;
+
+public sealed class KillTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vellowick-kill-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_change_made_in_a_frame_is_on_disk_when_the_game_is_killed_right_after_it()
+    {
+        // Find, in this process, the frame at which switching the sound off changes the store.
+        string[] script;
+        int changeFrame;
+        using (var game = GameHarness.Start(seed: 5))
+        {
+            game.SettleHomePage();
+            var menu = UIMenu.Instance!;
+            game.TapOn(ScreenRig.Find(menu.menuButtons!, "Settings/Button"));
+            game.Seconds(1f);
+            game.TapOn(ScreenRig.Find(menu.settingsMoreButton!, "Sound/Button"));
+            Assert.True(game.RunUntil(() => Preferences.GetInt(SoundManager.IS_SOUND) == 1, 1f), "the sound button did not change the store");
+            changeFrame = game.Frame;
+            // The debug key places a fresh wicket, whose success haptic is logged: a sign from the frame after the change.
+            script = game.Input.ToLines().Append($"{{\"frame\":{changeFrame + 1},\"key\":\"I\"}}").ToArray();
+        }
+
+        // Play the same in a real process that never stops by itself, and kill it at the sign.
+        Directory.CreateDirectory(folder);
+        var input = Path.Combine(folder, "script.jsonl");
+        File.WriteAllLines(input, script);
+        var data = Path.Combine(folder, "D");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // --verbose: the debug log, where the sign is, also comes on standard error.
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        process.StandardOutput.ReadToEndAsync();
+        var signSeen = false;
+        try
+        {
+            string? line;
+            while ((line = process.StandardError.ReadLine()) is not null)
+            {
+                if (!line.StartsWith("Haptic:", StringComparison.Ordinal)) continue;
+                signSeen = true;
+                break;
+            }
+        }
+        finally
+        {
+            process.Kill(); // SIGKILL: no exit flush, no clean-up
+            process.WaitForExit();
+        }
+
+        Assert.True(signSeen, "the game ended before the frame after the change");
+        var saved = PreferencesStore.Open(data);
+        Assert.Equal(1, saved.GetInt(SoundManager.IS_SOUND));
+        Assert.Equal(1, saved.GetInt("ball0"));
+        Assert.Empty(Directory.GetFileSystemEntries(data, PreferencesStore.FileName + ".corrupt-*"));
+    }
+}
