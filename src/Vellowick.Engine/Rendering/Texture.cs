@@ -29,12 +29,6 @@ public sealed class Texture
     /// <summary>Repeat when texture coordinates leave 0..1 (tiled grass, wood grain).</summary>
     public bool Repeat { get; set; }
 
-    /// <summary>
-    /// Stays sharp where the surface is seen at a grazing angle (the ground far away) instead of
-    /// blurring into its small mip-maps; costs more to draw, so only for smooth textures that need it.
-    /// </summary>
-    public bool Anisotropic { get; set; }
-
     /// <summary>Grows whenever the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 

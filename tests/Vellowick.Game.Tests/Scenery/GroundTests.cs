@@ -59,7 +59,7 @@ public sealed class GroundTests
     }
 
     [Fact]
-    public void The_grass_is_tiled_as_densely_across_the_field_as_along_it_and_the_ground_stays_sharp_far_off()
+    public void The_grass_is_tiled_as_densely_across_the_field_as_along_it()
     {
         using var h = Home();
         var field = Materials.Field;
@@ -67,8 +67,7 @@ public sealed class GroundTests
         var size = grass.Transform.LossyScale;
         Assert.Equal(field.TextureScale.X / size.X, field.TextureScale.Y / size.Z, 5);
         Assert.Equal(FieldTexture.TileMetres, size.X / field.TextureScale.X, 3);
-        foreach (var env in Textures.Environments) Assert.True(env.Field.Anisotropic && env.Field.Repeat, $"{env.Id} grass");
-        Assert.True(Textures.Pitch.Anisotropic);
+        foreach (var env in Textures.Environments) Assert.True(env.Field.Repeat && env.Field.Smooth, $"{env.Id} grass");
     }
 
     [Fact]

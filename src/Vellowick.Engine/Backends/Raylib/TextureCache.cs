@@ -35,8 +35,6 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-        // Adds the slant sampling to the trilinear filter set just before (raylib keeps the min filter).
-        if (texture.Smooth && texture.Anisotropic) RL.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;
