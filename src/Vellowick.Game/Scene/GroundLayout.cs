@@ -31,9 +31,12 @@ internal static class GroundLayout
 
     public const float SeatSpacing = 0.6f;
 
-    /// <summary>The sky's backdrop: far beyond the stands, from under the horizon to above the top of the view.</summary>
-    public static readonly Vector3 SkyCentre = new(0f, 17f, 175f);
-    public static readonly Vector2 SkySize = new(260f, 46f);
+    /// <summary>
+    /// The sky's backdrop, far beyond the stands: from just under their top, where it meets them in the
+    /// horizon's colour, to just above the top of the view, so none of it is drawn only to be hidden.
+    /// </summary>
+    public static readonly Vector3 SkyCentre = new(0f, 20.75f, 175f);
+    public static readonly Vector2 SkySize = new(260f, 28.5f);
 
     /// <summary>Clouds float in a band between the stands' top and the top of the view.</summary>
     public const float CloudDepth = 150f;
