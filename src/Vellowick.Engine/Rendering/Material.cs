@@ -30,6 +30,12 @@ public sealed class Material
     /// <summary>Fades into the fog with distance (false: keeps its colour however far, such as the sky).</summary>
     public bool Fogged { get; set; } = true;
 
+    /// <summary>
+    /// Fog worked out at the corners and blended between them: the same look and less work for small or
+    /// far-off surfaces (stands, boards, a crowd), wrong across a long plane reaching from near to far.
+    /// </summary>
+    public bool FogPerVertex { get; set; }
+
     /// <summary>A separate copy with the same settings.</summary>
     public Material Clone() => new(Name + " (instance)", Color)
     {
@@ -38,5 +44,6 @@ public sealed class Material
         AlphaBlended = AlphaBlended,
         Lit = Lit,
         Fogged = Fogged,
+        FogPerVertex = FogPerVertex,
     };
 }

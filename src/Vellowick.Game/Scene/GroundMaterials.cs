@@ -11,18 +11,18 @@ internal static class GroundMaterials
 {
     private static readonly Lazy<Material> sky = new(() => new Material("sky", Color.White) { MainTexture = Textures.SkyDay, Lit = false, Fogged = false });
     private static readonly Lazy<Material> clouds = new(() => Unlit("clouds", GroundTextures.Clouds, blended: true, fogged: false));
-    private static readonly Lazy<Material> stands = new(() => new Material("stands", Color.White) { MainTexture = GroundTextures.StandDay });
-    private static readonly Lazy<Material> crowd = new(() => new Material("crowd", Color.White) { MainTexture = GroundTextures.Crowd, AlphaBlended = true });
-    private static readonly Lazy<Material> boards = new(() => new Material("boards", Color.White) { MainTexture = GroundTextures.Boards });
-    private static readonly Lazy<Material> rope = new(() => new Material("rope", Palette.Hex(0xF4F1E6)));
-    private static readonly Lazy<Material> frame = new(() => new Material("frame", Palette.Hex(0x3F5A4A)));
-    private static readonly Lazy<Material> screen = new(() => new Material("sight screen", Palette.Hex(0xF4F4EE)) { Lit = false });
-    private static readonly Lazy<Material> shadow = new(() => new Material("blob shadow", Color.Black.WithAlpha(0f)) { MainTexture = GroundTextures.Shadow, AlphaBlended = true, Lit = false });
+    private static readonly Lazy<Material> stands = new(() => new Material("stands", Color.White) { MainTexture = GroundTextures.StandDay, FogPerVertex = true });
+    private static readonly Lazy<Material> crowd = new(() => new Material("crowd", Color.White) { MainTexture = GroundTextures.Crowd, AlphaBlended = true, FogPerVertex = true });
+    private static readonly Lazy<Material> boards = new(() => new Material("boards", Color.White) { MainTexture = GroundTextures.Boards, FogPerVertex = true });
+    private static readonly Lazy<Material> rope = new(() => new Material("rope", Palette.Hex(0xF4F1E6)) { FogPerVertex = true });
+    private static readonly Lazy<Material> frame = new(() => new Material("frame", Palette.Hex(0x3F5A4A)) { FogPerVertex = true });
+    private static readonly Lazy<Material> screen = new(() => new Material("sight screen", Palette.Hex(0xF4F4EE)) { Lit = false, FogPerVertex = true });
+    private static readonly Lazy<Material> shadow = new(() => new Material("blob shadow", Color.Black.WithAlpha(0f)) { MainTexture = GroundTextures.Shadow, AlphaBlended = true, Lit = false, FogPerVertex = true });
     private static readonly Lazy<Material> confetti = new(() => Unlit("confetti", GroundTextures.Confetti, blended: false, fogged: true));
     private static readonly Lazy<Material> glow = new(() => Unlit("glow", Sprites.SoftParticle.Texture, blended: true, fogged: false));
-    private static readonly Lazy<Material> lightPool = new(() => Unlit("light pool", Sprites.SoftParticle.Texture, blended: true, fogged: true));
+    private static readonly Lazy<Material> lightPool = new(() => new Material("light pool", Color.White) { MainTexture = Sprites.SoftParticle.Texture, AlphaBlended = true, Lit = false, FogPerVertex = true });
     private static readonly Lazy<Material> lamps = new(() => Unlit("floodlight lamps", GroundTextures.Lamps, blended: false, fogged: false));
-    private static readonly Lazy<Material> steel = new(() => new Material("steel", Palette.Hex(0x59606E)));
+    private static readonly Lazy<Material> steel = new(() => new Material("steel", Palette.Hex(0x59606E)) { FogPerVertex = true });
 
     public static Material Sky => sky.Value;
     public static Material Clouds => clouds.Value;
@@ -45,5 +45,5 @@ internal static class GroundMaterials
     public static Material Steel => steel.Value;
 
     private static Material Unlit(string name, Texture texture, bool blended, bool fogged) =>
-        new(name, Color.White) { MainTexture = texture, AlphaBlended = blended, Lit = false, Fogged = fogged };
+        new(name, Color.White) { MainTexture = texture, AlphaBlended = blended, Lit = false, Fogged = fogged, FogPerVertex = fogged };
 }

@@ -142,7 +142,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var target = plain ? plainMaterial : material;
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
-        if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged);
+        if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
         RL.DrawMesh(meshes.Get(mesh), target, Matrix4x4.Transpose(localToWorld * Mirror));
     }
 
