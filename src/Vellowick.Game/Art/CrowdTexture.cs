@@ -12,6 +12,10 @@ public static class CrowdTexture
     public const int CellWidth = 64;
     public const int CellHeight = 96;
 
+    /// <summary>The part of a cell a spectator shows: the lower torso is always behind the row in front, and the sides are empty.</summary>
+    public const int ShownWidth = 56;
+    public const int ShownHeight = 80;
+
     private static readonly Color[] Skins = [Palette.Hex(0xF2C9A0), Palette.Hex(0xC98E62), Palette.Hex(0x8D5A3B), Palette.Hex(0xE6B48A)];
 
     private static readonly Color[] Shirts =
@@ -25,12 +29,12 @@ public static class CrowdTexture
     /// <summary>Top-left and bottom-right texture coordinates of one person, sitting or cheering.</summary>
     public static (System.Numerics.Vector2 topLeft, System.Numerics.Vector2 bottomRight) Region(int person, bool cheering)
     {
-        var u0 = person / (float)People;
-        var v0 = cheering ? 0.5f : 0f;
+        var atlasWidth = (float)(People * CellWidth);
+        var left = person * CellWidth + (CellWidth - ShownWidth) / 2f;
+        var top = cheering ? CellHeight : 0f;
         // Half a pixel in from the cell's edge, so mip-maps never mix a neighbour in.
-        var du = 0.5f / (People * CellWidth);
-        var dv = 0.5f / (2 * CellHeight);
-        return (new(u0 + du, v0 + dv), new(u0 + 1f / People - du, v0 + 0.5f - dv));
+        return (new((left + 0.5f) / atlasWidth, (top + 0.5f) / (2f * CellHeight)),
+            new((left + ShownWidth - 0.5f) / atlasWidth, (top + ShownHeight) / (2f * CellHeight)));
     }
 
     public static Texture Build()

@@ -23,8 +23,8 @@ public sealed class CrowdView : Component
     /// <summary>The figures turn to face this point (the camera's).</summary>
     public Vector3 facePoint;
 
-    public float figureWidth = 0.62f;
-    public float figureHeight = 0.93f;
+    public float figureWidth = 0.62f * CrowdTexture.ShownWidth / CrowdTexture.CellWidth;
+    public float figureHeight = 0.93f * CrowdTexture.ShownHeight / CrowdTexture.CellHeight;
     public float swayDegrees = 3.5f;
     public float jumpHeight = 0.38f;
     public float jumpSeconds = 0.45f;

@@ -22,9 +22,16 @@ public class GroundArtTests
             var hand = (x: left + CrowdTexture.CellWidth / 2 - 23, y: 16);
             Assert.Equal(0f, atlas.GetPixel(hand.x, hand.y).A);
             Assert.Equal(1f, atlas.GetPixel(hand.x, CrowdTexture.CellHeight + hand.y).A);
+            // The region shown stays inside the person's cell and leaves out only empty columns.
             var (topLeft, bottomRight) = CrowdTexture.Region(person, true);
-            Assert.InRange(topLeft.X * atlas.Width, left, left + 1);
-            Assert.InRange(bottomRight.Y * atlas.Height, atlas.Height - 1, atlas.Height);
+            var (x0, x1) = ((int)(topLeft.X * atlas.Width), (int)MathF.Ceiling(bottomRight.X * atlas.Width));
+            Assert.InRange(x0, left, left + CrowdTexture.CellWidth);
+            Assert.InRange(x1, left, left + CrowdTexture.CellWidth);
+            Assert.InRange(topLeft.Y * atlas.Height, CrowdTexture.CellHeight, CrowdTexture.CellHeight + 1);
+            Assert.InRange(bottomRight.Y * atlas.Height, CrowdTexture.CellHeight + 40, 2 * CrowdTexture.CellHeight);
+            for (var y = CrowdTexture.CellHeight; y < 2 * CrowdTexture.CellHeight; y++)
+            for (var x = left; x < left + CrowdTexture.CellWidth; x++)
+                if (x < x0 || x >= x1) Assert.True(atlas.GetPixel(x, y).A == 0f, $"person {person} is cut at ({x}, {y})");
         }
     }
 
