@@ -10,17 +10,16 @@ internal static class GameProcess
     public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
         => RunCommand("dotnet", args.Prepend(GameDll), environment, timeoutMs);
 
-    /// <summary>The game in a window under a virtual display; null when the machine has no xvfb-run.</summary>
-    public static (int exitCode, string stdout, string stderr)? RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
-    {
-        if (!File.Exists("/usr/bin/xvfb-run")) return null;
-        return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
-    }
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 
-    /// <summary>A bash script under a virtual display (it can drive the window with xdotool); null when the machine has no xvfb-run or xdotool.</summary>
-    public static (int exitCode, string stdout, string stderr)? RunWindowedScript(string script, int timeoutMs = 120_000)
+    /// <summary>The game in a window under a virtual display (tests that call it are <see cref="WindowedFactAttribute"/>s).</summary>
+    public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000) =>
+        RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
+
+    /// <summary>A bash script under a virtual display that can drive the window with xdotool (tests that call it are <see cref="WindowedFactAttribute"/>s with xdotool).</summary>
+    public static (int exitCode, string stdout, string stderr) RunWindowedScript(string script, int timeoutMs = 120_000)
     {
-        if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool")) return null;
         var path = Path.Combine(Path.GetTempPath(), "vellowick-xdotool-" + Guid.NewGuid().ToString("N") + ".sh");
         File.WriteAllText(path, script);
         try

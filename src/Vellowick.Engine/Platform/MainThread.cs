@@ -12,6 +12,9 @@ public static class MainThread
 
     public static void Post(Action action) => Pending.Enqueue(action);
 
+    /// <summary>Work has been posted and waits for the next frame.</summary>
+    internal static bool HasPending => !Pending.IsEmpty;
+
     internal static void Deliver()
     {
         while (Pending.TryDequeue(out var action))

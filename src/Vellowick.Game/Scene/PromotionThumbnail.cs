@@ -8,29 +8,39 @@ using Vellowick.Game.Services;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The promotion thumbnail and the component that fills it: a white frame at the top right, below the
-/// home page's rows, holding the picture (a button) and the promoted app's name. It draws above the
-/// pages and below the popups.
+/// The promotion thumbnail and the component that fills it: a white frame holding the picture (a button)
+/// and the promoted app's name, in the home page's right-hand margin under the menu row, above COINS.
+/// The margin lies outside the region where swipes bowl, so a swipe never starts on the thumbnail. It
+/// draws above the pages and below the popups.
 /// </summary>
 internal static class PromotionThumbnail
 {
-    public const float PictureSize = 150f;
-    public static readonly Vector2 Position = new(-20f, -330f);
+    public const float PictureSize = 80f;
+    public const float Border = 4f;
+    public const float NameHeight = 40f;
+
+    /// <summary>The frame's top right corner from the view's top right: the COINS button's column, under the menu row's captions.</summary>
+    public static readonly Vector2 Position = new(-12f, -330f);
+
+    public static readonly Vector2 Size = new(PictureSize + 2f * Border, PictureSize + NameHeight + 2f * Border);
 
     public static CrossPromotion Build(SceneObject parent)
     {
         var root = new SceneObject("CrossPromotion", parent);
         var canvas = Ui.Canvas(CrossPromotion.CanvasName, CanvasLayer.BowlingControls, root);
-        var promo = Ui.Node(canvas, "ThumbnailCrossPromo", Ui.TopRight, Position, new Vector2(PictureSize + 16f, PictureSize + 56f));
+        var promo = Ui.Node(canvas, "ThumbnailCrossPromo", Ui.TopRight, Position, Size);
         var frame = Ui.Fill(promo, "ThumbnailBG");
         var face = frame.AddComponent<Image>();
         face.Color = UiColors.Card;
-        face.CornerRadius = 20f;
+        face.CornerRadius = 14f;
         face.RaycastTarget = false;
-        var name = Ui.Label(frame, "Text", Ui.BottomCenter, new Vector2(0f, 6f), new Vector2(PictureSize + 8f, 36f), "", 22f, pivot: Ui.BottomCenter);
+        // Two short lines fit the narrow frame: names wrap at their spaces.
+        var name = Ui.Label(frame, "Text", Ui.BottomCenter, new Vector2(0f, Border), new Vector2(PictureSize + Border, NameHeight), "", 15f,
+            FontWeight.SemiBold, pivot: Ui.BottomCenter);
         name.Color = UiColors.Ink;
         name.Effect = TextEffect.None;
-        var picture = Ui.Node(promo, "ThumbnailRawImage", Ui.TopCenter, new Vector2(0f, -8f), new Vector2(PictureSize, PictureSize));
+        name.LineSpacing = 0.9f;
+        var picture = Ui.Node(promo, "ThumbnailRawImage", Ui.TopCenter, new Vector2(0f, -Border), new Vector2(PictureSize, PictureSize));
         picture.AddComponent<RawImage>().Color = Color.White;
         var component = root.AddComponent<CrossPromotion>();
         picture.AddComponent<Button>().OnClick = component.OpenThumbnailLink;

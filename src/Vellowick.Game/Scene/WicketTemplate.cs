@@ -48,8 +48,9 @@ internal static class WicketTemplate
         stampView.stamp1Collider = colliders[0];
         stampView.stamp2Collider = colliders[1];
         stampView.stamp3Collider = colliders[2];
-        stampView.bell1 = Bail(root, "Bell1", -FieldLayout.StumpGap / 2f);
-        stampView.bell2 = Bail(root, "Bell2", FieldLayout.StumpGap / 2f);
+        // The first bail is thrown to +x and the second to -x: each sits on the side it flies off to, so they part.
+        stampView.bell1 = Bail(root, "Bell1", FieldLayout.StumpGap / 2f);
+        stampView.bell2 = Bail(root, "Bell2", -FieldLayout.StumpGap / 2f);
 
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Destroy", Clips.Flash(root, flashing, 3, 0.9f, stampView.DestroyStamp));

@@ -56,7 +56,7 @@ public sealed partial class CrossPromotion
         }
         else if (promotion.THUMBNAIL_URL == APIBridge.THUMBNAIL_VIDEO_CLICK_URL && File.Exists(playbackDir))
             promotion.StartSequence(promotion.PlayVideo(playbackDir));
-        promotion.thumbnailGameName.Value = thumbnailName;
+        promotion.thumbnailGameName.Value = ThumbnailName.Fit(thumbnailName);
     }
 
     /// <summary>What the thumbnail shows now: "picture", "video" or "none".</summary>

@@ -83,5 +83,9 @@ public sealed class UIGameOver : Component, IPageHideHandler
         winParticle?.SetActive(true);
     }
 
-    public void OnUIDisabling(Action<bool> isFinished) => isFinished(true);
+    public void OnUIDisabling(Action<bool> isFinished)
+    {
+        CrossPromotion.CloseThumbnail();
+        isFinished(true);
+    }
 }

@@ -5,6 +5,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
+using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Toolkit;
 
@@ -12,7 +13,7 @@ namespace Vellowick.Game.UI;
 
 /// <summary>
 /// The home page: the level label, the coin counter, the menu row and the settings row that slides in
-/// its place; it leaves through an exit animation.
+/// its place, and the promotion thumbnail; it leaves through an exit animation.
 /// </summary>
 public sealed class UIMenu : Component, IPageHideHandler
 {
@@ -35,6 +36,7 @@ public sealed class UIMenu : Component, IPageHideHandler
         anim = SceneObject.GetComponent<Animator>();
         UISound.UpdateSoundIcon(SoundManager.isSound);
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        CrossPromotion.ShowThumbnail();
         currentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
         if (!GlobalData.isNextLevel) return;
         for (var i = 0; i < buttonsToDisable.Length; i++) buttonsToDisable[i].SetActive(false);
@@ -42,6 +44,7 @@ public sealed class UIMenu : Component, IPageHideHandler
 
     public void OnUIDisabling(Action<bool> isFinished)
     {
+        CrossPromotion.CloseThumbnail();
         if (GlobalData.isReviveTaken || anim is null)
         {
             isFinished(true);

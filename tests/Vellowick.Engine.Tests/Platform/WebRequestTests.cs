@@ -55,8 +55,7 @@ public partial class WebRequestTests : IDisposable
         var request = WebRequest.Get(server.Address("/text"));
         var completedOn = -1;
         request.OnCompleted = _ => completedOn = Environment.CurrentManagedThreadId;
-        SpinWait.SpinUntil(() => server.Seen.Count > 0, TimeSpan.FromSeconds(5));
-        Thread.Sleep(100);
+        Assert.True(SpinWait.SpinUntil(() => MainThread.HasPending, TimeSpan.FromSeconds(5)), "the answer never came back");
         Assert.False(request.IsDone);
 
         Pump(request);

@@ -13,14 +13,9 @@ public class WindowedDemoTests
 
     public WindowedDemoTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [WindowedFact]
     public void The_demo_captures_the_view_at_the_screen_size_and_quits_with_the_store_flushed()
     {
-        if (!OnPath("xvfb-run"))
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no window can be opened here.");
-            return;
-        }
         var game = GameAssembly();
         var folder = Directory.CreateTempSubdirectory("vellowick-window-").FullName;
         try
@@ -86,9 +81,6 @@ public class WindowedDemoTests
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 
     // The game is built next to the tests (same configuration), under src/Vellowick.
     private static string GameAssembly()

@@ -121,6 +121,31 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Deactivating_an_object_drops_every_sequence_of_every_component_on_it()
+    {
+        var t = new TestWorld();
+        var a = t.Add<Host>("a");
+        var b = a.SceneObject.AddComponent<Host>();
+        var steps = new int[3];
+
+        IEnumerator Forever(int who)
+        {
+            while (true)
+            {
+                steps[who]++;
+                yield return null;
+            }
+        }
+
+        var sequences = new[] { a.StartSequence(Forever(0)), a.StartSequence(Forever(1)), b.StartSequence(Forever(2)) };
+        t.Step();
+        a.SceneObject.SetActive(false);
+        t.Step(3);
+        Assert.All(sequences, s => Assert.True(s.IsDone));
+        Assert.Equal(new[] { 2, 2, 2 }, steps);
+    }
+
+    [Fact]
     public void Disabling_the_component_alone_keeps_its_sequences()
     {
         var t = new TestWorld();
@@ -164,6 +189,59 @@ public class SequenceTests
     }
 
     [Fact]
+    public void End_of_frame_waits_in_a_row_each_resume_once_at_the_end_of_their_own_frame()
+    {
+        var t = new TestWorld();
+        var events = new List<string>();
+        t.Loop.Drawer = new RecordingDrawer(events);
+        var host = t.Add<Host>();
+
+        IEnumerator Routine()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                yield return WaitEndOfFrame.Instance;
+                events.Add($"end of frame {t.Loop.Frame}");
+                yield return null;
+                events.Add($"frame {t.Loop.Frame}");
+            }
+        }
+
+        host.StartSequence(Routine());
+        t.Step(5);
+        Assert.Equal(new[]
+        {
+            "draw", "end of frame 1", "frame 2", "draw", "end of frame 2", "frame 3", "draw", "end of frame 3",
+            "frame 4", "draw", "draw",
+        }, events);
+    }
+
+    [Fact]
+    public void Finished_and_dropped_sequences_leave_nothing_behind_on_their_component()
+    {
+        var t = new TestWorld();
+        var host = t.Add<Host>();
+
+        IEnumerator Brief()
+        {
+            yield return null;
+        }
+
+        IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+
+        for (var i = 0; i < 5; i++) host.StartSequence(Brief());
+        t.Step(2);
+        Assert.Empty(host.sequences!);
+        host.StartSequence(Forever());
+        host.StartSequence(Forever());
+        host.SceneObject.SetActive(false);
+        Assert.Empty(host.sequences!);
+    }
+
+    [Fact]
     public void Waiting_on_another_sequence_resumes_when_that_one_ends()
     {
         var t = new TestWorld(0.125f);
@@ -192,6 +270,61 @@ public class SequenceTests
         t.Step(3);
         Assert.Equal("parent end", log[^1]);
         Assert.True(parent.IsDone);
+    }
+
+    [Fact]
+    public void Two_sequences_waiting_on_one_both_resume_when_it_ends()
+    {
+        var t = new TestWorld(0.125f);
+        var host = t.Add<Host>();
+        var resumed = new List<(string who, int frame)>();
+
+        IEnumerator Child()
+        {
+            yield return new WaitSeconds(0.25f);
+        }
+
+        IEnumerator Waiter(string who, Sequence on)
+        {
+            yield return on;
+            resumed.Add((who, t.Loop.Frame));
+        }
+
+        var child = host.StartSequence(Child());
+        host.StartSequence(Waiter("first", child));
+        host.StartSequence(Waiter("second", child));
+        t.Step(4);
+        Assert.Equal(new[] { ("first", 2), ("second", 2) }, resumed);
+    }
+
+    [Fact]
+    public void Sequences_waiting_on_one_that_is_dropped_go_on_the_next_frame()
+    {
+        var t = new TestWorld();
+        var waiterHost = t.Add<Host>("waiter");
+        var childHost = t.Add<Host>("child");
+        var resumed = new List<(string who, int frame)>();
+
+        IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+
+        IEnumerator Waiter(string who, Sequence on)
+        {
+            yield return on;
+            resumed.Add((who, t.Loop.Frame));
+        }
+
+        var child = childHost.StartSequence(Forever());
+        waiterHost.StartSequence(Waiter("first", child));
+        waiterHost.StartSequence(Waiter("second", child));
+        t.Step(2);
+        childHost.SceneObject.SetActive(false);
+        Assert.Empty(resumed);
+        t.Step(2);
+        Assert.True(child.IsDone);
+        Assert.Equal(new[] { ("first", 3), ("second", 3) }, resumed);
     }
 
     private sealed class StartsInFrame : Component

@@ -144,7 +144,30 @@ public sealed class AdServiceTests
         game.Frames(3);
         Assert.False(AdRig.VideoOnScreen);
         Assert.Equal(new[] { false }, answers);
-        Assert.False(ScreenRig.PopUp.IsOpen()); // no quit question behind it
+        AssertNoQuitQuestion(game);
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_interstitial_and_reaches_nothing_else()
+    {
+        using var game = GameHarness.Start();
+        game.WaitForAds();
+        AdRig.Ads.ShowInterstitialAd();
+        game.Frames(2);
+        Assert.True(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        game.PressKey(Key.Escape);
+        game.Frames(3);
+        Assert.False(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        AssertNoQuitQuestion(game);
+    }
+
+    /// <summary>The home page is under the ad: a back key that went on to it would have the quit question open by now.</summary>
+    private static void AssertNoQuitQuestion(GameHarness game)
+    {
+        Assert.Equal("home", game.Page);
+        game.Seconds(0.6f);
+        Assert.False(ScreenRig.PopUpVisible);
+        Assert.False(ScreenRig.PopUp.IsOpen());
     }
 
     [Fact]

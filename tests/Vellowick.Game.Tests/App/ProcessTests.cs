@@ -58,13 +58,12 @@ public sealed class ProcessTests : IDisposable
         Assert.Contains("input line 2", stderr);
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_windowed_run_under_a_virtual_display_saves_a_screenshot_that_is_not_one_colour()
     {
         var shot = Path.Combine(folder, "shot.png");
-        var result = GameProcess.RunWindowed(new[] { "--frames", "30", "--data-dir", Path.Combine(folder, "D"), "--screenshot", shot });
-        if (result is null) return; // no xvfb-run on this machine: nothing to look at
-        Assert.True(result.Value.exitCode == 0, result.Value.stderr);
+        var (exitCode, _, stderr) = GameProcess.RunWindowed(new[] { "--frames", "30", "--data-dir", Path.Combine(folder, "D"), "--screenshot", shot });
+        Assert.True(exitCode == 0, stderr);
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
         Assert.True(bytes.Length > 2000, "a flat picture compresses to almost nothing");

@@ -24,13 +24,11 @@ public sealed class QuietTerminalTests : IDisposable
         Assert.Contains("AdService: Banner Ad Loaded.", stderr);
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_first_run_in_a_window_prints_at_most_a_line_about_the_sound()
     {
         var data = Path.Combine(folder, "D");
-        var result = GameProcess.RunWindowed(new[] { "--frames", "30", "--data-dir", data });
-        if (result is null) return; // no xvfb-run on this machine
-        var (code, stdout, stderr) = result.Value;
+        var (code, stdout, stderr) = GameProcess.RunWindowed(new[] { "--frames", "30", "--data-dir", data });
         Assert.True(code == 0, stderr);
         var lines = (stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length <= 1, string.Join('\n', lines));

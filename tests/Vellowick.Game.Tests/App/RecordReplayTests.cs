@@ -71,12 +71,11 @@ public sealed class RecordReplayTests : IDisposable
         Assert.DoesNotContain("\"level\": 1,", State(In("A.json")));
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_session_recorded_in_a_window_replays_headless_to_the_same_state()
     {
         var window = GameProcess.RunWindowed(new[] { "--autoplay", "--frames", "240", "--seed", "4", "--data-dir", In("A"), "--record", In("window.jsonl"), "--state", In("A.json") });
-        if (window is null) return; // no xvfb-run on this machine
-        Assert.True(window.Value.exitCode == 0, window.Value.stderr);
+        Assert.True(window.exitCode == 0, window.stderr);
         Succeeds("--headless", "--frames", "240", "--data-dir", In("B"), "--input", In("window.jsonl"), "--state", In("B.json"));
         Assert.Equal(State(In("A.json")), State(In("B.json")));
     }

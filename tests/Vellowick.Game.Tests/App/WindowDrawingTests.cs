@@ -10,7 +10,7 @@ public sealed class WindowDrawingTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [WindowedFact]
     public void A_window_of_the_views_own_size_shows_what_a_wider_one_shows_between_its_bars()
     {
         // A script steps a fixed 1/60 s per frame, so both runs draw the same moment of the same game.
@@ -18,7 +18,6 @@ public sealed class WindowDrawingTests : IDisposable
         File.WriteAllLines(script, new[] { "{\"frame\":500,\"pointer\":[10,10]}" });
         var exact = Shot("exact.png", 720, script, "--fps", "0");
         var wide = Shot("wide.png", 760, script);
-        if (exact is null || wide is null) return; // no xvfb-run on this machine: nothing to look at
 
         var a = Raylib.LoadImage(exact);
         var b = Raylib.LoadImage(wide);
@@ -49,13 +48,12 @@ public sealed class WindowDrawingTests : IDisposable
     // Blending into the window and into an off-screen picture may round a step apart.
     private static bool Near(Color p, Color q) => Math.Abs(p.R - q.R) <= 2 && Math.Abs(p.G - q.G) <= 2 && Math.Abs(p.B - q.B) <= 2;
 
-    private string? Shot(string name, int width, string script, params string[] extra)
+    private string Shot(string name, int width, string script, params string[] extra)
     {
         var shot = Path.Combine(folder, name);
         var result = GameProcess.RunWindowed(new[] { "--seed", "1", "--frames", "90", "--input", script, "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--height", "1280", "--data-dir", Path.Combine(folder, name + ".d"), "--screenshot", shot }.Concat(extra));
-        if (result is null) return null;
-        Assert.True(result.Value.exitCode == 0, result.Value.stderr);
+        Assert.True(result.exitCode == 0, result.stderr);
         return shot;
     }
 }

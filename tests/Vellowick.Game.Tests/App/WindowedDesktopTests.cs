@@ -10,7 +10,7 @@ public sealed class WindowedDesktopTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Starts the game, waits until its first frames have run, runs <paramref name="actions"/>, waits for the end.</summary>
-    private (int exitCode, string stderr, JsonElement state, string log)? Play(string actions, int frames = 240)
+    private (int exitCode, string stderr, JsonElement state, string log) Play(string actions, int frames = 240)
     {
         var data = Path.Combine(folder, "D");
         var state = Path.Combine(folder, "state.json");
@@ -24,12 +24,11 @@ public sealed class WindowedDesktopTests : IDisposable
             wait $GAME
             """;
         var result = GameProcess.RunWindowedScript(script);
-        if (result is null) return null;
         using var doc = JsonDocument.Parse(File.ReadAllText(state));
-        return (result.Value.exitCode, result.Value.stderr, doc.RootElement.Clone(), File.ReadAllText(Path.Combine(data, "vellowick.log")));
+        return (result.exitCode, result.stderr, doc.RootElement.Clone(), File.ReadAllText(Path.Combine(data, "vellowick.log")));
     }
 
-    [Fact]
+    [WindowedFact(WithXdotool = true)]
     public void A_quick_tap_of_escape_counts_once_and_f11_and_alt_enter_switch_fullscreen()
     {
         var run = Play("""
@@ -41,8 +40,7 @@ public sealed class WindowedDesktopTests : IDisposable
             sleep 0.4
             xdotool keydown alt keydown Return; sleep 0.05; xdotool keyup Return keyup alt
             """);
-        if (run is null) return; // no xvfb-run or xdotool here
-        var (code, stderr, state, log) = run.Value;
+        var (code, stderr, state, log) = run;
         Assert.True(code == 0, stderr);
         // Once: a second Escape would have closed the question again.
         Assert.True(state.GetProperty("popup").GetProperty("open").GetBoolean(), log);
@@ -53,7 +51,7 @@ public sealed class WindowedDesktopTests : IDisposable
         Assert.Equal(720, memory.RootElement.GetProperty("width").GetInt32());
     }
 
-    [Fact]
+    [WindowedFact(WithXdotool = true)]
     public void A_click_shorter_than_a_frame_plays_and_losing_the_focus_pauses_play()
     {
         var run = Play("""
@@ -63,8 +61,7 @@ public sealed class WindowedDesktopTests : IDisposable
             sleep 1
             xdotool windowfocus $(xdotool search --maxdepth 0 --name '' | head -1)
             """);
-        if (run is null) return;
-        var (code, stderr, state, log) = run.Value;
+        var (code, stderr, state, log) = run;
         Assert.True(code == 0, stderr);
         Assert.Equal("play", state.GetProperty("page").GetString());
         Assert.True(state.GetProperty("paused").GetBoolean(), log);

@@ -46,38 +46,26 @@ public sealed class CrossPromotionTests
     public void A_click_on_the_thumbnail_counts_once_hides_it_for_the_run_and_opens_the_store_page()
     {
         using var server = new PromotionServer();
-        var opened = new List<string>();
-        var launcher = UrlOpener.Launcher;
-        UrlOpener.Launcher = url =>
-        {
-            opened.Add(url);
-            return true;
-        };
-        try
-        {
-            using var game = Run(NewDataDir(), server.Settings);
-            CrossPromotion.ShowThumbnail();
-            game.Frames(2);
-            Assert.Equal("picture", Promo.ShownKind);
-            Assert.Equal("", Promo.thumbnailGameName.Value);
-            var picture = Promo.thumbnail.SceneObject;
-            game.TapOn(picture);
-            game.Frames(3);
-            game.TapOn(picture);
-            game.Frames(3);
-            CrossPromotion.ShowThumbnail();
-            game.Frames(2);
-            Assert.Equal("none", Promo.ShownKind);
-            Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.wicketrush" }, opened);
-            Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
-            game.Frames(30);
-            Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks"));
-            Assert.Equal("home", game.Page);
-        }
-        finally
-        {
-            UrlOpener.Launcher = launcher;
-        }
+        using var urls = new OpenedAddresses();
+        var opened = urls.List;
+        using var game = Run(NewDataDir(), server.Settings);
+        CrossPromotion.ShowThumbnail();
+        game.Frames(2);
+        Assert.Equal("picture", Promo.ShownKind);
+        Assert.Equal("", Promo.thumbnailGameName.Value);
+        var picture = Promo.thumbnail.SceneObject;
+        game.TapOn(picture);
+        game.Frames(3);
+        game.TapOn(picture);
+        game.Frames(3);
+        CrossPromotion.ShowThumbnail();
+        game.Frames(2);
+        Assert.Equal("none", Promo.ShownKind);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.wicketrush" }, opened);
+        Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
+        game.Frames(30);
+        Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks"));
+        Assert.Equal("home", game.Page);
     }
 
     public static TheoryData<string, string, int, string> Eligibility => new()

@@ -81,13 +81,12 @@ public sealed class CommandLineRefusalTests : IDisposable
         Assert.Equal(1, saved.RootElement.GetProperty("ints").GetProperty("ball0").GetInt32());
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_screenshot_that_cannot_be_saved_at_the_end_fails_the_windowed_run()
     {
         var result = GameProcess.RunWindowed(new[] { "--frames", "10", "--data-dir", Path.Combine(folder, "D"), "--screenshot", "/dev/full" });
-        if (result is null) return; // no xvfb-run on this machine
-        Assert.Equal(1, result.Value.exitCode);
-        Assert.Contains("vellowick: the screenshot could not be saved to /dev/full: ", result.Value.stderr);
+        Assert.Equal(1, result.exitCode);
+        Assert.Contains("vellowick: the screenshot could not be saved to /dev/full: ", result.stderr);
     }
 
     [Fact]

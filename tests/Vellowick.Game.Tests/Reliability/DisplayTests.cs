@@ -40,14 +40,12 @@ public sealed class DisplayTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_window_larger_than_the_screen_opens_fitted_to_it()
     {
         var shot = Path.Combine(folder, "shot.png");
         var result = GameProcess.RunWindowed(new[] { "--frames", "10", "--width", "100000", "--height", "100000", "--data-dir", Path.Combine(folder, "D"), "--screenshot", shot });
-        if (result is null) return; // no xvfb-run on this machine
-
-        Assert.True(result.Value.exitCode == 0, result.Value.stderr);
+        Assert.True(result.exitCode == 0, result.stderr);
         // The debug log keeps it (the terminal stays quiet unless --verbose).
         Assert.Contains("A 100000x100000 window does not fit the 1280x1400 screen; opening it at 1280x1400", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
         var png = File.ReadAllBytes(shot);

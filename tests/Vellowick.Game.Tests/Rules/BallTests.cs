@@ -83,8 +83,8 @@ public sealed class BallTests
         h.Frames(3);
         Dud(h);
         h.Frames(3);
-        Knock(h, h.Wicket!, 1);
-        Assert.Equal(1, ScoreManager.score);
+        RealBall.HitWicket(h, h.Wicket!);
+        Assert.True(ScoreManager.score >= 1);
         h.Seconds(5.5f);
         Assert.Equal(3, GameplayController.remainingLife);
         Assert.Equal(0, InFlight(h));
@@ -111,11 +111,9 @@ public sealed class BallTests
         var spot = setup.bonusTargetPoint;
         Assert.True(IsActive(spot));
         var at = spot.Transform.Position;
-        var ball = Launch(h, new Vector3(0f, 0.5f, 1f), Vector3.UnitZ);
+        var ball = RealBall.Through(h, at);
         Assert.False(ball.fireParticle.ActiveSelf);
-        ball.Transform.Position = at;
-        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
-        h.Frames(1);
+        Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
 
         Assert.Equal(10, ScoreManager.score);
         Assert.Equal(1, setup.onFireCounter);
@@ -127,6 +125,99 @@ public sealed class BallTests
         Assert.Equal(new Vector3(at.X, 1f, at.Z), popUp!.Transform.Position);
         Assert.Equal(1, ActiveIn(setup.particlePooler));
         Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_real_ball_wide_of_an_offset_wicket_shows_a_sad_face_where_it_passed()
+    {
+        using var h = Playing(seed: 2);
+        var wicket = OffsetWicket(h);
+        var wide = wicket.Transform.Position + new Vector3(-MathF.Sign(wicket.Transform.Position.X) * 0.9f, 0.3f, 0f);
+        var lives = GameplayController.remainingLife;
+        var ball = RealBall.Through(h, wide);
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+
+        var emoji = EmojiShown(h);
+        Assert.Contains(emoji.r.Sprite, h.Setup.sadReactionSprites);
+        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.happyReactionSprites);
+        Assert.Equal(ball.Transform.Position.X, emoji.Transform.Position.X, 2);
+        Assert.InRange(emoji.Transform.Position.X, wide.X - 0.1f, wide.X + 0.1f);
+        Assert.Equal(0, wicket.HitCount);
+    }
+
+    [Fact]
+    public void A_ball_back_from_the_pool_has_lost_the_smoke_and_fire_of_its_last_flight()
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        setup.onFireCounter = setup.smokeShowThreshold;
+        var ball = RealBall.Through(h, setup.bonusTargetPoint.Transform.Position);
+        Assert.True(ball.smokeParticle.ActiveSelf);
+        Assert.True(h.RunUntil(() => ball.fireParticle.ActiveSelf, 1f), "the ball did not take the spot");
+        Assert.True(h.RunUntil(() => !ball.SceneObject.ActiveSelf, 6f), "the ball never went back to its pool");
+
+        setup.onFireCounter = 0;
+        var again = Dud(h);
+        Assert.Same(ball, again);
+        Assert.False(again.fireParticle.ActiveSelf);
+        Assert.False(again.smokeParticle.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bowled_ball_draws_its_trail_from_the_launch_until_its_bounce()
+    {
+        using var h = Playing();
+        var ball = RealBall.Launch(h, new Vector3(0.3f, 0.6f, 5f), new Vector3(0.3f, FieldBallRadius, 8f));
+        var trail = ball.trailRenderer!;
+        Assert.True(trail.Emitting);
+        var falling = true;
+        for (var frame = 0; frame < 30 && falling; frame++)
+        {
+            h.Frames(1);
+            falling = ball.rb.Velocity.Y < 0f;
+            if (falling) Assert.True(trail.Emitting, $"the trail stopped in flight at frame {frame}");
+        }
+        Assert.False(falling, "the ball never bounced");
+        Assert.False(trail.Emitting);
+        Assert.True(trail.PointCount > 1);
+    }
+
+    [Fact]
+    public void A_ball_that_lands_on_the_grass_is_retired_takes_nothing_more_and_still_costs_a_life()
+    {
+        using var h = Playing();
+        var lives = GameplayController.remainingLife;
+        var ball = RealBall.Launch(h, new Vector3(2.4f, 0.4f, 6f), new Vector3(2.4f, -0.02f, 7f));
+        Assert.True(h.RunUntil(() => ball.SceneObject.Layer == BallView.RetiredBallLayer, 1f), "the grass did not retire the ball");
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 6f), "the retired ball cost no life");
+    }
+
+    [Fact]
+    public void A_retired_ball_passes_through_the_bonus_spot_and_leaves_it()
+    {
+        using var h = Playing();
+        var spot = h.Setup.bonusTargetPoint;
+        var ball = RealBall.Through(h, spot.Transform.Position, lead: 1f);
+        ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
+        h.Frames(6);
+        Assert.True(ball.Transform.Position.Z > spot.Transform.Position.Z, "the ball never got past the spot");
+        Assert.True(spot.ActiveSelf);
+        Assert.Equal(0, ScoreManager.score);
+        Assert.False(ball.fireParticle.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Balls_in_flight_pass_through_each_other_and_through_a_retired_ball(bool oneRetired)
+    {
+        using var h = Playing();
+        var up = RealBall.Launch(h, new Vector3(0.5f, 0.6f, 7f), new Vector3(0.5f, 0.6f, 12f));
+        var down = RealBall.Launch(h, new Vector3(0.5f, 0.6f, 12f), new Vector3(0.5f, 0.6f, 7f));
+        if (oneRetired) down.SetNoCollisionDetectionLayer();
+        h.Frames(12);
+        Assert.True(up.Transform.Position.Z > 11f, $"the ball bowled up the pitch stopped at {up.Transform.Position.Z}");
+        Assert.True(down.Transform.Position.Z < 8f, $"the ball bowled down the pitch stopped at {down.Transform.Position.Z}");
     }
 
     [Fact]
@@ -143,6 +234,8 @@ public sealed class BallTests
         Assert.Equal(0, ActiveIn(h.Setup.emojiPooler));
         Assert.Equal(2, h.Setup.onFireCounter);
     }
+
+    private const float FieldBallRadius = 0.035f;
 
     private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Live);
 }

@@ -57,12 +57,33 @@ public sealed class DeliverySetupTests
     }
 
     [Fact]
+    public void A_streak_at_the_threshold_itself_still_brings_rings_and_wickets_that_stand_or_slide_slowly()
+    {
+        using var h = Home();
+        var setup = h.Setup;
+        ScoreManager.score = 12;
+        setup.onFireCounter = setup.smokeShowThreshold;
+        int rings = 0, still = 0, slow = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            Respawn(h);
+            if (IsActive(setup.currentCoinHolderView?.SceneObject)) rings++;
+            if (!h.Wicket!.xMove.Enabled) still++;
+            if (h.Wicket.xMove.moveDuration > 0.6f) slow++;
+        }
+        Assert.True(rings > 10, $"only {rings} rings in 150 wickets");
+        Assert.True(still > 50, $"only {still} standing wickets in 150");
+        Assert.True(slow > 50, $"only {slow} slow slides in 150");
+    }
+
+    [Fact]
     public void A_wicket_with_a_coin_ring_stands_near_the_centre_and_never_slides()
     {
         using var h = Home();
         var setup = h.Setup;
         ScoreManager.score = 12;
         int rings = 0, wideWithoutRing = 0;
+        var ringXs = new List<float>();
         for (var i = 0; i < 200; i++)
         {
             Respawn(h);
@@ -70,6 +91,7 @@ public sealed class DeliverySetupTests
             if (IsActive(setup.currentCoinHolderView?.SceneObject))
             {
                 rings++;
+                ringXs.Add(x);
                 Assert.InRange(x, -0.5f, 0.5f);
                 Assert.False(h.Wicket!.xMove.Enabled);
                 Assert.InRange(h.Wicket.xMove.moveDuration, 0.5f, 1f);
@@ -81,6 +103,7 @@ public sealed class DeliverySetupTests
             }
         }
         Assert.True(rings > 20, $"only {rings} rings in 200 wickets");
+        Assert.True(ringXs.Min() < -0.3f && ringXs.Max() > 0.3f, "wickets with a ring do not spread over their range");
         Assert.True(wideWithoutRing > 20, "wickets without a ring use the whole placement range");
     }
 
@@ -146,6 +169,50 @@ public sealed class DeliverySetupTests
         Assert.InRange(rings / (float)(n - silhouettes), 0.16f, 0.29f);
         Assert.InRange(slides / (float)noRing, 0.12f, 0.28f);
         Assert.InRange(spots / (float)n, 0.28f, 0.44f);
+    }
+
+    /// <summary>Level 3 with points: wickets off the centre, with their spot or silhouette in front of them.</summary>
+    [Fact]
+    public void The_bonus_spot_and_the_silhouette_stand_in_front_of_a_wicket_placed_off_the_centre()
+    {
+        using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
+        var setup = h.Setup;
+        ScoreManager.score = 7;
+        var dx = new List<float>();
+        var dz = new List<float>();
+        var figures = new List<float>();
+        for (var i = 0; i < 600; i++)
+        {
+            Respawn(h);
+            var x = setup.currentStamp!.Transform.Position.X;
+            if (MathF.Abs(x) < 0.5f) continue;
+            if (IsActive(setup.bonusTargetPoint))
+            {
+                var spot = setup.bonusTargetPoint.Transform.Position;
+                dx.Add(spot.X - x);
+                dz.Add(spot.Z - GameplayController.BonusSpotZ);
+                Assert.Equal(GameplayController.BonusSpotY, spot.Y);
+            }
+            if (IsActive(setup.currentSilhouette))
+            {
+                var silhouette = setup.currentSilhouette!;
+                Assert.Equal(new Vector3(x, GameplayController.SilhouetteY, GameplayController.SilhouetteZ), silhouette.Transform.Position);
+                figures.Add(silhouette.GetComponent<SilhouetteView>()!.model.Position.X);
+            }
+        }
+        Assert.True(dx.Count > 40, $"only {dx.Count} spots by an offset wicket");
+        Assert.True(figures.Count > 20, $"only {figures.Count} silhouettes by an offset wicket");
+        foreach (var offsets in new[] { dx, dz })
+        {
+            Assert.All(offsets, d => Assert.InRange(d, -0.2f, 0.2f));
+            Assert.True(offsets.Min() < -0.12f && offsets.Max() > 0.12f, "the spot's offsets do not spread over their range");
+        }
+        // The figure steps to the right twice as often as to the left, anywhere between its bounds.
+        var view = setup.currentSilhouette!.GetComponent<SilhouetteView>()!;
+        Assert.All(figures, f => Assert.InRange(MathF.Abs(f), view.minX, view.maxX));
+        Assert.InRange(figures.Count(f => f < 0f) / (float)figures.Count, 0.2f, 0.47f);
+        var sizes = figures.Select(MathF.Abs).ToList();
+        Assert.True(sizes.Min() < view.minX + 0.05f && sizes.Max() > view.maxX - 0.05f, "the figure's offsets do not spread over their range");
     }
 
     [Theory]

@@ -38,7 +38,7 @@ public sealed class LevelProgressTests
         }
 
         ClearTargets(h);
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
         Assert.Equal(5, h.Level.currentProgress);
         Assert.True(GlobalData.isInBonusRound);
         h.Seconds(0.5f);
@@ -54,9 +54,21 @@ public sealed class LevelProgressTests
         h.Seconds(1f);
         Assert.True(setup.currentStamp!.IsDestroyed);
 
+        // A real ball across one coin of the round's rings, wherever they stand, clear of the wicket; every coin it takes counts once.
+        var rings = new List<CoinHolderView>();
+        setup.bonusRound.GetComponentsInChildren(rings);
+        Assert.NotEmpty(rings);
+        var coin = rings[0].coinViews[0];
+        RealBall.Across(h, coin.Transform.Position);
+        Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the bonus ring's coin");
+        h.Seconds(0.5f);
+        var swept = rings.Sum(r => r.coinViews.Count(c => !c.SceneObject.ActiveSelf));
+        Assert.Equal(swept, GlobalData.bonusCollectedCoins);
+        Assert.False(GlobalData.isGameOver);
+
         var scoreBefore = ScoreManager.score;
         var finalWicket = setup.bonusRound.GetComponentInChildren<StampView>()!;
-        Knock(h, finalWicket, 1);
+        RealBall.HitWicket(h, finalWicket);
         Assert.True(GlobalData.isGameOver);
         Assert.Equal(5, h.Level.currentProgress);
         Assert.Equal(scoreBefore, ScoreManager.score);
@@ -64,7 +76,8 @@ public sealed class LevelProgressTests
         Assert.False(hud.bonusPopUp.ActiveSelf);
         h.Seconds(0.15f);
         Assert.True(hud.bonusPopUp.ActiveSelf);
-        Assert.Equal("GOT 0", hud.bonusCoinText.Value);
+        Assert.True(Audio.SoundManager.Instance!.gotBonusCoin!.IsPlaying, "no sound for the coins of the round");
+        Assert.Equal("GOT " + GlobalData.bonusCollectedCoins, hud.bonusCoinText.Value);
         Assert.Equal("Hide", UIBowler.Instance!.anim!.CurrentClip!.Name);
 
         hud.GoToGameOver();
@@ -87,11 +100,9 @@ public sealed class LevelProgressTests
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.coinViews[2];
-        var ball = Dud(h);
-        ball.Transform.Position = coin.Transform.Position;
-        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
-        h.Frames(2);
-        Assert.False(coin.SceneObject.ActiveSelf);
+        RealBall.Across(h, coin.Transform.Position);
+        Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
+        h.Frames(10);
         Assert.Equal(counted, GlobalData.bonusCollectedCoins);
         Assert.Equal(1, ActiveIn(h.Setup.popUpPooler));
     }

@@ -25,6 +25,25 @@ public sealed class PlayFeedbackTests
         Assert.True(h.RunUntil(() => !combo.SceneObject.ActiveSelf, 1f), "the Hide animation ends the banner");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_faces_are_drawn_from_the_whole_happy_or_sad_set(bool happy)
+    {
+        using var h = Playing();
+        var setup = h.Setup;
+        var set = happy ? setup.happyReactionSprites : setup.sadReactionSprites;
+        var seen = new HashSet<Sprite>();
+        for (var i = 0; i < 60; i++)
+        {
+            setup.ShowEmoji(new Vector3(0.3f, 0f, 15f), happy);
+            var emoji = EmojiShown(h);
+            seen.Add(emoji.r.Sprite!);
+            emoji.Disable();
+        }
+        Assert.Equal(set.ToHashSet(), seen);
+    }
+
     [Fact]
     public void Celebration_bursts_come_after_each_second_into_the_first_free_system()
     {

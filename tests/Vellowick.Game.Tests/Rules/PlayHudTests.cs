@@ -35,9 +35,19 @@ public sealed class PlayHudTests
         var view = Hud.UiLevelView;
         view.ResetProgress();
         view.UpdateProgress(progress);
-        var shown = string.Concat(view.progressImages.Select(m =>
-            m.Color == view.completeColor ? 'c' : m.Color == view.currentProgressColor ? 'p' : m.Color == view.incompleteColor ? 'i' : '?'));
-        Assert.Equal(expected, shown);
+        Assert.Equal(expected, Marks(view));
+    }
+
+    [Fact]
+    public void Each_wicket_broken_by_a_real_ball_fills_the_next_mark_of_the_row()
+    {
+        using var h = Playing(seed: 4);
+        var view = Hud.UiLevelView;
+        Assert.Equal("piiiii", Marks(view));
+        BreakWicket(h);
+        Assert.Equal("cpiiii", Marks(view));
+        BreakWicket(h);
+        Assert.Equal("ccpiii", Marks(view));
     }
 
     [Fact]
@@ -76,6 +86,7 @@ public sealed class PlayHudTests
 
     [Theory]
     [InlineData(36f)]
+    [InlineData(35f)] // the fastest slow delivery
     [InlineData(30f)]
     public void The_speed_slider_sets_the_bowlers_speeds_and_lifts_slow_deliveries(float value)
     {
@@ -115,4 +126,7 @@ public sealed class PlayHudTests
         Assert.Equal("Show", UIBowler.Instance!.anim!.CurrentClip!.Name);
         Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
     }
+
+    private static string Marks(UILevelView view) => string.Concat(view.progressImages.Select(m =>
+        m.Color == view.completeColor ? 'c' : m.Color == view.currentProgressColor ? 'p' : m.Color == view.incompleteColor ? 'i' : '?'));
 }

@@ -56,7 +56,10 @@ internal static class PlayRig
         _ => wicket.stamp3Collider.SceneObject.GetComponent<RigidBody>()!,
     };
 
-    /// <summary>Knocks a stump outward (away from the others) and runs the frame that sees it.</summary>
+    /// <summary>
+    /// Sets one stump moving outward (away from the others) and runs the frame that sees it: for the rules
+    /// about single stumps and exact speeds, which a ball cannot pick out. Deliveries go through <see cref="RealBall"/>.
+    /// </summary>
     public static void Knock(GameHarness h, StampView wicket, int number)
     {
         var outward = number switch { 1 => -1f, 3 => 1f, _ => 0f };
@@ -64,28 +67,34 @@ internal static class PlayRig
         h.Frames(1);
     }
 
-    /// <summary>Knocks the current wicket and waits until its destroy animation has brought the next one.</summary>
+    /// <summary>A real ball breaks what stands (the targets first, on a target delivery); runs until the next wicket is placed.</summary>
     public static void BreakWicket(GameHarness h)
     {
         ClearTargets(h);
         var wicket = h.Wicket!;
-        Knock(h, wicket, 1);
-        Assert.True(h.RunUntil(() => wicket.IsDestroyed || wicket.SceneObject.IsDestroyed, 4f), "the wicket did not go");
+        RealBall.HitWicket(h, wicket);
+        Assert.True(h.RunUntil(() => wicket.SceneObject.IsDestroyed, 4f), "the wicket did not go");
         h.Frames(1);
     }
 
-    /// <summary>A target delivery hides the wicket: hit its targets the way a ball does, which brings the next wicket.</summary>
+    /// <summary>A target delivery hides the wicket: real balls hit its targets until a wicket stands (the last target brings the next one).</summary>
     public static void ClearTargets(GameHarness h)
     {
-        var set = h.Setup.currentTargetPoint;
-        if (h.Setup.currentStamp!.ActiveSelf || set is null || !set.ActiveSelf) return;
-        var targets = set.GetComponent<TargetPointsView>()!.targetViews;
-        for (var i = 0; i < targets.Length; i++)
+        for (var round = 0; round < 20 && TargetSetOnShow(h) is { } set; round++)
         {
-            targets[i].SceneObject.SetActive(false);
-            targets[i].targetPointsView.OnDisableTargetPointView();
+            RealBall.ClearTargets(h, set);
+            Assert.False(set.SceneObject.ActiveSelf, "the cleared set stayed");
+            h.Frames(1);
         }
-        h.Frames(1);
+        Assert.True(h.Setup.currentStamp!.ActiveSelf, "no wicket stands");
+    }
+
+    /// <summary>The target set of a target delivery, or null when a wicket stands.</summary>
+    public static TargetPointsView? TargetSetOnShow(GameHarness h)
+    {
+        var set = h.Setup.currentTargetPoint;
+        if (h.Setup.currentStamp!.ActiveSelf || set is null || !set.ActiveSelf) return null;
+        return set.GetComponent<TargetPointsView>();
     }
 
     /// <summary>Clears what the last placement left (wicket, targets, silhouette, coin ring) and places a fresh wicket.</summary>
@@ -98,6 +107,29 @@ internal static class PlayRig
         setup.currentCoinHolderView?.SceneObject.SetActive(false);
         h.Frames(1);
         setup.SpawnStamp();
+    }
+
+    /// <summary>
+    /// After a first wicket broken by a real ball (the first wicket of a level stands at the centre), fresh
+    /// placements until a wicket stands at least <paramref name="minX"/> off the centre.
+    /// </summary>
+    public static StampView OffsetWicket(GameHarness h, float minX = 0.6f)
+    {
+        if (ScoreManager.score == 0) BreakWicket(h);
+        for (var i = 0; i < 200; i++)
+        {
+            if (h.Setup.currentStamp!.ActiveSelf && MathF.Abs(h.Setup.currentStamp.Transform.Position.X) >= minX) return h.Wicket!;
+            Respawn(h);
+        }
+        throw new Xunit.Sdk.XunitException($"no wicket stood {minX} off the centre in 200 placements");
+    }
+
+    /// <summary>The one emoji on show.</summary>
+    public static EmojiPopUpView EmojiShown(GameHarness h)
+    {
+        var shown = h.Setup.emojiPooler.list.FindAll(e => e.ActiveSelf);
+        Assert.Single(shown);
+        return shown[0].GetComponent<EmojiPopUpView>()!;
     }
 
     public static bool IsActive(SceneObject? obj) => obj is { IsDestroyed: false, ActiveInHierarchy: true };

@@ -109,13 +109,10 @@ public sealed class SoundManagerTests
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.coinViews[0];
-        var ball = Dud(h);
         haptics.Requests.Clear();
-        ball.Transform.Position = coin.Transform.Position;
-        ball.rb.Velocity = new Vector3(0f, 0f, 1f);
-        h.Frames(1);
+        RealBall.Across(h, coin.Transform.Position);
+        Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
 
-        Assert.False(coin.SceneObject.ActiveSelf);
         Assert.Contains(HapticKind.LightImpact, haptics.Requests);
         Assert.Equal(pooled, sound.pool.list.Count);
         Assert.Equal(pooledPlaying, ActiveIn(sound.pool));
@@ -127,8 +124,32 @@ public sealed class SoundManagerTests
         using var h = Playing();
         var haptics = new RecordingHaptics();
         SoundManager.Instance!.haptics = haptics;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
+        h.Frames(10);
         Assert.Equal(1, haptics.Requests.Count(k => k == HapticKind.Success));
+    }
+
+    [Fact]
+    public void Each_moment_of_real_deliveries_plays_its_own_sound()
+    {
+        using var h = Playing();
+        var sound = SoundManager.Instance!;
+        var spot = h.Setup.bonusTargetPoint;
+        RealBall.Through(h, spot.Transform.Position);
+        Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
+        Assert.True(sound.bonus!.IsPlaying, "no bonus sound");
+        Assert.True(h.RunUntil(() => sound.bounce!.IsPlaying, 1f), "no bounce sound");
+
+        h.Seconds(1.5f); // that ball may have broken the wicket: its successor stands by now
+        ClearTargets(h);
+        RealBall.HitWicket(h, h.Wicket!);
+        Assert.True(sound.stampHit!.IsPlaying, "no stump sound");
+
+        h.Seconds(1f);
+        var lives = GameplayController.remainingLife;
+        RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of any wicket, past the wicket's line
+        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(sound.miss!.IsPlaying, "no miss sound");
     }
 
     private sealed class RecordingHaptics : IHaptics

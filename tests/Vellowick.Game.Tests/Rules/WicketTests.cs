@@ -73,7 +73,7 @@ public sealed class WicketTests
         var setup = h.Setup;
         setup.onFireCounter = 2;
         setup.hitWithBonus = hitWithBonus;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
         Assert.Equal(streakAfter, setup.onFireCounter);
         Assert.False(setup.hitWithBonus);
     }
@@ -83,8 +83,8 @@ public sealed class WicketTests
     {
         using var h = Playing();
         GlobalData.isInBonusRound = true;
-        var wicket = h.Wicket!;
-        for (var stump = 1; stump <= 3; stump++) Knock(h, wicket, stump);
+        RealBall.HitWicket(h, h.Wicket!);
+        h.Frames(10);
         Assert.Equal(0, ScoreManager.score);
         Assert.Equal(1, h.Level.currentProgress);
         Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
@@ -96,11 +96,79 @@ public sealed class WicketTests
     {
         using var h = Playing();
         var first = h.Setup.currentStamp!;
-        Knock(h, h.Wicket!, 1);
+        RealBall.HitWicket(h, h.Wicket!);
         Assert.Same(first, h.Setup.currentStamp);
         Assert.True(h.RunUntil(() => first.IsDestroyed, 3f));
         Assert.NotSame(first, h.Setup.currentStamp);
         Assert.False(h.Setup.currentStamp!.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_real_ball_into_an_offset_wicket_shows_a_happy_face_where_it_struck_and_scores_each_stump_it_fells()
+    {
+        using var h = Playing(seed: 2);
+        var wicket = OffsetWicket(h);
+        var x = wicket.Transform.Position.X;
+        var before = ScoreManager.score;
+        var progress = h.Level.currentProgress;
+        RealBall.HitWicket(h, wicket);
+        h.Frames(20);
+
+        var emoji = EmojiShown(h);
+        Assert.Contains(emoji.r.Sprite, h.Setup.happyReactionSprites);
+        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.sadReactionSprites);
+        Assert.Equal(wicket.hitPosition.X, emoji.Transform.Position.X);
+        Assert.InRange(wicket.hitPosition.X, x - 0.2f, x + 0.2f);
+        Assert.Equal(new Vector3(GameplayController.EmojiScale), emoji.Transform.LocalScale);
+
+        var fell = wicket.HitCount;
+        Assert.InRange(fell, 1, 3);
+        Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.score);
+        Assert.Equal($"STAMP HIT +{fell}", Hud.comboEffectView.text.Value);
+        Assert.Equal(progress + 1, h.Level.currentProgress);
+        Assert.False(wicket.stamp1Collider.Enabled || wicket.stamp2Collider.Enabled || wicket.stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
+    }
+
+    [Fact]
+    public void Real_balls_throw_both_bails_up_spinning_and_to_their_own_sides_and_they_are_gone_five_seconds_later()
+    {
+        using var h = Playing(seed: 3);
+        for (var wicketNumber = 0; wicketNumber < 4; wicketNumber++)
+        {
+            ClearTargets(h);
+            var wicket = h.Wicket!;
+            var bails = new[] { wicket.bell1, wicket.bell2 };
+            var rest = bails.Select(b => b.Transform.Position).ToArray();
+            RealBall.HitWicket(h, wicket);
+            var highest = new float[2];
+            var spin = new float[2];
+            for (var frame = 0; frame < 30; frame++)
+            {
+                h.Frames(1);
+                for (var i = 0; i < 2; i++)
+                {
+                    highest[i] = MathF.Max(highest[i], bails[i].Transform.Position.Y - rest[i].Y);
+                    if (frame < 5) spin[i] = MathF.Max(spin[i], bails[i].AngularVelocity.Length());
+                }
+            }
+            for (var i = 0; i < 2; i++)
+            {
+                Assert.Null(bails[i].Transform.Parent);
+                Assert.True(highest[i] > 0.4f, $"wicket {wicketNumber + 1}: bail {i + 1} rose only {highest[i]}");
+                Assert.True(spin[i] > 5f, $"wicket {wicketNumber + 1}: bail {i + 1} flew without spinning");
+            }
+            Assert.True(bails[0].Transform.Position.X > rest[0].X, $"wicket {wicketNumber + 1}: the first bail flies to +x");
+            Assert.True(bails[1].Transform.Position.X < rest[1].X, $"wicket {wicketNumber + 1}: the second bail flies to -x");
+            if (wicketNumber == 0)
+            {
+                h.Seconds(4.4f);
+                Assert.False(bails[0].SceneObject.IsDestroyed || bails[1].SceneObject.IsDestroyed);
+                h.Seconds(0.2f);
+                Assert.True(bails[0].SceneObject.IsDestroyed && bails[1].SceneObject.IsDestroyed);
+            }
+            Assert.True(h.RunUntil(() => wicket.SceneObject.IsDestroyed, 3f), "the wicket did not go");
+            h.Frames(1);
+        }
     }
 
     [Fact]

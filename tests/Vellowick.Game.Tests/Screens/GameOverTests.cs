@@ -1,8 +1,10 @@
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Audio;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -17,7 +19,10 @@ public sealed class GameOverTests
         var page = UIGameOver.Instance!;
         Assert.Equal("Level 1", page.levelNo.Value);
         Assert.Equal("Failed! :(", page.levelStatus.Value);
+        Assert.Equal(page.failedColor, page.levelStatus.Color);
         Assert.Equal("Score " + ScoreManager.score, page.scoreText.Value);
+        Assert.False(Controllers.Live!.gameplayController.levelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
+        Assert.True(SoundManager.Instance!.gameOver!.IsPlaying, "no game-over sound");
         Assert.True(page.retryButton.ActiveSelf);
         Assert.False(page.nextLevelButton.ActiveSelf);
         Assert.False(page.skipButton!.ActiveSelf);
@@ -33,6 +38,7 @@ public sealed class GameOverTests
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
         Assert.Equal("Level 1", page.levelNo.Value);
         Assert.Equal("Finished!", page.levelStatus.Value);
+        Assert.Equal(page.finishedColor, page.levelStatus.Color);
         Assert.True(page.nextLevelButton.ActiveSelf);
         Assert.False(page.retryButton.ActiveSelf);
         Assert.False(page.skipButton!.ActiveSelf);
@@ -48,6 +54,46 @@ public sealed class GameOverTests
         Assert.Equal("BEST 120", scores.bestScoreText2!.Value);
         Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
         Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+    }
+
+    [Fact]
+    public void A_game_over_after_beating_the_best_score_stores_it_on_disk_submits_it_and_shows_it()
+    {
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 0));
+        game.StartPlay();
+        PlayRig.BreakWicket(game);
+        var score = ScoreManager.score;
+        Assert.True(score > 0);
+        game.MissUntilLost();
+
+        Assert.Equal(score, ScoreManager.GetBestScore());
+        Assert.Equal("BEST " + score, UIGameOverScore.Instance!.bestScoreText.Value);
+        Assert.Equal(score.ToString(), UIGameOverScore.Instance.currentScoreText.Value);
+        Assert.True(SocialService.Client.IsSignedIn);
+        Assert.Contains(score, SocialService.Client.Leaderboard.Select(row => row.Score));
+        game.Frames(1);
+        Assert.Equal(score, PreferencesStore.Open(game.DataDir).GetInt(ScoreManager.BEST_SCORE_KEY));
+    }
+
+    [Fact]
+    public void The_second_game_over_of_a_run_shows_a_loaded_interstitial_over_the_page()
+    {
+        using var game = GameHarness.Start();
+        game.LoseByWideMisses();
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveSelf, 6f), "no menu after the skip offer");
+        game.Frames(1);
+        Assert.False(AdRig.Overlay.interstitialPanel.ActiveSelf); // the first game over of a run shows none
+        game.Seconds(0.5f);
+        game.TapOn(UIGameOver.Instance!.retryButton);
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.isLoading, 4f), "the retry did not reload");
+        Assert.True(AdRig.Ads.IsInterstitalAvailable());
+
+        game.LoseByWideMisses();
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveSelf, 6f), "no menu after the skip offer");
+        game.Frames(1);
+        Assert.True(AdRig.Ads.interstitial is { IsShowing: true }, "no interstitial at the second game over");
+        Assert.True(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        Assert.Equal("gameover", game.Page);
     }
 
     [Fact]

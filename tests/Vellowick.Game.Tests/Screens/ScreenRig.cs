@@ -3,6 +3,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Game;
 using Vellowick.Game.Services;
+using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -36,10 +37,16 @@ internal static class ScreenRig
         game.Frames(2);
     }
 
-    /// <summary>Four deliveries swiped far past the side of the pitch: every one misses and the fourth loses the level.</summary>
+    /// <summary>Play started from the home page, then deliveries swiped wide until the level is lost.</summary>
     public static void LoseByWideMisses(this GameHarness game)
     {
         game.StartPlay();
+        game.MissUntilLost();
+    }
+
+    /// <summary>Deliveries swiped far past the side of the pitch: every one misses, until the level is lost and its game-over page is up.</summary>
+    public static void MissUntilLost(this GameHarness game)
+    {
         for (var i = 0; i < 4 && !GlobalData.isGameOver; i++)
         {
             var lives = GameplayController.remainingLife;
@@ -54,12 +61,19 @@ internal static class ScreenRig
         game.Frames(2);
     }
 
-    /// <summary>The bonus popup's Collect button: the level ends as won, as after a real bonus round.</summary>
+    /// <summary>Real balls break every wicket of the level and the bonus round's; the bonus popup's Collect button ends it as won.</summary>
     public static void WinByCollect(this GameHarness game)
     {
         game.StartPlay();
-        UIGamePlay.Live!.GoToGameOver();
+        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
+        var round = game.Setup.bonusRound;
+        Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
+        RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
+        var popUp = UIGamePlay.Live!.bonusPopUp;
+        Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
+        game.TapOn(Find(popUp, "Card/Collect"));
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
+        Assert.True(GlobalData.hasWon);
         game.Frames(2);
     }
 

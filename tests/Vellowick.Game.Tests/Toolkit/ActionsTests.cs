@@ -65,6 +65,48 @@ public class ActionsTests
         target.AssertOnGoal(factory);
     }
 
+    /// <summary>
+    /// Halfway through, each tween stands halfway from its own property's start: an object whose position,
+    /// scale, colour and rotation all differ shows a tween that starts from the wrong one.
+    /// </summary>
+    [Theory]
+    [InlineData("Move")]
+    [InlineData("MoveTransform")]
+    [InlineData("MoveWithFixedTime")]
+    [InlineData("ZoomTo")]
+    [InlineData("FadeTo")]
+    [InlineData("FadeToObject")]
+    [InlineData("RotateToRotation")]
+    [InlineData("RotateBy")]
+    public void Halfway_through_a_tween_stands_halfway_from_its_own_start_to_its_goal(string factory)
+    {
+        var rig = new ToolkitRig(1f / 16f);
+        Time.FixedDeltaTime = 1f / 16f;
+        var target = new Target();
+        target.Obj.Transform.LocalPosition = new Vector3(1f, -2f, 5f);
+        target.Obj.Transform.LocalScale = new Vector3(3f, 0.5f, 2f);
+        target.Obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f);
+        var start = target.Read(factory);
+        rig.Host.StartSequence(target.Make(factory, 0.25f));
+        rig.Step(); // two of four steps
+        var expected = target.Halfway(factory, start);
+        var actual = target.Read(factory);
+        switch (expected)
+        {
+            case Quaternion q:
+                AssertSameRotation(q, (Quaternion)actual);
+                break;
+            case Color c:
+                var a = (Color)actual;
+                Assert.Equal((c.R, c.G, c.B), (a.R, a.G, a.B));
+                Assert.Equal(c.A, a.A, 5);
+                break;
+            default:
+                AssertClose((Vector3)expected, (Vector3)actual);
+                break;
+        }
+    }
+
     [Fact]
     public void MoveWithFixedTime_lasts_duration_over_the_physics_step_whatever_the_frame_rate()
     {
@@ -440,6 +482,14 @@ public class ActionsTests
             "RotateToEuler" or "RotateAlways" => Obj.Transform.LocalRotation,
             "RotateToRotation" or "RotateBy" => Obj.Transform.Rotation,
             _ => Obj.Transform.LocalPosition,
+        };
+
+        public object Halfway(string factory, object start) => factory switch
+        {
+            "FadeTo" or "FadeToObject" => ((Color)start).WithAlpha(((Color)start).A / 2f),
+            "RotateToRotation" => Quaternion.Slerp((Quaternion)start, GoalRotation, 0.5f),
+            "RotateBy" => Quaternion.Slerp((Quaternion)start, (Quaternion)start * EulerAngles.ToQuaternion(Offset), 0.5f),
+            _ => Vector3.Lerp((Vector3)start, Goal, 0.5f),
         };
 
         public void AssertOnGoal(string factory)

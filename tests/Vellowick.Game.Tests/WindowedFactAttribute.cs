@@ -1,0 +1,23 @@
+namespace Vellowick.Game.Tests;
+
+/// <summary>A test that opens a real window under a virtual display: reported as skipped on a machine without xvfb-run (or xdotool, when it drives the window).</summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    private bool withXdotool;
+
+    public WindowedFactAttribute()
+    {
+        if (!GameProcess.OnPath("xvfb-run")) Skip = "xvfb-run is not installed, so no window can be opened here";
+    }
+
+    /// <summary>The test drives the window with xdotool.</summary>
+    public bool WithXdotool
+    {
+        get => withXdotool;
+        set
+        {
+            withXdotool = value;
+            if (value && Skip is null && !GameProcess.OnPath("xdotool")) Skip = "xdotool is not installed, so the window cannot be driven here";
+        }
+    }
+}
