@@ -35,7 +35,7 @@ public static class BoardTexture
 
     public static Texture Build()
     {
-        var painter = new Painter(new Texture("boards", Columns * PanelWidth, Rows * PanelHeight) { Smooth = true });
+        var painter = new Painter(new Texture("boards", Columns * PanelWidth, Rows * PanelHeight) { Smooth = true, BlendsMipLevels = false });
         for (var panel = 0; panel < Panels; panel++)
             Panel(painter, panel, panel % Columns * PanelWidth, panel / Columns * PanelHeight);
         return painter.Target;

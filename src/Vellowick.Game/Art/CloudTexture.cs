@@ -22,7 +22,7 @@ public static class CloudTexture
 
     public static Texture Build()
     {
-        var painter = new Painter(new Texture("clouds", Columns * CellWidth, Kinds / Columns * CellHeight) { Smooth = true });
+        var painter = new Painter(new Texture("clouds", Columns * CellWidth, Kinds / Columns * CellHeight) { Smooth = true, BlendsMipLevels = false });
         for (var kind = 0; kind < Kinds; kind++)
         {
             var left = kind % Columns * CellWidth;

@@ -39,7 +39,7 @@ public static class CrowdTexture
 
     public static Texture Build()
     {
-        var painter = new Painter(new Texture("crowd", People * CellWidth, 2 * CellHeight) { Smooth = true });
+        var painter = new Painter(new Texture("crowd", People * CellWidth, 2 * CellHeight) { Smooth = true, BlendsMipLevels = false });
         for (var person = 0; person < People; person++)
         {
             Person(painter, person, person * CellWidth, 0f, false);

@@ -12,7 +12,7 @@ public static class FloodlightTexture
 
     public static Texture Lamps()
     {
-        var p = new Painter(new Texture("floodlight lamps", Width, Height) { Smooth = true });
+        var p = new Painter(new Texture("floodlight lamps", Width, Height) { Smooth = true, BlendsMipLevels = false });
         p.RoundedRect(0f, 0f, Width, Height, 6f, Palette.Hex(0x2A3040));
         const float cellW = (Width - 8f) / LampColumns;
         const float cellH = (Height - 8f) / LampRows;

@@ -16,7 +16,7 @@ public static class StandTexture
 
     public static Texture Build(EnvironmentStyle style)
     {
-        var texture = new Texture($"stand {style.Id}", Width, Height) { Repeat = true, Smooth = true };
+        var texture = new Texture($"stand {style.Id}", Width, Height) { Repeat = true, Smooth = true, BlendsMipLevels = false };
         var p = new Painter(texture);
         var concrete = style.StandColor;
         for (var y = 0; y < Height; y++)
