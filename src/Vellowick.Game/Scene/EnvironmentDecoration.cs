@@ -155,7 +155,7 @@ internal static class EnvironmentDecoration
     {
         var quads = new (Vector3, Vector3, Vector3, Vector2, Vector2)[TowerFeet.Length];
         for (var i = 0; i < TowerFeet.Length; i++)
-            quads[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(2.6f, 0f, 0f), new Vector3(0f, 2.6f, 0f), Vector2.Zero, Vector2.One);
+            quads[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(2.1f, 0f, 0f), new Vector3(0f, 2.1f, 0f), Vector2.Zero, Vector2.One);
         return StadiumMeshes.Quads("floodlight halos", quads);
     }
 
