@@ -27,6 +27,15 @@ public sealed class Material
     /// <summary>Shaded by the sun and ambient light (false: flat colour, such as glows).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Fades into the fog with distance (false: keeps its colour however far, such as the sky).</summary>
+    public bool Fogged { get; set; } = true;
+
+    /// <summary>
+    /// Fog worked out at the corners and blended between them: the same look and less work for small or
+    /// far-off surfaces (stands, boards, a crowd), wrong across a long plane reaching from near to far.
+    /// </summary>
+    public bool FogPerVertex { get; set; }
+
     /// <summary>A separate copy with the same settings.</summary>
     public Material Clone() => new(Name + " (instance)", Color)
     {
@@ -34,5 +43,7 @@ public sealed class Material
         TextureScale = TextureScale,
         AlphaBlended = AlphaBlended,
         Lit = Lit,
+        Fogged = Fogged,
+        FogPerVertex = FogPerVertex,
     };
 }

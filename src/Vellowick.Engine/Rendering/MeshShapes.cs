@@ -7,7 +7,7 @@ public static class MeshShapes
 {
     public static Mesh Cube()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in normals)
         {
@@ -21,14 +21,14 @@ public static class MeshShapes
 
     public static Mesh Plane()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.QuadFace(new Vector3(-0.5f, 0f, 0.5f), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
         return b.Build("plane");
     }
 
     public static Mesh Quad()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.QuadFace(new Vector3(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
         return b.Build("quad");
     }
@@ -38,7 +38,7 @@ public static class MeshShapes
     /// <summary>A capsule along y of full height <paramref name="height"/>, caps included.</summary>
     public static Mesh Capsule(float radius, float height, int capRings, int slices, string name = "capsule")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var half = MathF.Max(0f, height * 0.5f - radius);
         var rows = new List<(float y, float r, float ny, float ry)>();
         for (var i = 0; i <= capRings; i++)
@@ -78,7 +78,7 @@ public static class MeshShapes
     /// <summary>A closed cylinder along y, centred.</summary>
     public static Mesh Cylinder(float radius, float height, int slices)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var h = height * 0.5f;
         var first = b.Count;
         for (var s = 0; s <= slices; s++)
@@ -114,43 +114,5 @@ public static class MeshShapes
             }
         }
         return b.Build("cylinder");
-    }
-
-    private sealed class Builder
-    {
-        private readonly List<Vector3> vertices = new();
-        private readonly List<Vector3> normals = new();
-        private readonly List<Vector2> uvs = new();
-        private readonly List<ushort> indices = new();
-
-        public int Count => vertices.Count;
-
-        public void Vertex(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            vertices.Add(position);
-            normals.Add(normal);
-            uvs.Add(uv);
-        }
-
-        public void Triangle(int a, int b, int c)
-        {
-            indices.Add((ushort)a);
-            indices.Add((ushort)b);
-            indices.Add((ushort)c);
-        }
-
-        /// <summary>A square face from a corner along two unit edges.</summary>
-        public void QuadFace(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal)
-        {
-            var i = Count;
-            Vertex(corner, normal, new Vector2(0f, 1f));
-            Vertex(corner + u, normal, new Vector2(1f, 1f));
-            Vertex(corner + u + v, normal, new Vector2(1f, 0f));
-            Vertex(corner + v, normal, new Vector2(0f, 0f));
-            Triangle(i, i + 1, i + 2);
-            Triangle(i, i + 2, i + 3);
-        }
-
-        public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
     }
 }

@@ -26,6 +26,13 @@ public sealed class Texture
     /// <summary>Smooth when scaled (false: nearest pixel).</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Smooth textures blend the two nearest mip-map levels; off, only the nearest level is read, half the
+    /// work per pixel. For surfaces seen from one distance (the stands, the boards, the clouds), where no
+    /// edge between levels ever crosses the view.
+    /// </summary>
+    public bool BlendsMipLevels { get; set; } = true;
+
     /// <summary>Repeat when texture coordinates leave 0..1 (tiled grass, wood grain).</summary>
     public bool Repeat { get; set; }
 

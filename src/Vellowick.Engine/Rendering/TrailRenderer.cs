@@ -22,6 +22,16 @@ public sealed class TrailRenderer : Component
     public float EndWidth { get; set; }
     public Color Color { get; set; } = new(1f, 1f, 1f, 0.8f);
 
+    /// <summary>
+    /// Share of a sample's life over which it fades in, so the ribbon starts clear of the object that
+    /// leaves it (a ball is not covered by its own trail); 0 starts at full colour.
+    /// </summary>
+    public float FadeInShare { get; set; }
+
+    /// <summary>How much of <see cref="Color"/>'s alpha a sample of this age shows: fading in, then out.</summary>
+    public float AlphaAt(float age) =>
+        (1f - age) * (FadeInShare > 0f ? Math.Clamp(age / FadeInShare, 0f, 1f) : 1f);
+
     /// <summary>Samples closer than this to the last one are not kept.</summary>
     public float MinVertexDistance { get; set; } = 0.02f;
 

@@ -11,7 +11,7 @@ public static class ArtResources
     /// Generates every texture, sprite and sound at once, spread over the cores, so that nothing is
     /// made in the middle of play. Safe to call from a loading thread; the results are the same either way.
     /// </summary>
-    public static void BuildAll() => Parallel.Invoke(Textures.BuildAll, Sprites.BuildAll, ShopSprites.BuildAll, Sounds.BuildAll);
+    public static void BuildAll() => Parallel.Invoke(Textures.BuildAll, GroundTextures.BuildAll, Sprites.BuildAll, ShopSprites.BuildAll, Sounds.BuildAll);
 
     private static Task? building;
 

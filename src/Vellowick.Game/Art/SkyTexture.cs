@@ -2,7 +2,11 @@ using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;
 
-/// <summary>A vertical sky gradient: the zenith at the top row, the horizon (the fog colour) at the bottom.</summary>
+/// <summary>
+/// A vertical sky gradient: the zenith at the top row, the horizon (the fog colour) at the bottom. Its
+/// rows are so close in colour that the nearest one needs no blending with the next: sampled plainly,
+/// the sky, the largest surface of the view, is the cheapest to draw.
+/// </summary>
 public static class SkyTexture
 {
     public const int Width = 4;
@@ -10,7 +14,7 @@ public static class SkyTexture
 
     public static Texture Build(EnvironmentStyle style)
     {
-        var texture = new Texture($"sky {style.Id}", Width, Height) { Smooth = true };
+        var texture = new Texture($"sky {style.Id}", Width, Height) { Smooth = false };
         for (var y = 0; y < Height; y++)
         {
             var t = (y + 0.5f) / Height;

@@ -67,6 +67,7 @@ public sealed class GameManager : Component
             var sound = SoundManager.Instance;
             sound?.PlaySound(sound.win);
             LevelController.UnlockNewLevel();
+            FieldCelebration.LevelWon();
         }
         UIBowler.Instance?.Hide();
         UIGamePlay.Live?.holder.SetActive(false);

@@ -47,6 +47,7 @@ public sealed class StampView : Component
             Controllers.Live?.levelController.IncreaseProgress();
             setup?.ShowEmoji(hitPosition, true);
             setup?.HideCurrentCoinBulk();
+            FieldCelebration.WicketBroken();
         }
         hitCount++;
         if (!GlobalData.isInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");

@@ -37,10 +37,18 @@ internal static class BallTemplate
 
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
-        trail.StartWidth = 0.07f;
+        trail.StartWidth = 0.045f;
         trail.EndWidth = 0f;
         trail.Color = new Color(1f, 1f, 1f, 0.75f);
+        trail.FadeInShare = 0.3f;
         trail.Emitting = false;
+
+        var flight = root.AddComponent<FlyingBallView>();
+        flight.rb = body;
+        flight.leather = look.Transform;
+        flight.trail = trail;
+        flight.trailColor = trail.Color;
+        Shadows.Attach(root, 0f, FieldLayout.BallRadius);
 
         var view = root.AddComponent<BallView>();
         view.rb = body;

@@ -3,7 +3,7 @@ using Vellowick.Game.Game;
 
 namespace Vellowick.Game.Scene;
 
-/// <summary>The environment table: day ("env0"), dusk and floodlit night, each with its sky, field and stump look.</summary>
+/// <summary>The environment table: day ("env0"), dusk and floodlit night, each with its sky, field and stump look and its decoration.</summary>
 internal static class Environments
 {
     public static EnvironmentProperty[] Table()
@@ -19,6 +19,7 @@ internal static class Environments
                 pitchTexture = art[i].Pitch,
                 stampTexture = art[i].Stump,
                 skyColor = art[i].SkyColor,
+                extra = EnvironmentDecoration.For(i),
             };
         }
         return table;

@@ -28,7 +28,7 @@ public static class GameScene
         new SceneObject("NativeActivityBridge").AddComponent<NativeActivity>();
 
         var camera = BuildCamera();
-        var field = BuildField();
+        var field = Ground.Build();
 
         var world = new SceneObject("Gameplay");
         var gameplay = BuildGameplay(world);
@@ -116,34 +116,6 @@ public static class GameScene
         RenderSettings.FogColor = camera.BackgroundColor;
         RenderSettings.FogDensity = 0.012f;
         return obj.AddComponent<CameraController>();
-    }
-
-    private static (Material fieldMaterial, Material pitchMaterial) BuildField()
-    {
-        var grass = new SceneObject("Field");
-        grass.Layer = Layers.RetiresBall;
-        // A little below the pitch, so a ball on the pitch never touches the grass (which retires it).
-        grass.Transform.Position = new Vector3(0f, -0.53f, 20f);
-        grass.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 120f);
-        var grassLook = new SceneObject("Grass", grass);
-        grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        grassLook.Transform.LocalScale = new Vector3(80f, 1f, 120f);
-        var grassRenderer = grassLook.AddComponent<MeshRenderer>();
-        grassRenderer.Mesh = Mesh.Plane;
-        grassRenderer.Material = Materials.Field;
-
-        var pitch = new SceneObject("Pitch");
-        pitch.Layer = Layers.Pitch;
-        var length = FieldLayout.PitchEndZ - FieldLayout.PitchStartZ;
-        pitch.Transform.Position = new Vector3(0f, -FieldLayout.PitchThickness / 2f, (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f);
-        pitch.AddComponent<BoxCollider>().Size = new Vector3(FieldLayout.PitchHalfWidth * 2f, FieldLayout.PitchThickness, length);
-        var pitchLook = new SceneObject("Sand", pitch);
-        pitchLook.Transform.LocalPosition = new Vector3(0f, FieldLayout.PitchThickness / 2f + 0.002f, 0f);
-        pitchLook.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, length);
-        var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
-        pitchRenderer.Mesh = Mesh.Plane;
-        pitchRenderer.Material = Materials.Pitch;
-        return (Materials.Field, Materials.Pitch);
     }
 
     private static GameplayController BuildGameplay(SceneObject world)

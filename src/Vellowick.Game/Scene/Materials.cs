@@ -9,12 +9,11 @@ namespace Vellowick.Game.Scene;
 /// </summary>
 internal static class Materials
 {
-    private static readonly Lazy<Material> fieldMaterial = new(() => Textured("field", Textures.FieldDay, 1f, 8f));
+    private static readonly Lazy<Material> fieldMaterial = new(() => Textured("field", Textures.FieldDay, Ground.FieldSize.X / FieldTexture.TileMetres, Ground.FieldSize.Z / FieldTexture.TileMetres));
     private static readonly Lazy<Material> pitchMaterial = new(() => Textured("pitch", Textures.Pitch, 1f, 1f));
     private static readonly Lazy<Material> stampMaterial = new(() => Textured("stump", Textures.StumpDay, 1f, 1f));
     private static readonly Lazy<Material> bailMaterial = new(() => Textured("bail", Textures.BailDay, 1f, 1f));
     private static readonly Lazy<Material> ballMaterial = new(() => Textured("ball", Textures.Ball0, 1f, 1f));
-    private static readonly Lazy<Material> shadowMaterial = new(() => new Material("shadow", new Color(0f, 0f, 0f, 0.22f)) { AlphaBlended = true, Lit = false });
     private static readonly Lazy<Material> silhouetteMaterial = new(() => new Material("silhouette", new Color(0.12f, 0.13f, 0.17f)));
 
     public static Material Field => fieldMaterial.Value;
@@ -22,7 +21,6 @@ internal static class Materials
     public static Material Stamp => stampMaterial.Value;
     public static Material Bail => bailMaterial.Value;
     public static Material Ball => ballMaterial.Value;
-    public static Material Shadow => shadowMaterial.Value;
     public static Material Silhouette => silhouetteMaterial.Value;
 
     private static Material Textured(string name, Texture texture, float repeatU, float repeatV) =>

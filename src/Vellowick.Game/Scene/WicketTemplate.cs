@@ -24,13 +24,6 @@ internal static class WicketTemplate
         xMove.maxX = FieldLayout.WicketSlideHalfRange;
         stampView.xMove = xMove;
 
-        var shadow = new SceneObject("Shadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0f, 0.002f, 0.02f);
-        shadow.Transform.LocalScale = new Vector3(0.36f, 1f, 0.14f);
-        var shadowRenderer = shadow.AddComponent<MeshRenderer>();
-        shadowRenderer.Mesh = Mesh.Plane;
-        shadowRenderer.Material = Materials.Shadow;
-
         var colliders = new CapsuleCollider[3];
         var flashing = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
@@ -44,6 +37,7 @@ internal static class WicketTemplate
             collider.Height = FieldLayout.StumpHeight;
             colliders[i] = collider;
             stump.AddComponent<SingleStampView>().stampView = stampView;
+            Shadows.Attach(stump, FieldLayout.StumpHeight / 2f - FieldLayout.StumpRadius, FieldLayout.StumpRadius);
             var look = new SceneObject("Wood", stump);
             look.Transform.LocalScale = new Vector3(FieldLayout.StumpRadius * 2f, FieldLayout.StumpHeight, FieldLayout.StumpRadius * 2f);
             var renderer = look.AddComponent<MeshRenderer>();
@@ -75,6 +69,7 @@ internal static class WicketTemplate
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Cube;
         renderer.Material = Materials.Bail;
+        Shadows.Attach(bail, BailSize.X / 2f - BailSize.Y / 2f, BailSize.Y / 2f, Vector3.UnitX);
         return body;
     }
 }

@@ -30,9 +30,11 @@ public sealed class WindowDrawingTests : IDisposable
                 for (var x = 0; x < 720; x += 2)
                 {
                     var p = Raylib.GetImageColor(a, x, y);
-                    var q = Raylib.GetImageColor(b, x + 20, y);
-                    // Blending into the window and into an off-screen picture may round a step apart.
-                    if (Math.Abs(p.R - q.R) > 2 || Math.Abs(p.G - q.G) > 2 || Math.Abs(p.B - q.B) > 2) different++;
+                    // The off-screen picture is drawn upside down and flipped on its way to the window, so an
+                    // edge lying exactly on a row of pixel centres (the top of a level board far off) may fall
+                    // to the row above or below; any other difference is a fault.
+                    if (!Near(p, Raylib.GetImageColor(b, x + 20, y)) && !Near(p, Raylib.GetImageColor(b, x + 20, Math.Max(0, y - 1)))
+                        && !Near(p, Raylib.GetImageColor(b, x + 20, Math.Min(1279, y + 1)))) different++;
                 }
             Assert.True(different == 0, $"{different} of 230400 sampled pixels differ");
         }
@@ -42,6 +44,9 @@ public sealed class WindowDrawingTests : IDisposable
             Raylib.UnloadImage(b);
         }
     }
+
+    // Blending into the window and into an off-screen picture may round a step apart.
+    private static bool Near(Color p, Color q) => Math.Abs(p.R - q.R) <= 2 && Math.Abs(p.G - q.G) <= 2 && Math.Abs(p.B - q.B) <= 2;
 
     private string Shot(string name, int width, string script, params string[] extra)
     {

@@ -10,7 +10,7 @@ internal static class ArtCatalog
     public static List<Texture> All()
     {
         var found = new List<Texture>();
-        foreach (var owner in new[] { typeof(Textures), typeof(Sprites) })
+        foreach (var owner in new[] { typeof(Textures), typeof(GroundTextures), typeof(Sprites) })
         foreach (var property in owner.GetProperties(BindingFlags.Public | BindingFlags.Static))
         {
             switch (property.GetValue(null))

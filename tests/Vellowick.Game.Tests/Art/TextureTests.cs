@@ -10,7 +10,7 @@ public class TextureTests
         { "field day", () => FieldTexture.Build(EnvironmentStyle.Day), 256, 256 },
         { "field dusk", () => FieldTexture.Build(EnvironmentStyle.Dusk), 256, 256 },
         { "field night", () => FieldTexture.Build(EnvironmentStyle.Night), 256, 256 },
-        { "pitch", PitchTexture.Build, 128, 512 },
+        { "pitch", PitchTexture.Build, 128, 1024 },
         { "stump night", () => WoodTexture.Stump(EnvironmentStyle.Night), 64, 256 },
         { "bail day", () => WoodTexture.Bail(EnvironmentStyle.Day), 64, 32 },
         { "ball2", () => BallTexture.Build(BallStyle.PinkGold), 256, 128 },
@@ -19,6 +19,13 @@ public class TextureTests
         { "silhouette", PlayTextures.Silhouette, 128, 256 },
         { "flame", PlayTextures.FlameParticle, 64, 64 },
         { "gear", IconTextures.Gear, 128, 128 },
+        { "crowd", CrowdTexture.Build, 512, 192 },
+        { "boards", BoardTexture.Build, 512, 256 },
+        { "clouds", CloudTexture.Build, 256, 128 },
+        { "stand dusk", () => StandTexture.Build(EnvironmentStyle.Dusk), 64, 128 },
+        { "shadow blob", ShadowTexture.Blob, 64, 64 },
+        { "floodlight lamps", FloodlightTexture.Lamps, 96, 48 },
+        { "confetti", ConfettiTexture.Build, 64, 8 },
     };
 
     [Theory]

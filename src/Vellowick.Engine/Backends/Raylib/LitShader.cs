@@ -8,6 +8,9 @@ namespace Vellowick.Engine.Backends.Raylib;
 /// <summary>Sun, ambient light and exponential fog for every mesh, sprite and text of the 3D view.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light is worked out per vertex: every lit surface of the game is flat or small, so it looks the
+    // same and each pixel is cheaper. Fog stays per pixel, for the long ground planes, unless the
+    // surface asks for it per vertex.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,14 +20,24 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float lit;
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragShade;
+        out float fragFog;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 away = fragPosition - viewPos;
+            fragFog = clamp(exp(-dot(away, away) * fogDensity * fogDensity), 0.0, 1.0);
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragShade = mix(vec3(1.0), ambient + lightColor * max(dot(normal, -lightDir), 0.0), lit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,30 +46,36 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragShade;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float lit;
         uniform float fogDensity;
+        uniform float fogPerVertex;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 shade = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
-            vec3 color = texel.rgb * shade;
-            vec3 away = fragPosition - viewPos;
-            color = mix(fogColor, color, clamp(exp(-dot(away, away) * fogDensity * fogDensity), 0.0, 1.0));
+            vec3 color = texel.rgb * fragShade;
+            // Uniform branches: every pixel of a draw takes the same way, and fog-free surfaces skip the work.
+            if (fogDensity > 0.0)
+            {
+                float keep = fragFog;
+                if (fogPerVertex < 0.5)
+                {
+                    vec3 away = fragPosition - viewPos;
+                    keep = clamp(exp(-dot(away, away) * fogDensity * fogDensity), 0.0, 1.0);
+                }
+                color = mix(fogColor, color, keep);
+            }
             finalColor = vec4(color, texel.a);
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, lit, fogDensity, fogColor, uvScale;
+    private readonly int lightDir, lightColor, ambient, viewPos, lit, fogDensity, fogPerVertex, fogColor, uvScale;
+    private float frameFogDensity;
 
     public LitShader()
     {
@@ -67,6 +86,7 @@ internal sealed class LitShader : IDisposable
         viewPos = RL.GetShaderLocation(Shader, "viewPos");
         lit = RL.GetShaderLocation(Shader, "lit");
         fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
+        fogPerVertex = RL.GetShaderLocation(Shader, "fogPerVertex");
         fogColor = RL.GetShaderLocation(Shader, "fogColor");
         uvScale = RL.GetShaderLocation(Shader, "uvScale");
     }
@@ -80,14 +100,16 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, lightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, ambient, Rgb(RenderSettings.AmbientLight), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, viewPos, mirroredViewPosition, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogDensity, RenderSettings.FogEnabled ? Math.Max(0f, RenderSettings.FogDensity) : 0f, ShaderUniformDataType.Float);
+        frameFogDensity = RenderSettings.FogEnabled ? Math.Max(0f, RenderSettings.FogDensity) : 0f;
         RL.SetShaderValue(Shader, fogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool isLit, Vector2 textureScale)
+    public void SetSurface(bool isLit, Vector2 textureScale, bool isFogged = true, bool fogAtVertices = false)
     {
+        RL.SetShaderValue(Shader, fogPerVertex, fogAtVertices ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, fogDensity, isFogged ? frameFogDensity : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The share of a colour left after fog at <paramref name="distance"/> (for things drawn without this shader).</summary>

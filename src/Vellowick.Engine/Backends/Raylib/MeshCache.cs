@@ -3,9 +3,19 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;
 
-/// <summary>GPU copies of the game's meshes, made when first drawn and remade when a mesh changes.</summary>
+/// <summary>
+/// GPU copies of the game's meshes, made when first drawn. A changed mesh of the same size is rewritten
+/// in its buffers (meshes animated on the CPU, such as a crowd, change every frame); one that changed
+/// size is made anew.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    // raylib's buffer slots of a mesh, in the order UploadMesh fills them.
+    private const int PositionBuffer = 0;
+    private const int TexCoordBuffer = 1;
+    private const int NormalBuffer = 2;
+    private const int IndexBuffer = 6;
+
     private readonly Dictionary<Mesh, (Raylib_cs.Mesh gpu, int version)> uploaded = new();
 
     public Raylib_cs.Mesh Get(Mesh mesh)
@@ -13,6 +23,12 @@ internal sealed unsafe class MeshCache : IDisposable
         if (uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.version == mesh.Version) return entry.gpu;
+            if (entry.gpu.VertexCount == mesh.Vertices.Length && entry.gpu.TriangleCount * 3 == mesh.Indices.Length)
+            {
+                Rewrite(entry.gpu, mesh);
+                uploaded[mesh] = (entry.gpu, mesh.Version);
+                return entry.gpu;
+            }
             RL.UnloadMesh(entry.gpu);
         }
         var gpu = Upload(mesh);
@@ -32,6 +48,25 @@ internal sealed unsafe class MeshCache : IDisposable
             TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float))),
             Indices = (ushort*)RL.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))),
         };
+        Copy(mesh, gpu);
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static void Rewrite(Raylib_cs.Mesh gpu, Mesh mesh)
+    {
+        Copy(mesh, gpu);
+        var n = mesh.Vertices.Length;
+        RL.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, n * 3 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, TexCoordBuffer, gpu.TexCoords, n * 2 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, n * 3 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, IndexBuffer, gpu.Indices, mesh.Indices.Length * sizeof(ushort), 0);
+    }
+
+    /// <summary>The mesh's arrays into the CPU side of the GPU copy.</summary>
+    private static void Copy(Mesh mesh, Raylib_cs.Mesh gpu)
+    {
+        var n = mesh.Vertices.Length;
         for (var i = 0; i < n; i++)
         {
             // Drawn mirrored in x like the rest of the scene, through the model matrix, so stored as is.
@@ -48,8 +83,6 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.TexCoords[i * 2 + 1] = uv.Y;
         }
         for (var i = 0; i < mesh.Indices.Length; i++) gpu.Indices[i] = mesh.Indices[i];
-        RL.UploadMesh(ref gpu, false);
-        return gpu;
     }
 
     public void Dispose()

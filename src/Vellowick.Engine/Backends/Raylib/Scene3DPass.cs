@@ -26,6 +26,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
     private LitShader? shader;
     private Raylib_cs.Material material;
+    private Raylib_cs.Material plainMaterial;
     private Texture2D white;
     private Texture2D dot;
     private Camera3D view;
@@ -136,10 +137,13 @@ internal sealed unsafe class Scene3DPass : IRenderPass
 
     private void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, Matrix4x4 localToWorld)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
-        shader!.SetSurface(m.Lit, m.TextureScale);
-        RL.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(localToWorld * Mirror));
+        // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
+        var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
+        var target = plain ? plainMaterial : material;
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
+        if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
+        RL.DrawMesh(meshes.Get(mesh), target, Matrix4x4.Transpose(localToWorld * Mirror));
     }
 
     private void DrawSprite(SpriteRenderer sprite)
@@ -232,7 +236,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var side = Vector3.Cross(along, eye - point);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (width * 0.5f) : Vector3.Zero;
         var c = trail.Color;
-        return (point - side, point + side, Fogged(c.WithAlpha(c.A * (1f - age)), point));
+        return (point - side, point + side, Fogged(c.WithAlpha(c.A * trail.AlphaAt(age)), point));
     }
 
     private static void Vertex(Vector3 p, Raylib_cs.Color c)
@@ -276,6 +280,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         shader = new LitShader();
         material = RL.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        plainMaterial = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var image = RL.GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = RL.LoadTextureFromImage(image);

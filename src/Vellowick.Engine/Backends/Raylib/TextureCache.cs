@@ -35,6 +35,8 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        if (texture.Smooth && !texture.BlendsMipLevels && gpu.Mipmaps > 1)
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vellowick.Engine.Backends.Raylib;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Bench.Window;
+
+/// <summary>
+/// The real game drawn in a 720 × 1280 window, uncapped: a straight delivery every two and a half
+/// seconds of play, lives topped up and the progress row held short of the bonus round so every
+/// measured frame is a frame of play. Reports the drawn frame's time and managed allocation. The
+/// environment comes from VELLOWICK_BENCH_ENV ("env0" when unset). Needs a display (xvfb-run). Besides
+/// the wall-clock time it reports the processor time the whole process spent per frame (the software
+/// rasteriser's threads included), which a machine shared with other work disturbs far less.
+/// </summary>
+public sealed class WindowedPlayBenchmark : IBenchmark
+{
+    private const int FirstDelivery = 90;
+    private const int DeliveryEvery = 150;
+    private const int MeasureFrom = 300;
+    private const int MeasureTo = 2100;
+
+    public string Name => "window-play";
+
+    public void Run()
+    {
+        if (!RaylibHost.HasDisplay())
+        {
+            Console.WriteLine("window: skipped (no display; run under xvfb-run)");
+            return;
+        }
+        var environment = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_ENV") is { Length: > 0 } id ? id : "env0";
+        Log.ToStandardError = false;
+        var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
+        var store = PreferencesStore.Open(data);
+        store.SetString("env", environment);
+        store.Flush();
+
+        var script = new ScriptedInput();
+        for (var frame = FirstDelivery; frame < MeasureTo; frame += DeliveryEvery)
+            script.Swipe(frame, new Vector2(360f, 1050f), new Vector2(360f, 700f), 8);
+        var run = GameRun.Start(data, 1, script);
+        Application.TargetFrameRate = 0;
+        var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();
+        new RaylibHost(run.Loop).Run(720, 1280, MeasureTo + 1, null, script);
+        Log.Close();
+        Directory.Delete(data, recursive: true);
+
+        var times = probe.Times;
+        times.Sort();
+        var mean = 0.0;
+        foreach (var t in times) mean += t;
+        mean /= Math.Max(1, times.Count);
+        Console.WriteLine($"game frame in a window ({environment}, 720x1280, uncapped): mean {mean:F2} ms, median {times[times.Count / 2]:F2} ms, " +
+                          $"95th percentile {times[times.Count * 95 / 100]:F2} ms, processor {probe.ProcessorMilliseconds / times.Count:F2} ms, " +
+                          $"{probe.Bytes / (double)times.Count:F1} bytes allocated per frame ({times.Count} frames)");
+    }
+
+    /// <summary>Keeps the level in play and times each frame from one call to the next.</summary>
+    private sealed class FrameProbe : Component
+    {
+        private long last;
+        private long bytesAtStart;
+
+        public List<double> Times { get; } = new(MeasureTo - MeasureFrom);
+        public long Bytes { get; private set; }
+        public double ProcessorMilliseconds { get; private set; }
+
+        private TimeSpan processorAtStart;
+
+        protected override void OnFrame()
+        {
+            GameplayController.remainingLife = 3;
+            if (Controllers.Live?.levelController is { } level && level.currentProgress >= level.maxProgress - 2) level.currentProgress = 0;
+            var now = Stopwatch.GetTimestamp();
+            var frame = Time.FrameCount;
+            if (frame == MeasureFrom)
+            {
+                bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+            if (frame > MeasureFrom && frame <= MeasureTo)
+            {
+                Times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                Bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+            }
+            if (frame == MeasureTo) ProcessorMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
+            last = now;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Vellowick.Engine.Rendering;
+
+namespace Vellowick.Game.Art;
+
+/// <summary>The ground's built parts as meshes, one mesh per kind so each draws in one call.</summary>
+public static class StadiumMeshes
+{
+    /// <summary>The boundary rope: an upright band following the oval all round, lying on the grass at <paramref name="groundY"/>.</summary>
+    public static Mesh Rope(Oval oval, float groundY, float height, int segments)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < segments; i++)
+        {
+            var from = 360f * i / segments;
+            var to = 360f * (i + 1) / segments;
+            var p0 = oval.At(from, groundY);
+            var p1 = oval.At(to, groundY);
+            b.Quad(p0, p1 - p0, new Vector3(0f, height, 0f), oval.Inward((from + to) / 2f), Vector2.Zero, Vector2.One);
+        }
+        return b.Build("rope");
+    }
+
+    /// <summary>
+    /// Advertising boards standing on the oval from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>, each
+    /// panel showing the next sponsor, with an opening at the far end where |x| is under <paramref name="openingHalfWidth"/>
+    /// (behind the sight screen). Panels come out about <paramref name="panelMetres"/> long, fitted to each run.
+    /// </summary>
+    public static Mesh Boards(Oval oval, float groundY, float height, float panelMetres, float fromDegrees, float toDegrees, float openingHalfWidth)
+    {
+        var b = new MeshBuilder();
+        var opening = MathF.Asin(Math.Clamp(openingHalfWidth / oval.HalfWidth, 0f, 1f)) * 180f / MathF.PI;
+        var panel = 0;
+        BoardRun(b, oval, groundY, height, panelMetres, fromDegrees, -opening, ref panel);
+        BoardRun(b, oval, groundY, height, panelMetres, opening, toDegrees, ref panel);
+        return b.Build("boards");
+    }
+
+    private static void BoardRun(MeshBuilder b, Oval oval, float groundY, float height, float panelMetres, float fromDegrees, float toDegrees, ref int panel)
+    {
+        var runMetres = (toDegrees - fromDegrees) * MathF.PI / 180f * (oval.HalfWidth + oval.HalfLength) * 0.5f;
+        var count = Math.Max(1, (int)MathF.Round(runMetres / panelMetres));
+        for (var i = 0; i < count; i++)
+        {
+            var a0 = fromDegrees + (toDegrees - fromDegrees) * i / count;
+            var a1 = fromDegrees + (toDegrees - fromDegrees) * (i + 1) / count;
+            var p0 = oval.At(a0, groundY);
+            var p1 = oval.At(a1, groundY);
+            var (uvMin, uvMax) = BoardTexture.Region(panel++ % BoardTexture.Panels);
+            b.Quad(p0, p1 - p0, new Vector3(0f, height, 0f), oval.Inward((a0 + a1) / 2f), uvMin, uvMax);
+        }
+    }
+
+    /// <summary>
+    /// Tiered stands behind the boundary: a front wall, then each tier a tread (seats) and a riser up to
+    /// the next, and a back wall. Texture u runs along the stand in seats, v picks tread or riser.
+    /// </summary>
+    public static Mesh Stands(Stand stand, int segments)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = stand.FromDegrees + (stand.ToDegrees - stand.FromDegrees) * i / segments;
+            var a1 = stand.FromDegrees + (stand.ToDegrees - stand.FromDegrees) * (i + 1) / segments;
+            var inward = stand.Front.Inward((a0 + a1) / 2f);
+            var seatsFrom = stand.Front.At(a0);
+            var length = Vector3.Distance(seatsFrom, stand.Front.At(a1));
+            var u0 = i * length / StandTexture.TileMetres;
+            var u1 = u0 + length / StandTexture.TileMetres;
+            Riser(b, stand.Front, a0, a1, 0f, stand.FrontWall, inward, u0, u1);
+            for (var tier = 0; tier < stand.Tiers; tier++)
+            {
+                var oval = stand.Front.Grown(tier * stand.Tread);
+                var y = stand.TreadHeight(tier);
+                var p0 = oval.At(a0, y);
+                var p1 = oval.At(a1, y);
+                var back = oval.Grown(stand.Tread);
+                var q0 = back.At(a0, y);
+                b.Quad(p0, p1 - p0, q0 - p0, Vector3.UnitY, new Vector2(u0, 0f), new Vector2(u1, 0.5f));
+                var top = tier + 1 < stand.Tiers ? stand.TreadHeight(tier + 1) : y + stand.BackWall;
+                Riser(b, back, a0, a1, y, top, inward, u0, u1);
+            }
+        }
+        return b.Build("stands");
+    }
+
+    private static void Riser(MeshBuilder b, Oval oval, float a0, float a1, float bottom, float top, Vector3 inward, float u0, float u1)
+    {
+        var p0 = oval.At(a0, bottom);
+        var p1 = oval.At(a1, bottom);
+        b.Quad(p0, p1 - p0, new Vector3(0f, top - bottom, 0f), inward, new Vector2(u0, 0.5f), new Vector2(u1, 1f));
+    }
+
+    /// <summary>Upright boxes in one mesh (posts, frames, masts), each given by its centre and full size, turned about y.</summary>
+    public static Mesh Boxes(string name, ReadOnlySpan<(Vector3 centre, Vector3 size, float yawDegrees)> boxes)
+    {
+        var b = new MeshBuilder();
+        foreach (var (centre, size, yaw) in boxes)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+            foreach (var n in normals)
+            {
+                var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+                var v = Vector3.Cross(n, u);
+                var half = size * 0.5f;
+                var corner = n * half - u * half - v * half;
+                b.Quad(centre + Vector3.Transform(corner, turn), Vector3.Transform(u * size, turn), Vector3.Transform(v * size, turn),
+                    Vector3.Transform(n, turn), Vector2.Zero, Vector2.One);
+            }
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>Flat or upright quads in one mesh, each given by its centre, half extents and the region of the texture it shows.</summary>
+    public static Mesh Quads(string name, ReadOnlySpan<(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Vector2 uvMin, Vector2 uvMax)> quads)
+    {
+        var b = new MeshBuilder();
+        foreach (var (centre, halfRight, halfUp, uvMin, uvMax) in quads)
+        {
+            var normal = Vector3.Normalize(Vector3.Cross(halfUp, halfRight));
+            b.Quad(centre - halfRight - halfUp, halfRight * 2f, halfUp * 2f, normal, uvMin, uvMax);
+        }
+        return b.Build(name);
+    }
+}
+
+/// <summary>Tiered stands standing on the oval <see cref="Front"/> between two angles.</summary>
+public sealed record Stand(Oval Front, int Tiers, float Tread, float Rise, float FrontWall, float BackWall, float FromDegrees, float ToDegrees)
+{
+    /// <summary>Height of the tread of tier <paramref name="tier"/> (0 is the front one).</summary>
+    public float TreadHeight(int tier) => FrontWall + tier * Rise;
+
+    /// <summary>Where spectators sit: along each tier's tread, back rows first, every <paramref name="spacing"/> metres.</summary>
+    public List<Vector3> Seats(float spacing)
+    {
+        var seats = new List<Vector3>();
+        for (var tier = Tiers - 1; tier >= 0; tier--)
+        {
+            var oval = Front.Grown(tier * Tread + Tread * 0.55f);
+            var length = (ToDegrees - FromDegrees) * MathF.PI / 180f * (oval.HalfWidth + oval.HalfLength) * 0.5f;
+            var count = (int)(length / spacing);
+            for (var i = 0; i < count; i++)
+                seats.Add(oval.At(FromDegrees + (ToDegrees - FromDegrees) * (i + 0.5f) / count, TreadHeight(tier)));
+        }
+        return seats;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>
+/// The crowd in the stands: one cut-out figure per taken seat, all in one mesh, each swaying a little
+/// on its own beat. A cheer makes them jump up with their arms in the air, a ripple of short delays
+/// running through the stands. Its draws come from a hash of the seat, never from the game's random source.
+/// </summary>
+public sealed class CrowdView : Component
+{
+    public static CrowdView? Instance;
+
+    public QuadBatch batch = null!;
+
+    /// <summary>Where each spectator's feet rest, back rows first; and which person of the atlas sits there.</summary>
+    public Vector3[] seats = Array.Empty<Vector3>();
+    public int[] people = Array.Empty<int>();
+
+    /// <summary>The figures turn to face this point (the camera's).</summary>
+    public Vector3 facePoint;
+
+    public float figureWidth = 0.62f * CrowdTexture.ShownWidth / CrowdTexture.CellWidth;
+    public float figureHeight = 0.93f * CrowdTexture.ShownHeight / CrowdTexture.CellHeight;
+    public float swayDegrees = 3.5f;
+    public float jumpHeight = 0.38f;
+    public float jumpSeconds = 0.45f;
+    public float rippleSeconds = 0.5f;
+
+    /// <summary>How long one cheer lasts: each figure jumps twice inside it.</summary>
+    public float cheerSeconds = 1.6f;
+
+    private Vector3[] rights = Array.Empty<Vector3>();
+    private Vector3[] normals = Array.Empty<Vector3>();
+    private float[] beats = Array.Empty<float>();
+    private float[] delays = Array.Empty<float>();
+    private bool[] armsUp = Array.Empty<bool>();
+    private float cheerStart = float.NegativeInfinity;
+
+    public static CrowdView? Live => SingleInstance.Live(Instance);
+
+    /// <summary>A cheer is under way.</summary>
+    public bool IsCheering => Time.TimeSinceStart - cheerStart < cheerSeconds;
+
+    /// <summary>Spectators in the air at this moment.</summary>
+    public int Jumping { get; private set; }
+
+    protected override void OnCreate()
+    {
+        SingleInstance.TryRegister(ref Instance, this);
+        var n = seats.Length;
+        rights = new Vector3[n];
+        normals = new Vector3[n];
+        beats = new float[n];
+        delays = new float[n];
+        armsUp = new bool[n];
+        for (var i = 0; i < n; i++)
+        {
+            var toFace = facePoint - seats[i];
+            toFace.Y = 0f;
+            var normal = toFace.LengthSquared() > 1e-6f ? Vector3.Normalize(toFace) : -Vector3.UnitZ;
+            normals[i] = normal;
+            rights[i] = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
+            beats[i] = HashNoise.Hash(i, 1, 71) * MathF.Tau;
+            delays[i] = HashNoise.Hash(i, 2, 73) * rippleSeconds;
+            var (topLeft, bottomRight) = CrowdTexture.Region(people[i], false);
+            batch.SetRegion(i, topLeft, bottomRight);
+        }
+        Place(0f);
+    }
+
+    protected override void OnFrame() => Place(Time.TimeSinceStart);
+
+    /// <summary>Everyone jumps and cheers.</summary>
+    public void Cheer() => cheerStart = Time.TimeSinceStart;
+
+    private void Place(float now)
+    {
+        var sinceCheer = now - cheerStart;
+        var jumping = 0;
+        for (var i = 0; i < seats.Length; i++)
+        {
+            var lift = 0f;
+            var cheering = false;
+            if (sinceCheer < cheerSeconds)
+            {
+                var t = sinceCheer - delays[i];
+                cheering = t >= 0f && t < cheerSeconds - rippleSeconds;
+                var hop = t % jumpSeconds;
+                if (cheering && t < 2f * jumpSeconds)
+                {
+                    lift = jumpHeight * 4f * hop * (jumpSeconds - hop) / (jumpSeconds * jumpSeconds);
+                    jumping++;
+                }
+            }
+            if (cheering != armsUp[i])
+            {
+                armsUp[i] = cheering;
+                var (topLeft, bottomRight) = CrowdTexture.Region(people[i], cheering);
+                batch.SetRegion(i, topLeft, bottomRight);
+            }
+            var lean = MathF.Sin(now * 1.7f + beats[i]) * swayDegrees * MathF.PI / 180f;
+            var halfUp = (Vector3.UnitY * MathF.Cos(lean) + rights[i] * MathF.Sin(lean)) * (figureHeight * 0.5f);
+            var centre = seats[i] + halfUp + new Vector3(0f, lift, 0f);
+            batch.SetQuad(i, centre, rights[i] * (figureWidth * 0.5f), halfUp, normals[i]);
+        }
+        Jumping = jumping;
+        batch.Commit();
+    }
+}

@@ -1,0 +1,52 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Rendering;
+
+namespace Vellowick.Game.Game;
+
+/// <summary>The white screen behind the wicket that the ball is seen against; it flashes a colour when the wicket breaks.</summary>
+public sealed class SightScreenView : Component
+{
+    public static SightScreenView? Instance;
+
+    public MeshRenderer face = null!;
+    public Color restColor = Color.White;
+    public float flashSeconds = 0.7f;
+
+    /// <summary>At most this share of the flash colour shows, so the combo banner in front keeps its contrast.</summary>
+    public float flashStrength = 0.75f;
+
+    private Color flashColor;
+    private float flashStart = float.NegativeInfinity;
+
+    public static SightScreenView? Live => SingleInstance.Live(Instance);
+
+    /// <summary>How much of the flash colour shows now: 1 at its start, 0 when over.</summary>
+    public float FlashShare { get; private set; }
+
+    protected override void OnCreate()
+    {
+        SingleInstance.TryRegister(ref Instance, this);
+        face.Color = restColor;
+    }
+
+    public void Flash(Color color)
+    {
+        flashColor = color.WithAlpha(restColor.A);
+        flashStart = Time.TimeSinceStart;
+        Show(1f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (FlashShare <= 0f) return;
+        var t = (Time.TimeSinceStart - flashStart) / flashSeconds;
+        // Two pulses that die away, so the flash reads as a flash and not a change of colour.
+        Show(t >= 1f ? 0f : (1f - t) * (0.6f + 0.4f * MathF.Cos(t * MathF.Tau * 1.5f)));
+    }
+
+    private void Show(float share)
+    {
+        FlashShare = share;
+        face.Color = Color.Lerp(restColor, flashColor, share * flashStrength);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+
+namespace Vellowick.Game.Scene;
+
+/// <summary>
+/// The cricket ground: the field and the pitch (the only parts with colliders), and around them what
+/// only looks: the boundary rope, the boards, the sight screen, the stands with their crowd, the sky,
+/// the confetti of a won level and the day's light as the scene's own look. Nothing stands between
+/// the camera and the wicket.
+/// </summary>
+internal static class Ground
+{
+    /// <summary>The grass plane's size; its texture repeats at the same density both ways.</summary>
+    public static readonly Vector3 FieldSize = new(80f, 1f, 120f);
+
+    private const int ConfettiPieces = 140;
+    private const float EmptySeatShare = 0.16f;
+
+    private static readonly Lazy<Mesh> rope = new(() => StadiumMeshes.Rope(GroundLayout.Rope, GroundLayout.GrassTop, GroundLayout.RopeHeight, 160));
+    private static readonly Lazy<Mesh> boards = new(() => StadiumMeshes.Boards(GroundLayout.Boards, GroundLayout.GrassTop, GroundLayout.BoardHeight,
+        GroundLayout.BoardPanelMetres, GroundLayout.BoardsFromDegrees, GroundLayout.BoardsToDegrees, GroundLayout.SightScreenSize.X / 2f + 0.3f));
+    private static readonly Lazy<Mesh> stands = new(() => StadiumMeshes.Stands(GroundLayout.Stands, 44));
+    private static readonly Lazy<Mesh> screenFrame = new(SightScreenFrame);
+    private static readonly Lazy<Mesh> screenFace = new(() => StadiumMeshes.Quads("sight screen",
+        [(GroundLayout.SightScreenCentre, new Vector3(GroundLayout.SightScreenSize.X / 2f, 0f, 0f), new Vector3(0f, GroundLayout.SightScreenSize.Y / 2f, 0f), Vector2.Zero, Vector2.One)]));
+    private static readonly Lazy<(QuadBatch batch, Vector3[] seats, int[] people)> crowd = new(Crowd);
+    private static readonly Lazy<QuadBatch> confetti = new(() => new QuadBatch("confetti", ConfettiPieces));
+
+    public static (Material fieldMaterial, Material pitchMaterial) Build()
+    {
+        BlobShadow.ground = new ShadowGround(FieldLayout.PitchHalfWidth, FieldLayout.PitchStartZ, FieldLayout.PitchEndZ, GroundLayout.PitchTop, GroundLayout.GrassTop);
+        var root = new SceneObject("Ground");
+        var look = new SceneObject("Daylight", root).AddComponent<EnvironmentLook>();
+        EnvironmentDecoration.Configure(look, 0);
+
+        BuildField();
+        BuildPitch();
+        // The stadium's meshes are laid out in world space round an object at the origin, so the
+        // 3D pass, drawing solid meshes nearest first, draws them before the grass they hide.
+        Draw(root, "Rope", rope.Value, GroundMaterials.Rope);
+        Draw(root, "Boards", boards.Value, GroundMaterials.Boards);
+        BuildSightScreen(root);
+        Draw(root, "Stands", stands.Value, GroundMaterials.Stands);
+        BuildCrowd(root);
+        BuildConfetti(root);
+        var sky = Draw(root, "Sky", Mesh.Quad, GroundMaterials.Sky);
+        sky.Transform.Position = GroundLayout.SkyCentre;
+        sky.Transform.LocalScale = new Vector3(GroundLayout.SkySize.X, GroundLayout.SkySize.Y, 1f);
+        return (Materials.Field, Materials.Pitch);
+    }
+
+    /// <summary>A scene object drawing <paramref name="mesh"/> where the mesh's own coordinates put it.</summary>
+    public static SceneObject Draw(SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return obj;
+    }
+
+    private static void BuildField()
+    {
+        var grass = new SceneObject("Field");
+        grass.Layer = Layers.RetiresBall;
+        // A little below the pitch, so a ball on the pitch never touches the grass (which retires it).
+        grass.Transform.Position = new Vector3(0f, -0.53f, 20f);
+        grass.AddComponent<BoxCollider>().Size = FieldSize;
+        var grassLook = new SceneObject("Grass", grass);
+        grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        grassLook.Transform.LocalScale = FieldSize;
+        var grassRenderer = grassLook.AddComponent<MeshRenderer>();
+        grassRenderer.Mesh = Mesh.Plane;
+        grassRenderer.Material = Materials.Field;
+    }
+
+    private static void BuildPitch()
+    {
+        var pitch = new SceneObject("Pitch");
+        pitch.Layer = Layers.Pitch;
+        var length = FieldLayout.PitchEndZ - FieldLayout.PitchStartZ;
+        pitch.Transform.Position = new Vector3(0f, -FieldLayout.PitchThickness / 2f, (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f);
+        pitch.AddComponent<BoxCollider>().Size = new Vector3(FieldLayout.PitchHalfWidth * 2f, FieldLayout.PitchThickness, length);
+        var pitchLook = new SceneObject("Sand", pitch);
+        pitchLook.Transform.LocalPosition = new Vector3(0f, FieldLayout.PitchThickness / 2f + GroundLayout.PitchTop, 0f);
+        pitchLook.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, length);
+        var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
+        pitchRenderer.Mesh = Mesh.Plane;
+        pitchRenderer.Material = Materials.Pitch;
+    }
+
+    private static void BuildSightScreen(SceneObject root)
+    {
+        var screen = new SceneObject("SightScreen", root);
+        Draw(screen, "Frame", screenFrame.Value, GroundMaterials.Frame);
+        var face = Draw(screen, "Face", screenFace.Value, GroundMaterials.Screen);
+        var view = screen.AddComponent<SightScreenView>();
+        view.face = face.GetComponent<MeshRenderer>()!;
+        view.restColor = GroundMaterials.Screen.Color;
+    }
+
+    /// <summary>The screen's dark surround just behind its face, and two legs down to the grass.</summary>
+    private static Mesh SightScreenFrame()
+    {
+        var c = GroundLayout.SightScreenCentre;
+        var size = GroundLayout.SightScreenSize;
+        var bottom = c.Y - size.Y / 2f - 0.15f;
+        var legHeight = bottom - GroundLayout.GrassTop;
+        return StadiumMeshes.Boxes("sight screen frame",
+        [
+            (c + new Vector3(0f, 0f, 0.16f), new Vector3(size.X + 0.3f, size.Y + 0.3f, 0.2f), 0f),
+            (new Vector3(c.X - size.X * 0.35f, GroundLayout.GrassTop + legHeight / 2f, c.Z + 0.16f), new Vector3(0.25f, legHeight, 0.25f), 0f),
+            (new Vector3(c.X + size.X * 0.35f, GroundLayout.GrassTop + legHeight / 2f, c.Z + 0.16f), new Vector3(0.25f, legHeight, 0.25f), 0f),
+        ]);
+    }
+
+    private static void BuildCrowd(SceneObject root)
+    {
+        var obj = Draw(root, "Crowd", crowd.Value.batch.Mesh, GroundMaterials.Crowd);
+        var view = obj.AddComponent<CrowdView>();
+        view.batch = crowd.Value.batch;
+        view.seats = crowd.Value.seats;
+        view.people = crowd.Value.people;
+        view.facePoint = FieldLayout.CameraPosition;
+    }
+
+    /// <summary>Every seat of the stands, some left empty, each taken one by a person of the atlas, from a hash of the seat.</summary>
+    private static (QuadBatch, Vector3[], int[]) Crowd()
+    {
+        var all = GroundLayout.Stands.Seats(GroundLayout.SeatSpacing);
+        var seats = new List<Vector3>();
+        var people = new List<int>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (HashNoise.Hash(i, 0, 61) < EmptySeatShare) continue;
+            var along = (HashNoise.Hash(i, 1, 63) - 0.5f) * GroundLayout.SeatSpacing * 0.3f;
+            seats.Add(all[i] + new Vector3(along, 0f, 0f));
+            people.Add((int)(HashNoise.Hash(i, 2, 67) * CrowdTexture.People) % CrowdTexture.People);
+        }
+        return (new QuadBatch("crowd", seats.Count), seats.ToArray(), people.ToArray());
+    }
+
+    private static void BuildConfetti(SceneObject root)
+    {
+        var obj = Draw(root, "Confetti", confetti.Value.Mesh, GroundMaterials.Confetti);
+        var view = obj.AddComponent<ConfettiView>();
+        view.batch = confetti.Value;
+        view.look = obj.GetComponent<MeshRenderer>()!;
+        view.groundY = GroundLayout.PitchTop + 0.01f;
+    }
+}

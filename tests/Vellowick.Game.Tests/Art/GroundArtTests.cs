@@ -1,0 +1,86 @@
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+
+namespace Vellowick.Game.Tests.Art;
+
+public class GroundArtTests
+{
+    [Fact]
+    public void Every_spectator_stands_clear_in_its_cell_and_raises_its_arms_to_cheer()
+    {
+        var atlas = GroundTextures.Crowd;
+        for (var person = 0; person < CrowdTexture.People; person++)
+        {
+            var left = person * CrowdTexture.CellWidth;
+            foreach (var top in new[] { 0, CrowdTexture.CellHeight })
+            {
+                Assert.Equal(0f, atlas.GetPixel(left + 1, top + 1).A);
+                Assert.Equal(0f, atlas.GetPixel(left + CrowdTexture.CellWidth - 2, top + 1).A);
+                Assert.Equal(1f, atlas.GetPixel(left + CrowdTexture.CellWidth / 2, top + 70).A);
+            }
+            // Hands above the shoulders, beside the head: only when cheering.
+            var hand = (x: left + CrowdTexture.CellWidth / 2 - 23, y: 16);
+            Assert.Equal(0f, atlas.GetPixel(hand.x, hand.y).A);
+            Assert.Equal(1f, atlas.GetPixel(hand.x, CrowdTexture.CellHeight + hand.y).A);
+            // The region shown stays inside the person's cell and leaves out only empty columns.
+            var (topLeft, bottomRight) = CrowdTexture.Region(person, true);
+            var (x0, x1) = ((int)(topLeft.X * atlas.Width), (int)MathF.Ceiling(bottomRight.X * atlas.Width));
+            Assert.InRange(x0, left, left + CrowdTexture.CellWidth);
+            Assert.InRange(x1, left, left + CrowdTexture.CellWidth);
+            Assert.InRange(topLeft.Y * atlas.Height, CrowdTexture.CellHeight, CrowdTexture.CellHeight + 1);
+            Assert.InRange(bottomRight.Y * atlas.Height, CrowdTexture.CellHeight + 40, 2 * CrowdTexture.CellHeight);
+            for (var y = CrowdTexture.CellHeight; y < 2 * CrowdTexture.CellHeight; y++)
+            for (var x = left; x < left + CrowdTexture.CellWidth; x++)
+                if (x < x0 || x >= x1) Assert.True(atlas.GetPixel(x, y).A == 0f, $"person {person} is cut at ({x}, {y})");
+        }
+    }
+
+    [Fact]
+    public void The_grass_tiles_without_a_seam_either_way()
+    {
+        const int half = FieldTexture.Size / 2;
+        foreach (var env in Textures.Environments)
+        {
+            var t = env.Field;
+            float acrossWrap = 0f, acrossMiddle = 0f, downWrap = 0f, downMiddle = 0f;
+            for (var i = 0; i < FieldTexture.Size; i++)
+            {
+                acrossWrap += Difference(t.GetPixel(FieldTexture.Size - 1, i), t.GetPixel(0, i));
+                acrossMiddle += Difference(t.GetPixel(half - 1, i), t.GetPixel(half, i));
+                // Down the texture both the wrap and the middle are where a light band meets a dark one.
+                downWrap += Difference(t.GetPixel(i, FieldTexture.Size - 1), t.GetPixel(i, 0));
+                downMiddle += Difference(t.GetPixel(i, half - 1), t.GetPixel(i, half));
+            }
+            Assert.True(acrossWrap < acrossMiddle * 1.6f, $"{env.Id}: across the wrap {acrossWrap}, inside {acrossMiddle}");
+            Assert.True(downWrap < downMiddle * 1.6f && downMiddle < downWrap * 1.6f, $"{env.Id}: down the wrap {downWrap}, at the middle band edge {downMiddle}");
+        }
+    }
+
+    [Fact]
+    public void The_shadow_blob_is_dark_in_the_middle_and_fades_to_nothing_at_its_rim()
+    {
+        var blob = GroundTextures.Shadow;
+        const int c = ShadowTexture.Size / 2;
+        Assert.True(blob.GetPixel(c, c).A > 0.95f);
+        Assert.Equal(0f, blob.GetPixel(0, c).A);
+        Assert.Equal(0f, blob.GetPixel(1, 1).A);
+        for (var x = c; x < ShadowTexture.Size - 1; x++) Assert.True(blob.GetPixel(x + 1, c).A <= blob.GetPixel(x, c).A);
+    }
+
+    [Fact]
+    public void Each_board_shows_its_own_sponsor_and_each_environment_its_own_stands()
+    {
+        var boards = GroundTextures.Boards;
+        var seen = new HashSet<Color>();
+        for (var panel = 0; panel < BoardTexture.Panels; panel++)
+        {
+            var (topLeft, bottomRight) = BoardTexture.Region(panel);
+            var x = (int)(topLeft.X * boards.Width) + 6;
+            var y = (int)((topLeft.Y + bottomRight.Y) / 2f * boards.Height);
+            Assert.True(seen.Add(boards.GetPixel(x, y)), $"panel {panel} has the background of another");
+        }
+        Assert.NotEqual(GroundTextures.StandDay.GetPixel(32, 28), GroundTextures.StandNight.GetPixel(32, 28));
+    }
+
+    private static float Difference(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+}

@@ -1,0 +1,75 @@
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Game;
+using Vellowick.Game.Tests.Play;
+using Vellowick.Game.UI;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Scenery;
+
+public sealed class CelebrationTests
+{
+    [Fact]
+    public void A_ball_that_breaks_the_wicket_sets_the_crowd_jumping_and_flashes_the_sight_screen_in_the_combo_colour()
+    {
+        using var h = Playing();
+        var crowd = CrowdView.Live!;
+        var screen = SightScreenView.Live!;
+        var rest = screen.face.Color;
+        h.Seconds(1f);
+        Assert.Equal(0, crowd.Jumping);
+        Assert.Equal(rest, screen.face.Color);
+
+        var wicket = h.Wicket!;
+        h.SwipeAt(wicket.Transform.Position.X);
+        Assert.True(h.RunUntil(() => wicket.HitCount > 0, 3f), "the ball missed the wicket");
+        var combo = UIGamePlay.Live!.comboEffectView.text.Color;
+        Assert.True(Distance(screen.face.Color, combo) < Distance(rest, combo) * 0.5f, $"the screen shows {screen.face.Color}, the combo colour is {combo}");
+        h.Seconds(0.25f);
+        Assert.True(crowd.IsCheering);
+        Assert.True(crowd.Jumping > crowd.seats.Length / 4, $"only {crowd.Jumping} of {crowd.seats.Length} spectators jumped");
+
+        h.Seconds(2f);
+        Assert.Equal(0, crowd.Jumping);
+        Assert.False(crowd.IsCheering);
+        Assert.Equal(rest, screen.face.Color);
+    }
+
+    [Fact]
+    public void Confetti_falls_over_the_ground_for_a_won_level_and_is_gone_a_few_seconds_later()
+    {
+        using var game = GameHarness.Start(11);
+        game.Frames(60);
+        var confetti = ConfettiView.Live!;
+        Assert.True(new BowlingBot(game).PlayUntilBonusPopUp(40));
+        Assert.False(confetti.IsBursting);
+        Assert.False(confetti.look.Enabled);
+
+        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.bonusPopUp.FindChild("Card/Collect")!));
+        Assert.True(game.RunUntil(() => GlobalData.hasWon, 1f));
+        Assert.True(confetti.IsBursting);
+        Assert.True(confetti.look.Enabled);
+        Assert.Equal(confetti.batch.Capacity, confetti.Falling);
+        Assert.True(CrowdView.Live!.IsCheering);
+
+        game.Seconds(confetti.seconds - 0.3f);
+        Assert.InRange(confetti.Falling, 0, confetti.batch.Capacity - 1);
+        foreach (var corner in confetti.batch.Mesh.Vertices) Assert.True(corner.Y > confetti.groundY - 0.1f, $"a piece fell through the ground to {corner.Y}");
+        game.Seconds(0.5f);
+        Assert.False(confetti.IsBursting);
+        Assert.False(confetti.look.Enabled);
+    }
+
+    [Fact]
+    public void A_lost_level_throws_no_confetti()
+    {
+        using var h = Playing();
+        GameplayController.remainingLife = 0;
+        Dud(h);
+        Assert.True(h.RunUntil(() => GlobalData.isGameOver, 7f));
+        h.Seconds(1f);
+        Assert.False(GlobalData.hasWon);
+        Assert.False(ConfettiView.Live!.IsBursting);
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+}

@@ -1,0 +1,74 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+using Vellowick.Game.Scene;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Scenery;
+
+public sealed class EnvironmentLookTests
+{
+    public static TheoryData<int, string[], string[]> Decorations => new()
+    {
+        { 0, ["Clouds"], ["Sun", "Towers", "Lamps", "Halos", "LightPools", "Stars"] },
+        { 1, ["Clouds", "Sun"], ["Towers", "Lamps", "Halos", "LightPools", "Stars"] },
+        { 2, ["Towers", "Lamps", "Halos", "LightPools", "Stars"], ["Clouds", "Sun"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Decorations))]
+    public void Each_environment_places_its_decoration_and_lights_the_ground_its_own_way(int index, string[] present, string[] absent)
+    {
+        var style = EnvironmentStyle.All[index];
+        using var h = Home(prepare: store => store.SetString("env", style.Id));
+        var decoration = Controller(h).currentExtra!;
+        Assert.Equal($"{style.Id} decoration", decoration.Name);
+        foreach (var part in present) Assert.True(decoration.FindChild(part)?.ActiveInHierarchy == true, $"{style.Id} lacks {part}");
+        foreach (var part in absent) Assert.Null(decoration.FindChild(part));
+
+        Assert.Equal(style.LightDirection, RenderSettings.LightDirection);
+        Assert.Equal(style.LightColor, RenderSettings.LightColor);
+        Assert.Equal(style.AmbientLight, RenderSettings.AmbientLight);
+        Assert.Equal(style.FogDensity, RenderSettings.FogDensity);
+        Assert.Equal(style.SkyColor, RenderSettings.FogColor);
+        Assert.Equal(style.ShadowStrength, BlobShadow.strength);
+        var art = Textures.Environments[index];
+        Assert.Same(art.Sky, GroundMaterials.Sky.MainTexture);
+        Assert.Same(art.Bail, Materials.Bail.MainTexture);
+        Assert.Same(GroundTextures.Stand(index), GroundMaterials.Stands.MainTexture);
+    }
+
+    [Fact]
+    public void Clouds_drift_sideways_and_come_round_again_inside_their_band()
+    {
+        using var h = Home();
+        var clouds = Controller(h).currentExtra!.FindChild("Clouds")!.GetComponent<CloudsView>()!;
+        var start = clouds.CentreOf(0);
+        h.Seconds(2f);
+        var later = clouds.CentreOf(0);
+        Assert.Equal(clouds.driftSpeed * 2f, later.X - start.X, 1);
+        Assert.Equal(start.Y, later.Y);
+        clouds.driftSpeed = 97f;
+        h.Seconds(3f);
+        for (var i = 0; i < clouds.centres.Length; i++) Assert.InRange(clouds.CentreOf(i).X, -clouds.bandHalfWidth, clouds.bandHalfWidth);
+    }
+
+    [Fact]
+    public void A_reload_into_an_environment_the_table_lacks_brings_back_the_days_light()
+    {
+        using var h = Home(prepare: store => store.SetString("env", "env2"));
+        Assert.Equal(EnvironmentStyle.Night.LightDirection, RenderSettings.LightDirection);
+        Preferences.SetString("env", "envMissing");
+        SceneLoader.Load(0);
+        h.Frames(3);
+        Assert.Null(Controller(h).currentExtra);
+        Assert.Equal(EnvironmentStyle.Day.LightDirection, RenderSettings.LightDirection);
+        Assert.Equal(EnvironmentStyle.Day.AmbientLight, RenderSettings.AmbientLight);
+        Assert.Same(Textures.SkyDay, GroundMaterials.Sky.MainTexture);
+        Assert.Equal(EnvironmentStyle.Day.ShadowStrength, BlobShadow.strength);
+    }
+
+    private static EnvironmentController Controller(GameHarness h) => h.Run.Loop.World.FindComponent<EnvironmentController>()!;
+}

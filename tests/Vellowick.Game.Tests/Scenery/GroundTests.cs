@@ -1,0 +1,112 @@
+using System.Numerics;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.Platform;
+using Vellowick.Game.Art;
+using Vellowick.Game.Game;
+using Vellowick.Game.Scene;
+using static Vellowick.Game.Tests.Rules.PlayRig;
+
+namespace Vellowick.Game.Tests.Scenery;
+
+public sealed class GroundTests
+{
+    [Theory]
+    [InlineData("env0")]
+    [InlineData("env1")]
+    [InlineData("env2")]
+    public void Nothing_of_the_ground_shows_between_the_camera_and_the_wicket(string env)
+    {
+        using var h = Home(prepare: store => store.SetString("env", env));
+        var cam = CameraController.cam!;
+        var wicketDepth = cam.WorldToScreenPoint(FieldLayout.WicketPosition).Z;
+        var parts = new List<MeshRenderer>();
+        h.Run.Loop.World.Objects.First(o => o.Name == "Ground").GetComponentsInChildren(parts);
+        h.Run.Loop.World.FindComponent<EnvironmentController>()!.currentExtra!.GetComponentsInChildren(parts);
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            if (part.Name == "Confetti") continue;
+            var toWorld = part.Transform.LocalToWorld;
+            foreach (var vertex in part.Mesh.Vertices)
+            {
+                var screen = cam.WorldToScreenPoint(Vector3.Transform(vertex, toWorld));
+                var inView = screen.Z > 0f && screen.X is >= 0f and <= 720f && screen.Y is >= 0f and <= 1280f;
+                Assert.False(inView && screen.Z < wicketDepth + 1f, $"{part.Name} shows at {screen} in front of the wicket's surroundings");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_field_and_the_pitch_keep_their_colliders_and_nothing_else_of_the_ground_has_one()
+    {
+        using var h = Home(prepare: store => store.SetString("env", "env2"));
+        var world = h.Run.Loop.World;
+        var field = world.Objects.First(o => o.Name == "Field");
+        Assert.Equal(BallView.RetiringLayer, field.Layer);
+        Assert.Equal(new Vector3(0f, -0.53f, 20f), field.Transform.Position);
+        Assert.Equal(new Vector3(80f, 1f, 120f), field.GetComponent<BoxCollider>()!.Size);
+        var pitch = world.Objects.First(o => o.Name == "Pitch");
+        Assert.Equal(BallView.PitchLayer, pitch.Layer);
+        Assert.Equal(new Vector3(0f, -0.2f, 8f), pitch.Transform.Position);
+        Assert.Equal(new Vector3(3f, 0.4f, 20f), pitch.GetComponent<BoxCollider>()!.Size);
+
+        var colliders = new List<Collider>();
+        world.Objects.First(o => o.Name == "Ground").GetComponentsInChildren(colliders, includeInactive: true);
+        world.FindComponent<EnvironmentController>()!.currentExtra!.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Empty(colliders);
+    }
+
+    [Fact]
+    public void The_grass_is_tiled_as_densely_across_the_field_as_along_it()
+    {
+        using var h = Home();
+        var field = Materials.Field;
+        var grass = h.Run.Loop.World.Objects.First(o => o.Name == "Grass");
+        var size = grass.Transform.LossyScale;
+        Assert.Equal(field.TextureScale.X / size.X, field.TextureScale.Y / size.Z, 5);
+        Assert.Equal(FieldTexture.TileMetres, size.X / field.TextureScale.X, 3);
+        foreach (var env in Textures.Environments) Assert.True(env.Field.Repeat && env.Field.Smooth, $"{env.Id} grass");
+    }
+
+    [Fact]
+    public void The_pitch_markings_fit_the_play_fields_layout()
+    {
+        Assert.Equal(PitchTexture.LengthMetres, FieldLayout.PitchEndZ - FieldLayout.PitchStartZ);
+        Assert.Equal(PitchTexture.WidthMetres, FieldLayout.PitchHalfWidth * 2f);
+        Assert.Equal(PitchTexture.StumpLineMetres, FieldLayout.WicketPosition.Z - FieldLayout.PitchStartZ);
+        var stumpRow = (int)(PitchTexture.StumpLineMetres / PitchTexture.LengthMetres * PitchTexture.Height);
+        var creaseRow = (int)((PitchTexture.StumpLineMetres - PitchTexture.CreaseGapMetres) / PitchTexture.LengthMetres * PitchTexture.Height);
+        var pitch = Textures.Pitch;
+        foreach (var row in new[] { stumpRow, creaseRow })
+        {
+            var c = pitch.GetPixel(PitchTexture.Width / 2, row);
+            Assert.True(c.R > 0.93f && c.G > 0.93f && c.B > 0.9f, $"row {row} is {c}, not a white line");
+        }
+        var between = pitch.GetPixel(PitchTexture.Width / 2, (stumpRow + creaseRow) / 2);
+        Assert.True(between.B < 0.8f, "the strip between the creases should be sand");
+    }
+
+    [Fact]
+    public void The_crowd_sits_in_the_stands_and_faces_the_field()
+    {
+        using var h = Home();
+        var crowd = CrowdView.Live!;
+        Assert.True(crowd.seats.Length > 200, $"{crowd.seats.Length} spectators");
+        var stands = GroundLayout.Stands;
+        foreach (var seat in crowd.seats)
+        {
+            Assert.InRange(seat.Y, stands.TreadHeight(0) - 1e-3f, stands.TreadHeight(stands.Tiers - 1) + 1e-3f);
+            Assert.True(seat.Z > GroundLayout.Boards.CentreZ + GroundLayout.Boards.HalfLength * 0.5f, $"a spectator sits at {seat}");
+        }
+        var vertices = crowd.batch.Mesh.Vertices;
+        var normals = crowd.batch.Mesh.Normals;
+        for (var i = 0; i < crowd.seats.Length; i++)
+        {
+            var toCamera = Vector3.Normalize(FieldLayout.CameraPosition - crowd.seats[i]);
+            Assert.True(Vector3.Dot(normals[i * 4], toCamera) > 0.9f, $"spectator {i} looks away");
+            Assert.True(vertices[i * 4].Y >= crowd.seats[i].Y - 0.05f, $"spectator {i} sinks into the stand");
+        }
+    }
+}
