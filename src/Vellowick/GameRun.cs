@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vellowick.Clients.Storage;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
@@ -85,8 +86,16 @@ public sealed class GameRun
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var stream = File.Create(full);
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        var snapshot = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(snapshot, new JsonWriterOptions { Indented = true })) WriteSnapshot(writer);
+        // A reader polling the file sees the old snapshot or the new one, never half of one; a pipe or a
+        // device (such as /dev/stdout) is written in place, since it cannot be replaced.
+        if (FileKinds.Of(full) == FileKind.Other) File.WriteAllBytes(full, snapshot.ToArray());
+        else AtomicFile.Write(full, snapshot.ToArray());
+    }
+
+    private void WriteSnapshot(Utf8JsonWriter writer)
+    {
         writer.WriteStartObject();
         writer.WriteNumber("frames", Loop.Frame);
         writer.WriteNumber("time", Math.Round(Time.TimeAsDouble, 4));

@@ -24,14 +24,34 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly SaveRetry retry = new();
-    private readonly ArrayBufferWriter<byte> buffer = new();
+
+    // Two buffers: one may be on its way to the disk while the next change is written into the other.
+    private readonly ArrayBufferWriter<byte>[] buffers = { new(), new() };
+    private int nextBuffer;
+
+    // Changes are counted, so a save that finishes tells whether it holds the latest one.
+    private long changes;
+    private long savedChanges;
+    private Task<string?>? saving;
+    private long savingChanges;
 
     /// <summary>A store kept only in memory.</summary>
     public PreferencesStore() { }
 
     private PreferencesStore(string path) => this.path = path;
 
-    public bool IsDirty { get; private set; }
+    /// <summary>True while a change is not yet on disk (also while its save is under way).</summary>
+    public bool IsDirty => changes != savedChanges;
+
+    /// <summary>
+    /// When set, <see cref="FlushIfChanged"/> hands the write to a worker thread and learns its outcome at a
+    /// later call, so a slow disk never holds up a frame. A window sets it; headless runs, whose frames are
+    /// not watched in real time, keep each save inside its frame and so stay reproducible.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
+    /// <summary>True while a save handed to the worker has not been collected yet.</summary>
+    public bool IsSaving => saving is not null;
 
     /// <summary>The folder the store saves to; empty for a store kept in memory.</summary>
     public string Folder => path is null ? "" : Path.GetDirectoryName(path)!;
@@ -64,7 +84,7 @@ public sealed class PreferencesStore
         if (ints.TryGetValue(key, out var old) && old == value) return;
         RemoveOthers(key, ints);
         ints[key] = value;
-        IsDirty = true;
+        changes++;
     }
 
     /// <summary>Stores a float; infinity and NaN cannot be saved as JSON, so they are refused and the old value stays.</summary>
@@ -78,7 +98,7 @@ public sealed class PreferencesStore
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         RemoveOthers(key, floats);
         floats[key] = value;
-        IsDirty = true;
+        changes++;
     }
 
     public void SetString(string key, string value)
@@ -91,12 +111,12 @@ public sealed class PreferencesStore
         if (strings.TryGetValue(key, out var old) && old == value) return;
         RemoveOthers(key, strings);
         strings[key] = value;
-        IsDirty = true;
+        changes++;
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) IsDirty = true;
+        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) changes++;
     }
 
     /// <summary>
@@ -105,44 +125,79 @@ public sealed class PreferencesStore
     /// </summary>
     public void FlushIfChanged()
     {
-        if (IsDirty && retry.MayTry(Time.UnscaledTime)) Flush();
+        if (saving is not null)
+        {
+            if (!saving.IsCompleted) return;
+            CollectSave();
+        }
+        if (!IsDirty || !retry.MayTry(Time.UnscaledTime)) return;
+        if (!SavesInBackground || path is null)
+        {
+            Flush();
+            return;
+        }
+        if (Serialize() is not { } bytes) return;
+        var target = path!;
+        savingChanges = changes;
+        saving = Task.Run(() => Write(bytes, target));
     }
 
     /// <summary>Saves now, whatever the pacing of retries; true when the file on disk holds the store.</summary>
     public bool Flush()
     {
+        if (saving is not null)
+        {
+            saving.Wait();
+            CollectSave();
+        }
         if (path is null)
         {
-            IsDirty = false;
+            savedChanges = changes;
             return true;
         }
-        Serialize();
-        if (buffer.WrittenCount > PreferencesFile.MaxBytes)
+        if (Serialize() is not { } bytes) return false;
+        savingChanges = changes;
+        return Finish(Write(bytes, path));
+    }
+
+    private void CollectSave()
+    {
+        var outcome = saving!.Result;
+        saving = null;
+        Finish(outcome);
+    }
+
+    private bool Finish(string? failure)
+    {
+        if (failure is not null)
         {
-            IsDirty = true;
-            retry.Failed($"the saved progress would be larger than {PreferencesFile.MaxBytes} bytes", path, Time.UnscaledTime);
+            retry.Failed(failure, path!, Time.UnscaledTime);
             return false;
         }
+        savedChanges = savingChanges;
+        retry.Succeeded(path!);
+        return true;
+    }
+
+    /// <summary>Writes the bytes atomically; null when they are on disk, else why not. Safe off the frame thread.</summary>
+    private static string? Write(ReadOnlyMemory<byte> bytes, string path)
+    {
         var temporary = PreferencesFile.TemporaryName(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(buffer.WrittenSpan);
+                stream.Write(bytes.Span);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             PreferencesFile.TryDelete(temporary);
-            IsDirty = true;
-            retry.Failed(SaveRetry.Describe(e, temporary, path), path, Time.UnscaledTime);
-            return false;
+            return SaveRetry.Describe(e, temporary, path);
         }
-        IsDirty = false;
-        retry.Succeeded(path);
-        return true;
     }
 
     private void RemoveOthers<T>(string key, Dictionary<string, T> keep)
@@ -152,9 +207,20 @@ public sealed class PreferencesStore
         if (!ReferenceEquals(keep, strings)) strings.Remove(key);
     }
 
-    private void Serialize()
+    /// <summary>The store as the file's bytes, in the buffer not being saved; null (and a failed save) when too large.</summary>
+    private ReadOnlyMemory<byte>? Serialize()
     {
+        var buffer = buffers[nextBuffer];
+        nextBuffer = 1 - nextBuffer;
         buffer.ResetWrittenCount();
+        WriteJson(buffer);
+        if (buffer.WrittenCount <= PreferencesFile.MaxBytes) return buffer.WrittenMemory;
+        retry.Failed($"the saved progress would be larger than {PreferencesFile.MaxBytes} bytes", path!, Time.UnscaledTime);
+        return null;
+    }
+
+    private void WriteJson(ArrayBufferWriter<byte> buffer)
+    {
         using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
         writer.WriteNumber(PreferencesSalvage.VersionEntry, FormatVersion);

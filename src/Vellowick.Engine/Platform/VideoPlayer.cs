@@ -54,10 +54,13 @@ public sealed class VideoPlayer : Component
             return;
         }
         var ticket = ++preparation;
+        var needsPoster = OutputTexture is null;
         _ = Task.Run(() =>
         {
             var readable = CanRead(path);
-            MainThread.Post(() => Finish(ticket, readable, path));
+            // Painted here too, so the frame that learns the video is ready only swaps a picture in.
+            var poster = readable && needsPoster ? VideoPoster.Make() : null;
+            MainThread.Post(() => Finish(ticket, readable, path, poster));
         });
     }
 
@@ -88,7 +91,7 @@ public sealed class VideoPlayer : Component
 
     protected override void OnDisable() => IsPlaying = false;
 
-    private void Finish(int ticket, bool readable, string path)
+    private void Finish(int ticket, bool readable, string path, Texture? poster)
     {
         if (ticket != preparation || IsDestroyed) return;
         if (!readable)
@@ -96,7 +99,7 @@ public sealed class VideoPlayer : Component
             LogRefusal($"Video file not found or unreadable: {path}");
             return;
         }
-        OutputTexture ??= VideoPoster.Make();
+        OutputTexture ??= poster ?? VideoPoster.Make();
         IsPrepared = true;
         if (playWhenPrepared) IsPlaying = true;
         playWhenPrepared = false;

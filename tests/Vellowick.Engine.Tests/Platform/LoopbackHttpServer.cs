@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vellowick.Tests.Shared;
 
 namespace Vellowick.Engine.Tests.Platform;
 
@@ -8,22 +8,11 @@ namespace Vellowick.Engine.Tests.Platform;
 /// A tiny HTTP/1.1 server on 127.0.0.1 for web-request tests. Each path has a fixed answer; one connection
 /// per request. It stops when disposed; a slow answer waits at most a few seconds.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+internal sealed class LoopbackHttpServer : LoopbackTcpServer
 {
     public const int HugeBytes = 2 * 1024 * 1024;
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Func<Request, byte[]>> routes = new(StringComparer.Ordinal);
-
-    public LoopbackHttpServer()
-    {
-        listener.Start();
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        _ = Task.Run(AcceptLoop);
-    }
-
-    public int Port { get; }
 
     public string Address(string path) => $"http://127.0.0.1:{Port}{path}";
 
@@ -38,65 +27,32 @@ internal sealed class LoopbackHttpServer : IDisposable
         return Encoding.ASCII.GetBytes(head).Concat(body).ToArray();
     }
 
-    public void Dispose()
+    protected override async Task Serve(NetworkStream stream, CancellationToken stopping)
     {
-        stop.Cancel();
-        listener.Stop();
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!stop.IsCancellationRequested)
+        var request = await ReadRequest(stream);
+        lock (Seen) Seen.Add(request);
+        if (request.Path == "/slow")
         {
-            TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Serve(client));
+            await Task.Delay(TimeSpan.FromSeconds(5), stopping);
+            return;
         }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
+        if (request.Path == "/huge")
         {
-            try
-            {
-                var stream = client.GetStream();
-                var request = await ReadRequest(stream);
-                lock (Seen) Seen.Add(request);
-                if (request.Path == "/slow")
-                {
-                    await Task.Delay(TimeSpan.FromSeconds(5), stop.Token);
-                    return;
-                }
-                if (request.Path == "/huge")
-                {
-                    // No length announced: the client only learns the size while reading.
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), stop.Token);
-                    var chunk = new byte[64 * 1024];
-                    for (var sent = 0; sent < HugeBytes; sent += chunk.Length) await stream.WriteAsync(chunk, stop.Token);
-                    return;
-                }
-                var answer = routes.TryGetValue(request.Path, out var route)
-                    ? route(request)
-                    : Response(404, "Not Found", Encoding.UTF8.GetBytes("nothing here"));
-                await stream.WriteAsync(answer, stop.Token);
-            }
-            catch (Exception) when (stop.IsCancellationRequested) { }
-            catch (IOException) { }
+            // No length announced: the client only learns the size while reading.
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), stopping);
+            var chunk = new byte[64 * 1024];
+            for (var sent = 0; sent < HugeBytes; sent += chunk.Length) await stream.WriteAsync(chunk, stopping);
+            return;
         }
+        var answer = routes.TryGetValue(request.Path, out var route)
+            ? route(request)
+            : Response(404, "Not Found", Encoding.UTF8.GetBytes("nothing here"));
+        await stream.WriteAsync(answer, stopping);
     }
 
     private static async Task<Request> ReadRequest(NetworkStream stream)
     {
-        var buffer = new List<byte>();
-        var one = new byte[1];
-        while (!EndsWithBlankLine(buffer))
-        {
-            if (await stream.ReadAsync(one) == 0) break;
-            buffer.Add(one[0]);
-        }
-        var lines = Encoding.ASCII.GetString(buffer.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var lines = (await ReadHead(stream)).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
         var first = lines[0].Split(' ');
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var line in lines.Skip(1))
@@ -118,9 +74,6 @@ internal sealed class LoopbackHttpServer : IDisposable
         }
         return new Request(first[0], first[1], headers, body);
     }
-
-    private static bool EndsWithBlankLine(List<byte> b) =>
-        b.Count >= 4 && b[^4] == '\r' && b[^3] == '\n' && b[^2] == '\r' && b[^1] == '\n';
 
     internal sealed record Request(string Method, string Path, Dictionary<string, string> Headers, byte[] Body);
 }

@@ -116,21 +116,23 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Each_kind_of_change_alone_reaches_the_disk()
     {
         var store = PreferencesStore.Open(folder);
-        store.SetString("ball", "ball1");
-        store.FlushIfChanged();
-        store.SetString("ball", "ball2");
-        store.FlushIfChanged();
-        store.SetFloat("volume", 0.75f);
-        store.FlushIfChanged();
-        store.SetInt("gone", 1);
-        store.FlushIfChanged();
-        store.DeleteKey("gone");
-        store.FlushIfChanged();
-
-        var again = PreferencesStore.Open(folder);
-        Assert.Equal("ball2", again.GetString("ball"));
-        Assert.Equal(0.75f, again.GetFloat("volume"));
-        Assert.False(again.HasKey("gone"));
+        var changes = new (Action change, Func<PreferencesStore, bool> saved)[]
+        {
+            (() => store.SetString("ball", "ball1"), s => s.GetString("ball") == "ball1"),
+            (() => store.SetString("ball", "ball2"), s => s.GetString("ball") == "ball2"),
+            (() => store.SetFloat("volume", 0.75f), s => s.GetFloat("volume") == 0.75f),
+            (() => store.SetInt("gone", 1), s => s.GetInt("gone") == 1),
+            (() => store.DeleteKey("gone"), s => !s.HasKey("gone")),
+            (() => store.SetInt("ball", 3), s => s.GetInt("ball") == 3 && s.GetString("ball") == ""),
+            (() => store.SetFloat("ball", 0.5f), s => s.GetFloat("ball") == 0.5f && s.GetInt("ball") == 0),
+            (() => store.SetString("volume", "loud"), s => s.GetString("volume") == "loud" && s.GetFloat("volume") == 0f),
+        };
+        for (var i = 0; i < changes.Length; i++)
+        {
+            changes[i].change();
+            store.FlushIfChanged();
+            Assert.True(changes[i].saved(PreferencesStore.Open(folder)), $"change {i} did not reach the disk on its own");
+        }
     }
 
     [Fact]
@@ -176,6 +178,74 @@ public sealed class PreferencesStoreTests : IDisposable
             var counter = store.GetInt("counter");
             Assert.True(counter >= lastFlushed, $"round {round}: read {counter}, but {lastFlushed} was flushed");
             Assert.StartsWith($"{counter}:", store.GetString("payload"));
+        }
+    }
+
+    [Fact]
+    public void A_save_in_the_background_keeps_a_change_made_while_it_was_writing_and_leaves_no_temporary_file()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SavesInBackground = true;
+        store.SetInt("level_key", 1);
+        store.FlushIfChanged();
+        Assert.True(store.IsSaving);
+        store.SetInt("level_key", 2); // lands in the other buffer while the first save may still be writing
+        WaitUntilSaved(store, () => !store.IsDirty);
+
+        Assert.Equal(2, PreferencesStore.Open(folder).GetInt("level_key"));
+        Assert.Equal(new[] { PreferencesStore.FileName }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Quitting_waits_for_a_background_save_then_writes_the_latest_values()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SavesInBackground = true;
+        store.SetString("payload", new string('x', 200_000));
+        store.FlushIfChanged();
+        store.SetInt("level_key", 9);
+
+        Assert.True(store.Flush());
+
+        Assert.False(store.IsSaving);
+        Assert.False(store.IsDirty);
+        var again = PreferencesStore.Open(folder);
+        Assert.Equal(9, again.GetInt("level_key"));
+        Assert.Equal(200_000, again.GetString("payload").Length);
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_counted_on_the_frame_thread_and_the_change_stays_pending()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SavesInBackground = true;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, ""); // a file where the folder was: no save can succeed
+        try
+        {
+            store.SetInt("level_key", 3);
+            store.FlushIfChanged();
+            Assert.Equal(0, store.FailedSaves); // learnt only when a later frame collects the outcome
+            WaitUntilSaved(store, () => store.FailedSaves == 1);
+            Assert.True(store.IsDirty);
+            Assert.Equal("the folder is missing", store.LastSaveFailure);
+            Assert.False(store.Flush());
+        }
+        finally
+        {
+            File.Delete(folder);
+        }
+    }
+
+    // Stands in for the frames that follow: each one collects a finished save and may start the next.
+    private static void WaitUntilSaved(PreferencesStore store, Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the background save never finished");
+            store.FlushIfChanged();
+            Thread.Yield();
         }
     }
 }

@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vellowick.Tests.Shared;
 
 namespace Vellowick.Game.Tests.Promotion;
 
@@ -8,24 +8,17 @@ namespace Vellowick.Game.Tests.Promotion;
 /// A server on 127.0.0.1 that answers each path with whatever its handler writes on the raw connection:
 /// lies, stalls, endless bodies, redirects. It stops when disposed.
 /// </summary>
-internal sealed class HostileServer : IDisposable
+internal sealed class HostileServer : LoopbackTcpServer
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Func<Stream, CancellationToken, Task>> routes = new(StringComparer.Ordinal);
 
-    public HostileServer()
-    {
-        listener.Start();
-        Address = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
-        _ = Task.Run(Accept);
-    }
+    public HostileServer() => Address = $"http://127.0.0.1:{Port}";
 
     public string Address { get; }
 
     public void Route(string path, Func<Stream, CancellationToken, Task> answer) => routes[path] = answer;
 
-    public void Answer(string path, string contentType, byte[] body) => Route(path, (s, c) => Write(s, Head(200, contentType, body.Length) + "", body, c));
+    public void Answer(string path, string contentType, byte[] body) => Route(path, (s, c) => Write(s, Head(200, contentType, body.Length), body, c));
 
     public void Answer(string path, string json) => Answer(path, "application/json", Encoding.UTF8.GetBytes(json));
 
@@ -38,49 +31,16 @@ internal sealed class HostileServer : IDisposable
         await stream.WriteAsync(body, cancel);
     }
 
-    public void Dispose()
+    protected override async Task Serve(NetworkStream stream, CancellationToken stopping)
     {
-        stop.Cancel();
-        listener.Stop();
+        var path = PathOf(await ReadHead(stream));
+        if (routes.TryGetValue(path, out var route)) await route(stream, stopping);
+        else await Write(stream, Head(404, "text/plain", 0), Array.Empty<byte>(), stopping);
     }
 
-    private async Task Accept()
+    private static string PathOf(string head)
     {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Serve(client));
-        }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPath(stream);
-                if (routes.TryGetValue(path, out var route)) await route(stream, stop.Token);
-                else await Write(stream, Head(404, "text/plain", 0), Array.Empty<byte>(), stop.Token);
-            }
-            catch (Exception) when (stop.IsCancellationRequested) { }
-            catch (IOException) { }
-        }
-    }
-
-    private static async Task<string> ReadPath(Stream stream)
-    {
-        var head = new List<byte>();
-        var one = new byte[1];
-        while (head.Count < 8192 && !(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n'))
-        {
-            if (await stream.ReadAsync(one) == 0) break;
-            head.Add(one[0]);
-        }
-        var line = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0].Split(' ');
+        var line = head.Split("\r\n")[0].Split(' ');
         if (line.Length < 2) return "";
         var path = line[1];
         var query = path.IndexOf('?');

@@ -69,6 +69,7 @@ public sealed class RaylibHost : IFrameDrawer
         var input = desktop.Watch(script ?? (IInputSource)device!);
         loop.InputSource = InputWrapper?.Invoke(input) ?? input;
 
+        Preferences.Store.SavesInBackground = true;
         var frames = 0;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
