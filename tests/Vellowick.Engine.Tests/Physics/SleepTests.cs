@@ -6,11 +6,15 @@ namespace Vellowick.Engine.Tests.Physics;
 
 public class SleepTests
 {
-    /// <summary>A box dropped on the pitch sleeps once it has lain still for its own time, not before.</summary>
+    /// <summary>
+    /// A box dropped on the pitch sleeps once it has lain still for its own time, not before; also
+    /// when the time was set while its object was inactive (its body out of the simulation).
+    /// </summary>
     [Theory]
-    [InlineData(0.25f)]
-    [InlineData(RigidBody.DefaultSleepAfter)]
-    public void A_resting_body_sleeps_after_its_own_time(float sleepAfter)
+    [InlineData(0.25f, false)]
+    [InlineData(0.25f, true)]
+    [InlineData(RigidBody.DefaultSleepAfter, false)]
+    public void A_resting_body_sleeps_after_its_own_time(float sleepAfter, bool setWhileInactive)
     {
         var loop = new FrameLoop();
         PlayField.Pitch();
@@ -18,7 +22,9 @@ public class SleepTests
         box.Transform.Position = new Vector3(0f, 0.3f, 0f);
         box.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
         var body = box.AddComponent<RigidBody>();
+        if (setWhileInactive) box.SetActive(false);
         body.SleepAfter = sleepAfter;
+        box.SetActive(true);
 
         var frames = 0;
         while (body.Body!.IsActive && frames < 600)
@@ -33,6 +39,15 @@ public class SleepTests
         var y = box.Transform.Position.Y;
         PlayField.Run(loop, 0.5f);
         Assert.Equal(y, box.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_negative_time_is_taken_as_none()
+    {
+        _ = new FrameLoop();
+        var body = new SceneObject("Box").AddComponent<RigidBody>();
+        body.SleepAfter = -1f;
+        Assert.Equal(0f, body.SleepAfter);
     }
 
     [Fact]
