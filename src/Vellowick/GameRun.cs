@@ -27,10 +27,30 @@ public sealed class GameRun
     /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
     public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
     {
+        OpenDataFolder(dataDir);
+        return Build(dataDir, seed, input, demo);
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/>, but builds the game on a worker so the caller can open its window
+    /// meanwhile (each takes about as long). The folder and the log are ready, or have thrown, on return.
+    /// </summary>
+    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null)
+    {
+        OpenDataFolder(dataDir);
+        return Task.Run(() => Build(dataDir, seed, input, demo));
+    }
+
+    private static void OpenDataFolder(string dataDir)
+    {
         Game.Art.ArtResources.StartBuilding();
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
+    }
+
+    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo)
+    {
         Rand.Seed(seed);
         SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();

@@ -67,11 +67,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 // A recorded session replays at the screen it was recorded at, unless told otherwise.
 var width = options.Width ?? (options.Height is null ? script?.StartScreen?.Width : null);
 var height = options.Height ?? (options.Width is null ? script?.StartScreen?.Height : null);
-GameRun run;
+GameRun run = null!;
+Task<GameRun>? starting = null;
 try
 {
-    // A window reads its own devices; the host wraps those instead.
-    run = GameRun.Start(dataDir, seed, options.Headless ? session.Wrap(script) : script, options.Demo);
+    // A window reads its own devices; the host wraps those instead. The window opens while the game builds.
+    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo);
+    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -94,8 +96,22 @@ if (options.Headless)
 }
 else
 {
-    var host = new RaylibHost(run.Loop) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
-    host.Run(width, height, options.Frames, options.ScreenshotFile, script);
+    var host = new RaylibHost(() =>
+    {
+        run = starting!.GetAwaiter().GetResult();
+        // The settings file may set a frame rate; the flag still wins.
+        if (options.Fps is int fps) Application.TargetFrameRate = fps;
+        return run.Loop;
+    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
+    try
+    {
+        host.Run(width, height, options.Frames, options.ScreenshotFile, script);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {e.Message}");
+        return 1;
+    }
     exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 

@@ -8,7 +8,8 @@ namespace Vellowick.Bench.Session;
 
 /// <summary>
 /// A long headless session of real play: 20,000 frames after a warm-up, driven through the game's
-/// input by a player that keeps going through misses, game-overs, popups, ads and retries. Reports
+/// input by the game's own bot, which keeps going through misses (every fourth delivery goes wide, so
+/// lives run out), game-overs, popups, ads and retries. Reports
 /// the mean cost and the managed bytes per frame; the frames of a scene reload (the load and the
 /// frames in which the new scene's components start) are reported apart.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class SessionBenchmark : IBenchmark
 
     private readonly Func<IInputSource> player;
 
-    public SessionBenchmark() : this(() => new SessionPlayer())
+    public SessionBenchmark() : this(() => new AutoBowler { WideEvery = 4 })
     {
     }
 
@@ -86,7 +87,7 @@ public sealed class SessionBenchmark : IBenchmark
             if (GlobalData.isGameOver && !wasOver) result.GameOvers++;
             wasOver = GlobalData.isGameOver;
         }
-        if (input is SessionPlayer session)
+        if (input is AutoBowler session)
         {
             result.Deliveries = session.Deliveries;
             result.Taps = session.Taps;

@@ -15,7 +15,7 @@ namespace Vellowick.Engine.Physics;
 public sealed class RigidBody : Component
 {
     private const float BaseAngularDamping = 0.005f;
-    private static readonly TimeSpan DeactivationTime = TimeSpan.FromSeconds(1);
+    public const float DefaultSleepAfter = 1f;
 
     internal readonly List<Collider> Colliders = new();
     internal Jitter2.Dynamics.RigidBody? Body;
@@ -38,6 +38,7 @@ public sealed class RigidBody : Component
     private float maxAngularVelocity = 7f;
     private float bounciness;
     private float friction = 0.2f;
+    private float sleepAfter = DefaultSleepAfter;
 
     /// <summary>Frozen and moved only by code; switchable at any time (dynamic again keeps no old speed).</summary>
     public bool IsKinematic
@@ -106,6 +107,20 @@ public sealed class RigidBody : Component
         {
             friction = Math.Max(0f, value);
             if (Body is not null) Body.Friction = friction;
+        }
+    }
+
+    /// <summary>
+    /// Seconds a body must stay nearly still before it sleeps and costs the simulation nothing until
+    /// something touches it. Pieces that only lie about once they land can sleep much sooner.
+    /// </summary>
+    public float SleepAfter
+    {
+        get => sleepAfter;
+        set
+        {
+            sleepAfter = Math.Max(0f, value);
+            if (Body is not null && !Suspended) Body.DeactivationTime = TimeSpan.FromSeconds(sleepAfter);
         }
     }
 
@@ -223,7 +238,7 @@ public sealed class RigidBody : Component
     {
         var body = Body!;
         Suspended = false;
-        body.DeactivationTime = DeactivationTime;
+        body.DeactivationTime = TimeSpan.FromSeconds(sleepAfter);
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!isKinematic)
         {

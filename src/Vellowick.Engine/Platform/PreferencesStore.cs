@@ -137,7 +137,12 @@ public sealed class PreferencesStore
             return;
         }
         if (Serialize() is not { } bytes) return;
-        var target = path!;
+        SaveInBackground(bytes, path!);
+    }
+
+    // Apart from FlushIfChanged, whose every call would otherwise allocate the lambda's captures.
+    private void SaveInBackground(ReadOnlyMemory<byte> bytes, string target)
+    {
         savingChanges = changes;
         saving = Task.Run(() => Write(bytes, target));
     }

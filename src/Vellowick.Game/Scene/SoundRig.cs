@@ -27,7 +27,7 @@ internal static class SoundRig
         var bank = Bank.Value;
         var pool = new SceneObject("SoundPool", obj).AddComponent<ObjectPool>();
         pool.prefabs = new[] { CoinSound };
-        pool.noOfPreloadObjects = 4;
+        pool.noOfPreloadObjects = 6;
         var manager = obj.AddComponent<SoundManager>();
         manager.pool = pool;
         manager.coinSound = CoinSound;

@@ -12,6 +12,8 @@ internal static class WicketTemplate
 {
     public const float StumpMass = 0.8f;
     public const float BailMass = 1f;
+    /// <summary>A stump stands still from the moment it is placed, and a thrown bail soon lies still: both may sleep early.</summary>
+    public const float PieceSleepAfter = 0.25f;
     private static readonly Vector3 BailSize = new(0.11f, 0.022f, 0.022f);
 
     public static readonly Template Stamp = new("Stamp", Build) { Position = FieldLayout.WicketPosition };
@@ -32,6 +34,7 @@ internal static class WicketTemplate
             stump.Transform.LocalPosition = new Vector3((i - 1) * FieldLayout.StumpGap, FieldLayout.StumpHeight / 2f, 0f);
             var body = stump.AddComponent<RigidBody>();
             body.Mass = StumpMass;
+            body.SleepAfter = PieceSleepAfter;
             var collider = stump.AddComponent<CapsuleCollider>();
             collider.Radius = FieldLayout.StumpRadius;
             collider.Height = FieldLayout.StumpHeight;
@@ -62,6 +65,7 @@ internal static class WicketTemplate
         bail.Transform.LocalPosition = new Vector3(x, FieldLayout.StumpHeight + BailSize.Y / 2f, 0f);
         var body = bail.AddComponent<RigidBody>();
         body.Mass = BailMass;
+        body.SleepAfter = PieceSleepAfter;
         body.IsKinematic = true;
         bail.AddComponent<BoxCollider>().Size = BailSize;
         var look = new SceneObject("Wood", bail);

@@ -12,9 +12,13 @@ public class BotWinsLevelTests
     {
         using var game = GameHarness.Start(seed);
         game.Frames(60);
-        var bot = new BowlingBot(game);
+        var bot = new AutoBowler { MovesOn = false };
+        game.Run.Loop.InputSource = bot;
 
-        Assert.True(bot.PlayUntilBonusPopUp(40), $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.remainingLife}, progress {game.Level.currentProgress}");
+        Assert.True(game.RunUntil(() => UIGamePlay.Live?.bonusPopUp.ActiveInHierarchy == true || (GlobalData.isGameOver && !GlobalData.isInBonusRound), 120f));
+        // The popup is collected by hand below.
+        game.Run.Loop.InputSource = game.Input;
+        Assert.True(UIGamePlay.Live?.bonusPopUp.ActiveInHierarchy == true, $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.remainingLife}, progress {game.Level.currentProgress}");
         Assert.True(GlobalData.isInBonusRound);
         Assert.StartsWith("GOT ", UIGamePlay.Live!.bonusCoinText.Value);
 

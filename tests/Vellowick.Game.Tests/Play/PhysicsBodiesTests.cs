@@ -1,18 +1,31 @@
 using System.Text.Json;
 using Vellowick.Clients.Ads;
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Physics;
 using Vellowick.Game.Game;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Play;
 
 public class PhysicsBodiesTests
 {
-    [Fact]
-    public void Levels_of_broken_wickets_leave_the_physics_world_no_bigger()
+    private const int MaxFrames = 40_000;
+
+    /// <summary>
+    /// The game's bot plays levels (and retries lost ones) for a long while. Whatever the seed makes
+    /// of the play, the physics world never holds more bodies than there are live objects to own
+    /// them: a destroyed wicket's stumps and bails, or a ball's, leave nothing behind.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(29)]
+    [InlineData(404)]
+    public void Levels_of_broken_wickets_leave_the_physics_world_no_bigger(int seed)
     {
-        // No ad ever loads, so nothing stands between a won level and the next.
-        using var game = GameHarness.Start(seed: 11, ads: LocalAdSettings.Defaults with { FailureRate = 1f });
-        game.Frames(60);
+        // No ad ever loads, so nothing stands between a finished level and the next.
+        using var game = GameHarness.Start(seed, ads: LocalAdSettings.Defaults with { FailureRate = 1f });
+        var bot = new AutoBowler();
+        game.Run.Loop.InputSource = bot;
         var state = Path.Combine(game.DataDir, "state.json");
         int Bodies()
         {
@@ -21,33 +34,40 @@ public class PhysicsBodiesTests
             return doc.RootElement.GetProperty("physicsBodies").GetInt32();
         }
 
-        var atLevelStart = new List<int>();
-        for (var level = 1; level <= 4; level++)
+        var most = 0;
+        while (game.Frame < MaxFrames && LevelController.GetCurrentLevelIndex() <= 4)
         {
-            // Each level starts alike (the first wicket at the centre, nothing else placed), so what is counted here can only differ by what earlier levels left.
-            atLevelStart.Add(Bodies());
-            var bot = new BowlingBot(game);
-            while (bot.Deliveries < 40)
-            {
-                var won = bot.PlayUntilBonusPopUp(bot.Deliveries + 1);
-                if (won) break;
-                Assert.False(GlobalData.isGameOver && !GlobalData.isInBonusRound, $"level {level} was lost");
-            }
-            Assert.True(UIGamePlay.Live!.bonusPopUp.ActiveInHierarchy, $"level {level} was not won in 40 deliveries");
-
-            game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.bonusPopUp.FindChild("Card/Collect")!));
-            Assert.True(game.RunUntil(() => UIGameOver.Instance?.nextLevelButton.ActiveInHierarchy == true, 4f), "no next-level button");
-            game.Seconds(1f); // the page slides in
-            game.Tap(Buttons.ScreenCenterOf(UIGameOver.Instance!.nextLevelButton));
-            Assert.True(game.RunUntil(() => game.Page is "home" or "play" && GameManager.Instance?.IsDestroyed == false, 4f), $"the next level did not load: page {game.Page}");
-            game.Frames(30);
+            game.Frames(20);
+            var bodies = Bodies();
+            var owners = LiveBodyOwners();
+            Assert.True(bodies <= owners, $"frame {game.Frame}: {bodies} bodies for {owners} objects that may own one");
+            most = Math.Max(most, bodies);
         }
 
-        Assert.Equal(5, LevelController.GetCurrentLevelIndex());
         // A level breaks six wickets or more; each used to leave at least its two bails' bodies behind.
-        // The most bodies during a level depend on what the draws place in it (silhouettes, a bonus wicket
-        // still falling, balls in flight) and so move with the random stream; the starts do not.
-        atLevelStart.Add(Bodies());
-        Assert.True(atLevelStart.Max() - atLevelStart[0] < 10, $"bodies at each level's start: {string.Join(", ", atLevelStart)}");
+        Assert.True(LevelController.GetCurrentLevelIndex() >= 3, $"the bot reached only level {LevelController.GetCurrentLevelIndex()} after {bot.Deliveries} deliveries");
+        Assert.InRange(most, 10, 80);
+    }
+
+    /// <summary>Live objects that may hold a body: those with a rigid body, and colliders with none above them (each is fixed in place by one of its own).</summary>
+    private static int LiveBodyOwners()
+    {
+        var count = 0;
+        var objects = World.Current!.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed) continue;
+            if (obj.GetComponent<RigidBody>() is not null) count++;
+            else if (obj.GetComponent<Collider>() is not null && !UnderABody(obj)) count++;
+        }
+        return count;
+    }
+
+    private static bool UnderABody(SceneObject obj)
+    {
+        for (var up = obj.Parent; up is not null; up = up.Parent)
+            if (up.GetComponent<RigidBody>() is not null) return true;
+        return false;
     }
 }

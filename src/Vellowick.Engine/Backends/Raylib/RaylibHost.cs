@@ -14,7 +14,8 @@ public sealed class RaylibHost : IFrameDrawer
 {
     private const float MaxFrameTime = 0.1f;
 
-    private readonly FrameLoop loop;
+    private readonly Func<FrameLoop> loopOnceOpen;
+    private FrameLoop loop = null!;
     private readonly Viewport viewport = new();
     private readonly List<IRenderPass> passes = new();
     private readonly TextureCache textures = new();
@@ -22,10 +23,10 @@ public sealed class RaylibHost : IFrameDrawer
     private bool hasView;
     private int appliedFrameRate = -1;
 
-    public RaylibHost(FrameLoop loop)
-    {
-        this.loop = loop;
-    }
+    public RaylibHost(FrameLoop loop) => loopOnceOpen = () => loop;
+
+    /// <summary>The loop is asked for once the window is open: a game still being built finishes meanwhile.</summary>
+    public RaylibHost(Func<FrameLoop> loopOnceOpen) => this.loopOnceOpen = loopOnceOpen;
 
     /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
     public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
@@ -54,6 +55,7 @@ public sealed class RaylibHost : IFrameDrawer
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
+        loop = loopOnceOpen();
         var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);
         var audio = RaylibAudio.Open();
         Audio.AudioOutput.Current = audio;
