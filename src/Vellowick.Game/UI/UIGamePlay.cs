@@ -53,6 +53,9 @@ public sealed class UIGamePlay : Component, IPageHideHandler
     {
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.button);
+        // The card says "GOT n": collecting puts those coins in the wallet, once, while the card is up.
+        if (bonusPopUp.ActiveSelf && GlobalData.bonusCollectedCoins > 0)
+            StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, GlobalData.bonusCollectedCoins);
         // Collected: the card goes at once, so it does not sit over the level's "Finished!" banner.
         bonusPopUp.SetActive(false);
         GameManager.Instance?.DoGameOver(true);
