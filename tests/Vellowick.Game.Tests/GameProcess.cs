@@ -14,8 +14,11 @@ internal static class GameProcess
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 
     /// <summary>The game in a window under a virtual display (tests that call it are <see cref="WindowedFactAttribute"/>s).</summary>
-    public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000) =>
-        RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", GameDll }.Concat(args), null, timeoutMs);
+    public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
+    {
+        using var display = VirtualDisplay.Start();
+        return RunCommand("dotnet", args.Prepend(GameDll), new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutMs);
+    }
 
     /// <summary>A bash script under a virtual display that can drive the window with xdotool (tests that call it are <see cref="WindowedFactAttribute"/>s with xdotool).</summary>
     public static (int exitCode, string stdout, string stderr) RunWindowedScript(string script, int timeoutMs = 120_000)
@@ -24,7 +27,8 @@ internal static class GameProcess
         File.WriteAllText(path, script);
         try
         {
-            return RunCommand("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1400x24", "bash", path }, null, timeoutMs);
+            using var display = VirtualDisplay.Start();
+            return RunCommand("bash", new[] { path }, new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutMs);
         }
         finally
         {

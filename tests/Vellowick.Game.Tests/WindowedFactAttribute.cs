@@ -1,13 +1,13 @@
 namespace Vellowick.Game.Tests;
 
-/// <summary>A test that opens a real window under a virtual display: reported as skipped on a machine without xvfb-run (or xdotool, when it drives the window).</summary>
+/// <summary>A test that opens a real window under a virtual display: reported as skipped on a machine without Xvfb (or xdotool, when it drives the window).</summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
     private bool withXdotool;
 
     public WindowedFactAttribute()
     {
-        if (!GameProcess.OnPath("xvfb-run")) Skip = "xvfb-run is not installed, so no window can be opened here";
+        if (!GameProcess.OnPath("Xvfb")) Skip = "Xvfb is not installed, so no window can be opened here";
     }
 
     /// <summary>The test drives the window with xdotool.</summary>

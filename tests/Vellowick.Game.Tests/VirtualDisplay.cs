@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Vellowick.Game.Tests;
+
+/// <summary>
+/// A virtual display of its own for one windowed run. The server picks a free display number itself and
+/// reports it once it accepts connections, so runs started side by side never share or lose a display
+/// (a free number chosen before the server starts can be taken by a parallel run in between).
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The value for DISPLAY, such as ":103".</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1400x24" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("the virtual display did not start");
+        }
+        return new VirtualDisplay(server, $":{number}");
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+}
