@@ -16,7 +16,7 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
-    public void A_change_made_in_a_frame_is_on_disk_when_the_game_is_killed_right_after_it()
+    public async Task A_change_made_in_a_frame_is_on_disk_when_the_game_is_killed_right_after_it()
     {
         // Find, in this process, the frame at which switching the sound off changes the store.
         string[] script;
@@ -43,17 +43,19 @@ public sealed class KillTests : IDisposable
         // --verbose: the debug log, where the sign is, also comes on standard error.
         foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
-        process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
         var signSeen = false;
         try
         {
+            // The game never stops by itself: a sign that never comes must fail the test, not hang the suite.
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
             string? line;
-            while ((line = process.StandardError.ReadLine()) is not null)
-            {
-                if (!line.StartsWith("Haptic:", StringComparison.Ordinal)) continue;
-                signSeen = true;
-                break;
-            }
+            while (!signSeen && (line = await process.StandardError.ReadLineAsync(patience.Token)) is not null)
+                signSeen = line.StartsWith("Haptic:", StringComparison.Ordinal);
+        }
+        catch (OperationCanceledException)
+        {
+            // No sign within the minute: the assertion below says so.
         }
         finally
         {
@@ -61,7 +63,7 @@ public sealed class KillTests : IDisposable
             process.WaitForExit();
         }
 
-        Assert.True(signSeen, "the game ended before the frame after the change");
+        Assert.True(signSeen, "no sign of the frame after the change within a minute");
         var saved = PreferencesStore.Open(data);
         Assert.Equal(1, saved.GetInt(SoundManager.IS_SOUND));
         Assert.Equal(1, saved.GetInt("ball0"));
