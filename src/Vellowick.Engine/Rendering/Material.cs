@@ -24,6 +24,12 @@ public sealed class Material
     /// <summary>Drawn after the solid surfaces, farthest first, mixed with what is behind.</summary>
     public bool AlphaBlended { get; set; }
 
+    /// <summary>
+    /// Solid where the texture's alpha is at least one half, absent elsewhere: drawn with the solid
+    /// surfaces, hard-edged and without mixing, far cheaper than blending when edges are a pixel or two.
+    /// </summary>
+    public bool AlphaCutout { get; set; }
+
     /// <summary>Shaded by the sun and ambient light (false: flat colour, such as glows).</summary>
     public bool Lit { get; set; } = true;
 
@@ -42,6 +48,7 @@ public sealed class Material
         MainTexture = MainTexture,
         TextureScale = TextureScale,
         AlphaBlended = AlphaBlended,
+        AlphaCutout = AlphaCutout,
         Lit = Lit,
         Fogged = Fogged,
         FogPerVertex = FogPerVertex,

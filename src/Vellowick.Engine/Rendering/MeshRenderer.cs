@@ -36,6 +36,12 @@ public sealed class MeshRenderer : Component, IColorTarget
         }
     }
 
+    /// <summary>
+    /// Among solid surfaces at the same distance (meshes laid out in world space round one origin), lower
+    /// draws first: what stands in front should go first, so the pixels it hides are rejected unshaded.
+    /// </summary>
+    public int SolidOrder { get; set; }
+
     /// <summary>The material's colour; setting it gives this renderer its own material first.</summary>
     public Color Color
     {

@@ -123,6 +123,32 @@ public static class StadiumMeshes
         }
         return b.Build(name);
     }
+
+    /// <summary>
+    /// Round glows in one mesh, each given by its centre and half extents and drawn as an octagon round
+    /// the part of a radial glow that shows (<paramref name="visibleRadius"/> of the half extent): the
+    /// square's corners, where the glow has faded to nothing, would be blended for no change.
+    /// </summary>
+    public static Mesh Glows(string name, ReadOnlySpan<(Vector3 centre, Vector3 halfRight, Vector3 halfUp)> glows, float visibleRadius)
+    {
+        var b = new MeshBuilder();
+        var reach = visibleRadius / MathF.Cos(MathF.PI / 8f);
+        foreach (var (centre, halfRight, halfUp) in glows)
+        {
+            var normal = Vector3.Normalize(Vector3.Cross(halfUp, halfRight));
+            var middle = b.Count;
+            b.Vertex(centre, normal, new Vector2(0.5f, 0.5f));
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = (k + 0.5f) * MathF.PI / 4f;
+                var x = MathF.Cos(angle) * reach;
+                var y = MathF.Sin(angle) * reach;
+                b.Vertex(centre + halfRight * x + halfUp * y, normal, new Vector2(0.5f + 0.5f * x, 0.5f + 0.5f * y));
+            }
+            for (var k = 0; k < 8; k++) b.Triangle(middle, middle + 1 + k, middle + 1 + (k + 1) % 8);
+        }
+        return b.Build(name);
+    }
 }
 
 /// <summary>Tiered stands standing on the oval <see cref="Front"/> between two angles.</summary>

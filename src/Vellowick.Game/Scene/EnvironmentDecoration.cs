@@ -28,6 +28,9 @@ internal static class EnvironmentDecoration
     private static readonly Vector3[] TowerFeet = [new(-8.7f, GroundLayout.GrassTop, 64f), new(8.7f, GroundLayout.GrassTop, 64f)];
     private const float LampHeight = 5.6f;
 
+    /// <summary>How far out, in half extents, the soft glow texture still shows: beyond it the texture holds at most one step of 255.</summary>
+    internal const float GlowReach = 0.95f;
+
     /// <summary>The decoration of environment <paramref name="index"/>, in the order of <see cref="EnvironmentStyle.All"/>.</summary>
     public static Template For(int index) => Templates[index];
 
@@ -101,13 +104,12 @@ internal static class EnvironmentDecoration
     private static Mesh Sun()
     {
         var centre = new Vector3(14f, 8.2f, 160f);
-        var (uvMin, uvMax) = (Vector2.Zero, Vector2.One);
-        return StadiumMeshes.Quads("sun",
+        return StadiumMeshes.Glows("sun",
         [
-            (centre + new Vector3(0f, 0f, 0.5f), new Vector3(11f, 0f, 0f), new Vector3(0f, 11f, 0f), uvMin, uvMax),
-            (centre, new Vector3(4.5f, 0f, 0f), new Vector3(0f, 4.5f, 0f), uvMin, uvMax),
-            (centre - new Vector3(0f, 0f, 0.5f), new Vector3(2.6f, 0f, 0f), new Vector3(0f, 2.6f, 0f), uvMin, uvMax),
-        ]);
+            (centre + new Vector3(0f, 0f, 0.5f), new Vector3(11f, 0f, 0f), new Vector3(0f, 11f, 0f)),
+            (centre, new Vector3(4.5f, 0f, 0f), new Vector3(0f, 4.5f, 0f)),
+            (centre - new Vector3(0f, 0f, 0.5f), new Vector3(2.6f, 0f, 0f), new Vector3(0f, 2.6f, 0f)),
+        ], GlowReach);
     }
 
     /// <summary>Small stars scattered over the night sky, fewer near the horizon's glow.</summary>
@@ -153,22 +155,22 @@ internal static class EnvironmentDecoration
     /// <summary>The glare round each floodlight head.</summary>
     private static Mesh Halos()
     {
-        var quads = new (Vector3, Vector3, Vector3, Vector2, Vector2)[TowerFeet.Length];
+        var glows = new (Vector3, Vector3, Vector3)[TowerFeet.Length];
         for (var i = 0; i < TowerFeet.Length; i++)
-            quads[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(2.1f, 0f, 0f), new Vector3(0f, 2.1f, 0f), Vector2.Zero, Vector2.One);
-        return StadiumMeshes.Quads("floodlight halos", quads);
+            glows[i] = (new Vector3(TowerFeet[i].X, LampHeight, TowerFeet[i].Z - 0.3f), new Vector3(2.1f, 0f, 0f), new Vector3(0f, 2.1f, 0f));
+        return StadiumMeshes.Glows("floodlight halos", glows, GlowReach);
     }
 
     /// <summary>Soft pools of floodlight lying on the outfield in view.</summary>
     private static Mesh Pools()
     {
         (float x, float z, float radius)[] spots = [(-3.5f, 27f, 6.5f), (3.5f, 27f, 6.5f), (0f, 37f, 8f)];
-        var quads = new (Vector3, Vector3, Vector3, Vector2, Vector2)[spots.Length];
+        var glows = new (Vector3, Vector3, Vector3)[spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
             var (x, z, r) = spots[i];
-            quads[i] = (new Vector3(x, GroundLayout.GrassTop + 0.012f + i * 0.002f, z), new Vector3(r, 0f, 0f), new Vector3(0f, 0f, r), Vector2.Zero, Vector2.One);
+            glows[i] = (new Vector3(x, GroundLayout.GrassTop + 0.012f + i * 0.002f, z), new Vector3(r, 0f, 0f), new Vector3(0f, 0f, r));
         }
-        return StadiumMeshes.Quads("light pools", quads);
+        return StadiumMeshes.Glows("light pools", glows, GlowReach);
     }
 }

@@ -45,7 +45,8 @@ internal static class Ground
         Draw(root, "Rope", rope.Value, GroundMaterials.Rope);
         Draw(root, "Boards", boards.Value, GroundMaterials.Boards);
         BuildSightScreen(root);
-        Draw(root, "Stands", stands.Value, GroundMaterials.Stands);
+        // Front to back among these: the stands last, so what the boards, the screen and the crowd hide of them is never shaded.
+        Draw(root, "Stands", stands.Value, GroundMaterials.Stands).GetComponent<MeshRenderer>()!.SolidOrder = 2;
         BuildCrowd(root);
         BuildConfetti(root);
         var sky = Draw(root, "Sky", Mesh.Quad, GroundMaterials.Sky);
@@ -122,6 +123,7 @@ internal static class Ground
     private static void BuildCrowd(SceneObject root)
     {
         var obj = Draw(root, "Crowd", crowd.Value.batch.Mesh, GroundMaterials.Crowd);
+        obj.GetComponent<MeshRenderer>()!.SolidOrder = 1;
         var view = obj.AddComponent<CrowdView>();
         view.batch = crowd.Value.batch;
         view.seats = crowd.Value.seats;

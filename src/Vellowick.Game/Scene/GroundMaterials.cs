@@ -12,7 +12,7 @@ internal static class GroundMaterials
     private static readonly Lazy<Material> sky = new(() => new Material("sky", Color.White) { MainTexture = Textures.SkyDay, Lit = false, Fogged = false });
     private static readonly Lazy<Material> clouds = new(() => Unlit("clouds", GroundTextures.Clouds, blended: true, fogged: false));
     private static readonly Lazy<Material> stands = new(() => new Material("stands", Color.White) { MainTexture = GroundTextures.StandDay, FogPerVertex = true });
-    private static readonly Lazy<Material> crowd = new(() => new Material("crowd", Color.White) { MainTexture = GroundTextures.Crowd, AlphaBlended = true, FogPerVertex = true });
+    private static readonly Lazy<Material> crowd = new(() => new Material("crowd", Color.White) { MainTexture = GroundTextures.Crowd, AlphaCutout = true, FogPerVertex = true });
     private static readonly Lazy<Material> boards = new(() => new Material("boards", Color.White) { MainTexture = GroundTextures.Boards, FogPerVertex = true });
     private static readonly Lazy<Material> rope = new(() => new Material("rope", Palette.Hex(0xF4F1E6)) { FogPerVertex = true });
     private static readonly Lazy<Material> frame = new(() => new Material("frame", Palette.Hex(0x3F5A4A)) { FogPerVertex = true });

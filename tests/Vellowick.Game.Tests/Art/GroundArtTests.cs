@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
+using Vellowick.Game.Scene;
 
 namespace Vellowick.Game.Tests.Art;
 
@@ -80,6 +82,47 @@ public class GroundArtTests
             Assert.True(seen.Add(boards.GetPixel(x, y)), $"panel {panel} has the background of another");
         }
         Assert.NotEqual(GroundTextures.StandDay.GetPixel(32, 28), GroundTextures.StandNight.GetPixel(32, 28));
+    }
+
+    [Fact]
+    public void A_glow_covers_all_of_the_soft_texture_that_shows_and_lays_it_out_as_on_its_square()
+    {
+        var right = new Vector3(2f, 0f, 0f);
+        var up = new Vector3(0f, 0f, 3f);
+        var centre = new Vector3(1f, 0.5f, 4f);
+        var mesh = StadiumMeshes.Glows("glow", [(centre, right, up)], EnvironmentDecoration.GlowReach);
+
+        var rim = new List<Vector2>();
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var offset = mesh.Vertices[i] - centre;
+            var across = new Vector2(Vector3.Dot(offset, right) / right.LengthSquared(), Vector3.Dot(offset, up) / up.LengthSquared());
+            Assert.Equal(0f, Vector3.Dot(offset, Vector3.Cross(right, up)), 4);
+            Assert.Equal(0.5f + 0.5f * across.X, mesh.Uvs[i].X, 4);
+            Assert.Equal(0.5f + 0.5f * across.Y, mesh.Uvs[i].Y, 4);
+            if (across.Length() > 0f) rim.Add(across);
+        }
+        // Inside the square, round every point where the glow still shows, and a good deal smaller than the square.
+        Assert.All(rim, p => Assert.True(MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 1f, $"{p} leaves the square"));
+        var area = 0f;
+        for (var i = 0; i < rim.Count; i++)
+        {
+            var (a, b) = (rim[i], rim[(i + 1) % rim.Count]);
+            var distance = MathF.Abs(a.X * b.Y - a.Y * b.X) / Vector2.Distance(a, b);
+            Assert.True(distance >= EnvironmentDecoration.GlowReach - 1e-4f, $"an edge comes within {distance} of the middle");
+            area += (a.X * b.Y - a.Y * b.X) / 2f;
+        }
+        Assert.InRange(MathF.Abs(area), 2.5f, 3.1f);
+
+        // What the octagon leaves out is at most one step of 255, even at full strength.
+        var texture = Sprites.SoftParticle.Texture;
+        var half = texture.Width / 2f;
+        for (var y = 0; y < texture.Height; y++)
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var r = MathF.Sqrt(MathF.Pow(x + 0.5f - half, 2) + MathF.Pow(y + 0.5f - half, 2)) / half;
+                if (r > EnvironmentDecoration.GlowReach) Assert.True(texture.GetPixel(x, y).A <= 1.01f / 255f, $"texel {x},{y} shows");
+            }
     }
 
     private static float Difference(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

@@ -43,7 +43,6 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragShade;
@@ -58,6 +57,10 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+        #ifdef CUTOUT
+            if (texel.a < 0.5) discard;
+            texel.a = 1.0;
+        #endif
             vec3 color = texel.rgb * fragShade;
             // Uniform branches: every pixel of a draw takes the same way, and fog-free surfaces skip the work.
             if (fogDensity > 0.0)
@@ -77,9 +80,13 @@ internal sealed class LitShader : IDisposable
     private readonly int lightDir, lightColor, ambient, viewPos, lit, fogDensity, fogPerVertex, fogColor, uvScale;
     private float frameFogDensity;
 
-    public LitShader()
+    /// <param name="cutout">
+    /// Drops the pixels under half alpha. A separate program: a shader that may drop pixels keeps the
+    /// rasteriser from rejecting hidden pixels early, which every other surface relies on.
+    /// </param>
+    public LitShader(bool cutout = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = RL.LoadShaderFromMemory(Vertex, (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + Fragment);
         lightDir = RL.GetShaderLocation(Shader, "lightDir");
         lightColor = RL.GetShaderLocation(Shader, "lightColor");
         ambient = RL.GetShaderLocation(Shader, "ambient");

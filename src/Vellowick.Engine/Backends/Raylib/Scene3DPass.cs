@@ -25,7 +25,9 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private readonly List<Blended> opaque = new();
     private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
     private LitShader? shader;
+    private LitShader? cutoutShader;
     private Raylib_cs.Material material;
+    private Raylib_cs.Material cutoutMaterial;
     private Raylib_cs.Material plainMaterial;
     private Texture2D white;
     private Texture2D dot;
@@ -38,7 +40,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
 
     private enum Kind : byte { Mesh, Sprite, Text, Particles, Trail }
 
-    private readonly record struct Blended(float Distance, Kind Kind, int Index);
+    private readonly record struct Blended(float Distance, Kind Kind, int Index, int Order = 0);
 
     public void Draw(World world, int viewWidth, int viewHeight)
     {
@@ -54,7 +56,9 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var target = Vector3.Transform(eye + t.Forward, Mirror);
         var up = Vector3.Transform(t.Up, Mirror);
         view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
-        shader!.BeginFrame(position, Vector3.Transform(RenderSettings.LightDirection, Mirror));
+        var light = Vector3.Transform(RenderSettings.LightDirection, Mirror);
+        shader!.BeginFrame(position, light);
+        cutoutShader!.BeginFrame(position, light);
 
         var registry = RenderRegistry.Of(world);
         RL.BeginMode3D(view);
@@ -66,7 +70,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             var m = r.Material ?? Fallback;
-            var entry = new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i);
+            var entry = new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i, r.SolidOrder);
             if (m.AlphaBlended) blended.Add(entry);
             else opaque.Add(entry);
         }
@@ -139,10 +143,12 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     {
         // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
         var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
-        var target = plain ? plainMaterial : material;
+        var cutout = m.AlphaCutout && !m.AlphaBlended;
+        var target = cutout ? cutoutMaterial : plain ? plainMaterial : material;
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
-        if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
+        if (cutout) cutoutShader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
+        else if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
         RL.DrawMesh(meshes.Get(mesh), target, Matrix4x4.Transpose(localToWorld * Mirror));
     }
 
@@ -257,13 +263,15 @@ internal sealed unsafe class Scene3DPass : IRenderPass
 
     // A cached delegate: sorting with an IComparer wraps it in a new one on every call.
     private static readonly Comparison<Blended> FarthestFirst = (x, y) => y.Distance.CompareTo(x.Distance);
-    private static readonly Comparison<Blended> NearestFirst = (x, y) => x.Distance.CompareTo(y.Distance);
+    private static readonly Comparison<Blended> NearestFirst = (x, y) =>
+        x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Order.CompareTo(y.Order);
 
     public void Dispose()
     {
         if (!loaded) return;
         meshes.Dispose();
         shader?.Dispose();
+        cutoutShader?.Dispose();
         RL.UnloadTexture(dot);
         loaded = false;
     }
@@ -280,6 +288,9 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         shader = new LitShader();
         material = RL.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        cutoutShader = new LitShader(cutout: true);
+        cutoutMaterial = RL.LoadMaterialDefault();
+        cutoutMaterial.Shader = cutoutShader.Shader;
         plainMaterial = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var image = RL.GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
