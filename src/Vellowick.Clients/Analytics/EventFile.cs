@@ -13,7 +13,7 @@ public sealed class EventFile : IDisposable
     // A byte-order mark at the start of the file would make its first line unreadable as JSON.
     private static readonly Encoding NoByteOrderMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly BlockingCollection<string> lines = new();
+    private readonly BlockingCollection<PendingEvent> lines = new();
     private readonly Thread writer;
     private readonly string path;
     private readonly Action<string> log;
@@ -26,11 +26,8 @@ public sealed class EventFile : IDisposable
         writer.Start();
     }
 
-    public void Append(string backend, string eventName)
-    {
-        var line = JsonSerializer.Serialize(new { backend, @event = eventName, time = DateTime.UtcNow.ToString("O") });
-        lines.Add(line);
-    }
+    // Events are sent from the frame: only the time is taken there; the line is made on the writer.
+    public void Append(string backend, string eventName) => lines.Add(new PendingEvent(backend, eventName, DateTime.UtcNow));
 
     public void Dispose()
     {
@@ -40,8 +37,9 @@ public sealed class EventFile : IDisposable
 
     private void WriteLines()
     {
-        foreach (var line in lines.GetConsumingEnumerable())
+        foreach (var pending in lines.GetConsumingEnumerable())
         {
+            var line = JsonSerializer.Serialize(new { backend = pending.Backend, @event = pending.Name, time = pending.Time.ToString("O") });
             try
             {
                 File.AppendAllText(path, line + "\n", NoByteOrderMark);
@@ -52,4 +50,6 @@ public sealed class EventFile : IDisposable
             }
         }
     }
+
+    private readonly record struct PendingEvent(string Backend, string Name, DateTime Time);
 }

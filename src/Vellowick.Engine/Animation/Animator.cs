@@ -28,7 +28,12 @@ public sealed class Animator : Component
     /// <summary>Seconds into the current clip.</summary>
     public float Time => time;
 
-    public void AddClip(string trigger, AnimationClip clip) => clips[trigger] = clip;
+    public void AddClip(string trigger, AnimationClip clip)
+    {
+        clips[trigger] = clip;
+        // Room for the clip's targets now, while the object is built, not when it first plays mid-game.
+        Reserve(clip.Tracks.Count);
+    }
 
     public void SetTrigger(string name)
     {
@@ -74,11 +79,7 @@ public sealed class Animator : Component
     private void Bind(AnimationClip clip)
     {
         var tracks = clip.Tracks;
-        if (targets.Length < tracks.Count)
-        {
-            targets = new SceneObject?[tracks.Count];
-            colors = new IColorTarget?[tracks.Count];
-        }
+        Reserve(tracks.Count);
         for (var i = 0; i < tracks.Count; i++)
         {
             var path = tracks[i].Path;
@@ -86,6 +87,13 @@ public sealed class Animator : Component
             targets[i] = target;
             colors[i] = target?.GetComponent<IColorTarget>();
         }
+    }
+
+    private void Reserve(int count)
+    {
+        if (targets.Length >= count) return;
+        targets = new SceneObject?[count];
+        colors = new IColorTarget?[count];
     }
 
     private void Apply()

@@ -93,16 +93,30 @@ public sealed class SceneObject
     /// <summary>The descendant at a path of child names separated by '/', or none.</summary>
     public SceneObject? FindChild(string path)
     {
+        // Animators look paths up whenever a clip starts: walk the path's parts in place, no split and no boxed enumerator.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            SceneObject? next = null;
-            foreach (var child in current.Transform.Children)
-                if (child.SceneObject.Name == part) { next = child.SceneObject; break; }
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            var next = current.FindDirectChild(part);
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    private SceneObject? FindDirectChild(ReadOnlySpan<char> name)
+    {
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (name.SequenceEqual(child.Name)) return child;
+        }
+        return null;
     }
 
     /// <summary>Keeps this root object (and its children) alive through scene loads.</summary>

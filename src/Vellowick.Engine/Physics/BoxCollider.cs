@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
     private Vector3 center;
+    private BoxShape? box;
 
     public Vector3 Size
     {
@@ -25,6 +26,10 @@ public sealed class BoxCollider : Collider
     {
         var s = builder.Scale;
         var full = Vector3.Max(size * s, new Vector3(ShapeBuilder.MinSize));
-        builder.Add(new BoxShape(full.X, full.Y, full.Z), center * s);
+        // Shapes are only built while off their body, so the one box can be resized: a coin that grows
+        // in over many frames would otherwise leave a new box behind in every one.
+        if (box is null) box = new BoxShape(full.X, full.Y, full.Z);
+        else box.Size = full;
+        builder.Add(box, center * s);
     }
 }

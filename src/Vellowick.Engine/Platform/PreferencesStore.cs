@@ -28,6 +28,7 @@ public sealed class PreferencesStore
     // Two buffers: one may be on its way to the disk while the next change is written into the other.
     private readonly ArrayBufferWriter<byte>[] buffers = { new(), new() };
     private int nextBuffer;
+    private Utf8JsonWriter? json;
 
     // Changes are counted, so a save that finishes tells whether it holds the latest one.
     private long changes;
@@ -190,7 +191,8 @@ public sealed class PreferencesStore
         var temporary = PreferencesFile.TemporaryName(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes go in one write, and a buffer of the stream's own would be made for every save.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes.Span);
                 stream.Flush(flushToDisk: true);
@@ -226,7 +228,9 @@ public sealed class PreferencesStore
 
     private void WriteJson(ArrayBufferWriter<byte> buffer)
     {
-        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        // One writer, pointed at whichever buffer is next: a save is made on every change of progress.
+        var writer = json ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        writer.Reset(buffer);
         writer.WriteStartObject();
         writer.WriteNumber(PreferencesSalvage.VersionEntry, FormatVersion);
         writer.WriteStartObject(PreferencesSalvage.IntsSection);
@@ -239,6 +243,7 @@ public sealed class PreferencesStore
         foreach (var (k, v) in strings) writer.WriteString(k, v);
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
     }
 
     private void Load()

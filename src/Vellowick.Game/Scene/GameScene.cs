@@ -128,6 +128,8 @@ public static class GameScene
         gameplay.sadReactionSprites = Sprites.SadEmojis;
         gameplay.emojiPooler = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
         gameplay.popUpPooler = Pool(pools, "PopUpPool", 3, EffectTemplates.PopUps);
+        // A coin's pop-up outlives the next coin's catch: the bonus round's two rings take ten in a second.
+        gameplay.popUpPooler.preloadCounts = new[] { 10 };
         gameplay.coinBulkPooler = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
         gameplay.particlePooler = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
         gameplay.silhouettePooler = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);

@@ -27,7 +27,8 @@ internal static class SoundRig
         var bank = Bank.Value;
         var pool = new SceneObject("SoundPool", obj).AddComponent<ObjectPool>();
         pool.prefabs = new[] { CoinSound };
-        pool.noOfPreloadObjects = 6;
+        // One per coin of the bonus round's two rings, which are taken within a second.
+        pool.noOfPreloadObjects = 10;
         var manager = obj.AddComponent<SoundManager>();
         manager.pool = pool;
         manager.coinSound = CoinSound;

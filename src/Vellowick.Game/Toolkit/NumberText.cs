@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Vellowick.Game.Toolkit;
 
@@ -22,7 +23,15 @@ public static class NumberText
     public static string Of(string prefix, int number)
     {
         if ((uint)number >= Kept) return prefix + number.ToString(CultureInfo.InvariantCulture);
-        if (!Prefixed.TryGetValue(prefix, out var texts)) Prefixed[prefix] = texts = new string?[Kept];
+        if (!Prefixed.TryGetValue(prefix, out var texts) || texts.Length <= number) Prefixed[prefix] = texts = Grown(texts, number);
         return texts[number] ??= prefix + Of(number);
+    }
+
+    // A prefix's texts grow with the largest number asked for: most prefixes only ever see small ones.
+    private static string?[] Grown(string?[]? texts, int number)
+    {
+        var grown = new string?[Math.Min(Kept, (int)BitOperations.RoundUpToPowerOf2((uint)number + 1))];
+        texts?.CopyTo(grown, 0);
+        return grown;
     }
 }

@@ -11,6 +11,9 @@ public sealed class ObjectPool : Component
 {
     public Template[] prefabs = Array.Empty<Template>();
     public int noOfPreloadObjects = 1;
+
+    /// <summary>How many of each template are made up front, by index; <see cref="noOfPreloadObjects"/> for the others.</summary>
+    public int[] preloadCounts = Array.Empty<int>();
     public List<SceneObject> list = new();
     public bool autoPreload = true;
     private int count;
@@ -27,8 +30,10 @@ public sealed class ObjectPool : Component
         list = new List<SceneObject>();
         count = 0;
         for (var p = 0; p < prefabs.Length; p++)
-            for (var i = 0; i < noOfPreloadObjects; i++)
-                Create(prefabs[p]);
+        {
+            var preload = p < preloadCounts.Length ? preloadCounts[p] : noOfPreloadObjects;
+            for (var i = 0; i < preload; i++) Create(prefabs[p]);
+        }
     }
 
     /// <summary>The oldest free instance named like <paramref name="template"/>, or a new one; always inactive.</summary>

@@ -70,6 +70,31 @@ public class AnimatorTests
         Assert.Equal(54f, face.Transform.LocalEulerAngles.Z, 1);
     }
 
+    [Fact]
+    public void A_clip_on_nested_children_plays_again_and_again_without_allocating()
+    {
+        var loop = new FrameLoop();
+        var root = new SceneObject("Wicket");
+        var stump = new SceneObject("Stump", new SceneObject("Stumps", root));
+        var bail = new SceneObject("Bail", root);
+        var animator = root.AddComponent<Animator>();
+        var clip = new AnimationClip("Flash");
+        clip.Track(TrackProperty.LocalScale, "Stumps/Stump").Key(0f, Vector3.One).Key(0.1f, new Vector3(2f));
+        clip.Track(TrackProperty.LocalPosition, "Bail").Key(0f, Vector3.Zero).Key(0.1f, Vector3.UnitY);
+        animator.AddClip("Flash", clip);
+        loop.RunFrame(1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            animator.SetTrigger("Flash");
+            for (var f = 0; f < 10; f++) loop.RunFrame(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(2f), stump.Transform.LocalScale);
+        Assert.Equal(Vector3.UnitY, bail.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(Easing.Linear, 0.25f, 0.25f)]
     [InlineData(Easing.InQuad, 0.5f, 0.25f)]
