@@ -32,6 +32,9 @@ public sealed class World
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>Whether this frame will be drawn; headless runs draw none, so work that only feeds the picture can wait.</summary>
+    public bool IsDrawn { get; internal set; }
+
     /// <summary>Physics stepping, plugged in by the physics module.</summary>
     public IPhysicsStage? Physics { get; set; }
 
