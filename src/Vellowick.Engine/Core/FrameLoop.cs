@@ -45,6 +45,7 @@ public sealed class FrameLoop
     public void RunFrame(float unscaledDeltaTime)
     {
         World.Current = World;
+        World.IsDrawn = Drawer is not null;
         Frame++;
 
         snapshot.BeginFrame();

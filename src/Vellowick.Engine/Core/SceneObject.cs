@@ -149,5 +149,9 @@ public sealed class SceneObject
 
     internal bool ComputeActiveInHierarchy() => activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        ActiveInHierarchy = value;
+        World.NoteStartConditionChange();
+    }
 }

@@ -13,6 +13,11 @@ public sealed class World
     private readonly List<Component> frameComponents = new();
     private List<Component> firstFrameQueue = new();
     private List<Component> firstFrameRunning = new();
+
+    // Components queued for their first frame wait while switched off; the queue is walked again only
+    // after something that decides it changed (a component switched or queued, an object's activity).
+    private int startConditionChanges;
+    private int firstFrameQueueWalkedAt = -1;
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<(SceneObject obj, double at)> timedDestroys = new();
     private readonly Dictionary<int, Action> scenes = new();
@@ -31,6 +36,9 @@ public sealed class World
     public SequenceScheduler Sequences { get; }
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Whether this frame will be drawn; headless runs draw none, so work that only feeds the picture can wait.</summary>
+    public bool IsDrawn { get; internal set; }
 
     /// <summary>Physics stepping, plugged in by the physics module.</summary>
     public IPhysicsStage? Physics { get; set; }
@@ -115,6 +123,7 @@ public sealed class World
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        NoteStartConditionChange();
         if (!component.Created || !component.SceneObject.ActiveInHierarchy || component.IsDestroyed) return;
         if (component.Enabled) Enable(component);
         else Disable(component);
@@ -193,6 +202,7 @@ public sealed class World
         {
             c.QueuedForFirstFrame = true;
             firstFrameQueue.Add(c);
+            NoteStartConditionChange();
         }
     }
 
@@ -204,8 +214,13 @@ public sealed class World
     }
 
     /// <summary>First-frame calls of components that became active since the last frame.</summary>
+    internal void NoteStartConditionChange() => startConditionChanges++;
+
     internal void RunFirstFrameCalls()
     {
+        // Every component left in the queue was still switched off when it was last looked at.
+        if (firstFrameQueueWalkedAt == startConditionChanges) return;
+        firstFrameQueueWalkedAt = startConditionChanges;
         (firstFrameRunning, firstFrameQueue) = (firstFrameQueue, firstFrameRunning);
         for (var i = 0; i < firstFrameRunning.Count; i++)
         {

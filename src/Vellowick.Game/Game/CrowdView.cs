@@ -72,7 +72,12 @@ public sealed class CrowdView : Component
         Place(0f);
     }
 
-    protected override void OnFrame() => Place(Time.TimeSinceStart);
+    protected override void OnFrame()
+    {
+        // The sway is a function of time alone and costs a few trig calls per seat: only a drawn frame needs it.
+        if (SceneObject.World.IsDrawn) Place(Time.TimeSinceStart);
+        else CountJumping(Time.TimeSinceStart);
+    }
 
     /// <summary>Everyone jumps and cheers.</summary>
     public void Cheer() => cheerStart = Time.TimeSinceStart;
@@ -83,19 +88,7 @@ public sealed class CrowdView : Component
         var jumping = 0;
         for (var i = 0; i < seats.Length; i++)
         {
-            var lift = 0f;
-            var cheering = false;
-            if (sinceCheer < cheerSeconds)
-            {
-                var t = sinceCheer - delays[i];
-                cheering = t >= 0f && t < cheerSeconds - rippleSeconds;
-                var hop = t % jumpSeconds;
-                if (cheering && t < 2f * jumpSeconds)
-                {
-                    lift = jumpHeight * 4f * hop * (jumpSeconds - hop) / (jumpSeconds * jumpSeconds);
-                    jumping++;
-                }
-            }
+            if (Jumps(i, sinceCheer, out var cheering, out var lift)) jumping++;
             if (cheering != armsUp[i])
             {
                 armsUp[i] = cheering;
@@ -109,5 +102,29 @@ public sealed class CrowdView : Component
         }
         Jumping = jumping;
         batch.Commit();
+    }
+
+    private void CountJumping(float now)
+    {
+        var sinceCheer = now - cheerStart;
+        var jumping = 0;
+        if (sinceCheer < cheerSeconds)
+            for (var i = 0; i < seats.Length; i++)
+                if (Jumps(i, sinceCheer, out _, out _)) jumping++;
+        Jumping = jumping;
+    }
+
+    /// <summary>Whether spectator <paramref name="i"/> is in a jump; cheering says their arms are up, lift how high they are.</summary>
+    private bool Jumps(int i, float sinceCheer, out bool cheering, out float lift)
+    {
+        cheering = false;
+        lift = 0f;
+        if (sinceCheer >= cheerSeconds) return false;
+        var t = sinceCheer - delays[i];
+        cheering = t >= 0f && t < cheerSeconds - rippleSeconds;
+        if (!cheering || t >= 2f * jumpSeconds) return false;
+        var hop = t % jumpSeconds;
+        lift = jumpHeight * 4f * hop * (jumpSeconds - hop) / (jumpSeconds * jumpSeconds);
+        return true;
     }
 }
