@@ -5,6 +5,9 @@ namespace Vellowick.Engine.Rendering;
 /// <summary>How a surface looks; shared by every renderer that points at it.</summary>
 public sealed class Material
 {
+    // Made once: every wicket copies the same shared material for each of its stumps.
+    private string? instanceName;
+
     public Material(string name, Color color)
     {
         Name = name;
@@ -45,7 +48,7 @@ public sealed class Material
     /// <summary>A separate copy with the same settings.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name + " (instance)", Color);
+        var copy = new Material(instanceName ??= Name + " (instance)", Color);
         copy.CopySettingsFrom(this);
         return copy;
     }
