@@ -50,6 +50,13 @@ public class PreparedRoomTests
 
         Assert.Equal(60, born);
         Assert.True(burst.IsPlaying);
+
+        // Set up outside any build, a system still makes its room when it plays.
+        var loose = new SceneObject("Loose").AddComponent<ParticleSystem>();
+        loose.EmissionRate = 0f;
+        loose.BurstCount = 40;
+        loose.Play();
+        Assert.Equal(40, loose.ParticleCount);
     }
 
     [Fact]
@@ -84,9 +91,19 @@ public class PreparedRoomTests
         var bail = new Material("bail", Color.White);
         renderer.Material = bail;
         renderer.PrepareMaterialInstance();
+        before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Color = Color.Black;
-        Assert.Equal("bail (instance)", renderer.Material!.Name);
-        Assert.NotSame(instance, renderer.Material);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var bailInstance = renderer.Material!;
+        Assert.Equal("bail (instance)", bailInstance.Name);
+        Assert.NotSame(instance, bailInstance);
         Assert.Equal(new Color(1f, 0.9f, 0.5f), instance.Color);
+
+        // Nor, unprepared, through the copy it had before.
+        renderer.Material = shared;
+        renderer.Color = Color.White;
+        Assert.Same(texture, renderer.Material!.MainTexture);
+        Assert.Equal(Color.Black, bailInstance.Color);
+        Assert.Null(bailInstance.MainTexture);
     }
 }
