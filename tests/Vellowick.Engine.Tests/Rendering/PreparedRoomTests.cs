@@ -37,9 +37,12 @@ public class PreparedRoomTests
     {
         var loop = new FrameLoop();
         var warm = InactiveBurst(1);
+        var warmAgain = InactiveBurst(3);
         var burst = InactiveBurst(2);
         loop.RunFrame(1f / 60f);
+        // Twice: the world's first-frame queues take turns, and each grows once.
         Celebrate(loop, warm);
+        Celebrate(loop, warmAgain);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         burst.SceneObject.SetActive(true);
