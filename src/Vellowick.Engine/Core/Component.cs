@@ -40,6 +40,14 @@ public abstract class Component
     internal bool HasFrameHook { get; private set; }
 
     protected virtual void OnCreate() { }
+
+    /// <summary>
+    /// Called once when the build that added this component is complete, active or not: the time to make
+    /// room for play from the settings the builder gave. A component added to its object after that object's
+    /// build is not called.
+    /// </summary>
+    protected virtual void OnBuilt() { }
+
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void OnFirstFrame() { }
@@ -59,6 +67,7 @@ public abstract class Component
     public Sequence StartSequence(IEnumerator routine) => SceneObject.World.Sequences.Start(this, routine);
 
     internal void InvokeCreate() => OnCreate();
+    internal void InvokeBuilt() => OnBuilt();
     internal void InvokeEnable() => OnEnable();
     internal void InvokeDisable() => OnDisable();
     internal void InvokeFirstFrame() => OnFirstFrame();

@@ -175,6 +175,12 @@ public sealed class World
         awaitingCreation.Clear();
         foreach (var obj in batch)
         {
+            if (obj.IsDestroyed) continue;
+            var built = obj.Components;
+            for (var i = 0; i < built.Count; i++) built[i].InvokeBuilt();
+        }
+        foreach (var obj in batch)
+        {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++) Wake(components[i]);

@@ -5,6 +5,9 @@ namespace Vellowick.Engine.Rendering;
 /// <summary>How a surface looks; shared by every renderer that points at it.</summary>
 public sealed class Material
 {
+    // Made once: every wicket copies the same shared material for each of its stumps.
+    private string? instanceName;
+
     public Material(string name, Color color)
     {
         Name = name;
@@ -43,14 +46,23 @@ public sealed class Material
     public bool FogPerVertex { get; set; }
 
     /// <summary>A separate copy with the same settings.</summary>
-    public Material Clone() => new(Name + " (instance)", Color)
+    public Material Clone()
     {
-        MainTexture = MainTexture,
-        TextureScale = TextureScale,
-        AlphaBlended = AlphaBlended,
-        AlphaCutout = AlphaCutout,
-        Lit = Lit,
-        Fogged = Fogged,
-        FogPerVertex = FogPerVertex,
-    };
+        var copy = new Material(instanceName ??= Name + " (instance)", Color);
+        copy.CopySettingsFrom(this);
+        return copy;
+    }
+
+    /// <summary>Takes every setting but the name from <paramref name="other"/>.</summary>
+    internal void CopySettingsFrom(Material other)
+    {
+        Color = other.Color;
+        MainTexture = other.MainTexture;
+        TextureScale = other.TextureScale;
+        AlphaBlended = other.AlphaBlended;
+        AlphaCutout = other.AlphaCutout;
+        Lit = other.Lit;
+        Fogged = other.Fogged;
+        FogPerVertex = other.FogPerVertex;
+    }
 }

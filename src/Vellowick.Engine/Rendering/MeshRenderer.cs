@@ -8,6 +8,8 @@ public sealed class MeshRenderer : Component, IColorTarget
     private static readonly Material Fallback = new("default", Color.White);
     private Material? material;
     private bool ownsMaterial;
+    private Material? spare;
+    private Material? spareSource;
 
     public Mesh Mesh { get; set; } = Mesh.Cube;
 
@@ -29,11 +31,29 @@ public sealed class MeshRenderer : Component, IColorTarget
         {
             if (!ownsMaterial)
             {
-                material = (material ?? Fallback).Clone();
+                var source = material ?? Fallback;
+                if (spare is not null && ReferenceEquals(spareSource, source)) spare.CopySettingsFrom(source);
+                else spare = source.Clone();
+                material = spare;
+                spareSource = null;
                 ownsMaterial = true;
             }
             return material!;
         }
+    }
+
+    /// <summary>
+    /// Makes this renderer's own material now, while it is built, so the first colour change in play
+    /// allocates nothing. The copy still takes the shared material's settings at that first change, as
+    /// the environment may retexture the shared one in between.
+    /// </summary>
+    public void PrepareMaterialInstance()
+    {
+        if (ownsMaterial) return;
+        var source = material ?? Fallback;
+        if (spare is not null && ReferenceEquals(spareSource, source)) return;
+        spare = source.Clone();
+        spareSource = source;
     }
 
     /// <summary>

@@ -23,8 +23,8 @@ public sealed class ParticleSystem : Component, IColorTarget
 {
     private const int DefaultMaxParticles = 200;
 
-    // Room is made when a run starts, as much as the settings can keep alive at once: many systems
-    // are built with their page or effect and never play, and most need far fewer than the most.
+    // Room is made once the system is built (and again at Play if its settings grew since), as much as
+    // the settings can keep alive at once: most need far fewer than the most, and play allocates nothing.
     private Particle[] particles = Array.Empty<Particle>();
     private int maxParticles = DefaultMaxParticles;
     private int live;
@@ -125,6 +125,8 @@ public sealed class ParticleSystem : Component, IColorTarget
         emitting = false;
         live = 0;
     }
+
+    protected override void OnBuilt() => MakeRoom();
 
     protected override void OnEnable()
     {

@@ -46,6 +46,8 @@ internal static class WicketTemplate
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Cylinder;
             renderer.Material = Materials.Stamp;
+            // The flash recolours each stump on its own.
+            renderer.PrepareMaterialInstance();
             flashing.Add(look);
         }
         stampView.stamp1Collider = colliders[0];
