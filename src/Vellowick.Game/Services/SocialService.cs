@@ -27,7 +27,7 @@ public sealed class SocialService : Component
     public static GamesServiceSettings ClientSettings { get; set; } = GamesServiceSettings.Defaults;
 
     /// <summary>Score at which each achievement is earned, to its id, in the order of the thresholds.</summary>
-    public readonly Dictionary<int, string> ACHIEVEMENT_IDS = AchievementIds();
+    public readonly Dictionary<int, string> ACHIEVEMENT_IDS = BuildAchievementIds();
 
     private static LocalGamesService? client;
 
@@ -195,7 +195,7 @@ public sealed class SocialService : Component
     {
     }
 
-    private static Dictionary<int, string> AchievementIds()
+    private static Dictionary<int, string> BuildAchievementIds()
     {
         var ids = new Dictionary<int, string>();
         var thresholds = GamesServiceSettings.Thresholds;

@@ -32,7 +32,7 @@ public sealed class IncentivePopUp : Component
     public SceneObject? watchAd;
     public SceneObject? noVideoNote;
     public bool cancelAnimation;
-    public bool isOpen;
+    private bool isOpen;
     public Action<bool>? isSubmitClicked;
 
     private int requests;

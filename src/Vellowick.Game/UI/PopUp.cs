@@ -31,7 +31,7 @@ public sealed class PopUp : Component
     public Text submitTextValue = null!;
     public Text cancelTextValue = null!;
     public Text details = null!;
-    public bool isOpen;
+    private bool isOpen;
     public bool cancelAnimation;
     public Action<bool>? isSubmitClicked;
     public Action<bool>? isCancelClicked;

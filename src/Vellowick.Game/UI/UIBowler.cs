@@ -25,7 +25,7 @@ public sealed class UIBowler : Component
 
     public void Hide() => anim?.SetTrigger("Hide");
 
-    public void OnChangeSpinDirection(Slider slider) => spinDir.X = slider.Value * 0.5f;
+    public void OnChangeSpinDirection(Slider slider) => spinDir = spinDir with { X = slider.Value * 0.5f };
 
     public void OnSpeedChange(Slider slider)
     {
