@@ -83,12 +83,12 @@ internal sealed class GameHarness : IDisposable
     /// <summary>A swipe whose end points at <paramref name="worldX"/> on the wicket's line.</summary>
     public void SwipeAt(float worldX)
     {
-        var cam = CameraController.cam!;
-        var player = Controllers.Live!.playerController;
+        var cam = CameraController.Cam!;
+        var player = Controllers.Live!.PlayerController;
         var start = new Vector2(360f, 1050f);
-        var depth = -(cam.Transform.Position.Z * player.startZPosition);
+        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(start, depth));
-        var aimDepth = cam.Transform.Position.Z * player.dropZPosition;
+        var aimDepth = cam.Transform.Position.Z * player.DropZPosition;
         float lo = 0f, hi = 720f;
         for (var i = 0; i < 40; i++)
         {
@@ -103,10 +103,10 @@ internal sealed class GameHarness : IDisposable
 
     private const float FieldZ = 15f;
 
-    public GameplayController Setup => Controllers.Live!.gameplayController;
-    public LevelController Level => Controllers.Live!.levelController;
-    public PlayerController Player => Controllers.Live!.playerController;
-    public StampView? Wicket => Setup.currentStamp?.GetComponent<StampView>();
+    public GameplayController Setup => Controllers.Live!.GameplayController;
+    public LevelController Level => Controllers.Live!.LevelController;
+    public PlayerController Player => Controllers.Live!.PlayerController;
+    public StampView? Wicket => Setup.CurrentStamp?.GetComponent<StampView>();
     public string Page => Scene.StateReport.CurrentPage();
     public IReadOnlyList<string> Events => AnalyticsService.SentEvents;
     public int Count(string eventName) => AnalyticsService.SentEvents.Count(e => e == eventName);

@@ -33,7 +33,7 @@ internal static class RealBall
     public static BallView Launch(GameHarness h, Vector3 from, Vector3 point)
     {
         var ball = h.Player.SpawnBall(from);
-        ball.Bowl(Aim(h.Player, ball.rb.Mass, from, point, out _));
+        ball.Bowl(Aim(h.Player, ball.Rb.Mass, from, point, out _));
         return ball;
     }
 
@@ -43,8 +43,8 @@ internal static class RealBall
     /// </summary>
     public static Vector3 Aim(PlayerController player, float mass, Vector3 from, Vector3 point, out float seconds)
     {
-        var lift = UIBowler.Instance?.currentSlowYSpeed ?? 0f;
-        var speeds = new Vector3(player.xSpeed, player.ySpeed, player.zSpeed);
+        var lift = UIBowler.Instance?.CurrentSlowYSpeed ?? 0f;
+        var speeds = new Vector3(player.XSpeed, player.YSpeed, player.ZSpeed);
         // Bowl gives the ball (speeds × dir + lift) / mass; find the flight time at which that dir is a unit vector.
         Vector3 DirectionFor(float t)
         {
@@ -77,9 +77,9 @@ internal static class RealBall
         point.Y = wicket.Transform.Position.Y + StumpHitHeight;
         var from = point - new Vector3(0f, 0f, Lead);
         var ball = h.Player.SpawnBall(from);
-        Aim(h.Player, ball.rb.Mass, from, point, out var seconds);
+        Aim(h.Player, ball.Rb.Mass, from, point, out var seconds);
         point.X += SlideDuring(wicket, seconds + 1f / 60f);
-        ball.Bowl(Aim(h.Player, ball.rb.Mass, from, point, out _));
+        ball.Bowl(Aim(h.Player, ball.Rb.Mass, from, point, out _));
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), $"the ball missed the wicket at x {wicket.Transform.Position.X}");
         return ball;
     }
@@ -87,9 +87,9 @@ internal static class RealBall
     /// <summary>Real balls at each target of the set on show, one after another, until the set is cleared.</summary>
     public static void ClearTargets(GameHarness h, TargetPointsView set)
     {
-        for (var i = 0; i < set.targetViews.Length; i++)
+        for (var i = 0; i < set.TargetViews.Length; i++)
         {
-            var target = set.targetViews[i].SceneObject;
+            var target = set.TargetViews[i].SceneObject;
             if (!target.ActiveSelf) continue;
             HitTarget(h, target);
         }
@@ -105,24 +105,24 @@ internal static class RealBall
 
     private static Engine.Physics.RigidBody StumpBody(StampView wicket, int stump) => stump switch
     {
-        1 => wicket.stamp1Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
-        2 => wicket.stamp2Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
-        _ => wicket.stamp3Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
+        1 => wicket.Stamp1Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
+        2 => wicket.Stamp2Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
+        _ => wicket.Stamp3Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
     };
 
     /// <summary>How far a sliding wicket moves in <paramref name="seconds"/>, turning at its bounds as its slider does.</summary>
     private static float SlideDuring(StampView wicket, float seconds)
     {
-        var move = wicket.xMove;
+        var move = wicket.XMove;
         if (!move.IsActiveAndEnabled) return 0f;
         var x = move.Transform.LocalPosition.X;
         var start = x;
         var direction = move.MoveDirection;
         for (var t = 0f; t < seconds; t += 1f / 60f)
         {
-            x += direction * (1f / 60f) / move.moveDuration;
-            if (x >= move.maxX) direction = -1;
-            if (x <= move.minX) direction = 1;
+            x += direction * (1f / 60f) / move.MoveDuration;
+            if (x >= move.MaxX) direction = -1;
+            if (x <= move.MinX) direction = 1;
         }
         return x - start;
     }

@@ -6,12 +6,12 @@ namespace Vellowick.Game.Audio;
 /// <summary>A poolable sound: plays when activated and returns to its pool when it falls silent.</summary>
 public sealed class Sound : Component
 {
-    public AudioSource source = null!;
+    public AudioSource Source { get; set; } = null!;
 
-    protected override void OnEnable() => SoundManager.Instance?.PlaySound(source);
+    protected override void OnEnable() => SoundManager.Instance?.PlaySound(Source);
 
     protected override void OnFrame()
     {
-        if (!source.IsPlaying) SceneObject.SetActive(false);
+        if (!Source.IsPlaying) SceneObject.SetActive(false);
     }
 }

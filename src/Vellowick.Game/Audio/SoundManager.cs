@@ -13,43 +13,43 @@ public sealed class SoundManager : Component
     public const string IS_SOUND = "isSound";
 
     public static SoundManager? Instance;
-    public static bool isSound;
+    public static bool IsSound { get; set; }
 
-    public int index;
-    public ObjectPool pool = null!;
+    public int Index { get; set; }
+    public ObjectPool Pool { get; set; } = null!;
 
-    public AudioSource? button;
-    public AudioSource? coin;
-    public AudioSource? levelFinish;
-    public AudioSource? bounce;
-    public AudioSource? swipe;
-    public AudioSource? bonus;
-    public AudioSource? gotBonusCoin;
-    public AudioSource? target;
-    public AudioSource? stampHit;
-    public AudioSource? miss;
-    public AudioSource? cantGetPoint;
-    public AudioSource? hitDice;
-    public AudioSource? menuBG;
-    public AudioSource? gameplayBG;
-    public AudioSource? win;
-    public AudioSource? gameOver;
-    public AudioSource? point;
-    public AudioSource? hitAir;
-    public AudioSource? hit;
-    public AudioSource? warning;
-    public AudioSource? celebrate;
-    public AudioSource? notEnoughVC;
-    public AudioSource? popUp;
-    public AudioSource? unlock;
-    public AudioSource[] perfects = Array.Empty<AudioSource>();
-    public AudioSource[] noteSounds = Array.Empty<AudioSource>();
+    public AudioSource? Button { get; set; }
+    public AudioSource? Coin { get; set; }
+    public AudioSource? LevelFinish { get; set; }
+    public AudioSource? Bounce { get; set; }
+    public AudioSource? Swipe { get; set; }
+    public AudioSource? Bonus { get; set; }
+    public AudioSource? GotBonusCoin { get; set; }
+    public AudioSource? Target { get; set; }
+    public AudioSource? StampHit { get; set; }
+    public AudioSource? Miss { get; set; }
+    public AudioSource? CantGetPoint { get; }
+    public AudioSource? HitDice { get; }
+    public AudioSource? MenuBG { get; set; }
+    public AudioSource? GameplayBG { get; set; }
+    public AudioSource? Win { get; set; }
+    public AudioSource? GameOver { get; set; }
+    public AudioSource? Point { get; }
+    public AudioSource? HitAir { get; }
+    public AudioSource? Hit { get; }
+    public AudioSource? Warning { get; }
+    public AudioSource? Celebrate { get; set; }
+    public AudioSource? NotEnoughVC { get; set; }
+    public AudioSource? PopUp { get; set; }
+    public AudioSource? Unlock { get; set; }
+    public AudioSource[] Perfects { get; set; } = Array.Empty<AudioSource>();
+    public AudioSource[] NoteSounds { get; } = Array.Empty<AudioSource>();
 
     /// <summary>The poolable object that plays the coin sound, so quick pick-ups overlap.</summary>
-    public Template? coinSound;
+    public Template? CoinSound { get; set; }
 
     /// <summary>Where haptic requests go; the scene sets the desktop client.</summary>
-    public IHaptics haptics = new LoggingHaptics();
+    public IHaptics Haptics { get; set; } = new LoggingHaptics();
 
     protected override void OnCreate()
     {
@@ -59,50 +59,50 @@ public sealed class SoundManager : Component
 
     public void CheckSound()
     {
-        isSound = Preferences.GetInt(IS_SOUND) == 0;
-        UISound.UpdateSoundIcon(isSound);
+        IsSound = Preferences.GetInt(IS_SOUND) == 0;
+        UISound.UpdateSoundIcon(IsSound);
     }
 
     public void PlaySound(AudioSource? audio)
     {
-        if (!isSound || audio is null) return;
+        if (!IsSound || audio is null) return;
         audio.Pitch = 1f;
         audio.Play();
     }
 
     public void PoolAndPlay(Template? soundObj)
     {
-        if (!isSound || soundObj is null) return;
-        pool.Pool(soundObj).SetActive(true);
+        if (!IsSound || soundObj is null) return;
+        Pool.Pool(soundObj).SetActive(true);
     }
 
     /// <summary>Flips the switch, tells <paramref name="isSoundOn"/> the new state, restarts the play music when on.</summary>
     public void ToggleSound(Action<bool> isSoundOn)
     {
-        if (isSound)
+        if (IsSound)
         {
-            isSound = false;
+            IsSound = false;
             Preferences.SetInt(IS_SOUND, 1);
             isSoundOn(false);
         }
         else
         {
-            isSound = true;
+            IsSound = true;
             Preferences.SetInt(IS_SOUND, 0);
             isSoundOn(true);
         }
-        PlaySound(gameplayBG);
-        UISound.UpdateSoundIcon(isSound);
+        PlaySound(GameplayBG);
+        UISound.UpdateSoundIcon(IsSound);
     }
 
     public void PlayPerfectSound()
     {
-        if (perfects.Length == 0) return;
-        PlaySound(perfects[index]);
-        if (index < perfects.Length - 1) index++;
+        if (Perfects.Length == 0) return;
+        PlaySound(Perfects[Index]);
+        if (Index < Perfects.Length - 1) Index++;
     }
 
-    public void ResetSequence() => index = 0;
+    public void ResetSequence() => Index = 0;
 
     public void ChangePitch(AudioSource source, float pitch, float duration) => StartSequence(PitchTween(source, pitch, duration));
 
@@ -139,11 +139,11 @@ public sealed class SoundManager : Component
         s.Stop();
     }
 
-    public void HapticLight() => haptics.Request(HapticKind.LightImpact);
-    public void HapticMedium() => haptics.Request(HapticKind.MediumImpact);
-    public void HapticHeavy() => haptics.Request(HapticKind.HeavyImpact);
-    public void HapticFail() => haptics.Request(HapticKind.Failure);
-    public void HapticSuccess() => haptics.Request(HapticKind.Success);
+    public void HapticLight() => Haptics.Request(HapticKind.LightImpact);
+    public void HapticMedium() => Haptics.Request(HapticKind.MediumImpact);
+    public void HapticHeavy() => Haptics.Request(HapticKind.HeavyImpact);
+    public void HapticFail() => Haptics.Request(HapticKind.Failure);
+    public void HapticSuccess() => Haptics.Request(HapticKind.Success);
 
-    internal static void ResetForNewProcess() => isSound = false;
+    internal static void ResetForNewProcess() => IsSound = false;
 }

@@ -9,27 +9,27 @@ public sealed class UISound : Component
 {
     public static UISound? Instance;
 
-    public Sprite? soundOnSprite;
-    public Sprite? soundOffSprite;
-    public Image? soundImage;
-    public Sprite? musicOnSprite;
-    public Sprite? musicOffSprite;
-    public Image? musicImage;
-    public Image? soundImage2;
+    public Sprite? SoundOnSprite { get; set; }
+    public Sprite? SoundOffSprite { get; set; }
+    public Image? SoundImage { get; set; }
+    public Sprite? MusicOnSprite { get; }
+    public Sprite? MusicOffSprite { get; }
+    public Image? MusicImage { get; }
+    public Image? SoundImage2 { get; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
     public static void UpdateSoundIcon(bool isSound)
     {
         var ui = SingleInstance.Live(Instance);
-        if (ui?.soundImage is null) return;
-        ui.soundImage.Sprite = isSound ? ui.soundOnSprite : ui.soundOffSprite;
+        if (ui?.SoundImage is null) return;
+        ui.SoundImage.Sprite = isSound ? ui.SoundOnSprite : ui.SoundOffSprite;
     }
 
     public static void UpdateMusicIcon(bool isMusic)
     {
         var ui = SingleInstance.Live(Instance);
-        if (ui?.musicImage is null) return;
-        ui.musicImage.Sprite = isMusic ? ui.musicOnSprite : ui.musicOffSprite;
+        if (ui?.MusicImage is null) return;
+        ui.MusicImage.Sprite = isMusic ? ui.MusicOnSprite : ui.MusicOffSprite;
     }
 }

@@ -81,14 +81,14 @@ public sealed class AutoBowler : IInputSource
     {
         if (Overlay() is { } ads)
         {
-            if (ads.videoPanel.ActiveInHierarchy) return FramesAfterTap;
-            if (ads.interstitialPanel.ActiveInHierarchy) return Tap(Child(Child(ads.interstitialPanel, "Card"), "Close"));
+            if (ads.VideoPanel.ActiveInHierarchy) return FramesAfterTap;
+            if (ads.InterstitialPanel.ActiveInHierarchy) return Tap(Child(Child(ads.InterstitialPanel, "Card"), "Close"));
         }
         if (SingleInstance.Live(PopUp.Instance) is { } popUp && popUp.IsOpen())
-            return Tap(popUp.cancel.ActiveInHierarchy ? popUp.cancel : popUp.submit);
+            return Tap(popUp.CancelButton.ActiveInHierarchy ? popUp.CancelButton : popUp.SubmitButton);
         if (SingleInstance.Live(IncentivePopUp.Instance) is { } offer && offer.IsOpen())
-            return Tap(offer.coinPopUpBox.ActiveInHierarchy ? Child(offer.coinPopUpBox, "Close") : Child(offer.popUpBox, "Button"));
-        if (UIGamePlay.Live is { } hud && hud.bonusPopUp.ActiveInHierarchy) return Tap(Child(Child(hud.bonusPopUp, "Card"), "Collect"));
+            return Tap(offer.CoinPopUpBox.ActiveInHierarchy ? Child(offer.CoinPopUpBox, "Close") : Child(offer.PopUpBox, "Button"));
+        if (UIGamePlay.Live is { } hud && hud.BonusPopUp.ActiveInHierarchy) return Tap(Child(Child(hud.BonusPopUp, "Card"), "Collect"));
         if (SingleInstance.Live(UIGameOver.Instance) is { } gameOver && gameOver.SceneObject.ActiveInHierarchy)
         {
             // A page just built still shows every button; it picks its own on its first frame.
@@ -98,12 +98,12 @@ public sealed class AutoBowler : IInputSource
                 return FramesAfterTap;
             }
             if (!MovesOn) return FramesAfterTap;
-            if (gameOver.nextLevelButton.ActiveInHierarchy) return Tap(gameOver.nextLevelButton);
-            if (gameOver.retryButton.ActiveInHierarchy) return Tap(gameOver.retryButton);
-            if (gameOver.skipButton?.GetComponent<SkipView>()?.NoThanks is { ActiveInHierarchy: true } noThanks) return Tap(noThanks);
+            if (gameOver.NextLevelButton.ActiveInHierarchy) return Tap(gameOver.NextLevelButton);
+            if (gameOver.RetryButton.ActiveInHierarchy) return Tap(gameOver.RetryButton);
+            if (gameOver.SkipButton?.GetComponent<SkipView>()?.NoThanks is { ActiveInHierarchy: true } noThanks) return Tap(noThanks);
             return FramesAfterTap;
         }
-        if (GlobalData.isGameOver || SingleInstance.Live(Navigation.Instance) is { isLoading: true }) return 1;
+        if (GlobalData.IsGameOver || SingleInstance.Live(Navigation.Instance) is { IsLoading: true }) return 1;
         var page = StateReport.CurrentPage();
         if (page != "home" && page != "play") return FramesAfterTap;
         return Bowl();
@@ -111,9 +111,9 @@ public sealed class AutoBowler : IInputSource
 
     private int Bowl()
     {
-        var setup = Controllers.Live?.gameplayController;
-        var player = Controllers.Live?.playerController;
-        if (setup is null || player is null || CameraController.cam is null || SpeedSlider() is not { } slider) return 1;
+        var setup = Controllers.Live?.GameplayController;
+        var player = Controllers.Live?.PlayerController;
+        if (setup is null || player is null || CameraController.Cam is null || SpeedSlider() is not { } slider) return 1;
         var target = ActiveTarget(setup);
         var wicket = target is null ? Wicket(setup) : null;
         if (target is null && wicket is null) return 1;
@@ -141,8 +141,8 @@ public sealed class AutoBowler : IInputSource
 
     private static TargetPointView? ActiveTarget(GameplayController setup)
     {
-        if (setup.currentTargetPoint is not { ActiveInHierarchy: true } set) return null;
-        var targets = set.GetComponent<TargetPointsView>()?.targetViews;
+        if (setup.CurrentTargetPoint is not { ActiveInHierarchy: true } set) return null;
+        var targets = set.GetComponent<TargetPointsView>()?.TargetViews;
         if (targets is null) return null;
         for (var i = 0; i < targets.Length; i++)
             if (targets[i].SceneObject.ActiveSelf) return targets[i];
@@ -151,9 +151,9 @@ public sealed class AutoBowler : IInputSource
 
     private static StampView? Wicket(GameplayController setup)
     {
-        var stamp = GlobalData.isInBonusRound && setup.bonusRound.ActiveInHierarchy
-            ? setup.bonusRound.GetComponentInChildren<StampView>()
-            : setup.currentStamp?.GetComponent<StampView>();
+        var stamp = GlobalData.IsInBonusRound && setup.BonusRound.ActiveInHierarchy
+            ? setup.BonusRound.GetComponentInChildren<StampView>()
+            : setup.CurrentStamp?.GetComponent<StampView>();
         return stamp is { IsActiveAndEnabled: true, DestroyStarted: false } ? stamp : null;
     }
 
@@ -161,15 +161,15 @@ public sealed class AutoBowler : IInputSource
     private static float PredictX(StampView wicket, float seconds)
     {
         var x = wicket.Transform.Position.X;
-        var move = wicket.xMove;
+        var move = wicket.XMove;
         if (!move.Enabled) return x;
         var direction = move.MoveDirection;
         const float step = 1f / 60f;
         for (var t = 0f; t < seconds; t += step)
         {
-            x += direction * step / move.moveDuration;
-            if (x >= move.maxX) direction = -1;
-            if (x <= move.minX) direction = 1;
+            x += direction * step / move.MoveDuration;
+            if (x >= move.MaxX) direction = -1;
+            if (x <= move.MinX) direction = 1;
         }
         return x;
     }
@@ -177,12 +177,12 @@ public sealed class AutoBowler : IInputSource
     /// <summary>The end of a swipe from the start whose straight line crosses the wicket's line at <paramref name="worldX"/>.</summary>
     private static float ScreenXFor(PlayerController player, float worldX)
     {
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var start = Reference(SwipeStart);
         var endY = Reference(new Vector2(0f, SwipeEndY)).Y;
-        var depth = -(cam.Transform.Position.Z * player.startZPosition);
+        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(start, depth));
-        var aimDepth = cam.Transform.Position.Z * player.dropZPosition;
+        var aimDepth = cam.Transform.Position.Z * player.DropZPosition;
         float lo = 0f, hi = Screen.Width;
         for (var i = 0; i < 40; i++)
         {
@@ -198,11 +198,11 @@ public sealed class AutoBowler : IInputSource
     /// <summary>The end of a slow swipe whose flight, before any bounce, passes through <paramref name="target"/>.</summary>
     private static Vector2 LobEnd(PlayerController player, Vector3 target)
     {
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var start = Reference(SwipeStart);
-        var lift = UIBowler.Instance?.currentSlowYSpeed ?? 0f;
+        var lift = UIBowler.Instance?.CurrentSlowYSpeed ?? 0f;
         var c = cam.Transform.Position.Z;
-        var launch = cam.ScreenToWorldPoint(new Vector3(start, -(c * player.startZPosition)));
+        var launch = cam.ScreenToWorldPoint(new Vector3(start, -(c * player.StartZPosition)));
         var end = Reference(new Vector2(SwipeStart.X, SwipeEndY));
         for (var round = 0; round < 6; round++)
         {
@@ -228,9 +228,9 @@ public sealed class AutoBowler : IInputSource
 
         Vector2 Arrival(Vector2 swipeEnd)
         {
-            var aim = cam.ScreenToWorldPoint(new Vector3(swipeEnd, c * player.dropZPosition));
+            var aim = cam.ScreenToWorldPoint(new Vector3(swipeEnd, c * player.DropZPosition));
             var dir = Vector3.Normalize(aim - launch);
-            var v = new Vector3(player.xSpeed * dir.X, player.ySpeed * dir.Y + lift, player.zSpeed * dir.Z) / BallTemplate.Mass;
+            var v = new Vector3(player.XSpeed * dir.X, player.YSpeed * dir.Y + lift, player.ZSpeed * dir.Z) / BallTemplate.Mass;
             var t = (target.Z - launch.Z) / v.Z;
             return new Vector2(launch.X + v.X * t, launch.Y + v.Y * t - Gravity * t * t / 2f);
         }
@@ -291,7 +291,7 @@ public sealed class AutoBowler : IInputSource
     private Slider? SpeedSlider()
     {
         if (speedSlider is { IsDestroyed: false }) return speedSlider;
-        speedSlider = UIBowler.Instance?.speedSlider;
+        speedSlider = UIBowler.Instance?.SpeedSlider;
         return speedSlider;
     }
 

@@ -22,10 +22,10 @@ public sealed class BallView : Component
     public const int TargetPointLayer = 16;
     public const float PassedWicketZ = 16f;
 
-    public RigidBody rb = null!;
-    public SceneObject fireParticle = null!;
-    public SceneObject smokeParticle = null!;
-    public TrailRenderer? trailRenderer;
+    public RigidBody Rb { get; set; } = null!;
+    public SceneObject FireParticle { get; set; } = null!;
+    public SceneObject SmokeParticle { get; set; } = null!;
+    public TrailRenderer? TrailRenderer { get; set; }
 
     private bool isBowled;
     private float dtSinceBowled;
@@ -36,53 +36,53 @@ public sealed class BallView : Component
 
     public bool IsBowled => isBowled;
 
-    protected override void OnCreate() => trailRenderer ??= SceneObject.GetComponent<TrailRenderer>();
+    protected override void OnCreate() => TrailRenderer ??= SceneObject.GetComponent<TrailRenderer>();
 
     public void ResetBall()
     {
-        fireParticle.SetActive(false);
-        smokeParticle.SetActive(false);
+        FireParticle.SetActive(false);
+        SmokeParticle.SetActive(false);
         dtSinceBowled = 0f;
         dtSinceHit = 0f;
         isHitOnObstacle = false;
         isBowled = false;
-        rb.IsKinematic = true;
+        Rb.IsKinematic = true;
         isShownSadReaction = false;
         SceneObject.Layer = LiveBallLayer;
     }
 
     public void Bowl(Vector3 dir)
     {
-        var setup = Controllers.Live?.gameplayController;
-        var player = Controllers.Live?.playerController;
+        var setup = Controllers.Live?.GameplayController;
+        var player = Controllers.Live?.PlayerController;
         if (setup is null || player is null) return;
-        if (setup.onFireCounter == setup.smokeShowThreshold) ShowSmokeParticle();
-        else if (setup.onFireCounter > setup.smokeShowThreshold) ShowFireParticle();
-        lastPoint = ScoreManager.score;
+        if (setup.OnFireCounter == setup.SmokeShowThreshold) ShowSmokeParticle();
+        else if (setup.OnFireCounter > setup.SmokeShowThreshold) ShowFireParticle();
+        lastPoint = ScoreManager.Score;
         ShowTrail();
         isBowled = true;
-        rb.IsKinematic = false;
-        rb.AddImpulse(new Vector3(player.xSpeed * dir.X, player.ySpeed * dir.Y, player.zSpeed * dir.Z));
-        rb.AddImpulse(Vector3.UnitY * (UIBowler.Instance?.currentSlowYSpeed ?? 0f));
-        rb.MaxAngularVelocity = player.rotationSpeed;
-        rb.AddTorqueImpulse(GetRandomTorque() * player.rotationSpeed);
+        Rb.IsKinematic = false;
+        Rb.AddImpulse(new Vector3(player.XSpeed * dir.X, player.YSpeed * dir.Y, player.ZSpeed * dir.Z));
+        Rb.AddImpulse(Vector3.UnitY * (UIBowler.Instance?.CurrentSlowYSpeed ?? 0f));
+        Rb.MaxAngularVelocity = player.RotationSpeed;
+        Rb.AddTorqueImpulse(GetRandomTorque() * player.RotationSpeed);
     }
 
     public void ShowTrail()
     {
-        if (trailRenderer is null) return;
-        trailRenderer.Clear();
-        trailRenderer.Emitting = true;
+        if (TrailRenderer is null) return;
+        TrailRenderer.Clear();
+        TrailRenderer.Emitting = true;
     }
 
     public void HideTrail()
     {
-        if (trailRenderer is not null) trailRenderer.Emitting = false;
+        if (TrailRenderer is not null) TrailRenderer.Emitting = false;
     }
 
-    public void ShowFireParticle() => fireParticle.SetActive(true);
+    public void ShowFireParticle() => FireParticle.SetActive(true);
 
-    public void ShowSmokeParticle() => smokeParticle.SetActive(true);
+    public void ShowSmokeParticle() => SmokeParticle.SetActive(true);
 
     public void SetNoCollisionDetectionLayer() => SceneObject.Layer = RetiredBallLayer;
 
@@ -96,7 +96,7 @@ public sealed class BallView : Component
     }
 
     /// <summary>No point since the launch (by any ball) and no miss counted for this ball yet.</summary>
-    private bool MissTestHolds() => ScoreManager.score == lastPoint && !isShownSadReaction;
+    private bool MissTestHolds() => ScoreManager.Score == lastPoint && !isShownSadReaction;
 
     protected override void OnFrame()
     {
@@ -122,15 +122,15 @@ public sealed class BallView : Component
 
     public void ReduceLife()
     {
-        if (GlobalData.isInBonusRound) return;
+        if (GlobalData.IsInBonusRound) return;
         isShownSadReaction = true;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.miss);
-        var setup = Controllers.Live?.gameplayController;
+        sound?.PlaySound(sound.Miss);
+        var setup = Controllers.Live?.GameplayController;
         if (setup is null) return;
         setup.ReduceLife();
         setup.ShowEmoji(Transform.Position, false);
-        setup.onFireCounter = 0;
+        setup.OnFireCounter = 0;
         setup.HideCurrentCoinBulk();
     }
 
@@ -138,7 +138,7 @@ public sealed class BallView : Component
     {
         var other = contact.OtherObject.Layer;
         var retired = SceneObject.Layer == RetiredBallLayer;
-        if (other == PitchLayer && !retired && !GlobalData.isGameOver) Bounce();
+        if (other == PitchLayer && !retired && !GlobalData.IsGameOver) Bounce();
         if (other == RetiringLayer && SceneObject.Layer != RetiredBallLayer) SetNoCollisionDetectionLayer();
         if (other == ObstacleLayer && SceneObject.Layer != RetiredBallLayer && !isHitOnObstacle) isHitOnObstacle = true;
     }
@@ -148,11 +148,11 @@ public sealed class BallView : Component
         HideTrail();
         var sound = SoundManager.Instance;
         sound?.HapticLight();
-        sound?.PlaySound(sound.bounce);
-        var player = Controllers.Live?.playerController;
+        sound?.PlaySound(sound.Bounce);
+        var player = Controllers.Live?.PlayerController;
         if (player is null) return;
-        rb.AddImpulse((UIBowler.Instance?.spinDir ?? Vector3.Zero) * player.spinSpeed);
-        rb.AddTorqueImpulse(GetRandomTorque() * player.rotationSpeed);
+        Rb.AddImpulse((UIBowler.Instance?.SpinDir ?? Vector3.Zero) * player.SpinSpeed);
+        Rb.AddTorqueImpulse(GetRandomTorque() * player.RotationSpeed);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -165,15 +165,15 @@ public sealed class BallView : Component
 
     private void TakeBonusSpot(SceneObject spot)
     {
-        var setup = Controllers.Live?.gameplayController;
+        var setup = Controllers.Live?.GameplayController;
         if (setup is null) return;
         var spotPosition = spot.Transform.Position;
-        if (setup.particlePooler.PoolFirstPrefab() is { } burst)
+        if (setup.ParticlePooler.PoolFirstPrefab() is { } burst)
         {
             burst.Transform.Position = spotPosition;
             burst.SetActive(true);
         }
-        if (setup.popUpPooler.Pool(2) is { } popUp)
+        if (setup.PopUpPooler.Pool(2) is { } popUp)
         {
             popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
             popUp.SetActive(true);
@@ -181,24 +181,24 @@ public sealed class BallView : Component
         spot.SetActive(false);
         ScoreManager.IncreaseScore(10);
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.bonus);
-        setup.hitWithBonus = true;
-        setup.onFireCounter++;
+        sound?.PlaySound(sound.Bonus);
+        setup.HitWithBonus = true;
+        setup.OnFireCounter++;
         ShowFireParticle();
     }
 
     private void HitTargetPoint(SceneObject targetObject)
     {
-        var setup = Controllers.Live?.gameplayController;
+        var setup = Controllers.Live?.GameplayController;
         var target = targetObject.GetComponent<TargetPointView>();
         if (setup is null || target is null) return;
-        setup.SetScore(target.score, "TARGET HIT +");
+        setup.SetScore(target.Score, "TARGET HIT +");
         targetObject.SetActive(false);
-        target.targetPointsView.OnDisableTargetPointView();
+        target.TargetPointsView.OnDisableTargetPointView();
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.target);
+        sound?.PlaySound(sound.Target);
         sound?.HapticLight();
-        if (setup.popUpPooler.Pool(3) is not { } popUp) return;
+        if (setup.PopUpPooler.Pool(3) is not { } popUp) return;
         popUp.Transform.Position = targetObject.Transform.Position;
         popUp.SetActive(true);
     }

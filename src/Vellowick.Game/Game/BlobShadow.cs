@@ -12,10 +12,10 @@ namespace Vellowick.Game.Game;
 public sealed class BlobShadow : Component
 {
     /// <summary>Alpha of a shadow touching its caster, set by the environment's light.</summary>
-    public static float strength = 0.42f;
+    public static float Strength { get; set; } = 0.42f;
 
     /// <summary>The ground shadows fall on; set by the scene.</summary>
-    public static ShadowGround ground = new(1.5f, -2f, 18f, 0f, -0.03f);
+    public static ShadowGround Ground { get; set; } = new(1.5f, -2f, 18f, 0f, -0.03f);
 
     /// <summary>Grazing light would throw shadows to the horizon; below this sine of the sun's height they stop growing.</summary>
     private const float LowestSunSine = 0.3f;
@@ -24,13 +24,13 @@ public sealed class BlobShadow : Component
     private const float FadePerMetre = 1.0f;
     private const float FaintestShare = 0.12f;
 
-    public Transform caster = null!;
+    public Transform Caster { get; set; } = null!;
 
     /// <summary>The caster's own axis its length runs along, and half that length.</summary>
-    public Vector3 localAxis = Vector3.UnitY;
-    public float halfLength;
-    public float radius;
-    public MeshRenderer look = null!;
+    public Vector3 LocalAxis { get; set; } = Vector3.UnitY;
+    public float HalfLength { get; set; }
+    public float Radius { get; set; }
+    public MeshRenderer Look { get; set; } = null!;
 
     /// <summary>The gap between the caster's lowest point and the ground, as last drawn.</summary>
     public float Height { get; private set; }
@@ -47,7 +47,7 @@ public sealed class BlobShadow : Component
     public void Follow()
     {
         // Woken while its builder is still filling it in.
-        if (caster is null || look is null) return;
+        if (Caster is null || Look is null) return;
         var light = RenderSettings.LightDirection;
         if (light.LengthSquared() < 1e-8f) light = -Vector3.UnitY;
         light = Vector3.Normalize(light);
@@ -58,12 +58,12 @@ public sealed class BlobShadow : Component
         level = levelLength > 1e-6f ? level / levelLength * MathF.Sqrt(1f - sunSine * sunSine) : Vector2.Zero;
         var slope = level / sunSine;
 
-        var centre = caster.Position;
-        var along = Vector3.Transform(localAxis, caster.Rotation) * halfLength;
+        var centre = Caster.Position;
+        var along = Vector3.Transform(LocalAxis, Caster.Rotation) * HalfLength;
         var a = centre - along;
         var b = centre + along;
-        var groundY = ground.HeightAt(centre.X, centre.Z);
-        Height = MathF.Max(0f, MathF.Min(a.Y, b.Y) - radius - groundY);
+        var groundY = Ground.HeightAt(centre.X, centre.Z);
+        Height = MathF.Max(0f, MathF.Min(a.Y, b.Y) - Radius - groundY);
 
         var pa = Cast(a, slope, groundY);
         var pb = Cast(b, slope, groundY);
@@ -71,14 +71,14 @@ public sealed class BlobShadow : Component
         var reachLength = reach.Length();
         var heading = reachLength > 1e-4f ? reach / reachLength : levelLength > 1e-6f ? Vector2.Normalize(level) : Vector2.UnitY;
 
-        var width = 2f * radius * (1.15f + Height * SpreadPerMetre);
+        var width = 2f * Radius * (1.15f + Height * SpreadPerMetre);
         var length = reachLength + width / sunSine;
         var middle = (pa + pb) * 0.5f;
-        Transform.Position = new Vector3(middle.X, groundY + ground.Lift(groundY), middle.Y);
+        Transform.Position = new Vector3(middle.X, groundY + Ground.Lift(groundY), middle.Y);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Y));
         Transform.LocalScale = new Vector3(width, 1f, length);
-        Darkness = strength * MathF.Max(FaintestShare, 1f / (1f + Height * FadePerMetre));
-        look.Color = new Color(0f, 0f, 0f, Darkness);
+        Darkness = Strength * MathF.Max(FaintestShare, 1f / (1f + Height * FadePerMetre));
+        Look.Color = new Color(0f, 0f, 0f, Darkness);
     }
 
     /// <summary>Where the light through <paramref name="p"/> meets the ground, as (x, z).</summary>

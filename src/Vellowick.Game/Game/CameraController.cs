@@ -6,7 +6,7 @@ namespace Vellowick.Game.Game;
 /// <summary>Keeps the scene's main camera where the play code can reach it.</summary>
 public sealed class CameraController : Component
 {
-    public static Camera? cam;
+    public static Camera? Cam { get; private set; }
 
-    protected override void OnCreate() => cam = Camera.Main;
+    protected override void OnCreate() => Cam = Camera.Main;
 }

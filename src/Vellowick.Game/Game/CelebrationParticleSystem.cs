@@ -3,37 +3,37 @@ using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Game;
 
-/// <summary>Bursts of celebration particles at random spots, about one per <see cref="maxWaitForNextParticle"/> seconds.</summary>
+/// <summary>Bursts of celebration particles at random spots, about one per <see cref="MaxWaitForNextParticle"/> seconds.</summary>
 public sealed class CelebrationParticleSystem : Component
 {
-    public ParticleSystem[] particleSystems = Array.Empty<ParticleSystem>();
-    public float maxWaitForNextParticle = 1f;
-    public float minRandomXRange = -1f;
-    public float maxRandomXRange = 1f;
-    public float minRandomYRange;
-    public float maxRandomYRange = 2f;
-    public float time_;
-    public bool isDisable;
+    public ParticleSystem[] ParticleSystems { get; set; } = Array.Empty<ParticleSystem>();
+    public float MaxWaitForNextParticle { get; set; } = 1f;
+    public float MinRandomXRange { get; set; } = -1f;
+    public float MaxRandomXRange { get; set; } = 1f;
+    public float MinRandomYRange { get; set; }
+    public float MaxRandomYRange { get; set; } = 2f;
+    public float BurstTime { get; private set; }
+    public bool IsDisable { get; private set; }
 
-    public void Disable() => isDisable = true;
+    public void Disable() => IsDisable = true;
 
     protected override void OnFrame()
     {
-        for (var i = 0; i < particleSystems.Length; i++)
+        for (var i = 0; i < ParticleSystems.Length; i++)
         {
-            var ps = particleSystems[i];
+            var ps = ParticleSystems[i];
             if (ps.SceneObject.ActiveSelf && ps.IsStopped) ps.SceneObject.SetActive(false);
         }
-        if (time_ > 1f && !isDisable)
+        if (BurstTime > 1f && !IsDisable)
         {
             PlayParticle();
-            time_ = 0f;
+            BurstTime = 0f;
         }
-        else time_ += Time.DeltaTime / maxWaitForNextParticle;
+        else BurstTime += Time.DeltaTime / MaxWaitForNextParticle;
 
-        if (!isDisable) return;
+        if (!IsDisable) return;
         var lastInactive = true;
-        for (var i = 0; i < particleSystems.Length; i++) lastInactive = !particleSystems[i].SceneObject.ActiveSelf;
+        for (var i = 0; i < ParticleSystems.Length; i++) lastInactive = !ParticleSystems[i].SceneObject.ActiveSelf;
         if (lastInactive) SceneObject.SetActive(false);
     }
 
@@ -43,14 +43,14 @@ public sealed class CelebrationParticleSystem : Component
         if (ps is null) return;
         ps.SceneObject.SetActive(true);
         ps.Transform.LocalPosition = new System.Numerics.Vector3(
-            Rand.Range(minRandomXRange, maxRandomXRange), Rand.Range(minRandomYRange, maxRandomYRange), 0f);
+            Rand.Range(MinRandomXRange, MaxRandomXRange), Rand.Range(MinRandomYRange, MaxRandomYRange), 0f);
         ps.Play();
     }
 
     public ParticleSystem? GetInactiveParticle()
     {
-        for (var i = 0; i < particleSystems.Length; i++)
-            if (!particleSystems[i].SceneObject.ActiveSelf) return particleSystems[i];
+        for (var i = 0; i < ParticleSystems.Length; i++)
+            if (!ParticleSystems[i].SceneObject.ActiveSelf) return ParticleSystems[i];
         return null;
     }
 }

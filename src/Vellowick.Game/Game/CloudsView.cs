@@ -11,51 +11,51 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class CloudsView : Component
 {
-    public QuadBatch batch = null!;
+    public QuadBatch Batch { get; set; } = null!;
 
     /// <summary>Each cloud's centre when the drift starts, its width, and which cloud of the atlas it shows.</summary>
-    public Vector3[] centres = Array.Empty<Vector3>();
-    public float[] widths = Array.Empty<float>();
-    public int[] kinds = Array.Empty<int>();
+    public Vector3[] Centres { get; set; } = Array.Empty<Vector3>();
+    public float[] Widths { get; set; } = Array.Empty<float>();
+    public int[] Kinds { get; set; } = Array.Empty<int>();
 
     /// <summary>Metres per second of drift, and the width of the band the clouds wrap around in.</summary>
-    public float driftSpeed = 0.6f;
-    public float bandHalfWidth = 120f;
+    public float DriftSpeed { get; set; } = 0.6f;
+    public float BandHalfWidth { get; set; } = 120f;
 
     private float drift;
 
     protected override void OnCreate()
     {
-        for (var i = 0; i < centres.Length; i++)
+        for (var i = 0; i < Centres.Length; i++)
         {
-            var (topLeft, bottomRight) = CloudTexture.Region(kinds[i]);
-            batch.SetRegion(i, topLeft, bottomRight);
+            var (topLeft, bottomRight) = CloudTexture.Region(Kinds[i]);
+            Batch.SetRegion(i, topLeft, bottomRight);
         }
-        for (var i = centres.Length; i < batch.Capacity; i++) batch.Hide(i);
+        for (var i = Centres.Length; i < Batch.Capacity; i++) Batch.Hide(i);
         Place();
     }
 
     protected override void OnFrame()
     {
-        drift += driftSpeed * Time.DeltaTime;
+        drift += DriftSpeed * Time.DeltaTime;
         Place();
     }
 
     /// <summary>Where cloud <paramref name="index"/> is now.</summary>
     public Vector3 CentreOf(int index)
     {
-        var c = centres[index];
-        var span = 2f * bandHalfWidth;
-        var x = c.X + bandHalfWidth + drift;
+        var c = Centres[index];
+        var span = 2f * BandHalfWidth;
+        var x = c.X + BandHalfWidth + drift;
         x -= MathF.Floor(x / span) * span;
-        return new Vector3(x - bandHalfWidth, c.Y, c.Z);
+        return new Vector3(x - BandHalfWidth, c.Y, c.Z);
     }
 
     private void Place()
     {
         var height = CloudTexture.CellHeight / (float)CloudTexture.CellWidth;
-        for (var i = 0; i < centres.Length; i++)
-            batch.SetQuad(i, CentreOf(i), new Vector3(widths[i] * 0.5f, 0f, 0f), new Vector3(0f, widths[i] * height * 0.5f, 0f), -Vector3.UnitZ);
-        batch.Commit();
+        for (var i = 0; i < Centres.Length; i++)
+            Batch.SetQuad(i, CentreOf(i), new Vector3(Widths[i] * 0.5f, 0f, 0f), new Vector3(0f, Widths[i] * height * 0.5f, 0f), -Vector3.UnitZ);
+        Batch.Commit();
     }
 }

@@ -9,39 +9,39 @@ namespace Vellowick.Game.Game;
 /// <summary>A ring of coins that grows in coin by coin, turns toward the wicket and shrinks away.</summary>
 public sealed class CoinHolderView : Component
 {
-    public CoinView[] coinViews = Array.Empty<CoinView>();
-    public float gapTime = 0.2f;
-    public float showTime = 0.2f;
-    public WaitSeconds? gapWait;
+    public CoinView[] CoinViews { get; set; } = Array.Empty<CoinView>();
+    public float GapTime { get; } = 0.2f;
+    public float ShowTime { get; } = 0.2f;
+    public WaitSeconds? GapWait { get; private set; }
 
-    protected override void OnFirstFrame() => gapWait ??= new WaitSeconds(gapTime);
+    protected override void OnFirstFrame() => GapWait ??= new WaitSeconds(GapTime);
 
     protected override void OnEnable() => StartSequence(Show());
 
     public IEnumerator Show()
     {
-        gapWait ??= new WaitSeconds(gapTime);
-        for (var i = 0; i < coinViews.Length; i++)
+        GapWait ??= new WaitSeconds(GapTime);
+        for (var i = 0; i < CoinViews.Length; i++)
         {
-            coinViews[i].Transform.LocalScale = Vector3.Zero;
-            coinViews[i].SceneObject.SetActive(true);
+            CoinViews[i].Transform.LocalScale = Vector3.Zero;
+            CoinViews[i].SceneObject.SetActive(true);
         }
-        for (var i = 0; i < coinViews.Length; i++)
+        for (var i = 0; i < CoinViews.Length; i++)
         {
-            StartSequence(Actions.ZoomTo(coinViews[i].SceneObject, Vect.one, showTime));
-            yield return gapWait;
+            StartSequence(Actions.ZoomTo(CoinViews[i].SceneObject, Vect.one, ShowTime));
+            yield return GapWait;
         }
     }
 
     public IEnumerator Hide()
     {
-        gapWait ??= new WaitSeconds(gapTime);
-        for (var i = 0; i < coinViews.Length; i++)
+        GapWait ??= new WaitSeconds(GapTime);
+        for (var i = 0; i < CoinViews.Length; i++)
         {
-            var coin = coinViews[i].SceneObject;
+            var coin = CoinViews[i].SceneObject;
             if (!coin.ActiveSelf) continue;
-            StartSequence(Actions.ZoomTo(coin, Vect.zero, showTime));
-            yield return gapWait;
+            StartSequence(Actions.ZoomTo(coin, Vect.zero, ShowTime));
+            yield return GapWait;
             coin.SetActive(false);
         }
         SceneObject.SetActive(false);
@@ -51,7 +51,7 @@ public sealed class CoinHolderView : Component
     /// <summary>Turns toward the current wicket, at most slightly: the yaw's y component is clamped.</summary>
     public void UpdateRotation()
     {
-        var stamp = Controllers.Live?.gameplayController.currentStamp;
+        var stamp = Controllers.Live?.GameplayController.CurrentStamp;
         if (stamp is null) return;
         var look = GameBehaviour.LookAt(Transform.Position, stamp.Transform.Position);
         look.Y = Math.Clamp(look.Y, -0.1f, 0.1f);
@@ -61,10 +61,10 @@ public sealed class CoinHolderView : Component
     /// <summary>The miss pop-up where the ring was; the ring goes.</summary>
     public void ShowMissMessage(Vector3 position)
     {
-        var setup = Controllers.Live?.gameplayController;
+        var setup = Controllers.Live?.GameplayController;
         if (setup is not null)
         {
-            var popUp = setup.popUpPooler.Pool(1);
+            var popUp = setup.PopUpPooler.Pool(1);
             if (popUp is null) return;
             popUp.Transform.LocalPosition = position;
             popUp.Transform.LocalScale = CoinView.localScale;

@@ -13,15 +13,15 @@ public sealed class CoinView : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != BallView.LiveBallLayer) return;
-        var setup = Controllers.Live?.gameplayController;
-        var popUp = setup?.popUpPooler.PoolFirstPrefab();
+        var setup = Controllers.Live?.GameplayController;
+        var popUp = setup?.PopUpPooler.PoolFirstPrefab();
         var sound = SoundManager.Instance;
         if (sound is not null)
         {
-            sound.PoolAndPlay(sound.coinSound);
+            sound.PoolAndPlay(sound.CoinSound);
             sound.HapticLight();
         }
-        if (GlobalData.isInBonusRound) GlobalData.bonusCollectedCoins++;
+        if (GlobalData.IsInBonusRound) GlobalData.BonusCollectedCoins++;
         if (popUp is not null)
         {
             popUp.Transform.LocalPosition = Transform.Position;

@@ -7,31 +7,31 @@ namespace Vellowick.Game.Game;
 /// <summary>The combo banner: shows the points just scored and hides itself 0.6 s later.</summary>
 public sealed class ComboEffectView : Component
 {
-    public Text text = null!;
-    public Animator anim = null!;
-    public float timer;
-    public bool hidden;
+    public Text Text { get; set; } = null!;
+    public Animator Anim { get; set; } = null!;
+    public float Timer { get; private set; }
+    public bool Hidden { get; private set; }
 
     public void Show(string message)
     {
-        hidden = false;
-        timer = 0f;
+        Hidden = false;
+        Timer = 0f;
         SceneObject.SetActive(true);
-        text.Value = message;
-        anim.SetTrigger("Show");
+        Text.Value = message;
+        Anim.SetTrigger("Show");
     }
 
-    public void Hide() => anim.SetTrigger("Hide");
+    public void Hide() => Anim.SetTrigger("Hide");
 
     public void Disable() => SceneObject.SetActive(false);
 
     protected override void OnFrame()
     {
-        if (hidden) return;
-        if (timer < 1f) timer += Time.DeltaTime / 0.6f;
+        if (Hidden) return;
+        if (Timer < 1f) Timer += Time.DeltaTime / 0.6f;
         else
         {
-            hidden = true;
+            Hidden = true;
             Hide();
         }
     }

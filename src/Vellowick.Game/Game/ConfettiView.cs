@@ -7,22 +7,22 @@ namespace Vellowick.Game.Game;
 
 /// <summary>
 /// A short burst of paper confetti over the ground for a won level: pieces pop up, tumble and flutter
-/// down, settle on the grass, and are gone after <see cref="seconds"/>. All pieces are one mesh; the
+/// down, settle on the grass, and are gone after <see cref="Seconds"/>. All pieces are one mesh; the
 /// draws come from the view's own seeded source, never from the game's.
 /// </summary>
 public sealed class ConfettiView : Component
 {
     public static ConfettiView? Instance;
 
-    public QuadBatch batch = null!;
-    public MeshRenderer look = null!;
+    public QuadBatch Batch { get; set; } = null!;
+    public MeshRenderer Look { get; set; } = null!;
 
     /// <summary>The box pieces start in: its centre and half size.</summary>
-    public Vector3 areaCentre = new(0f, 2.6f, 11f);
-    public Vector3 areaHalfSize = new(2.4f, 1.6f, 3.5f);
-    public float groundY;
-    public float seconds = 3.6f;
-    public Vector2 pieceSize = new(0.12f, 0.07f);
+    public Vector3 AreaCentre { get; } = new(0f, 2.6f, 11f);
+    public Vector3 AreaHalfSize { get; } = new(2.4f, 1.6f, 3.5f);
+    public float GroundY { get; set; }
+    public float Seconds { get; } = 3.6f;
+    public Vector2 PieceSize { get; } = new(0.12f, 0.07f);
 
     private const float Gravity = 9.81f;
 
@@ -40,7 +40,7 @@ public sealed class ConfettiView : Component
 
     public static ConfettiView? Live => SingleInstance.Live(Instance);
 
-    public bool IsBursting => age < seconds;
+    public bool IsBursting => age < Seconds;
 
     /// <summary>Pieces still in the air.</summary>
     public int Falling { get; private set; }
@@ -48,14 +48,14 @@ public sealed class ConfettiView : Component
     protected override void OnCreate()
     {
         SingleInstance.TryRegister(ref Instance, this);
-        var n = batch.Capacity;
+        var n = Batch.Capacity;
         positions = new Vector3[n];
         velocities = new Vector3[n];
         axes = new Vector3[n];
         angles = new float[n];
         spins = new float[n];
         flutters = new float[n];
-        look.Enabled = false;
+        Look.Enabled = false;
     }
 
     public void Burst()
@@ -63,17 +63,17 @@ public sealed class ConfettiView : Component
         state = 0x9E3779B9u;
         for (var i = 0; i < positions.Length; i++)
         {
-            positions[i] = areaCentre + new Vector3(Signed() * areaHalfSize.X, Signed() * areaHalfSize.Y, Signed() * areaHalfSize.Z);
+            positions[i] = AreaCentre + new Vector3(Signed() * AreaHalfSize.X, Signed() * AreaHalfSize.Y, Signed() * AreaHalfSize.Z);
             velocities[i] = new Vector3(Signed() * 1.5f, 1f + Next() * 2.5f, Signed() * 1f);
             axes[i] = Vector3.Normalize(new Vector3(Signed(), Signed(), Signed()) + new Vector3(0f, 0f, 1e-3f));
             angles[i] = Next() * MathF.Tau;
             spins[i] = (4f + Next() * 8f) * (Next() < 0.5f ? -1f : 1f);
             flutters[i] = Next() * MathF.Tau;
             var (topLeft, bottomRight) = ConfettiTexture.Region((int)(Next() * ConfettiTexture.Count) % ConfettiTexture.Count);
-            batch.SetRegion(i, topLeft, bottomRight);
+            Batch.SetRegion(i, topLeft, bottomRight);
         }
         age = 0f;
-        look.Enabled = true;
+        Look.Enabled = true;
         Step(0f);
     }
 
@@ -83,18 +83,18 @@ public sealed class ConfettiView : Component
         var dt = Time.DeltaTime;
         age += dt;
         if (IsBursting) Step(dt);
-        else look.Enabled = false;
+        else Look.Enabled = false;
     }
 
     private void Step(float dt)
     {
         var falling = 0;
-        var half = new Vector3(pieceSize.X * 0.5f, 0f, pieceSize.Y * 0.5f);
+        var half = new Vector3(PieceSize.X * 0.5f, 0f, PieceSize.Y * 0.5f);
         for (var i = 0; i < positions.Length; i++)
         {
             ref var p = ref positions[i];
             ref var v = ref velocities[i];
-            var resting = p.Y <= groundY;
+            var resting = p.Y <= GroundY;
             if (!resting)
             {
                 falling++;
@@ -103,14 +103,14 @@ public sealed class ConfettiView : Component
                 p += v * dt;
                 p.X += MathF.Sin(age * 5f + flutters[i]) * 0.6f * dt;
                 angles[i] += spins[i] * dt;
-                if (p.Y <= groundY) p.Y = groundY;
+                if (p.Y <= GroundY) p.Y = GroundY;
             }
             // A settled piece lies flat; one in the air turns about its own axis.
             var turn = resting ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, angles[i]) : Quaternion.CreateFromAxisAngle(axes[i], angles[i]);
-            batch.SetQuad(i, p, Vector3.Transform(new Vector3(half.X, 0f, 0f), turn), Vector3.Transform(new Vector3(0f, 0f, half.Z), turn), Vector3.Transform(Vector3.UnitY, turn));
+            Batch.SetQuad(i, p, Vector3.Transform(new Vector3(half.X, 0f, 0f), turn), Vector3.Transform(new Vector3(0f, 0f, half.Z), turn), Vector3.Transform(Vector3.UnitY, turn));
         }
         Falling = falling;
-        batch.Commit();
+        Batch.Commit();
     }
 
     private float Next()

@@ -7,10 +7,10 @@ public sealed class Controllers : Component
 {
     public static Controllers? self;
 
-    public PlayerController playerController = null!;
-    public CameraController cameraController = null!;
-    public GameplayController gameplayController = null!;
-    public LevelController levelController = null!;
+    public PlayerController PlayerController { get; set; } = null!;
+    public CameraController CameraController { get; set; } = null!;
+    public GameplayController GameplayController { get; set; } = null!;
+    public LevelController LevelController { get; set; } = null!;
 
     /// <summary>The live registry, or null between scenes.</summary>
     public static Controllers? Live => SingleInstance.Live(self);

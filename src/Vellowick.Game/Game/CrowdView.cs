@@ -14,24 +14,24 @@ public sealed class CrowdView : Component
 {
     public static CrowdView? Instance;
 
-    public QuadBatch batch = null!;
+    public QuadBatch Batch { get; set; } = null!;
 
     /// <summary>Where each spectator's feet rest, back rows first; and which person of the atlas sits there.</summary>
-    public Vector3[] seats = Array.Empty<Vector3>();
-    public int[] people = Array.Empty<int>();
+    public Vector3[] Seats { get; set; } = Array.Empty<Vector3>();
+    public int[] People { get; set; } = Array.Empty<int>();
 
     /// <summary>The figures turn to face this point (the camera's).</summary>
-    public Vector3 facePoint;
+    public Vector3 FacePoint { get; set; }
 
-    public float figureWidth = 0.62f * CrowdTexture.ShownWidth / CrowdTexture.CellWidth;
-    public float figureHeight = 0.93f * CrowdTexture.ShownHeight / CrowdTexture.CellHeight;
-    public float swayDegrees = 3.5f;
-    public float jumpHeight = 0.38f;
-    public float jumpSeconds = 0.45f;
-    public float rippleSeconds = 0.5f;
+    public float FigureWidth { get; } = 0.62f * CrowdTexture.ShownWidth / CrowdTexture.CellWidth;
+    public float FigureHeight { get; } = 0.93f * CrowdTexture.ShownHeight / CrowdTexture.CellHeight;
+    public float SwayDegrees { get; } = 3.5f;
+    public float JumpHeight { get; } = 0.38f;
+    public float JumpSeconds { get; } = 0.45f;
+    public float RippleSeconds { get; } = 0.5f;
 
     /// <summary>How long one cheer lasts: each figure jumps twice inside it.</summary>
-    public float cheerSeconds = 1.6f;
+    public float CheerSeconds { get; } = 1.6f;
 
     private Vector3[] rights = Array.Empty<Vector3>();
     private Vector3[] normals = Array.Empty<Vector3>();
@@ -43,7 +43,7 @@ public sealed class CrowdView : Component
     public static CrowdView? Live => SingleInstance.Live(Instance);
 
     /// <summary>A cheer is under way.</summary>
-    public bool IsCheering => Time.TimeSinceStart - cheerStart < cheerSeconds;
+    public bool IsCheering => Time.TimeSinceStart - cheerStart < CheerSeconds;
 
     /// <summary>Spectators in the air at this moment.</summary>
     public int Jumping { get; private set; }
@@ -51,7 +51,7 @@ public sealed class CrowdView : Component
     protected override void OnCreate()
     {
         SingleInstance.TryRegister(ref Instance, this);
-        var n = seats.Length;
+        var n = Seats.Length;
         rights = new Vector3[n];
         normals = new Vector3[n];
         beats = new float[n];
@@ -59,15 +59,15 @@ public sealed class CrowdView : Component
         armsUp = new bool[n];
         for (var i = 0; i < n; i++)
         {
-            var toFace = facePoint - seats[i];
+            var toFace = FacePoint - Seats[i];
             toFace.Y = 0f;
             var normal = toFace.LengthSquared() > 1e-6f ? Vector3.Normalize(toFace) : -Vector3.UnitZ;
             normals[i] = normal;
             rights[i] = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
             beats[i] = HashNoise.Hash(i, 1, 71) * MathF.Tau;
-            delays[i] = HashNoise.Hash(i, 2, 73) * rippleSeconds;
-            var (topLeft, bottomRight) = CrowdTexture.Region(people[i], false);
-            batch.SetRegion(i, topLeft, bottomRight);
+            delays[i] = HashNoise.Hash(i, 2, 73) * RippleSeconds;
+            var (topLeft, bottomRight) = CrowdTexture.Region(People[i], false);
+            Batch.SetRegion(i, topLeft, bottomRight);
         }
         Place(0f);
     }
@@ -86,30 +86,30 @@ public sealed class CrowdView : Component
     {
         var sinceCheer = now - cheerStart;
         var jumping = 0;
-        for (var i = 0; i < seats.Length; i++)
+        for (var i = 0; i < Seats.Length; i++)
         {
             if (Jumps(i, sinceCheer, out var cheering, out var lift)) jumping++;
             if (cheering != armsUp[i])
             {
                 armsUp[i] = cheering;
-                var (topLeft, bottomRight) = CrowdTexture.Region(people[i], cheering);
-                batch.SetRegion(i, topLeft, bottomRight);
+                var (topLeft, bottomRight) = CrowdTexture.Region(People[i], cheering);
+                Batch.SetRegion(i, topLeft, bottomRight);
             }
-            var lean = MathF.Sin(now * 1.7f + beats[i]) * swayDegrees * MathF.PI / 180f;
-            var halfUp = (Vector3.UnitY * MathF.Cos(lean) + rights[i] * MathF.Sin(lean)) * (figureHeight * 0.5f);
-            var centre = seats[i] + halfUp + new Vector3(0f, lift, 0f);
-            batch.SetQuad(i, centre, rights[i] * (figureWidth * 0.5f), halfUp, normals[i]);
+            var lean = MathF.Sin(now * 1.7f + beats[i]) * SwayDegrees * MathF.PI / 180f;
+            var halfUp = (Vector3.UnitY * MathF.Cos(lean) + rights[i] * MathF.Sin(lean)) * (FigureHeight * 0.5f);
+            var centre = Seats[i] + halfUp + new Vector3(0f, lift, 0f);
+            Batch.SetQuad(i, centre, rights[i] * (FigureWidth * 0.5f), halfUp, normals[i]);
         }
         Jumping = jumping;
-        batch.Commit();
+        Batch.Commit();
     }
 
     private void CountJumping(float now)
     {
         var sinceCheer = now - cheerStart;
         var jumping = 0;
-        if (sinceCheer < cheerSeconds)
-            for (var i = 0; i < seats.Length; i++)
+        if (sinceCheer < CheerSeconds)
+            for (var i = 0; i < Seats.Length; i++)
                 if (Jumps(i, sinceCheer, out _, out _)) jumping++;
         Jumping = jumping;
     }
@@ -119,12 +119,12 @@ public sealed class CrowdView : Component
     {
         cheering = false;
         lift = 0f;
-        if (sinceCheer >= cheerSeconds) return false;
+        if (sinceCheer >= CheerSeconds) return false;
         var t = sinceCheer - delays[i];
-        cheering = t >= 0f && t < cheerSeconds - rippleSeconds;
-        if (!cheering || t >= 2f * jumpSeconds) return false;
-        var hop = t % jumpSeconds;
-        lift = jumpHeight * 4f * hop * (jumpSeconds - hop) / (jumpSeconds * jumpSeconds);
+        cheering = t >= 0f && t < CheerSeconds - RippleSeconds;
+        if (!cheering || t >= 2f * JumpSeconds) return false;
+        var hop = t % JumpSeconds;
+        lift = JumpHeight * 4f * hop * (JumpSeconds - hop) / (JumpSeconds * JumpSeconds);
         return true;
     }
 }

@@ -8,11 +8,11 @@ namespace Vellowick.Game.Game;
 /// <summary>Applies the environment chosen in the shop when the scene starts.</summary>
 public sealed class EnvironmentController : Component
 {
-    public EnvironmentProperty[] properties = Array.Empty<EnvironmentProperty>();
-    public Material fieldMaterial = null!;
-    public Material pitchMaterial = null!;
-    public Material stampMaterial = null!;
-    public SceneObject? currentExtra;
+    public EnvironmentProperty[] Properties { get; set; } = Array.Empty<EnvironmentProperty>();
+    public Material FieldMaterial { get; set; } = null!;
+    public Material PitchMaterial { get; set; } = null!;
+    public Material StampMaterial { get; set; } = null!;
+    public SceneObject? CurrentExtra { get; private set; }
 
     /// <summary>The environment applied last, or null when the stored id matched none.</summary>
     public EnvironmentProperty? Applied { get; private set; }
@@ -21,23 +21,23 @@ public sealed class EnvironmentController : Component
     {
         var id = PurchaseManager.GetCurrentItemId("env", "env0");
         EnvironmentProperty? chosen = null;
-        for (var i = 0; i < properties.Length; i++)
+        for (var i = 0; i < Properties.Length; i++)
         {
-            if (!string.Equals(properties[i].envId, id, StringComparison.Ordinal)) continue;
-            chosen = properties[i];
+            if (!string.Equals(Properties[i].envId, id, StringComparison.Ordinal)) continue;
+            chosen = Properties[i];
             break;
         }
         if (chosen is null) return;
         Applied = chosen;
-        if (CameraController.cam is { } cam) cam.BackgroundColor = chosen.skyColor;
+        if (CameraController.Cam is { } cam) cam.BackgroundColor = chosen.skyColor;
         RenderSettings.FogColor = chosen.skyColor;
-        fieldMaterial.MainTexture = chosen.fieldTexture;
-        stampMaterial.MainTexture = chosen.stampTexture;
-        if (currentExtra is not null) SceneObject.Destroy(currentExtra);
-        currentExtra = null;
+        FieldMaterial.MainTexture = chosen.fieldTexture;
+        StampMaterial.MainTexture = chosen.stampTexture;
+        if (CurrentExtra is not null) SceneObject.Destroy(CurrentExtra);
+        CurrentExtra = null;
         if (chosen.extra is null) return;
-        currentExtra = SceneObject.Instantiate(chosen.extra);
-        currentExtra.Transform.Position = Vector3.Zero;
-        currentExtra.Transform.Rotation = Quaternion.Identity;
+        CurrentExtra = SceneObject.Instantiate(chosen.extra);
+        CurrentExtra.Transform.Position = Vector3.Zero;
+        CurrentExtra.Transform.Rotation = Quaternion.Identity;
     }
 }

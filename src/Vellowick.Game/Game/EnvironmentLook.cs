@@ -11,22 +11,22 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class EnvironmentLook : Component
 {
-    public Vector3 lightDirection = -Vector3.UnitY;
-    public Color lightColor = Color.White;
-    public Color ambientLight = Color.Black;
-    public float fogDensity;
-    public float shadowStrength;
-    public (Material material, Texture texture)[] textures = Array.Empty<(Material, Texture)>();
+    public Vector3 LightDirection { get; set; } = -Vector3.UnitY;
+    public Color LightColor { get; set; } = Color.White;
+    public Color AmbientLight { get; set; } = Color.Black;
+    public float FogDensity { get; set; }
+    public float ShadowStrength { get; set; }
+    public (Material material, Texture texture)[] Textures { get; set; } = Array.Empty<(Material, Texture)>();
 
     protected override void OnCreate() => Apply();
 
     public void Apply()
     {
-        RenderSettings.LightDirection = lightDirection;
-        RenderSettings.LightColor = lightColor;
-        RenderSettings.AmbientLight = ambientLight;
-        RenderSettings.FogDensity = fogDensity;
-        BlobShadow.strength = shadowStrength;
-        for (var i = 0; i < textures.Length; i++) textures[i].material.MainTexture = textures[i].texture;
+        RenderSettings.LightDirection = LightDirection;
+        RenderSettings.LightColor = LightColor;
+        RenderSettings.AmbientLight = AmbientLight;
+        RenderSettings.FogDensity = FogDensity;
+        BlobShadow.Strength = ShadowStrength;
+        for (var i = 0; i < Textures.Length; i++) Textures[i].material.MainTexture = Textures[i].texture;
     }
 }

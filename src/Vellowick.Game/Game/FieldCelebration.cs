@@ -12,7 +12,7 @@ public static class FieldCelebration
     public static void WicketBroken()
     {
         CrowdView.Live?.Cheer();
-        SightScreenView.Live?.Flash(UIGamePlay.Live?.comboEffectView.text.Color ?? Sunflower);
+        SightScreenView.Live?.Flash(UIGamePlay.Live?.ComboEffectView.Text.Color ?? Sunflower);
     }
 
     public static void LevelWon()

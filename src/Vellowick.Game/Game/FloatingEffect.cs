@@ -17,8 +17,8 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class FloatingEffect : Component
 {
-    public SpriteRenderer[] sprites = Array.Empty<SpriteRenderer>();
-    public TextMesh? text;
+    public SpriteRenderer[] Sprites { get; set; } = Array.Empty<SpriteRenderer>();
+    public TextMesh? Text { get; set; }
 
     private string? measuredText;
     private float measuredWidth;
@@ -35,13 +35,13 @@ public sealed class FloatingEffect : Component
     /// <summary>What its pictures cover on the view in reference pixels (y down); null when none shows in front of the camera.</summary>
     public UiRect? Footprint()
     {
-        var cam = CameraController.cam;
+        var cam = CameraController.Cam;
         if (cam is null || cam.SceneObject.IsDestroyed) return null;
         UiRect? all = null;
-        for (var i = 0; i < sprites.Length; i++)
-            if (sprites[i] is { IsActiveAndEnabled: true, Sprite: not null } s)
+        for (var i = 0; i < Sprites.Length; i++)
+            if (Sprites[i] is { IsActiveAndEnabled: true, Sprite: not null } s)
                 all = Union(all, Project(cam, s.Transform.Position, Abs2(s.Transform.LossyScale)));
-        if (text is { IsActiveAndEnabled: true } t && t.Text.Length > 0)
+        if (Text is { IsActiveAndEnabled: true } t && t.Text.Length > 0)
         {
             var scale = t.Transform.LossyScale;
             var line = t.LineHeight;
@@ -55,7 +55,7 @@ public sealed class FloatingEffect : Component
 
     internal void Keep()
     {
-        var cam = CameraController.cam;
+        var cam = CameraController.Cam;
         if (cam is null || cam.SceneObject.IsDestroyed || Footprint() is not { } rect) return;
         var area = ScreenBands.SwipeRegion;
         var dx = Shift(rect.X, rect.Width, area.X, area.Width);

@@ -12,18 +12,18 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class FlyingBallView : Component
 {
-    public RigidBody rb = null!;
-    public Transform leather = null!;
-    public TrailRenderer trail = null!;
-    public Color trailColor = new(1f, 1f, 1f, 0.75f);
+    public RigidBody Rb { get; set; } = null!;
+    public Transform Leather { get; set; } = null!;
+    public TrailRenderer Trail { get; set; } = null!;
+    public Color TrailColor { get; set; } = new(1f, 1f, 1f, 0.75f);
 
     /// <summary>The trail is gone below the first speed and full above the second (metres per second).</summary>
-    public float trailFadeFrom = 2.5f;
-    public float trailFullAt = 11f;
+    public float TrailFadeFrom { get; } = 2.5f;
+    public float TrailFullAt { get; } = 11f;
 
     /// <summary>How many times the body's own spin the seam turns, and at most how fast (radians per second).</summary>
-    public float spinShown = 3f;
-    public float maxSpinShown = 18f;
+    public float SpinShownFactor { get; } = 3f;
+    public float MaxSpinShown { get; } = 18f;
 
     /// <summary>The seam ring standing upright, its plane along the flight, turned a little toward the camera so it reads as a band.</summary>
     public static readonly Quaternion UprightSeam =
@@ -38,27 +38,27 @@ public sealed class FlyingBallView : Component
     protected override void OnEnable()
     {
         seam = UprightSeam;
-        leather.Rotation = seam;
+        Leather.Rotation = seam;
     }
 
     protected override void OnFrame()
     {
-        if (rb.IsKinematic)
+        if (Rb.IsKinematic)
         {
             seam = UprightSeam;
             SpinShown = 0f;
         }
         else
         {
-            var spin = rb.AngularVelocity;
+            var spin = Rb.AngularVelocity;
             var rate = spin.Length();
-            SpinShown = MathF.Min(rate * spinShown, maxSpinShown);
+            SpinShown = MathF.Min(rate * SpinShownFactor, MaxSpinShown);
             if (rate > 1e-3f) seam = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(spin / rate, SpinShown * Time.DeltaTime) * seam);
         }
-        leather.Rotation = seam;
+        Leather.Rotation = seam;
 
-        var speed = rb.IsKinematic ? 0f : rb.Velocity.Length();
-        var t = Math.Clamp((speed - trailFadeFrom) / (trailFullAt - trailFadeFrom), 0f, 1f);
-        trail.Color = trailColor.WithAlpha(trailColor.A * t * t * (3f - 2f * t));
+        var speed = Rb.IsKinematic ? 0f : Rb.Velocity.Length();
+        var t = Math.Clamp((speed - TrailFadeFrom) / (TrailFullAt - TrailFadeFrom), 0f, 1f);
+        Trail.Color = TrailColor.WithAlpha(TrailColor.A * t * t * (3f - 2f * t));
     }
 }

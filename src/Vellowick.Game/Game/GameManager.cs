@@ -25,30 +25,30 @@ public sealed class GameManager : Component
     /// <summary>Resets the session for a freshly loaded scene and places the first wicket.</summary>
     public void DoReset()
     {
-        GlobalData.isInBonusRound = false;
+        GlobalData.IsInBonusRound = false;
         ScoreManager.ResetScore();
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        GlobalData.hasWon = false;
-        GlobalData.isToShowGameOverUI = false;
+        GlobalData.HasWon = false;
+        GlobalData.IsToShowGameOverUI = false;
         var sound = SoundManager.Instance;
-        if (sound?.menuBG is { } menu && !menu.IsPlaying) sound.PlaySound(menu);
-        if (sound is not null) sound.index = 0;
-        GlobalData.isInGamePlay = false;
-        GlobalData.isGameOver = false;
-        GlobalData.isInPurchasePage = false;
-        GlobalData.bonusCollectedCoins = 0;
-        if (GlobalData.isReviveTaken || !GlobalData.isNextLevel) GameplayController.remainingLife = 3;
-        Controllers.Live?.gameplayController.SpawnStamp();
+        if (sound?.MenuBG is { } menu && !menu.IsPlaying) sound.PlaySound(menu);
+        if (sound is not null) sound.Index = 0;
+        GlobalData.IsInGamePlay = false;
+        GlobalData.IsGameOver = false;
+        GlobalData.IsInPurchasePage = false;
+        GlobalData.BonusCollectedCoins = 0;
+        if (GlobalData.IsReviveTaken || !GlobalData.IsNextLevel) GameplayController.RemainingLife = 3;
+        Controllers.Live?.GameplayController.SpawnStamp();
     }
 
     /// <summary>Starts play: the HUD replaces the home page. The argument changes nothing.</summary>
     public void DoPlay(bool isToThrow)
     {
-        GlobalData.isGameOver = false;
-        GlobalData.isInGamePlay = true;
+        GlobalData.IsGameOver = false;
+        GlobalData.IsInGamePlay = true;
         var ui = UI.UI.Instance;
-        if (ui is not null) ui.Show(ui.gamePlayPrefab, true, false);
+        if (ui is not null) ui.Show(ui.GamePlayPrefab, true, false);
         AdService.HideBanner();
         AnalyticsService.ReportToSocialNetwork("game_play_scene");
         AnalyticsService.ReportToAppAnalytics("game_play_scene");
@@ -57,24 +57,24 @@ public sealed class GameManager : Component
     /// <summary>Ends the level. A repeat after a loss (a ball still in flight) is ignored: the level is already over.</summary>
     public void DoGameOver(bool selfWinner)
     {
-        if (GlobalData.isGameOver && !GlobalData.isInGamePlay) return;
-        GlobalData.isGameOver = true;
-        GlobalData.isInGamePlay = false;
+        if (GlobalData.IsGameOver && !GlobalData.IsInGamePlay) return;
+        GlobalData.IsGameOver = true;
+        GlobalData.IsInGamePlay = false;
         AdService.ShowBanner();
-        GlobalData.hasWon = selfWinner;
+        GlobalData.HasWon = selfWinner;
         if (selfWinner)
         {
             var sound = SoundManager.Instance;
-            sound?.PlaySound(sound.win);
+            sound?.PlaySound(sound.Win);
             LevelController.UnlockNewLevel();
             FieldCelebration.LevelWon();
         }
         UIBowler.Instance?.Hide();
-        UIGamePlay.Live?.holder.SetActive(false);
-        var banner = Controllers.Live?.gameplayController.levelStatusShowView;
+        UIGamePlay.Live?.Holder.SetActive(false);
+        var banner = Controllers.Live?.GameplayController.LevelStatusShowView;
         if (banner is not null)
         {
-            banner.levelStatusText.Value = selfWinner ? "Finished!" : "Failed! :(";
+            banner.LevelStatusText.Value = selfWinner ? "Finished!" : "Failed! :(";
             banner.SceneObject.SetActive(true);
         }
         StartSequence(ShowGameOver());
@@ -86,7 +86,7 @@ public sealed class GameManager : Component
     {
         yield return PV.wait_1s;
         var ui = UI.UI.Instance;
-        if (ui is not null) ui.Show(ui.gameOverPrefab, true, false);
+        if (ui is not null) ui.Show(ui.GameOverPrefab, true, false);
     }
 
     public void DoReplay() => Navigation.Instance?.LoadScene(0, true);
@@ -96,8 +96,8 @@ public sealed class GameManager : Component
     {
         AnalyticsService.ReportToSocialNetwork("revival_scene");
         AnalyticsService.ReportToAppAnalytics("revival_scene");
-        GlobalData.isReviveTaken = true;
-        GlobalData.isNextLevel = true;
+        GlobalData.IsReviveTaken = true;
+        GlobalData.IsNextLevel = true;
         LevelController.UnlockNewLevel();
         Navigation.Instance?.LoadScene(0, true);
     }

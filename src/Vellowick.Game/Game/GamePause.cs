@@ -13,7 +13,7 @@ public sealed class GamePause : Component, IFrameStage
 {
     public static GamePause? Instance;
 
-    public SceneObject overlay = null!;
+    public SceneObject Overlay { get; set; } = null!;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
@@ -39,7 +39,7 @@ public sealed class GamePause : Component, IFrameStage
         var focused = GameInput.HasFocus;
         var lostFocus = hadFocus && !focused;
         hadFocus = focused;
-        var playing = GlobalData.isInGamePlay;
+        var playing = GlobalData.IsInGamePlay;
         if (!GameClock.IsPaused)
         {
             if (playing && (lostFocus || GameInput.KeyWentDown(Key.P))) Pause();
@@ -58,14 +58,14 @@ public sealed class GamePause : Component, IFrameStage
     public void Pause()
     {
         GameClock.SetPaused(true);
-        overlay.SetActive(true);
+        Overlay.SetActive(true);
         GameInput.DropEvents();
     }
 
     public void Resume()
     {
         GameClock.SetPaused(false);
-        overlay.SetActive(false);
+        Overlay.SetActive(false);
     }
 
     /// <summary>Any key or gamepad button but the window's own (F11, Alt, Alt+Enter), which switch fullscreen instead.</summary>

@@ -15,28 +15,28 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class GameplayController : Component
 {
-    public static int remainingLife = 3;
+    public static int RemainingLife { get; set; } = 3;
 
-    public Template stampPrefab = null!;
-    public float stampPositionRange = 1f;
-    public SceneObject? currentStamp;
-    public SceneObject? currentTargetPoint;
-    public SceneObject? currentSilhouette;
-    public CoinHolderView? currentCoinHolderView;
-    public Sprite[] happyReactionSprites = Array.Empty<Sprite>();
-    public Sprite[] sadReactionSprites = Array.Empty<Sprite>();
-    public ObjectPool emojiPooler = null!;
-    public ObjectPool popUpPooler = null!;
-    public ObjectPool coinBulkPooler = null!;
-    public ObjectPool particlePooler = null!;
-    public ObjectPool silhouettePooler = null!;
-    public ObjectPool targetPointPooler = null!;
-    public SceneObject bonusTargetPoint = null!;
-    public SceneObject bonusRound = null!;
-    public int onFireCounter;
-    public int smokeShowThreshold = 3;
-    public bool hitWithBonus;
-    public LevelStatusShowView levelStatusShowView = null!;
+    public Template StampPrefab { get; set; } = null!;
+    public float StampPositionRange { get; } = 1f;
+    public SceneObject? CurrentStamp { get; private set; }
+    public SceneObject? CurrentTargetPoint { get; private set; }
+    public SceneObject? CurrentSilhouette { get; private set; }
+    public CoinHolderView? CurrentCoinHolderView { get; private set; }
+    public Sprite[] HappyReactionSprites { get; set; } = Array.Empty<Sprite>();
+    public Sprite[] SadReactionSprites { get; set; } = Array.Empty<Sprite>();
+    public ObjectPool EmojiPooler { get; set; } = null!;
+    public ObjectPool PopUpPooler { get; set; } = null!;
+    public ObjectPool CoinBulkPooler { get; set; } = null!;
+    public ObjectPool ParticlePooler { get; set; } = null!;
+    public ObjectPool SilhouettePooler { get; set; } = null!;
+    public ObjectPool TargetPointPooler { get; set; } = null!;
+    public SceneObject BonusTargetPoint { get; set; } = null!;
+    public SceneObject BonusRound { get; set; } = null!;
+    public int OnFireCounter { get; set; }
+    public int SmokeShowThreshold { get; } = 3;
+    public bool HitWithBonus { get; set; }
+    public LevelStatusShowView LevelStatusShowView { get; set; } = null!;
 
     public const float BonusSpotY = 0.1611328f;
     public const float BonusSpotZ = 9.286017f;
@@ -64,10 +64,10 @@ public sealed class GameplayController : Component
     /// <summary>Places a fresh wicket with its surroundings, unless the game is over or a bonus round runs.</summary>
     public void SpawnStamp()
     {
-        if (GlobalData.isGameOver || GlobalData.isInBonusRound) return;
-        var stamp = SceneObject.Instantiate(stampPrefab);
-        stamp.Transform.Position = stampPrefab.Position;
-        currentStamp = stamp;
+        if (GlobalData.IsGameOver || GlobalData.IsInBonusRound) return;
+        var stamp = SceneObject.Instantiate(StampPrefab);
+        stamp.Transform.Position = StampPrefab.Position;
+        CurrentStamp = stamp;
 
         var showSilhouette = IsToShowSilhouette();
         var showTargetPoint = IsToShowTargetPoint(showSilhouette);
@@ -80,10 +80,10 @@ public sealed class GameplayController : Component
         ShowTargetPoint(showTargetPoint);
 
         var stampView = stamp.GetComponent<StampView>();
-        if (stampView?.xMove is { } xMove)
+        if (stampView?.XMove is { } xMove)
         {
             xMove.Enabled = IsToActiveStampMovement(showCoin);
-            xMove.moveDuration = GetStampMovementDuration();
+            xMove.MoveDuration = GetStampMovementDuration();
         }
         stamp.SetActive(!showTargetPoint);
     }
@@ -92,52 +92,52 @@ public sealed class GameplayController : Component
     {
         var level = LevelController.GetCurrentLevelIndex();
         if (level < 2) return false;
-        if (level == 2 && ScoreManager.score == 0) return true;
+        if (level == 2 && ScoreManager.Score == 0) return true;
         return Rand.Range(0, 5) == 0;
     }
 
     public bool IsToShowTargetPoint(bool showingSilhouette)
     {
-        if (showingSilhouette || ScoreManager.score == 0) return false;
+        if (showingSilhouette || ScoreManager.Score == 0) return false;
         return Rand.Range(0, 3) == 0;
     }
 
     public bool IsToShowCoin(bool showingSilhouette)
     {
-        if (showingSilhouette || ScoreManager.score == 0 || onFireCounter > smokeShowThreshold) return false;
+        if (showingSilhouette || ScoreManager.Score == 0 || OnFireCounter > SmokeShowThreshold) return false;
         return Rand.Range(0, 3) == 0;
     }
 
     public float GetXposition(bool showCoin)
     {
-        if (ScoreManager.score == 0) return 0f;
-        return showCoin ? Rand.Range(-0.5f, 0.5f) : Rand.Range(-stampPositionRange, stampPositionRange);
+        if (ScoreManager.Score == 0) return 0f;
+        return showCoin ? Rand.Range(-0.5f, 0.5f) : Rand.Range(-StampPositionRange, StampPositionRange);
     }
 
     public bool IsToActiveStampMovement(bool showCoin)
     {
-        if (ScoreManager.score == 0 || showCoin) return false;
-        if (onFireCounter > smokeShowThreshold) return true;
+        if (ScoreManager.Score == 0 || showCoin) return false;
+        if (OnFireCounter > SmokeShowThreshold) return true;
         return Rand.Range(0, 5) == 0;
     }
 
     public float GetStampMovementDuration() =>
-        onFireCounter > smokeShowThreshold ? Rand.Range(0.4f, 0.6f) : Rand.Range(0.5f, 1f);
+        OnFireCounter > SmokeShowThreshold ? Rand.Range(0.4f, 0.6f) : Rand.Range(0.5f, 1f);
 
     public void SetRandomPosition(bool showCoin)
     {
-        if (currentStamp is null) return;
-        var p = currentStamp.Transform.Position;
-        currentStamp.Transform.Position = new Vector3(GetXposition(showCoin), p.Y, p.Z);
+        if (CurrentStamp is null) return;
+        var p = CurrentStamp.Transform.Position;
+        CurrentStamp.Transform.Position = new Vector3(GetXposition(showCoin), p.Y, p.Z);
     }
 
     public void ShowCoin(bool showCoin, bool showTargetPoint)
     {
         if (!showCoin || showTargetPoint) return;
-        if (coinBulkPooler.PoolFirstPrefab() is not { } ring) return;
-        ring.Transform.Position = coinBulkPooler.firstPrefab.Position;
-        currentCoinHolderView = ring.GetComponent<CoinHolderView>();
-        currentCoinHolderView?.UpdateRotation();
+        if (CoinBulkPooler.PoolFirstPrefab() is not { } ring) return;
+        ring.Transform.Position = CoinBulkPooler.firstPrefab.Position;
+        CurrentCoinHolderView = ring.GetComponent<CoinHolderView>();
+        CurrentCoinHolderView?.UpdateRotation();
         ring.SetActive(true);
     }
 
@@ -145,22 +145,22 @@ public sealed class GameplayController : Component
     {
         if (showCoin || showingSilhouette || showTargetPoint)
         {
-            bonusTargetPoint.SetActive(false);
+            BonusTargetPoint.SetActive(false);
             return;
         }
         var dx = Rand.Range(-0.2f, 0.2f);
         var dz = Rand.Range(-0.2f, 0.2f);
-        var x = currentStamp?.Transform.Position.X ?? 0f;
-        bonusTargetPoint.Transform.Position = new Vector3(x + dx, BonusSpotY, BonusSpotZ + dz);
-        bonusTargetPoint.SetActive(true);
+        var x = CurrentStamp?.Transform.Position.X ?? 0f;
+        BonusTargetPoint.Transform.Position = new Vector3(x + dx, BonusSpotY, BonusSpotZ + dz);
+        BonusTargetPoint.SetActive(true);
     }
 
     public void ShowSilhouette(bool showSilhouette, bool showTargetPoint)
     {
         if (!showSilhouette || showTargetPoint) return;
-        if (silhouettePooler.PoolRandomly() is not { } silhouette) return;
-        currentSilhouette = silhouette;
-        var x = currentStamp?.Transform.Position.X ?? 0f;
+        if (SilhouettePooler.PoolRandomly() is not { } silhouette) return;
+        CurrentSilhouette = silhouette;
+        var x = CurrentStamp?.Transform.Position.X ?? 0f;
         silhouette.Transform.Position = new Vector3(x, SilhouetteY, SilhouetteZ);
         silhouette.SetActive(true);
     }
@@ -168,8 +168,8 @@ public sealed class GameplayController : Component
     public void ShowTargetPoint(bool isToShow)
     {
         if (!isToShow) return;
-        if (targetPointPooler.PoolRandomly() is not { } set) return;
-        currentTargetPoint = set;
+        if (TargetPointPooler.PoolRandomly() is not { } set) return;
+        CurrentTargetPoint = set;
         set.Transform.Position = TargetPointPosition;
         set.Transform.LocalScale = new Vector3(TargetPointScale);
         set.SetActive(true);
@@ -178,23 +178,23 @@ public sealed class GameplayController : Component
     /// <summary>The wicket's destroy animation has ended: clear the silhouette and bring the next wicket.</summary>
     public void OnDestroyStamp()
     {
-        if (currentSilhouette is { IsDestroyed: false } silhouette) silhouette.SetActive(false);
+        if (CurrentSilhouette is { IsDestroyed: false } silhouette) silhouette.SetActive(false);
         SpawnStamp();
     }
 
     public void ReduceLife()
     {
-        remainingLife--;
-        if (remainingLife < 0) GameManager.Instance?.DoGameOver(false);
-        else UIGamePlay.Live?.UpdateLife(remainingLife);
+        RemainingLife--;
+        if (RemainingLife < 0) GameManager.Instance?.DoGameOver(false);
+        else UIGamePlay.Live?.UpdateLife(RemainingLife);
     }
 
     public void ShowEmoji(Vector3 hitPosition, bool showHappy)
     {
-        var sprites = showHappy ? happyReactionSprites : sadReactionSprites;
-        if (emojiPooler.PoolFirstPrefab() is not { } emoji) return;
+        var sprites = showHappy ? HappyReactionSprites : SadReactionSprites;
+        if (EmojiPooler.PoolFirstPrefab() is not { } emoji) return;
         var view = emoji.GetComponent<EmojiPopUpView>();
-        if (view is not null && sprites.Length > 0) view.sprite = sprites[Rand.Range(0, sprites.Length)];
+        if (view is not null && sprites.Length > 0) view.Sprite = sprites[Rand.Range(0, sprites.Length)];
         emoji.Transform.Position = new Vector3(hitPosition.X, EmojiY, EmojiZ);
         emoji.Transform.LocalScale = new Vector3(EmojiScale);
         emoji.SetActive(true);
@@ -204,14 +204,14 @@ public sealed class GameplayController : Component
     public void SetScore(int score, string message)
     {
         ScoreManager.IncreaseScore(score);
-        UIGamePlay.Live?.comboEffectView.Show(NumberText.Of(message, score));
+        UIGamePlay.Live?.ComboEffectView.Show(NumberText.Of(message, score));
     }
 
-    public void ResetOnFireSituation() => onFireCounter = 0;
+    public void ResetOnFireSituation() => OnFireCounter = 0;
 
     public void HideCurrentCoinBulk()
     {
-        if (currentCoinHolderView is { IsDestroyed: false } ring) StartSequence(ring.Hide());
+        if (CurrentCoinHolderView is { IsDestroyed: false } ring) StartSequence(ring.Hide());
     }
 
     public void SpawnBonusPlay() => StartSequence(IE_SpawnBonusPlay());
@@ -222,12 +222,12 @@ public sealed class GameplayController : Component
         var hud = UIGamePlay.Live;
         if (hud is not null)
         {
-            hud.level.SetActive(false);
-            hud.score.SetActive(false);
-            hud.bonusRoundLabel.SetActive(true);
+            hud.Level.SetActive(false);
+            hud.Score.SetActive(false);
+            hud.BonusRoundLabel.SetActive(true);
         }
-        bonusRound.SetActive(true);
+        BonusRound.SetActive(true);
     }
 
-    internal static void ResetForNewProcess() => remainingLife = 3;
+    internal static void ResetForNewProcess() => RemainingLife = 3;
 }

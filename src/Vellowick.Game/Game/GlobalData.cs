@@ -6,21 +6,21 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public static class GlobalData
 {
-    public static bool isInGamePlay;
-    public static bool isGameOver;
-    public static bool isInBonusRound;
-    public static bool isNextLevel;
-    public static bool isReviveTaken;
-    public static bool hasWon;
-    public static int bonusCollectedCoins;
-    public static bool isToShowGameOverUI;
-    public static bool isInPurchasePage;
+    public static bool IsInGamePlay { get; set; }
+    public static bool IsGameOver { get; set; }
+    public static bool IsInBonusRound { get; set; }
+    public static bool IsNextLevel { get; set; }
+    public static bool IsReviveTaken { get; set; }
+    public static bool HasWon { get; set; }
+    public static int BonusCollectedCoins { get; set; }
+    public static bool IsToShowGameOverUI { get; set; }
+    public static bool IsInPurchasePage { get; set; }
 
     /// <summary>The values of a fresh process.</summary>
     internal static void ResetForNewProcess()
     {
-        isInGamePlay = isGameOver = isInBonusRound = isNextLevel = isReviveTaken = hasWon = false;
-        isToShowGameOverUI = isInPurchasePage = false;
-        bonusCollectedCoins = 0;
+        IsInGamePlay = IsGameOver = IsInBonusRound = IsNextLevel = IsReviveTaken = HasWon = false;
+        IsToShowGameOverUI = IsInPurchasePage = false;
+        BonusCollectedCoins = 0;
     }
 }

@@ -43,7 +43,7 @@ public sealed class KeyboardBowler : Component
 
     public static KeyboardBowler? Instance;
 
-    public SceneObject marker = null!;
+    public SceneObject Marker { get; set; } = null!;
 
     private Vector2 aim = StraightAim;
     private bool inUse;
@@ -52,19 +52,19 @@ public sealed class KeyboardBowler : Component
     /// <summary>The aim marker, in reference pixels (y down).</summary>
     public Vector2 Aim => aim;
 
-    public bool MarkerShown => marker.ActiveSelf;
+    public bool MarkerShown => Marker.ActiveSelf;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
     /// <summary>Play is on and nothing covers it: the arrows aim (elsewhere they move between buttons).</summary>
     public static bool IsAiming() =>
-        GlobalData.isInGamePlay && !GlobalData.isGameOver && !GameClock.IsPaused && !ModalOpen();
+        GlobalData.IsInGamePlay && !GlobalData.IsGameOver && !GameClock.IsPaused && !ModalOpen();
 
     protected override void OnFrame()
     {
         if (GameInput.PointerWentDown) inUse = false;
         var aiming = IsAiming();
-        var canBowl = !GlobalData.isGameOver && !SingleInstance.IsLive(UIPurchase.Instance) && (aiming || OnHomePage());
+        var canBowl = !GlobalData.IsGameOver && !SingleInstance.IsLive(UIPurchase.Instance) && (aiming || OnHomePage());
         if (aiming)
         {
             StepSliders();
@@ -73,8 +73,8 @@ public sealed class KeyboardBowler : Component
         if (canBowl && BowlPressed(aiming)) Bowl();
         lastTrigger = GameInput.RightTrigger;
         var show = inUse && aiming;
-        if (marker.ActiveSelf != show) marker.SetActive(show);
-        if (show) RectTransform.Of(marker).AnchoredPosition = new Vector2(aim.X, Canvas.ReferenceRect.Height - aim.Y);
+        if (Marker.ActiveSelf != show) Marker.SetActive(show);
+        if (show) RectTransform.Of(Marker).AnchoredPosition = new Vector2(aim.X, Canvas.ReferenceRect.Height - aim.Y);
     }
 
     private void StepSliders()
@@ -82,9 +82,9 @@ public sealed class KeyboardBowler : Component
         var controls = UIBowler.Instance;
         if (controls is null) return;
         var speed = Steps(Key.Plus, Key.Minus, PadButton.RightShoulder, PadButton.LeftShoulder);
-        if (speed != 0) controls.speedSlider.Value += speed * SpeedStep;
+        if (speed != 0) controls.SpeedSlider.Value += speed * SpeedStep;
         var spin = Steps(Key.RightBracket, Key.LeftBracket, PadButton.Right, PadButton.Left);
-        if (spin != 0) controls.spinSlider.Value += spin * SpinStep;
+        if (spin != 0) controls.SpinSlider.Value += spin * SpinStep;
     }
 
     private int Steps(Key up, Key down, PadButton padUp, PadButton padDown)
@@ -124,15 +124,15 @@ public sealed class KeyboardBowler : Component
 
     private void Bowl()
     {
-        var player = Controllers.Live?.playerController;
-        if (player is null || !player.readyToSwipe) return;
+        var player = Controllers.Live?.PlayerController;
+        if (player is null || !player.ReadyToSwipe) return;
         inUse = true;
         player.Deliver(SwipeStart * Screen.Scale, aim * Screen.Scale);
     }
 
     private static bool OnHomePage() =>
-        !GlobalData.isInGamePlay && !GameClock.IsPaused && !ModalOpen() &&
-        UI.UI.Instance?.currentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null;
+        !GlobalData.IsInGamePlay && !GameClock.IsPaused && !ModalOpen() &&
+        UI.UI.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null;
 
     private static bool ModalOpen() =>
         SingleInstance.Live(PopUp.Instance)?.IsOpen() == true ||

@@ -12,8 +12,8 @@ public sealed class LevelController : Component
 {
     public const string LEVEL_KEY = "level_key";
 
-    public int currentProgress;
-    public int maxProgress = 5;
+    public int CurrentProgress { get; set; }
+    public int MaxProgress { get; } = 5;
 
     private static int warnedNegative;
 
@@ -38,17 +38,17 @@ public sealed class LevelController : Component
     /// <summary>Called once per wicket, at its first hit.</summary>
     public void IncreaseProgress()
     {
-        var gameplay = Controllers.Live?.gameplayController;
-        if (GlobalData.isInBonusRound && gameplay is not null && gameplay.bonusRound.ActiveInHierarchy)
+        var gameplay = Controllers.Live?.GameplayController;
+        if (GlobalData.IsInBonusRound && gameplay is not null && gameplay.BonusRound.ActiveInHierarchy)
         {
             StartSequence(IE_ShowBonusPopUp());
             return;
         }
-        currentProgress++;
-        UIGamePlay.Live?.UiLevelView.UpdateProgress(currentProgress);
-        if (currentProgress >= maxProgress)
+        CurrentProgress++;
+        UIGamePlay.Live?.UiLevelView.UpdateProgress(CurrentProgress);
+        if (CurrentProgress >= MaxProgress)
         {
-            GlobalData.isInBonusRound = true;
+            GlobalData.IsInBonusRound = true;
             gameplay?.SpawnBonusPlay();
         }
     }
@@ -56,15 +56,15 @@ public sealed class LevelController : Component
     /// <summary>Ends the bonus round: no further delivery, then the popup that announces the coins.</summary>
     public IEnumerator IE_ShowBonusPopUp()
     {
-        GlobalData.isGameOver = true;
+        GlobalData.IsGameOver = true;
         yield return Wait.one;
         UIBowler.Instance?.Hide();
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.gotBonusCoin);
+        sound?.PlaySound(sound.GotBonusCoin);
         var hud = UIGamePlay.Live;
         if (hud is null) yield break;
-        hud.bonusCoinText.Value = Toolkit.NumberText.Of("GOT ", GlobalData.bonusCollectedCoins);
-        hud.bonusPopUp.SetActive(true);
+        hud.BonusCoinText.Value = Toolkit.NumberText.Of("GOT ", GlobalData.BonusCollectedCoins);
+        hud.BonusPopUp.SetActive(true);
     }
 
     internal static void ResetForNewProcess() => warnedNegative = 0;

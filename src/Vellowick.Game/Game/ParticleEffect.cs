@@ -6,12 +6,12 @@ namespace Vellowick.Game.Game;
 /// <summary>A one-shot particle effect that returns to its pool once its system has stopped.</summary>
 public sealed class ParticleEffect : Component
 {
-    public ParticleSystem? ps;
+    public ParticleSystem? Ps { get; private set; }
 
-    protected override void OnFirstFrame() => ps = SceneObject.GetComponent<ParticleSystem>();
+    protected override void OnFirstFrame() => Ps = SceneObject.GetComponent<ParticleSystem>();
 
     protected override void OnFrame()
     {
-        if (ps is not null && ps.IsStopped) SceneObject.SetActive(false);
+        if (Ps is not null && Ps.IsStopped) SceneObject.SetActive(false);
     }
 }

@@ -6,18 +6,18 @@ namespace Vellowick.Game.Game;
 /// <summary>Several particle systems played together; the effect ends when all of them have stopped.</summary>
 public sealed class ParticleEffects : Component
 {
-    public ParticleSystem[] ps = Array.Empty<ParticleSystem>();
-    public bool isToDisable;
+    public ParticleSystem[] Ps { get; set; } = Array.Empty<ParticleSystem>();
+    public bool IsToDisable { get; }
 
     protected override void OnEnable()
     {
-        for (var i = 0; i < ps.Length; i++) ps[i].Play();
+        for (var i = 0; i < Ps.Length; i++) Ps[i].Play();
     }
 
     protected override void OnFrame()
     {
-        for (var i = 0; i < ps.Length; i++)
-            if (!ps[i].IsStopped) return;
+        for (var i = 0; i < Ps.Length; i++)
+            if (!Ps[i].IsStopped) return;
         SceneObject.SetActive(false);
     }
 }

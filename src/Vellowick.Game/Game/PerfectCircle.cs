@@ -8,23 +8,23 @@ namespace Vellowick.Game.Game;
 /// <summary>An expanding ring that fades out over half a second.</summary>
 public sealed class PerfectCircle : Component
 {
-    public SpriteRenderer sprite = null!;
-    public float scaleSpeed = 5f;
-    public ParticleSystem? ps;
+    public SpriteRenderer Sprite { get; } = null!;
+    public float ScaleSpeed { get; } = 5f;
+    public ParticleSystem? Ps { get; }
 
     protected override void OnEnable()
     {
-        ps?.Play();
-        sprite.Transform.LocalScale = PV.v_1_1_1;
-        sprite.Color = sprite.Color.WithAlpha(1f);
+        Ps?.Play();
+        Sprite.Transform.LocalScale = PV.v_1_1_1;
+        Sprite.Color = Sprite.Color.WithAlpha(1f);
         StartSequence(FadeThenDisable());
     }
 
     private IEnumerator FadeThenDisable()
     {
-        yield return Actions.FadeTo(sprite, 0f, 0.5f);
+        yield return Actions.FadeTo(Sprite, 0f, 0.5f);
         SceneObject.SetActive(false);
     }
 
-    protected override void OnFrame() => sprite.Transform.LocalScale += PV.v_1_1_1 * Time.DeltaTime * scaleSpeed;
+    protected override void OnFrame() => Sprite.Transform.LocalScale += PV.v_1_1_1 * Time.DeltaTime * ScaleSpeed;
 }

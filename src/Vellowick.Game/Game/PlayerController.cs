@@ -16,20 +16,20 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class PlayerController : Component
 {
-    public ObjectPool ballPool = null!;
-    public Transform ballInitialPosition = null!;
-    public bool readyToSwipe;
-    public float startZPosition = 0.2f;
-    public float dropZPosition = 1f;
-    public float xSpeed = 5f;
-    public float ySpeed = 5f;
-    public float zSpeed = 5f;
-    public float slowYSpeed = 5f;
-    public float rotationSpeed = 5f;
-    public float spinSpeed = 45f;
-    public float minSwipeDistanceToBowl = 2f;
-    public float minTimeToBowl = 0.5f;
-    public Material ballMaterial = null!;
+    public ObjectPool BallPool { get; set; } = null!;
+    public Transform BallInitialPosition { get; set; } = null!;
+    public bool ReadyToSwipe { get; set; }
+    public float StartZPosition { get; set; } = 0.2f;
+    public float DropZPosition { get; set; } = 1f;
+    public float XSpeed { get; set; } = 5f;
+    public float YSpeed { get; set; } = 5f;
+    public float ZSpeed { get; set; } = 5f;
+    public float SlowYSpeed { get; } = 5f;
+    public float RotationSpeed { get; set; } = 5f;
+    public float SpinSpeed { get; } = 45f;
+    public float MinSwipeDistanceToBowl { get; set; } = 2f;
+    public float MinTimeToBowl { get; } = 0.5f;
+    public Material BallMaterial { get; set; } = null!;
 
     private Vector3 startPosition;
     private float dtSinceTouchDown;
@@ -39,15 +39,15 @@ public sealed class PlayerController : Component
     {
         PhysicsSettings.IgnoreLayerCollision(9, 9);
         var texture = PurchaseManager.GetCurrentItemInfo("Balls/", "ball", "ball0") as Texture;
-        ballMaterial.MainTexture = texture;
+        BallMaterial.MainTexture = texture;
     }
 
     protected override void OnFrame()
     {
-        if (GlobalData.isGameOver) return;
+        if (GlobalData.IsGameOver) return;
         var pointer = GameInput.PointerPosition;
         var controls = UIBowler.Instance;
-        if (controls is not null && GameBehaviour.IsPointerOverUIObject(controls.canvas.SceneObject, pointer)) return;
+        if (controls is not null && GameBehaviour.IsPointerOverUIObject(controls.Canvas.SceneObject, pointer)) return;
         if (SingleInstance.IsLive(UIPurchase.Instance)) return;
 
         if (GameInput.PointerWentDown && !GameInput.PointerConsumed)
@@ -63,7 +63,7 @@ public sealed class PlayerController : Component
     private void Release(Vector2 end)
     {
         calculateSwipeTime = false;
-        if (readyToSwipe && dtSinceTouchDown > 0f && dtSinceTouchDown <= minTimeToBowl) Deliver(new Vector2(startPosition.X, startPosition.Y), end);
+        if (ReadyToSwipe && dtSinceTouchDown > 0f && dtSinceTouchDown <= MinTimeToBowl) Deliver(new Vector2(startPosition.X, startPosition.Y), end);
         dtSinceTouchDown = 0f;
     }
 
@@ -73,24 +73,24 @@ public sealed class PlayerController : Component
     /// </summary>
     public bool Deliver(Vector2 start, Vector2 end)
     {
-        var cam = CameraController.cam;
+        var cam = CameraController.Cam;
         if (cam is null) return false;
         var c = cam.Transform.Position.Z;
-        var depth = -(c * startZPosition);
+        var depth = -(c * StartZPosition);
         startPosition = new Vector3(start.X, start.Y, depth);
         var launch = cam.ScreenToWorldPoint(startPosition);
-        var aim = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, c * dropZPosition));
+        var aim = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, c * DropZPosition));
         var swipeEnd = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, depth));
-        if (Vector3.Distance(launch, swipeEnd) <= minSwipeDistanceToBowl) return false;
+        if (Vector3.Distance(launch, swipeEnd) <= MinSwipeDistanceToBowl) return false;
 
         var dir = Vector3.Normalize(aim - launch);
         UI.FirstPlayHints.NoteDelivery();
         var ball = SpawnBall(launch);
         ball.Bowl(dir);
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.swipe);
+        sound?.PlaySound(sound.Swipe);
         sound?.HapticLight();
-        if (!GlobalData.isInGamePlay && !GlobalData.isGameOver) GameManager.Instance?.DoPlay(true);
+        if (!GlobalData.IsInGamePlay && !GlobalData.IsGameOver) GameManager.Instance?.DoPlay(true);
         return true;
     }
 
@@ -98,11 +98,11 @@ public sealed class PlayerController : Component
     public BallView SpawnBall(Vector3 position)
     {
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.swipe);
-        var ball = ballPool.Pool(ballPool.firstPrefab);
+        sound?.PlaySound(sound.Swipe);
+        var ball = BallPool.Pool(BallPool.firstPrefab);
         ball.Transform.Position = position;
-        ball.Transform.Rotation = ballInitialPosition.Rotation;
-        ball.Transform.LocalScale = ballInitialPosition.LocalScale;
+        ball.Transform.Rotation = BallInitialPosition.Rotation;
+        ball.Transform.LocalScale = BallInitialPosition.LocalScale;
         var view = ball.GetComponent<BallView>()!;
         view.ResetBall();
         ball.SetActive(true);

@@ -6,7 +6,7 @@ namespace Vellowick.Game.Game;
 /// <summary>A small pop-up where a coin, bonus or target was taken; its animation ends by calling <see cref="Disable"/>.</summary>
 public sealed class PointPopUpView : Component
 {
-    public TextMesh text = null!;
+    public TextMesh Text { get; set; } = null!;
 
     public void Disable() => SceneObject.SetActive(false);
 }

@@ -14,22 +14,22 @@ public sealed class ScoreManager : Component
     public const string BEST_SCORE_KEY = "best_score_key";
 
     public static ScoreManager? Instance;
-    public static int score;
-    public static bool isCelebrated;
+    public static int Score { get; set; }
+    public static bool IsCelebrated { get; private set; }
 
     /// <summary>The coin display that the gift pages hide while they are open.</summary>
-    public SceneObject? rubyParent;
+    public SceneObject? RubyParent { get; set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
-    public static void ResetScore() => score = 0;
+    public static void ResetScore() => Score = 0;
 
     /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
     public static void IncreaseScore(int s)
     {
         if (!SingleInstance.IsLive(UIGamePlay.Instance)) return;
-        score = Saturating.Add(score, s);
-        UIGamePlayScore.UpdateCurrentScore(score);
+        Score = Saturating.Add(Score, s);
+        UIGamePlayScore.UpdateCurrentScore(Score);
     }
 
     public static int GetBestScore() => Preferences.GetInt(BEST_SCORE_KEY);
@@ -37,28 +37,28 @@ public sealed class ScoreManager : Component
     /// <summary>Stores and submits a new best; equalling the best does nothing.</summary>
     public static void SetBestScore(Action<bool> isToCelebrate)
     {
-        if (GetBestScore() >= score) return;
-        SocialService.SetScore(score);
-        Preferences.SetInt(BEST_SCORE_KEY, score);
-        if (score > 5) isToCelebrate(true);
+        if (GetBestScore() >= Score) return;
+        SocialService.SetScore(Score);
+        Preferences.SetInt(BEST_SCORE_KEY, Score);
+        if (Score > 5) isToCelebrate(true);
     }
 
     public IEnumerator CelebrateBestScore()
     {
-        isCelebrated = true;
-        SoundManager.Instance?.PlaySound(SoundManager.Instance.celebrate);
+        IsCelebrated = true;
+        SoundManager.Instance?.PlaySound(SoundManager.Instance.Celebrate);
         yield return PV.wait_4s;
     }
 
     /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>
     public static void ShowCoinDisplay(bool shown)
     {
-        if (SingleInstance.Live(Instance)?.rubyParent is { IsDestroyed: false } display) display.SetActive(shown);
+        if (SingleInstance.Live(Instance)?.RubyParent is { IsDestroyed: false } display) display.SetActive(shown);
     }
 
     internal static void ResetForNewProcess()
     {
-        score = 0;
-        isCelebrated = false;
+        Score = 0;
+        IsCelebrated = false;
     }
 }

@@ -8,12 +8,12 @@ public sealed class SightScreenView : Component
 {
     public static SightScreenView? Instance;
 
-    public MeshRenderer face = null!;
-    public Color restColor = Color.White;
-    public float flashSeconds = 0.7f;
+    public MeshRenderer Face { get; set; } = null!;
+    public Color RestColor { get; set; } = Color.White;
+    public float FlashSeconds { get; } = 0.7f;
 
     /// <summary>At most this share of the flash colour shows, so the combo banner in front keeps its contrast.</summary>
-    public float flashStrength = 0.75f;
+    public float FlashStrength { get; } = 0.75f;
 
     private Color flashColor;
     private float flashStart = float.NegativeInfinity;
@@ -26,12 +26,12 @@ public sealed class SightScreenView : Component
     protected override void OnCreate()
     {
         SingleInstance.TryRegister(ref Instance, this);
-        face.Color = restColor;
+        Face.Color = RestColor;
     }
 
     public void Flash(Color color)
     {
-        flashColor = color.WithAlpha(restColor.A);
+        flashColor = color.WithAlpha(RestColor.A);
         flashStart = Time.TimeSinceStart;
         Show(1f);
     }
@@ -39,7 +39,7 @@ public sealed class SightScreenView : Component
     protected override void OnFrame()
     {
         if (FlashShare <= 0f) return;
-        var t = (Time.TimeSinceStart - flashStart) / flashSeconds;
+        var t = (Time.TimeSinceStart - flashStart) / FlashSeconds;
         // Two pulses that die away, so the flash reads as a flash and not a change of colour.
         Show(t >= 1f ? 0f : (1f - t) * (0.6f + 0.4f * MathF.Cos(t * MathF.Tau * 1.5f)));
     }
@@ -47,6 +47,6 @@ public sealed class SightScreenView : Component
     private void Show(float share)
     {
         FlashShare = share;
-        face.Color = Color.Lerp(restColor, flashColor, share * flashStrength);
+        Face.Color = Color.Lerp(RestColor, flashColor, share * FlashStrength);
     }
 }

@@ -6,33 +6,33 @@ namespace Vellowick.Game.Game;
 /// <summary>One stump: counts as hit the first time it moves faster than the wicket's threshold.</summary>
 public sealed class SingleStampView : Component
 {
-    public StampView stampView = null!;
-    public RigidBody? rb;
+    public StampView StampView { get; set; } = null!;
+    public RigidBody? Rb { get; private set; }
     private bool isHit;
 
     public bool IsHit => isHit;
 
     protected override void OnEnable() => isHit = false;
 
-    protected override void OnFirstFrame() => rb ??= SceneObject.GetComponent<RigidBody>();
+    protected override void OnFirstFrame() => Rb ??= SceneObject.GetComponent<RigidBody>();
 
     protected override void OnFrame()
     {
-        if (rb is null || rb.Velocity.Length() <= stampView.bellOutThreshold) return;
+        if (Rb is null || Rb.Velocity.Length() <= StampView.BellOutThreshold) return;
         if (!isHit)
         {
             isHit = true;
-            stampView.IncrementHitCount();
+            StampView.IncrementHitCount();
         }
-        if (!stampView.isBellOut)
+        if (!StampView.IsBellOut)
         {
-            stampView.BellOut();
-            stampView.FlashAndDestroy();
+            StampView.BellOut();
+            StampView.FlashAndDestroy();
         }
     }
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.OtherObject.Layer == BallView.LiveBallLayer) stampView.hitPosition = contact.OtherObject.Transform.Position;
+        if (contact.OtherObject.Layer == BallView.LiveBallLayer) StampView.HitPosition = contact.OtherObject.Transform.Position;
     }
 }

@@ -44,7 +44,7 @@ public sealed class SlowMotion : Component
         if (!PlaySettings.Current.SlowMotion) return;
         if (!running)
         {
-            camera = CameraController.cam?.Transform;
+            camera = CameraController.Cam?.Transform;
             if (camera is not null)
             {
                 cameraPosition = camera.Position;

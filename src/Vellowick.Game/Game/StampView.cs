@@ -9,17 +9,17 @@ namespace Vellowick.Game.Game;
 /// <summary>The wicket: counts stump hits, throws the bails, plays its destroy animation and reports scores.</summary>
 public sealed class StampView : Component
 {
-    public RigidBody bell1 = null!;
-    public RigidBody bell2 = null!;
-    public float bellOutThreshold = 0.4f;
-    public CapsuleCollider stamp1Collider = null!;
-    public CapsuleCollider stamp2Collider = null!;
-    public CapsuleCollider stamp3Collider = null!;
-    public Vector3 bellOutSpeed = new(2f, 5f, 5f);
-    public float bellOutRotationSpeed = 45f;
-    public bool isBellOut;
-    public Vector3 hitPosition;
-    public XMove xMove = null!;
+    public RigidBody Bell1 { get; set; } = null!;
+    public RigidBody Bell2 { get; set; } = null!;
+    public float BellOutThreshold { get; } = 0.4f;
+    public CapsuleCollider Stamp1Collider { get; set; } = null!;
+    public CapsuleCollider Stamp2Collider { get; set; } = null!;
+    public CapsuleCollider Stamp3Collider { get; set; } = null!;
+    public Vector3 BellOutSpeed { get; } = new(2f, 5f, 5f);
+    public float BellOutRotationSpeed { get; } = 45f;
+    public bool IsBellOut { get; private set; }
+    public Vector3 HitPosition { get; set; }
+    public XMove XMove { get; set; } = null!;
 
     private Animator? anim;
     private bool isDestroyed;
@@ -32,33 +32,33 @@ public sealed class StampView : Component
 
     public void IncrementHitCount()
     {
-        var setup = Controllers.Live?.gameplayController;
+        var setup = Controllers.Live?.GameplayController;
         if (hitCount == 0)
         {
-            xMove.Enabled = false;
+            XMove.Enabled = false;
             var sound = SoundManager.Instance;
-            sound?.PlaySound(sound.stampHit);
+            sound?.PlaySound(sound.StampHit);
             sound?.HapticSuccess();
             if (setup is not null)
             {
-                if (setup.hitWithBonus) setup.hitWithBonus = false;
+                if (setup.HitWithBonus) setup.HitWithBonus = false;
                 else setup.ResetOnFireSituation();
             }
-            Controllers.Live?.levelController.IncreaseProgress();
-            setup?.ShowEmoji(hitPosition, true);
+            Controllers.Live?.LevelController.IncreaseProgress();
+            setup?.ShowEmoji(HitPosition, true);
             setup?.HideCurrentCoinBulk();
             FieldCelebration.WicketBroken();
         }
         hitCount++;
-        if (!GlobalData.isInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");
+        if (!GlobalData.IsInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");
         if (hitCount == 3) SingleInstance.Live(SlowMotion.Instance)?.Trigger(Transform.Position);
     }
 
     public void BellOut()
     {
-        isBellOut = true;
-        RandomBellForce(bell1, 1f, 0.5f);
-        RandomBellForce(bell2, -1f, -0.5f);
+        IsBellOut = true;
+        RandomBellForce(Bell1, 1f, 0.5f);
+        RandomBellForce(Bell2, -1f, -0.5f);
     }
 
     public void RandomBellForce(RigidBody bell, float minDir, float maxDir)
@@ -66,32 +66,32 @@ public sealed class StampView : Component
         SceneObject.Destroy(bell.SceneObject, 5f);
         bell.Transform.SetParent(null);
         bell.IsKinematic = false;
-        bell.MaxAngularVelocity = bellOutRotationSpeed;
+        bell.MaxAngularVelocity = BellOutRotationSpeed;
         var a = Rand.Range(0, 3);
         var b = Rand.Range(0, 3);
         var c = Rand.Range(0, 3);
         bell.AddImpulse(new Vector3(
-            bellOutSpeed.X * (a == 0 ? minDir : maxDir),
-            bellOutSpeed.Y * (b == 0 ? 1f : 0.8f),
-            bellOutSpeed.Z * (c == 0 ? 1f : 0.8f)));
+            BellOutSpeed.X * (a == 0 ? minDir : maxDir),
+            BellOutSpeed.Y * (b == 0 ? 1f : 0.8f),
+            BellOutSpeed.Z * (c == 0 ? 1f : 0.8f)));
         var g = Rand.Range(1, 3);
-        bell.AddRelativeTorqueImpulse(new Vector3(0f, 0f, g == 1 ? 1f : -1f) * bellOutRotationSpeed);
+        bell.AddRelativeTorqueImpulse(new Vector3(0f, 0f, g == 1 ? 1f : -1f) * BellOutRotationSpeed);
     }
 
     public void FlashAndDestroy()
     {
         if (isDestroyed) return;
         isDestroyed = true;
-        stamp1Collider.Enabled = false;
-        stamp2Collider.Enabled = false;
-        stamp3Collider.Enabled = false;
+        Stamp1Collider.Enabled = false;
+        Stamp2Collider.Enabled = false;
+        Stamp3Collider.Enabled = false;
         anim?.SetTrigger("Destroy");
     }
 
     /// <summary>Called by the end of the destroy animation: the next wicket comes.</summary>
     public void DestroyStamp()
     {
-        Controllers.Live?.gameplayController.OnDestroyStamp();
+        Controllers.Live?.GameplayController.OnDestroyStamp();
         SceneObject.Destroy(SceneObject);
     }
 }

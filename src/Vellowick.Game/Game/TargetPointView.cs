@@ -2,9 +2,9 @@ using Vellowick.Engine.Core;
 
 namespace Vellowick.Game.Game;
 
-/// <summary>One target of a set, worth <see cref="score"/> points.</summary>
+/// <summary>One target of a set, worth <see cref="Score"/> points.</summary>
 public sealed class TargetPointView : Component
 {
-    public TargetPointsView targetPointsView = null!;
-    public int score;
+    public TargetPointsView TargetPointsView { get; set; } = null!;
+    public int Score { get; set; }
 }

@@ -5,20 +5,20 @@ namespace Vellowick.Game.Game;
 /// <summary>A set of floating targets; when all are hit the next wicket comes.</summary>
 public sealed class TargetPointsView : Component
 {
-    public TargetPointView[] targetViews = Array.Empty<TargetPointView>();
-    public int count;
+    public TargetPointView[] TargetViews { get; set; } = Array.Empty<TargetPointView>();
+    public int Count { get; private set; }
 
     protected override void OnEnable()
     {
-        count = 0;
-        for (var i = 0; i < targetViews.Length; i++) targetViews[i].SceneObject.SetActive(true);
+        Count = 0;
+        for (var i = 0; i < TargetViews.Length; i++) TargetViews[i].SceneObject.SetActive(true);
     }
 
     public void OnDisableTargetPointView()
     {
-        count++;
-        if (count != targetViews.Length) return;
-        Controllers.Live?.gameplayController.SpawnStamp();
+        Count++;
+        if (Count != TargetViews.Length) return;
+        Controllers.Live?.GameplayController.SpawnStamp();
         SceneObject.SetActive(false);
     }
 }

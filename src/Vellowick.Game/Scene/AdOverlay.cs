@@ -24,12 +24,12 @@ internal static class AdOverlay
         var root = new SceneObject("AdOverlay");
         var canvas = Ui.Canvas("AdCanvas", CanvasLayer.AdOverlay, root);
         var view = root.AddComponent<AdOverlayView>();
-        view.banner = BuildBanner(Ui.Canvas("BannerCanvas", CanvasLayer.Banner, root));
-        view.interstitialPanel = BuildInterstitial(canvas, view);
-        view.videoPanel = BuildVideo(canvas, view);
-        view.banner.SetActive(false);
-        view.interstitialPanel.SetActive(false);
-        view.videoPanel.SetActive(false);
+        view.Banner = BuildBanner(Ui.Canvas("BannerCanvas", CanvasLayer.Banner, root));
+        view.InterstitialPanel = BuildInterstitial(canvas, view);
+        view.VideoPanel = BuildVideo(canvas, view);
+        view.Banner.SetActive(false);
+        view.InterstitialPanel.SetActive(false);
+        view.VideoPanel.SetActive(false);
         return view;
     }
 
@@ -83,8 +83,8 @@ internal static class AdOverlay
         var ring = Ui.Picture(panel, "Ring", Ui.Center, Vector2.Zero, new Vector2(360f, 360f), RingSprite.Ring, Ui.Center);
         ring.Color = UiColors.Sunflower;
         ring.FillMethod = FillMethod.Radial360;
-        view.videoRing = ring;
-        view.videoSeconds = Ui.Label(panel, "Seconds", Ui.Center, Vector2.Zero, new Vector2(240f, 160f), "", 120f, pivot: Ui.Center);
+        view.VideoRing = ring;
+        view.VideoSeconds = Ui.Label(panel, "Seconds", Ui.Center, Vector2.Zero, new Vector2(240f, 160f), "", 120f, pivot: Ui.Center);
         Ui.Label(panel, "Caption", Ui.Center, new Vector2(0f, -300f), new Vector2(640f, 50f), "Watch to the end for your reward", 32f, FontWeight.SemiBold, pivot: Ui.Center);
         Ui.Button(panel, "Close", Ui.TopRight, new Vector2(-36f, -36f), CloseSize, UiColors.Dim, "X", 44f, view.CloseVideo, pivot: Ui.TopRight);
         return panel;

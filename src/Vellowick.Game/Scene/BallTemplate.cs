@@ -44,17 +44,17 @@ internal static class BallTemplate
         trail.Emitting = false;
 
         var flight = root.AddComponent<FlyingBallView>();
-        flight.rb = body;
-        flight.leather = look.Transform;
-        flight.trail = trail;
-        flight.trailColor = trail.Color;
+        flight.Rb = body;
+        flight.Leather = look.Transform;
+        flight.Trail = trail;
+        flight.TrailColor = trail.Color;
         Shadows.Attach(root, 0f, FieldLayout.BallRadius);
 
         var view = root.AddComponent<BallView>();
-        view.rb = body;
-        view.trailRenderer = trail;
-        view.smokeParticle = Effect(root, "Smoke", Sprites.SoftParticle, new Color(0.55f, 0.55f, 0.58f, 0.7f), new Color(0.8f, 0.8f, 0.82f, 0f), 0.09f, 30f);
-        view.fireParticle = Effect(root, "Fire", Sprites.FlameParticle, new Color(1f, 0.78f, 0.2f, 0.95f), new Color(1f, 0.3f, 0.05f, 0f), 0.1f, 60f);
+        view.Rb = body;
+        view.TrailRenderer = trail;
+        view.SmokeParticle = Effect(root, "Smoke", Sprites.SoftParticle, new Color(0.55f, 0.55f, 0.58f, 0.7f), new Color(0.8f, 0.8f, 0.82f, 0f), 0.09f, 30f);
+        view.FireParticle = Effect(root, "Fire", Sprites.FlameParticle, new Color(1f, 0.78f, 0.2f, 0.95f), new Color(1f, 0.3f, 0.05f, 0f), 0.1f, 60f);
     }
 
     private static SceneObject Effect(SceneObject root, string name, Sprite sprite, Color start, Color end, float size, float rate)

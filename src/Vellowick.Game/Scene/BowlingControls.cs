@@ -21,17 +21,17 @@ internal static class BowlingControls
     {
         var canvasObject = Ui.Canvas("BowlingControls", CanvasLayer.BowlingControls, parent);
         var controls = canvasObject.AddComponent<UIBowler>();
-        controls.canvas = canvasObject.GetComponent<Canvas>()!;
+        controls.Canvas = canvasObject.GetComponent<Canvas>()!;
         var holder = Ui.Fill(canvasObject, "Holder");
 
         var speed = BuildSlider(holder, "Speed", new Vector2(1f, 0.5f), new Vector2(-22f, -40f), new Vector2(56f, 560f), SliderDirection.BottomToTop, UiColors.Tomato, out var fill);
         speed.MinValue = MinSpeed;
         speed.MaxValue = MaxSpeed;
         speed.SetValueWithoutNotify(StartSpeed);
-        controls.speedFillImage = fill;
+        controls.SpeedFillImage = fill;
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
-        controls.speedSlider = speed;
+        controls.SpeedSlider = speed;
         Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f))
             .Effect = TextEffect.Outline;
 
@@ -40,14 +40,14 @@ internal static class BowlingControls
         spin.MaxValue = MaxSpin;
         spin.SetValueWithoutNotify(0f);
         spin.OnValueChanged = controls.OnChangeSpinDirection;
-        controls.spinSlider = spin;
+        controls.SpinSlider = spin;
         Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
             .Effect = TextEffect.Outline;
 
         var anim = canvasObject.AddComponent<Animator>();
         anim.AddClip("Show", Clips.SlideIn(canvasObject, holder, 0.25f));
         anim.AddClip("Hide", Clips.SlideOut(canvasObject, holder, 0.25f));
-        controls.anim = anim;
+        controls.Anim = anim;
         holder.SetActive(false);
         return controls;
     }

@@ -14,7 +14,7 @@ internal static class CoinCounter
         var pill = Ui.Panel(parent, "Coins", Ui.TopRight, position, new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
         Ui.Picture(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
         var counter = pill.AddComponent<UIGamePlayCurrency>();
-        counter.currencyText = Ui.Label(pill, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 56f), "0", 32f,
+        counter.CurrencyText = Ui.Label(pill, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 56f), "0", 32f,
             align: TextAlign.MiddleRight, pivot: new Vector2(1f, 0.5f));
         return counter;
     }

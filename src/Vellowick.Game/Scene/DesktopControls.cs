@@ -39,7 +39,7 @@ internal static class DesktopControls
             var line = Ui.Panel(marker, name, Ui.Center, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.8f), 0f, Ui.Center);
             line.RaycastTarget = false;
         }
-        bowler.marker = marker;
+        bowler.Marker = marker;
         marker.SetActive(false);
     }
 
@@ -52,7 +52,7 @@ internal static class DesktopControls
         Edge(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 6f));
         Edge(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(6f, 0f));
         Edge(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(6f, 0f));
-        focus.highlight = frame;
+        focus.Highlight = frame;
         frame.SetActive(false);
     }
 

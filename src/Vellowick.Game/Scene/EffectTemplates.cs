@@ -30,8 +30,8 @@ internal static class EffectTemplates
         var renderer = face.AddComponent<SpriteRenderer>();
         renderer.FaceCamera = true;
         var view = root.AddComponent<EmojiPopUpView>();
-        view.r = renderer;
-        root.AddComponent<FloatingEffect>().sprites = new[] { renderer };
+        view.R = renderer;
+        root.AddComponent<FloatingEffect>().Sprites = new[] { renderer };
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, face, 1.1f, 0.35f, view.Disable));
         anim.EnableTrigger = "Show";
@@ -49,8 +49,8 @@ internal static class EffectTemplates
         // A dark edge, so the yellow and white read over the bright grass and the pale sky.
         mesh.OutlineColor = new Color(0.08f, 0.1f, 0.14f);
         var view = root.AddComponent<PointPopUpView>();
-        view.text = mesh;
-        root.AddComponent<FloatingEffect>().text = mesh;
+        view.Text = mesh;
+        root.AddComponent<FloatingEffect>().Text = mesh;
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Show", Clips.PopUpAndFade(root, label, 0.8f, 0.5f, view.Disable));
         anim.EnableTrigger = "Show";

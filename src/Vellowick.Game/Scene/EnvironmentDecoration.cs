@@ -39,12 +39,12 @@ internal static class EnvironmentDecoration
     {
         var style = EnvironmentStyle.All[index];
         var art = Textures.Environments[index];
-        look.lightDirection = style.LightDirection;
-        look.lightColor = style.LightColor;
-        look.ambientLight = style.AmbientLight;
-        look.fogDensity = style.FogDensity;
-        look.shadowStrength = style.ShadowStrength;
-        look.textures =
+        look.LightDirection = style.LightDirection;
+        look.LightColor = style.LightColor;
+        look.AmbientLight = style.AmbientLight;
+        look.FogDensity = style.FogDensity;
+        look.ShadowStrength = style.ShadowStrength;
+        look.Textures =
         [
             (GroundMaterials.Sky, art.Sky),
             (GroundMaterials.Stands, GroundTextures.Stand(index)),
@@ -84,19 +84,19 @@ internal static class EnvironmentDecoration
         obj.GetComponent<MeshRenderer>()!.Color = style.CloudTint.WithAlpha(0.85f);
         var view = obj.AddComponent<CloudsView>();
         var count = Math.Min(style.Clouds, MostClouds);
-        view.batch = cloudBatch.Value;
-        view.centres = new Vector3[count];
-        view.widths = new float[count];
-        view.kinds = new int[count];
-        view.bandHalfWidth = 80f;
+        view.Batch = cloudBatch.Value;
+        view.Centres = new Vector3[count];
+        view.Widths = new float[count];
+        view.Kinds = new int[count];
+        view.BandHalfWidth = 80f;
         for (var i = 0; i < count; i++)
         {
             var depth = GroundLayout.CloudDepth + (HashNoise.Hash(i, 1, style.Seed) - 0.5f) * 20f;
             var elevation = (3.4f + HashNoise.Hash(i, 2, style.Seed) * 4.4f) * MathF.PI / 180f;
-            var x = -view.bandHalfWidth + (i + 0.3f + HashNoise.Hash(i, 3, style.Seed) * 0.4f) * 2f * view.bandHalfWidth / count;
-            view.centres[i] = new Vector3(x, FieldLayout.CameraPosition.Y + depth * MathF.Tan(elevation), depth);
-            view.widths[i] = 9f + HashNoise.Hash(i, 4, style.Seed) * 8f;
-            view.kinds[i] = i % CloudTexture.Kinds;
+            var x = -view.BandHalfWidth + (i + 0.3f + HashNoise.Hash(i, 3, style.Seed) * 0.4f) * 2f * view.BandHalfWidth / count;
+            view.Centres[i] = new Vector3(x, FieldLayout.CameraPosition.Y + depth * MathF.Tan(elevation), depth);
+            view.Widths[i] = 9f + HashNoise.Hash(i, 4, style.Seed) * 8f;
+            view.Kinds[i] = i % CloudTexture.Kinds;
         }
     }
 

@@ -30,26 +30,26 @@ internal static class GameOverPage
         var page = root.AddComponent<UIGameOver>();
         var buttons = root.AddComponent<UIButton>();
         var scores = root.AddComponent<UIGameOverScore>();
-        page.finishedColor = UiColors.Grass;
-        page.failedColor = UiColors.Tomato;
+        page.FinishedColor = UiColors.Grass;
+        page.FailedColor = UiColors.Tomato;
 
         var card = Ui.Panel(root, "Card", Ui.TopCenter, new Vector2(0f, -110f), new Vector2(600f, 480f), UiColors.Card, 48f).SceneObject;
-        page.levelNo = Ui.Label(card, "LevelNo", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
-        page.levelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
-        page.scoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
+        page.LevelNo = Ui.Label(card, "LevelNo", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
+        page.LevelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
+        page.ScoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
         // Each number is drawn twice: a darker copy a few pixels lower gives it a chunky, stamped look.
-        page.levelNo.Effect = TextEffect.None;
-        page.scoreText.Effect = TextEffect.None;
-        scores.currentScoreText2 = Ui.Label(card, "FinalScoreDepth", Ui.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
-        scores.currentScoreText2.Effect = TextEffect.None;
-        scores.currentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
-        scores.currentScoreText.Effect = TextEffect.None;
+        page.LevelNo.Effect = TextEffect.None;
+        page.ScoreText.Effect = TextEffect.None;
+        scores.CurrentScoreText2 = Ui.Label(card, "FinalScoreDepth", Ui.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
+        scores.CurrentScoreText2.Effect = TextEffect.None;
+        scores.CurrentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
+        scores.CurrentScoreText.Effect = TextEffect.None;
         var best = Ui.Panel(card, "BestPill", Ui.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 64f), UiColors.Sunflower, 32f).SceneObject;
         Ui.Picture(best, "Trophy", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
-        scores.bestScoreText2 = Ui.Label(best, "BestDepth", Ui.Center, new Vector2(22f, -3f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.SunflowerDeep, pivot: Ui.Center);
-        scores.bestScoreText2.Effect = TextEffect.None;
-        scores.bestScoreText = Ui.Label(best, "Best", Ui.Center, new Vector2(22f, 0f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.Ink, pivot: Ui.Center);
-        scores.bestScoreText.Effect = TextEffect.None;
+        scores.BestScoreText2 = Ui.Label(best, "BestDepth", Ui.Center, new Vector2(22f, -3f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.SunflowerDeep, pivot: Ui.Center);
+        scores.BestScoreText2.Effect = TextEffect.None;
+        scores.BestScoreText = Ui.Label(best, "Best", Ui.Center, new Vector2(22f, 0f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.Ink, pivot: Ui.Center);
+        scores.BestScoreText.Effect = TextEffect.None;
         var cardAnim = card.AddComponent<Animator>();
         cardAnim.AddClip("enter", Clips.PopIn(0.3f));
         cardAnim.EnableTrigger = "enter";
@@ -61,37 +61,37 @@ internal static class GameOverPage
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
         grid.ChildAlignment = TextAlign.UpperCenter;
-        page.watchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
+        page.WatchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
         // Built last, so they lie over everything else on the page.
         UIFreeGift freeGift = null!;
         UICharacterGift characterGift = null!;
-        page.freeGift = OfferBox(offers, "FreeGift", "FREE GIFT", "OPEN YOUR BOX", ShopSprites.IconGift, UiColors.Grass, () =>
+        page.FreeGift = OfferBox(offers, "FreeGift", "FREE GIFT", "OPEN YOUR BOX", ShopSprites.IconGift, UiColors.Grass, () =>
         {
             buttons.OpenFreeGiftPanel();
-            buttons.DeactiveButton(page.freeGift!);
+            buttons.DeactiveButton(page.FreeGift!);
             freeGift.SceneObject.SetActive(true);
         });
-        page.unlockItem = OfferBox(offers, "UnlockItem", "UNLOCK", "A SURPRISE ITEM", Sprites.IconLock, UiColors.Tomato, () =>
+        page.UnlockItem = OfferBox(offers, "UnlockItem", "UNLOCK", "A SURPRISE ITEM", Sprites.IconLock, UiColors.Tomato, () =>
         {
             buttons.UnlockItem(true);
             buttons.OpenCharacterGiftPanel();
-            buttons.DeactiveButton(page.unlockItem!);
+            buttons.DeactiveButton(page.UnlockItem!);
             characterGift.SceneObject.SetActive(true);
         });
-        page.fbLike = OfferBox(offers, "FbLike", "LIKE US", "SAY HELLO", Sprites.Heart, UiColors.SkyBlue, buttons.Like);
-        page.watchAd.SetActive(false);
-        page.freeGift.SetActive(false);
-        page.unlockItem.SetActive(false);
+        page.FbLike = OfferBox(offers, "FbLike", "LIKE US", "SAY HELLO", Sprites.Heart, UiColors.SkyBlue, buttons.Like);
+        page.WatchAd.SetActive(false);
+        page.FreeGift.SetActive(false);
+        page.UnlockItem.SetActive(false);
         // The gift panels hide this counter while they are open.
         var coins = CoinCounter.Build(root, new Vector2(-24f, -24f)).SceneObject;
-        if (SingleInstance.Live(ScoreManager.Instance) is { } score) score.rubyParent = coins;
+        if (SingleInstance.Live(ScoreManager.Instance) is { } score) score.RubyParent = coins;
 
         var bottom = Ui.Fill(root, "Bottom");
-        page.nextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
+        page.NextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
             "NEXT LEVEL", 40f, buttons.NextLevel, Sprites.IconPlay, Ui.BottomCenter).SceneObject;
-        page.retryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
+        page.RetryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
             "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Ui.BottomCenter).SceneObject;
-        page.skipButton = BuildSkipOffer(bottom, buttons, page.retryButton);
+        page.SkipButton = BuildSkipOffer(bottom, buttons, page.RetryButton);
         SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
         SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
         SmallButton(bottom, "Share", 85f, Sprites.IconShare, buttons.Share);
@@ -129,7 +129,7 @@ internal static class GameOverPage
         var ring = Ui.Picture(offer, "Ring", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
         ring.Color = UiColors.Sunflower;
         ring.FillMethod = FillMethod.Radial360;
-        view.fillImage = ring;
+        view.FillImage = ring;
         Ui.Picture(offer, "Video", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f), Sprites.IconPlay, new Vector2(0f, 0.5f));
         Ui.Button(offer, "SkipLevel", new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(390f, 110f), UiColors.Sunflower,
             "SKIP LEVEL", 36f, buttons.Skip, pivot: new Vector2(1f, 0.5f));
@@ -139,7 +139,7 @@ internal static class GameOverPage
         view.RetryButton = retry;
         var anim = offer.AddComponent<Animator>();
         anim.AddClip("Hide", Clips.ShrinkOut(0.25f));
-        view.skipAnim = anim;
+        view.SkipAnim = anim;
         return offer;
     }
 }

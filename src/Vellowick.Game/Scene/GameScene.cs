@@ -36,23 +36,23 @@ public static class GameScene
         var player = BuildBowler(world);
 
         var controllers = new SceneObject("Controllers").AddComponent<Controllers>();
-        controllers.playerController = player;
-        controllers.cameraController = camera;
-        controllers.gameplayController = gameplay;
-        controllers.levelController = level;
+        controllers.PlayerController = player;
+        controllers.CameraController = camera;
+        controllers.GameplayController = gameplay;
+        controllers.LevelController = level;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         SoundRig.Build(new SceneObject("Audio"));
 
         var environment = new SceneObject("Environment").AddComponent<EnvironmentController>();
-        environment.properties = Environments.Table();
-        environment.fieldMaterial = field.fieldMaterial;
-        environment.pitchMaterial = field.pitchMaterial;
-        environment.stampMaterial = Materials.Stamp;
+        environment.Properties = Environments.Table();
+        environment.FieldMaterial = field.fieldMaterial;
+        environment.PitchMaterial = field.pitchMaterial;
+        environment.StampMaterial = Materials.Stamp;
 
         var services = new SceneObject("Services");
-        services.AddComponent<StoreManager>().nonConsumableProducts = Products();
+        services.AddComponent<StoreManager>().NonConsumableProducts = Products();
         services.AddComponent<PurchaseManager>();
         services.AddComponent<AnalyticsService>();
         services.AddComponent<IncentiveService>();
@@ -97,10 +97,10 @@ public static class GameScene
         ToastCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
-        navigation.canvas = canvas.GetComponent<Canvas>()!;
+        navigation.Canvas = canvas.GetComponent<Canvas>()!;
         var panel = Ui.Fill(canvas, "Panel").AddComponent<Image>();
         panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
-        navigation.panel = panel;
+        navigation.Panel = panel;
         canvas.SetActive(false);
     }
 
@@ -123,29 +123,29 @@ public static class GameScene
         var obj = new SceneObject("GameplayController", world);
         var pools = new SceneObject("Pools", world);
         var gameplay = obj.AddComponent<GameplayController>();
-        gameplay.stampPrefab = WicketTemplate.Stamp;
-        gameplay.happyReactionSprites = Sprites.HappyEmojis;
-        gameplay.sadReactionSprites = Sprites.SadEmojis;
-        gameplay.emojiPooler = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
-        gameplay.popUpPooler = Pool(pools, "PopUpPool", 3, EffectTemplates.PopUps);
+        gameplay.StampPrefab = WicketTemplate.Stamp;
+        gameplay.HappyReactionSprites = Sprites.HappyEmojis;
+        gameplay.SadReactionSprites = Sprites.SadEmojis;
+        gameplay.EmojiPooler = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
+        gameplay.PopUpPooler = Pool(pools, "PopUpPool", 3, EffectTemplates.PopUps);
         // A coin's pop-up outlives the next coin's catch: the bonus round's two rings take ten in a second.
-        gameplay.popUpPooler.preloadCounts = new[] { 10 };
-        gameplay.coinBulkPooler = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
-        gameplay.particlePooler = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
-        gameplay.silhouettePooler = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);
-        gameplay.targetPointPooler = Pool(pools, "TargetPointPool", 1, PickupTemplates.TargetSets);
-        gameplay.bonusTargetPoint = PickupTemplates.BuildBonusSpot(world);
-        gameplay.bonusTargetPoint.SetActive(false);
-        gameplay.bonusRound = PickupTemplates.BuildBonusRound(world);
-        gameplay.levelStatusShowView = LevelStatusBanner.Build(world);
+        gameplay.PopUpPooler.PreloadCounts = new[] { 10 };
+        gameplay.CoinBulkPooler = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
+        gameplay.ParticlePooler = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
+        gameplay.SilhouettePooler = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);
+        gameplay.TargetPointPooler = Pool(pools, "TargetPointPool", 1, PickupTemplates.TargetSets);
+        gameplay.BonusTargetPoint = PickupTemplates.BuildBonusSpot(world);
+        gameplay.BonusTargetPoint.SetActive(false);
+        gameplay.BonusRound = PickupTemplates.BuildBonusRound(world);
+        gameplay.LevelStatusShowView = LevelStatusBanner.Build(world);
         return gameplay;
     }
 
     private static ObjectPool Pool(SceneObject parent, string name, int preload, params Template[] templates)
     {
         var pool = new SceneObject(name, parent).AddComponent<ObjectPool>();
-        pool.prefabs = templates;
-        pool.noOfPreloadObjects = preload;
+        pool.Prefabs = templates;
+        pool.NoOfPreloadObjects = preload;
         return pool;
     }
 
@@ -153,15 +153,15 @@ public static class GameScene
     {
         var bowler = new SceneObject("Bowler", world);
         var player = bowler.AddComponent<PlayerController>();
-        player.ballPool = Pool(bowler, "BallPool", 6, BallTemplate.Ball);
-        player.ballInitialPosition = new SceneObject("BallInitialPosition", bowler).Transform;
-        player.ballMaterial = Materials.Ball;
-        player.readyToSwipe = true;
-        player.startZPosition = BowlingTuning.StartZPosition;
-        player.dropZPosition = BowlingTuning.DropZPosition;
-        player.minSwipeDistanceToBowl = BowlingTuning.MinSwipeDistance;
-        player.xSpeed = player.ySpeed = player.zSpeed = BowlingControls.StartSpeed;
-        player.rotationSpeed = BowlingTuning.RotationSpeed;
+        player.BallPool = Pool(bowler, "BallPool", 6, BallTemplate.Ball);
+        player.BallInitialPosition = new SceneObject("BallInitialPosition", bowler).Transform;
+        player.BallMaterial = Materials.Ball;
+        player.ReadyToSwipe = true;
+        player.StartZPosition = BowlingTuning.StartZPosition;
+        player.DropZPosition = BowlingTuning.DropZPosition;
+        player.MinSwipeDistanceToBowl = BowlingTuning.MinSwipeDistance;
+        player.XSpeed = player.YSpeed = player.ZSpeed = BowlingControls.StartSpeed;
+        player.RotationSpeed = BowlingTuning.RotationSpeed;
         return player;
     }
 
@@ -170,26 +170,26 @@ public static class GameScene
         var canvasObject = Ui.Canvas("UICanvas", CanvasLayer.Pages);
         var ui = canvasObject.AddComponent<UI.UI>();
         ui.UICanvas = canvasObject.GetComponent<Canvas>()!;
-        ui.menuPrefab = HomePage.Menu;
-        ui.gamePlayPrefab = HudPage.GamePlay;
-        ui.gameOverPrefab = GameOverPage.GameOver;
-        ui.purchasePrefab = ShopPage.Purchase;
-        ui.pages.Add(HomePage.Menu);
-        ui.pages.Add(HudPage.GamePlay);
-        ui.pages.Add(GameOverPage.GameOver);
-        ui.pages.Add(ShopPage.Purchase);
-        ui.currentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
+        ui.MenuPrefab = HomePage.Menu;
+        ui.GamePlayPrefab = HudPage.GamePlay;
+        ui.GameOverPrefab = GameOverPage.GameOver;
+        ui.PurchasePrefab = ShopPage.Purchase;
+        ui.Pages.Add(HomePage.Menu);
+        ui.Pages.Add(HudPage.GamePlay);
+        ui.Pages.Add(GameOverPage.GameOver);
+        ui.Pages.Add(ShopPage.Purchase);
+        ui.CurrentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
 
         var loading = Ui.Canvas("LoadingCanvas", CanvasLayer.Popups);
         var panel = Ui.Fill(loading, "LoadingPanel").AddComponent<Image>();
         panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
         panel.SceneObject.SetActive(false);
-        ui.iLoadingPanel = panel;
+        ui.LoadingPanel = panel;
 
         var loader = new SceneObject("LoaderService", loading);
         var spinner = Ui.Picture(loading, "Loader", Ui.Center, Vector2.Zero, new Vector2(96f, 96f), Sprites.IconCoin, Ui.Center);
-        spinner.SceneObject.AddComponent<ZRotation>().rotationSpeed = -240f;
+        spinner.SceneObject.AddComponent<ZRotation>().RotationSpeed = -240f;
         spinner.SceneObject.SetActive(false);
-        loader.AddComponent<LoaderService>().loader = spinner.SceneObject;
+        loader.AddComponent<LoaderService>().Loader = spinner.SceneObject;
     }
 }

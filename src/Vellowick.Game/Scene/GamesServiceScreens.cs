@@ -27,12 +27,12 @@ internal static class GamesServiceScreens
         var root = new SceneObject("GamesService", parent);
         var view = root.AddComponent<UIGamesService>();
         var canvas = Ui.Canvas("GamesServiceCanvas", CanvasLayer.Popups, root);
-        view.canvas = canvas;
+        view.Canvas = canvas;
         Ui.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
-        view.leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
-        view.achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
-        view.unlockedColor = UiColors.Sunflower;
-        view.lockedColor = Locked;
+        view.Leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
+        view.Achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
+        view.UnlockedColor = UiColors.Sunflower;
+        view.LockedColor = Locked;
         return view;
     }
 
@@ -47,24 +47,24 @@ internal static class GamesServiceScreens
 
     private static SceneObject BuildLeaderboard(SceneObject card, UIGamesService view)
     {
-        view.player = Ink(Ui.Label(card, "Player", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
-        view.emptyLeaderboard = Ink(Ui.Label(card, "Empty", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
+        view.Player = Ink(Ui.Label(card, "Player", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
+        view.EmptyLeaderboard = Ink(Ui.Label(card, "Empty", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
             "No score yet.\nFinish a level to set one.", 32f, FontWeight.SemiBold, color: Soft));
         var count = LocalGamesService.LeaderboardRows;
-        view.rows = new SceneObject[count];
-        view.rowScores = new Text[count];
-        view.rowDates = new Text[count];
+        view.Rows = new SceneObject[count];
+        view.RowScores = new Text[count];
+        view.RowDates = new Text[count];
         for (var i = 0; i < count; i++)
         {
             var row = Ui.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -252f - i * RowHeight),
                 new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
             Ink(Ui.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
-            view.rowScores[i] = Ink(Ui.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
+            view.RowScores[i] = Ink(Ui.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
-            view.rowDates[i] = Ink(Ui.Label(row, "Date", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 56f), "", 26f, FontWeight.SemiBold,
+            view.RowDates[i] = Ink(Ui.Label(row, "Date", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 56f), "", 26f, FontWeight.SemiBold,
                 TextAlign.MiddleRight, Soft, new Vector2(1f, 0.5f)));
-            view.rows[i] = row;
+            view.Rows[i] = row;
         }
         return card;
     }
@@ -72,19 +72,19 @@ internal static class GamesServiceScreens
     private static SceneObject BuildAchievements(SceneObject card, UIGamesService view)
     {
         var thresholds = GamesServiceSettings.Thresholds;
-        view.badges = new Image[thresholds.Length];
-        view.locks = new SceneObject[thresholds.Length];
-        view.achievementStates = new Text[thresholds.Length];
+        view.Badges = new Image[thresholds.Length];
+        view.Locks = new SceneObject[thresholds.Length];
+        view.AchievementStates = new Text[thresholds.Length];
         for (var i = 0; i < thresholds.Length; i++)
         {
             var row = Ui.Panel(card, "Achievement" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -210f - i * 100f),
                 new Vector2(560f, 90f), Row, 24f).SceneObject;
             var badge = Ui.Picture(row, "Badge", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f), Sprites.IconStar, new Vector2(0f, 0.5f));
-            view.badges[i] = badge;
-            view.locks[i] = Ui.Picture(badge.SceneObject, "Lock", Ui.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
+            view.Badges[i] = badge;
+            view.Locks[i] = Ui.Picture(badge.SceneObject, "Lock", Ui.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
             Ink(Ui.Label(row, "Name", new Vector2(0f, 1f), new Vector2(100f, -8f), new Vector2(440f, 42f),
                 "Best score " + thresholds[i].ToString(CultureInfo.InvariantCulture), 30f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 1f)));
-            view.achievementStates[i] = Ink(Ui.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
+            view.AchievementStates[i] = Ink(Ui.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
                 FontWeight.SemiBold, TextAlign.MiddleLeft, Soft, new Vector2(0f, 0f)));
         }
         return card;

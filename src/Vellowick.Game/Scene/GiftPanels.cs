@@ -38,10 +38,10 @@ internal static class GiftPanels
         var breathe = hint.SceneObject.AddComponent<Animator>();
         breathe.AddClip("breathe", Clips.Breathe(1.4f));
         breathe.EnableTrigger = "breathe";
-        gift.tutorial = hint.SceneObject;
+        gift.Tutorial = hint.SceneObject;
 
         // The burst lies under the amount, so the number stays readable while the coins fly.
-        gift.coinParticleSystem = Burst(panel, new Vector2(0f, 60f), Sprites.IconCoin, 18, 52f, tinted: false);
+        gift.CoinParticleSystem = Burst(panel, new Vector2(0f, 60f), Sprites.IconCoin, 18, 52f, tinted: false);
         var value = Ui.Label(panel, "GiftValue", Ui.Center, new Vector2(40f, 60f), new Vector2(300f, 150f), "0", 128f, color: UiColors.Sunflower, pivot: Ui.Center);
         value.Effect = TextEffect.Outline;
         value.EffectDistance = 3f;
@@ -55,7 +55,7 @@ internal static class GiftPanels
                 gift.Back();
                 buttons.DeactiveButton(panel);
             }, Sprites.IconCheck, Ui.BottomCenter);
-        gift.backButton = close.SceneObject;
+        gift.BackButton = close.SceneObject;
         panel.SetActive(false);
         return gift;
     }
@@ -69,8 +69,8 @@ internal static class GiftPanels
 
         var truck = Ui.Picture(panel, "Truck", Ui.Center, new Vector2(0f, -40f), new Vector2(460f, 230f), ShopSprites.Truck, Ui.Center).SceneObject;
         gift.UICar = truck;
-        gift.boxSeat = new Vector3(-70f, 97f, 0f);
-        var box = Ui.Node(truck, "GiftBox", Ui.Center, new Vector2(gift.boxSeat.X, gift.boxSeat.Y), new Vector2(200f, 200f), Ui.Center);
+        gift.BoxSeat = new Vector3(-70f, 97f, 0f);
+        var box = Ui.Node(truck, "GiftBox", Ui.Center, new Vector2(gift.BoxSeat.X, gift.BoxSeat.Y), new Vector2(200f, 200f), Ui.Center);
         box.AddComponent<Image>().Color = Color.Clear;
         box.AddComponent<Button>().OnClick = gift.OpenGiftBox;
         var holder = Ui.Fill(box, "Holder");
@@ -83,11 +83,11 @@ internal static class GiftPanels
         var pop = prize.SceneObject.AddComponent<Animator>();
         pop.AddClip("enter", Clips.PopIn(0.35f));
         pop.EnableTrigger = "enter";
-        gift.prize = prize;
+        gift.Prize = prize;
         var prizeText = Ui.Label(panel, "PrizeText", Ui.Center, new Vector2(0f, -160f), new Vector2(680f, 70f), "", 44f, color: UiColors.Sunflower, pivot: Ui.Center);
         prizeText.Effect = TextEffect.Outline;
-        gift.prizeText = prizeText;
-        gift.particle = Burst(panel, new Vector2(0f, 40f), Sprites.IconStar, 24, 40f, tinted: true);
+        gift.PrizeText = prizeText;
+        gift.Particle = Burst(panel, new Vector2(0f, 40f), Sprites.IconStar, 24, 40f, tinted: true);
 
         gift.UIUseCoinButton = Ui.Button(panel, "UseCoins", Ui.BottomCenter, new Vector2(0f, 350f), new Vector2(440f, 110f), UiColors.Sunflower,
             $"OPEN FOR {PurchaseManager.ItemPrice}", 36f, gift.OpenGiftBox, Sprites.IconCoin, Ui.BottomCenter).SceneObject;
@@ -162,12 +162,12 @@ internal static class GiftPanels
     {
         var origin = Ui.Node(panel, "Burst", Ui.Center, at, new Vector2(10f, 10f), Ui.Center);
         var burst = origin.AddComponent<UIParticleBurst>();
-        burst.particles = new Image[count];
+        burst.Particles = new Image[count];
         for (var i = 0; i < count; i++)
         {
             var image = Ui.Picture(origin, $"Piece{i}", Ui.Center, Vector2.Zero, new Vector2(size, size), piece, Ui.Center);
             if (tinted) image.Color = Confetti[i % Confetti.Length];
-            burst.particles[i] = image;
+            burst.Particles[i] = image;
         }
         return burst;
     }

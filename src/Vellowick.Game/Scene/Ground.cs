@@ -33,7 +33,7 @@ internal static class Ground
 
     public static (Material fieldMaterial, Material pitchMaterial) Build()
     {
-        BlobShadow.ground = new ShadowGround(FieldLayout.PitchHalfWidth, FieldLayout.PitchStartZ, FieldLayout.PitchEndZ, GroundLayout.PitchTop, GroundLayout.GrassTop);
+        BlobShadow.Ground = new ShadowGround(FieldLayout.PitchHalfWidth, FieldLayout.PitchStartZ, FieldLayout.PitchEndZ, GroundLayout.PitchTop, GroundLayout.GrassTop);
         var root = new SceneObject("Ground");
         var look = new SceneObject("Daylight", root).AddComponent<EnvironmentLook>();
         EnvironmentDecoration.Configure(look, 0);
@@ -101,8 +101,8 @@ internal static class Ground
         Draw(screen, "Frame", screenFrame.Value, GroundMaterials.Frame);
         var face = Draw(screen, "Face", screenFace.Value, GroundMaterials.Screen);
         var view = screen.AddComponent<SightScreenView>();
-        view.face = face.GetComponent<MeshRenderer>()!;
-        view.restColor = GroundMaterials.Screen.Color;
+        view.Face = face.GetComponent<MeshRenderer>()!;
+        view.RestColor = GroundMaterials.Screen.Color;
     }
 
     /// <summary>The screen's dark surround just behind its face, and two legs down to the grass.</summary>
@@ -125,10 +125,10 @@ internal static class Ground
         var obj = Draw(root, "Crowd", crowd.Value.batch.Mesh, GroundMaterials.Crowd);
         obj.GetComponent<MeshRenderer>()!.SolidOrder = 1;
         var view = obj.AddComponent<CrowdView>();
-        view.batch = crowd.Value.batch;
-        view.seats = crowd.Value.seats;
-        view.people = crowd.Value.people;
-        view.facePoint = FieldLayout.CameraPosition;
+        view.Batch = crowd.Value.batch;
+        view.Seats = crowd.Value.seats;
+        view.People = crowd.Value.people;
+        view.FacePoint = FieldLayout.CameraPosition;
     }
 
     /// <summary>Every seat of the stands, some left empty, each taken one by a person of the atlas, from a hash of the seat.</summary>
@@ -151,8 +151,8 @@ internal static class Ground
     {
         var obj = Draw(root, "Confetti", confetti.Value.Mesh, GroundMaterials.Confetti);
         var view = obj.AddComponent<ConfettiView>();
-        view.batch = confetti.Value;
-        view.look = obj.GetComponent<MeshRenderer>()!;
-        view.groundY = GroundLayout.PitchTop + 0.01f;
+        view.Batch = confetti.Value;
+        view.Look = obj.GetComponent<MeshRenderer>()!;
+        view.GroundY = GroundLayout.PitchTop + 0.01f;
     }
 }

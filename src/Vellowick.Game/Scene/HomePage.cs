@@ -30,14 +30,14 @@ internal static class HomePage
 
         var top = Ui.Fill(root, "Top");
         var level = Ui.Panel(top, "LevelBadge", Ui.TopLeft, new Vector2(24f, -24f), new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
-        menu.currentLevel = Ui.Label(level, "Level", Ui.Center, Vector2.Zero, new Vector2(160f, 56f), "Lvl. 1", 32f, pivot: Ui.Center);
+        menu.CurrentLevel = Ui.Label(level, "Level", Ui.Center, Vector2.Zero, new Vector2(160f, 56f), "Lvl. 1", 32f, pivot: Ui.Center);
         CoinCounter.Build(top, new Vector2(-24f, -24f));
         Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -92f), new Vector2(680f, 96f), "VELLOWICK", 72f, color: UiColors.Sunflower)
             .Effect = TextEffect.Outline;
 
         var rows = Ui.Node(top, "Rows", Ui.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, 112f));
         var menuRow = Ui.Fill(rows, "MenuButtons");
-        menu.menuButtons = menuRow;
+        menu.MenuButtons = menuRow;
         RowButton(menuRow, 0, 5, "Rank", "RANK", Sprites.IconTrophy, buttons.Leaderboard);
         RowButton(menuRow, 1, 5, "Awards", "AWARDS", Sprites.IconStar, buttons.Achievements);
         RowButton(menuRow, 2, 5, "Share", "SHARE", Sprites.IconShare, buttons.Share);
@@ -45,25 +45,25 @@ internal static class HomePage
         RowButton(menuRow, 4, 5, "Settings", "SETTINGS", Sprites.IconGear, menu.ToggleSettingsButton);
 
         var settingsRow = Ui.Fill(rows, "SettingsRow");
-        menu.settingsMoreButton = settingsRow;
+        menu.SettingsMoreButton = settingsRow;
         var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
         // On the rows, which are active from the start: the settings row is not, and the saved switch must reach the icon before it opens.
         var soundIcon = rows.AddComponent<UISound>();
-        soundIcon.soundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
-        soundIcon.soundOnSprite = Sprites.IconSpeakerOn;
-        soundIcon.soundOffSprite = Sprites.IconSpeakerOff;
+        soundIcon.SoundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+        soundIcon.SoundOnSprite = Sprites.IconSpeakerOn;
+        soundIcon.SoundOffSprite = Sprites.IconSpeakerOff;
         RowButton(settingsRow, 1, 4, "Like", "LIKE", Sprites.Heart, buttons.Like);
         RowButton(settingsRow, 2, 4, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
         RowButton(settingsRow, 3, 4, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
-        menu.buttonsToDisable = new[] { rows };
+        menu.ButtonsToDisable = new[] { rows };
 
         var hint = Ui.Node(root, "SwipeHint", Ui.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
         hint.AddComponent<UIGameInfo>();
         var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center);
         hintText.Effect = TextEffect.Outline;
-        hint.AddComponent<SwipeHint>().text = hintText;
+        hint.AddComponent<SwipeHint>().Text = hintText;
 
         var bottom = Ui.Fill(root, "Bottom");
         Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)

@@ -19,8 +19,8 @@ internal static class LevelStatusBanner
         back.CornerRadius = 40f;
         back.RaycastTarget = false;
         var view = banner.AddComponent<LevelStatusShowView>();
-        view.levelStatusText = Ui.Label(banner, "Text", Ui.Center, Vector2.Zero, new Vector2(620f, 130f), "", 64f, pivot: Ui.Center);
-        view.particle = BuildCelebration(parent);
+        view.LevelStatusText = Ui.Label(banner, "Text", Ui.Center, Vector2.Zero, new Vector2(620f, 130f), "", 64f, pivot: Ui.Center);
+        view.Particle = BuildCelebration(parent);
         banner.SetActive(false);
         return view;
     }
@@ -30,20 +30,20 @@ internal static class LevelStatusBanner
         var root = new SceneObject("Celebration", parent);
         root.Transform.Position = new Vector3(0f, 1.2f, 13f);
         var celebration = root.AddComponent<CelebrationParticleSystem>();
-        celebration.maxWaitForNextParticle = 0.35f;
-        celebration.minRandomXRange = -1.5f;
-        celebration.maxRandomXRange = 1.5f;
-        celebration.minRandomYRange = 0.5f;
-        celebration.maxRandomYRange = 2.5f;
+        celebration.MaxWaitForNextParticle = 0.35f;
+        celebration.MinRandomXRange = -1.5f;
+        celebration.MaxRandomXRange = 1.5f;
+        celebration.MinRandomYRange = 0.5f;
+        celebration.MaxRandomYRange = 2.5f;
         var colors = new[] { new Color(1f, 0.79f, 0.24f), new Color(0.91f, 0.28f, 0.23f), new Color(0.31f, 0.70f, 0.94f), new Color(1f, 1f, 1f) };
-        celebration.particleSystems = new ParticleSystem[4];
+        celebration.ParticleSystems = new ParticleSystem[4];
         for (var i = 0; i < 4; i++)
         {
             var burst = new SceneObject($"Burst{i + 1}", root);
             var ps = Bursts.Add(burst, colors[i], colors[i].WithAlpha(0f), 60, 1.2f, 3f, 0.09f, 3f, playOnEnable: false);
             ps.Seed = 11 + i;
             burst.SetActive(false);
-            celebration.particleSystems[i] = ps;
+            celebration.ParticleSystems[i] = ps;
         }
         root.SetActive(false);
         return root;

@@ -18,7 +18,7 @@ internal static class PauseOverlay
         dim.AddComponent<Image>().Color = new Color(0.04f, 0.06f, 0.11f, 0.72f);
         Ui.Label(dim, "Title", Ui.Center, new Vector2(0f, 60f), new Vector2(640f, 110f), "PAUSED", 88f, pivot: Ui.Center);
         Ui.Label(dim, "Hint", Ui.Center, new Vector2(0f, -40f), new Vector2(640f, 50f), "Click or press a key to play on", 30f, FontWeight.SemiBold, pivot: Ui.Center);
-        pause.overlay = dim;
+        pause.Overlay = dim;
         dim.SetActive(false);
         return pause;
     }

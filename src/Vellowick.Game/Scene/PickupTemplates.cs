@@ -46,7 +46,7 @@ internal static class PickupTemplates
     private static void BuildCoinRing(SceneObject root)
     {
         var ring = root.AddComponent<CoinHolderView>();
-        ring.coinViews = new CoinView[CoinsPerRing];
+        ring.CoinViews = new CoinView[CoinsPerRing];
         for (var i = 0; i < CoinsPerRing; i++)
         {
             var along = (i - (CoinsPerRing - 1) / 2f) * CoinStep;
@@ -58,8 +58,8 @@ internal static class PickupTemplates
             var face = new SceneObject("Face", coin);
             face.Transform.LocalScale = new Vector3(CoinSize);
             face.AddComponent<SpriteRenderer>().Sprite = Sprites.Coin;
-            face.AddComponent<YRotation>().rotationSpeed = 180f;
-            ring.coinViews[i] = coin.AddComponent<CoinView>();
+            face.AddComponent<YRotation>().RotationSpeed = 180f;
+            ring.CoinViews[i] = coin.AddComponent<CoinView>();
         }
     }
 
@@ -75,16 +75,16 @@ internal static class PickupTemplates
         figure.Transform.LocalPosition = new Vector3(0f, 0.8f * height, 0f);
         figure.Transform.LocalScale = new Vector3(0.9f * height, 1.6f * height, 1f);
         figure.AddComponent<SpriteRenderer>().Sprite = Sprites.Silhouette;
-        view.model = model.Transform;
+        view.Model = model.Transform;
         var anim = root.AddComponent<Animator>();
         anim.AddClip("1", Clips.RiseIn(root, figure, 0.25f));
-        view.anim = anim;
+        view.Anim = anim;
     }
 
     private static void BuildTargets(SceneObject root, Vector3[] positions, int[] scores)
     {
         var set = root.AddComponent<TargetPointsView>();
-        set.targetViews = new TargetPointView[positions.Length];
+        set.TargetViews = new TargetPointView[positions.Length];
         var faces = new SpriteRenderer[positions.Length];
         for (var i = 0; i < positions.Length; i++)
         {
@@ -98,13 +98,13 @@ internal static class PickupTemplates
             face.Transform.LocalScale = new Vector3(0.08f);
             faces[i] = face.AddComponent<SpriteRenderer>();
             faces[i].Sprite = Sprites.Target;
-            face.AddComponent<ZRotation>().rotationSpeed = 40f;
+            face.AddComponent<ZRotation>().RotationSpeed = 40f;
             var view = target.AddComponent<TargetPointView>();
-            view.targetPointsView = set;
-            view.score = scores[i];
-            set.targetViews[i] = view;
+            view.TargetPointsView = set;
+            view.Score = scores[i];
+            set.TargetViews[i] = view;
         }
-        root.AddComponent<FloatingEffect>().sprites = faces;
+        root.AddComponent<FloatingEffect>().Sprites = faces;
     }
 
     /// <summary>The glowing disc on the pitch that a bounce takes for 10 points.</summary>
@@ -136,7 +136,7 @@ internal static class PickupTemplates
         far.Transform.LocalPosition = new Vector3(0f, 0.42f, 13.4f);
         var wicket = SceneObject.Instantiate(WicketTemplate.Stamp, round);
         wicket.Transform.LocalPosition = FieldLayout.WicketPosition;
-        wicket.GetComponent<StampView>()!.xMove.Enabled = false;
+        wicket.GetComponent<StampView>()!.XMove.Enabled = false;
         round.SetActive(false);
         return round;
     }

@@ -22,27 +22,27 @@ internal static class PopUpCanvas
         var root = new SceneObject("PopUp");
         var canvasObject = Ui.Canvas("PopUpCanvas", CanvasLayer.Popups, root);
         var popUp = root.AddComponent<PopUp>();
-        popUp.canvas = canvasObject.GetComponent<Canvas>()!;
+        popUp.Canvas = canvasObject.GetComponent<Canvas>()!;
         var panel = Ui.Fill(canvasObject, "Panel").AddComponent<Image>();
         panel.Color = new Color(0.03f, 0.05f, 0.09f, 0f);
-        popUp.panel = panel;
+        popUp.Panel = panel;
 
         var box = Ui.Panel(canvasObject, "PopUpBox", Ui.Center, Vector2.Zero, BoxSize, UiColors.Card, 48f, Ui.Center).SceneObject;
-        popUp.popUpBox = box;
-        popUp.details = Ui.Label(box, "Details", Ui.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
+        popUp.PopUpBox = box;
+        popUp.Details = Ui.Label(box, "Details", Ui.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
             color: UiColors.Ink);
-        popUp.details.Effect = TextEffect.None;
+        popUp.Details.Effect = TextEffect.None;
 
         var row = Ui.Node(box, "Buttons", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(540f, ButtonSize.Y));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 28f;
         layout.ChildAlignment = TextAlign.MiddleCenter;
         var submit = Ui.Button(row, "Submit", Ui.Center, Vector2.Zero, ButtonSize, UiColors.Grass, "YES", 36f, popUp.Submit, pivot: Ui.Center);
-        popUp.submit = submit.SceneObject;
-        popUp.submitTextValue = submit.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
+        popUp.SubmitButton = submit.SceneObject;
+        popUp.SubmitTextValue = submit.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
         var cancel = Ui.Button(row, "Cancel", Ui.Center, Vector2.Zero, ButtonSize, UiColors.SkyBlue, "NO", 36f, popUp.Cancel, pivot: Ui.Center);
-        popUp.cancel = cancel.SceneObject;
-        popUp.cancelTextValue = cancel.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
+        popUp.CancelButton = cancel.SceneObject;
+        popUp.CancelTextValue = cancel.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
         Ui.Picture(box, "Badge", Ui.TopCenter, Vector2.Zero, new Vector2(88f, 88f), Sprites.IconStar, Ui.Center).Color = UiColors.Sunflower;
         return popUp;
     }

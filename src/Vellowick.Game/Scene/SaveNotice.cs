@@ -25,10 +25,10 @@ internal static class SaveNotice
         var mark = Ui.Panel(card.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), UiColors.Tomato, 28f, new Vector2(0f, 0.5f));
         mark.RaycastTarget = false;
         Ui.Label(mark.SceneObject, "Bang", Ui.Center, new Vector2(0f, 2f), new Vector2(56f, 56f), "!", 40f, pivot: Ui.Center).Effect = TextEffect.None;
-        view.message = Ui.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(Width - 106f, 100f), "", 22f,
+        view.Message = Ui.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(Width - 106f, 100f), "", 22f,
             FontWeight.SemiBold, TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
-        view.panel = card.SceneObject;
-        view.panel.SetActive(false);
+        view.Panel = card.SceneObject;
+        view.Panel.SetActive(false);
         return view;
     }
 }

@@ -20,16 +20,16 @@ internal static class ServicesState
     {
         var promotion = SingleInstance.Live(CrossPromotion.Instance);
         w.WriteStartObject("promotion");
-        w.WriteNumber("entries", promotion?.node?.Count ?? 0);
+        w.WriteNumber("entries", promotion?.Node?.Count ?? 0);
         // Where this run's choice started, and where it stopped (the chosen entry, or the entry count when none was).
-        w.WriteNumber("startIndex", CrossPromotion.thumbnailInex);
-        w.WriteNumber("chosenIndex", promotion is null ? 0 : Engine.Platform.Preferences.GetInt(promotion.THUMBNAIL_INDEX_KEY));
-        w.WriteString("app", promotion?.thumbnailBuildID ?? "");
-        w.WriteString("kind", promotion?.THUMBNAIL_URL is null ? "none" : promotion.THUMBNAIL_URL == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture");
-        w.WriteBoolean("prepared", CrossPromotion.isThumbnailDownloaded);
+        w.WriteNumber("startIndex", CrossPromotion.ThumbnailInex);
+        w.WriteNumber("chosenIndex", promotion is null ? 0 : Engine.Platform.Preferences.GetInt(promotion.ThumbnailIndexKey));
+        w.WriteString("app", promotion?.ThumbnailBuildID ?? "");
+        w.WriteString("kind", promotion?.ThumbnailUrl is null ? "none" : promotion.ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture");
+        w.WriteBoolean("prepared", CrossPromotion.IsThumbnailDownloaded);
         w.WriteString("shown", promotion?.ShownKind ?? "none");
-        w.WriteBoolean("impressionCounted", CrossPromotion.isThumbnailShown);
-        w.WriteBoolean("clicked", CrossPromotion.isThumbnailClicked);
+        w.WriteBoolean("impressionCounted", CrossPromotion.IsThumbnailShown);
+        w.WriteBoolean("clicked", CrossPromotion.IsThumbnailClicked);
         w.WriteEndObject();
     }
 

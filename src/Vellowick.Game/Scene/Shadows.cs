@@ -18,11 +18,11 @@ internal static class Shadows
         renderer.Mesh = Mesh.Plane;
         renderer.Material = GroundMaterials.Shadow;
         var shadow = obj.AddComponent<BlobShadow>();
-        shadow.caster = caster.Transform;
-        shadow.localAxis = localAxis ?? System.Numerics.Vector3.UnitY;
-        shadow.halfLength = halfLength;
-        shadow.radius = radius;
-        shadow.look = renderer;
+        shadow.Caster = caster.Transform;
+        shadow.LocalAxis = localAxis ?? System.Numerics.Vector3.UnitY;
+        shadow.HalfLength = halfLength;
+        shadow.Radius = radius;
+        shadow.Look = renderer;
         return shadow;
     }
 }

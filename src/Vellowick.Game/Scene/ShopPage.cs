@@ -37,30 +37,30 @@ internal static class ShopPage
         root.AddComponent<Image>().Color = Backdrop;
         var page = root.AddComponent<UIPurchase>();
         var buttons = root.AddComponent<UIButton>();
-        page.selectedPanelColor = UiColors.SkyBlue;
-        page.deselectedPanelColor = TabIdle;
+        page.SelectedPanelColor = UiColors.SkyBlue;
+        page.DeselectedPanelColor = TabIdle;
 
         var top = Ui.Fill(root, "Top");
         Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(400f, 70f), "SHOP", 56f, color: UiColors.Sunflower).Effect = TextEffect.Outline;
         var coins = Ui.Node(top, "Coins", Ui.TopRight, new Vector2(-24f, -30f), new Vector2(170f, 60f));
         var coinRoot = Ui.Node(coins, "CoinRoot", Ui.Center, Vector2.Zero, new Vector2(170f, 60f), Ui.Center);
-        page.coinRoot = coinRoot.Transform;
+        page.CoinRoot = coinRoot.Transform;
         Ui.Panel(coinRoot, "Pill", Ui.Center, Vector2.Zero, new Vector2(170f, 60f), UiColors.Dim, 30f, Ui.Center);
         Ui.Picture(coinRoot, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
-        coinRoot.AddComponent<UIPurchasePageCurrency>().currencyText = Ui.Label(coinRoot, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f),
+        coinRoot.AddComponent<UIPurchasePageCurrency>().CurrencyText = Ui.Label(coinRoot, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f),
             new Vector2(100f, 56f), "0", 32f, align: TextAlign.MiddleRight, pivot: new Vector2(1f, 0.5f));
 
         var tabs = Ui.Node(top, "Tabs", Ui.TopCenter, new Vector2(0f, -124f), new Vector2(660f, 84f));
         var ballTab = Tab(tabs, UIPurchase.BallTab, "BALLS", -167f, page, buttons, selected: true);
         Tab(tabs, "Environment", "GROUNDS", 167f, page, buttons, selected: false);
-        page.currentSelectedPanelButton = ballTab;
+        page.CurrentSelectedPanelButton = ballTab;
 
         var ballPanel = Ui.Node(root, "BallPanel", Ui.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
-        page.ballView = ballPanel.Transform;
+        page.BallView = ballPanel.Transform;
         BuildBallRow(ballPanel, page);
 
         var groundPanel = Ui.Node(root, "EnvironmentPanel", Ui.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
-        page.environmentView = groundPanel.Transform;
+        page.EnvironmentView = groundPanel.Transform;
         BuildGroundGrid(groundPanel, page);
 
         var bottom = Ui.Fill(root, "Bottom");
@@ -75,7 +75,7 @@ internal static class ShopPage
     {
         var tab = Ui.Panel(parent, name, Ui.Center, new Vector2(x, 0f), new Vector2(320f, 84f), TabFace, 26f, Ui.Center).SceneObject;
         var plate = Ui.Panel(tab, "Image", new Vector2(0f, 0.5f), new Vector2(selected ? 15f : 0f, 0f), new Vector2(305f, 84f),
-            selected ? page.selectedPanelColor : page.deselectedPanelColor, 26f, new Vector2(0f, 0.5f));
+            selected ? page.SelectedPanelColor : page.DeselectedPanelColor, 26f, new Vector2(0f, 0.5f));
         plate.RaycastTarget = false;
         Ui.Label(tab, "Label", Ui.Center, new Vector2(8f, 2f), new Vector2(300f, 80f), label, 34f, pivot: Ui.Center);
         tab.AddComponent<Button>().OnClick = () =>
@@ -90,18 +90,18 @@ internal static class ShopPage
     {
         var view = Ui.Node(panel, "Carousel", Ui.TopCenter, new Vector2(0f, -10f), new Vector2(720f, 380f));
         var carousel = new SceneObject("Row", view).AddComponent<ScrollSnapLayoutGroup>();
-        carousel.spacing = BallSpacing;
-        carousel.selectedSize = 1.3f;
-        carousel.deselectedSize = 0.92f;
-        carousel.offsetToHideItems = 130f;
+        carousel.Spacing = BallSpacing;
+        carousel.SelectedSize = 1.3f;
+        carousel.DeselectedSize = 0.92f;
+        carousel.OffsetToHideItems = 130f;
         carousel.CreatePanels();
-        page.ballCarousel = carousel;
+        page.BallCarousel = carousel;
         var tiles = new ItemInfo[BallStyle.All.Length];
         for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ball(carousel.Content!.SceneObject, i);
-        page.ballItems = tiles;
+        page.BallItems = tiles;
 
-        page.ballTitle = Ui.Label(panel, "BallTitle", Ui.TopCenter, new Vector2(0f, -410f), new Vector2(640f, 64f), "", 48f);
-        page.ballState = Ui.Label(panel, "BallState", Ui.TopCenter, new Vector2(0f, -476f), new Vector2(640f, 46f), "", 30f, FontWeight.SemiBold,
+        page.BallTitle = Ui.Label(panel, "BallTitle", Ui.TopCenter, new Vector2(0f, -410f), new Vector2(640f, 64f), "", 48f);
+        page.BallState = Ui.Label(panel, "BallState", Ui.TopCenter, new Vector2(0f, -476f), new Vector2(640f, 46f), "", 30f, FontWeight.SemiBold,
             color: UiColors.Sunflower);
         Ui.Label(panel, "Hint", Ui.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG TO BROWSE • TAP A BALL TO BUY OR USE IT", 24f,
             FontWeight.SemiBold, color: new Color(1f, 1f, 1f, 0.75f));
@@ -118,10 +118,10 @@ internal static class ShopPage
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 1;
         layout.Padding = new Padding(0f, 0f, GridPadding, GridPadding);
-        page.environmentGrid = grid;
+        page.EnvironmentGrid = grid;
         var tiles = new ItemInfo[EnvironmentStyle.All.Length];
-        for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ground(grid.scrollPanel!.SceneObject, i);
-        page.envItems = tiles;
+        for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ground(grid.ScrollPanel!.SceneObject, i);
+        page.EnvItems = tiles;
         Ui.Label(panel, "Hint", Ui.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG FOR MORE • TAP A GROUND TO BUY OR USE IT", 24f,
             FontWeight.SemiBold, color: new Color(1f, 1f, 1f, 0.75f));
     }

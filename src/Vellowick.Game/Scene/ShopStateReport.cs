@@ -18,7 +18,7 @@ public static class ShopStateReport
     {
         WriteShop(w);
         w.WriteString("selectedBall", Stored("ball", "ball0"));
-        w.WriteString("ballTexture", Controllers.Live?.playerController.ballMaterial?.MainTexture?.Name ?? "");
+        w.WriteString("ballTexture", Controllers.Live?.PlayerController.BallMaterial?.MainTexture?.Name ?? "");
         w.WriteString("selectedEnvironment", Stored("env", "env0"));
         w.WriteString("environmentApplied", World.Current?.FindComponent<EnvironmentController>()?.Applied?.envId ?? "");
         w.WriteString("gift", SingleInstance.Live(UIFreeGift.Instance) is not null ? "free"
@@ -38,12 +38,12 @@ public static class ShopStateReport
         var page = SingleInstance.Live(UIPurchase.Instance);
         w.WriteStartObject("shop");
         w.WriteBoolean("open", page is not null);
-        w.WriteString("tab", page?.currentSelectedPanelButton?.Name ?? "");
+        w.WriteString("tab", page?.CurrentSelectedPanelButton?.Name ?? "");
         w.WriteStartArray("tiles");
         if (page is not null)
         {
-            WriteTiles(w, page.ballItems);
-            WriteTiles(w, page.envItems);
+            WriteTiles(w, page.BallItems);
+            WriteTiles(w, page.EnvItems);
         }
         w.WriteEndArray();
         w.WriteEndObject();
@@ -56,10 +56,10 @@ public static class ShopStateReport
             var tile = tiles[i];
             w.WriteStartObject();
             w.WriteString("id", tile.Name);
-            w.WriteString("key", tile.key);
+            w.WriteString("key", tile.Key);
             w.WriteBoolean("owned", StoreManager.IsPurchased(tile.Name));
-            w.WriteBoolean("locked", tile.locker is { ActiveSelf: true });
-            w.WriteBoolean("selected", tile.selected is { ActiveSelf: true });
+            w.WriteBoolean("locked", tile.Locker is { ActiveSelf: true });
+            w.WriteBoolean("selected", tile.Selected is { ActiveSelf: true });
             w.WriteBoolean("shown", tile.SceneObject.ActiveInHierarchy);
             WriteRect(w, tile.SceneObject);
             w.WriteEndObject();
@@ -72,10 +72,10 @@ public static class ShopStateReport
         w.WriteStartArray("offers");
         if (page is not null)
         {
-            Offer(w, "watchAd", page.watchAd);
-            Offer(w, "freeGift", page.freeGift);
-            Offer(w, "unlockItem", page.unlockItem);
-            Offer(w, "fbLike", page.fbLike);
+            Offer(w, "watchAd", page.WatchAd);
+            Offer(w, "freeGift", page.FreeGift);
+            Offer(w, "unlockItem", page.UnlockItem);
+            Offer(w, "fbLike", page.FbLike);
         }
         w.WriteEndArray();
     }

@@ -23,11 +23,11 @@ internal static class ShopTiles
         var tile = Card(row, style.Id, Ui.Center, size, "ball");
         Ui.Picture(tile.SceneObject, "Picture", Ui.TopCenter, new Vector2(0f, -12f), new Vector2(124f, 124f), ShopSprites.BallIconAt(index));
         NameLabel(tile.SceneObject, Ui.BottomCenter, new Vector2(0f, 44f), new Vector2(size.X - 8f, 34f), style.Title, 26f);
-        tile.selected = Marker(tile.SceneObject, Ui.BottomCenter, new Vector2(0f, 8f));
+        tile.Selected = Marker(tile.SceneObject, Ui.BottomCenter, new Vector2(0f, 8f));
         var locker = Veiled(tile.SceneObject);
         Ui.Picture(locker, "LockIcon", Ui.TopCenter, new Vector2(0f, -46f), new Vector2(60f, 60f), Sprites.IconLock);
         Price(locker, Ui.BottomCenter, new Vector2(0f, 8f));
-        tile.locker = locker;
+        tile.Locker = locker;
         return tile;
     }
 
@@ -41,11 +41,11 @@ internal static class ShopTiles
         var right = new Vector2(1f, 0.5f);
         NameLabel(tile.SceneObject, right, new Vector2(-88f, 44f), new Vector2(168f, 56f), ItemArt.EnvironmentTitle(index), 40f).SceneObject
             .GetComponent<RectTransform>()!.Pivot = Ui.Center;
-        tile.selected = Marker(tile.SceneObject, right, new Vector2(-24f, -44f), right);
+        tile.Selected = Marker(tile.SceneObject, right, new Vector2(-24f, -44f), right);
         var locker = Veiled(tile.SceneObject);
         Ui.Picture(locker, "LockIcon", new Vector2(0f, 0.5f), new Vector2(182f, 0f), new Vector2(72f, 72f), Sprites.IconLock, new Vector2(0f, 0.5f));
         Price(locker, right, new Vector2(-24f, -44f), right);
-        tile.locker = locker;
+        tile.Locker = locker;
         return tile;
     }
 
@@ -57,7 +57,7 @@ internal static class ShopTiles
         face.Color = UiColors.Card;
         face.CornerRadius = 26f;
         var info = card.AddComponent<ItemInfo>();
-        info.key = key;
+        info.Key = key;
         card.AddComponent<Button>().OnClick = info.Select;
         return info;
     }

@@ -13,39 +13,39 @@ public static class StateReport
     public static void Write(Utf8JsonWriter w)
     {
         w.WriteString("page", CurrentPage());
-        w.WriteBoolean("isInGamePlay", GlobalData.isInGamePlay);
-        w.WriteBoolean("isGameOver", GlobalData.isGameOver);
-        w.WriteBoolean("isInBonusRound", GlobalData.isInBonusRound);
-        w.WriteBoolean("isNextLevel", GlobalData.isNextLevel);
-        w.WriteBoolean("isReviveTaken", GlobalData.isReviveTaken);
-        w.WriteBoolean("hasWon", GlobalData.hasWon);
-        w.WriteNumber("bonusCollectedCoins", GlobalData.bonusCollectedCoins);
-        w.WriteBoolean("isToShowGameOverUI", GlobalData.isToShowGameOverUI);
-        w.WriteBoolean("isInPurchasePage", GlobalData.isInPurchasePage);
+        w.WriteBoolean("isInGamePlay", GlobalData.IsInGamePlay);
+        w.WriteBoolean("isGameOver", GlobalData.IsGameOver);
+        w.WriteBoolean("isInBonusRound", GlobalData.IsInBonusRound);
+        w.WriteBoolean("isNextLevel", GlobalData.IsNextLevel);
+        w.WriteBoolean("isReviveTaken", GlobalData.IsReviveTaken);
+        w.WriteBoolean("hasWon", GlobalData.HasWon);
+        w.WriteNumber("bonusCollectedCoins", GlobalData.BonusCollectedCoins);
+        w.WriteBoolean("isToShowGameOverUI", GlobalData.IsToShowGameOverUI);
+        w.WriteBoolean("isInPurchasePage", GlobalData.IsInPurchasePage);
         w.WriteBoolean("paused", GameClock.IsPaused);
-        w.WriteNumber("score", ScoreManager.score);
+        w.WriteNumber("score", ScoreManager.Score);
         w.WriteNumber("bestScore", ScoreManager.GetBestScore());
-        w.WriteNumber("remainingLife", GameplayController.remainingLife);
+        w.WriteNumber("remainingLife", GameplayController.RemainingLife);
         w.WriteNumber("level", LevelController.GetCurrentLevelIndex());
         var controllers = Controllers.Live;
-        w.WriteNumber("currentProgress", controllers?.levelController.currentProgress ?? 0);
+        w.WriteNumber("currentProgress", controllers?.LevelController.CurrentProgress ?? 0);
         w.WriteNumber("coins", StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        var setup = controllers?.gameplayController;
-        w.WriteNumber("onFireCounter", setup?.onFireCounter ?? 0);
+        var setup = controllers?.GameplayController;
+        w.WriteNumber("onFireCounter", setup?.OnFireCounter ?? 0);
         WriteWicket(w, setup);
         w.WriteStartObject("bonusSpot");
-        var spot = setup?.bonusTargetPoint;
+        var spot = setup?.BonusTargetPoint;
         w.WriteBoolean("active", spot is { ActiveInHierarchy: true });
         WriteVector(w, "position", spot?.Transform.Position ?? default);
         w.WriteEndObject();
-        w.WriteBoolean("silhouette", setup?.currentSilhouette is { ActiveInHierarchy: true });
-        w.WriteBoolean("targets", setup?.currentTargetPoint is { ActiveInHierarchy: true });
-        w.WriteBoolean("coinRing", setup?.currentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
+        w.WriteBoolean("silhouette", setup?.CurrentSilhouette is { ActiveInHierarchy: true });
+        w.WriteBoolean("targets", setup?.CurrentTargetPoint is { ActiveInHierarchy: true });
+        w.WriteBoolean("coinRing", setup?.CurrentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
         w.WriteStartObject("navigation");
-        w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.isLoading ?? false);
+        w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
         w.WriteStartArray("events");
@@ -57,7 +57,7 @@ public static class StateReport
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>
     public static string CurrentPage()
     {
-        var page = UI.UI.Instance?.currentActivePage;
+        var page = UI.UI.Instance?.CurrentActivePage;
         if (page is null || page.IsDestroyed) return "none";
         if (page.GetComponent<UIMenu>() is not null) return "home";
         if (page.GetComponent<UIGamePlay>() is not null) return "play";
@@ -68,12 +68,12 @@ public static class StateReport
 
     public static int BallsInFlight(Controllers? controllers)
     {
-        var pool = controllers?.playerController.ballPool;
+        var pool = controllers?.PlayerController.BallPool;
         if (pool is null) return 0;
         var count = 0;
-        for (var i = 0; i < pool.list.Count; i++)
+        for (var i = 0; i < pool.List.Count; i++)
         {
-            var ball = pool.list[i];
+            var ball = pool.List[i];
             if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true }) count++;
         }
         return count;
@@ -82,12 +82,12 @@ public static class StateReport
     private static void WriteWicket(Utf8JsonWriter w, GameplayController? setup)
     {
         w.WriteStartObject("wicket");
-        var stamp = setup?.currentStamp;
+        var stamp = setup?.CurrentStamp;
         var view = stamp?.GetComponent<StampView>();
         w.WriteBoolean("exists", stamp is { IsDestroyed: false });
         w.WriteBoolean("active", stamp is { ActiveInHierarchy: true });
         w.WriteNumber("x", stamp is null ? 0 : Math.Round(stamp.Transform.Position.X, 4));
-        w.WriteBoolean("sliding", view?.xMove is { Enabled: true });
+        w.WriteBoolean("sliding", view?.XMove is { Enabled: true });
         w.WriteNumber("hitCount", view?.HitCount ?? 0);
         w.WriteBoolean("destroyed", view?.DestroyStarted ?? false);
         w.WriteEndObject();
@@ -99,10 +99,10 @@ public static class StateReport
         var popUp = SingleInstance.Live(PopUp.Instance);
         var open = popUp is not null && popUp.IsOpen();
         w.WriteBoolean("open", open);
-        w.WriteBoolean("visible", popUp is not null && popUp.canvas.SceneObject.ActiveSelf);
-        w.WriteString("message", popUp is null ? "" : popUp.details.Value);
-        w.WriteString("submit", popUp is { submit.ActiveSelf: true } ? popUp.submitTextValue.Value : "");
-        w.WriteString("cancel", popUp is { cancel.ActiveSelf: true } ? popUp.cancelTextValue.Value : "");
+        w.WriteBoolean("visible", popUp is not null && popUp.Canvas.SceneObject.ActiveSelf);
+        w.WriteString("message", popUp is null ? "" : popUp.Details.Value);
+        w.WriteString("submit", popUp is { SubmitButton.ActiveSelf: true } ? popUp.SubmitTextValue.Value : "");
+        w.WriteString("cancel", popUp is { CancelButton.ActiveSelf: true } ? popUp.CancelTextValue.Value : "");
         w.WriteEndObject();
     }
 

@@ -16,9 +16,9 @@ internal static class ToastCanvas
         var background = Ui.Panel(canvas, "Box", Ui.BottomCenter, new Vector2(0f, 300f), new Vector2(660f, 76f), new Color(0.05f, 0.07f, 0.12f, 0.85f), 38f);
         background.RaycastTarget = false;
         var toast = root.AddComponent<UIToast>();
-        toast.box = background.SceneObject;
-        toast.background = background;
-        toast.message = Ui.Label(background.SceneObject, "Message", Ui.Center, Vector2.Zero, new Vector2(620f, 70f), "", 26f, FontWeight.SemiBold, pivot: Ui.Center);
+        toast.Box = background.SceneObject;
+        toast.Background = background;
+        toast.Message = Ui.Label(background.SceneObject, "Message", Ui.Center, Vector2.Zero, new Vector2(620f, 70f), "", 26f, FontWeight.SemiBold, pivot: Ui.Center);
         return toast;
     }
 }

@@ -22,9 +22,9 @@ internal static class WicketTemplate
     {
         var stampView = root.AddComponent<StampView>();
         var xMove = root.AddComponent<XMove>();
-        xMove.minX = -FieldLayout.WicketSlideHalfRange;
-        xMove.maxX = FieldLayout.WicketSlideHalfRange;
-        stampView.xMove = xMove;
+        xMove.MinX = -FieldLayout.WicketSlideHalfRange;
+        xMove.MaxX = FieldLayout.WicketSlideHalfRange;
+        stampView.XMove = xMove;
 
         var colliders = new CapsuleCollider[3];
         var flashing = new List<SceneObject>();
@@ -39,7 +39,7 @@ internal static class WicketTemplate
             collider.Radius = FieldLayout.StumpRadius;
             collider.Height = FieldLayout.StumpHeight;
             colliders[i] = collider;
-            stump.AddComponent<SingleStampView>().stampView = stampView;
+            stump.AddComponent<SingleStampView>().StampView = stampView;
             Shadows.Attach(stump, FieldLayout.StumpHeight / 2f - FieldLayout.StumpRadius, FieldLayout.StumpRadius);
             var look = new SceneObject("Wood", stump);
             look.Transform.LocalScale = new Vector3(FieldLayout.StumpRadius * 2f, FieldLayout.StumpHeight, FieldLayout.StumpRadius * 2f);
@@ -50,12 +50,12 @@ internal static class WicketTemplate
             renderer.PrepareMaterialInstance();
             flashing.Add(look);
         }
-        stampView.stamp1Collider = colliders[0];
-        stampView.stamp2Collider = colliders[1];
-        stampView.stamp3Collider = colliders[2];
+        stampView.Stamp1Collider = colliders[0];
+        stampView.Stamp2Collider = colliders[1];
+        stampView.Stamp3Collider = colliders[2];
         // The first bail is thrown to +x and the second to -x: each sits on the side it flies off to, so they part.
-        stampView.bell1 = Bail(root, "Bell1", FieldLayout.StumpGap / 2f);
-        stampView.bell2 = Bail(root, "Bell2", -FieldLayout.StumpGap / 2f);
+        stampView.Bell1 = Bail(root, "Bell1", FieldLayout.StumpGap / 2f);
+        stampView.Bell2 = Bail(root, "Bell2", -FieldLayout.StumpGap / 2f);
 
         var anim = root.AddComponent<Animator>();
         anim.AddClip("Destroy", Clips.Flash(root, flashing, 3, 0.9f, stampView.DestroyStamp));

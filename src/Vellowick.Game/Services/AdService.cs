@@ -15,18 +15,18 @@ public sealed class AdService : Component
 {
     public static AdService? Instance;
 
-    public string AndroidBannerID = "local-banner";
-    public string AndroidInterstitialID = "local-interstitial";
-    public string AndroidRewardedID = "local-rewarded";
-    public int MAX_COUNT_TO_SHOW_FULLSCREEN_AD = 3;
-    public int CURRENT_COUNT = 1;
-    public LocalBanner? bannerView;
-    public bool bannerShowing;
-    public LocalInterstitial? interstitial;
-    public LocalRewardedVideo? rewardedAd;
+    public string AndroidBannerID { get; set; } = "local-banner";
+    public string AndroidInterstitialID { get; set; } = "local-interstitial";
+    public string AndroidRewardedID { get; set; } = "local-rewarded";
+    public int MaxCountToShowFullscreenAd { get; } = 3;
+    public int CurrentCount { get; private set; } = 1;
+    public LocalBanner? BannerView { get; private set; }
+    public bool BannerShowing { get; private set; }
+    public LocalInterstitial? Interstitial { get; private set; }
+    public LocalRewardedVideo? RewardedAd { get; private set; }
 
     /// <summary>The callback of the rewarded video on screen.</summary>
-    public Action<bool>? isRewarded;
+    public Action<bool>? IsRewarded { get; private set; }
 
     private static readonly WaitSeconds RetryDelay = new(2f);
 
@@ -54,24 +54,24 @@ public sealed class AdService : Component
     private void InitBanner()
     {
         if (network is null) return;
-        bannerView = network.CreateBanner(AndroidBannerID);
-        bannerView.Loaded += OnBannerAdLoaded;
-        bannerView.FailedToLoad += OnBannerAdFailedToLoad;
-        bannerView.Load();
+        BannerView = network.CreateBanner(AndroidBannerID);
+        BannerView.Loaded += OnBannerAdLoaded;
+        BannerView.FailedToLoad += OnBannerAdFailedToLoad;
+        BannerView.Load();
     }
 
     private void OnBannerAdLoaded()
     {
         Log.Write("AdService: Banner Ad Loaded.");
-        if (bannerShowing)
+        if (BannerShowing)
         {
             Log.Write("AdService: Banner Ad Show Called.");
-            bannerView?.Show();
+            BannerView?.Show();
         }
         else
         {
             Log.Write("AdService: Banner Ad Hide Called.");
-            bannerView?.Hide();
+            BannerView?.Hide();
         }
     }
 
@@ -81,10 +81,10 @@ public sealed class AdService : Component
     {
         Log.Write("AdService: Failed To Load Banner Ad. Retrying..");
         yield return RetryDelay;
-        if (bannerView is not null)
+        if (BannerView is not null)
         {
-            bannerView.Loaded -= OnBannerAdLoaded;
-            bannerView.FailedToLoad -= OnBannerAdFailedToLoad;
+            BannerView.Loaded -= OnBannerAdLoaded;
+            BannerView.FailedToLoad -= OnBannerAdFailedToLoad;
         }
         Log.Write("AdService: Failed To Load Banner Ad. Retry Called");
         InitBanner();
@@ -93,9 +93,9 @@ public sealed class AdService : Component
     public static void ShowBanner()
     {
         var service = SingleInstance.Live(Instance);
-        if (service?.bannerView is null) return;
-        service.bannerShowing = true;
-        service.bannerView.Show();
+        if (service?.BannerView is null) return;
+        service.BannerShowing = true;
+        service.BannerView.Show();
         AnalyticsService.ReportToSocialNetwork("banner_shown");
         AnalyticsService.ReportToAppAnalytics("banner_shown");
     }
@@ -105,20 +105,20 @@ public sealed class AdService : Component
         var service = SingleInstance.Live(Instance);
         Log.Write("AdService: Hide Banner..");
         if (service is null) return;
-        service.bannerShowing = false;
-        if (service.bannerView is null) return;
+        service.BannerShowing = false;
+        if (service.BannerView is null) return;
         Log.Write("AdService: Hiding Banner..");
-        service.bannerView.Hide();
+        service.BannerView.Hide();
     }
 
     private void InitInterstitial()
     {
         if (network is null) return;
-        interstitial = network.CreateInterstitial(AndroidInterstitialID);
-        interstitial.Loaded += OnInterstitialAdLoaded;
-        interstitial.FailedToLoad += OnInterstitialAdFailedToLoad;
-        interstitial.Closed += OnInterstitialAdClosed;
-        interstitial.Load();
+        Interstitial = network.CreateInterstitial(AndroidInterstitialID);
+        Interstitial.Loaded += OnInterstitialAdLoaded;
+        Interstitial.FailedToLoad += OnInterstitialAdFailedToLoad;
+        Interstitial.Closed += OnInterstitialAdClosed;
+        Interstitial.Load();
     }
 
     private void OnInterstitialAdLoaded()
@@ -130,11 +130,11 @@ public sealed class AdService : Component
     private IEnumerator LoadInterstitialAdAgain()
     {
         yield return RetryDelay;
-        if (interstitial is not null)
+        if (Interstitial is not null)
         {
-            interstitial.Loaded -= OnInterstitialAdLoaded;
-            interstitial.FailedToLoad -= OnInterstitialAdFailedToLoad;
-            interstitial.Closed -= OnInterstitialAdClosed;
+            Interstitial.Loaded -= OnInterstitialAdLoaded;
+            Interstitial.FailedToLoad -= OnInterstitialAdFailedToLoad;
+            Interstitial.Closed -= OnInterstitialAdClosed;
         }
         InitInterstitial();
     }
@@ -144,60 +144,60 @@ public sealed class AdService : Component
     /// <summary>Counts a game-over page; a loaded interstitial is due every third one, or at once after a score of 200.</summary>
     public void CheckToShowFullScreenAd()
     {
-        CURRENT_COUNT++;
-        var due = IsInterstitalAvailable() && CURRENT_COUNT >= MAX_COUNT_TO_SHOW_FULLSCREEN_AD;
-        if (!due && Game.ScoreManager.score < 200) return;
+        CurrentCount++;
+        var due = IsInterstitalAvailable() && CurrentCount >= MaxCountToShowFullscreenAd;
+        if (!due && Game.ScoreManager.Score < 200) return;
         Log.Write("SHOW AD");
-        CURRENT_COUNT = 0;
+        CurrentCount = 0;
         ShowInterstitialAd();
     }
 
-    public bool IsInterstitalAvailable() => interstitial is { IsLoaded: true };
+    public bool IsInterstitalAvailable() => Interstitial is { IsLoaded: true };
 
     public void ShowInterstitialAd()
     {
-        if (IsInterstitalAvailable()) interstitial!.Show();
+        if (IsInterstitalAvailable()) Interstitial!.Show();
     }
 
     private void InitRewardedAd()
     {
         if (network is null) return;
-        rewardedAd = network.CreateRewardedVideo(AndroidRewardedID);
-        rewardedAd.FailedToLoad += OnRewardedAdFailedToLoad;
-        rewardedAd.UserEarnedReward += OnRewardedAdFinished;
-        rewardedAd.Closed += OnRewardedAdClosed;
-        rewardedAd.Load();
+        RewardedAd = network.CreateRewardedVideo(AndroidRewardedID);
+        RewardedAd.FailedToLoad += OnRewardedAdFailedToLoad;
+        RewardedAd.UserEarnedReward += OnRewardedAdFinished;
+        RewardedAd.Closed += OnRewardedAdClosed;
+        RewardedAd.Load();
     }
 
     /// <summary>Whether a rewarded video is loaded and can be shown now.</summary>
-    public static bool IsVideoAvailable() => SingleInstance.Live(Instance)?.rewardedAd is { IsLoaded: true };
+    public static bool IsVideoAvailable() => SingleInstance.Live(Instance)?.RewardedAd is { IsLoaded: true };
 
     /// <summary>Shows the loaded rewarded video; with none loaded nothing happens and <paramref name="callback"/> is never called.</summary>
     public void ShowVideoAd(Action<bool> callback)
     {
-        if (rewardedAd is not { IsLoaded: true }) return;
-        isRewarded = callback;
-        rewardedAd.Show();
+        if (RewardedAd is not { IsLoaded: true }) return;
+        IsRewarded = callback;
+        RewardedAd.Show();
     }
 
     private void OnRewardedAdFinished()
     {
-        var callback = isRewarded;
+        var callback = IsRewarded;
         if (callback is null) return;
-        isRewarded = null;
+        IsRewarded = null;
         callback(true);
     }
 
     private void OnRewardedAdClosed()
     {
-        var callback = isRewarded;
-        isRewarded = null;
+        var callback = IsRewarded;
+        IsRewarded = null;
         callback?.Invoke(false);
-        if (rewardedAd is not null)
+        if (RewardedAd is not null)
         {
-            rewardedAd.FailedToLoad -= OnRewardedAdFailedToLoad;
-            rewardedAd.UserEarnedReward -= OnRewardedAdFinished;
-            rewardedAd.Closed -= OnRewardedAdClosed;
+            RewardedAd.FailedToLoad -= OnRewardedAdFailedToLoad;
+            RewardedAd.UserEarnedReward -= OnRewardedAdFinished;
+            RewardedAd.Closed -= OnRewardedAdClosed;
         }
         InitRewardedAd();
     }
@@ -214,7 +214,7 @@ public sealed class AdService : Component
     public static bool IsFullScreenAdShowing()
     {
         var service = SingleInstance.Live(Instance);
-        return service is not null && (service.interstitial is { IsShowing: true } || service.rewardedAd is { IsShowing: true });
+        return service is not null && (service.Interstitial is { IsShowing: true } || service.RewardedAd is { IsShowing: true });
     }
 
     /// <summary>The back key over a full-screen ad closes it (a video closed so earns nothing); true when one was closed.</summary>
@@ -222,12 +222,12 @@ public sealed class AdService : Component
     {
         var service = SingleInstance.Live(Instance);
         if (service is null) return false;
-        if (service.rewardedAd is { IsShowing: true } video)
+        if (service.RewardedAd is { IsShowing: true } video)
         {
             video.Close();
             return true;
         }
-        if (service.interstitial is not { IsShowing: true } shown) return false;
+        if (service.Interstitial is not { IsShowing: true } shown) return false;
         shown.Close();
         return true;
     }

@@ -14,24 +14,24 @@ public sealed partial class CrossPromotion
 {
     public const string CanvasName = "ThumbnailCanvas";
 
-    public SceneObject thumbnailCanvasObj = null!;
-    public SceneObject thumbnailBG = null!;
-    public RawImage thumbnail = null!;
-    public Text thumbnailGameName = null!;
-    public VideoPlayer? videoPlayer;
+    public SceneObject ThumbnailCanvasObj { get; private set; } = null!;
+    public SceneObject ThumbnailBG { get; private set; } = null!;
+    public RawImage Thumbnail { get; private set; } = null!;
+    public Text ThumbnailGameName { get; private set; } = null!;
+    public VideoPlayer? VideoPlayer { get; private set; }
 
     /// <summary>The thumbnail was clicked in this run; it is not shown again until the next.</summary>
-    public static bool isThumbnailClicked;
+    public static bool IsThumbnailClicked { get; private set; }
 
     protected override void OnCreate() => Initialize();
 
     public void Initialize()
     {
         if (!SingleInstance.TryRegister(ref Instance, this)) return;
-        thumbnailCanvasObj = SceneObject.FindChild(CanvasName)!;
-        thumbnailBG = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailBG")!;
-        thumbnail = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailRawImage")!.GetComponent<RawImage>()!;
-        thumbnailGameName = thumbnailBG.FindChild("Text")!.GetComponent<Text>()!;
+        ThumbnailCanvasObj = SceneObject.FindChild(CanvasName)!;
+        ThumbnailBG = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailBG")!;
+        Thumbnail = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailRawImage")!.GetComponent<RawImage>()!;
+        ThumbnailGameName = ThumbnailBG.FindChild("Text")!.GetComponent<Text>()!;
         CloseThumbnail();
     }
 
@@ -39,57 +39,57 @@ public sealed partial class CrossPromotion
     {
         var promotion = SingleInstance.Live(Instance);
         if (promotion is null) return;
-        promotion.thumbnailBG.SetActive(false);
-        promotion.thumbnail.Enabled = false;
-        promotion.thumbnailCanvasObj.SetActive(false);
+        promotion.ThumbnailBG.SetActive(false);
+        promotion.Thumbnail.Enabled = false;
+        promotion.ThumbnailCanvasObj.SetActive(false);
     }
 
     public static void ShowThumbnail()
     {
         var promotion = SingleInstance.Live(Instance);
-        if (promotion is null || isThumbnailClicked || !promotion.IsJSONDownloaded() || !isThumbnailDownloaded) return;
-        if (promotion.THUMBNAIL_URL == APIBridge.THUMBNAIL_IMAGE_CLICK_URL && promotion.thumbnail.Texture is not null)
+        if (promotion is null || IsThumbnailClicked || !promotion.IsJSONDownloaded() || !IsThumbnailDownloaded) return;
+        if (promotion.ThumbnailUrl == APIBridge.THUMBNAIL_IMAGE_CLICK_URL && promotion.Thumbnail.Texture is not null)
         {
-            promotion.thumbnail.Enabled = true;
-            promotion.thumbnailBG.SetActive(true);
-            promotion.thumbnailCanvasObj.SetActive(true);
+            promotion.Thumbnail.Enabled = true;
+            promotion.ThumbnailBG.SetActive(true);
+            promotion.ThumbnailCanvasObj.SetActive(true);
         }
-        else if (promotion.THUMBNAIL_URL == APIBridge.THUMBNAIL_VIDEO_CLICK_URL && File.Exists(playbackDir))
-            promotion.StartSequence(promotion.PlayVideo(playbackDir));
-        promotion.thumbnailGameName.Value = ThumbnailName.Fit(thumbnailName);
+        else if (promotion.ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL && File.Exists(PlaybackDir))
+            promotion.StartSequence(promotion.PlayVideo(PlaybackDir));
+        promotion.ThumbnailGameName.Value = Services.ThumbnailName.Fit(ThumbnailName);
     }
 
     /// <summary>What the thumbnail shows now: "picture", "video" or "none".</summary>
     public string ShownKind =>
-        !thumbnailCanvasObj.ActiveSelf || !thumbnail.Enabled || thumbnail.Texture is null ? "none"
-        : THUMBNAIL_URL == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture";
+        !ThumbnailCanvasObj.ActiveSelf || !Thumbnail.Enabled || Thumbnail.Texture is null ? "none"
+        : ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture";
 
     private IEnumerator PlayVideo(string path)
     {
-        videoPlayer = thumbnail.SceneObject.GetComponent<VideoPlayer>()!;
-        videoPlayer.PlayOnAwake = false;
-        videoPlayer.IsLooping = true;
-        videoPlayer.Enabled = true;
-        videoPlayer.Url = path;
-        thumbnailCanvasObj.SetActive(true);
-        videoPlayer.Prepare();
-        while (!videoPlayer.IsPrepared) yield return null;
+        VideoPlayer = Thumbnail.SceneObject.GetComponent<VideoPlayer>()!;
+        VideoPlayer.PlayOnAwake = false;
+        VideoPlayer.IsLooping = true;
+        VideoPlayer.Enabled = true;
+        VideoPlayer.Url = path;
+        ThumbnailCanvasObj.SetActive(true);
+        VideoPlayer.Prepare();
+        while (!VideoPlayer.IsPrepared) yield return null;
         Log.Write("Done Preparing Video");
-        thumbnail.Texture = videoPlayer.OutputTexture;
-        videoPlayer.Play();
-        thumbnail.Enabled = true;
-        thumbnailBG.SetActive(true);
-        if (isThumbnailShown) yield break;
-        APIBridge.Count(APIBridge.THUMBNAIL_VIDEO_IMPRESSION_URL, thumbnailBuildID);
-        isThumbnailShown = true;
+        Thumbnail.Texture = VideoPlayer.OutputTexture;
+        VideoPlayer.Play();
+        Thumbnail.Enabled = true;
+        ThumbnailBG.SetActive(true);
+        if (IsThumbnailShown) yield break;
+        APIBridge.Count(APIBridge.THUMBNAIL_VIDEO_IMPRESSION_URL, ThumbnailBuildID);
+        IsThumbnailShown = true;
     }
 
     /// <summary>The thumbnail's click: counted once, the thumbnail gone for the run, the store page opened.</summary>
     public void OpenThumbnailLink()
     {
-        isThumbnailClicked = true;
+        IsThumbnailClicked = true;
         CloseThumbnail();
-        if (THUMBNAIL_URL is not null) APIBridge.Count(THUMBNAIL_URL, thumbnailBuildID);
-        UrlOpener.Open(thumbnailAppUrl);
+        if (ThumbnailUrl is not null) APIBridge.Count(ThumbnailUrl, ThumbnailBuildID);
+        UrlOpener.Open(ThumbnailAppUrl);
     }
 }

@@ -27,20 +27,20 @@ public sealed partial class CrossPromotion : Component
 
     public static CrossPromotion? Instance;
 
-    public readonly string THUMBNAIL_INDEX_KEY = "THUMBNAIL_INDEX_KEY";
-    public readonly string CROSS_PROMOTION_KEY_JSON_ARRAY = "CROSS_PROMOTION_KEY_JSON_ARRAY";
+    public string ThumbnailIndexKey { get; } = "THUMBNAIL_INDEX_KEY";
+    public string CrossPromotionKeyJsonArray { get; } = "CROSS_PROMOTION_KEY_JSON_ARRAY";
 
     /// <summary>The feed of this run; none until a download succeeded.</summary>
-    public JsonArray? node;
+    public JsonArray? Node { get; private set; }
 
-    public static int thumbnailInex;
-    public string thumbnailAppUrl = "";
-    public string thumbnailBuildID = "";
-    public string? THUMBNAIL_URL;
-    public static bool isThumbnailDownloaded;
-    public static bool isThumbnailShown;
-    public static string playbackDir = "";
-    public static string thumbnailName = "";
+    public static int ThumbnailInex { get; private set; }
+    public string ThumbnailAppUrl { get; private set; } = "";
+    public string ThumbnailBuildID { get; private set; } = "";
+    public string? ThumbnailUrl { get; private set; }
+    public static bool IsThumbnailDownloaded { get; private set; }
+    public static bool IsThumbnailShown { get; private set; }
+    public static string PlaybackDir { get; private set; } = "";
+    public static string ThumbnailName { get; private set; } = "";
 
     public static void DownloadContents(Action<bool> callback)
     {
@@ -55,7 +55,7 @@ public sealed partial class CrossPromotion : Component
 
     public void GetJSON(Action<bool> callback) => StartSequence(FetchFeed(callback));
 
-    public bool IsJSONDownloaded() => node is not null;
+    public bool IsJSONDownloaded() => Node is not null;
 
     public bool IsToShowThumbImage(int index) => IsYes(index, "isToShowThumbImgOnAndroid");
 
@@ -93,57 +93,57 @@ public sealed partial class CrossPromotion : Component
             callback(false);
             yield break;
         }
-        node = feed;
+        Node = feed;
         // A stored index that is not one (a negative number) starts the choice at the first entry.
-        thumbnailInex = Math.Max(0, Preferences.GetInt(THUMBNAIL_INDEX_KEY));
-        if (text == Preferences.GetString(CROSS_PROMOTION_KEY_JSON_ARRAY))
+        ThumbnailInex = Math.Max(0, Preferences.GetInt(ThumbnailIndexKey));
+        if (text == Preferences.GetString(CrossPromotionKeyJsonArray))
         {
-            thumbnailInex++;
-            if (thumbnailInex >= node.Count) thumbnailInex = 0;
+            ThumbnailInex++;
+            if (ThumbnailInex >= Node.Count) ThumbnailInex = 0;
         }
         else
         {
-            Preferences.SetString(CROSS_PROMOTION_KEY_JSON_ARRAY, text);
-            thumbnailInex = 0;
+            Preferences.SetString(CrossPromotionKeyJsonArray, text);
+            ThumbnailInex = 0;
         }
         callback(true);
     }
 
     private IEnumerator DownloadThumbnail()
     {
-        var feed = node!;
-        var i = thumbnailInex;
+        var feed = Node!;
+        var i = ThumbnailInex;
         for (; i < feed.Count; i++)
         {
             var id = Member(i, "bundleId");
             if (id == bundleId || IsAlreadyInstalled(id, Member(i, "urlScheme"))) continue;
-            thumbnailAppUrl = Member(i, "androidLink");
+            ThumbnailAppUrl = Member(i, "androidLink");
             if (IsToShowVideoImage(i))
             {
-                THUMBNAIL_URL = APIBridge.THUMBNAIL_VIDEO_CLICK_URL;
-                thumbnailBuildID = id;
-                thumbnailName = Member(i, "appName");
+                ThumbnailUrl = APIBridge.THUMBNAIL_VIDEO_CLICK_URL;
+                ThumbnailBuildID = id;
+                ThumbnailName = Member(i, "appName");
                 StartSequence(DownloadThumbnailVideo(Member(i, "thumbnailVideo"), VideoFileName));
                 break;
             }
             if (!IsToShowThumbImage(i)) continue;
-            if (thumbnail.Texture is not null) break;
+            if (Thumbnail.Texture is not null) break;
             var picture = new WebRequest(Member(i, "thumbnailImage")) { WantsPicture = true, Timeout = FeedTimeout, MaxResponseBytes = MaxPictureBytes }.Send();
             yield return picture;
             if (string.IsNullOrEmpty(picture.Error))
             {
-                thumbnail.Texture = picture.Picture;
-                if (!isThumbnailShown) APIBridge.Count(APIBridge.THUMBNAIL_IMAGE_IMPRESSION_URL, id);
-                isThumbnailShown = true;
-                thumbnailBuildID = id;
-                THUMBNAIL_URL = APIBridge.THUMBNAIL_IMAGE_CLICK_URL;
+                Thumbnail.Texture = picture.Picture;
+                if (!IsThumbnailShown) APIBridge.Count(APIBridge.THUMBNAIL_IMAGE_IMPRESSION_URL, id);
+                IsThumbnailShown = true;
+                ThumbnailBuildID = id;
+                ThumbnailUrl = APIBridge.THUMBNAIL_IMAGE_CLICK_URL;
             }
             else Log.Write($"CrossPromotion: the thumbnail picture could not be loaded: {picture.Error}");
-            isThumbnailDownloaded = true;
+            IsThumbnailDownloaded = true;
             break;
         }
         Log.Write("SET " + i);
-        Preferences.SetInt(THUMBNAIL_INDEX_KEY, i);
+        Preferences.SetInt(ThumbnailIndexKey, i);
         yield return null;
     }
 
@@ -151,14 +151,14 @@ public sealed partial class CrossPromotion : Component
     public IEnumerator DownloadThumbnailVideo(string videoUrl, string fileName)
     {
         var path = Path.Combine(Application.DataPath, fileName);
-        playbackDir = path;
+        PlaybackDir = path;
         byte[]? video = null;
         yield return DownloadData(videoUrl, (_, bytes) => video = bytes);
         if (video is null) yield break;
         // Writing up to the cap takes longer than a frame: the file is written off the frame loop.
         var saving = Task.Run(() => SaveVideoFile(path, video));
         while (!saving.IsCompleted) yield return null;
-        if (saving.Result) isThumbnailDownloaded = true;
+        if (saving.Result) IsThumbnailDownloaded = true;
     }
 
     /// <summary>
@@ -197,8 +197,8 @@ public sealed partial class CrossPromotion : Component
     /// <summary>A member of entry <paramref name="index"/> as text; absent, or not a string, reads as empty.</summary>
     public string Member(int index, string name)
     {
-        if (node is null || index < 0 || index >= node.Count) return "";
-        return node[index] is JsonObject entry && entry[name] is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
+        if (Node is null || index < 0 || index >= Node.Count) return "";
+        return Node[index] is JsonObject entry && entry[name] is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
     }
 
     private bool IsYes(int index, string flag) => Member(index, flag) == "Yes";
@@ -217,11 +217,11 @@ public sealed partial class CrossPromotion : Component
 
     internal static void ResetForNewProcess()
     {
-        thumbnailInex = 0;
-        isThumbnailDownloaded = false;
-        isThumbnailShown = false;
-        isThumbnailClicked = false;
-        playbackDir = "";
-        thumbnailName = "";
+        ThumbnailInex = 0;
+        IsThumbnailDownloaded = false;
+        IsThumbnailShown = false;
+        IsThumbnailClicked = false;
+        PlaybackDir = "";
+        ThumbnailName = "";
     }
 }

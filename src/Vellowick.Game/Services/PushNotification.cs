@@ -21,7 +21,7 @@ public sealed class PushNotification : Component
     /// <summary>The push settings of this run.</summary>
     public static PushSettings ClientSettings { get; set; } = PushSettings.Defaults;
 
-    public string appId = ClientSettings.AppId;
+    public string AppId { get; } = ClientSettings.AppId;
 
     private static LocalPushClient? client;
 
@@ -36,7 +36,7 @@ public sealed class PushNotification : Component
     protected override void OnFirstFrame()
     {
         if (Instance != this) return;
-        Client.StartInit(Instance.appId)
+        Client.StartInit(Instance.AppId)
             .HandleNotificationReceived(HandleNotification)
             .HandleNotificationOpened(HandleNotification)
             .EndInit();

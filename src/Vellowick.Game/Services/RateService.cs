@@ -15,18 +15,18 @@ public sealed class RateService : Component
     public static RateService? Instance;
 
     /// <summary>Due-checks made in this run of the app.</summary>
-    public static int RATE_SHOW_COUNT;
+    public static int RateShowCount { get; private set; }
 
     /// <summary>When set, the wait between questions is counted in seconds instead of hours.</summary>
-    public bool debug;
+    public bool Debug { get; set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
     public bool IsToShowDailyRating()
     {
-        RATE_SHOW_COUNT++;
-        if (RATE_SHOW_COUNT < 2 || IsAlreadyRated()) return false;
-        var elapsed = SavedTimeStamp.HoursSince(DAILY_RATE_TIME, debug ? 3600.0 : 1.0);
+        RateShowCount++;
+        if (RateShowCount < 2 || IsAlreadyRated()) return false;
+        var elapsed = SavedTimeStamp.HoursSince(DAILY_RATE_TIME, Debug ? 3600.0 : 1.0);
         return elapsed is { } e && e >= HoursBetweenQuestions;
     }
 
@@ -48,5 +48,5 @@ public sealed class RateService : Component
 
     public static void SaveCurrentTime(string key) => SavedTimeStamp.SaveCurrentTime(key);
 
-    internal static void ResetForNewProcess() => RATE_SHOW_COUNT = 0;
+    internal static void ResetForNewProcess() => RateShowCount = 0;
 }

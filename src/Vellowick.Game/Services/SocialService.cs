@@ -27,7 +27,7 @@ public sealed class SocialService : Component
     public static GamesServiceSettings ClientSettings { get; set; } = GamesServiceSettings.Defaults;
 
     /// <summary>Score at which each achievement is earned, to its id, in the order of the thresholds.</summary>
-    public readonly Dictionary<int, string> ACHIEVEMENT_IDS = BuildAchievementIds();
+    public Dictionary<int, string> AchievementIds { get; } = BuildAchievementIds();
 
     private static LocalGamesService? client;
 
@@ -116,7 +116,7 @@ public sealed class SocialService : Component
     /// <summary>Unlocks the achievement of exactly the current score, if one has that threshold.</summary>
     public void UnlockAchievement()
     {
-        if (ACHIEVEMENT_IDS.TryGetValue(ScoreManager.score, out var id)) UnlockAchievement(id);
+        if (AchievementIds.TryGetValue(ScoreManager.Score, out var id)) UnlockAchievement(id);
     }
 
     public static void UnlockAchievement(string id)

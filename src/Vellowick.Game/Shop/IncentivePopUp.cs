@@ -20,20 +20,20 @@ public sealed class IncentivePopUp : Component
 
     public static IncentivePopUp? Instance;
 
-    public Canvas canvas = null!;
-    public Image panel = null!;
-    public SceneObject popUpBox = null!;
-    public SceneObject coinPopUpBox = null!;
-    public Text details = null!;
-    public Text buttonTextValue = null!;
-    public SceneObject? characterHolder;
-    public Image? characterImage;
-    public SceneObject? showedCharacter;
-    public SceneObject? watchAd;
-    public SceneObject? noVideoNote;
-    public bool cancelAnimation;
+    public Canvas Canvas { get; set; } = null!;
+    public Image Panel { get; set; } = null!;
+    public SceneObject PopUpBox { get; set; } = null!;
+    public SceneObject CoinPopUpBox { get; set; } = null!;
+    public Text Details { get; set; } = null!;
+    public Text ButtonTextValue { get; set; } = null!;
+    public SceneObject? CharacterHolder { get; }
+    public Image? CharacterImage { get; }
+    public SceneObject? ShowedCharacter { get; }
+    public SceneObject? WatchAd { get; set; }
+    public SceneObject? NoVideoNote { get; set; }
+    public bool CancelAnimation { get; }
     private bool isOpen;
-    public Action<bool>? isSubmitClicked;
+    public Action<bool>? IsSubmitClicked { get; private set; }
 
     private int requests;
     private int lastOpen;
@@ -42,8 +42,8 @@ public sealed class IncentivePopUp : Component
     protected override void OnCreate()
     {
         if (!SingleInstance.TryRegister(ref Instance, this)) return;
-        canvas.SceneObject.SetActive(false);
-        canvas.WorldCamera = Camera.Main;
+        Canvas.SceneObject.SetActive(false);
+        Canvas.WorldCamera = Camera.Main;
     }
 
     protected override void OnFrame()
@@ -55,26 +55,26 @@ public sealed class IncentivePopUp : Component
 
     public void Open(string details, string buttonTextValue, bool isToActiveCharacterHolder, Action<bool>? isButtonClicked)
     {
-        characterImage?.SceneObject.SetActive(false);
-        canvas.WorldCamera = Camera.Main;
+        CharacterImage?.SceneObject.SetActive(false);
+        Canvas.WorldCamera = Camera.Main;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.popUp);
-        isSubmitClicked = isButtonClicked;
-        this.details.Value = details;
-        characterHolder?.SetActive(false);
-        this.details.SceneObject.SetActive(true);
-        if (isToActiveCharacterHolder && characterHolder is not null)
+        sound?.PlaySound(sound.PopUp);
+        IsSubmitClicked = isButtonClicked;
+        this.Details.Value = details;
+        CharacterHolder?.SetActive(false);
+        this.Details.SceneObject.SetActive(true);
+        if (isToActiveCharacterHolder && CharacterHolder is not null)
         {
-            characterHolder.SetActive(true);
-            this.details.SceneObject.SetActive(false);
+            CharacterHolder.SetActive(true);
+            this.Details.SceneObject.SetActive(false);
         }
-        if (buttonTextValue.Length > 0) this.buttonTextValue.Value = buttonTextValue;
+        if (buttonTextValue.Length > 0) this.ButtonTextValue.Value = buttonTextValue;
         StartSequence(StartToOpen(false));
     }
 
     public void OpenCoinPopUp()
     {
-        canvas.WorldCamera = Camera.Main;
+        Canvas.WorldCamera = Camera.Main;
         StartSequence(StartToOpen(true));
     }
 
@@ -83,8 +83,8 @@ public sealed class IncentivePopUp : Component
     /// <summary>The message box's button.</summary>
     public void ButtonAction()
     {
-        var clicked = isSubmitClicked;
-        if (cancelAnimation)
+        var clicked = IsSubmitClicked;
+        if (CancelAnimation)
         {
             clicked?.Invoke(true);
             StartSequence(StartToClose(null, false));
@@ -94,44 +94,44 @@ public sealed class IncentivePopUp : Component
     }
 
     /// <summary>The close controls of the two boxes.</summary>
-    public void Cancel(bool isCoinPopUp) => StartSequence(StartToClose(isSubmitClicked, isCoinPopUp));
+    public void Cancel(bool isCoinPopUp) => StartSequence(StartToClose(IsSubmitClicked, isCoinPopUp));
 
     private IEnumerator StartToOpen(bool isCoinPopUp)
     {
         var request = lastOpen = ++requests;
-        canvas.SceneObject.SetActive(true);
-        StartSequence(Actions.FadeTo(panel, 0.7f, 0.2f));
-        popUpBox.Transform.LocalScale = Vector3.Zero;
-        coinPopUpBox.Transform.LocalScale = Vector3.Zero;
-        var box = isCoinPopUp ? coinPopUpBox : popUpBox;
-        popUpBox.SetActive(!isCoinPopUp);
-        coinPopUpBox.SetActive(isCoinPopUp);
+        Canvas.SceneObject.SetActive(true);
+        StartSequence(Actions.FadeTo(Panel, 0.7f, 0.2f));
+        PopUpBox.Transform.LocalScale = Vector3.Zero;
+        CoinPopUpBox.Transform.LocalScale = Vector3.Zero;
+        var box = isCoinPopUp ? CoinPopUpBox : PopUpBox;
+        PopUpBox.SetActive(!isCoinPopUp);
+        CoinPopUpBox.SetActive(isCoinPopUp);
         if (isCoinPopUp)
         {
             var video = AdService.IsVideoAvailable();
-            watchAd?.SetActive(video);
-            noVideoNote?.SetActive(!video);
+            WatchAd?.SetActive(video);
+            NoVideoNote?.SetActive(!video);
         }
         yield return Actions.ZoomTo(box, Overshoot, 0.2f);
         StartSequence(Actions.ZoomTo(box, Vector3.One, 0.2f));
         if (lastClose > request) yield break;
-        canvas.SceneObject.SetActive(true);
+        Canvas.SceneObject.SetActive(true);
         isOpen = true;
     }
 
     private IEnumerator StartToClose(Action<bool>? isClicked, bool isCoinPopUp)
     {
         var request = lastClose = ++requests;
-        StartSequence(Actions.FadeTo(panel, 0f, 0.2f));
-        var box = isCoinPopUp ? coinPopUpBox : popUpBox;
+        StartSequence(Actions.FadeTo(Panel, 0f, 0.2f));
+        var box = isCoinPopUp ? CoinPopUpBox : PopUpBox;
         yield return Actions.ZoomTo(box, Overshoot, 0.2f);
         yield return Actions.ZoomTo(box, Vector3.Zero, 0.2f);
         if (lastOpen < request)
         {
-            canvas.SceneObject.SetActive(false);
+            Canvas.SceneObject.SetActive(false);
             isOpen = false;
         }
         isClicked?.Invoke(true);
-        if (showedCharacter is not null) SceneObject.Destroy(showedCharacter);
+        if (ShowedCharacter is not null) SceneObject.Destroy(ShowedCharacter);
     }
 }

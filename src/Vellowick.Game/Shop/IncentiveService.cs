@@ -19,7 +19,7 @@ public sealed class IncentiveService : Component
 
     public static IncentiveService? Instance;
 
-    public bool isLeft;
+    public bool IsLeft { get; private set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -28,20 +28,20 @@ public sealed class IncentiveService : Component
         var page = SingleInstance.Live(UIGameOver.Instance);
         if (page is null) return;
         DisableOfferBoxes();
-        if (AdService.IsVideoAvailable() && page.watchAd is not null)
+        if (AdService.IsVideoAvailable() && page.WatchAd is not null)
         {
             AnalyticsService.Report("coin_video_offered_from_gameover");
-            SlideIn(page.watchAd);
+            SlideIn(page.WatchAd);
         }
-        if ((IsToShowDailyOffer() || IsToShowFirstTimeOffer()) && page.freeGift is not null)
+        if ((IsToShowDailyOffer() || IsToShowFirstTimeOffer()) && page.FreeGift is not null)
         {
             AnalyticsService.Report("free_gift_offered");
-            SlideIn(page.freeGift);
+            SlideIn(page.FreeGift);
         }
-        if (SingleInstance.Live(PurchaseManager.Instance) is { } shop && shop.IsCharacterAvailable() && page.unlockItem is not null)
+        if (SingleInstance.Live(PurchaseManager.Instance) is { } shop && shop.IsCharacterAvailable() && page.UnlockItem is not null)
         {
             AnalyticsService.Report("character_unlock_offered");
-            SlideIn(page.unlockItem);
+            SlideIn(page.UnlockItem);
         }
     }
 
@@ -49,16 +49,16 @@ public sealed class IncentiveService : Component
     {
         var page = SingleInstance.Live(UIGameOver.Instance);
         if (page is null) return;
-        page.freeGift?.SetActive(false);
-        page.watchAd?.SetActive(false);
-        page.unlockItem?.SetActive(false);
+        page.FreeGift?.SetActive(false);
+        page.WatchAd?.SetActive(false);
+        page.UnlockItem?.SetActive(false);
     }
 
     /// <summary>Where the next box starts its slide; the side alternates with every call.</summary>
     public Vector3 GetInitPosition()
     {
-        var start = isLeft ? RightStart : LeftStart;
-        isLeft = !isLeft;
+        var start = IsLeft ? RightStart : LeftStart;
+        IsLeft = !IsLeft;
         return start;
     }
 

@@ -6,15 +6,15 @@ namespace Vellowick.Game.Shop;
 public sealed class ItemInfo : Component
 {
     /// <summary>The selection key of its kind: "ball" or "env".</summary>
-    public string key = "";
+    public string Key { get; set; } = "";
 
     /// <summary>The lock overlay, shown while the item is not owned.</summary>
-    public SceneObject? locker;
+    public SceneObject? Locker { get; set; }
 
     /// <summary>The selection marker.</summary>
-    public SceneObject? selected;
+    public SceneObject? Selected { get; set; }
 
-    protected override void OnFirstFrame() => locker?.SetActive(!StoreManager.IsPurchased(Name));
+    protected override void OnFirstFrame() => Locker?.SetActive(!StoreManager.IsPurchased(Name));
 
     /// <summary>The tile's tap handler.</summary>
     public void Select() => SingleInstance.Live(PurchaseManager.Instance)?.Select(this, false);

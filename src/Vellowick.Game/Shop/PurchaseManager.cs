@@ -19,7 +19,7 @@ public sealed class PurchaseManager : Component
     public static PurchaseManager? Instance;
 
     /// <summary>Raised after a tap on an item has been handled: the tile, and whether coins were missing.</summary>
-    public static Action<ItemInfo, bool>? OnSelectItem;
+    public static Action<ItemInfo, bool>? OnSelectItem { get; set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -87,7 +87,7 @@ public sealed class PurchaseManager : Component
         Unlock(info);
         SetLastSelectedItem(info);
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.celebrate);
+        sound?.PlaySound(sound.Celebrate);
         OnSelectItem?.Invoke(info, false);
     }
 
@@ -101,15 +101,15 @@ public sealed class PurchaseManager : Component
         return infos[0];
     }
 
-    public void SetLastSelectedItem(ItemInfo info) => Preferences.SetString(info.key, info.Name);
+    public void SetLastSelectedItem(ItemInfo info) => Preferences.SetString(info.Key, info.Name);
 
-    public void Unlock(ItemInfo info) => info.locker?.SetActive(false);
+    public void Unlock(ItemInfo info) => info.Locker?.SetActive(false);
 
     /// <summary>True when the balance can pay for an item and at least one item is not owned yet.</summary>
     public bool IsCharacterAvailable()
     {
         if (StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY) < ItemPrice) return false;
-        var products = SingleInstance.Live(StoreManager.instance)?.nonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
             if (!StoreManager.IsPurchased(products[i].id)) return true;
         return false;
@@ -121,7 +121,7 @@ public sealed class PurchaseManager : Component
     /// </summary>
     public string? BuyRandomItem()
     {
-        var products = SingleInstance.Live(StoreManager.instance)?.nonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         var unowned = new List<string>();
         for (var i = 0; i < products.Length; i++)
             if (!StoreManager.IsPurchased(products[i].id)) unowned.Add(products[i].id);

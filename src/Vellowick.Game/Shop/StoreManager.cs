@@ -10,20 +10,20 @@ public sealed class StoreManager : Component
     public const string DEFAULT_VIRTUAL_CURENCY = "VIRTUAL_CURRENCY";
 
     public static StoreManager? instance;
-    public static Action<string, bool>? OnPurchaseComplete;
-    public static Action? OnStoreInitialized;
+    public static Action<string, bool>? OnPurchaseComplete { get; set; }
+    public static Action? OnStoreInitialized { get; set; }
     private static bool storeInitializedRaised;
     private static readonly HashSet<string> reportedNegative = new(StringComparer.Ordinal);
     private static readonly HashSet<string> reportedFull = new(StringComparer.Ordinal);
 
-    public NonConsumableProduct[] nonConsumableProducts = Array.Empty<NonConsumableProduct>();
+    public NonConsumableProduct[] NonConsumableProducts { get; set; } = Array.Empty<NonConsumableProduct>();
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {
-        for (var i = 0; i < nonConsumableProducts.Length; i++)
-            if (nonConsumableProducts[i].virtualCurrencyID.Length == 0) nonConsumableProducts[i].virtualCurrencyID = DEFAULT_VIRTUAL_CURENCY;
+        for (var i = 0; i < NonConsumableProducts.Length; i++)
+            if (NonConsumableProducts[i].virtualCurrencyID.Length == 0) NonConsumableProducts[i].virtualCurrencyID = DEFAULT_VIRTUAL_CURENCY;
         if (storeInitializedRaised) return;
         storeInitializedRaised = true;
         OnStoreInitialized?.Invoke();
@@ -54,7 +54,7 @@ public sealed class StoreManager : Component
     {
         LoaderService.Instance?.Show();
         NonConsumableProduct? record = null;
-        var products = SingleInstance.Live(instance)?.nonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = SingleInstance.Live(instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
         {
             if (!string.Equals(products[i].id, id, StringComparison.Ordinal)) continue;

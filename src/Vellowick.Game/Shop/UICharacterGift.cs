@@ -26,38 +26,38 @@ public sealed class UICharacterGift : Component
     /// <summary>The open character-gift panel, empty while none is open.</summary>
     public static UICharacterGift? Instance;
 
-    public SceneObject UIGiftBox = null!;
-    public SceneObject UIGiftBoxHolder = null!;
-    public Animator UIGiftBoxAnimator = null!;
-    public SceneObject UICar = null!;
-    public UIParticleBurst? particle;
-    public SceneObject? UIBackButton;
-    public SceneObject? UIUseCoinButton;
-    public bool isToClose = true;
-    public bool isFinished;
+    public SceneObject UIGiftBox { get; set; } = null!;
+    public SceneObject UIGiftBoxHolder { get; set; } = null!;
+    public Animator UIGiftBoxAnimator { get; set; } = null!;
+    public SceneObject UICar { get; set; } = null!;
+    public UIParticleBurst? Particle { get; set; }
+    public SceneObject? UIBackButton { get; set; }
+    public SceneObject? UIUseCoinButton { get; set; }
+    public bool IsToClose { get; private set; } = true;
+    public bool IsFinished { get; private set; }
 
     /// <summary>Where the truck waits off screen, and where the box rides on it.</summary>
-    public Vector3 carStart = new(820f, 0f, 0f);
-    public Vector3 boxSeat;
+    public Vector3 CarStart { get; } = new(820f, 0f, 0f);
+    public Vector3 BoxSeat { get; set; }
 
     /// <summary>What came out of the box: its picture and its name.</summary>
-    public Image? prize;
-    public Text? prizeText;
+    public Image? Prize { get; set; }
+    public Text? PrizeText { get; set; }
 
     /// <summary>The item the last opening unlocked, or null.</summary>
-    public string? unlocked;
+    public string? Unlocked { get; private set; }
 
     protected override void OnEnable()
     {
         Instance = this;
         // Back on the truck, as it was when the panel was made, so every visit starts with a delivery.
         if (UIGiftBox.Parent != UICar) UIGiftBox.Transform.SetParent(UICar.Transform, keepWorldPose: false);
-        UIGiftBox.Transform.LocalPosition = boxSeat;
+        UIGiftBox.Transform.LocalPosition = BoxSeat;
         UIGiftBoxHolder.Transform.LocalScale = Vector3.One;
-        UICar.Transform.LocalPosition = carStart;
+        UICar.Transform.LocalPosition = CarStart;
         UICar.Transform.LocalScale = Vector3.One;
-        prize?.SceneObject.SetActive(false);
-        prizeText?.SceneObject.SetActive(false);
+        Prize?.SceneObject.SetActive(false);
+        PrizeText?.SceneObject.SetActive(false);
         StartSequence(DriveIn());
         ScoreManager.ShowCoinDisplay(false);
     }
@@ -79,8 +79,8 @@ public sealed class UICharacterGift : Component
     /// <summary>The box's (and the spend button's) tap handler; only the first tap opens it.</summary>
     public void OpenGiftBox()
     {
-        if (!isToClose) return;
-        isToClose = false;
+        if (!IsToClose) return;
+        IsToClose = false;
         StartSequence(Opening());
     }
 
@@ -96,34 +96,34 @@ public sealed class UICharacterGift : Component
         UIGiftBoxAnimator.SetTrigger("triggerToOpen");
         yield return PV.wait_1s;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.celebrate);
-        particle?.Play();
+        sound?.PlaySound(sound.Celebrate);
+        Particle?.Play();
         UIGiftBox.SetActive(false);
         Reveal(SingleInstance.Live(PurchaseManager.Instance)?.BuyRandomItem());
         UIBackButton?.SetActive(true);
-        isToClose = true;
-        isFinished = true;
+        IsToClose = true;
+        IsFinished = true;
     }
 
     private void Reveal(string? id)
     {
-        unlocked = id;
-        if (prize is not null)
+        Unlocked = id;
+        if (Prize is not null)
         {
-            prize.Sprite = id is null ? null : ItemArt.Picture(id);
-            prize.SceneObject.SetActive(prize.Sprite is not null);
+            Prize.Sprite = id is null ? null : ItemArt.Picture(id);
+            Prize.SceneObject.SetActive(Prize.Sprite is not null);
         }
-        if (prizeText is null) return;
-        prizeText.Value = id is null ? "NOTHING LEFT TO UNLOCK" : "NEW " + ItemArt.Describe(id) + "!";
-        prizeText.SceneObject.SetActive(true);
+        if (PrizeText is null) return;
+        PrizeText.Value = id is null ? "NOTHING LEFT TO UNLOCK" : "NEW " + ItemArt.Describe(id) + "!";
+        PrizeText.SceneObject.SetActive(true);
     }
 
     /// <summary>The close button: its click and the coin display back, while the panel may close.</summary>
     public void Back()
     {
-        if (!isToClose) return;
+        if (!IsToClose) return;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
         ScoreManager.ShowCoinDisplay(true);
     }
 }

@@ -21,15 +21,15 @@ public sealed class UIFreeGift : Component
     /// <summary>The open free-gift panel, empty while none is open.</summary>
     public static UIFreeGift? Instance;
 
-    public SceneObject UIGiftBox = null!;
-    public SceneObject UIGiftBoxHolder = null!;
-    public Animator UIGiftBoxAnimator = null!;
-    public Text UIGiftValue = null!;
-    public UIParticleBurst? coinParticleSystem;
-    public SceneObject? tutorial;
-    public SceneObject? backButton;
-    public bool isToClose = true;
-    public int[] giftvalues = [20, 20];
+    public SceneObject UIGiftBox { get; set; } = null!;
+    public SceneObject UIGiftBoxHolder { get; set; } = null!;
+    public Animator UIGiftBoxAnimator { get; set; } = null!;
+    public Text UIGiftValue { get; set; } = null!;
+    public UIParticleBurst? CoinParticleSystem { get; set; }
+    public SceneObject? Tutorial { get; set; }
+    public SceneObject? BackButton { get; set; }
+    public bool IsToClose { get; private set; } = true;
+    public int[] Giftvalues { get; } = [20, 20];
 
     protected override void OnEnable()
     {
@@ -48,7 +48,7 @@ public sealed class UIFreeGift : Component
     {
         UIGiftBox.SetActive(true);
         UIGiftValue.SceneObject.SetActive(false);
-        tutorial?.SetActive(true);
+        Tutorial?.SetActive(true);
         UIGiftBoxHolder.Transform.LocalPosition = DropStart;
         UIGiftBoxHolder.Transform.LocalScale = Vector3.One;
         StartSequence(Actions.Move(UIGiftBoxHolder, Vector3.Zero, 0.2f));
@@ -60,7 +60,7 @@ public sealed class UIFreeGift : Component
     /// <summary>The box's tap handler. A tap while the box is already opening is ignored, so one gift pays once.</summary>
     public void OpenGiftBox()
     {
-        if (!isToClose) return;
+        if (!IsToClose) return;
         StartSequence(Opening());
     }
 
@@ -68,26 +68,26 @@ public sealed class UIFreeGift : Component
     {
         IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
         IncentiveService.SetFlagToFirstTimeOffer();
-        isToClose = false;
-        tutorial?.SetActive(false);
-        backButton?.SetActive(false);
+        IsToClose = false;
+        Tutorial?.SetActive(false);
+        BackButton?.SetActive(false);
         UIGiftBoxAnimator.SetTrigger("triggerToOpen");
         yield return PV.wait_1s;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.celebrate);
+        sound?.PlaySound(sound.Celebrate);
         UIGiftBox.SetActive(false);
         GetRandomGiftValue();
         UIGiftValue.SceneObject.SetActive(true);
-        coinParticleSystem?.Play();
-        backButton?.SetActive(true);
-        isToClose = true;
+        CoinParticleSystem?.Play();
+        BackButton?.SetActive(true);
+        IsToClose = true;
     }
 
-    /// <summary>Pays one of <see cref="giftvalues"/>, drawn at random, and shows it.</summary>
+    /// <summary>Pays one of <see cref="Giftvalues"/>, drawn at random, and shows it.</summary>
     public void GetRandomGiftValue()
     {
-        if (giftvalues.Length == 0) return;
-        var amount = giftvalues[Rand.Range(0, giftvalues.Length)];
+        if (Giftvalues.Length == 0) return;
+        var amount = Giftvalues[Rand.Range(0, Giftvalues.Length)];
         StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, amount);
         UIGiftValue.Value = amount.ToString(CultureInfo.InvariantCulture);
     }
@@ -95,8 +95,8 @@ public sealed class UIFreeGift : Component
     /// <summary>The close button: its click, while the panel may close; the button's other bindings close it.</summary>
     public void Back()
     {
-        if (!isToClose) return;
+        if (!IsToClose) return;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
     }
 }

@@ -29,23 +29,23 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     public static UIPurchase? Instance;
 
-    public ItemInfo[] ballItems = Array.Empty<ItemInfo>();
-    public ItemInfo[] envItems = Array.Empty<ItemInfo>();
-    public Transform ballView = null!;
-    public Transform environmentView = null!;
-    public SceneObject? currentSelectedPanelButton;
-    public Color selectedPanelColor = Color.White;
-    public Color deselectedPanelColor = Color.White;
-    public Transform coinRoot = null!;
-    public Sequence? notEnoughCurrencySequence;
+    public ItemInfo[] BallItems { get; set; } = Array.Empty<ItemInfo>();
+    public ItemInfo[] EnvItems { get; set; } = Array.Empty<ItemInfo>();
+    public Transform BallView { get; set; } = null!;
+    public Transform EnvironmentView { get; set; } = null!;
+    public SceneObject? CurrentSelectedPanelButton { get; set; }
+    public Color SelectedPanelColor { get; set; } = Color.White;
+    public Color DeselectedPanelColor { get; set; } = Color.White;
+    public Transform CoinRoot { get; set; } = null!;
+    public Sequence? NotEnoughCurrencySequence { get; private set; }
 
     /// <summary>The ball row's carousel and the environment panel's grid.</summary>
-    public ScrollSnapLayoutGroup? ballCarousel;
-    public VerticalScrollGridLayoutGroup? environmentGrid;
+    public ScrollSnapLayoutGroup? BallCarousel { get; set; }
+    public VerticalScrollGridLayoutGroup? EnvironmentGrid { get; set; }
 
     /// <summary>What the centred ball is and what a tap on it does.</summary>
-    public Text? ballTitle;
-    public Text? ballState;
+    public Text? BallTitle { get; set; }
+    public Text? BallState { get; set; }
 
     private int shakeRun;
 
@@ -55,8 +55,8 @@ public sealed class UIPurchase : Component, IPageHideHandler
     {
         AnalyticsService.Report("purchase_scene");
         PurchaseManager.OnSelectItem += OnSelectItem;
-        ballView.SceneObject.SetActive(true);
-        environmentView.SceneObject.SetActive(false);
+        BallView.SceneObject.SetActive(true);
+        EnvironmentView.SceneObject.SetActive(false);
     }
 
     protected override void OnDisable() => PurchaseManager.OnSelectItem -= OnSelectItem;
@@ -69,11 +69,11 @@ public sealed class UIPurchase : Component, IPageHideHandler
         DeselectAll();
         SelectLast();
         var shop = SingleInstance.Live(PurchaseManager.Instance);
-        if (ballCarousel is not null && shop?.GetLastSelectedItem(ballItems, "ball") is { } ball)
+        if (BallCarousel is not null && shop?.GetLastSelectedItem(BallItems, "ball") is { } ball)
         {
-            ballCarousel.OnSelect = OnBallCentred;
-            ballCarousel.MoveTo(ball.SceneObject);
-            ballCarousel.Initialize();
+            BallCarousel.OnSelect = OnBallCentred;
+            BallCarousel.MoveTo(ball.SceneObject);
+            BallCarousel.Initialize();
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
     /// <summary>The shop manager's word after a tap on a tile.</summary>
     public void OnSelectItem(ItemInfo info, bool notEnoughCurrency)
     {
-        if (ballCarousel is not null && info.key == "ball") ballCarousel.GlideTo(info.SceneObject);
+        if (BallCarousel is not null && info.Key == "ball") BallCarousel.GlideTo(info.SceneObject);
         if (notEnoughCurrency)
         {
             NotEnoughCurrency();
@@ -90,31 +90,31 @@ public sealed class UIPurchase : Component, IPageHideHandler
         }
         DeselectAll();
         SelectLast();
-        if (ballCarousel?.selectedObject is { } centred) OnBallCentred(centred);
+        if (BallCarousel?.SelectedObject is { } centred) OnBallCentred(centred);
     }
 
     /// <summary>The tab buttons' handler: <paramref name="g"/> is the tapped tab.</summary>
     public void SelectPanel(SceneObject g)
     {
-        if (g != currentSelectedPanelButton)
+        if (g != CurrentSelectedPanelButton)
         {
-            if (currentSelectedPanelButton?.FindChild("Image") is { } old) Paint(old, deselectedPanelColor, TabRest);
-            if (g.FindChild("Image") is { } chosen) Paint(chosen, selectedPanelColor, TabRaised);
-            currentSelectedPanelButton = g;
+            if (CurrentSelectedPanelButton?.FindChild("Image") is { } old) Paint(old, DeselectedPanelColor, TabRest);
+            if (g.FindChild("Image") is { } chosen) Paint(chosen, SelectedPanelColor, TabRaised);
+            CurrentSelectedPanelButton = g;
         }
-        ballView.SceneObject.SetActive(false);
-        environmentView.SceneObject.SetActive(false);
+        BallView.SceneObject.SetActive(false);
+        EnvironmentView.SceneObject.SetActive(false);
         if (g.Name == BallTab)
         {
-            ballView.SceneObject.SetActive(true);
+            BallView.SceneObject.SetActive(true);
             return;
         }
-        environmentView.SceneObject.SetActive(true);
+        EnvironmentView.SceneObject.SetActive(true);
         var shop = SingleInstance.Live(PurchaseManager.Instance);
-        if (environmentGrid is null || shop?.GetLastSelectedItem(envItems, "env") is not { } env) return;
+        if (EnvironmentGrid is null || shop?.GetLastSelectedItem(EnvItems, "env") is not { } env) return;
         // The grid has not been laid out while its panel was hidden; place its rows before jumping to one.
         UiLayout.Refresh();
-        environmentGrid.MoveTo(env.SceneObject);
+        EnvironmentGrid.MoveTo(env.SceneObject);
     }
 
     private void Paint(SceneObject tabImage, Color color, Vector3 position)
@@ -125,25 +125,25 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     private void DeselectAll()
     {
-        for (var i = 0; i < ballItems.Length; i++) ballItems[i].selected?.SetActive(false);
-        for (var i = 0; i < envItems.Length; i++) envItems[i].selected?.SetActive(false);
+        for (var i = 0; i < BallItems.Length; i++) BallItems[i].Selected?.SetActive(false);
+        for (var i = 0; i < EnvItems.Length; i++) EnvItems[i].Selected?.SetActive(false);
     }
 
     private void SelectLast()
     {
         var shop = SingleInstance.Live(PurchaseManager.Instance);
         if (shop is null) return;
-        shop.GetLastSelectedItem(ballItems, "ball")?.selected?.SetActive(true);
-        shop.GetLastSelectedItem(envItems, "env")?.selected?.SetActive(true);
+        shop.GetLastSelectedItem(BallItems, "ball")?.Selected?.SetActive(true);
+        shop.GetLastSelectedItem(EnvItems, "env")?.Selected?.SetActive(true);
     }
 
     private void NotEnoughCurrency()
     {
         SingleInstance.Live(IncentivePopUp.Instance)?.OpenCoinPopUp();
         shakeRun++;
-        notEnoughCurrencySequence = StartSequence(Shake(shakeRun));
+        NotEnoughCurrencySequence = StartSequence(Shake(shakeRun));
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.notEnoughVC);
+        sound?.PlaySound(sound.NotEnoughVC);
     }
 
     /// <summary>The counter to the left, to the right and home, a tenth of a second each; a newer shake stops this one where it is.</summary>
@@ -151,7 +151,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
     {
         for (var leg = 0; leg < 3; leg++)
         {
-            var move = Actions.Move(coinRoot, leg == 0 ? ShakeLeft : leg == 1 ? ShakeRight : Vector3.Zero, 0.1f);
+            var move = Actions.Move(CoinRoot, leg == 0 ? ShakeLeft : leg == 1 ? ShakeRight : Vector3.Zero, 0.1f);
             while (run == shakeRun && move.MoveNext()) yield return null;
             if (run != shakeRun) yield break;
         }
@@ -162,9 +162,9 @@ public sealed class UIPurchase : Component, IPageHideHandler
         var info = tile.GetComponent<ItemInfo>();
         if (info is null) return;
         var style = ItemArt.BallIndex(tile.Name);
-        if (ballTitle is not null && style >= 0) ballTitle.Value = BallStyle.All[style].Title;
-        if (ballState is null) return;
-        ballState.Value = info.selected is { ActiveSelf: true } ? "IN USE"
+        if (BallTitle is not null && style >= 0) BallTitle.Value = BallStyle.All[style].Title;
+        if (BallState is null) return;
+        BallState.Value = info.Selected is { ActiveSelf: true } ? "IN USE"
             : StoreManager.IsPurchased(tile.Name) ? "OWNED • TAP TO USE"
             : ForSale;
     }

@@ -8,13 +8,13 @@ namespace Vellowick.Game.Shop;
 public sealed class UIPurchasePageCurrency : Component
 {
     public static UIPurchasePageCurrency? Instance;
-    public Text currencyText = null!;
+    public Text CurrencyText { get; set; } = null!;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
     public static void UpdateCurrency(int balance)
     {
         var counter = SingleInstance.Live(Instance);
-        if (counter is not null) counter.currencyText.Value = balance.ToString(CultureInfo.InvariantCulture);
+        if (counter is not null) counter.CurrencyText.Value = balance.ToString(CultureInfo.InvariantCulture);
     }
 }

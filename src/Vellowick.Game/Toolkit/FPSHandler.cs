@@ -3,10 +3,10 @@ using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Toolkit;
 
-/// <summary>Asks the host for <see cref="fps"/> frames per second.</summary>
+/// <summary>Asks the host for <see cref="Fps"/> frames per second.</summary>
 public sealed class FPSHandler : Component
 {
-    public int fps = 60;
+    public int Fps { get; set; } = 60;
 
-    protected override void OnCreate() => Application.TargetFrameRate = fps;
+    protected override void OnCreate() => Application.TargetFrameRate = Fps;
 }

@@ -9,30 +9,30 @@ namespace Vellowick.Game.Toolkit;
 /// </summary>
 public sealed class ObjectPool : Component
 {
-    public Template[] prefabs = Array.Empty<Template>();
-    public int noOfPreloadObjects = 1;
+    public Template[] Prefabs { get; set; } = Array.Empty<Template>();
+    public int NoOfPreloadObjects { get; set; } = 1;
 
-    /// <summary>How many of each template are made up front, by index; <see cref="noOfPreloadObjects"/> for the others.</summary>
-    public int[] preloadCounts = Array.Empty<int>();
-    public List<SceneObject> list = new();
-    public bool autoPreload = true;
+    /// <summary>How many of each template are made up front, by index; <see cref="NoOfPreloadObjects"/> for the others.</summary>
+    public int[] PreloadCounts { get; set; } = Array.Empty<int>();
+    public List<SceneObject> List { get; private set; } = new();
+    public bool AutoPreload { get; set; } = true;
     private int count;
 
-    public Template firstPrefab => prefabs[0];
+    public Template firstPrefab => Prefabs[0];
 
     protected override void OnCreate()
     {
-        if (autoPreload) PreloadObjects();
+        if (AutoPreload) PreloadObjects();
     }
 
     public void PreloadObjects()
     {
-        list = new List<SceneObject>();
+        List = new List<SceneObject>();
         count = 0;
-        for (var p = 0; p < prefabs.Length; p++)
+        for (var p = 0; p < Prefabs.Length; p++)
         {
-            var preload = p < preloadCounts.Length ? preloadCounts[p] : noOfPreloadObjects;
-            for (var i = 0; i < preload; i++) Create(prefabs[p]);
+            var preload = p < PreloadCounts.Length ? PreloadCounts[p] : NoOfPreloadObjects;
+            for (var i = 0; i < preload; i++) Create(Prefabs[p]);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class ObjectPool : Component
     {
         for (var i = 0; i < count; i++)
         {
-            var candidate = list[i];
+            var candidate = List[i];
             if (!candidate.ActiveSelf && candidate.Name == template.Name) return candidate;
         }
         return Create(template);
@@ -49,17 +49,17 @@ public sealed class ObjectPool : Component
 
     public SceneObject? Pool(int prefabIndex)
     {
-        if (prefabIndex < 0 || prefabIndex >= prefabs.Length)
+        if (prefabIndex < 0 || prefabIndex >= Prefabs.Length)
         {
-            Log.Write($"{Name}: no template at index {prefabIndex} (the pool has {prefabs.Length})");
+            Log.Write($"{Name}: no template at index {prefabIndex} (the pool has {Prefabs.Length})");
             return null;
         }
-        return Pool(prefabs[prefabIndex]);
+        return Pool(Prefabs[prefabIndex]);
     }
 
-    public SceneObject? PoolRandomly() => HasTemplates() ? Pool(prefabs[Rand.Range(0, prefabs.Length)]) : null;
+    public SceneObject? PoolRandomly() => HasTemplates() ? Pool(Prefabs[Rand.Range(0, Prefabs.Length)]) : null;
 
-    public SceneObject? PoolFirstPrefab() => HasTemplates() ? Pool(prefabs[0]) : null;
+    public SceneObject? PoolFirstPrefab() => HasTemplates() ? Pool(Prefabs[0]) : null;
 
     internal SceneObject Create(Template template)
     {
@@ -67,28 +67,28 @@ public sealed class ObjectPool : Component
         instance.Name = template.Name;
         instance.Transform.SetParent(Transform, keepWorldPose: true);
         instance.SetActive(false);
-        list.Add(instance);
-        count = list.Count;
+        List.Add(instance);
+        count = List.Count;
         return instance;
     }
 
     public void DestroyObject(SceneObject obj)
     {
-        list.Remove(obj);
-        count = list.Count;
+        List.Remove(obj);
+        count = List.Count;
         SceneObject.Destroy(obj);
     }
 
     public void DestroyObjects()
     {
-        for (var i = 0; i < list.Count; i++) SceneObject.Destroy(list[i]);
-        list.Clear();
+        for (var i = 0; i < List.Count; i++) SceneObject.Destroy(List[i]);
+        List.Clear();
         count = 0;
     }
 
     private bool HasTemplates()
     {
-        if (prefabs.Length > 0) return true;
+        if (Prefabs.Length > 0) return true;
         Log.Write($"{Name}: the pool has no templates");
         return false;
     }

@@ -18,19 +18,19 @@ public sealed class ScrollSnapLayoutGroup : Component
 
     private static readonly Color Background = new(0f, 0f, 0f, 0.3f);
 
-    public ScrollType scrollType = ScrollType.Horizontal;
+    public ScrollType ScrollType { get; set; } = ScrollType.Horizontal;
     private ScrollType currentScrollType = ScrollType.Horizontal;
-    public bool circular;
-    public bool rightCircular;
-    public float curveAmount = 35f;
-    public List<SceneObject> items = new();
-    public float spacing = 150f;
-    public float selectedSize = 2f;
-    public float deselectedSize = 1f;
-    public float offsetToHideItems = 50f;
-    public SceneObject? selectedObject;
-    public Action<SceneObject>? OnSelect;
-    public int CURRENT_ITEM_IND;
+    public bool Circular { get; set; }
+    public bool RightCircular { get; set; }
+    public float CurveAmount { get; } = 35f;
+    public List<SceneObject> Items { get; } = new();
+    public float Spacing { get; set; } = 150f;
+    public float SelectedSize { get; set; } = 2f;
+    public float DeselectedSize { get; set; } = 1f;
+    public float OffsetToHideItems { get; set; } = 50f;
+    public SceneObject? SelectedObject { get; private set; }
+    public Action<SceneObject>? OnSelect { get; set; }
+    public int CurrentItemInd { get; private set; }
 
     private RectTransform? scrollPanel;
     private Transform? centerTransform;
@@ -105,13 +105,13 @@ public sealed class ScrollSnapLayoutGroup : Component
     public void Initialize()
     {
         initializeDone = false;
-        items.Clear();
+        Items.Clear();
         if (putItemsUnderThisObject is null) return;
         var content = putItemsUnderThisObject.Transform;
         for (var i = 0; i < content.ChildCount; i++)
         {
             var child = content.GetChild(i).SceneObject;
-            if (child.ActiveSelf) items.Add(child);
+            if (child.ActiveSelf) Items.Add(child);
         }
         LayOutAndMeasure();
     }
@@ -124,13 +124,13 @@ public sealed class ScrollSnapLayoutGroup : Component
         var active = 0;
         for (var i = 0; i < content.ChildCount; i++)
             if (content.GetChild(i).SceneObject.ActiveSelf) active++;
-        if (active != items.Count) Initialize();
+        if (active != Items.Count) Initialize();
     }
 
     /// <summary>Glides the row until <paramref name="item"/> sits on the centre, as after a drag released near it; a new drag cancels it.</summary>
     public void GlideTo(SceneObject item)
     {
-        var index = items.IndexOf(item);
+        var index = Items.IndexOf(item);
         if (index >= 0) glideTarget = index;
     }
 
@@ -140,47 +140,47 @@ public sealed class ScrollSnapLayoutGroup : Component
         if (scrollPanel is null) return;
         var at = scrollPanel.Transform.LocalPosition;
         var local = item.Transform.LocalPosition;
-        initialPos = scrollType == ScrollType.Horizontal ? new Vector3(-local.X, at.Y, at.Z) : new Vector3(at.X, -local.Y, at.Z);
+        initialPos = ScrollType == ScrollType.Horizontal ? new Vector3(-local.X, at.Y, at.Z) : new Vector3(at.X, -local.Y, at.Z);
         Log.Write($"ScrollSnapLayoutGroup: next layout starts at {initialPos}");
     }
 
     protected override void OnFrame()
     {
-        if (spacing != currentSpacing) LayOutAndMeasure();
-        if (scrollType != currentScrollType)
+        if (Spacing != currentSpacing) LayOutAndMeasure();
+        if (ScrollType != currentScrollType)
         {
             initializeDone = false;
             ApplyScrollAxis();
             LayOutAndMeasure();
-            currentScrollType = scrollType;
+            currentScrollType = ScrollType;
         }
         if (initializeDone && !SelectScaleAndSnap()) return;
-        if (circular) Curve();
+        if (Circular) Curve();
     }
 
     /// <summary>One frame of selection, scaling, hiding and gliding; false when it hid an item and so ends the frame's update.</summary>
     private bool SelectScaleAndSnap()
     {
         var center = centerTransform!.Position;
-        var horizontal = scrollType == ScrollType.Horizontal;
+        var horizontal = ScrollType == ScrollType.Horizontal;
         var smallest = float.MaxValue;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < Items.Count; i++)
         {
-            if (items[i].IsDestroyed)
+            if (Items[i].IsDestroyed)
             {
                 initializeDone = false;
                 return true;
             }
-            var p = items[i].Transform.Position;
+            var p = Items[i].Transform.Position;
             distance[i] = MathF.Abs(horizontal ? center.X - p.X : center.Y - p.Y);
             smallest = MathF.Min(smallest, distance[i]);
         }
         var dt = Time.DeltaTime;
         var grow = Math.Clamp(dt * 10f, 0f, 1f);
         var (centerX, pixelsPerUnit) = ScreenMeasure();
-        for (var idx = 0; idx < items.Count; idx++)
+        for (var idx = 0; idx < Items.Count; idx++)
         {
-            var item = items[idx];
+            var item = Items[idx];
             var offScreen = IsOffScreen(item, centerX, pixelsPerUnit);
             if (offScreen && item.ActiveSelf)
             {
@@ -191,21 +191,21 @@ public sealed class ScrollSnapLayoutGroup : Component
             float size;
             if (distance[idx] == smallest)
             {
-                CURRENT_ITEM_IND = idx;
+                CurrentItemInd = idx;
                 minItemNum = idx;
-                if (OnSelect is not null && selectedObject != item)
+                if (OnSelect is not null && SelectedObject != item)
                 {
-                    selectedObject = item;
+                    SelectedObject = item;
                     OnSelect(item);
                 }
-                size = selectedSize;
+                size = SelectedSize;
             }
-            else size = deselectedSize;
+            else size = DeselectedSize;
             item.Transform.LocalScale = Vector3.Lerp(item.Transform.LocalScale, new Vector3(size, size, size), grow);
         }
         if (isDragging) return true;
-        if (glideTarget == minItemNum || glideTarget >= items.Count) glideTarget = -1;
-        var target = itemDistance * (glideTarget >= 0 ? glideTarget : minItemNum) * (spacing >= 0f ? -1f : 1f);
+        if (glideTarget == minItemNum || glideTarget >= Items.Count) glideTarget = -1;
+        var target = itemDistance * (glideTarget >= 0 ? glideTarget : minItemNum) * (Spacing >= 0f ? -1f : 1f);
         var glide = Math.Clamp(dt * 40f, 0f, 1f);
         var at = scrollPanel!.AnchoredPosition;
         scrollPanel.AnchoredPosition = horizontal
@@ -217,18 +217,18 @@ public sealed class ScrollSnapLayoutGroup : Component
     // Bends the row: each item is pulled sideways by its distance, in items, from the centred one.
     private void Curve()
     {
-        var s = rightCircular ? curveAmount : -curveAmount;
+        var s = RightCircular ? CurveAmount : -CurveAmount;
         var pull = Math.Clamp(Time.DeltaTime / 0.2f, 0f, 1f);
-        for (var idx = CURRENT_ITEM_IND + 1; idx < items.Count; idx++) PullSideways(idx, s, pull);
-        for (var idx = Math.Min(CURRENT_ITEM_IND, items.Count - 1); idx >= 0; idx--) PullSideways(idx, s, pull);
+        for (var idx = CurrentItemInd + 1; idx < Items.Count; idx++) PullSideways(idx, s, pull);
+        for (var idx = Math.Min(CurrentItemInd, Items.Count - 1); idx >= 0; idx--) PullSideways(idx, s, pull);
     }
 
     private void PullSideways(int idx, float s, float pull)
     {
-        var item = items[idx];
+        var item = Items[idx];
         if (item.IsDestroyed) return;
         var local = item.Transform.LocalPosition;
-        var goal = new Vector3(Math.Abs(idx - CURRENT_ITEM_IND) * s, local.Y, 0f);
+        var goal = new Vector3(Math.Abs(idx - CurrentItemInd) * s, local.Y, 0f);
         item.Transform.LocalPosition = Vector3.Lerp(local, goal, pull);
     }
 
@@ -246,29 +246,29 @@ public sealed class ScrollSnapLayoutGroup : Component
     private bool IsOffScreen(SceneObject item, float centerX, float pixelsPerUnit)
     {
         var x = centerX + (item.Transform.Position.X - centerTransform!.Position.X) * pixelsPerUnit;
-        return x - offsetToHideItems > Screen.Width || x + offsetToHideItems < 0f;
+        return x - OffsetToHideItems > Screen.Width || x + OffsetToHideItems < 0f;
     }
 
     private void ApplyScrollAxis()
     {
         if (scroll is null) return;
-        scroll.Horizontal = scrollType == ScrollType.Horizontal;
-        scroll.Vertical = scrollType != ScrollType.Horizontal;
+        scroll.Horizontal = ScrollType == ScrollType.Horizontal;
+        scroll.Vertical = ScrollType != ScrollType.Horizontal;
     }
 
     private void LayOutAndMeasure()
     {
         if (scrollPanel is null) return;
         scrollPanel.Transform.LocalPosition = initialPos;
-        var horizontal = scrollType == ScrollType.Horizontal;
-        for (var i = 0; i < items.Count; i++)
-            items[i].Transform.LocalPosition = horizontal ? new Vector3(i * spacing, 0f, 0f) : new Vector3(0f, i * spacing, 0f);
-        currentSpacing = spacing;
+        var horizontal = ScrollType == ScrollType.Horizontal;
+        for (var i = 0; i < Items.Count; i++)
+            Items[i].Transform.LocalPosition = horizontal ? new Vector3(i * Spacing, 0f, 0f) : new Vector3(0f, i * Spacing, 0f);
+        currentSpacing = Spacing;
         initializeDone = false;
-        if (items.Count < 2) return;
-        if (distance.Length != items.Count) distance = new float[items.Count];
-        var a = RectTransform.Of(items[0]).AnchoredPosition;
-        var b = RectTransform.Of(items[1]).AnchoredPosition;
+        if (Items.Count < 2) return;
+        if (distance.Length != Items.Count) distance = new float[Items.Count];
+        var a = RectTransform.Of(Items[0]).AnchoredPosition;
+        var b = RectTransform.Of(Items[1]).AnchoredPosition;
         itemDistance = (int)MathF.Abs(horizontal ? b.X - a.X : b.Y - a.Y);
         initializeDone = true;
     }

@@ -11,15 +11,15 @@ namespace Vellowick.Game.Toolkit;
 /// </summary>
 public sealed class UIParticleBurst : Component
 {
-    public Image[] particles = Array.Empty<Image>();
-    public float lifetime = 1.1f;
-    public float speed = 760f;
-    public float gravity = 1500f;
+    public Image[] Particles { get; set; } = Array.Empty<Image>();
+    public float Lifetime { get; } = 1.1f;
+    public float Speed { get; } = 760f;
+    public float Gravity { get; } = 1500f;
 
     /// <summary>Half the opening of the cone the pieces fly in, degrees from straight up.</summary>
-    public float spread = 70f;
+    public float Spread { get; } = 70f;
 
-    public int seed = 7;
+    public int Seed { get; } = 7;
 
     private Vector2[] positions = Array.Empty<Vector2>();
     private Vector2[] velocities = Array.Empty<Vector2>();
@@ -30,23 +30,23 @@ public sealed class UIParticleBurst : Component
 
     protected override void OnCreate()
     {
-        positions = new Vector2[particles.Length];
-        velocities = new Vector2[particles.Length];
-        for (var i = 0; i < particles.Length; i++) particles[i].SceneObject.SetActive(false);
+        positions = new Vector2[Particles.Length];
+        velocities = new Vector2[Particles.Length];
+        for (var i = 0; i < Particles.Length; i++) Particles[i].SceneObject.SetActive(false);
     }
 
     public void Play()
     {
-        state = (uint)seed * 2654435761u | 1u;
+        state = (uint)Seed * 2654435761u | 1u;
         age = 0f;
         IsPlaying = true;
-        for (var i = 0; i < particles.Length; i++)
+        for (var i = 0; i < Particles.Length; i++)
         {
-            var angle = (Next() * 2f - 1f) * spread * MathF.PI / 180f;
-            var pace = speed * (0.55f + 0.6f * Next());
+            var angle = (Next() * 2f - 1f) * Spread * MathF.PI / 180f;
+            var pace = Speed * (0.55f + 0.6f * Next());
             positions[i] = Vector2.Zero;
             velocities[i] = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * pace;
-            var piece = particles[i];
+            var piece = Particles[i];
             piece.SceneObject.SetActive(true);
             piece.Transform.LocalPosition = Vector3.Zero;
             piece.Color = piece.Color.WithAlpha(1f);
@@ -56,7 +56,7 @@ public sealed class UIParticleBurst : Component
     protected override void OnDisable()
     {
         IsPlaying = false;
-        for (var i = 0; i < particles.Length; i++) particles[i].SceneObject.SetActive(false);
+        for (var i = 0; i < Particles.Length; i++) Particles[i].SceneObject.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -64,18 +64,18 @@ public sealed class UIParticleBurst : Component
         if (!IsPlaying) return;
         var dt = Time.DeltaTime;
         age += dt;
-        var fade = 1f - MathF.Min(1f, age / lifetime);
-        for (var i = 0; i < particles.Length; i++)
+        var fade = 1f - MathF.Min(1f, age / Lifetime);
+        for (var i = 0; i < Particles.Length; i++)
         {
-            velocities[i].Y -= gravity * dt;
+            velocities[i].Y -= Gravity * dt;
             positions[i] += velocities[i] * dt;
-            var piece = particles[i];
+            var piece = Particles[i];
             piece.Transform.LocalPosition = new Vector3(positions[i], 0f);
             piece.Color = piece.Color.WithAlpha(fade * fade * (3f - 2f * fade));
         }
-        if (age < lifetime) return;
+        if (age < Lifetime) return;
         IsPlaying = false;
-        for (var i = 0; i < particles.Length; i++) particles[i].SceneObject.SetActive(false);
+        for (var i = 0; i < Particles.Length; i++) Particles[i].SceneObject.SetActive(false);
     }
 
     // xorshift32, as the engine's particles use: small and the same on every machine.

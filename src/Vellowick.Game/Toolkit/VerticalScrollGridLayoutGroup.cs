@@ -15,7 +15,7 @@ public sealed class VerticalScrollGridLayoutGroup : Component
 
     private static readonly Color Background = new(0f, 0f, 0f, 0.3f);
 
-    public RectTransform? scrollPanel;
+    public RectTransform? ScrollPanel { get; private set; }
     private SceneObject? putItemsUnderThisObject;
 
     /// <summary>The grid of the content (made by <see cref="CreatePanels"/>), for its cell size and spacing.</summary>
@@ -31,7 +31,7 @@ public sealed class VerticalScrollGridLayoutGroup : Component
         var own = RectTransform.Of(SceneObject);
         own.Stretch();
         Transform.LocalPosition = Vector3.Zero;
-        if (scrollPanel is null && putItemsUnderThisObject is null)
+        if (ScrollPanel is null && putItemsUnderThisObject is null)
         {
             var content = new SceneObject(ContentName, SceneObject);
             var rect = RectTransform.Of(content);
@@ -41,12 +41,12 @@ public sealed class VerticalScrollGridLayoutGroup : Component
             content.Transform.LocalPosition = Vector3.Zero;
             content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.MinSize;
             content.AddComponent<GridLayoutGroup>().ChildAlignment = TextAlign.UpperCenter;
-            scrollPanel = rect;
+            ScrollPanel = rect;
             putItemsUnderThisObject = content;
         }
         var scroll = SceneObject.GetComponent<ScrollRect>() ?? SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        scroll.Content = scrollPanel;
+        scroll.Content = ScrollPanel;
         var background = SceneObject.GetComponent<Image>() ?? SceneObject.AddComponent<Image>();
         background.Color = Background;
     }
@@ -54,8 +54,8 @@ public sealed class VerticalScrollGridLayoutGroup : Component
     /// <summary>Puts the row of <paramref name="item"/> at the top of the view at once.</summary>
     public void MoveTo(SceneObject item)
     {
-        if (scrollPanel is null) return;
-        var at = scrollPanel.Transform.LocalPosition;
-        scrollPanel.Transform.LocalPosition = new Vector3(at.X, -item.Transform.LocalPosition.Y, 0f);
+        if (ScrollPanel is null) return;
+        var at = ScrollPanel.Transform.LocalPosition;
+        ScrollPanel.Transform.LocalPosition = new Vector3(at.X, -item.Transform.LocalPosition.Y, 0f);
     }
 }

@@ -13,39 +13,39 @@ public sealed class AdOverlayView : Component
 {
     private static readonly string[] WholeSeconds = MakeWholeSeconds(60);
 
-    public SceneObject banner = null!;
-    public SceneObject interstitialPanel = null!;
-    public SceneObject videoPanel = null!;
-    public Image videoRing = null!;
-    public Text videoSeconds = null!;
+    public SceneObject Banner { get; set; } = null!;
+    public SceneObject InterstitialPanel { get; set; } = null!;
+    public SceneObject VideoPanel { get; set; } = null!;
+    public Image VideoRing { get; set; } = null!;
+    public Text VideoSeconds { get; set; } = null!;
 
     private int shownSeconds = -1;
 
     protected override void OnFrame()
     {
         var ads = SingleInstance.Live(AdService.Instance);
-        var video = ads?.rewardedAd is { IsShowing: true } playing ? playing : null;
-        var interstitialUp = ads?.interstitial is { IsShowing: true };
+        var video = ads?.RewardedAd is { IsShowing: true } playing ? playing : null;
+        var interstitialUp = ads?.Interstitial is { IsShowing: true };
         var fullScreen = video is not null || interstitialUp;
-        SetActive(videoPanel, video is not null);
-        SetActive(interstitialPanel, interstitialUp && video is null);
-        SetActive(banner, !fullScreen && ScreenBands.BannerShowing);
+        SetActive(VideoPanel, video is not null);
+        SetActive(InterstitialPanel, interstitialUp && video is null);
+        SetActive(Banner, !fullScreen && ScreenBands.BannerShowing);
         if (video is not null) ShowCountdown(video.Remaining, video.Duration);
         else shownSeconds = -1;
     }
 
     /// <summary>The video panel's close button; before the end it forfeits the reward.</summary>
-    public void CloseVideo() => SingleInstance.Live(AdService.Instance)?.rewardedAd?.Close();
+    public void CloseVideo() => SingleInstance.Live(AdService.Instance)?.RewardedAd?.Close();
 
-    public void CloseInterstitial() => SingleInstance.Live(AdService.Instance)?.interstitial?.Close();
+    public void CloseInterstitial() => SingleInstance.Live(AdService.Instance)?.Interstitial?.Close();
 
     private void ShowCountdown(float remaining, float duration)
     {
-        videoRing.FillAmount = duration > 0f ? remaining / duration : 0f;
+        VideoRing.FillAmount = duration > 0f ? remaining / duration : 0f;
         var seconds = Math.Clamp((int)MathF.Ceiling(remaining), 0, WholeSeconds.Length - 1);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        videoSeconds.Value = WholeSeconds[seconds];
+        VideoSeconds.Value = WholeSeconds[seconds];
     }
 
     private static void SetActive(SceneObject obj, bool active)

@@ -22,7 +22,7 @@ public sealed class FirstPlayHints : Component
     public const string TargetRoundHint = "HIT EVERY TARGET TO BRING BACK THE WICKET";
     public const string BonusRoundHint = "MISSES ARE FREE: SWEEP UP COINS, THEN BREAK IT";
 
-    public Text text = null!;
+    public Text Text { get; set; } = null!;
 
     private bool targetsWereUp;
     private bool bonusWasOn;
@@ -40,9 +40,9 @@ public sealed class FirstPlayHints : Component
     protected override void OnEnable()
     {
         targetsWereUp = TargetsUp();
-        bonusWasOn = GlobalData.isInBonusRound;
+        bonusWasOn = GlobalData.IsInBonusRound;
         shownFor = float.MaxValue;
-        text.SceneObject.SetActive(false);
+        Text.SceneObject.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -50,15 +50,15 @@ public sealed class FirstPlayHints : Component
         var targetsUp = TargetsUp();
         if (targetsUp && !targetsWereUp) Offer(TargetRoundsKey, TargetRoundHint);
         targetsWereUp = targetsUp;
-        var bonusOn = GlobalData.isInBonusRound;
+        var bonusOn = GlobalData.IsInBonusRound;
         if (bonusOn && !bonusWasOn) Offer(BonusRoundsKey, BonusRoundHint);
         bonusWasOn = bonusOn;
 
-        if (!text.SceneObject.ActiveSelf) return;
+        if (!Text.SceneObject.ActiveSelf) return;
         shownFor += Time.DeltaTime;
         var left = ShowSeconds - shownFor;
-        if (left <= 0f) text.SceneObject.SetActive(false);
-        else text.Color = text.Color.WithAlpha(MathF.Min(1f, left / FadeSeconds));
+        if (left <= 0f) Text.SceneObject.SetActive(false);
+        else Text.Color = Text.Color.WithAlpha(MathF.Min(1f, left / FadeSeconds));
     }
 
     private void Offer(string key, string hint)
@@ -66,15 +66,15 @@ public sealed class FirstPlayHints : Component
         var shown = Preferences.GetInt(key);
         if (shown >= RoundShowings) return;
         Preferences.SetInt(key, shown + 1);
-        text.Value = hint;
-        text.Color = text.Color.WithAlpha(1f);
-        text.SceneObject.SetActive(true);
+        Text.Value = hint;
+        Text.Color = Text.Color.WithAlpha(1f);
+        Text.SceneObject.SetActive(true);
         shownFor = 0f;
     }
 
     private static bool TargetsUp()
     {
-        var setup = Controllers.Live?.gameplayController;
-        return setup?.currentTargetPoint is { IsDestroyed: false, ActiveSelf: true };
+        var setup = Controllers.Live?.GameplayController;
+        return setup?.CurrentTargetPoint is { IsDestroyed: false, ActiveSelf: true };
     }
 }

@@ -6,11 +6,11 @@ namespace Vellowick.Game.UI;
 public sealed class LoaderService : Component
 {
     public static LoaderService? Instance;
-    public SceneObject loader = null!;
+    public SceneObject Loader { get; set; } = null!;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
-    public void Show() => loader.SetActive(true);
+    public void Show() => Loader.SetActive(true);
 
-    public void Hide() => loader.SetActive(false);
+    public void Hide() => Loader.SetActive(false);
 }

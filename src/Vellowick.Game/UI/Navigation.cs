@@ -18,11 +18,11 @@ public sealed class Navigation : Component
 {
     public static Navigation? Instance;
 
-    public Canvas canvas = null!;
-    public Image panel = null!;
-    public float loadingTime = 0.6f;
-    public bool isLoading;
-    public bool autoHideLoadingPanel = true;
+    public Canvas Canvas { get; set; } = null!;
+    public Image Panel { get; set; } = null!;
+    public float LoadingTime { get; } = 0.6f;
+    public bool IsLoading { get; private set; }
+    public bool AutoHideLoadingPanel { get; } = true;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -34,37 +34,37 @@ public sealed class Navigation : Component
     /// <summary>Loads the scene with build index <paramref name="level"/>; requests during a transition are dropped.</summary>
     public void LoadScene(int level, bool isToAnimate)
     {
-        if (isLoading) return;
+        if (IsLoading) return;
         if (isToAnimate)
         {
             StartSequence(FadeIn(level));
             return;
         }
-        isLoading = true;
+        IsLoading = true;
         SceneLoader.Load(level);
     }
 
     private IEnumerator FadeIn(int level)
     {
-        isLoading = true;
-        panel.Color = panel.Color.WithAlpha(0f);
-        canvas.SceneObject.SetActive(true);
-        yield return Actions.FadeTo(panel, 1f, loadingTime);
+        IsLoading = true;
+        Panel.Color = Panel.Color.WithAlpha(0f);
+        Canvas.SceneObject.SetActive(true);
+        yield return Actions.FadeTo(Panel, 1f, LoadingTime);
         SceneLoader.Load(level);
     }
 
     protected override void OnSceneLoaded(int buildIndex)
     {
-        if (autoHideLoadingPanel && isLoading) EndLoad();
+        if (AutoHideLoadingPanel && IsLoading) EndLoad();
     }
 
     public void EndLoad() => StartSequence(FadeOut());
 
     private IEnumerator FadeOut()
     {
-        yield return Actions.FadeTo(panel, 0f, loadingTime);
-        canvas.SceneObject.SetActive(false);
-        isLoading = false;
+        yield return Actions.FadeTo(Panel, 0f, LoadingTime);
+        Canvas.SceneObject.SetActive(false);
+        IsLoading = false;
     }
 
     /// <summary>
@@ -88,12 +88,12 @@ public sealed class Navigation : Component
             return;
         }
         var ui = SingleInstance.Live(UI.Instance);
-        if (ui is not null && ui.IsShowing(ui.purchasePrefab))
+        if (ui is not null && ui.IsShowing(ui.PurchasePrefab))
         {
             LoadScene(0, true);
             return;
         }
-        if (GlobalData.isInGamePlay)
+        if (GlobalData.IsInGamePlay)
         {
             GameManager.Instance?.DoPause();
             return;

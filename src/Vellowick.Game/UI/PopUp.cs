@@ -23,18 +23,18 @@ public sealed class PopUp : Component
 
     public static PopUp? Instance;
 
-    public Canvas canvas = null!;
-    public Image panel = null!;
-    public SceneObject popUpBox = null!;
-    public SceneObject submit = null!;
-    public SceneObject cancel = null!;
-    public Text submitTextValue = null!;
-    public Text cancelTextValue = null!;
-    public Text details = null!;
+    public Canvas Canvas { get; set; } = null!;
+    public Image Panel { get; set; } = null!;
+    public SceneObject PopUpBox { get; set; } = null!;
+    public SceneObject SubmitButton { get; set; } = null!;
+    public SceneObject CancelButton { get; set; } = null!;
+    public Text SubmitTextValue { get; set; } = null!;
+    public Text CancelTextValue { get; set; } = null!;
+    public Text Details { get; set; } = null!;
     private bool isOpen;
-    public bool cancelAnimation;
-    public Action<bool>? isSubmitClicked;
-    public Action<bool>? isCancelClicked;
+    public bool CancelAnimation { get; private set; }
+    public Action<bool>? IsSubmitClicked { get; private set; }
+    public Action<bool>? IsCancelClicked { get; private set; }
 
     private int requests;
     private int lastOpen;
@@ -42,7 +42,7 @@ public sealed class PopUp : Component
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) canvas.SceneObject.SetActive(false);
+        if (SingleInstance.TryRegister(ref Instance, this)) Canvas.SceneObject.SetActive(false);
     }
 
     public bool IsOpen() => isOpen;
@@ -51,24 +51,24 @@ public sealed class PopUp : Component
     public void Open(string title, string details, string submitTextValue, string cancelTextValue, bool cancelAnimation,
         Action<bool>? isSubmitClicked, Action<bool>? isCancelClicked)
     {
-        popUpBox.SetActive(true);
+        PopUpBox.SetActive(true);
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.popUp);
-        this.isSubmitClicked = isSubmitClicked;
-        this.isCancelClicked = isCancelClicked;
-        this.cancelAnimation = cancelAnimation;
-        this.details.Value = details;
-        submit.SetActive(false);
-        cancel.SetActive(false);
+        sound?.PlaySound(sound.PopUp);
+        this.IsSubmitClicked = isSubmitClicked;
+        this.IsCancelClicked = isCancelClicked;
+        this.CancelAnimation = cancelAnimation;
+        this.Details.Value = details;
+        SubmitButton.SetActive(false);
+        CancelButton.SetActive(false);
         if (submitTextValue.Length > 0)
         {
-            this.submitTextValue.Value = submitTextValue;
-            submit.SetActive(true);
+            this.SubmitTextValue.Value = submitTextValue;
+            SubmitButton.SetActive(true);
         }
         if (cancelTextValue.Length > 0)
         {
-            this.cancelTextValue.Value = cancelTextValue;
-            cancel.SetActive(true);
+            this.CancelTextValue.Value = cancelTextValue;
+            CancelButton.SetActive(true);
         }
         if (cancelAnimation) OpenAtOnce();
         else StartSequence(Opening());
@@ -77,22 +77,22 @@ public sealed class PopUp : Component
     private void OpenAtOnce()
     {
         lastOpen = ++requests;
-        canvas.SceneObject.SetActive(true);
-        panel.Color = panel.Color.WithAlpha(0.7f);
-        popUpBox.Transform.LocalScale = Vector3.One;
+        Canvas.SceneObject.SetActive(true);
+        Panel.Color = Panel.Color.WithAlpha(0.7f);
+        PopUpBox.Transform.LocalScale = Vector3.One;
         isOpen = true;
     }
 
     private IEnumerator Opening()
     {
         var request = lastOpen = ++requests;
-        canvas.SceneObject.SetActive(true);
-        StartSequence(Actions.FadeTo(panel, 0.7f, 0.2f));
-        popUpBox.Transform.LocalScale = Hidden;
-        yield return Actions.ZoomTo(popUpBox, Overshoot, 0.2f);
-        StartSequence(Actions.ZoomTo(popUpBox, Vector3.One, 0.2f));
+        Canvas.SceneObject.SetActive(true);
+        StartSequence(Actions.FadeTo(Panel, 0.7f, 0.2f));
+        PopUpBox.Transform.LocalScale = Hidden;
+        yield return Actions.ZoomTo(PopUpBox, Overshoot, 0.2f);
+        StartSequence(Actions.ZoomTo(PopUpBox, Vector3.One, 0.2f));
         if (lastClose > request) yield break;
-        canvas.SceneObject.SetActive(true);
+        Canvas.SceneObject.SetActive(true);
         isOpen = true;
     }
 
@@ -102,12 +102,12 @@ public sealed class PopUp : Component
     private IEnumerator Closing(Action<bool>? isClicked)
     {
         var request = lastClose = ++requests;
-        StartSequence(Actions.FadeTo(panel, 0f, 0.2f));
-        yield return Actions.ZoomTo(popUpBox, Overshoot, 0.2f);
-        yield return Actions.ZoomTo(popUpBox, Hidden, 0.2f);
+        StartSequence(Actions.FadeTo(Panel, 0f, 0.2f));
+        yield return Actions.ZoomTo(PopUpBox, Overshoot, 0.2f);
+        yield return Actions.ZoomTo(PopUpBox, Hidden, 0.2f);
         if (lastOpen < request)
         {
-            canvas.SceneObject.SetActive(false);
+            Canvas.SceneObject.SetActive(false);
             isOpen = false;
         }
         isClicked?.Invoke(true);
@@ -116,31 +116,31 @@ public sealed class PopUp : Component
     public void Submit()
     {
         Click();
-        if (!cancelAnimation)
+        if (!CancelAnimation)
         {
-            Close(isSubmitClicked);
+            Close(IsSubmitClicked);
             return;
         }
-        isSubmitClicked?.Invoke(true);
+        IsSubmitClicked?.Invoke(true);
         Close(null);
     }
 
     public void Cancel()
     {
         Click();
-        Close(isCancelClicked);
+        Close(IsCancelClicked);
     }
 
     /// <summary>Fades the dimming panel to <paramref name="alpha"/>; a fade to full starts from clear.</summary>
     public void FadePanel(float alpha)
     {
-        if (alpha == 1f) panel.Color = panel.Color.WithAlpha(0f);
-        StartSequence(Actions.FadeTo(panel, alpha, 0.2f));
+        if (alpha == 1f) Panel.Color = Panel.Color.WithAlpha(0f);
+        StartSequence(Actions.FadeTo(Panel, alpha, 0.2f));
     }
 
     private static void Click()
     {
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
     }
 }

@@ -12,8 +12,8 @@ public sealed class SaveNoticeView : Component
 {
     public const string Lead = "Progress can't be saved: ";
 
-    public SceneObject panel = null!;
-    public Text message = null!;
+    public SceneObject Panel { get; set; } = null!;
+    public Text Message { get; set; } = null!;
 
     private string? shownProblem;
 
@@ -22,8 +22,8 @@ public sealed class SaveNoticeView : Component
         var problem = Preferences.Store.SaveProblem;
         if (ReferenceEquals(problem, shownProblem)) return;
         shownProblem = problem;
-        if (problem is not null) message.Value = Lead + problem + "\n" + ShortFolder(Preferences.Store.Folder);
-        panel.SetActive(problem is not null);
+        if (problem is not null) Message.Value = Lead + problem + "\n" + ShortFolder(Preferences.Store.Folder);
+        Panel.SetActive(problem is not null);
     }
 
     /// <summary>The folder as a player would type it: the home folder as "~".</summary>

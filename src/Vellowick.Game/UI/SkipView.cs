@@ -12,28 +12,28 @@ public sealed class SkipView : Component
 {
     public const float CountdownSeconds = 5f;
 
-    public Image fillImage = null!;
-    public SceneObject NoThanks = null!;
-    public SceneObject RetryButton = null!;
-    public Animator? skipAnim;
-    public bool isHidden;
+    public Image FillImage { get; set; } = null!;
+    public SceneObject NoThanks { get; set; } = null!;
+    public SceneObject RetryButton { get; set; } = null!;
+    public Animator? SkipAnim { get; set; }
+    public bool IsHidden { get; private set; }
 
     private bool ended;
 
     protected override void OnEnable()
     {
-        isHidden = false;
+        IsHidden = false;
         ended = false;
         NoThanks.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        fillImage.FillAmount -= Time.DeltaTime / CountdownSeconds;
-        if (isHidden) return;
-        if (fillImage.FillAmount <= 0.5f) NoThanks.SetActive(true);
-        if (fillImage.FillAmount > 0f) return;
-        isHidden = true;
+        FillImage.FillAmount -= Time.DeltaTime / CountdownSeconds;
+        if (IsHidden) return;
+        if (FillImage.FillAmount <= 0.5f) NoThanks.SetActive(true);
+        if (FillImage.FillAmount > 0f) return;
+        IsHidden = true;
         Hide();
     }
 
@@ -45,10 +45,10 @@ public sealed class SkipView : Component
     {
         if (ended) return;
         ended = true;
-        isHidden = true;
+        IsHidden = true;
         NoThanks.SetActive(false);
         RetryButton.SetActive(true);
-        skipAnim?.SetTrigger("Hide");
+        SkipAnim?.SetTrigger("Hide");
         SingleInstance.Live(UIGameOver.Instance)?.ShowGameOverMenu();
     }
 }

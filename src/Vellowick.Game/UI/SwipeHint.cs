@@ -8,7 +8,7 @@ public sealed class SwipeHint : Component
 {
     private const float FadeSeconds = 0.5f;
 
-    public Text text = null!;
+    public Text Text { get; set; } = null!;
 
     private float fade = -1f;
 
@@ -27,6 +27,6 @@ public sealed class SwipeHint : Component
         fade += Time.DeltaTime;
         var alpha = 1f - fade / FadeSeconds;
         if (alpha <= 0f) SceneObject.SetActive(false);
-        else text.Color = text.Color.WithAlpha(alpha);
+        else Text.Color = Text.Color.WithAlpha(alpha);
     }
 }

@@ -11,16 +11,16 @@ public sealed class UI : Component
 {
     public static UI? Instance;
 
-    public Canvas UICanvas = null!;
-    public Image iLoadingPanel = null!;
-    public Template menuPrefab = null!;
-    public Template gamePlayPrefab = null!;
-    public Template gameOverPrefab = null!;
-    public Template? purchasePrefab;
-    public List<Template> pages = new();
-    public Template? previousActivePage;
-    public SceneObject? currentActivePage;
-    public bool isLoading;
+    public Canvas UICanvas { get; set; } = null!;
+    public Image LoadingPanel { get; set; } = null!;
+    public Template MenuPrefab { get; set; } = null!;
+    public Template GamePlayPrefab { get; set; } = null!;
+    public Template GameOverPrefab { get; set; } = null!;
+    public Template? PurchasePrefab { get; set; }
+    public List<Template> Pages { get; } = new();
+    public Template? PreviousActivePage { get; private set; }
+    public SceneObject? CurrentActivePage { get; set; }
+    public bool IsLoading { get; private set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -28,23 +28,23 @@ public sealed class UI : Component
 
     public void InitPages()
     {
-        if (currentActivePage is not null && currentActivePage.GetComponent<UIPage>() is null) currentActivePage.AddComponent<UIPage>();
+        if (CurrentActivePage is not null && CurrentActivePage.GetComponent<UIPage>() is null) CurrentActivePage.AddComponent<UIPage>();
     }
 
     /// <summary>Asks for a change to the page of <paramref name="UIPagePrefab"/>; dropped while a change runs.</summary>
     public void Show(Template UIPagePrefab, bool isToDestroy, bool isToShowLoadingPanel)
     {
-        if (isLoading) return;
+        if (IsLoading) return;
         StartSequence(ShowingUI(UIPagePrefab, isToDestroy, isToShowLoadingPanel));
     }
 
     private IEnumerator ShowingUI(Template next, bool isToDestroy, bool isToShowLoadingPanel)
     {
-        isLoading = true;
+        IsLoading = true;
         if (isToShowLoadingPanel)
         {
-            iLoadingPanel.SceneObject.SetActive(true);
-            StartSequence(FadeTo(iLoadingPanel, 1f, 0.2f));
+            LoadingPanel.SceneObject.SetActive(true);
+            StartSequence(FadeTo(LoadingPanel, 1f, 0.2f));
             yield return null;
         }
         HideCurrentPage(isToDestroy, _ => Instantiate(next));
@@ -53,12 +53,12 @@ public sealed class UI : Component
 
     public void HideCurrentPage(bool isToDestroy, Action<bool> isHidden)
     {
-        var page = currentActivePage;
+        var page = CurrentActivePage;
         if (page is null) return;
-        for (var i = 0; i < pages.Count; i++)
+        for (var i = 0; i < Pages.Count; i++)
         {
-            if (pages[i].Name != page.Name) continue;
-            previousActivePage = pages[i];
+            if (Pages[i].Name != page.Name) continue;
+            PreviousActivePage = Pages[i];
             break;
         }
         var relay = page.GetComponent<UIPage>() ?? page.AddComponent<UIPage>();
@@ -83,20 +83,20 @@ public sealed class UI : Component
         page.Transform.LocalPosition = Vector3.Zero;
         page.AddComponent<UIPage>();
         page.Name = template.Name;
-        currentActivePage = page;
-        isLoading = false;
+        CurrentActivePage = page;
+        IsLoading = false;
         StartSequence(HideLoadingPanel());
     }
 
     public IEnumerator HideLoadingPanel()
     {
-        yield return FadeTo(iLoadingPanel, 0f, 0.2f);
-        iLoadingPanel.SceneObject.SetActive(false);
+        yield return FadeTo(LoadingPanel, 0f, 0.2f);
+        LoadingPanel.SceneObject.SetActive(false);
     }
 
     /// <summary>Fades an image's alpha to <paramref name="aValue"/> over <paramref name="duration"/> seconds.</summary>
     public IEnumerator FadeTo(Image image, float aValue, float duration) => Actions.FadeTo(image, aValue, duration);
 
     /// <summary>True when the live page is the one built from <paramref name="template"/>.</summary>
-    public bool IsShowing(Template? template) => template is not null && currentActivePage is { IsDestroyed: false } page && page.Name == template.Name;
+    public bool IsShowing(Template? template) => template is not null && CurrentActivePage is { IsDestroyed: false } page && page.Name == template.Name;
 }

@@ -11,33 +11,33 @@ public sealed class UIBowler : Component
 {
     public static UIBowler? Instance;
 
-    public Canvas canvas = null!;
-    public Image speedFillImage = null!;
-    public Slider speedSlider = null!;
-    public Slider spinSlider = null!;
-    public Vector3 spinDir;
-    public float currentSlowYSpeed;
-    public Animator? anim;
+    public Canvas Canvas { get; set; } = null!;
+    public Image SpeedFillImage { get; set; } = null!;
+    public Slider SpeedSlider { get; set; } = null!;
+    public Slider SpinSlider { get; set; } = null!;
+    public Vector3 SpinDir { get; private set; }
+    public float CurrentSlowYSpeed { get; private set; }
+    public Animator? Anim { get; set; }
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
-    public void Show() => anim?.SetTrigger("Show");
+    public void Show() => Anim?.SetTrigger("Show");
 
-    public void Hide() => anim?.SetTrigger("Hide");
+    public void Hide() => Anim?.SetTrigger("Hide");
 
-    public void OnChangeSpinDirection(Slider slider) => spinDir = spinDir with { X = slider.Value * 0.5f };
+    public void OnChangeSpinDirection(Slider slider) => SpinDir = SpinDir with { X = slider.Value * 0.5f };
 
     public void OnSpeedChange(Slider slider)
     {
-        speedFillImage.FillAmount = slider.NormalizedValue;
-        var player = Controllers.Live?.playerController;
+        SpeedFillImage.FillAmount = slider.NormalizedValue;
+        var player = Controllers.Live?.PlayerController;
         if (player is null) return;
-        player.xSpeed = player.ySpeed = player.zSpeed = slider.Value;
-        if (player.ySpeed > 35f) currentSlowYSpeed = 0f;
+        player.XSpeed = player.YSpeed = player.ZSpeed = slider.Value;
+        if (player.YSpeed > 35f) CurrentSlowYSpeed = 0f;
         else
         {
-            currentSlowYSpeed = player.slowYSpeed;
-            player.zSpeed -= player.slowYSpeed * 0.5f;
+            CurrentSlowYSpeed = player.SlowYSpeed;
+            player.ZSpeed -= player.SlowYSpeed * 0.5f;
         }
     }
 }

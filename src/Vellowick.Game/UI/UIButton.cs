@@ -15,12 +15,12 @@ public sealed class UIButton : Component
     private static void Click()
     {
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
     }
 
     public void Play()
     {
-        if (GlobalData.isInGamePlay || GlobalData.isGameOver || SingleInstance.IsLive(UIPurchase.Instance)) return;
+        if (GlobalData.IsInGamePlay || GlobalData.IsGameOver || SingleInstance.IsLive(UIPurchase.Instance)) return;
         Click();
         GameManager.Instance?.DoPlay(true);
     }
@@ -40,7 +40,7 @@ public sealed class UIButton : Component
     public void NextLevel()
     {
         Click();
-        GlobalData.isNextLevel = true;
+        GlobalData.IsNextLevel = true;
         Home();
     }
 
@@ -53,14 +53,14 @@ public sealed class UIButton : Component
     public void Purchase()
     {
         var ui = SingleInstance.Live(UI.Instance);
-        if (ui?.purchasePrefab is null)
+        if (ui?.PurchasePrefab is null)
         {
             Log.Write("UIButton: there is no shop page to show");
             return;
         }
-        GlobalData.isInPurchasePage = true;
+        GlobalData.IsInPurchasePage = true;
         Click();
-        ui.Show(ui.purchasePrefab, true, true);
+        ui.Show(ui.PurchasePrefab, true, true);
     }
 
     public void PurchasePopUp() => SingleInstance.Live(IncentivePopUp.Instance)?.OpenCoinPopUp();
@@ -80,7 +80,7 @@ public sealed class UIButton : Component
     {
         Click();
         var page = SingleInstance.Live(UIGameOver.Instance);
-        page?.watchAd?.SetActive(false);
+        page?.WatchAd?.SetActive(false);
         SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnCoinVideo);
         AnalyticsService.Report(page is not null ? "coin_video_taken_from_gameover" : "coin_video_offered_from_purchase_page");
     }
@@ -100,8 +100,8 @@ public sealed class UIButton : Component
         IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
         IncentiveService.SetFlagToFirstTimeOffer();
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.unlock);
-        SingleInstance.Live(UIGameOver.Instance)?.freeGift?.SetActive(false);
+        sound?.PlaySound(sound.Unlock);
+        SingleInstance.Live(UIGameOver.Instance)?.FreeGift?.SetActive(false);
     }
 
     public void Share()

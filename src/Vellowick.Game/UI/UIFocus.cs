@@ -16,7 +16,7 @@ public sealed class UIFocus : Component
 {
     public static UIFocus? Instance;
 
-    public SceneObject highlight = null!;
+    public SceneObject Highlight { get; set; } = null!;
 
     private readonly List<Button> candidates = new();
     private Button? focused;
@@ -45,7 +45,7 @@ public sealed class UIFocus : Component
             }
         }
         var show = navigating && shown && Reachable(focused);
-        if (highlight.ActiveSelf != show) highlight.SetActive(show);
+        if (Highlight.ActiveSelf != show) Highlight.SetActive(show);
         if (show) Frame(focused!);
     }
 
@@ -134,7 +134,7 @@ public sealed class UIFocus : Component
         var rect = RectTransform.Of(button.SceneObject).GetScreenRect();
         var min = Canvas.FromScreen(new Vector2(rect.X, rect.Y + rect.Height));
         var max = Canvas.FromScreen(new Vector2(rect.X + rect.Width, rect.Y));
-        var frame = RectTransform.Of(highlight);
+        var frame = RectTransform.Of(Highlight);
         frame.AnchoredPosition = (min + max) / 2f;
         frame.SizeDelta = max - min + new Vector2(16f, 16f);
     }

@@ -14,59 +14,59 @@ public sealed class UIGameOver : Component, IPageHideHandler
 {
     public static UIGameOver? Instance;
 
-    public Text levelNo = null!;
-    public Text levelStatus = null!;
-    public Text scoreText = null!;
-    public SceneObject nextLevelButton = null!;
-    public SceneObject retryButton = null!;
-    public SceneObject? skipButton;
-    public SceneObject? winParticle;
-    public bool isToShowWinParticle;
-    public SceneObject? watchAd;
-    public SceneObject? freeGift;
-    public SceneObject? unlockItem;
-    public SceneObject? fbLike;
-    public Color finishedColor = Color.White;
-    public Color failedColor = Color.White;
+    public Text LevelNo { get; set; } = null!;
+    public Text LevelStatus { get; set; } = null!;
+    public Text ScoreText { get; set; } = null!;
+    public SceneObject NextLevelButton { get; set; } = null!;
+    public SceneObject RetryButton { get; set; } = null!;
+    public SceneObject? SkipButton { get; set; }
+    public SceneObject? WinParticleObject { get; }
+    public bool IsToShowWinParticle { get; }
+    public SceneObject? WatchAd { get; set; }
+    public SceneObject? FreeGift { get; set; }
+    public SceneObject? UnlockItem { get; set; }
+    public SceneObject? FbLike { get; set; }
+    public Color FinishedColor { get; set; } = Color.White;
+    public Color FailedColor { get; set; } = Color.White;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
     protected override void OnFirstFrame()
     {
-        Controllers.Live?.gameplayController.levelStatusShowView.SceneObject.SetActive(false);
-        winParticle?.SetActive(false);
+        Controllers.Live?.GameplayController.LevelStatusShowView.SceneObject.SetActive(false);
+        WinParticleObject?.SetActive(false);
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.gameOver);
+        sound?.PlaySound(sound.GameOver);
         var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         UIGamePlayCurrency.UpdateCurrency(balance);
-        skipButton?.SetActive(false);
-        retryButton.SetActive(false);
-        nextLevelButton.SetActive(false);
-        var level = LevelController.GetCurrentLevelIndex() - (GlobalData.hasWon ? 1 : 0);
-        levelNo.Value = Toolkit.NumberText.Of("Level ", level);
-        levelStatus.Value = GlobalData.hasWon ? "Finished!" : "Failed! :(";
-        levelStatus.Color = GlobalData.hasWon ? finishedColor : failedColor;
-        scoreText.Value = Toolkit.NumberText.Of("Score ", ScoreManager.score);
-        if (GlobalData.hasWon)
+        SkipButton?.SetActive(false);
+        RetryButton.SetActive(false);
+        NextLevelButton.SetActive(false);
+        var level = LevelController.GetCurrentLevelIndex() - (GlobalData.HasWon ? 1 : 0);
+        LevelNo.Value = Toolkit.NumberText.Of("Level ", level);
+        LevelStatus.Value = GlobalData.HasWon ? "Finished!" : "Failed! :(";
+        LevelStatus.Color = GlobalData.HasWon ? FinishedColor : FailedColor;
+        ScoreText.Value = Toolkit.NumberText.Of("Score ", ScoreManager.Score);
+        if (GlobalData.HasWon)
         {
-            nextLevelButton.SetActive(true);
+            NextLevelButton.SetActive(true);
             ShowGameOverMenu();
         }
-        else if (!AdService.IsVideoAvailable() || skipButton is null)
+        else if (!AdService.IsVideoAvailable() || SkipButton is null)
         {
-            retryButton.SetActive(true);
+            RetryButton.SetActive(true);
             ShowGameOverMenu();
         }
-        else skipButton.SetActive(true);
+        else SkipButton.SetActive(true);
     }
 
     /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers.</summary>
     public void ShowGameOverMenu()
     {
-        GlobalData.isToShowGameOverUI = true;
+        GlobalData.IsToShowGameOverUI = true;
         ScoreManager.SetBestScore(PopUp.Nothing);
-        UIGameOverScore.UpdateCurrentScore(ScoreManager.score);
+        UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         var rate = SingleInstance.Live(RateService.Instance);
@@ -77,10 +77,10 @@ public sealed class UIGameOver : Component, IPageHideHandler
 
     public void WinParticle()
     {
-        if (!isToShowWinParticle) return;
+        if (!IsToShowWinParticle) return;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.win);
-        winParticle?.SetActive(true);
+        sound?.PlaySound(sound.Win);
+        WinParticleObject?.SetActive(true);
     }
 
     public void OnUIDisabling(Action<bool> isFinished)

@@ -9,16 +9,16 @@ public sealed class UIGameOverScore : Component
 {
     public static UIGameOverScore? Instance;
 
-    public Text currentScoreText = null!;
-    public Text? currentScoreText2;
-    public Text bestScoreText = null!;
-    public Text? bestScoreText2;
+    public Text CurrentScoreText { get; set; } = null!;
+    public Text? CurrentScoreText2 { get; set; }
+    public Text BestScoreText { get; set; } = null!;
+    public Text? BestScoreText2 { get; set; }
 
     // The page may wait out a skip offer before the menu writes the scores: show the ones known now rather than zeros.
     protected override void OnCreate()
     {
         SingleInstance.TryRegister(ref Instance, this);
-        WriteCurrent(ScoreManager.score);
+        WriteCurrent(ScoreManager.Score);
         WriteBest(ScoreManager.GetBestScore());
     }
 
@@ -26,27 +26,27 @@ public sealed class UIGameOverScore : Component
     {
         var display = SingleInstance.Live(Instance);
         display?.WriteCurrent(score);
-        return display?.currentScoreText;
+        return display?.CurrentScoreText;
     }
 
     public static Text? UpdateBestScore(int score)
     {
         var display = SingleInstance.Live(Instance);
         display?.WriteBest(score);
-        return display?.bestScoreText;
+        return display?.BestScoreText;
     }
 
     private void WriteCurrent(int score)
     {
         var text = Toolkit.NumberText.Of(score);
-        currentScoreText.Value = text;
-        if (currentScoreText2 is not null) currentScoreText2.Value = text;
+        CurrentScoreText.Value = text;
+        if (CurrentScoreText2 is not null) CurrentScoreText2.Value = text;
     }
 
     private void WriteBest(int score)
     {
         var text = Toolkit.NumberText.Of("BEST ", score);
-        bestScoreText.Value = text;
-        if (bestScoreText2 is not null) bestScoreText2.Value = text;
+        BestScoreText.Value = text;
+        if (BestScoreText2 is not null) BestScoreText2.Value = text;
     }
 }

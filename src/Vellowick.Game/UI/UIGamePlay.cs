@@ -13,17 +13,17 @@ public sealed class UIGamePlay : Component, IPageHideHandler
 {
     public static UIGamePlay? Instance;
 
-    public ComboEffectView comboEffectView = null!;
-    public UILevelView UiLevelView = null!;
-    public Image[] lives = Array.Empty<Image>();
-    public Sprite? disabledLife;
-    public Sprite? enabledLife;
-    public SceneObject holder = null!;
-    public SceneObject bonusPopUp = null!;
-    public Text bonusCoinText = null!;
-    public SceneObject bonusRoundLabel = null!;
-    public SceneObject score = null!;
-    public SceneObject level = null!;
+    public ComboEffectView ComboEffectView { get; set; } = null!;
+    public UILevelView UiLevelView { get; set; } = null!;
+    public Image[] Lives { get; set; } = Array.Empty<Image>();
+    public Sprite? DisabledLife { get; set; }
+    public Sprite? EnabledLife { get; set; }
+    public SceneObject Holder { get; set; } = null!;
+    public SceneObject BonusPopUp { get; set; } = null!;
+    public Text BonusCoinText { get; set; } = null!;
+    public SceneObject BonusRoundLabel { get; set; } = null!;
+    public SceneObject Score { get; set; } = null!;
+    public SceneObject Level { get; set; } = null!;
 
     /// <summary>The HUD on screen, or null.</summary>
     public static UIGamePlay? Live => SingleInstance.Live(Instance);
@@ -31,9 +31,9 @@ public sealed class UIGamePlay : Component, IPageHideHandler
     protected override void OnEnable()
     {
         SingleInstance.TryRegister(ref Instance, this);
-        comboEffectView.SceneObject.SetActive(false);
-        GlobalData.isNextLevel = false;
-        UpdateLife(GameplayController.remainingLife);
+        ComboEffectView.SceneObject.SetActive(false);
+        GlobalData.IsNextLevel = false;
+        UpdateLife(GameplayController.RemainingLife);
     }
 
     protected override void OnFirstFrame()
@@ -44,20 +44,20 @@ public sealed class UIGamePlay : Component, IPageHideHandler
 
     public void UpdateLife(int remainingLife)
     {
-        for (var i = 0; i < 3 && i < lives.Length; i++) lives[i].Sprite = disabledLife;
-        for (var i = 0; i < remainingLife && i < lives.Length; i++) lives[i].Sprite = enabledLife;
+        for (var i = 0; i < 3 && i < Lives.Length; i++) Lives[i].Sprite = DisabledLife;
+        for (var i = 0; i < remainingLife && i < Lives.Length; i++) Lives[i].Sprite = EnabledLife;
     }
 
     /// <summary>The bonus popup's button: the level ends as won.</summary>
     public void GoToGameOver()
     {
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
         // The card says "GOT n": collecting puts those coins in the wallet, once, while the card is up.
-        if (bonusPopUp.ActiveSelf && GlobalData.bonusCollectedCoins > 0)
-            StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, GlobalData.bonusCollectedCoins);
+        if (BonusPopUp.ActiveSelf && GlobalData.BonusCollectedCoins > 0)
+            StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, GlobalData.BonusCollectedCoins);
         // Collected: the card goes at once, so it does not sit over the level's "Finished!" banner.
-        bonusPopUp.SetActive(false);
+        BonusPopUp.SetActive(false);
         GameManager.Instance?.DoGameOver(true);
     }
 

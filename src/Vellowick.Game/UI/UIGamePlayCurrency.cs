@@ -7,13 +7,13 @@ namespace Vellowick.Game.UI;
 public sealed class UIGamePlayCurrency : Component
 {
     public static UIGamePlayCurrency? Instance;
-    public Text currencyText = null!;
+    public Text CurrencyText { get; set; } = null!;
 
     protected override void OnCreate() => Instance = this;
 
     public static void UpdateCurrency(int balance)
     {
         var counter = SingleInstance.Live(Instance);
-        if (counter is not null) counter.currencyText.Value = Toolkit.NumberText.Of(balance);
+        if (counter is not null) counter.CurrencyText.Value = Toolkit.NumberText.Of(balance);
     }
 }

@@ -7,7 +7,7 @@ namespace Vellowick.Game.UI;
 public sealed class UIGamePlayScore : Component
 {
     public static UIGamePlayScore? Instance;
-    public Text currentScoreText = null!;
+    public Text CurrentScoreText { get; set; } = null!;
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
 
@@ -15,7 +15,7 @@ public sealed class UIGamePlayScore : Component
     {
         var display = SingleInstance.Live(Instance);
         if (display is null) return null;
-        display.currentScoreText.Value = Toolkit.NumberText.Of(score);
-        return display.currentScoreText;
+        display.CurrentScoreText.Value = Toolkit.NumberText.Of(score);
+        return display.CurrentScoreText;
     }
 }

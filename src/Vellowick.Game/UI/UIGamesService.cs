@@ -15,42 +15,42 @@ public sealed class UIGamesService : Component
 {
     public static UIGamesService? Instance;
 
-    public SceneObject canvas = null!;
-    public SceneObject leaderboard = null!;
-    public SceneObject achievements = null!;
-    public Text player = null!;
-    public Text emptyLeaderboard = null!;
-    public SceneObject[] rows = Array.Empty<SceneObject>();
-    public Text[] rowScores = Array.Empty<Text>();
-    public Text[] rowDates = Array.Empty<Text>();
-    public Image[] badges = Array.Empty<Image>();
-    public SceneObject[] locks = Array.Empty<SceneObject>();
-    public Text[] achievementStates = Array.Empty<Text>();
-    public Color unlockedColor;
-    public Color lockedColor;
+    public SceneObject Canvas { get; set; } = null!;
+    public SceneObject Leaderboard { get; set; } = null!;
+    public SceneObject Achievements { get; set; } = null!;
+    public Text Player { get; set; } = null!;
+    public Text EmptyLeaderboard { get; set; } = null!;
+    public SceneObject[] Rows { get; set; } = Array.Empty<SceneObject>();
+    public Text[] RowScores { get; set; } = Array.Empty<Text>();
+    public Text[] RowDates { get; set; } = Array.Empty<Text>();
+    public Image[] Badges { get; set; } = Array.Empty<Image>();
+    public SceneObject[] Locks { get; set; } = Array.Empty<SceneObject>();
+    public Text[] AchievementStates { get; set; } = Array.Empty<Text>();
+    public Color UnlockedColor { get; set; }
+    public Color LockedColor { get; set; }
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) canvas.SetActive(false);
+        if (SingleInstance.TryRegister(ref Instance, this)) Canvas.SetActive(false);
     }
 
-    public bool IsOpen => canvas.ActiveSelf;
+    public bool IsOpen => Canvas.ActiveSelf;
 
     /// <summary>Which screen is open: "leaderboard", "achievements" or "none".</summary>
-    public string Showing => !IsOpen ? "none" : leaderboard.ActiveSelf ? "leaderboard" : "achievements";
+    public string Showing => !IsOpen ? "none" : Leaderboard.ActiveSelf ? "leaderboard" : "achievements";
 
     public void Open(GamesServiceScreen screen)
     {
         var client = SocialService.Client;
         if (screen == GamesServiceScreen.Leaderboard) FillLeaderboard(client);
         else FillAchievements(client);
-        leaderboard.SetActive(screen == GamesServiceScreen.Leaderboard);
-        achievements.SetActive(screen == GamesServiceScreen.Achievements);
-        canvas.SetActive(true);
+        Leaderboard.SetActive(screen == GamesServiceScreen.Leaderboard);
+        Achievements.SetActive(screen == GamesServiceScreen.Achievements);
+        Canvas.SetActive(true);
     }
 
     /// <summary>The close button.</summary>
-    public void Close() => canvas.SetActive(false);
+    public void Close() => Canvas.SetActive(false);
 
     /// <summary>The back key over an open screen closes it; true when one was closed.</summary>
     public static bool CloseOpen()
@@ -63,28 +63,28 @@ public sealed class UIGamesService : Component
 
     private void FillLeaderboard(LocalGamesService client)
     {
-        player.Value = LocalGamesService.LocalPlayer;
+        Player.Value = LocalGamesService.LocalPlayer;
         var board = client.Leaderboard;
-        emptyLeaderboard.SceneObject.SetActive(board.Count == 0);
-        for (var i = 0; i < rows.Length; i++)
+        EmptyLeaderboard.SceneObject.SetActive(board.Count == 0);
+        for (var i = 0; i < Rows.Length; i++)
         {
-            rows[i].SetActive(i < board.Count);
+            Rows[i].SetActive(i < board.Count);
             if (i >= board.Count) continue;
-            rowScores[i].Value = board[i].Score.ToString(CultureInfo.InvariantCulture);
-            rowDates[i].Value = Day(board[i].Date);
+            RowScores[i].Value = board[i].Score.ToString(CultureInfo.InvariantCulture);
+            RowDates[i].Value = Day(board[i].Date);
         }
     }
 
     private void FillAchievements(LocalGamesService client)
     {
         var ids = client.Settings.AchievementIds;
-        for (var i = 0; i < badges.Length; i++)
+        for (var i = 0; i < Badges.Length; i++)
         {
             var when = i < ids.Count ? client.UnlockedAt(ids[i]) : null;
-            badges[i].Color = when is null ? lockedColor : unlockedColor;
-            locks[i].SetActive(when is null);
+            Badges[i].Color = when is null ? LockedColor : UnlockedColor;
+            Locks[i].SetActive(when is null);
             var threshold = GamesServiceSettings.Thresholds[i].ToString(CultureInfo.InvariantCulture);
-            achievementStates[i].Value = when is { } date ? "Unlocked " + Day(date) : "Locked: reach a best score of " + threshold;
+            AchievementStates[i].Value = when is { } date ? "Unlocked " + Day(date) : "Locked: reach a best score of " + threshold;
         }
     }
 

@@ -8,34 +8,34 @@ namespace Vellowick.Game.UI;
 /// <summary>The level number with a row of progress marks.</summary>
 public sealed class UILevelView : Component
 {
-    public Image[] progressImages = Array.Empty<Image>();
-    public Color incompleteColor;
-    public Color completeColor;
-    public Color currentProgressColor;
-    public Text currentLevel = null!;
-    public Text nextLevel = null!;
+    public Image[] ProgressImages { get; set; } = Array.Empty<Image>();
+    public Color IncompleteColor { get; set; }
+    public Color CompleteColor { get; set; }
+    public Color CurrentProgressColor { get; set; }
+    public Text CurrentLevel { get; set; } = null!;
+    public Text NextLevel { get; set; } = null!;
 
     protected override void OnFirstFrame()
     {
         var level = LevelController.GetCurrentLevelIndex();
-        currentLevel.Value = Toolkit.NumberText.Of(level);
-        nextLevel.Value = Toolkit.NumberText.Of(Toolkit.Saturating.Add(level, 1));
+        CurrentLevel.Value = Toolkit.NumberText.Of(level);
+        NextLevel.Value = Toolkit.NumberText.Of(Toolkit.Saturating.Add(level, 1));
         ResetProgress();
-        UpdateProgress(Controllers.Live?.levelController.currentProgress ?? 0);
+        UpdateProgress(Controllers.Live?.LevelController.CurrentProgress ?? 0);
     }
 
     public void ResetProgress()
     {
-        for (var i = 0; i < progressImages.Length; i++) progressImages[i].Color = incompleteColor;
+        for (var i = 0; i < ProgressImages.Length; i++) ProgressImages[i].Color = IncompleteColor;
     }
 
     public void UpdateProgress(int progress)
     {
         if (progress > 0)
         {
-            if (progress - 1 < progressImages.Length) progressImages[progress - 1].Color = completeColor;
+            if (progress - 1 < ProgressImages.Length) ProgressImages[progress - 1].Color = CompleteColor;
             if (progress > 5) return;
         }
-        if (progress < progressImages.Length) progressImages[progress].Color = currentProgressColor;
+        if (progress < ProgressImages.Length) ProgressImages[progress].Color = CurrentProgressColor;
     }
 }

@@ -19,13 +19,13 @@ public sealed class UIMenu : Component, IPageHideHandler
 {
     public static UIMenu? Instance;
 
-    public SceneObject? menuButtons;
-    public SceneObject? settingsButton;
-    public SceneObject? settingsMoreButton;
-    public bool isTogglingSettingsButton;
-    public Text currentLevel = null!;
-    public SceneObject[] buttonsToDisable = Array.Empty<SceneObject>();
-    public Action<bool>? isFinished;
+    public SceneObject? MenuButtons { get; set; }
+    public SceneObject? SettingsButton { get; set; }
+    public SceneObject? SettingsMoreButton { get; set; }
+    public bool IsTogglingSettingsButton { get; private set; }
+    public Text CurrentLevel { get; set; } = null!;
+    public SceneObject[] ButtonsToDisable { get; set; } = Array.Empty<SceneObject>();
+    public Action<bool>? IsFinished { get; private set; }
 
     private Animator? anim;
 
@@ -34,32 +34,32 @@ public sealed class UIMenu : Component, IPageHideHandler
     protected override void OnFirstFrame()
     {
         anim = SceneObject.GetComponent<Animator>();
-        UISound.UpdateSoundIcon(SoundManager.isSound);
+        UISound.UpdateSoundIcon(SoundManager.IsSound);
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         CrossPromotion.ShowThumbnail();
-        currentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
-        if (!GlobalData.isNextLevel) return;
-        for (var i = 0; i < buttonsToDisable.Length; i++) buttonsToDisable[i].SetActive(false);
+        CurrentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
+        if (!GlobalData.IsNextLevel) return;
+        for (var i = 0; i < ButtonsToDisable.Length; i++) ButtonsToDisable[i].SetActive(false);
     }
 
     public void OnUIDisabling(Action<bool> isFinished)
     {
         CrossPromotion.CloseThumbnail();
-        if (GlobalData.isReviveTaken || anim is null)
+        if (GlobalData.IsReviveTaken || anim is null)
         {
             isFinished(true);
             return;
         }
-        this.isFinished = isFinished;
+        this.IsFinished = isFinished;
         anim.SetTrigger("exit");
     }
 
     /// <summary>Called at the end of the exit animation.</summary>
     public void OnExit()
     {
-        GlobalData.isInGamePlay = true;
-        var done = isFinished;
-        isFinished = null;
+        GlobalData.IsInGamePlay = true;
+        var done = IsFinished;
+        IsFinished = null;
         done?.Invoke(true);
     }
 
@@ -71,24 +71,24 @@ public sealed class UIMenu : Component, IPageHideHandler
 
     public void OpenSettingsButton()
     {
-        settingsButton?.SetActive(false);
-        settingsMoreButton?.SetActive(true);
+        SettingsButton?.SetActive(false);
+        SettingsMoreButton?.SetActive(true);
     }
 
     public void CloseSettingsButton()
     {
-        settingsMoreButton?.SetActive(false);
-        settingsButton?.SetActive(true);
+        SettingsMoreButton?.SetActive(false);
+        SettingsButton?.SetActive(true);
     }
 
     /// <summary>Slides the settings row in place of the menu row, or back; taps during a slide are ignored.</summary>
     public void ToggleSettingsButton()
     {
-        if (isTogglingSettingsButton || menuButtons is null || settingsMoreButton is null) return;
+        if (IsTogglingSettingsButton || MenuButtons is null || SettingsMoreButton is null) return;
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
-        isTogglingSettingsButton = true;
-        StartSequence(menuButtons.ActiveSelf ? SlideRows(menuButtons, settingsMoreButton, 600f) : SlideRows(settingsMoreButton, menuButtons, -600f));
+        sound?.PlaySound(sound.Button);
+        IsTogglingSettingsButton = true;
+        StartSequence(MenuButtons.ActiveSelf ? SlideRows(MenuButtons, SettingsMoreButton, 600f) : SlideRows(SettingsMoreButton, MenuButtons, -600f));
     }
 
     public const float SlideTime = 0.3f;
@@ -105,6 +105,6 @@ public sealed class UIMenu : Component, IPageHideHandler
         yield return Actions.Move(coming, new Vector3(-nudge, comingAt.Y, comingAt.Z), SlideTime);
         StartSequence(Actions.Move(coming, new Vector3(0f, comingAt.Y, comingAt.Z), SlideTime));
         leaving.SetActive(false);
-        isTogglingSettingsButton = false;
+        IsTogglingSettingsButton = false;
     }
 }

@@ -9,19 +9,19 @@ namespace Vellowick.Game.UI;
 /// <summary>The revive offer: a five-second ring with a video button; the decline button shows once the ring is below 0.6.</summary>
 public sealed class UIRevive : Component
 {
-    public float deltaTime = 1f;
-    public Image reviveCounterImage = null!;
-    public SceneObject skipButton = null!;
+    public float DeltaTime { get; private set; } = 1f;
+    public Image ReviveCounterImage { get; set; } = null!;
+    public SceneObject SkipButton { get; set; } = null!;
 
-    protected override void OnEnable() => deltaTime = 1f;
+    protected override void OnEnable() => DeltaTime = 1f;
 
     protected override void OnFrame()
     {
-        if (deltaTime > 0f)
+        if (DeltaTime > 0f)
         {
-            deltaTime -= Time.DeltaTime / SkipView.CountdownSeconds;
-            if (deltaTime < 0.6f) skipButton.SetActive(true);
-            reviveCounterImage.FillAmount = deltaTime;
+            DeltaTime -= Time.DeltaTime / SkipView.CountdownSeconds;
+            if (DeltaTime < 0.6f) SkipButton.SetActive(true);
+            ReviveCounterImage.FillAmount = DeltaTime;
             return;
         }
         SingleInstance.Live(UIGameOver.Instance)?.ShowGameOverMenu();
@@ -31,7 +31,7 @@ public sealed class UIRevive : Component
     public void Revive()
     {
         var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.button);
+        sound?.PlaySound(sound.Button);
         SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnVideo);
     }
 

@@ -7,19 +7,19 @@ namespace Vellowick.Game.UI;
 /// <summary>Keeps an icon to the left of a number that grows.</summary>
 public sealed class UIScore : Component
 {
-    public Transform icon = null!;
-    public Text text = null!;
-    public float textSize;
-    public float xOffset;
-    public float x;
-    public int length;
+    public Transform Icon { get; set; } = null!;
+    public Text Text { get; set; } = null!;
+    public float TextSize { get; set; }
+    public float XOffset { get; set; }
+    public float X { get; private set; }
+    public int Length { get; private set; }
 
     protected override void OnFrame()
     {
-        var count = text.LaidOutCharacterCount;
-        if (count == length) return;
-        length = count;
-        x = -(count + 1) * textSize;
-        icon.LocalPosition = new Vector3(x - xOffset, icon.LocalPosition.Y, 0f);
+        var count = Text.LaidOutCharacterCount;
+        if (count == Length) return;
+        Length = count;
+        X = -(count + 1) * TextSize;
+        Icon.LocalPosition = new Vector3(X - XOffset, Icon.LocalPosition.Y, 0f);
     }
 }

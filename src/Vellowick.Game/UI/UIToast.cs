@@ -12,9 +12,9 @@ public sealed class UIToast : Component
 
     public static UIToast? Instance;
 
-    public SceneObject box = null!;
-    public Image background = null!;
-    public Text message = null!;
+    public SceneObject Box { get; set; } = null!;
+    public Image Background { get; set; } = null!;
+    public Text Message { get; set; } = null!;
 
     private static readonly Engine.Sequences.WaitSeconds ShownWait = new(ShownSeconds);
 
@@ -22,22 +22,22 @@ public sealed class UIToast : Component
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) box.SetActive(false);
+        if (SingleInstance.TryRegister(ref Instance, this)) Box.SetActive(false);
     }
 
-    public static bool IsShowing => SingleInstance.Live(Instance) is { box.ActiveSelf: true };
+    public static bool IsShowing => SingleInstance.Live(Instance) is { Box.ActiveSelf: true };
 
     /// <summary>The text on screen now, or empty.</summary>
-    public static string Text => SingleInstance.Live(Instance) is { box.ActiveSelf: true } toast ? toast.message.Value : "";
+    public static string Text => SingleInstance.Live(Instance) is { Box.ActiveSelf: true } toast ? toast.Message.Value : "";
 
     public static void Show(string text) => SingleInstance.Live(Instance)?.ShowText(text);
 
     private void ShowText(string text)
     {
-        message.Value = text;
-        background.Color = background.Color.WithAlpha(0.85f);
-        message.Color = message.Color.WithAlpha(1f);
-        box.SetActive(true);
+        Message.Value = text;
+        Background.Color = Background.Color.WithAlpha(0.85f);
+        Message.Color = Message.Color.WithAlpha(1f);
+        Box.SetActive(true);
         StartSequence(Showing(++shown));
     }
 
@@ -45,8 +45,8 @@ public sealed class UIToast : Component
     {
         yield return ShownWait;
         if (ticket != shown) yield break;
-        StartSequence(Actions.FadeTo(message, 0f, 0.3f));
-        yield return Actions.FadeTo(background, 0f, 0.3f);
-        if (ticket == shown) box.SetActive(false);
+        StartSequence(Actions.FadeTo(Message, 0f, 0.3f));
+        yield return Actions.FadeTo(Background, 0f, 0.3f);
+        if (ticket == shown) Box.SetActive(false);
     }
 }

@@ -16,12 +16,12 @@ internal static class AdRig
 
     public static AdOverlayView Overlay => World.Current!.FindComponent<AdOverlayView>()!;
 
-    public static bool VideoOnScreen => Ads.rewardedAd is { IsShowing: true };
+    public static bool VideoOnScreen => Ads.RewardedAd is { IsShowing: true };
 
     /// <summary>Runs until the first ads of the run have loaded.</summary>
     public static void WaitForAds(this GameHarness game)
     {
-        Assert.True(game.RunUntil(() => AdService.IsVideoAvailable() && Ads.IsInterstitalAvailable() && Ads.bannerView is { IsLoaded: true }, 3f),
+        Assert.True(game.RunUntil(() => AdService.IsVideoAvailable() && Ads.IsInterstitalAvailable() && Ads.BannerView is { IsLoaded: true }, 3f),
             "the ads did not load");
     }
 
@@ -29,14 +29,14 @@ internal static class AdRig
     public static void WatchVideoToTheEnd(this GameHarness game)
     {
         Assert.True(VideoOnScreen, "no video on screen");
-        Assert.True(game.RunUntil(() => !VideoOnScreen, Ads.rewardedAd!.Duration + 1f), "the video did not end");
+        Assert.True(game.RunUntil(() => !VideoOnScreen, Ads.RewardedAd!.Duration + 1f), "the video did not end");
         game.Frames(2);
     }
 
     /// <summary>The close button of the video panel.</summary>
     public static void CloseVideo(this GameHarness game)
     {
-        game.TapOn(ScreenRig.Find(Overlay.videoPanel, "Close"));
+        game.TapOn(ScreenRig.Find(Overlay.VideoPanel, "Close"));
         game.Frames(3);
     }
 }

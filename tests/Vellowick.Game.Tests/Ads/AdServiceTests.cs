@@ -17,11 +17,11 @@ public sealed class AdServiceTests
     {
         using var game = GameHarness.Start();
         AdService.ShowBanner();
-        Assert.False(AdRig.Ads.bannerShowing);
+        Assert.False(AdRig.Ads.BannerShowing);
         game.WaitForAds();
-        Assert.False(AdRig.Ads.bannerView!.IsVisible);
+        Assert.False(AdRig.Ads.BannerView!.IsVisible);
         game.Frames(1);
-        Assert.False(AdRig.Overlay.banner.ActiveSelf);
+        Assert.False(AdRig.Overlay.Banner.ActiveSelf);
         Assert.True(Log.Contains("AdService: Banner Ad Hide Called."));
     }
 
@@ -30,17 +30,17 @@ public sealed class AdServiceTests
     {
         using var game = GameHarness.Start(ads: LocalAdSettings.Defaults with { LoadSeconds = 2f });
         game.StartPlay();
-        Assert.False(AdRig.Ads.bannerView!.IsLoaded);
-        Assert.True(game.RunUntil(() => AdRig.Ads.bannerView.IsLoaded, 3f), "the banner did not load");
+        Assert.False(AdRig.Ads.BannerView!.IsLoaded);
+        Assert.True(game.RunUntil(() => AdRig.Ads.BannerView.IsLoaded, 3f), "the banner did not load");
         Assert.Equal("play", game.Page);
-        Assert.False(AdRig.Ads.bannerView.IsVisible);
+        Assert.False(AdRig.Ads.BannerView.IsVisible);
         game.Frames(1);
-        Assert.False(AdRig.Overlay.banner.ActiveSelf);
+        Assert.False(AdRig.Overlay.Banner.ActiveSelf);
         UIGamePlay.Live!.GoToGameOver();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(1);
-        Assert.True(AdRig.Ads.bannerShowing);
-        Assert.True(AdRig.Overlay.banner.ActiveSelf);
+        Assert.True(AdRig.Ads.BannerShowing);
+        Assert.True(AdRig.Overlay.Banner.ActiveSelf);
         Assert.Contains("banner_shown", game.Events);
     }
 
@@ -54,13 +54,13 @@ public sealed class AdServiceTests
         {
             Assert.True(game.RunUntil(() => AdRig.Ads.IsInterstitalAvailable(), 2f), $"no interstitial loaded before call {call}");
             AdRig.Ads.CheckToShowFullScreenAd();
-            if (AdRig.Ads.interstitial is not { IsShowing: true }) continue;
+            if (AdRig.Ads.Interstitial is not { IsShowing: true }) continue;
             shownAt.Add(call);
             game.Frames(1);
-            Assert.True(AdRig.Overlay.interstitialPanel.ActiveSelf);
-            game.TapOn(ScreenRig.Find(AdRig.Overlay.interstitialPanel, "Card/Close"));
+            Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
+            game.TapOn(ScreenRig.Find(AdRig.Overlay.InterstitialPanel, "Card/Close"));
             game.Frames(3);
-            Assert.False(AdRig.Overlay.interstitialPanel.ActiveSelf);
+            Assert.False(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         }
         Assert.Equal(new[] { 2, 5, 8 }, shownAt);
     }
@@ -72,16 +72,16 @@ public sealed class AdServiceTests
     {
         using var game = GameHarness.Start(ads: loaded ? null : AdRig.NoFill);
         game.Seconds(1f);
-        ScoreManager.score = 200;
+        ScoreManager.Score = 200;
         for (var call = 0; call < 3; call++)
         {
             if (loaded) Assert.True(game.RunUntil(() => AdRig.Ads.IsInterstitalAvailable(), 2f));
             var before = Log.Recent.Count(line => line == "SHOW AD");
             AdRig.Ads.CheckToShowFullScreenAd();
             Assert.Equal(before + 1, Log.Recent.Count(line => line == "SHOW AD"));
-            Assert.Equal(0, AdRig.Ads.CURRENT_COUNT);
-            Assert.Equal(loaded, AdRig.Ads.interstitial is { IsShowing: true });
-            AdRig.Ads.interstitial?.Close();
+            Assert.Equal(0, AdRig.Ads.CurrentCount);
+            Assert.Equal(loaded, AdRig.Ads.Interstitial is { IsShowing: true });
+            AdRig.Ads.Interstitial?.Close();
             game.Frames(2);
         }
     }
@@ -94,12 +94,12 @@ public sealed class AdServiceTests
         var answers = new List<bool>();
         AdRig.Ads.ShowVideoAd(answers.Add);
         game.Frames(1);
-        Assert.True(AdRig.Overlay.videoPanel.ActiveSelf);
-        Assert.Equal("5", AdRig.Overlay.videoSeconds.Value);
+        Assert.True(AdRig.Overlay.VideoPanel.ActiveSelf);
+        Assert.Equal("5", AdRig.Overlay.VideoSeconds.Value);
         game.WatchVideoToTheEnd();
         game.Seconds(1f);
         Assert.Equal(new[] { true }, answers);
-        Assert.False(AdRig.Overlay.videoPanel.ActiveSelf);
+        Assert.False(AdRig.Overlay.VideoPanel.ActiveSelf);
         Assert.True(AdService.IsVideoAvailable()); // a fresh one has loaded for next time
     }
 
@@ -154,10 +154,10 @@ public sealed class AdServiceTests
         game.WaitForAds();
         AdRig.Ads.ShowInterstitialAd();
         game.Frames(2);
-        Assert.True(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         game.PressKey(Key.Escape);
         game.Frames(3);
-        Assert.False(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        Assert.False(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         AssertNoQuitQuestion(game);
     }
 
@@ -181,9 +181,9 @@ public sealed class AdServiceTests
         for (var frame = 0; frame < 60 * 11; frame++)
         {
             game.Frames(1);
-            Note(banners, AdRig.Ads.bannerView, firstFrames[0], frame);
-            Note(interstitials, AdRig.Ads.interstitial, firstFrames[1], frame);
-            Note(videos, AdRig.Ads.rewardedAd, firstFrames[2], frame);
+            Note(banners, AdRig.Ads.BannerView, firstFrames[0], frame);
+            Note(interstitials, AdRig.Ads.Interstitial, firstFrames[1], frame);
+            Note(videos, AdRig.Ads.RewardedAd, firstFrames[2], frame);
         }
         foreach (var frames in firstFrames)
         {
@@ -207,16 +207,16 @@ public sealed class AdServiceTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        var skip = page.skipButton!.GetComponent<SkipView>()!;
-        game.TapOn(ScreenRig.Find(page.skipButton, "SkipLevel"));
+        var skip = page.SkipButton!.GetComponent<SkipView>()!;
+        game.TapOn(ScreenRig.Find(page.SkipButton, "SkipLevel"));
         game.Frames(2);
-        var ring = skip.fillImage.FillAmount;
+        var ring = skip.FillImage.FillAmount;
         game.Seconds(1f);
-        Assert.True(skip.fillImage.FillAmount < ring);
+        Assert.True(skip.FillImage.FillAmount < ring);
         Assert.Equal(1f, Time.TimeScale);
         game.Tap(ScreenRig.CentreOf(ScreenRig.Find(page.SceneObject, "Bottom/Home")));
         game.Frames(3);
-        Assert.False(Navigation.Instance!.isLoading);
+        Assert.False(Navigation.Instance!.IsLoading);
         Assert.True(AdRig.VideoOnScreen);
         game.CloseVideo();
         Assert.False(AdRig.VideoOnScreen);

@@ -18,9 +18,9 @@ public sealed class AutoplayTests
         game.Run.Loop.InputSource = bot;
 
         Assert.True(game.RunUntil(() => game.Page == "gameover", 120f), $"level 1 not over after {bot.Deliveries} deliveries");
-        Assert.True(GlobalData.hasWon, $"lost level 1 after {bot.Deliveries} deliveries");
+        Assert.True(GlobalData.HasWon, $"lost level 1 after {bot.Deliveries} deliveries");
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.True(game.RunUntil(() => game.Page == "play" && GlobalData.isInGamePlay, 30f), "the bot did not start level 2");
+        Assert.True(game.RunUntil(() => game.Page == "play" && GlobalData.IsInGamePlay, 30f), "the bot did not start level 2");
         Assert.True(ScoreManager.GetBestScore() > 0);
         Assert.True(bot.Taps >= 2, "collect and next level are taps");
     }
@@ -32,7 +32,7 @@ public sealed class AutoplayTests
         using var game = GameHarness.Start(seed: 5);
         game.Run.Loop.InputSource = new AutoBowler(script);
         game.Frames(39);
-        Assert.True(GlobalData.isInGamePlay);
+        Assert.True(GlobalData.IsInGamePlay);
         Assert.False(GameClock.IsPaused);
         game.Frames(1);
         Assert.True(GameClock.IsPaused);
@@ -45,9 +45,9 @@ public sealed class AutoplayTests
         var bot = new AutoBowler { WideEvery = 1 };
         game.Run.Loop.InputSource = bot;
         Assert.True(game.RunUntil(() => game.Page == "gameover", 60f), "four wide balls did not lose the level");
-        Assert.False(GlobalData.hasWon);
+        Assert.False(GlobalData.HasWon);
         Assert.Equal(4, bot.Deliveries);
-        Assert.True(game.RunUntil(() => GlobalData.isInGamePlay && GameplayController.remainingLife == 3, 40f), "the bot did not retry");
+        Assert.True(game.RunUntil(() => GlobalData.IsInGamePlay && GameplayController.RemainingLife == 3, 40f), "the bot did not retry");
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
     }
 }

@@ -15,20 +15,20 @@ public class BotWinsLevelTests
         var bot = new AutoBowler { MovesOn = false };
         game.Run.Loop.InputSource = bot;
 
-        Assert.True(game.RunUntil(() => UIGamePlay.Live?.bonusPopUp.ActiveInHierarchy == true || (GlobalData.isGameOver && !GlobalData.isInBonusRound), 120f));
+        Assert.True(game.RunUntil(() => UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true || (GlobalData.IsGameOver && !GlobalData.IsInBonusRound), 120f));
         // The popup is collected by hand below.
         game.Run.Loop.InputSource = game.Input;
-        Assert.True(UIGamePlay.Live?.bonusPopUp.ActiveInHierarchy == true, $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.remainingLife}, progress {game.Level.currentProgress}");
-        Assert.True(GlobalData.isInBonusRound);
-        Assert.StartsWith("GOT ", UIGamePlay.Live!.bonusCoinText.Value);
+        Assert.True(UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true, $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.RemainingLife}, progress {game.Level.CurrentProgress}");
+        Assert.True(GlobalData.IsInBonusRound);
+        Assert.StartsWith("GOT ", UIGamePlay.Live!.BonusCoinText.Value);
 
-        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.bonusPopUp.FindChild("Card/Collect")!));
+        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.BonusPopUp.FindChild("Card/Collect")!));
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(1);
-        Console.WriteLine($"seed {seed}: won level 1 in {bot.Deliveries} deliveries, lives left {GameplayController.remainingLife}, score {ScoreManager.score}");
-        Assert.True(GlobalData.hasWon);
+        Console.WriteLine($"seed {seed}: won level 1 in {bot.Deliveries} deliveries, lives left {GameplayController.RemainingLife}, score {ScoreManager.Score}");
+        Assert.True(GlobalData.HasWon);
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.Equal("Finished!", UIGameOver.Instance!.levelStatus.Value);
-        Assert.Equal("Level 1", UIGameOver.Instance!.levelNo.Value);
+        Assert.Equal("Finished!", UIGameOver.Instance!.LevelStatus.Value);
+        Assert.Equal("Level 1", UIGameOver.Instance!.LevelNo.Value);
     }
 }

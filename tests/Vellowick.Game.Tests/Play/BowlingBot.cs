@@ -30,7 +30,7 @@ internal sealed class BowlingBot
         {
             if (!game.RunUntil(Ready, 6f)) return false;
             if (BonusPopUpShown()) return true;
-            if (GlobalData.isGameOver) return false;
+            if (GlobalData.IsGameOver) return false;
             Bowl();
             Deliveries++;
             game.Frames(SwipeFrames + 50);
@@ -38,13 +38,13 @@ internal sealed class BowlingBot
         return BonusPopUpShown();
     }
 
-    private bool BonusPopUpShown() => UIGamePlay.Live?.bonusPopUp.ActiveInHierarchy == true;
+    private bool BonusPopUpShown() => UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true;
 
     /// <summary>Something stands to bowl at, or the level has moved on.</summary>
     private bool Ready()
     {
-        if (BonusPopUpShown() || (GlobalData.isGameOver && !GlobalData.isInBonusRound)) return true;
-        if (GlobalData.isGameOver) return false;
+        if (BonusPopUpShown() || (GlobalData.IsGameOver && !GlobalData.IsInBonusRound)) return true;
+        if (GlobalData.IsGameOver) return false;
         if (TargetSet() is not null) return true;
         var wicket = CurrentWicket();
         return wicket is not null && !wicket.DestroyStarted && wicket.IsActiveAndEnabled;
@@ -53,14 +53,14 @@ internal sealed class BowlingBot
     private StampView? CurrentWicket()
     {
         var setup = game.Setup;
-        if (GlobalData.isInBonusRound && setup.bonusRound.ActiveInHierarchy)
-            return setup.bonusRound.GetComponentInChildren<StampView>();
-        return setup.currentStamp?.GetComponent<StampView>();
+        if (GlobalData.IsInBonusRound && setup.BonusRound.ActiveInHierarchy)
+            return setup.BonusRound.GetComponentInChildren<StampView>();
+        return setup.CurrentStamp?.GetComponent<StampView>();
     }
 
     private TargetPointsView? TargetSet()
     {
-        var set = game.Setup.currentTargetPoint;
+        var set = game.Setup.CurrentTargetPoint;
         return set is { ActiveInHierarchy: true } ? set.GetComponent<TargetPointsView>() : null;
     }
 
@@ -68,9 +68,9 @@ internal sealed class BowlingBot
     {
         if (TargetSet() is { } set)
         {
-            for (var i = 0; i < set.targetViews.Length; i++)
+            for (var i = 0; i < set.TargetViews.Length; i++)
             {
-                var target = set.targetViews[i].SceneObject;
+                var target = set.TargetViews[i].SceneObject;
                 if (!target.ActiveSelf) continue;
                 Lob(target.Transform.Position);
                 return;
@@ -86,15 +86,15 @@ internal sealed class BowlingBot
     private static float PredictX(StampView wicket, float seconds)
     {
         var x = wicket.Transform.Position.X;
-        var move = wicket.xMove;
+        var move = wicket.XMove;
         if (!move.Enabled) return x;
         var direction = move.MoveDirection;
         var step = 1f / 60f;
         for (var t = 0f; t < seconds; t += step)
         {
-            x += direction * step / move.moveDuration;
-            if (x >= move.maxX) direction = -1;
-            if (x <= move.minX) direction = 1;
+            x += direction * step / move.MoveDuration;
+            if (x >= move.MaxX) direction = -1;
+            if (x <= move.MinX) direction = 1;
         }
         return x;
     }
@@ -104,19 +104,19 @@ internal sealed class BowlingBot
     {
         var slider = SpeedSlider();
         slider.Value = slider.MinValue;
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var player = game.Player;
-        var lift = UIBowler.Instance!.currentSlowYSpeed;
-        var mass = player.ballPool.firstPrefab is { } ? Scene.BallTemplate.Mass : 1f;
+        var lift = UIBowler.Instance!.CurrentSlowYSpeed;
+        var mass = player.BallPool.firstPrefab is { } ? Scene.BallTemplate.Mass : 1f;
         var c = cam.Transform.Position.Z;
-        var depth = -(c * player.startZPosition);
+        var depth = -(c * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(Start, depth));
 
         (float x, float y) Arrival(Vector2 end)
         {
-            var aim = cam.ScreenToWorldPoint(new Vector3(end, c * player.dropZPosition));
+            var aim = cam.ScreenToWorldPoint(new Vector3(end, c * player.DropZPosition));
             var dir = Vector3.Normalize(aim - launch);
-            var v = new Vector3(player.xSpeed * dir.X, player.ySpeed * dir.Y + lift, player.zSpeed * dir.Z) / mass;
+            var v = new Vector3(player.XSpeed * dir.X, player.YSpeed * dir.Y + lift, player.ZSpeed * dir.Z) / mass;
             var t = (target.Z - launch.Z) / v.Z;
             return (launch.X + v.X * t, launch.Y + v.Y * t - Gravity * t * t / 2f);
         }
@@ -146,5 +146,5 @@ internal sealed class BowlingBot
     }
 
     private static Slider SpeedSlider() =>
-        UIBowler.Instance!.canvas.SceneObject.FindChild("Holder/Speed")!.GetComponent<Slider>()!;
+        UIBowler.Instance!.Canvas.SceneObject.FindChild("Holder/Speed")!.GetComponent<Slider>()!;
 }

@@ -16,17 +16,17 @@ public sealed class CoinRingTests
     {
         using var h = Playing(seed: 2);
         var setup = h.Setup;
-        var stamp = setup.currentStamp!;
+        var stamp = setup.CurrentStamp!;
         stamp.Transform.Position = new Vector3(wicketX, stamp.Transform.Position.Y, stamp.Transform.Position.Z);
         setup.ShowCoin(true, false);
-        var ring = setup.currentCoinHolderView!;
+        var ring = setup.CurrentCoinHolderView!;
         h.Seconds(1.2f);
         h.SwipeThrough(ring.Transform.Position);
         h.Seconds(1.5f);
-        var taken = ring.coinViews.Count(c => !c.SceneObject.ActiveSelf);
-        Console.WriteLine($"wicket at {wicketX}: {taken} of {ring.coinViews.Length} coins");
-        Assert.True(taken >= 4, $"a ball through the ring took {taken} of {ring.coinViews.Length} coins");
-        Assert.Equal(0, GlobalData.bonusCollectedCoins); // outside a bonus round coins count for nothing
+        var taken = ring.CoinViews.Count(c => !c.SceneObject.ActiveSelf);
+        Console.WriteLine($"wicket at {wicketX}: {taken} of {ring.CoinViews.Length} coins");
+        Assert.True(taken >= 4, $"a ball through the ring took {taken} of {ring.CoinViews.Length} coins");
+        Assert.Equal(0, GlobalData.BonusCollectedCoins); // outside a bonus round coins count for nothing
     }
 
     [Theory]
@@ -36,8 +36,8 @@ public sealed class CoinRingTests
     {
         using var h = Playing(seed);
         for (var i = 0; i < 5; i++) BreakWicket(h);
-        Assert.True(GlobalData.isInBonusRound);
-        var round = h.Setup.bonusRound;
+        Assert.True(GlobalData.IsInBonusRound);
+        var round = h.Setup.BonusRound;
         Assert.True(h.RunUntil(() => round.ActiveInHierarchy, 2f), "the bonus round did not come");
         h.Seconds(1.2f);
         var wallet = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
@@ -45,11 +45,11 @@ public sealed class CoinRingTests
         round.GetComponentsInChildren(rings);
         h.SwipeThrough(rings[0].Transform.Position);
         var hud = Hud;
-        Assert.True(h.RunUntil(() => hud.bonusPopUp.ActiveSelf, 5f), "the bonus wicket was not broken");
-        var got = GlobalData.bonusCollectedCoins;
+        Assert.True(h.RunUntil(() => hud.BonusPopUp.ActiveSelf, 5f), "the bonus wicket was not broken");
+        var got = GlobalData.BonusCollectedCoins;
         Console.WriteLine($"seed {seed}: GOT {got}");
-        Assert.True(got >= 6, $"only {got} coins from two rings of {rings[0].coinViews.Length}");
-        Assert.Equal("GOT " + got, hud.bonusCoinText.Value);
+        Assert.True(got >= 6, $"only {got} coins from two rings of {rings[0].CoinViews.Length}");
+        Assert.Equal("GOT " + got, hud.BonusCoinText.Value);
         Assert.Equal(wallet, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
     }
 }

@@ -16,9 +16,9 @@ public class DeliveryTests
 
         Assert.True(game.RunUntil(() => game.Page == "play", 2f));
         Assert.Equal(1, game.Count("game_play_scene"));
-        Assert.True(game.RunUntil(() => game.Level.currentProgress == 1, 3f), "the ball never broke the wicket");
-        Assert.True(ScoreManager.score >= 1);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.True(game.RunUntil(() => game.Level.CurrentProgress == 1, 3f), "the ball never broke the wicket");
+        Assert.True(ScoreManager.Score >= 1);
+        Assert.Equal(3, GameplayController.RemainingLife);
     }
 
     [Fact]
@@ -26,9 +26,9 @@ public class DeliveryTests
     {
         using var game = GameHarness.Start(seed: 3);
         game.Frames(60);
-        var spot = game.Setup.bonusTargetPoint.Transform.Position;
+        var spot = game.Setup.BonusTargetPoint.Transform.Position;
         game.StraightSwipe();
-        var ball = game.Player.ballPool.list[0];
+        var ball = game.Player.BallPool.List[0];
         var lowest = float.MaxValue;
         var zAtLowest = 0f;
         var rose = false;
@@ -46,8 +46,8 @@ public class DeliveryTests
         }
         Assert.InRange(zAtLowest, spot.Z - 1f, spot.Z + 1f);
         Assert.True(rose, "the ball skidded instead of bouncing");
-        Assert.False(game.Setup.bonusTargetPoint.ActiveSelf);
-        Assert.True(ScoreManager.score >= 10);
+        Assert.False(game.Setup.BonusTargetPoint.ActiveSelf);
+        Assert.True(ScoreManager.Score >= 10);
     }
 
     [Fact]
@@ -58,10 +58,10 @@ public class DeliveryTests
             using var game = GameHarness.Start(seed: 3);
             game.Frames(60);
             var controls = Vellowick.Game.UI.UIBowler.Instance!;
-            var slider = controls.canvas.SceneObject.FindChild("Holder/Spin")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
+            var slider = controls.Canvas.SceneObject.FindChild("Holder/Spin")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
             slider.NormalizedValue = spin > 0 ? 1f : 0f;
             game.StraightSwipe();
-            var ball = game.Player.ballPool.list[0];
+            var ball = game.Player.BallPool.List[0];
             var xAtWicket = float.NaN;
             for (var i = 0; i < 90 && float.IsNaN(xAtWicket); i++)
             {
@@ -83,10 +83,10 @@ public class DeliveryTests
             using var game = GameHarness.Start(seed: 3);
             game.Frames(60);
             var controls = Vellowick.Game.UI.UIBowler.Instance!;
-            var slider = controls.canvas.SceneObject.FindChild("Holder/Speed")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
+            var slider = controls.Canvas.SceneObject.FindChild("Holder/Speed")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
             slider.Value = speed;
             game.StraightSwipe();
-            var ball = game.Player.ballPool.list[0];
+            var ball = game.Player.BallPool.List[0];
             var peak = 0f;
             for (var i = 0; i < 40; i++)
             {
@@ -110,21 +110,21 @@ public class DeliveryTests
         {
             game.Swipe(new Vector2(360f, 1050f), wide);
             var expected = 3 - miss;
-            Assert.True(game.RunUntil(() => GameplayController.remainingLife == expected, 5.5f), $"miss {miss} cost no life");
+            Assert.True(game.RunUntil(() => GameplayController.RemainingLife == expected, 5.5f), $"miss {miss} cost no life");
             if (miss < 4) Assert.Equal("play", game.Page);
         }
-        var banner = game.Setup.levelStatusShowView;
+        var banner = game.Setup.LevelStatusShowView;
         Assert.True(banner.SceneObject.ActiveInHierarchy);
-        Assert.Equal("Failed! :(", banner.levelStatusText.Value);
+        Assert.Equal("Failed! :(", banner.LevelStatusText.Value);
         Assert.NotEqual("gameover", game.Page);
         game.Seconds(1.05f);
         Assert.Equal("gameover", game.Page);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
         Assert.Equal(1, game.Count("game_over_scene"));
 
-        game.Tap(Buttons.ScreenCenterOf(Vellowick.Game.UI.UIGameOver.Instance!.retryButton));
-        Assert.True(game.RunUntil(() => game.Page == "home" && game.Frame > 0 && GameplayController.remainingLife == 3, 3f));
-        Assert.False(GlobalData.isGameOver);
+        game.Tap(Buttons.ScreenCenterOf(Vellowick.Game.UI.UIGameOver.Instance!.RetryButton));
+        Assert.True(game.RunUntil(() => game.Page == "home" && game.Frame > 0 && GameplayController.RemainingLife == 3, 3f));
+        Assert.False(GlobalData.IsGameOver);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
     }
 }

@@ -13,7 +13,7 @@ public sealed class DeviceBowlingTests
     private static BallView LastBowled(GameHarness game)
     {
         BallView? last = null;
-        foreach (var ball in game.Player.ballPool.list)
+        foreach (var ball in game.Player.BallPool.List)
             if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true } view) last = view;
         return last ?? throw new InvalidOperationException("no ball was bowled");
     }
@@ -32,8 +32,8 @@ public sealed class DeviceBowlingTests
         game.SettleHomePage();
         game.PressKey(Key.Space);
         game.Frames(1);
-        Assert.True(GlobalData.isInGamePlay);
-        Assert.True(game.RunUntil(() => game.Wicket?.HitCount > 0 || ScoreManager.score > 0, 3f), "the ball missed the wicket");
+        Assert.True(GlobalData.IsInGamePlay);
+        Assert.True(game.RunUntil(() => game.Wicket?.HitCount > 0 || ScoreManager.Score > 0, 3f), "the ball missed the wicket");
         Assert.Equal(1, game.Count("game_play_scene"));
     }
 
@@ -56,7 +56,7 @@ public sealed class DeviceBowlingTests
         Assert.Equal(aim, bowler.Aim);
 
         // The marker sits where the keys' swipe ends.
-        var marker = RectTransform.Of(bowler.marker).GetScreenRect();
+        var marker = RectTransform.Of(bowler.Marker).GetScreenRect();
         Assert.Equal(aim.X, marker.X + marker.Width / 2f, 1);
         Assert.Equal(aim.Y, marker.Y + marker.Height / 2f, 1);
         f = game.Frame + 1;
@@ -90,14 +90,14 @@ public sealed class DeviceBowlingTests
         game.Input.PressKey(f, Key.Minus).PressKey(f + 1, Key.Minus).PressKey(f + 2, Key.Minus).PressPad(f + 3, PadButton.RightShoulder)
             .PressKey(f + 4, Key.RightBracket).PressPad(f + 5, PadButton.Left).PressPad(f + 6, PadButton.Left);
         game.Frames(8);
-        Assert.Equal(Scene.BowlingControls.StartSpeed - KeyboardBowler.SpeedStep, controls.speedSlider.Value);
-        Assert.Equal(controls.speedSlider.Value, game.Player.xSpeed);
-        Assert.Equal(-KeyboardBowler.SpinStep, controls.spinSlider.Value, 4);
+        Assert.Equal(Scene.BowlingControls.StartSpeed - KeyboardBowler.SpeedStep, controls.SpeedSlider.Value);
+        Assert.Equal(controls.SpeedSlider.Value, game.Player.XSpeed);
+        Assert.Equal(-KeyboardBowler.SpinStep, controls.SpinSlider.Value, 4);
 
         // At the ends the slider stops.
         for (var i = 0; i < 12; i++) game.Input.PressKey(game.Frame + 1 + i, Key.Plus);
         game.Frames(13);
-        Assert.Equal(Scene.BowlingControls.MaxSpeed, controls.speedSlider.Value);
+        Assert.Equal(Scene.BowlingControls.MaxSpeed, controls.SpeedSlider.Value);
     }
 
     [Fact]
@@ -142,11 +142,11 @@ public sealed class DeviceBowlingTests
 
         game.PressKey(Key.Escape);
         game.Seconds(0.5f);
-        game.Player.readyToSwipe = false;
+        game.Player.ReadyToSwipe = false;
         game.PressKey(Key.Space);
         game.Frames(2);
         Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Live));
-        Assert.False(GlobalData.isInGamePlay);
+        Assert.False(GlobalData.IsInGamePlay);
     }
 
     [Fact]

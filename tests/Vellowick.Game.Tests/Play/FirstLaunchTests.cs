@@ -9,14 +9,14 @@ public class FirstLaunchTests
         game.Frames(120);
 
         Assert.Equal("home", game.Page);
-        Assert.Equal(0, Game.ScoreManager.score);
-        Assert.Equal(3, Game.GameplayController.remainingLife);
+        Assert.Equal(0, Game.ScoreManager.Score);
+        Assert.Equal(3, Game.GameplayController.RemainingLife);
         Assert.Equal(1, Game.LevelController.GetCurrentLevelIndex());
-        var wicket = game.Setup.currentStamp!;
+        var wicket = game.Setup.CurrentStamp!;
         Assert.True(wicket.ActiveInHierarchy);
         Assert.Equal(0f, wicket.Transform.Position.X);
-        Assert.False(game.Wicket!.xMove.Enabled);
-        Assert.True(game.Setup.bonusTargetPoint.ActiveInHierarchy);
+        Assert.False(game.Wicket!.XMove.Enabled);
+        Assert.True(game.Setup.BonusTargetPoint.ActiveInHierarchy);
         Assert.Equal(1, game.Count("menu_scene"));
         Assert.Equal(0, game.Count("game_play_scene"));
     }

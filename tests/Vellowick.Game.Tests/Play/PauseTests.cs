@@ -12,8 +12,8 @@ public sealed class PauseTests
 {
     private static BallView InFlight(GameHarness game)
     {
-        var pool = game.Player.ballPool;
-        foreach (var ball in pool.list)
+        var pool = game.Player.BallPool;
+        foreach (var ball in pool.List)
             if (ball.ActiveSelf && ball.GetComponent<BallView>() is { IsBowled: true } view) return view;
         throw new InvalidOperationException("no ball in flight");
     }
@@ -35,12 +35,12 @@ public sealed class PauseTests
         var ball = InFlight(game);
         var at = ball.Transform.Position;
         var time = Time.TimeAsDouble;
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
 
         game.Input.Focus(game.Frame + 1, false);
         game.Frames(1);
         Assert.True(GameClock.IsPaused);
-        Assert.True(GamePause.Instance!.overlay.ActiveInHierarchy);
+        Assert.True(GamePause.Instance!.Overlay.ActiveInHierarchy);
         Assert.True(AudioListener.Paused);
         // Ten seconds pass: twice the ball's life, and the frame that lost the focus ran no time either.
         game.Seconds(10f);
@@ -48,7 +48,7 @@ public sealed class PauseTests
         Assert.Equal(time, Time.TimeAsDouble);
         Assert.Equal(0f, Time.DeltaTime);
         Assert.True(ball.SceneObject.ActiveSelf);
-        Assert.Equal(lives, GameplayController.remainingLife);
+        Assert.Equal(lives, GameplayController.RemainingLife);
 
         // A click while the window has no focus, and the focus coming back, play nothing on.
         game.Tap(new Vector2(360f, 640f));
@@ -60,7 +60,7 @@ public sealed class PauseTests
         game.Tap(new Vector2(360f, 640f));
         game.Frames(2);
         Assert.False(GameClock.IsPaused);
-        Assert.False(GamePause.Instance.overlay.ActiveInHierarchy);
+        Assert.False(GamePause.Instance.Overlay.ActiveInHierarchy);
         Assert.False(AudioListener.Paused);
         game.Frames(2);
         Assert.NotEqual(at, ball.Transform.Position);
@@ -156,7 +156,7 @@ public sealed class PauseTests
         GameManager.Instance!.DoGameOver(false);
         game.Frames(1);
         Assert.False(GameClock.IsPaused);
-        Assert.False(GamePause.Instance!.overlay.ActiveInHierarchy);
+        Assert.False(GamePause.Instance!.Overlay.ActiveInHierarchy);
     }
 
     [Fact]
@@ -164,9 +164,9 @@ public sealed class PauseTests
     {
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
-        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveInHierarchy, 12f));
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.RetryButton.ActiveInHierarchy, 12f));
         game.Seconds(0.5f);
-        game.TapOn(UIGameOver.Instance!.retryButton);
+        game.TapOn(UIGameOver.Instance!.RetryButton);
         game.WaitForReload();
         var stages = game.Run.Loop.World.InputStages;
         Assert.Single(stages);

@@ -17,7 +17,7 @@ public class ReplayTests
             game.Frames(60);
             Assert.True(new BowlingBot(game).PlayUntilBonusPopUp(40));
             lines = game.Input.ToLines().ToArray();
-            played = (ScoreManager.score, game.Level.currentProgress, GameplayController.remainingLife);
+            played = (ScoreManager.Score, game.Level.CurrentProgress, GameplayController.RemainingLife);
             frames = game.Frame;
             // Set to a path to get the script for a windowed replay (screenshots of a won level).
             var dump = Environment.GetEnvironmentVariable("VELLOWICK_REPLAY_DUMP");
@@ -27,7 +27,7 @@ public class ReplayTests
         using var replay = GameHarness.Start(seed: 11, script: ScriptedInput.Parse(lines));
         replay.Frames(frames);
 
-        Assert.Equal(played, (ScoreManager.score, replay.Level.currentProgress, GameplayController.remainingLife));
-        Assert.True(UIGamePlay.Live!.bonusPopUp.ActiveInHierarchy);
+        Assert.Equal(played, (score: ScoreManager.Score, replay.Level.CurrentProgress, GameplayController.RemainingLife));
+        Assert.True(UIGamePlay.Live!.BonusPopUp.ActiveInHierarchy);
     }
 }

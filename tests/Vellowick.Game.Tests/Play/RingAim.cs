@@ -11,11 +11,11 @@ internal static class RingAim
 
     public static void SwipeThrough(this GameHarness game, Vector3 point)
     {
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var player = game.Player;
-        var depth = -(cam.Transform.Position.Z * player.startZPosition);
+        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(Start, depth));
-        var aimDepth = cam.Transform.Position.Z * player.dropZPosition;
+        var aimDepth = cam.Transform.Position.Z * player.DropZPosition;
         float lo = 0f, hi = 720f;
         for (var i = 0; i < 40; i++)
         {

@@ -22,7 +22,7 @@ public sealed class CrossPromotionTests
             game = Run(dataDir, server.Settings);
             CrossPromotion.ShowThumbnail();
             Pump(game, () => Promo.ShownKind != "none", 3f);
-            chosen.Add((Promo.thumbnailBuildID, StoredIndex, Promo.ShownKind));
+            chosen.Add((Promo.ThumbnailBuildID, StoredIndex, Promo.ShownKind));
             CrossPromotion.ShowThumbnail();
             game.Frames(5);
         }
@@ -52,8 +52,8 @@ public sealed class CrossPromotionTests
         CrossPromotion.ShowThumbnail();
         game.Frames(2);
         Assert.Equal("picture", Promo.ShownKind);
-        Assert.Equal("", Promo.thumbnailGameName.Value);
-        var picture = Promo.thumbnail.SceneObject;
+        Assert.Equal("", Promo.ThumbnailGameName.Value);
+        var picture = Promo.Thumbnail.SceneObject;
         game.TapOn(picture);
         game.Frames(3);
         game.TapOn(picture);
@@ -86,9 +86,9 @@ public sealed class CrossPromotionTests
         using var server = new PromotionServer(Feed(entries));
         using var game = Run(NewDataDir(), server.Settings);
         Assert.Equal(stored, StoredIndex);
-        Assert.Equal(promoted == "" ? "" : "com.example." + promoted, Promo.thumbnailBuildID);
+        Assert.Equal(promoted == "" ? "" : "com.example." + promoted, Promo.ThumbnailBuildID);
         var expectedUrl = kind switch { "picture" => APIBridge.THUMBNAIL_IMAGE_CLICK_URL, "video" => APIBridge.THUMBNAIL_VIDEO_CLICK_URL, _ => null };
-        Assert.Equal(expectedUrl, Promo.THUMBNAIL_URL);
+        Assert.Equal(expectedUrl, Promo.ThumbnailUrl);
         if (kind == "video") Assert.True(File.Exists(Path.Combine(game.DataDir, CrossPromotion.VideoFileName)));
     }
 
@@ -102,11 +102,11 @@ public sealed class CrossPromotionTests
         Stop(first);
         var second = Run(dataDir, server.Settings);
         Assert.Equal(3, StoredIndex); // from 1 on nothing is eligible: the entry count is stored
-        Assert.Null(Promo.THUMBNAIL_URL);
+        Assert.Null(Promo.ThumbnailUrl);
         Stop(second);
         using var third = Run(dataDir, server.Settings);
         Assert.Equal(0, StoredIndex); // 3 + 1 is past the end: back to the first entry
-        Assert.Equal("com.example.a", Promo.thumbnailBuildID);
+        Assert.Equal("com.example.a", Promo.ThumbnailBuildID);
     }
 
     [Fact]

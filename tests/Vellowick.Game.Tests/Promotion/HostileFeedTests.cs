@@ -88,8 +88,8 @@ public sealed class HostileFeedTests : IDisposable
         server.Route("/stall.png", (_, cancel) => Task.Delay(TimeSpan.FromSeconds(30), cancel));
 
         using var game = Run(NewDataDir(), Settings(server.Address));
-        Assert.True(CrossPromotion.isThumbnailDownloaded);
-        Assert.Null(Promo.thumbnail.Texture);
+        Assert.True(CrossPromotion.IsThumbnailDownloaded);
+        Assert.Null(Promo.Thumbnail.Texture);
         var line = Assert.Single(Log.Recent, l => l.StartsWith("CrossPromotion:", StringComparison.Ordinal));
         Assert.Contains(logged, line);
         Assert.Equal(0, StoredIndex);
@@ -109,7 +109,7 @@ public sealed class HostileFeedTests : IDisposable
         Pump(game, () => Log.Contains("Error while downloading Video"), 3f);
         Assert.Contains(Log.Recent, l => l.StartsWith("Error while downloading Video: HTTP/1.1 404", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(game.DataDir, CrossPromotion.VideoFileName)));
-        Assert.False(CrossPromotion.isThumbnailDownloaded);
+        Assert.False(CrossPromotion.IsThumbnailDownloaded);
         CrossPromotion.ShowThumbnail();
         game.Frames(3);
         Assert.Equal("none", Promo.ShownKind);
@@ -131,7 +131,7 @@ public sealed class HostileFeedTests : IDisposable
         Assert.Equal(video, File.ReadAllBytes(Path.Combine(dataDir, CrossPromotion.VideoFileName)));
         CrossPromotion.ShowThumbnail();
         Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
-        Assert.Equal("A", Promo.thumbnailGameName.Value);
+        Assert.Equal("A", Promo.ThumbnailGameName.Value);
     }
 
     private static string Settings(string address) => JsonSerializer.Serialize(new { promotion = new { server = address } });

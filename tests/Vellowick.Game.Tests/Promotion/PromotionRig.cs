@@ -11,8 +11,8 @@ internal static class PromotionRig
     {
         Log.Recent.Clear();
         var game = GameHarness.Start(dataDir: dataDir, settings: settings);
-        Pump(game, () => CrossPromotion.isThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
-            || (Prepared() && Promo.THUMBNAIL_URL != APIBridge.THUMBNAIL_VIDEO_CLICK_URL), maxSeconds);
+        Pump(game, () => CrossPromotion.IsThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
+            || (Prepared() && Promo.ThumbnailUrl != APIBridge.THUMBNAIL_VIDEO_CLICK_URL), maxSeconds);
         game.Frames(2);
         return game;
     }

@@ -44,7 +44,7 @@ public sealed class ThumbnailOnPagesTests
         // Put away as soon as the page starts leaving, before its exit animation has run.
         first.SettleHomePage();
         first.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play"));
-        Assert.True(first.RunUntil(() => UIMenu.Instance!.isFinished is not null, 1f));
+        Assert.True(first.RunUntil(() => UIMenu.Instance!.IsFinished is not null, 1f));
         Assert.Equal("none", Promo.ShownKind);
         Assert.True(first.RunUntil(() => first.Page == "play", 3f));
         Stop(first);
@@ -84,8 +84,8 @@ public sealed class ThumbnailOnPagesTests
         using var game = Run(dataDir, server.Settings); // the third app of the sample feed has a video
         ReloadThroughTheShop(game);
         Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
-        Assert.Equal("Star Bowler", Promo.thumbnailGameName.Value);
-        Assert.True(Promo.videoPlayer!.IsPlaying);
+        Assert.Equal("Star Bowler", Promo.ThumbnailGameName.Value);
+        Assert.True(Promo.VideoPlayer!.IsPlaying);
         Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
 
         game.StartPlay();
@@ -141,9 +141,9 @@ public sealed class ThumbnailOnPagesTests
         using var game = Run(NewDataDir(), server.Settings);
         ReloadThroughTheShop(game);
         Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
-        var label = Promo.thumbnailGameName.Value;
+        var label = Promo.ThumbnailGameName.Value;
         Assert.Equal("Star Bowler " + new string('x', ThumbnailName.MaxLength - 13) + "…", label);
-        game.TapOn(Promo.thumbnail.SceneObject);
+        game.TapOn(Promo.Thumbnail.SceneObject);
         game.Frames(3);
         Assert.Empty(opened);
         Assert.Contains(Log.Recent, l => l.StartsWith("Refused to open \"file:///etc/passwd\"", StringComparison.Ordinal));

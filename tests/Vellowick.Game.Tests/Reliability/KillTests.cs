@@ -25,9 +25,9 @@ public sealed class KillTests : IDisposable
         {
             game.SettleHomePage();
             var menu = UIMenu.Instance!;
-            game.TapOn(ScreenRig.Find(menu.menuButtons!, "Settings/Button"));
+            game.TapOn(ScreenRig.Find(menu.MenuButtons!, "Settings/Button"));
             game.Seconds(1f);
-            game.TapOn(ScreenRig.Find(menu.settingsMoreButton!, "Sound/Button"));
+            game.TapOn(ScreenRig.Find(menu.SettingsMoreButton!, "Sound/Button"));
             Assert.True(game.RunUntil(() => Preferences.GetInt(SoundManager.IS_SOUND) == 1, 1f), "the sound button did not change the store");
             changeFrame = game.Frame;
             // The debug key places a fresh wicket, whose success haptic is logged: a sign from the frame after the change.

@@ -21,12 +21,12 @@ public sealed class SaturationTests
         Log.Recent.Clear();
         using var game = GameHarness.Start(prepare: store => store.SetInt(LevelController.LEVEL_KEY, stored));
         game.SettleHomePage();
-        Assert.Equal("Lvl. " + shown, UIMenu.Instance!.currentLevel.Value);
+        Assert.Equal("Lvl. " + shown, UIMenu.Instance!.CurrentLevel.Value);
 
         game.StartPlay();
         var levelView = UIGamePlay.Live!.UiLevelView;
-        Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), levelView.currentLevel.Value);
-        Assert.Equal(nextShown.ToString(CultureInfo.InvariantCulture), levelView.nextLevel.Value);
+        Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), levelView.CurrentLevel.Value);
+        Assert.Equal(nextShown.ToString(CultureInfo.InvariantCulture), levelView.NextLevel.Value);
 
         UIGamePlay.Live!.GoToGameOver(); // the level is won
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
@@ -38,9 +38,9 @@ public sealed class SaturationTests
     public void A_score_at_the_largest_int_stays_there_when_a_wicket_breaks()
     {
         using var h = Playing(seed: 4);
-        ScoreManager.score = int.MaxValue - 1;
+        ScoreManager.Score = int.MaxValue - 1;
         BreakWicket(h);
-        Assert.Equal(int.MaxValue, ScoreManager.score);
-        Assert.Equal("2147483647", SingleInstance.Live(UIGamePlayScore.Instance)!.currentScoreText.Value);
+        Assert.Equal(int.MaxValue, ScoreManager.Score);
+        Assert.Equal("2147483647", SingleInstance.Live(UIGamePlayScore.Instance)!.CurrentScoreText.Value);
     }
 }

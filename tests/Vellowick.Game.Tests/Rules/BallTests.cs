@@ -14,17 +14,17 @@ public sealed class BallTests
         using var h = Playing();
         var ball = Dud(h);
         var frames = 0;
-        while (GameplayController.remainingLife == 3 && frames < 400)
+        while (GameplayController.RemainingLife == 3 && frames < 400)
         {
             Assert.True(ball.SceneObject.ActiveSelf, $"the ball left before it was judged (frame {frames})");
             h.Frames(1);
             frames++;
         }
-        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.Equal(2, GameplayController.RemainingLife);
         Assert.False(ball.SceneObject.ActiveSelf);
         Assert.InRange(frames, 300, 302);
         h.Seconds(1f);
-        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.Equal(2, GameplayController.RemainingLife);
     }
 
     [Fact]
@@ -32,17 +32,17 @@ public sealed class BallTests
     {
         using var h = Playing();
         var setup = h.Setup;
-        setup.onFireCounter = 2;
+        setup.OnFireCounter = 2;
         var ball = Dud(h);
         h.Frames(5);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(3, GameplayController.RemainingLife);
         ball.Transform.Position = new Vector3(2.5f, 1f, BallView.PassedWicketZ + 0.5f);
         h.Frames(1);
-        Assert.Equal(2, GameplayController.remainingLife);
-        Assert.Equal(0, setup.onFireCounter);
-        Assert.Equal(1, ActiveIn(setup.emojiPooler));
+        Assert.Equal(2, GameplayController.RemainingLife);
+        Assert.Equal(0, setup.OnFireCounter);
+        Assert.Equal(1, ActiveIn(setup.EmojiPooler));
         h.Seconds(5.5f);
-        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.Equal(2, GameplayController.RemainingLife);
         Assert.False(ball.SceneObject.ActiveSelf);
     }
 
@@ -59,19 +59,19 @@ public sealed class BallTests
 
         Launch(h, new Vector3(0f, 1f, 2.2f), Vector3.UnitZ);
         var frames = 0;
-        while (GameplayController.remainingLife == 3 && frames < 60)
+        while (GameplayController.RemainingLife == 3 && frames < 60)
         {
             h.Frames(1);
             frames++;
-            if (frames == 10 && pointMeanwhile) ScoreManager.score++;
+            if (frames == 10 && pointMeanwhile) ScoreManager.Score++;
         }
         if (pointMeanwhile)
         {
             h.Seconds(5.5f);
-            Assert.Equal(3, GameplayController.remainingLife);
+            Assert.Equal(3, GameplayController.RemainingLife);
             return;
         }
-        Assert.Equal(2, GameplayController.remainingLife);
+        Assert.Equal(2, GameplayController.RemainingLife);
         Assert.InRange(frames, 30, 33);
     }
 
@@ -84,9 +84,9 @@ public sealed class BallTests
         Dud(h);
         h.Frames(3);
         RealBall.HitWicket(h, h.Wicket!);
-        Assert.True(ScoreManager.score >= 1);
+        Assert.True(ScoreManager.Score >= 1);
         h.Seconds(5.5f);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(0, InFlight(h));
     }
 
@@ -97,10 +97,10 @@ public sealed class BallTests
     public void The_streak_at_launch_decides_smoke_or_fire(int onFire, bool smoke, bool fire)
     {
         using var h = Playing();
-        h.Setup.onFireCounter = onFire;
+        h.Setup.OnFireCounter = onFire;
         var ball = Dud(h);
-        Assert.Equal(smoke, ball.smokeParticle.ActiveSelf);
-        Assert.Equal(fire, ball.fireParticle.ActiveSelf);
+        Assert.Equal(smoke, ball.SmokeParticle.ActiveSelf);
+        Assert.Equal(fire, ball.FireParticle.ActiveSelf);
     }
 
     [Fact]
@@ -108,23 +108,23 @@ public sealed class BallTests
     {
         using var h = Playing();
         var setup = h.Setup;
-        var spot = setup.bonusTargetPoint;
+        var spot = setup.BonusTargetPoint;
         Assert.True(IsActive(spot));
         var at = spot.Transform.Position;
         var ball = RealBall.Through(h, at);
-        Assert.False(ball.fireParticle.ActiveSelf);
+        Assert.False(ball.FireParticle.ActiveSelf);
         Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
 
-        Assert.Equal(10, ScoreManager.score);
-        Assert.Equal(1, setup.onFireCounter);
-        Assert.True(setup.hitWithBonus);
+        Assert.Equal(10, ScoreManager.Score);
+        Assert.Equal(1, setup.OnFireCounter);
+        Assert.True(setup.HitWithBonus);
         Assert.False(spot.ActiveSelf);
-        Assert.True(ball.fireParticle.ActiveSelf);
-        var popUp = setup.popUpPooler.list.Find(p => p.ActiveSelf && p.Name == setup.popUpPooler.prefabs[2].Name);
+        Assert.True(ball.FireParticle.ActiveSelf);
+        var popUp = setup.PopUpPooler.List.Find(p => p.ActiveSelf && p.Name == setup.PopUpPooler.Prefabs[2].Name);
         Assert.NotNull(popUp);
         Assert.Equal(new Vector3(at.X, 1f, at.Z), popUp!.Transform.Position);
-        Assert.Equal(1, ActiveIn(setup.particlePooler));
-        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+        Assert.Equal(1, ActiveIn(setup.ParticlePooler));
+        Assert.False(Hud.ComboEffectView.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -133,13 +133,13 @@ public sealed class BallTests
         using var h = Playing(seed: 2);
         var wicket = OffsetWicket(h);
         var wide = wicket.Transform.Position + new Vector3(-MathF.Sign(wicket.Transform.Position.X) * 0.9f, 0.3f, 0f);
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         var ball = RealBall.Through(h, wide);
-        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(h.RunUntil(() => GameplayController.RemainingLife < lives, 1f), "the wide ball cost no life");
 
         var emoji = EmojiShown(h);
-        Assert.Contains(emoji.r.Sprite, h.Setup.sadReactionSprites);
-        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.happyReactionSprites);
+        Assert.Contains(emoji.R.Sprite, h.Setup.SadReactionSprites);
+        Assert.DoesNotContain(emoji.R.Sprite, h.Setup.HappyReactionSprites);
         Assert.Equal(ball.Transform.Position.X, emoji.Transform.Position.X, 2);
         Assert.InRange(emoji.Transform.Position.X, wide.X - 0.1f, wide.X + 0.1f);
         Assert.Equal(0, wicket.HitCount);
@@ -150,17 +150,17 @@ public sealed class BallTests
     {
         using var h = Playing();
         var setup = h.Setup;
-        setup.onFireCounter = setup.smokeShowThreshold;
-        var ball = RealBall.Through(h, setup.bonusTargetPoint.Transform.Position);
-        Assert.True(ball.smokeParticle.ActiveSelf);
-        Assert.True(h.RunUntil(() => ball.fireParticle.ActiveSelf, 1f), "the ball did not take the spot");
+        setup.OnFireCounter = setup.SmokeShowThreshold;
+        var ball = RealBall.Through(h, setup.BonusTargetPoint.Transform.Position);
+        Assert.True(ball.SmokeParticle.ActiveSelf);
+        Assert.True(h.RunUntil(() => ball.FireParticle.ActiveSelf, 1f), "the ball did not take the spot");
         Assert.True(h.RunUntil(() => !ball.SceneObject.ActiveSelf, 6f), "the ball never went back to its pool");
 
-        setup.onFireCounter = 0;
+        setup.OnFireCounter = 0;
         var again = Dud(h);
         Assert.Same(ball, again);
-        Assert.False(again.fireParticle.ActiveSelf);
-        Assert.False(again.smokeParticle.ActiveSelf);
+        Assert.False(again.FireParticle.ActiveSelf);
+        Assert.False(again.SmokeParticle.ActiveSelf);
     }
 
     [Fact]
@@ -168,13 +168,13 @@ public sealed class BallTests
     {
         using var h = Playing();
         var ball = RealBall.Launch(h, new Vector3(0.3f, 0.6f, 5f), new Vector3(0.3f, FieldBallRadius, 8f));
-        var trail = ball.trailRenderer!;
+        var trail = ball.TrailRenderer!;
         Assert.True(trail.Emitting);
         var falling = true;
         for (var frame = 0; frame < 30 && falling; frame++)
         {
             h.Frames(1);
-            falling = ball.rb.Velocity.Y < 0f;
+            falling = ball.Rb.Velocity.Y < 0f;
             if (falling) Assert.True(trail.Emitting, $"the trail stopped in flight at frame {frame}");
         }
         Assert.False(falling, "the ball never bounced");
@@ -186,24 +186,24 @@ public sealed class BallTests
     public void A_ball_that_lands_on_the_grass_is_retired_takes_nothing_more_and_still_costs_a_life()
     {
         using var h = Playing();
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         var ball = RealBall.Launch(h, new Vector3(2.4f, 0.4f, 6f), new Vector3(2.4f, -0.02f, 7f));
         Assert.True(h.RunUntil(() => ball.SceneObject.Layer == BallView.RetiredBallLayer, 1f), "the grass did not retire the ball");
-        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 6f), "the retired ball cost no life");
+        Assert.True(h.RunUntil(() => GameplayController.RemainingLife < lives, 6f), "the retired ball cost no life");
     }
 
     [Fact]
     public void A_retired_ball_passes_through_the_bonus_spot_and_leaves_it()
     {
         using var h = Playing();
-        var spot = h.Setup.bonusTargetPoint;
+        var spot = h.Setup.BonusTargetPoint;
         var ball = RealBall.Through(h, spot.Transform.Position, lead: 1f);
         ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
         h.Frames(6);
         Assert.True(ball.Transform.Position.Z > spot.Transform.Position.Z, "the ball never got past the spot");
         Assert.True(spot.ActiveSelf);
-        Assert.Equal(0, ScoreManager.score);
-        Assert.False(ball.fireParticle.ActiveSelf);
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.False(ball.FireParticle.ActiveSelf);
     }
 
     [Theory]
@@ -224,15 +224,15 @@ public sealed class BallTests
     public void In_a_bonus_round_a_miss_costs_nothing_and_shows_no_sad_face()
     {
         using var h = Playing();
-        GlobalData.isInBonusRound = true;
-        h.Setup.onFireCounter = 2;
+        GlobalData.IsInBonusRound = true;
+        h.Setup.OnFireCounter = 2;
         var ball = Dud(h);
         h.Frames(2);
         ball.Transform.Position = new Vector3(2.5f, 1f, BallView.PassedWicketZ + 0.5f);
         h.Seconds(5.5f);
-        Assert.Equal(3, GameplayController.remainingLife);
-        Assert.Equal(0, ActiveIn(h.Setup.emojiPooler));
-        Assert.Equal(2, h.Setup.onFireCounter);
+        Assert.Equal(3, GameplayController.RemainingLife);
+        Assert.Equal(0, ActiveIn(h.Setup.EmojiPooler));
+        Assert.Equal(2, h.Setup.OnFireCounter);
     }
 
     private const float FieldBallRadius = 0.035f;

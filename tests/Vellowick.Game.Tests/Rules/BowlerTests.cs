@@ -39,7 +39,7 @@ public sealed class BowlerTests
     {
         using var h = Playing();
         var end = new Vector2(360f, 1020f);
-        h.Player.minSwipeDistanceToBowl = SwipeLength(h.Player, From, end) + slack;
+        h.Player.MinSwipeDistanceToBowl = SwipeLength(h.Player, From, end) + slack;
         h.Swipe(From, end, 6);
         h.Frames(8);
         Assert.Equal(balls, InFlight());
@@ -51,8 +51,8 @@ public sealed class BowlerTests
     public void No_gesture_bowls_when_the_bowler_is_not_ready_or_the_game_is_over(bool ready, bool gameOver)
     {
         using var h = Playing();
-        h.Player.readyToSwipe = ready;
-        GlobalData.isGameOver = gameOver;
+        h.Player.ReadyToSwipe = ready;
+        GlobalData.IsGameOver = gameOver;
         h.StraightSwipe();
         h.Frames(12);
         Assert.Equal(0, InFlight());
@@ -83,7 +83,7 @@ public sealed class BowlerTests
         h.StraightSwipe();
         h.Frames(10);
         Assert.Equal(1, InFlight());
-        Assert.True(GlobalData.isInGamePlay);
+        Assert.True(GlobalData.IsInGamePlay);
         Assert.True(h.RunUntil(() => h.Page == "play", 2f));
         Assert.Equal(1, h.Count("game_play_scene"));
 
@@ -97,8 +97,8 @@ public sealed class BowlerTests
     /// <summary>The world distance the bowler measures between the two ends of a swipe.</summary>
     private static float SwipeLength(PlayerController player, Vector2 from, Vector2 to)
     {
-        var cam = CameraController.cam!;
-        var depth = -(cam.Transform.Position.Z * player.startZPosition);
+        var cam = CameraController.Cam!;
+        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(from, depth));
         var end = cam.ScreenToWorldPoint(new Vector3(to, depth));
         return Vector3.Distance(launch, end);
@@ -107,7 +107,7 @@ public sealed class BowlerTests
     /// <summary>A point of the reference view over the speed slider, found by the game's own hit test.</summary>
     private static Vector2 PointOverControls()
     {
-        var canvas = UIBowler.Instance!.canvas.SceneObject;
+        var canvas = UIBowler.Instance!.Canvas.SceneObject;
         for (var x = 719f; x > 360f; x -= 4f)
         {
             var p = new Vector2(x, 640f);

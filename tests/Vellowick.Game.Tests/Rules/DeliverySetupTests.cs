@@ -14,12 +14,12 @@ public sealed class DeliverySetupTests
     {
         using var h = Home(seed);
         var setup = h.Setup;
-        Assert.Equal(0f, setup.currentStamp!.Transform.Position.X);
-        Assert.False(h.Wicket!.xMove.Enabled);
-        Assert.True(IsActive(setup.bonusTargetPoint));
-        Assert.False(IsActive(setup.currentSilhouette));
-        Assert.False(IsActive(setup.currentTargetPoint));
-        Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+        Assert.Equal(0f, setup.CurrentStamp!.Transform.Position.X);
+        Assert.False(h.Wicket!.XMove.Enabled);
+        Assert.True(IsActive(setup.BonusTargetPoint));
+        Assert.False(IsActive(setup.CurrentSilhouette));
+        Assert.False(IsActive(setup.CurrentTargetPoint));
+        Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
     }
 
     [Theory]
@@ -29,13 +29,13 @@ public sealed class DeliverySetupTests
     {
         using var h = Home(seed, store => store.SetInt(LevelController.LEVEL_KEY, 1));
         var setup = h.Setup;
-        var x = setup.currentStamp!.Transform.Position.X;
-        Assert.True(IsActive(setup.currentSilhouette));
-        Assert.Equal(x, setup.currentSilhouette!.Transform.Position.X);
-        Assert.Equal(GameplayController.SilhouetteZ, setup.currentSilhouette.Transform.Position.Z);
-        Assert.False(IsActive(setup.bonusTargetPoint));
-        Assert.False(IsActive(setup.currentTargetPoint));
-        Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+        var x = setup.CurrentStamp!.Transform.Position.X;
+        Assert.True(IsActive(setup.CurrentSilhouette));
+        Assert.Equal(x, setup.CurrentSilhouette!.Transform.Position.X);
+        Assert.Equal(GameplayController.SilhouetteZ, setup.CurrentSilhouette.Transform.Position.Z);
+        Assert.False(IsActive(setup.BonusTargetPoint));
+        Assert.False(IsActive(setup.CurrentTargetPoint));
+        Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
     }
 
     [Fact]
@@ -43,16 +43,16 @@ public sealed class DeliverySetupTests
     {
         using var h = Home();
         var setup = h.Setup;
-        ScoreManager.score = 12;
-        setup.onFireCounter = 4;
-        Assert.Equal(3, setup.smokeShowThreshold);
+        ScoreManager.Score = 12;
+        setup.OnFireCounter = 4;
+        Assert.Equal(3, setup.SmokeShowThreshold);
         for (var i = 0; i < 150; i++)
         {
             Respawn(h);
-            var slider = h.Wicket!.xMove;
+            var slider = h.Wicket!.XMove;
             Assert.True(slider.Enabled);
-            Assert.InRange(slider.moveDuration, 0.4f, 0.6f);
-            Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
+            Assert.InRange(slider.MoveDuration, 0.4f, 0.6f);
+            Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
         }
     }
 
@@ -61,15 +61,15 @@ public sealed class DeliverySetupTests
     {
         using var h = Home();
         var setup = h.Setup;
-        ScoreManager.score = 12;
-        setup.onFireCounter = setup.smokeShowThreshold;
+        ScoreManager.Score = 12;
+        setup.OnFireCounter = setup.SmokeShowThreshold;
         int rings = 0, still = 0, slow = 0;
         for (var i = 0; i < 150; i++)
         {
             Respawn(h);
-            if (IsActive(setup.currentCoinHolderView?.SceneObject)) rings++;
-            if (!h.Wicket!.xMove.Enabled) still++;
-            if (h.Wicket.xMove.moveDuration > 0.6f) slow++;
+            if (IsActive(setup.CurrentCoinHolderView?.SceneObject)) rings++;
+            if (!h.Wicket!.XMove.Enabled) still++;
+            if (h.Wicket.XMove.MoveDuration > 0.6f) slow++;
         }
         Assert.True(rings > 10, $"only {rings} rings in 150 wickets");
         Assert.True(still > 50, $"only {still} standing wickets in 150");
@@ -81,25 +81,25 @@ public sealed class DeliverySetupTests
     {
         using var h = Home();
         var setup = h.Setup;
-        ScoreManager.score = 12;
+        ScoreManager.Score = 12;
         int rings = 0, wideWithoutRing = 0;
         var ringXs = new List<float>();
         for (var i = 0; i < 200; i++)
         {
             Respawn(h);
-            var x = setup.currentStamp!.Transform.Position.X;
-            if (IsActive(setup.currentCoinHolderView?.SceneObject))
+            var x = setup.CurrentStamp!.Transform.Position.X;
+            if (IsActive(setup.CurrentCoinHolderView?.SceneObject))
             {
                 rings++;
                 ringXs.Add(x);
                 Assert.InRange(x, -0.5f, 0.5f);
-                Assert.False(h.Wicket!.xMove.Enabled);
-                Assert.InRange(h.Wicket.xMove.moveDuration, 0.5f, 1f);
+                Assert.False(h.Wicket!.XMove.Enabled);
+                Assert.InRange(h.Wicket.XMove.MoveDuration, 0.5f, 1f);
             }
             else if (MathF.Abs(x) > 0.5f)
             {
                 wideWithoutRing++;
-                Assert.InRange(x, -setup.stampPositionRange, setup.stampPositionRange);
+                Assert.InRange(x, -setup.StampPositionRange, setup.StampPositionRange);
             }
         }
         Assert.True(rings > 20, $"only {rings} rings in 200 wickets");
@@ -112,20 +112,20 @@ public sealed class DeliverySetupTests
     {
         using var h = Home(3, store => store.SetInt(LevelController.LEVEL_KEY, 4));
         var setup = h.Setup;
-        ScoreManager.score = 12;
+        ScoreManager.Score = 12;
         var targets = 0;
         for (var i = 0; i < 120; i++)
         {
             Respawn(h);
-            if (!IsActive(setup.currentTargetPoint)) continue;
+            if (!IsActive(setup.CurrentTargetPoint)) continue;
             targets++;
-            Assert.False(setup.currentStamp!.ActiveSelf);
-            Assert.Equal(new Vector3(0f, 3.34f, 12.7f), setup.currentTargetPoint!.Transform.Position);
-            Assert.Equal(new Vector3(GameplayController.TargetPointScale), setup.currentTargetPoint.Transform.LocalScale);
-            Assert.False(IsActive(setup.bonusTargetPoint));
-            Assert.False(IsActive(setup.currentSilhouette));
-            Assert.Equal(0, ActiveIn(setup.coinBulkPooler));
-            setup.currentTargetPoint.SetActive(false);
+            Assert.False(setup.CurrentStamp!.ActiveSelf);
+            Assert.Equal(new Vector3(0f, 3.34f, 12.7f), setup.CurrentTargetPoint!.Transform.Position);
+            Assert.Equal(new Vector3(GameplayController.TargetPointScale), setup.CurrentTargetPoint.Transform.LocalScale);
+            Assert.False(IsActive(setup.BonusTargetPoint));
+            Assert.False(IsActive(setup.CurrentSilhouette));
+            Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
+            setup.CurrentTargetPoint.SetActive(false);
         }
         Assert.True(targets > 10, $"only {targets} target deliveries in 120");
     }
@@ -140,20 +140,20 @@ public sealed class DeliverySetupTests
     {
         using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
         var setup = h.Setup;
-        ScoreManager.score = 7;
+        ScoreManager.Score = 7;
         const int n = 600;
         int silhouettes = 0, targets = 0, rings = 0, slides = 0, noRing = 0, spots = 0;
         for (var i = 0; i < n; i++)
         {
             Respawn(h);
-            var s = IsActive(setup.currentSilhouette);
-            var t = IsActive(setup.currentTargetPoint);
-            var c = IsActive(setup.currentCoinHolderView?.SceneObject);
+            var s = IsActive(setup.CurrentSilhouette);
+            var t = IsActive(setup.CurrentTargetPoint);
+            var c = IsActive(setup.CurrentCoinHolderView?.SceneObject);
             if (s) silhouettes++;
             if (t) targets++;
             if (c) rings++;
             if (s) Assert.False(t || c);
-            if (IsActive(setup.bonusTargetPoint))
+            if (IsActive(setup.BonusTargetPoint))
             {
                 spots++;
                 Assert.False(s || t || c);
@@ -161,7 +161,7 @@ public sealed class DeliverySetupTests
             if (!c)
             {
                 noRing++;
-                if (h.Wicket!.xMove.Enabled) slides++;
+                if (h.Wicket!.XMove.Enabled) slides++;
             }
         }
         Assert.InRange(silhouettes / (float)n, 0.14f, 0.26f);
@@ -177,27 +177,27 @@ public sealed class DeliverySetupTests
     {
         using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
         var setup = h.Setup;
-        ScoreManager.score = 7;
+        ScoreManager.Score = 7;
         var dx = new List<float>();
         var dz = new List<float>();
         var figures = new List<float>();
         for (var i = 0; i < 600; i++)
         {
             Respawn(h);
-            var x = setup.currentStamp!.Transform.Position.X;
+            var x = setup.CurrentStamp!.Transform.Position.X;
             if (MathF.Abs(x) < 0.5f) continue;
-            if (IsActive(setup.bonusTargetPoint))
+            if (IsActive(setup.BonusTargetPoint))
             {
-                var spot = setup.bonusTargetPoint.Transform.Position;
+                var spot = setup.BonusTargetPoint.Transform.Position;
                 dx.Add(spot.X - x);
                 dz.Add(spot.Z - GameplayController.BonusSpotZ);
                 Assert.Equal(GameplayController.BonusSpotY, spot.Y);
             }
-            if (IsActive(setup.currentSilhouette))
+            if (IsActive(setup.CurrentSilhouette))
             {
-                var silhouette = setup.currentSilhouette!;
+                var silhouette = setup.CurrentSilhouette!;
                 Assert.Equal(new Vector3(x, GameplayController.SilhouetteY, GameplayController.SilhouetteZ), silhouette.Transform.Position);
-                figures.Add(silhouette.GetComponent<SilhouetteView>()!.model.Position.X);
+                figures.Add(silhouette.GetComponent<SilhouetteView>()!.Model.Position.X);
             }
         }
         Assert.True(dx.Count > 40, $"only {dx.Count} spots by an offset wicket");
@@ -208,11 +208,11 @@ public sealed class DeliverySetupTests
             Assert.True(offsets.Min() < -0.12f && offsets.Max() > 0.12f, "the spot's offsets do not spread over their range");
         }
         // The figure steps to the right twice as often as to the left, anywhere between its bounds.
-        var view = setup.currentSilhouette!.GetComponent<SilhouetteView>()!;
-        Assert.All(figures, f => Assert.InRange(MathF.Abs(f), view.minX, view.maxX));
+        var view = setup.CurrentSilhouette!.GetComponent<SilhouetteView>()!;
+        Assert.All(figures, f => Assert.InRange(MathF.Abs(f), view.MinX, view.MaxX));
         Assert.InRange(figures.Count(f => f < 0f) / (float)figures.Count, 0.2f, 0.47f);
         var sizes = figures.Select(MathF.Abs).ToList();
-        Assert.True(sizes.Min() < view.minX + 0.05f && sizes.Max() > view.maxX - 0.05f, "the figure's offsets do not spread over their range");
+        Assert.True(sizes.Min() < view.MinX + 0.05f && sizes.Max() > view.MaxX - 0.05f, "the figure's offsets do not spread over their range");
     }
 
     [Theory]
@@ -221,14 +221,14 @@ public sealed class DeliverySetupTests
     public void No_wicket_is_placed_while_the_game_is_over_or_a_bonus_round_runs(bool gameOver, bool bonusRound)
     {
         using var h = Home();
-        var before = h.Setup.currentStamp;
+        var before = h.Setup.CurrentStamp;
         var wickets = CountWickets(h);
-        GlobalData.isGameOver = gameOver;
-        GlobalData.isInBonusRound = bonusRound;
+        GlobalData.IsGameOver = gameOver;
+        GlobalData.IsInBonusRound = bonusRound;
         h.Setup.SpawnStamp();
         h.PressKey(Engine.Input.Key.I);
         h.Frames(2);
-        Assert.Same(before, h.Setup.currentStamp);
+        Assert.Same(before, h.Setup.CurrentStamp);
         Assert.Equal(wickets, CountWickets(h));
     }
 
@@ -236,10 +236,10 @@ public sealed class DeliverySetupTests
     public void The_debug_key_places_a_fresh_wicket()
     {
         using var h = Home();
-        var before = h.Setup.currentStamp;
+        var before = h.Setup.CurrentStamp;
         h.PressKey(Engine.Input.Key.I);
         h.Frames(2);
-        Assert.NotSame(before, h.Setup.currentStamp);
+        Assert.NotSame(before, h.Setup.CurrentStamp);
     }
 
     [Fact]
@@ -251,13 +251,13 @@ public sealed class DeliverySetupTests
         {
             h.Setup.ReduceLife();
             Assert.Equal(expected, LivesShown());
-            Assert.False(GlobalData.isGameOver);
+            Assert.False(GlobalData.IsGameOver);
         }
         h.Setup.ReduceLife();
-        Assert.True(GlobalData.isGameOver);
-        Assert.False(GlobalData.hasWon);
-        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
-        Assert.True(h.Setup.levelStatusShowView.SceneObject.ActiveSelf);
+        Assert.True(GlobalData.IsGameOver);
+        Assert.False(GlobalData.HasWon);
+        Assert.Equal("Failed! :(", h.Setup.LevelStatusShowView.LevelStatusText.Value);
+        Assert.True(h.Setup.LevelStatusShowView.SceneObject.ActiveSelf);
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
         Assert.Equal(level, LevelController.GetCurrentLevelIndex());
     }
@@ -267,7 +267,7 @@ public sealed class DeliverySetupTests
         var hud = Hud;
         var n = 0;
         for (var i = 0; i < 3; i++)
-            if (hud.lives[i].Sprite == hud.enabledLife) n++;
+            if (hud.Lives[i].Sprite == hud.EnabledLife) n++;
         return n;
     }
 

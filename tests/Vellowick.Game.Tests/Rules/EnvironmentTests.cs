@@ -16,10 +16,10 @@ public sealed class EnvironmentTests
         Assert.Equal("env0", Preferences.GetString("env"));
         var applied = environment.Applied!;
         Assert.Equal("env0", applied.envId);
-        Assert.Equal(applied.skyColor, CameraController.cam!.BackgroundColor);
+        Assert.Equal(applied.skyColor, CameraController.Cam!.BackgroundColor);
         Assert.Equal(applied.skyColor, RenderSettings.FogColor);
-        Assert.Same(applied.fieldTexture, environment.fieldMaterial.MainTexture);
-        Assert.Same(applied.stampTexture, environment.stampMaterial.MainTexture);
+        Assert.Same(applied.fieldTexture, environment.FieldMaterial.MainTexture);
+        Assert.Same(applied.stampTexture, environment.StampMaterial.MainTexture);
     }
 
     [Fact]
@@ -27,14 +27,14 @@ public sealed class EnvironmentTests
     {
         using var h = GameHarness.Start(prepare: store => store.SetString("env", "envMissing"));
         var environment = Find(h);
-        var sky = CameraController.cam!.BackgroundColor;
-        var field = environment.fieldMaterial.MainTexture;
-        var stamp = environment.stampMaterial.MainTexture;
+        var sky = CameraController.Cam!.BackgroundColor;
+        var field = environment.FieldMaterial.MainTexture;
+        var stamp = environment.StampMaterial.MainTexture;
         h.Frames(1);
         Assert.Null(environment.Applied);
-        Assert.Equal(sky, CameraController.cam!.BackgroundColor);
-        Assert.Same(field, environment.fieldMaterial.MainTexture);
-        Assert.Same(stamp, environment.stampMaterial.MainTexture);
+        Assert.Equal(sky, CameraController.Cam!.BackgroundColor);
+        Assert.Same(field, environment.FieldMaterial.MainTexture);
+        Assert.Same(stamp, environment.StampMaterial.MainTexture);
         Assert.Equal("envMissing", Preferences.GetString("env"));
     }
 
@@ -44,14 +44,14 @@ public sealed class EnvironmentTests
         using var h = GameHarness.Start(prepare: store => store.SetString("env", "env1"));
         var environment = Find(h);
         var decoration = new Template("Decoration", _ => { });
-        var first = environment.properties[0] with { envId = "env1", skyColor = new Color(0.1f, 0.2f, 0.3f), extra = decoration };
-        var second = environment.properties[0] with { envId = "env1", skyColor = new Color(0.9f, 0.8f, 0.7f) };
-        environment.properties = new[] { first, second };
+        var first = environment.Properties[0] with { envId = "env1", skyColor = new Color(0.1f, 0.2f, 0.3f), extra = decoration };
+        var second = environment.Properties[0] with { envId = "env1", skyColor = new Color(0.9f, 0.8f, 0.7f) };
+        environment.Properties = new[] { first, second };
         h.Frames(1);
         Assert.Same(first, environment.Applied);
-        Assert.Equal(first.skyColor, CameraController.cam!.BackgroundColor);
-        Assert.Equal("Decoration", environment.currentExtra!.Name);
-        Assert.Equal(System.Numerics.Vector3.Zero, environment.currentExtra.Transform.Position);
+        Assert.Equal(first.skyColor, CameraController.Cam!.BackgroundColor);
+        Assert.Equal("Decoration", environment.CurrentExtra!.Name);
+        Assert.Equal(System.Numerics.Vector3.Zero, environment.CurrentExtra.Transform.Position);
     }
 
     private static EnvironmentController Find(GameHarness h) => h.Run.Loop.World.FindComponent<EnvironmentController>()!;

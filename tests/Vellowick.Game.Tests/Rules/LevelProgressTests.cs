@@ -33,60 +33,60 @@ public sealed class LevelProgressTests
         for (var i = 1; i <= 4; i++)
         {
             BreakWicket(h);
-            Assert.Equal(i, h.Level.currentProgress);
-            Assert.False(GlobalData.isInBonusRound);
+            Assert.Equal(i, h.Level.CurrentProgress);
+            Assert.False(GlobalData.IsInBonusRound);
         }
 
         ClearTargets(h);
         RealBall.HitWicket(h, h.Wicket!);
-        Assert.Equal(5, h.Level.currentProgress);
-        Assert.True(GlobalData.isInBonusRound);
+        Assert.Equal(5, h.Level.CurrentProgress);
+        Assert.True(GlobalData.IsInBonusRound);
         h.Seconds(0.5f);
-        Assert.True(hud.level.ActiveSelf);
-        Assert.False(setup.bonusRound.ActiveSelf);
+        Assert.True(hud.Level.ActiveSelf);
+        Assert.False(setup.BonusRound.ActiveSelf);
         h.Seconds(0.55f);
-        Assert.False(hud.level.ActiveSelf);
-        Assert.False(hud.score.ActiveSelf);
-        Assert.True(hud.bonusRoundLabel.ActiveSelf);
-        Assert.True(setup.bonusRound.ActiveSelf);
+        Assert.False(hud.Level.ActiveSelf);
+        Assert.False(hud.Score.ActiveSelf);
+        Assert.True(hud.BonusRoundLabel.ActiveSelf);
+        Assert.True(setup.BonusRound.ActiveSelf);
 
         // The destroy animation of the fifth wicket has ended by now: no wicket comes in the round.
         h.Seconds(1f);
-        Assert.True(setup.currentStamp!.IsDestroyed);
+        Assert.True(setup.CurrentStamp!.IsDestroyed);
 
         // A real ball across one coin of the round's rings, wherever they stand, clear of the wicket; every coin it takes counts once.
         var rings = new List<CoinHolderView>();
-        setup.bonusRound.GetComponentsInChildren(rings);
+        setup.BonusRound.GetComponentsInChildren(rings);
         Assert.NotEmpty(rings);
-        var coin = rings[0].coinViews[0];
+        var coin = rings[0].CoinViews[0];
         RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the bonus ring's coin");
         h.Seconds(0.5f);
-        var swept = rings.Sum(r => r.coinViews.Count(c => !c.SceneObject.ActiveSelf));
-        Assert.Equal(swept, GlobalData.bonusCollectedCoins);
-        Assert.False(GlobalData.isGameOver);
+        var swept = rings.Sum(r => r.CoinViews.Count(c => !c.SceneObject.ActiveSelf));
+        Assert.Equal(swept, GlobalData.BonusCollectedCoins);
+        Assert.False(GlobalData.IsGameOver);
 
-        var scoreBefore = ScoreManager.score;
-        var finalWicket = setup.bonusRound.GetComponentInChildren<StampView>()!;
+        var scoreBefore = ScoreManager.Score;
+        var finalWicket = setup.BonusRound.GetComponentInChildren<StampView>()!;
         RealBall.HitWicket(h, finalWicket);
-        Assert.True(GlobalData.isGameOver);
-        Assert.Equal(5, h.Level.currentProgress);
-        Assert.Equal(scoreBefore, ScoreManager.score);
+        Assert.True(GlobalData.IsGameOver);
+        Assert.Equal(5, h.Level.CurrentProgress);
+        Assert.Equal(scoreBefore, ScoreManager.Score);
         h.Seconds(0.9f);
-        Assert.False(hud.bonusPopUp.ActiveSelf);
+        Assert.False(hud.BonusPopUp.ActiveSelf);
         h.Seconds(0.15f);
-        Assert.True(hud.bonusPopUp.ActiveSelf);
-        Assert.True(Audio.SoundManager.Instance!.gotBonusCoin!.IsPlaying, "no sound for the coins of the round");
-        Assert.Equal("GOT " + GlobalData.bonusCollectedCoins, hud.bonusCoinText.Value);
-        Assert.Equal("Hide", UIBowler.Instance!.anim!.CurrentClip!.Name);
+        Assert.True(hud.BonusPopUp.ActiveSelf);
+        Assert.True(Audio.SoundManager.Instance!.GotBonusCoin!.IsPlaying, "no sound for the coins of the round");
+        Assert.Equal("GOT " + GlobalData.BonusCollectedCoins, hud.BonusCoinText.Value);
+        Assert.Equal("Hide", UIBowler.Instance!.Anim!.CurrentClip!.Name);
 
         hud.GoToGameOver();
-        Assert.True(GlobalData.hasWon);
+        Assert.True(GlobalData.HasWon);
         Assert.Equal(1, Preferences.GetInt(LevelController.LEVEL_KEY));
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.Equal("Finished!", setup.levelStatusShowView.levelStatusText.Value);
+        Assert.Equal("Finished!", setup.LevelStatusShowView.LevelStatusText.Value);
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(3, GameplayController.RemainingLife);
     }
 
     [Theory]
@@ -95,15 +95,15 @@ public sealed class LevelProgressTests
     public void A_coin_swept_up_counts_for_the_bonus_popup_only_in_a_bonus_round(bool inBonusRound, int counted)
     {
         using var h = Playing();
-        GlobalData.isInBonusRound = inBonusRound;
-        var ring = h.Setup.coinBulkPooler.PoolFirstPrefab()!;
+        GlobalData.IsInBonusRound = inBonusRound;
+        var ring = h.Setup.CoinBulkPooler.PoolFirstPrefab()!;
         ring.SetActive(true);
         h.Seconds(1.2f);
-        var coin = ring.GetComponent<CoinHolderView>()!.coinViews[2];
+        var coin = ring.GetComponent<CoinHolderView>()!.CoinViews[2];
         RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
         h.Frames(10);
-        Assert.Equal(counted, GlobalData.bonusCollectedCoins);
-        Assert.Equal(1, ActiveIn(h.Setup.popUpPooler));
+        Assert.Equal(counted, GlobalData.BonusCollectedCoins);
+        Assert.Equal(1, ActiveIn(h.Setup.PopUpPooler));
     }
 }

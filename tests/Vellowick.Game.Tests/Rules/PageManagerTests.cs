@@ -11,24 +11,24 @@ public sealed class PageManagerTests
     {
         using var h = Home();
         var ui = UI.UI.Instance!;
-        var home = ui.currentActivePage!;
+        var home = ui.CurrentActivePage!;
         GameManager.Instance!.DoPlay(true);
         h.Frames(2);
-        ui.Show(ui.gameOverPrefab, true, false);
+        ui.Show(ui.GameOverPrefab, true, false);
         var frames = 2;
         while (!home.IsDestroyed && frames < 120)
         {
-            Assert.True(ui.isLoading);
-            Assert.Same(home, ui.currentActivePage);
+            Assert.True(ui.IsLoading);
+            Assert.Same(home, ui.CurrentActivePage);
             h.Frames(1);
             frames++;
         }
         Assert.True(home.IsDestroyed);
         Assert.True(frames >= 18, $"the home page went after {frames} frames, before its exit animation could end");
-        Assert.False(ui.isLoading);
+        Assert.False(ui.IsLoading);
         h.Seconds(1f);
         Assert.Equal("play", h.Page);
-        Assert.Same(ui.menuPrefab, ui.previousActivePage);
+        Assert.Same(ui.MenuPrefab, ui.PreviousActivePage);
     }
 
     [Theory]
@@ -38,14 +38,14 @@ public sealed class PageManagerTests
     {
         using var h = Playing();
         var ui = UI.UI.Instance!;
-        var old = ui.currentActivePage!;
-        ui.Show(ui.gamePlayPrefab, true, withPanel);
-        if (withPanel) Assert.True(ui.iLoadingPanel.SceneObject.ActiveSelf);
+        var old = ui.CurrentActivePage!;
+        ui.Show(ui.GamePlayPrefab, true, withPanel);
+        if (withPanel) Assert.True(ui.LoadingPanel.SceneObject.ActiveSelf);
         h.Seconds(0.6f);
         Assert.True(old.IsDestroyed);
-        Assert.NotSame(old, ui.currentActivePage);
-        Assert.Equal(ui.gamePlayPrefab.Name, ui.currentActivePage!.Name);
-        Assert.False(ui.iLoadingPanel.SceneObject.ActiveSelf);
-        Assert.Equal(0f, ui.iLoadingPanel.Color.A);
+        Assert.NotSame(old, ui.CurrentActivePage);
+        Assert.Equal(ui.GamePlayPrefab.Name, ui.CurrentActivePage!.Name);
+        Assert.False(ui.LoadingPanel.SceneObject.ActiveSelf);
+        Assert.Equal(0f, ui.LoadingPanel.Color.A);
     }
 }

@@ -15,9 +15,9 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        var coins = ring.coinViews;
-        var gap = (int)MathF.Round(ring.gapTime * 60f);
-        var grow = (int)MathF.Round(ring.showTime * 60f);
+        var coins = ring.CoinViews;
+        var gap = (int)MathF.Round(ring.GapTime * 60f);
+        var grow = (int)MathF.Round(ring.ShowTime * 60f);
         Assert.True(coins.Length >= 2);
         var started = new int[coins.Length];
         var full = new int[coins.Length];
@@ -49,7 +49,7 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
-        var coins = ring.coinViews;
+        var coins = ring.CoinViews;
         GrowIn(h, ring);
         var taken = new[] { coins[1], coins[^1] };
         foreach (var coin in taken)
@@ -57,7 +57,7 @@ public sealed class PickupTests
             RealBall.Across(h, coin.Transform.Position);
             Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), $"the ball missed {coin.Name}");
         }
-        var popUps = h.Setup.popUpPooler.list.FindAll(p => p.ActiveSelf && p.Name == h.Setup.popUpPooler.prefabs[0].Name);
+        var popUps = h.Setup.PopUpPooler.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPooler.Prefabs[0].Name);
         Assert.Equal(coins.Count(c => !c.SceneObject.ActiveSelf), popUps.Count);
         var left = coins.Count(c => c.SceneObject.ActiveSelf);
         Assert.True(left > 0, "the balls swept up the whole ring");
@@ -66,7 +66,7 @@ public sealed class PickupTests
         RealBall.HitWicket(h, h.Wicket!);
         Assert.Equal(left, coins.Count(c => c.SceneObject.ActiveSelf));
         var frames = FramesUntilGone(h, ring);
-        Assert.InRange(frames, left * ring.gapTime * 60f - 1f, left * ring.gapTime * 60f + 1f);
+        Assert.InRange(frames, left * ring.GapTime * 60f - 1f, left * ring.GapTime * 60f + 1f);
         Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
     }
 
@@ -76,9 +76,9 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         GrowIn(h, ring);
-        var gap = (int)MathF.Round(ring.gapTime * 60f);
+        var gap = (int)MathF.Round(ring.GapTime * 60f);
         RealBall.HitWicket(h, h.Wicket!);
-        var coins = ring.coinViews.Where(c => c.SceneObject.ActiveSelf).ToArray();
+        var coins = ring.CoinViews.Where(c => c.SceneObject.ActiveSelf).ToArray();
         Assert.NotEmpty(coins);
         for (var frame = 0; frame < gap * coins.Length; frame++)
         {
@@ -101,15 +101,15 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         GrowIn(h, ring);
-        var coin = ring.coinViews[0];
+        var coin = ring.CoinViews[0];
         RealBall.Through(h, coin.Transform.Position, lead: 1f);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
         Assert.True(h.RunUntil(() => !ring.SceneObject.ActiveSelf, 7f), "the ring never left");
 
-        for (var i = 0; i < 400 && (h.Setup.currentCoinHolderView != ring || !ring.SceneObject.ActiveSelf); i++) Respawn(h);
+        for (var i = 0; i < 400 && (h.Setup.CurrentCoinHolderView != ring || !ring.SceneObject.ActiveSelf); i++) Respawn(h);
         Assert.True(ring.SceneObject.ActiveSelf, "the ring never came back from its pool");
         GrowIn(h, ring);
-        Assert.All(ring.coinViews, c =>
+        Assert.All(ring.CoinViews, c =>
         {
             Assert.True(c.SceneObject.ActiveSelf, $"{c.Name} stayed away");
             Assert.Equal(Vector3.One, c.Transform.LocalScale);
@@ -122,12 +122,12 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         GrowIn(h, ring);
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of the wicket, clear of the ring
-        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(h.RunUntil(() => GameplayController.RemainingLife < lives, 1f), "the wide ball cost no life");
         Assert.True(ring.SceneObject.ActiveSelf);
         var frames = FramesUntilGone(h, ring);
-        Assert.InRange(frames, ring.coinViews.Length * ring.gapTime * 60f - 1f, ring.coinViews.Length * ring.gapTime * 60f + 1f);
+        Assert.InRange(frames, ring.CoinViews.Length * ring.GapTime * 60f - 1f, ring.CoinViews.Length * ring.GapTime * 60f + 1f);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class PickupTests
         for (var i = 0; i < 12; i++)
         {
             var ring = RingOnShow(h);
-            var wicket = h.Setup.currentStamp!.Transform.Position;
+            var wicket = h.Setup.CurrentStamp!.Transform.Position;
             var rotation = ring.Transform.Rotation;
             var look = Vellowick.Game.Toolkit.GameBehaviour.LookAt(ring.Transform.Position, wicket);
             Assert.Equal(Math.Clamp(look.Y, -0.1f, 0.1f), rotation.Y, 5);
@@ -156,7 +156,7 @@ public sealed class PickupTests
         using var h = Home(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 1));
         h.Seconds(1f);
         Respawn(h); // the first wicket of level 2 always has a silhouette
-        var figure = h.Setup.currentSilhouette!.GetComponent<SilhouetteView>()!.model.SceneObject.FindChild("Figure")!.Transform;
+        var figure = h.Setup.CurrentSilhouette!.GetComponent<SilhouetteView>()!.Model.SceneObject.FindChild("Figure")!.Transform;
         h.Frames(3);
         var early = figure.LocalScale.Y;
         h.Seconds(0.5f);
@@ -172,13 +172,13 @@ public sealed class PickupTests
         using var h = Playing(seed: 6);
         var ring = RingOnShow(h);
         GrowIn(h, ring);
-        var coin = ring.coinViews[0];
+        var coin = ring.CoinViews[0];
         var ball = RealBall.Through(h, coin.Transform.Position, lead: 1f);
         ball.SetNoCollisionDetectionLayer(); // as a touch of the grass does
         h.Frames(10);
         Assert.True(ball.Transform.Position.Z > coin.Transform.Position.Z, "the ball never got past the coin");
         Assert.True(coin.SceneObject.ActiveSelf);
-        Assert.Equal(0, ActiveIn(h.Setup.popUpPooler));
+        Assert.Equal(0, ActiveIn(h.Setup.PopUpPooler));
     }
 
     [Fact]
@@ -186,28 +186,28 @@ public sealed class PickupTests
     {
         using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LEVEL_KEY, 3));
         var set = TargetsOnShow(h);
-        var hidden = h.Setup.currentStamp;
-        var targets = set.targetViews;
+        var hidden = h.Setup.CurrentStamp;
+        var targets = set.TargetViews;
         Assert.True(targets.Length >= 2);
         for (var i = 0; i < targets.Length; i++)
         {
-            var before = ScoreManager.score;
+            var before = ScoreManager.Score;
             var at = targets[i].Transform.Position;
             RealBall.HitTarget(h, targets[i].SceneObject);
-            Assert.Equal(before + targets[i].score, ScoreManager.score);
-            Assert.Equal($"TARGET HIT +{targets[i].score}", Hud.comboEffectView.text.Value);
-            var popUps = h.Setup.popUpPooler.list.FindAll(p => p.ActiveSelf && p.Name == h.Setup.popUpPooler.prefabs[3].Name);
+            Assert.Equal(before + targets[i].Score, ScoreManager.Score);
+            Assert.Equal($"TARGET HIT +{targets[i].Score}", Hud.ComboEffectView.Text.Value);
+            var popUps = h.Setup.PopUpPooler.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPooler.Prefabs[3].Name);
             Assert.Contains(at, popUps.Select(p => p.Transform.Position));
-            Assert.True(SoundManager.Instance!.target!.IsPlaying, "no target sound");
+            Assert.True(SoundManager.Instance!.Target!.IsPlaying, "no target sound");
             if (i == targets.Length - 1) break;
             Assert.True(set.SceneObject.ActiveSelf, $"the set went after {i + 1} of {targets.Length} hits");
-            Assert.Same(hidden, h.Setup.currentStamp);
+            Assert.Same(hidden, h.Setup.CurrentStamp);
             Assert.False(hidden!.ActiveSelf);
             for (var j = i + 1; j < targets.Length; j++) Assert.True(targets[j].SceneObject.ActiveSelf);
         }
         Assert.False(set.SceneObject.ActiveSelf);
-        Assert.NotSame(hidden, h.Setup.currentStamp);
-        Assert.False(h.Setup.currentStamp!.IsDestroyed);
+        Assert.NotSame(hidden, h.Setup.CurrentStamp);
+        Assert.False(h.Setup.CurrentStamp!.IsDestroyed);
     }
 
     [Fact]
@@ -217,14 +217,14 @@ public sealed class PickupTests
         var set = TargetsOnShow(h);
         RealBall.ClearTargets(h, set);
         Assert.False(set.SceneObject.ActiveSelf);
-        for (var i = 0; i < 400 && (h.Setup.currentTargetPoint != set.SceneObject || !set.SceneObject.ActiveSelf); i++) Respawn(h);
+        for (var i = 0; i < 400 && (h.Setup.CurrentTargetPoint != set.SceneObject || !set.SceneObject.ActiveSelf); i++) Respawn(h);
 
         Assert.True(set.SceneObject.ActiveSelf, "the set never came back from its pool");
-        Assert.All(set.targetViews, t => Assert.True(t.SceneObject.ActiveSelf, $"{t.Name} stayed hidden"));
-        Assert.Equal(0, set.count);
-        var before = ScoreManager.score;
-        RealBall.HitTarget(h, set.targetViews[0].SceneObject);
-        Assert.Equal(before + set.targetViews[0].score, ScoreManager.score);
+        Assert.All(set.TargetViews, t => Assert.True(t.SceneObject.ActiveSelf, $"{t.Name} stayed hidden"));
+        Assert.Equal(0, set.Count);
+        var before = ScoreManager.Score;
+        RealBall.HitTarget(h, set.TargetViews[0].SceneObject);
+        Assert.Equal(before + set.TargetViews[0].Score, ScoreManager.Score);
         Assert.True(set.SceneObject.ActiveSelf);
     }
 
@@ -232,21 +232,21 @@ public sealed class PickupTests
     public void A_real_ball_into_the_batsmans_silhouette_costs_a_life_half_a_second_later_and_it_leaves_with_the_wicket()
     {
         using var h = Playing(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 1));
-        var silhouette = h.Setup.currentSilhouette!;
-        var model = silhouette.GetComponent<SilhouetteView>()!.model;
+        var silhouette = h.Setup.CurrentSilhouette!;
+        var model = silhouette.GetComponent<SilhouetteView>()!.Model;
         var body = model.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!;
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         var ball = RealBall.Through(h, model.Position + body.Center);
         var frames = 0;
-        while (GameplayController.remainingLife == lives && frames < 90)
+        while (GameplayController.RemainingLife == lives && frames < 90)
         {
             h.Frames(1);
             frames++;
         }
-        Assert.Equal(lives - 1, GameplayController.remainingLife);
+        Assert.Equal(lives - 1, GameplayController.RemainingLife);
         Assert.InRange(frames, 30, 40); // the flight, then half a second
         Assert.True(ball.Transform.Position.Z < GameplayController.SilhouetteZ, "the ball went through the silhouette");
-        Assert.Contains(EmojiShown(h).r.Sprite, h.Setup.sadReactionSprites);
+        Assert.Contains(EmojiShown(h).R.Sprite, h.Setup.SadReactionSprites);
 
         RealBall.HitWicket(h, h.Wicket!);
         Assert.True(silhouette.ActiveSelf);
@@ -254,7 +254,7 @@ public sealed class PickupTests
     }
 
     /// <summary>Waits until every coin of the ring has grown in.</summary>
-    private static void GrowIn(GameHarness h, CoinHolderView ring) => h.Seconds(ring.gapTime * ring.coinViews.Length + ring.showTime + 0.1f);
+    private static void GrowIn(GameHarness h, CoinHolderView ring) => h.Seconds(ring.GapTime * ring.CoinViews.Length + ring.ShowTime + 0.1f);
 
     /// <summary>Frames run until the ring has left (returned to its pool).</summary>
     private static int FramesUntilGone(GameHarness h, CoinHolderView ring)
@@ -271,11 +271,11 @@ public sealed class PickupTests
     /// <summary>A placement with a coin ring, after a first wicket broken by a real ball; its grow-in has just started.</summary>
     private static CoinHolderView RingOnShow(GameHarness h)
     {
-        if (ScoreManager.score == 0) BreakWicket(h);
+        if (ScoreManager.Score == 0) BreakWicket(h);
         for (var i = 0; i < 200; i++)
         {
             Respawn(h);
-            if (h.Setup.currentCoinHolderView is { } ring && IsActive(ring.SceneObject)) return ring;
+            if (h.Setup.CurrentCoinHolderView is { } ring && IsActive(ring.SceneObject)) return ring;
         }
         throw new Xunit.Sdk.XunitException("no coin ring in 200 placements");
     }
@@ -283,7 +283,7 @@ public sealed class PickupTests
     /// <summary>A target delivery, after a first wicket broken by a real ball.</summary>
     private static TargetPointsView TargetsOnShow(GameHarness h)
     {
-        if (ScoreManager.score == 0) BreakWicket(h);
+        if (ScoreManager.Score == 0) BreakWicket(h);
         for (var i = 0; i < 200; i++)
         {
             if (TargetSetOnShow(h) is { } set) return set;

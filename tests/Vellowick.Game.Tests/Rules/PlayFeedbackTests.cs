@@ -12,16 +12,16 @@ public sealed class PlayFeedbackTests
     public void A_second_score_restarts_the_combo_banners_time_on_screen()
     {
         using var h = Playing();
-        var combo = Hud.comboEffectView;
+        var combo = Hud.ComboEffectView;
         h.Setup.SetScore(1, "STUMP HIT +");
         h.Seconds(0.4f);
         h.Setup.SetScore(2, "STUMP HIT +");
-        Assert.Equal("STUMP HIT +2", combo.text.Value);
+        Assert.Equal("STUMP HIT +2", combo.Text.Value);
         h.Seconds(0.5f);
-        Assert.False(combo.hidden);
+        Assert.False(combo.Hidden);
         Assert.True(combo.SceneObject.ActiveSelf);
         h.Seconds(0.15f);
-        Assert.True(combo.hidden);
+        Assert.True(combo.Hidden);
         Assert.True(h.RunUntil(() => !combo.SceneObject.ActiveSelf, 1f), "the Hide animation ends the banner");
     }
 
@@ -32,13 +32,13 @@ public sealed class PlayFeedbackTests
     {
         using var h = Playing();
         var setup = h.Setup;
-        var set = happy ? setup.happyReactionSprites : setup.sadReactionSprites;
+        var set = happy ? setup.HappyReactionSprites : setup.SadReactionSprites;
         var seen = new HashSet<Sprite>();
         for (var i = 0; i < 60; i++)
         {
             setup.ShowEmoji(new Vector3(0.3f, 0f, 15f), happy);
             var emoji = EmojiShown(h);
-            seen.Add(emoji.r.Sprite!);
+            seen.Add(emoji.R.Sprite!);
             emoji.Disable();
         }
         Assert.Equal(set.ToHashSet(), seen);
@@ -58,8 +58,8 @@ public sealed class PlayFeedbackTests
         Assert.InRange(frames, 61, 63);
         Assert.False(systems[1].SceneObject.ActiveSelf);
         var p = systems[0].Transform.LocalPosition;
-        Assert.InRange(p.X, celebration.minRandomXRange, celebration.maxRandomXRange);
-        Assert.InRange(p.Y, celebration.minRandomYRange, celebration.maxRandomYRange);
+        Assert.InRange(p.X, celebration.MinRandomXRange, celebration.MaxRandomXRange);
+        Assert.InRange(p.Y, celebration.MinRandomYRange, celebration.MaxRandomYRange);
         h.Seconds(1.05f);
         Assert.True(systems[1].SceneObject.ActiveSelf);
         Assert.False(systems[2].SceneObject.ActiveSelf);
@@ -109,15 +109,15 @@ public sealed class PlayFeedbackTests
         using var h = Home();
         var obj = new SceneObject("Effects");
         var effects = obj.AddComponent<ParticleEffects>();
-        effects.ps = new[] { LoopingSystem(obj, "A"), LoopingSystem(obj, "B") };
+        effects.Ps = new[] { LoopingSystem(obj, "A"), LoopingSystem(obj, "B") };
         h.Frames(3);
         Assert.True(obj.ActiveSelf);
-        effects.ps[0].Stop();
-        effects.ps[0].Clear();
+        effects.Ps[0].Stop();
+        effects.Ps[0].Clear();
         if (stopBoth)
         {
-            effects.ps[1].Stop();
-            effects.ps[1].Clear();
+            effects.Ps[1].Stop();
+            effects.Ps[1].Clear();
         }
         h.Frames(1);
         Assert.Equal(!stopBoth, obj.ActiveSelf);
@@ -128,10 +128,10 @@ public sealed class PlayFeedbackTests
     {
         using var h = Playing();
         Hud.GoToGameOver();
-        var banner = h.Setup.levelStatusShowView;
+        var banner = h.Setup.LevelStatusShowView;
         h.Frames(2);
-        Assert.Equal("Finished!", banner.levelStatusText.Value);
-        Assert.True(banner.particle.ActiveSelf);
+        Assert.Equal("Finished!", banner.LevelStatusText.Value);
+        Assert.True(banner.Particle.ActiveSelf);
     }
 
     private static (CelebrationParticleSystem, ParticleSystem[]) Celebration(int count)
@@ -144,7 +144,7 @@ public sealed class PlayFeedbackTests
             systems[i] = LoopingSystem(obj, $"Burst{i}");
             systems[i].SceneObject.SetActive(false);
         }
-        celebration.particleSystems = systems;
+        celebration.ParticleSystems = systems;
         return (celebration, systems);
     }
 

@@ -20,7 +20,7 @@ public sealed class PlayHudTests
         using var h = Playing();
         var hud = Hud;
         hud.UpdateLife(remainingLife);
-        var shown = string.Concat(hud.lives.Take(3).Select(i => i.Sprite == hud.enabledLife ? '+' : i.Sprite == hud.disabledLife ? '-' : '?'));
+        var shown = string.Concat(hud.Lives.Take(3).Select(i => i.Sprite == hud.EnabledLife ? '+' : i.Sprite == hud.DisabledLife ? '-' : '?'));
         Assert.Equal(expected, shown);
     }
 
@@ -54,23 +54,23 @@ public sealed class PlayHudTests
     public void The_level_view_shows_this_level_and_the_next()
     {
         using var h = Playing(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 6));
-        Assert.Equal("7", Hud.UiLevelView.currentLevel.Value);
-        Assert.Equal("8", Hud.UiLevelView.nextLevel.Value);
+        Assert.Equal("7", Hud.UiLevelView.CurrentLevel.Value);
+        Assert.Equal("8", Hud.UiLevelView.NextLevel.Value);
     }
 
     [Fact]
     public void The_score_icon_sits_left_of_the_number_and_moves_only_when_the_count_of_characters_changes()
     {
         using var h = Playing();
-        var holder = Hud.holder;
+        var holder = Hud.Holder;
         var text = Ui.Label(holder, "Number", Ui.Center, Vector2.Zero, new Vector2(300f, 80f), "12", 40f);
         var icon = new SceneObject("Icon", holder).Transform;
         icon.LocalPosition = new Vector3(0f, 7f, 0f);
         var score = new SceneObject("UIScore", holder).AddComponent<UIScore>();
-        score.icon = icon;
-        score.text = text;
-        score.textSize = 10f;
-        score.xOffset = 5f;
+        score.Icon = icon;
+        score.Text = text;
+        score.TextSize = 10f;
+        score.XOffset = 5f;
         h.Frames(2);
         Assert.Equal(new Vector3(-35f, 7f, 0f), icon.LocalPosition);
 
@@ -92,16 +92,16 @@ public sealed class PlayHudTests
     {
         using var h = Playing();
         var controls = UIBowler.Instance!;
-        var slider = controls.canvas.SceneObject.GetComponentInChildren<Slider>(includeInactive: true)!;
+        var slider = controls.Canvas.SceneObject.GetComponentInChildren<Slider>(includeInactive: true)!;
         Assert.Equal("Speed", slider.SceneObject.Name);
         slider.Value = value;
         var player = h.Player;
         var slow = value <= 35f;
-        Assert.Equal(value, player.xSpeed);
-        Assert.Equal(value, player.ySpeed);
-        Assert.Equal(slow ? value - player.slowYSpeed * 0.5f : value, player.zSpeed);
-        Assert.Equal(slow ? player.slowYSpeed : 0f, controls.currentSlowYSpeed);
-        Assert.Equal(slider.NormalizedValue, controls.speedFillImage.FillAmount);
+        Assert.Equal(value, player.XSpeed);
+        Assert.Equal(value, player.YSpeed);
+        Assert.Equal(slow ? value - player.SlowYSpeed * 0.5f : value, player.ZSpeed);
+        Assert.Equal(slow ? player.SlowYSpeed : 0f, controls.CurrentSlowYSpeed);
+        Assert.Equal(slider.NormalizedValue, controls.SpeedFillImage.FillAmount);
     }
 
     [Fact]
@@ -110,23 +110,23 @@ public sealed class PlayHudTests
         using var h = Playing();
         var controls = UIBowler.Instance!;
         var sliders = new List<Slider>();
-        controls.canvas.SceneObject.GetComponentsInChildren(sliders, includeInactive: true);
+        controls.Canvas.SceneObject.GetComponentsInChildren(sliders, includeInactive: true);
         var spin = sliders.Single(s => s.SceneObject.Name == "Spin");
         spin.Value = spin.MaxValue;
-        Assert.Equal(spin.MaxValue * 0.5f, controls.spinDir.X);
+        Assert.Equal(spin.MaxValue * 0.5f, controls.SpinDir.X);
     }
 
     [Fact]
     public void The_hud_ends_the_next_level_state_and_shows_the_bowling_controls()
     {
         using var h = Home();
-        GlobalData.isNextLevel = true;
+        GlobalData.IsNextLevel = true;
         StartPlay(h);
-        Assert.False(GlobalData.isNextLevel);
-        Assert.Equal("Show", UIBowler.Instance!.anim!.CurrentClip!.Name);
-        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+        Assert.False(GlobalData.IsNextLevel);
+        Assert.Equal("Show", UIBowler.Instance!.Anim!.CurrentClip!.Name);
+        Assert.False(Hud.ComboEffectView.SceneObject.ActiveSelf);
     }
 
-    private static string Marks(UILevelView view) => string.Concat(view.progressImages.Select(m =>
-        m.Color == view.completeColor ? 'c' : m.Color == view.currentProgressColor ? 'p' : m.Color == view.incompleteColor ? 'i' : '?'));
+    private static string Marks(UILevelView view) => string.Concat(view.ProgressImages.Select(m =>
+        m.Color == view.CompleteColor ? 'c' : m.Color == view.CurrentProgressColor ? 'p' : m.Color == view.IncompleteColor ? 'i' : '?'));
 }

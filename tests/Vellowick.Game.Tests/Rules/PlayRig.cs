@@ -51,9 +51,9 @@ internal static class PlayRig
 
     public static RigidBody Stump(StampView wicket, int number) => number switch
     {
-        1 => wicket.stamp1Collider.SceneObject.GetComponent<RigidBody>()!,
-        2 => wicket.stamp2Collider.SceneObject.GetComponent<RigidBody>()!,
-        _ => wicket.stamp3Collider.SceneObject.GetComponent<RigidBody>()!,
+        1 => wicket.Stamp1Collider.SceneObject.GetComponent<RigidBody>()!,
+        2 => wicket.Stamp2Collider.SceneObject.GetComponent<RigidBody>()!,
+        _ => wicket.Stamp3Collider.SceneObject.GetComponent<RigidBody>()!,
     };
 
     /// <summary>
@@ -86,14 +86,14 @@ internal static class PlayRig
             Assert.False(set.SceneObject.ActiveSelf, "the cleared set stayed");
             h.Frames(1);
         }
-        Assert.True(h.Setup.currentStamp!.ActiveSelf, "no wicket stands");
+        Assert.True(h.Setup.CurrentStamp!.ActiveSelf, "no wicket stands");
     }
 
     /// <summary>The target set of a target delivery, or null when a wicket stands.</summary>
     public static TargetPointsView? TargetSetOnShow(GameHarness h)
     {
-        var set = h.Setup.currentTargetPoint;
-        if (h.Setup.currentStamp!.ActiveSelf || set is null || !set.ActiveSelf) return null;
+        var set = h.Setup.CurrentTargetPoint;
+        if (h.Setup.CurrentStamp!.ActiveSelf || set is null || !set.ActiveSelf) return null;
         return set.GetComponent<TargetPointsView>();
     }
 
@@ -101,10 +101,10 @@ internal static class PlayRig
     public static void Respawn(GameHarness h)
     {
         var setup = h.Setup;
-        SceneObject.Destroy(setup.currentStamp);
-        setup.currentTargetPoint?.SetActive(false);
-        setup.currentSilhouette?.SetActive(false);
-        setup.currentCoinHolderView?.SceneObject.SetActive(false);
+        SceneObject.Destroy(setup.CurrentStamp);
+        setup.CurrentTargetPoint?.SetActive(false);
+        setup.CurrentSilhouette?.SetActive(false);
+        setup.CurrentCoinHolderView?.SceneObject.SetActive(false);
         h.Frames(1);
         setup.SpawnStamp();
     }
@@ -115,10 +115,10 @@ internal static class PlayRig
     /// </summary>
     public static StampView OffsetWicket(GameHarness h, float minX = 0.6f)
     {
-        if (ScoreManager.score == 0) BreakWicket(h);
+        if (ScoreManager.Score == 0) BreakWicket(h);
         for (var i = 0; i < 200; i++)
         {
-            if (h.Setup.currentStamp!.ActiveSelf && MathF.Abs(h.Setup.currentStamp.Transform.Position.X) >= minX) return h.Wicket!;
+            if (h.Setup.CurrentStamp!.ActiveSelf && MathF.Abs(h.Setup.CurrentStamp.Transform.Position.X) >= minX) return h.Wicket!;
             Respawn(h);
         }
         throw new Xunit.Sdk.XunitException($"no wicket stood {minX} off the centre in 200 placements");
@@ -127,7 +127,7 @@ internal static class PlayRig
     /// <summary>The one emoji on show.</summary>
     public static EmojiPopUpView EmojiShown(GameHarness h)
     {
-        var shown = h.Setup.emojiPooler.list.FindAll(e => e.ActiveSelf);
+        var shown = h.Setup.EmojiPooler.List.FindAll(e => e.ActiveSelf);
         Assert.Single(shown);
         return shown[0].GetComponent<EmojiPopUpView>()!;
     }
@@ -137,8 +137,8 @@ internal static class PlayRig
     public static int ActiveIn(Vellowick.Game.Toolkit.ObjectPool pool)
     {
         var n = 0;
-        for (var i = 0; i < pool.list.Count; i++)
-            if (pool.list[i].ActiveSelf) n++;
+        for (var i = 0; i < pool.List.Count; i++)
+            if (pool.List[i].ActiveSelf) n++;
         return n;
     }
 }

@@ -20,7 +20,7 @@ public sealed class ScoreKeepingTests
         });
         Assert.True(SocialService.Client.IsSignedIn);
         var rowsBefore = SocialService.Client.Leaderboard.Count;
-        ScoreManager.score = score;
+        ScoreManager.Score = score;
         var calls = new List<bool>();
         ScoreManager.SetBestScore(calls.Add);
         Assert.Equal(storedAfter, ScoreManager.GetBestScore());
@@ -34,18 +34,18 @@ public sealed class ScoreKeepingTests
     {
         using var h = Home();
         ScoreManager.IncreaseScore(4);
-        Assert.Equal(0, ScoreManager.score);
+        Assert.Equal(0, ScoreManager.Score);
 
         StartPlay(h);
         ScoreManager.IncreaseScore(4);
-        Assert.Equal(4, ScoreManager.score);
-        Assert.Equal("4", Hud.score.GetComponent<UI.UIGamePlayScore>()!.currentScoreText.Value);
+        Assert.Equal(4, ScoreManager.Score);
+        Assert.Equal("4", Hud.Score.GetComponent<UI.UIGamePlayScore>()!.CurrentScoreText.Value);
 
-        GameplayController.remainingLife = 0;
+        GameplayController.RemainingLife = 0;
         h.Setup.ReduceLife();
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
         ScoreManager.IncreaseScore(4);
         h.Setup.SetScore(2, "STUMP HIT +");
-        Assert.Equal(4, ScoreManager.score);
+        Assert.Equal(4, ScoreManager.Score);
     }
 }

@@ -16,11 +16,11 @@ public sealed class SessionFlowTests
         h.Frames(60);
         Assert.Equal(1, h.Count("menu_scene"));
         Assert.Equal("home", h.Page);
-        Assert.Equal(0, ScoreManager.score);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
-        Assert.True(IsActive(h.Setup.currentStamp));
-        Assert.False(GlobalData.isInGamePlay || GlobalData.isGameOver || GlobalData.isInBonusRound);
+        Assert.True(IsActive(h.Setup.CurrentStamp));
+        Assert.False(GlobalData.IsInGamePlay || GlobalData.IsGameOver || GlobalData.IsInBonusRound);
     }
 
     [Fact]
@@ -28,13 +28,13 @@ public sealed class SessionFlowTests
     {
         using var h = Playing();
         Lose(h);
-        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
+        Assert.Equal("Failed! :(", h.Setup.LevelStatusShowView.LevelStatusText.Value);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
         ReloadBy(h, () => GameManager.Instance!.DoReplay());
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
-        Assert.False(GlobalData.isNextLevel);
-        Assert.False(GlobalData.isGameOver);
+        Assert.False(GlobalData.IsNextLevel);
+        Assert.False(GlobalData.IsGameOver);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class SessionFlowTests
     public void Next_level_after_a_win_keeps_the_lives_left_unless_a_revive_was_ever_taken(bool reviveTakenEarlier, int lives)
     {
         using var h = Playing();
-        GlobalData.isReviveTaken = reviveTakenEarlier;
+        GlobalData.IsReviveTaken = reviveTakenEarlier;
         h.Setup.ReduceLife();
         h.Setup.ReduceLife();
         Hud.GoToGameOver();
@@ -52,12 +52,12 @@ public sealed class SessionFlowTests
 
         var buttons = h.Run.Loop.World.FindComponent<UIButton>()!;
         ReloadBy(h, buttons.NextLevel);
-        Assert.Equal(lives, GameplayController.remainingLife);
+        Assert.Equal(lives, GameplayController.RemainingLife);
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.True(GlobalData.isNextLevel);
+        Assert.True(GlobalData.IsNextLevel);
 
         StartPlay(h);
-        Assert.False(GlobalData.isNextLevel);
+        Assert.False(GlobalData.IsNextLevel);
         Assert.Equal(lives, DeliverySetupTests.LivesShown());
     }
 
@@ -69,9 +69,9 @@ public sealed class SessionFlowTests
         ReloadBy(h, () => GameManager.Instance!.DoRevive());
         Assert.Equal(1, h.Count("revival_scene"));
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.Equal(3, GameplayController.remainingLife);
-        Assert.True(GlobalData.isReviveTaken);
-        Assert.True(GlobalData.isNextLevel);
+        Assert.Equal(3, GameplayController.RemainingLife);
+        Assert.True(GlobalData.IsReviveTaken);
+        Assert.True(GlobalData.IsNextLevel);
         Assert.Equal("home", h.Page);
     }
 
@@ -83,26 +83,26 @@ public sealed class SessionFlowTests
     public void The_reset_after_a_won_bonus_round_clears_the_session_before_placing_a_level_start_wicket()
     {
         using var h = Playing();
-        ScoreManager.score = 14;
-        GlobalData.isInBonusRound = true;
-        GlobalData.bonusCollectedCoins = 3;
-        GlobalData.isGameOver = true;
-        SoundManager.Instance!.index = 2;
+        ScoreManager.Score = 14;
+        GlobalData.IsInBonusRound = true;
+        GlobalData.BonusCollectedCoins = 3;
+        GlobalData.IsGameOver = true;
+        SoundManager.Instance!.Index = 2;
         Hud.GoToGameOver();
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));
 
         ReloadBy(h, h.Run.Loop.World.FindComponent<UIButton>()!.NextLevel);
-        Assert.Equal(0, ScoreManager.score);
-        Assert.False(GlobalData.isInBonusRound || GlobalData.isGameOver || GlobalData.hasWon || GlobalData.isInGamePlay);
-        Assert.Equal(0, GlobalData.bonusCollectedCoins);
-        Assert.Equal(0, SoundManager.Instance!.index);
-        Assert.True(SoundManager.Instance.menuBG!.IsPlaying);
-        var wicket = h.Setup.currentStamp!;
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.False(GlobalData.IsInBonusRound || GlobalData.IsGameOver || GlobalData.HasWon || GlobalData.IsInGamePlay);
+        Assert.Equal(0, GlobalData.BonusCollectedCoins);
+        Assert.Equal(0, SoundManager.Instance!.Index);
+        Assert.True(SoundManager.Instance.MenuBG!.IsPlaying);
+        var wicket = h.Setup.CurrentStamp!;
         Assert.True(IsActive(wicket));
         Assert.Equal(0f, wicket.Transform.Position.X);
-        Assert.False(h.Wicket!.xMove.Enabled);
+        Assert.False(h.Wicket!.XMove.Enabled);
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.True(IsActive(h.Setup.currentSilhouette));
+        Assert.True(IsActive(h.Setup.CurrentSilhouette));
     }
 
     [Fact]
@@ -113,34 +113,34 @@ public sealed class SessionFlowTests
         h.Seconds(0.5f);
         h.Setup.ReduceLife();
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1f));
-        var page = UI.UI.Instance!.currentActivePage;
+        var page = UI.UI.Instance!.CurrentActivePage;
         h.Setup.ReduceLife();
         h.Seconds(1.5f);
-        Assert.Same(page, UI.UI.Instance!.currentActivePage);
+        Assert.Same(page, UI.UI.Instance!.CurrentActivePage);
         Assert.False(page!.IsDestroyed);
         Assert.Equal(1, h.Count("game_over_scene"));
-        Assert.Equal("Failed! :(", h.Setup.levelStatusShowView.levelStatusText.Value);
+        Assert.Equal("Failed! :(", h.Setup.LevelStatusShowView.LevelStatusText.Value);
     }
 
     [Fact]
     public void The_back_key_during_play_changes_nothing()
     {
         using var h = Playing();
-        var page = UI.UI.Instance!.currentActivePage;
+        var page = UI.UI.Instance!.CurrentActivePage;
         h.PressKey(Key.Escape);
         h.Seconds(1f);
-        Assert.Same(page, UI.UI.Instance!.currentActivePage);
-        Assert.True(GlobalData.isInGamePlay);
-        Assert.False(GlobalData.isGameOver);
-        Assert.False(Navigation.Instance!.isLoading);
+        Assert.Same(page, UI.UI.Instance!.CurrentActivePage);
+        Assert.True(GlobalData.IsInGamePlay);
+        Assert.False(GlobalData.IsGameOver);
+        Assert.False(Navigation.Instance!.IsLoading);
     }
 
     private static void Lose(GameHarness h)
     {
-        GameplayController.remainingLife = 0;
+        GameplayController.RemainingLife = 0;
         h.Setup.ReduceLife();
-        Assert.True(GlobalData.isGameOver);
-        Assert.False(GlobalData.hasWon);
+        Assert.True(GlobalData.IsGameOver);
+        Assert.False(GlobalData.HasWon);
     }
 
     /// <summary>Runs <paramref name="reload"/> and waits until the reloaded scene shows its home page.</summary>

@@ -23,8 +23,8 @@ public sealed class SlowMotionTests
     public void All_three_stumps_slow_time_to_a_third_and_back_within_a_second_with_the_camera_and_the_sound()
     {
         using var game = ThreeStumps(slowMotion: true);
-        var camera = CameraController.cam!.Transform;
-        var restingPosition = game.Setup.stampPrefab.Position;
+        var camera = CameraController.Cam!.Transform;
+        var restingPosition = game.Setup.StampPrefab.Position;
         Assert.True(SlowMotion.Instance!.IsRunning);
 
         var slowest = 1f;
@@ -88,7 +88,7 @@ public sealed class SlowMotionTests
             Assert.Equal(1f, Time.TimeScale);
         }
         Assert.False(SlowMotion.Instance!.IsRunning);
-        Assert.Equal(Scene.FieldLayout.CameraPosition, CameraController.cam!.Transform.Position);
+        Assert.Equal(Scene.FieldLayout.CameraPosition, CameraController.Cam!.Transform.Position);
     }
 
     [Fact]
@@ -96,13 +96,13 @@ public sealed class SlowMotionTests
     {
         using var game = ThreeStumps(slowMotion: true);
         game.Frames(20);
-        var camera = CameraController.cam!.Transform.Position;
+        var camera = CameraController.Cam!.Transform.Position;
         game.PressKey(Key.P);
         game.Frames(1);
         Assert.Equal(0f, Time.TimeScale);
         game.Seconds(3f);
         Assert.True(SlowMotion.Instance!.IsRunning);
-        Assert.Equal(camera, CameraController.cam!.Transform.Position);
+        Assert.Equal(camera, CameraController.Cam!.Transform.Position);
         game.PressKey(Key.Space);
         game.Frames(1);
         Assert.InRange(Time.TimeScale, SlowMotion.Slowest - 0.01f, 0.99f);
@@ -117,7 +117,7 @@ public sealed class SlowMotionTests
         {
             using var game = ThreeStumps(slowMotion);
             while (Time.TimeAsDouble < scaledSeconds) game.Frames(1);
-            return (ScoreManager.score, game.Level.currentProgress, GameplayController.remainingLife, game.Setup.currentStamp!.Transform.Position.X);
+            return (ScoreManager.Score, game.Level.CurrentProgress, GameplayController.RemainingLife, game.Setup.CurrentStamp!.Transform.Position.X);
         }
 
         var plain = At(false, 6.0);

@@ -21,8 +21,8 @@ public sealed class SoundManagerTests
         {
             if (stored is { } v) store.SetInt(SoundManager.IS_SOUND, v);
         });
-        Assert.Equal(soundOn, SoundManager.isSound);
-        Assert.Equal(soundOn, SoundManager.Instance!.menuBG!.IsPlaying);
+        Assert.Equal(soundOn, SoundManager.IsSound);
+        Assert.Equal(soundOn, SoundManager.Instance!.MenuBG!.IsPlaying);
     }
 
     [Fact]
@@ -33,13 +33,13 @@ public sealed class SoundManagerTests
         var seen = new List<(bool on, bool flag, int stored)>();
         sound.ToggleSound(on =>
         {
-            seen.Add((on, SoundManager.isSound, Preferences.GetInt(SoundManager.IS_SOUND)));
-            sound.PlaySound(sound.button);
+            seen.Add((on, SoundManager.IsSound, Preferences.GetInt(SoundManager.IS_SOUND)));
+            sound.PlaySound(sound.Button);
         });
         Assert.Equal(new[] { (false, false, 1) }, seen);
-        Assert.False(sound.button!.IsPlaying);
-        Assert.False(sound.gameplayBG!.IsPlaying);
-        Assert.True(sound.menuBG!.IsPlaying, "music already playing is not stopped");
+        Assert.False(sound.Button!.IsPlaying);
+        Assert.False(sound.GameplayBG!.IsPlaying);
+        Assert.True(sound.MenuBG!.IsPlaying, "music already playing is not stopped");
     }
 
     [Fact]
@@ -47,8 +47,8 @@ public sealed class SoundManagerTests
     {
         using var h = Home();
         var sound = SoundManager.Instance!;
-        var music = sound.gameplayBG!;
-        music.Clip = sound.button!.Clip;
+        var music = sound.GameplayBG!;
+        music.Clip = sound.Button!.Clip;
         music.Loop = false;
         var length = music.Clip!.Length;
         music.Play();
@@ -58,11 +58,11 @@ public sealed class SoundManagerTests
         sound.ToggleSound(on =>
         {
             seen.Add(on);
-            sound.PlaySound(sound.button);
+            sound.PlaySound(sound.Button);
         });
         Assert.Equal(new[] { true }, seen);
         Assert.Equal(0, Preferences.GetInt(SoundManager.IS_SOUND));
-        Assert.True(sound.button.IsPlaying);
+        Assert.True(sound.Button.IsPlaying);
         h.Seconds(length * 0.6f);
         Assert.True(music.IsPlaying, "restarted, so not yet at its end");
     }
@@ -72,14 +72,14 @@ public sealed class SoundManagerTests
     {
         using var h = Home();
         var sound = SoundManager.Instance!;
-        var clip = sound.button!.Clip;
+        var clip = sound.Button!.Clip;
         var perfects = new AudioSource[3];
         for (var i = 0; i < 3; i++)
         {
             perfects[i] = new SceneObject($"Perfect{i}").AddComponent<AudioSource>();
             perfects[i].Clip = clip;
         }
-        sound.perfects = perfects;
+        sound.Perfects = perfects;
         h.Frames(1);
         var played = new List<int>();
         for (var call = 0; call < 5; call++)
@@ -90,7 +90,7 @@ public sealed class SoundManagerTests
         }
         Assert.Equal(new[] { 0, 1, 2, 2, 2 }, played);
         sound.ResetSequence();
-        Assert.Equal(0, sound.index);
+        Assert.Equal(0, sound.Index);
     }
 
     [Theory]
@@ -101,21 +101,21 @@ public sealed class SoundManagerTests
         using var h = Playing();
         var sound = SoundManager.Instance!;
         var haptics = new RecordingHaptics();
-        sound.haptics = haptics;
-        SoundManager.isSound = soundOn;
-        var pooled = sound.pool.list.Count;
+        sound.Haptics = haptics;
+        SoundManager.IsSound = soundOn;
+        var pooled = sound.Pool.List.Count;
 
-        var ring = h.Setup.coinBulkPooler.PoolFirstPrefab()!;
+        var ring = h.Setup.CoinBulkPooler.PoolFirstPrefab()!;
         ring.SetActive(true);
         h.Seconds(1.2f);
-        var coin = ring.GetComponent<CoinHolderView>()!.coinViews[0];
+        var coin = ring.GetComponent<CoinHolderView>()!.CoinViews[0];
         haptics.Requests.Clear();
         RealBall.Across(h, coin.Transform.Position);
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
 
         Assert.Contains(HapticKind.LightImpact, haptics.Requests);
-        Assert.Equal(pooled, sound.pool.list.Count);
-        Assert.Equal(pooledPlaying, ActiveIn(sound.pool));
+        Assert.Equal(pooled, sound.Pool.List.Count);
+        Assert.Equal(pooledPlaying, ActiveIn(sound.Pool));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class SoundManagerTests
     {
         using var h = Playing();
         var haptics = new RecordingHaptics();
-        SoundManager.Instance!.haptics = haptics;
+        SoundManager.Instance!.Haptics = haptics;
         RealBall.HitWicket(h, h.Wicket!);
         h.Frames(10);
         Assert.Equal(1, haptics.Requests.Count(k => k == HapticKind.Success));
@@ -134,22 +134,22 @@ public sealed class SoundManagerTests
     {
         using var h = Playing();
         var sound = SoundManager.Instance!;
-        var spot = h.Setup.bonusTargetPoint;
+        var spot = h.Setup.BonusTargetPoint;
         RealBall.Through(h, spot.Transform.Position);
         Assert.True(h.RunUntil(() => !spot.ActiveSelf, 1f), "the ball missed the spot");
-        Assert.True(sound.bonus!.IsPlaying, "no bonus sound");
-        Assert.True(h.RunUntil(() => sound.bounce!.IsPlaying, 1f), "no bounce sound");
+        Assert.True(sound.Bonus!.IsPlaying, "no bonus sound");
+        Assert.True(h.RunUntil(() => sound.Bounce!.IsPlaying, 1f), "no bounce sound");
 
         h.Seconds(1.5f); // that ball may have broken the wicket: its successor stands by now
         ClearTargets(h);
         RealBall.HitWicket(h, h.Wicket!);
-        Assert.True(sound.stampHit!.IsPlaying, "no stump sound");
+        Assert.True(sound.StampHit!.IsPlaying, "no stump sound");
 
         h.Seconds(1f);
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         RealBall.Through(h, new Vector3(1.35f, 0.3f, 16.5f)); // wide of any wicket, past the wicket's line
-        Assert.True(h.RunUntil(() => GameplayController.remainingLife < lives, 1f), "the wide ball cost no life");
-        Assert.True(sound.miss!.IsPlaying, "no miss sound");
+        Assert.True(h.RunUntil(() => GameplayController.RemainingLife < lives, 1f), "the wide ball cost no life");
+        Assert.True(sound.Miss!.IsPlaying, "no miss sound");
     }
 
     private sealed class RecordingHaptics : IHaptics

@@ -12,16 +12,16 @@ public sealed class WicketTests
     {
         using var h = Playing();
         var wicket = h.Wicket!;
-        wicket.xMove.Enabled = true;
+        wicket.XMove.Enabled = true;
         Knock(h, wicket, 1);
-        Assert.Equal(1, ScoreManager.score);
-        Assert.Equal("STUMP HIT +1", Hud.comboEffectView.text.Value);
-        Assert.Equal(1, h.Level.currentProgress);
-        Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
-        Assert.False(wicket.xMove.Enabled);
-        Assert.True(wicket.isBellOut);
+        Assert.Equal(1, ScoreManager.Score);
+        Assert.Equal("STUMP HIT +1", Hud.ComboEffectView.Text.Value);
+        Assert.Equal(1, h.Level.CurrentProgress);
+        Assert.Equal(1, ActiveIn(h.Setup.EmojiPooler));
+        Assert.False(wicket.XMove.Enabled);
+        Assert.True(wicket.IsBellOut);
         Assert.True(wicket.DestroyStarted);
-        Assert.False(wicket.stamp1Collider.Enabled);
+        Assert.False(wicket.Stamp1Collider.Enabled);
     }
 
     [Fact]
@@ -32,11 +32,11 @@ public sealed class WicketTests
         for (var stump = 1; stump <= 3; stump++)
         {
             Knock(h, wicket, stump);
-            Assert.Equal($"STUMP HIT +{stump}", Hud.comboEffectView.text.Value);
+            Assert.Equal($"STUMP HIT +{stump}", Hud.ComboEffectView.Text.Value);
         }
         Assert.Equal(3, wicket.HitCount);
-        Assert.Equal(6, ScoreManager.score);
-        Assert.Equal(1, h.Level.currentProgress);
+        Assert.Equal(6, ScoreManager.Score);
+        Assert.Equal(1, h.Level.CurrentProgress);
     }
 
     /// <summary>
@@ -55,13 +55,13 @@ public sealed class WicketTests
         stump.Drag = 0f;
         stump.Transform.Position += new Vector3(0.3f, 0.2f, 0.5f);
         h.Frames(1);
-        var speed = wicket.bellOutThreshold + overThreshold;
+        var speed = wicket.BellOutThreshold + overThreshold;
         stump.Velocity = new Vector3(speed, 0f, 0f);
         h.Frames(1);
         Assert.Equal(speed, stump.Velocity.Length());
         Assert.Equal(hits, wicket.HitCount);
-        Assert.Equal(hits, ScoreManager.score);
-        Assert.Equal(hits == 1, wicket.isBellOut);
+        Assert.Equal(hits, ScoreManager.Score);
+        Assert.Equal(hits == 1, wicket.IsBellOut);
     }
 
     [Theory]
@@ -71,36 +71,36 @@ public sealed class WicketTests
     {
         using var h = Playing();
         var setup = h.Setup;
-        setup.onFireCounter = 2;
-        setup.hitWithBonus = hitWithBonus;
+        setup.OnFireCounter = 2;
+        setup.HitWithBonus = hitWithBonus;
         RealBall.HitWicket(h, h.Wicket!);
-        Assert.Equal(streakAfter, setup.onFireCounter);
-        Assert.False(setup.hitWithBonus);
+        Assert.Equal(streakAfter, setup.OnFireCounter);
+        Assert.False(setup.HitWithBonus);
     }
 
     [Fact]
     public void In_a_bonus_round_stump_hits_score_nothing_but_still_advance_the_row_and_show_the_face()
     {
         using var h = Playing();
-        GlobalData.isInBonusRound = true;
+        GlobalData.IsInBonusRound = true;
         RealBall.HitWicket(h, h.Wicket!);
         h.Frames(10);
-        Assert.Equal(0, ScoreManager.score);
-        Assert.Equal(1, h.Level.currentProgress);
-        Assert.Equal(1, ActiveIn(h.Setup.emojiPooler));
-        Assert.False(Hud.comboEffectView.SceneObject.ActiveSelf);
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.Equal(1, h.Level.CurrentProgress);
+        Assert.Equal(1, ActiveIn(h.Setup.EmojiPooler));
+        Assert.False(Hud.ComboEffectView.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void A_broken_wicket_brings_the_next_one_at_the_end_of_its_destroy_animation()
     {
         using var h = Playing();
-        var first = h.Setup.currentStamp!;
+        var first = h.Setup.CurrentStamp!;
         RealBall.HitWicket(h, h.Wicket!);
-        Assert.Same(first, h.Setup.currentStamp);
+        Assert.Same(first, h.Setup.CurrentStamp);
         Assert.True(h.RunUntil(() => first.IsDestroyed, 3f));
-        Assert.NotSame(first, h.Setup.currentStamp);
-        Assert.False(h.Setup.currentStamp!.IsDestroyed);
+        Assert.NotSame(first, h.Setup.CurrentStamp);
+        Assert.False(h.Setup.CurrentStamp!.IsDestroyed);
     }
 
     [Fact]
@@ -109,24 +109,24 @@ public sealed class WicketTests
         using var h = Playing(seed: 2);
         var wicket = OffsetWicket(h);
         var x = wicket.Transform.Position.X;
-        var before = ScoreManager.score;
-        var progress = h.Level.currentProgress;
+        var before = ScoreManager.Score;
+        var progress = h.Level.CurrentProgress;
         RealBall.HitWicket(h, wicket);
         h.Frames(20);
 
         var emoji = EmojiShown(h);
-        Assert.Contains(emoji.r.Sprite, h.Setup.happyReactionSprites);
-        Assert.DoesNotContain(emoji.r.Sprite, h.Setup.sadReactionSprites);
-        Assert.Equal(wicket.hitPosition.X, emoji.Transform.Position.X);
-        Assert.InRange(wicket.hitPosition.X, x - 0.2f, x + 0.2f);
+        Assert.Contains(emoji.R.Sprite, h.Setup.HappyReactionSprites);
+        Assert.DoesNotContain(emoji.R.Sprite, h.Setup.SadReactionSprites);
+        Assert.Equal(wicket.HitPosition.X, emoji.Transform.Position.X);
+        Assert.InRange(wicket.HitPosition.X, x - 0.2f, x + 0.2f);
         Assert.Equal(new Vector3(GameplayController.EmojiScale), emoji.Transform.LocalScale);
 
         var fell = wicket.HitCount;
         Assert.InRange(fell, 1, 3);
-        Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.score);
-        Assert.Equal($"STUMP HIT +{fell}", Hud.comboEffectView.text.Value);
-        Assert.Equal(progress + 1, h.Level.currentProgress);
-        Assert.False(wicket.stamp1Collider.Enabled || wicket.stamp2Collider.Enabled || wicket.stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
+        Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.Score);
+        Assert.Equal($"STUMP HIT +{fell}", Hud.ComboEffectView.Text.Value);
+        Assert.Equal(progress + 1, h.Level.CurrentProgress);
+        Assert.False(wicket.Stamp1Collider.Enabled || wicket.Stamp2Collider.Enabled || wicket.Stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class WicketTests
         {
             ClearTargets(h);
             var wicket = h.Wicket!;
-            var bails = new[] { wicket.bell1, wicket.bell2 };
+            var bails = new[] { wicket.Bell1, wicket.Bell2 };
             var rest = bails.Select(b => b.Transform.Position).ToArray();
             RealBall.HitWicket(h, wicket);
             var highest = new float[2];
@@ -203,7 +203,7 @@ public sealed class WicketTests
         for (var i = 0; i < 500; i++)
         {
             var move = Slider(-2f, 2f, 1f, startX: 0f);
-            move.randomDirection = true;
+            move.RandomDirection = true;
             sliders.Add(move);
         }
         h.Frames(1);
@@ -216,10 +216,10 @@ public sealed class WicketTests
         var obj = new SceneObject("Slider");
         obj.Transform.LocalPosition = new Vector3(startX, 0f, 0f);
         var move = obj.AddComponent<XMove>();
-        move.minX = minX;
-        move.maxX = maxX;
-        move.moveDuration = moveDuration;
-        move.randomDirection = false;
+        move.MinX = minX;
+        move.MaxX = maxX;
+        move.MoveDuration = moveDuration;
+        move.RandomDirection = false;
         return move;
     }
 }

@@ -14,24 +14,24 @@ public sealed class CelebrationTests
         using var h = Playing();
         var crowd = CrowdView.Live!;
         var screen = SightScreenView.Live!;
-        var rest = screen.face.Color;
+        var rest = screen.Face.Color;
         h.Seconds(1f);
         Assert.Equal(0, crowd.Jumping);
-        Assert.Equal(rest, screen.face.Color);
+        Assert.Equal(rest, screen.Face.Color);
 
         var wicket = h.Wicket!;
         h.SwipeAt(wicket.Transform.Position.X);
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 3f), "the ball missed the wicket");
-        var combo = UIGamePlay.Live!.comboEffectView.text.Color;
-        Assert.True(Distance(screen.face.Color, combo) < Distance(rest, combo) * 0.5f, $"the screen shows {screen.face.Color}, the combo colour is {combo}");
+        var combo = UIGamePlay.Live!.ComboEffectView.Text.Color;
+        Assert.True(Distance(screen.Face.Color, combo) < Distance(rest, combo) * 0.5f, $"the screen shows {screen.Face.Color}, the combo colour is {combo}");
         h.Seconds(0.25f);
         Assert.True(crowd.IsCheering);
-        Assert.True(crowd.Jumping > crowd.seats.Length / 4, $"only {crowd.Jumping} of {crowd.seats.Length} spectators jumped");
+        Assert.True(crowd.Jumping > crowd.Seats.Length / 4, $"only {crowd.Jumping} of {crowd.Seats.Length} spectators jumped");
 
         h.Seconds(2f);
         Assert.Equal(0, crowd.Jumping);
         Assert.False(crowd.IsCheering);
-        Assert.Equal(rest, screen.face.Color);
+        Assert.Equal(rest, screen.Face.Color);
     }
 
     [Fact]
@@ -42,32 +42,32 @@ public sealed class CelebrationTests
         var confetti = ConfettiView.Live!;
         Assert.True(new BowlingBot(game).PlayUntilBonusPopUp(40));
         Assert.False(confetti.IsBursting);
-        Assert.False(confetti.look.Enabled);
+        Assert.False(confetti.Look.Enabled);
 
-        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.bonusPopUp.FindChild("Card/Collect")!));
-        Assert.True(game.RunUntil(() => GlobalData.hasWon, 1f));
+        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.BonusPopUp.FindChild("Card/Collect")!));
+        Assert.True(game.RunUntil(() => GlobalData.HasWon, 1f));
         Assert.True(confetti.IsBursting);
-        Assert.True(confetti.look.Enabled);
-        Assert.Equal(confetti.batch.Capacity, confetti.Falling);
+        Assert.True(confetti.Look.Enabled);
+        Assert.Equal(confetti.Batch.Capacity, confetti.Falling);
         Assert.True(CrowdView.Live!.IsCheering);
 
-        game.Seconds(confetti.seconds - 0.3f);
-        Assert.InRange(confetti.Falling, 0, confetti.batch.Capacity - 1);
-        foreach (var corner in confetti.batch.Mesh.Vertices) Assert.True(corner.Y > confetti.groundY - 0.1f, $"a piece fell through the ground to {corner.Y}");
+        game.Seconds(confetti.Seconds - 0.3f);
+        Assert.InRange(confetti.Falling, 0, confetti.Batch.Capacity - 1);
+        foreach (var corner in confetti.Batch.Mesh.Vertices) Assert.True(corner.Y > confetti.GroundY - 0.1f, $"a piece fell through the ground to {corner.Y}");
         game.Seconds(0.5f);
         Assert.False(confetti.IsBursting);
-        Assert.False(confetti.look.Enabled);
+        Assert.False(confetti.Look.Enabled);
     }
 
     [Fact]
     public void A_lost_level_throws_no_confetti()
     {
         using var h = Playing();
-        GameplayController.remainingLife = 0;
+        GameplayController.RemainingLife = 0;
         Dud(h);
-        Assert.True(h.RunUntil(() => GlobalData.isGameOver, 7f));
+        Assert.True(h.RunUntil(() => GlobalData.IsGameOver, 7f));
         h.Seconds(1f);
-        Assert.False(GlobalData.hasWon);
+        Assert.False(GlobalData.HasWon);
         Assert.False(ConfettiView.Live!.IsBursting);
     }
 

@@ -27,7 +27,7 @@ public sealed class CrowdDrawnFrameTests
             jumping?.Add(CrowdView.Live!.Jumping);
         }
         var crowd = CrowdView.Live!;
-        return new Crowd(crowd.batch.Mesh.Vertices.ToArray(), crowd.batch.Mesh.Uvs.ToArray(), crowd.Jumping);
+        return new Crowd(crowd.Batch.Mesh.Vertices.ToArray(), crowd.Batch.Mesh.Uvs.ToArray(), crowd.Jumping);
     }
 
     [Theory]
@@ -56,11 +56,11 @@ public sealed class CrowdDrawnFrameTests
 
         using var game = GameHarness.Start(5);
         var crowd = CrowdView.Live!;
-        var before = crowd.batch.Mesh.Vertices.ToArray();
+        var before = crowd.Batch.Mesh.Vertices.ToArray();
         game.Frames(30);
-        Assert.Equal(before, crowd.batch.Mesh.Vertices);
+        Assert.Equal(before, crowd.Batch.Mesh.Vertices);
         game.Run.Loop.Drawer = new BlankDrawer();
         game.Frames(1);
-        Assert.NotEqual(before, crowd.batch.Mesh.Vertices);
+        Assert.NotEqual(before, crowd.Batch.Mesh.Vertices);
     }
 }

@@ -23,7 +23,7 @@ public sealed class EnvironmentLookTests
     {
         var style = EnvironmentStyle.All[index];
         using var h = Home(prepare: store => store.SetString("env", style.Id));
-        var decoration = Controller(h).currentExtra!;
+        var decoration = Controller(h).CurrentExtra!;
         Assert.Equal($"{style.Id} decoration", decoration.Name);
         foreach (var part in present) Assert.True(decoration.FindChild(part)?.ActiveInHierarchy == true, $"{style.Id} lacks {part}");
         foreach (var part in absent) Assert.Null(decoration.FindChild(part));
@@ -33,7 +33,7 @@ public sealed class EnvironmentLookTests
         Assert.Equal(style.AmbientLight, RenderSettings.AmbientLight);
         Assert.Equal(style.FogDensity, RenderSettings.FogDensity);
         Assert.Equal(style.SkyColor, RenderSettings.FogColor);
-        Assert.Equal(style.ShadowStrength, BlobShadow.strength);
+        Assert.Equal(style.ShadowStrength, BlobShadow.Strength);
         var art = Textures.Environments[index];
         Assert.Same(art.Sky, GroundMaterials.Sky.MainTexture);
         Assert.Same(art.Bail, Materials.Bail.MainTexture);
@@ -44,15 +44,15 @@ public sealed class EnvironmentLookTests
     public void Clouds_drift_sideways_and_come_round_again_inside_their_band()
     {
         using var h = Home();
-        var clouds = Controller(h).currentExtra!.FindChild("Clouds")!.GetComponent<CloudsView>()!;
+        var clouds = Controller(h).CurrentExtra!.FindChild("Clouds")!.GetComponent<CloudsView>()!;
         var start = clouds.CentreOf(0);
         h.Seconds(2f);
         var later = clouds.CentreOf(0);
-        Assert.Equal(clouds.driftSpeed * 2f, later.X - start.X, 1);
+        Assert.Equal(clouds.DriftSpeed * 2f, later.X - start.X, 1);
         Assert.Equal(start.Y, later.Y);
-        clouds.driftSpeed = 97f;
+        clouds.DriftSpeed = 97f;
         h.Seconds(3f);
-        for (var i = 0; i < clouds.centres.Length; i++) Assert.InRange(clouds.CentreOf(i).X, -clouds.bandHalfWidth, clouds.bandHalfWidth);
+        for (var i = 0; i < clouds.Centres.Length; i++) Assert.InRange(clouds.CentreOf(i).X, -clouds.BandHalfWidth, clouds.BandHalfWidth);
     }
 
     [Fact]
@@ -63,11 +63,11 @@ public sealed class EnvironmentLookTests
         Preferences.SetString("env", "envMissing");
         SceneLoader.Load(0);
         h.Frames(3);
-        Assert.Null(Controller(h).currentExtra);
+        Assert.Null(Controller(h).CurrentExtra);
         Assert.Equal(EnvironmentStyle.Day.LightDirection, RenderSettings.LightDirection);
         Assert.Equal(EnvironmentStyle.Day.AmbientLight, RenderSettings.AmbientLight);
         Assert.Same(Textures.SkyDay, GroundMaterials.Sky.MainTexture);
-        Assert.Equal(EnvironmentStyle.Day.ShadowStrength, BlobShadow.strength);
+        Assert.Equal(EnvironmentStyle.Day.ShadowStrength, BlobShadow.Strength);
     }
 
     private static EnvironmentController Controller(GameHarness h) => h.Run.Loop.World.FindComponent<EnvironmentController>()!;

@@ -13,16 +13,16 @@ public sealed class FlyingBallTests
         using var h = Playing();
         var ball = Launch(h, new Vector3(0f, 1.2f, 1f), new Vector3(0f, 0.05f, 1f));
         var look = ball.SceneObject.GetComponent<FlyingBallView>()!;
-        Assert.True(MathF.Abs(Quaternion.Dot(FlyingBallView.UprightSeam, look.leather.Rotation)) > 0.9999f, "the seam should stand upright in hand");
+        Assert.True(MathF.Abs(Quaternion.Dot(FlyingBallView.UprightSeam, look.Leather.Rotation)) > 0.9999f, "the seam should stand upright in hand");
         h.Frames(3);
         for (var i = 0; i < 10; i++)
         {
-            var before = look.leather.Rotation;
+            var before = look.Leather.Rotation;
             h.Frames(1);
-            var spin = look.rb.AngularVelocity;
+            var spin = look.Rb.AngularVelocity;
             Assert.True(spin.Length() > 0.5f, "the ball should spin in flight");
-            Assert.Equal(MathF.Min(spin.Length() * look.spinShown, look.maxSpinShown), look.SpinShown, 3);
-            var turn = look.leather.Rotation * Quaternion.Inverse(before);
+            Assert.Equal(MathF.Min(spin.Length() * look.SpinShownFactor, look.MaxSpinShown), look.SpinShown, 3);
+            var turn = look.Leather.Rotation * Quaternion.Inverse(before);
             var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f));
             Assert.Equal(look.SpinShown / 60f, angle, 3);
             var axis = Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z));
@@ -38,9 +38,9 @@ public sealed class FlyingBallTests
         var balls = new BallView[speeds.Length];
         for (var i = 0; i < balls.Length; i++) balls[i] = Launch(h, new Vector3(-0.6f + i * 0.6f, 1.5f, 1f), Vector3.UnitZ);
         h.Frames(1);
-        for (var i = 0; i < balls.Length; i++) balls[i].rb.Velocity = new Vector3(0f, 0f, speeds[i]);
+        for (var i = 0; i < balls.Length; i++) balls[i].Rb.Velocity = new Vector3(0f, 0f, speeds[i]);
         h.Frames(1);
-        var full = balls[0].SceneObject.GetComponent<FlyingBallView>()!.trailColor.A;
+        var full = balls[0].SceneObject.GetComponent<FlyingBallView>()!.TrailColor.A;
         var alphas = balls.Select(b => b.SceneObject.GetComponent<TrailRenderer>()!.Color.A).ToArray();
         Assert.Equal(0f, alphas[0]);
         Assert.InRange(alphas[1], full * 0.4f, full * 0.6f);

@@ -19,11 +19,11 @@ public sealed class GroundTests
     public void Nothing_of_the_ground_shows_between_the_camera_and_the_wicket(string env)
     {
         using var h = Home(prepare: store => store.SetString("env", env));
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var wicketDepth = cam.WorldToScreenPoint(FieldLayout.WicketPosition).Z;
         var parts = new List<MeshRenderer>();
         h.Run.Loop.World.Objects.First(o => o.Name == "Ground").GetComponentsInChildren(parts);
-        h.Run.Loop.World.FindComponent<EnvironmentController>()!.currentExtra!.GetComponentsInChildren(parts);
+        h.Run.Loop.World.FindComponent<EnvironmentController>()!.CurrentExtra!.GetComponentsInChildren(parts);
         Assert.NotEmpty(parts);
         foreach (var part in parts)
         {
@@ -54,7 +54,7 @@ public sealed class GroundTests
 
         var colliders = new List<Collider>();
         world.Objects.First(o => o.Name == "Ground").GetComponentsInChildren(colliders, includeInactive: true);
-        world.FindComponent<EnvironmentController>()!.currentExtra!.GetComponentsInChildren(colliders, includeInactive: true);
+        world.FindComponent<EnvironmentController>()!.CurrentExtra!.GetComponentsInChildren(colliders, includeInactive: true);
         Assert.Empty(colliders);
     }
 
@@ -93,20 +93,20 @@ public sealed class GroundTests
     {
         using var h = Home();
         var crowd = CrowdView.Live!;
-        Assert.True(crowd.seats.Length > 200, $"{crowd.seats.Length} spectators");
+        Assert.True(crowd.Seats.Length > 200, $"{crowd.Seats.Length} spectators");
         var stands = GroundLayout.Stands;
-        foreach (var seat in crowd.seats)
+        foreach (var seat in crowd.Seats)
         {
             Assert.InRange(seat.Y, stands.TreadHeight(0) - 1e-3f, stands.TreadHeight(stands.Tiers - 1) + 1e-3f);
             Assert.True(seat.Z > GroundLayout.Boards.CentreZ + GroundLayout.Boards.HalfLength * 0.5f, $"a spectator sits at {seat}");
         }
-        var vertices = crowd.batch.Mesh.Vertices;
-        var normals = crowd.batch.Mesh.Normals;
-        for (var i = 0; i < crowd.seats.Length; i++)
+        var vertices = crowd.Batch.Mesh.Vertices;
+        var normals = crowd.Batch.Mesh.Normals;
+        for (var i = 0; i < crowd.Seats.Length; i++)
         {
-            var toCamera = Vector3.Normalize(FieldLayout.CameraPosition - crowd.seats[i]);
+            var toCamera = Vector3.Normalize(FieldLayout.CameraPosition - crowd.Seats[i]);
             Assert.True(Vector3.Dot(normals[i * 4], toCamera) > 0.9f, $"spectator {i} looks away");
-            Assert.True(vertices[i * 4].Y >= crowd.seats[i].Y - 0.05f, $"spectator {i} sinks into the stand");
+            Assert.True(vertices[i * 4].Y >= crowd.Seats[i].Y - 0.05f, $"spectator {i} sinks into the stand");
         }
     }
 }

@@ -84,7 +84,7 @@ public sealed class ShadowTests
     {
         using var h = Playing();
         var wicket = h.Wicket!;
-        var bail = wicket.bell2.SceneObject;
+        var bail = wicket.Bell2.SceneObject;
         var bailShadow = ShadowOf(bail);
         h.SwipeAt(wicket.Transform.Position.X);
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 3f), "the ball missed the wicket");
@@ -92,10 +92,10 @@ public sealed class ShadowTests
         var stump = Enumerable.Range(1, 3).Select(n => Stump(wicket, n).SceneObject).MinBy(s => s.Transform.Up.Y)!;
         var stumpShadow = ShadowOf(stump);
         Assert.True(stump.Transform.Up.Y < 0.95f, $"every stump still stands ({stump.Transform.Up})");
-        Assert.True(wicket.isBellOut, "the bails stayed on");
+        Assert.True(wicket.IsBellOut, "the bails stayed on");
         foreach (var (caster, shadow) in new[] { (stump, stumpShadow), (bail, bailShadow) })
         {
-            var along = Vector3.Transform(shadow.localAxis, caster.Transform.Rotation) * shadow.halfLength;
+            var along = Vector3.Transform(shadow.LocalAxis, caster.Transform.Rotation) * shadow.HalfLength;
             var centre = caster.Transform.Position;
             var expected = (CastOnPitch(centre - along) + CastOnPitch(centre + along)) / 2f;
             var actual = new Vector2(shadow.Transform.Position.X, shadow.Transform.Position.Z);
@@ -106,7 +106,7 @@ public sealed class ShadowTests
     private static BlobShadow ShadowOf(SceneObject caster) => caster.FindChild("Shadow")!.GetComponent<BlobShadow>()!;
 
     private static (Vector3 position, Vector3 scale, float alpha, float drawnAlpha) Read(BlobShadow shadow) =>
-        (shadow.Transform.Position, shadow.Transform.LocalScale, shadow.Darkness, shadow.look.Color.A);
+        (shadow.Transform.Position, shadow.Transform.LocalScale, shadow.Darkness, shadow.Look.Color.A);
 
     private static BallView? LiveBall(GameHarness h)
     {

@@ -17,10 +17,10 @@ public sealed class BackKeyTests
         game.Seconds(0.3f);
         Assert.True(ScreenRig.PopUp.IsOpen());
         Assert.True(ScreenRig.PopUpVisible);
-        Assert.Equal(Navigation.ExitQuestion, ScreenRig.PopUp.details.Value);
-        Assert.Equal("YES", ScreenRig.PopUp.submitTextValue.Value);
-        Assert.Equal("NO", ScreenRig.PopUp.cancelTextValue.Value);
-        Assert.True(ScreenRig.PopUp.submit.ActiveSelf && ScreenRig.PopUp.cancel.ActiveSelf);
+        Assert.Equal(Navigation.ExitQuestion, ScreenRig.PopUp.Details.Value);
+        Assert.Equal("YES", ScreenRig.PopUp.SubmitTextValue.Value);
+        Assert.Equal("NO", ScreenRig.PopUp.CancelTextValue.Value);
+        Assert.True(ScreenRig.PopUp.SubmitButton.ActiveSelf && ScreenRig.PopUp.CancelButton.ActiveSelf);
 
         game.PressKey(Key.Escape);
         game.Seconds(0.5f);
@@ -39,8 +39,8 @@ public sealed class BackKeyTests
         game.Seconds(0.5f);
         Assert.False(ScreenRig.PopUp.IsOpen());
         Assert.False(ScreenRig.PopUpVisible);
-        Assert.False(Navigation.Instance!.isLoading);
-        Assert.True(GlobalData.isInGamePlay);
+        Assert.False(Navigation.Instance!.IsLoading);
+        Assert.True(GlobalData.IsInGamePlay);
         Assert.Equal("play", game.Page);
     }
 
@@ -56,7 +56,7 @@ public sealed class BackKeyTests
         game.Seconds(0.5f);
         Assert.True(ScreenRig.PopUp.IsOpen());
         Assert.True(ScreenRig.PopUpVisible);
-        Assert.Equal(1f, ScreenRig.PopUp.popUpBox.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, ScreenRig.PopUp.PopUpBox.Transform.LocalScale.X, 3);
 
         game.PressKey(Key.Escape);
         game.Seconds(0.5f);
@@ -71,7 +71,7 @@ public sealed class BackKeyTests
         game.Frames(5);
         game.PressKey(Key.Escape);
         game.Seconds(0.5f);
-        game.TapOn(ScreenRig.PopUp.submit);
+        game.TapOn(ScreenRig.PopUp.SubmitButton);
         game.Seconds(0.3f);
         Assert.False(Application.QuitRequested); // the answer comes once the popup is gone
         game.Seconds(0.2f);

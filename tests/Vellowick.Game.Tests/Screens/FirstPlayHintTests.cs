@@ -28,7 +28,7 @@ public sealed class FirstPlayHintTests
     public void A_target_round_shows_its_hint_for_a_few_seconds_until_it_has_been_shown_three_times()
     {
         using var game = PlayRig.Playing(prepare: store => store.SetInt(FirstPlayHints.TargetRoundsKey, FirstPlayHints.RoundShowings - 1));
-        var hint = PlayRig.Hud.holder.GetComponent<FirstPlayHints>()!.text;
+        var hint = PlayRig.Hud.Holder.GetComponent<FirstPlayHints>()!.Text;
         PlayRig.BreakWicket(game);
         for (var i = 0; i < 100 && PlayRig.TargetSetOnShow(game) is not null; i++) PlayRig.Respawn(game);
         game.Frames(10);
@@ -53,9 +53,9 @@ public sealed class FirstPlayHintTests
     public void The_bonus_round_shows_its_hint()
     {
         using var game = PlayRig.Playing();
-        var hint = PlayRig.Hud.holder.GetComponent<FirstPlayHints>()!.text;
-        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
-        Assert.True(GlobalData.isInBonusRound);
+        var hint = PlayRig.Hud.Holder.GetComponent<FirstPlayHints>()!.Text;
+        for (var i = 0; i < 10 && !GlobalData.IsInBonusRound; i++) PlayRig.BreakWicket(game);
+        Assert.True(GlobalData.IsInBonusRound);
         game.Frames(1);
         Assert.True(hint.SceneObject.ActiveInHierarchy, "no hint with the bonus round");
         Assert.Equal(FirstPlayHints.BonusRoundHint, hint.Value);

@@ -14,7 +14,7 @@ public sealed class FocusTests
         game.SettleHomePage();
         game.PressKey(Key.Enter);
         Assert.True(game.RunUntil(() => game.Page == "play", 3f));
-        Assert.True(GlobalData.isInGamePlay);
+        Assert.True(GlobalData.IsInGamePlay);
     }
 
     [Fact]
@@ -29,20 +29,20 @@ public sealed class FocusTests
         // The home page's buttons sit under the question's dimmed panel: only its answers count.
         game.PressKey(Key.Down);
         game.Frames(1);
-        Assert.Same(ScreenRig.PopUp.cancel, focus.Focused!.SceneObject);
-        Assert.True(focus.highlight.ActiveInHierarchy);
+        Assert.Same(ScreenRig.PopUp.CancelButton, focus.Focused!.SceneObject);
+        Assert.True(focus.Highlight.ActiveInHierarchy);
         game.PressKey(Key.Left);
         game.Frames(1);
-        Assert.Same(ScreenRig.PopUp.submit, focus.Focused!.SceneObject);
+        Assert.Same(ScreenRig.PopUp.SubmitButton, focus.Focused!.SceneObject);
         game.PressKey(Key.Right);
         game.Frames(1);
-        Assert.Same(ScreenRig.PopUp.cancel, focus.Focused!.SceneObject);
+        Assert.Same(ScreenRig.PopUp.CancelButton, focus.Focused!.SceneObject);
 
         game.Input.PressPad(game.Frame + 1, PadButton.A);
         game.Seconds(0.5f);
         Assert.False(ScreenRig.PopUp.IsOpen());
         Assert.False(Application.QuitRequested);
-        Assert.False(focus.highlight.ActiveInHierarchy);
+        Assert.False(focus.Highlight.ActiveInHierarchy);
     }
 
     [Fact]
@@ -50,14 +50,14 @@ public sealed class FocusTests
     {
         using var game = GameHarness.Start(seed: 2);
         game.LoseByWideMisses();
-        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveInHierarchy, 12f), "no retry button");
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.RetryButton.ActiveInHierarchy, 12f), "no retry button");
         game.Seconds(0.5f);
         game.Input.PressPad(game.Frame + 1, PadButton.Up);
         game.Frames(1);
-        Assert.Same(UIGameOver.Instance!.retryButton, UIFocus.Instance!.Focused?.SceneObject);
+        Assert.Same(UIGameOver.Instance!.RetryButton, UIFocus.Instance!.Focused?.SceneObject);
         game.Input.PressPad(game.Frame + 1, PadButton.A);
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.Equal(3, GameplayController.RemainingLife);
     }
 }

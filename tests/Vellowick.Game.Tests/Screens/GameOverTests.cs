@@ -19,16 +19,16 @@ public sealed class GameOverTests
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        Assert.Equal("Level 1", page.levelNo.Value);
-        Assert.Equal("Failed! :(", page.levelStatus.Value);
-        Assert.Equal(page.failedColor, page.levelStatus.Color);
-        Assert.Equal("Score " + ScoreManager.score, page.scoreText.Value);
-        Assert.False(Controllers.Live!.gameplayController.levelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
-        Assert.True(SoundManager.Instance!.gameOver!.IsPlaying, "no game-over sound");
-        Assert.True(page.retryButton.ActiveSelf);
-        Assert.False(page.nextLevelButton.ActiveSelf);
-        Assert.False(page.skipButton!.ActiveSelf);
-        Assert.True(GlobalData.isToShowGameOverUI);
+        Assert.Equal("Level 1", page.LevelNo.Value);
+        Assert.Equal("Failed! :(", page.LevelStatus.Value);
+        Assert.Equal(page.FailedColor, page.LevelStatus.Color);
+        Assert.Equal("Score " + ScoreManager.Score, page.ScoreText.Value);
+        Assert.False(Controllers.Live!.GameplayController.LevelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
+        Assert.True(SoundManager.Instance!.GameOver!.IsPlaying, "no game-over sound");
+        Assert.True(page.RetryButton.ActiveSelf);
+        Assert.False(page.NextLevelButton.ActiveSelf);
+        Assert.False(page.SkipButton!.ActiveSelf);
+        Assert.True(GlobalData.IsToShowGameOverUI);
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class GameOverTests
         game.WinByCollect();
         var page = UIGameOver.Instance!;
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
-        Assert.Equal("Level 1", page.levelNo.Value);
-        Assert.Equal("Finished!", page.levelStatus.Value);
-        Assert.Equal(page.finishedColor, page.levelStatus.Color);
-        Assert.True(page.nextLevelButton.ActiveSelf);
-        Assert.False(page.retryButton.ActiveSelf);
-        Assert.False(page.skipButton!.ActiveSelf);
+        Assert.Equal("Level 1", page.LevelNo.Value);
+        Assert.Equal("Finished!", page.LevelStatus.Value);
+        Assert.Equal(page.FinishedColor, page.LevelStatus.Color);
+        Assert.True(page.NextLevelButton.ActiveSelf);
+        Assert.False(page.RetryButton.ActiveSelf);
+        Assert.False(page.SkipButton!.ActiveSelf);
     }
 
     [Fact]
@@ -54,14 +54,14 @@ public sealed class GameOverTests
         PlayRig.BreakWicket(game);
         game.MissUntilLost();
         var page = UIGameOver.Instance!;
-        Assert.True(page.skipButton!.ActiveSelf, "no skip offer");
-        Assert.False(GlobalData.isToShowGameOverUI, "the menu ran before the offer ended");
+        Assert.True(page.SkipButton!.ActiveSelf, "no skip offer");
+        Assert.False(GlobalData.IsToShowGameOverUI, "the menu ran before the offer ended");
         var scores = UIGameOverScore.Instance!;
-        Assert.Equal("BEST 44", scores.bestScoreText.Value);
-        Assert.Equal("BEST 44", scores.bestScoreText2!.Value);
-        Assert.NotEqual(0, ScoreManager.score);
-        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
-        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+        Assert.Equal("BEST 44", scores.BestScoreText.Value);
+        Assert.Equal("BEST 44", scores.BestScoreText2!.Value);
+        Assert.NotEqual(0, ScoreManager.Score);
+        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText.Value);
+        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText2!.Value);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class GameOverTests
         game.LoseByWideMisses();
         game.TapOn(ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Bottom/Shop"));
         Assert.True(game.RunUntil(() => game.Page == "shop", 2f), "the shop did not open");
-        Assert.True(GlobalData.isInPurchasePage);
+        Assert.True(GlobalData.IsInPurchasePage);
         Assert.Null(SingleInstance.Live(UIGameOver.Instance));
         game.Seconds(0.4f);
         game.TapOn(ScreenRig.Find(Tests.Shop.ShopRig.ShopView.SceneObject, "Bottom/Back"));
@@ -89,7 +89,7 @@ public sealed class GameOverTests
         game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
         game.Frames(2);
         Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
-        var celebration = game.Setup.levelStatusShowView.particle;
+        var celebration = game.Setup.LevelStatusShowView.Particle;
         Assert.True(game.RunUntil(() => celebration.ActiveSelf, 1f), "no celebration after the win");
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page");
         game.Frames(2);
@@ -103,10 +103,10 @@ public sealed class GameOverTests
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
         game.LoseByWideMisses();
         var scores = UIGameOverScore.Instance!;
-        Assert.Equal("BEST 120", scores.bestScoreText.Value);
-        Assert.Equal("BEST 120", scores.bestScoreText2!.Value);
-        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText.Value);
-        Assert.Equal(ScoreManager.score.ToString(), scores.currentScoreText2!.Value);
+        Assert.Equal("BEST 120", scores.BestScoreText.Value);
+        Assert.Equal("BEST 120", scores.BestScoreText2!.Value);
+        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText.Value);
+        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText2!.Value);
     }
 
     [Fact]
@@ -115,13 +115,13 @@ public sealed class GameOverTests
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 0));
         game.StartPlay();
         PlayRig.BreakWicket(game);
-        var score = ScoreManager.score;
+        var score = ScoreManager.Score;
         Assert.True(score > 0);
         game.MissUntilLost();
 
         Assert.Equal(score, ScoreManager.GetBestScore());
-        Assert.Equal("BEST " + score, UIGameOverScore.Instance!.bestScoreText.Value);
-        Assert.Equal(score.ToString(), UIGameOverScore.Instance.currentScoreText.Value);
+        Assert.Equal("BEST " + score, UIGameOverScore.Instance!.BestScoreText.Value);
+        Assert.Equal(score.ToString(), UIGameOverScore.Instance.CurrentScoreText.Value);
         Assert.True(SocialService.Client.IsSignedIn);
         Assert.Contains(score, SocialService.Client.Leaderboard.Select(row => row.Score));
         game.Frames(1);
@@ -133,19 +133,19 @@ public sealed class GameOverTests
     {
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
-        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveSelf, 6f), "no menu after the skip offer");
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.RetryButton.ActiveSelf, 6f), "no menu after the skip offer");
         game.Frames(1);
-        Assert.False(AdRig.Overlay.interstitialPanel.ActiveSelf); // the first game over of a run shows none
+        Assert.False(AdRig.Overlay.InterstitialPanel.ActiveSelf); // the first game over of a run shows none
         game.Seconds(0.5f);
-        game.TapOn(UIGameOver.Instance!.retryButton);
-        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.isLoading, 4f), "the retry did not reload");
+        game.TapOn(UIGameOver.Instance!.RetryButton);
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 4f), "the retry did not reload");
         Assert.True(AdRig.Ads.IsInterstitalAvailable());
 
         game.LoseByWideMisses();
-        Assert.True(game.RunUntil(() => UIGameOver.Instance!.retryButton.ActiveSelf, 6f), "no menu after the skip offer");
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.RetryButton.ActiveSelf, 6f), "no menu after the skip offer");
         game.Frames(1);
-        Assert.True(AdRig.Ads.interstitial is { IsShowing: true }, "no interstitial at the second game over");
-        Assert.True(AdRig.Overlay.interstitialPanel.ActiveSelf);
+        Assert.True(AdRig.Ads.Interstitial is { IsShowing: true }, "no interstitial at the second game over");
+        Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         Assert.Equal("gameover", game.Page);
     }
 
@@ -155,17 +155,17 @@ public sealed class GameOverTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        var skip = page.skipButton!.GetComponent<SkipView>()!;
-        Assert.True(page.skipButton.ActiveSelf);
-        Assert.False(page.retryButton.ActiveSelf);
-        Assert.False(GlobalData.isToShowGameOverUI);
+        var skip = page.SkipButton!.GetComponent<SkipView>()!;
+        Assert.True(page.SkipButton.ActiveSelf);
+        Assert.False(page.RetryButton.ActiveSelf);
+        Assert.False(GlobalData.IsToShowGameOverUI);
         var shownAt = Frames(game, () => skip.NoThanks.ActiveSelf);
         Assert.InRange(shownAt / 60f, 2.35f, 2.55f); // counted from the page's first frames
-        var endedAt = shownAt + Frames(game, () => page.retryButton.ActiveSelf);
+        var endedAt = shownAt + Frames(game, () => page.RetryButton.ActiveSelf);
         Assert.InRange(endedAt / 60f, 4.85f, 5.05f);
-        Assert.True(skip.isHidden);
+        Assert.True(skip.IsHidden);
         Assert.False(skip.NoThanks.ActiveSelf);
-        Assert.True(GlobalData.isToShowGameOverUI);
+        Assert.True(GlobalData.IsToShowGameOverUI);
     }
 
     [Fact]
@@ -174,14 +174,14 @@ public sealed class GameOverTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        var skip = page.skipButton!.GetComponent<SkipView>()!;
+        var skip = page.SkipButton!.GetComponent<SkipView>()!;
         Frames(game, () => skip.NoThanks.ActiveSelf);
-        var checks = RateService.RATE_SHOW_COUNT;
+        var checks = RateService.RateShowCount;
         game.TapOn(skip.NoThanks);
         game.Seconds(4f);
-        Assert.True(page.retryButton.ActiveSelf);
-        Assert.False(page.skipButton.ActiveSelf);
-        Assert.Equal(checks + 1, RateService.RATE_SHOW_COUNT); // the menu ran once
+        Assert.True(page.RetryButton.ActiveSelf);
+        Assert.False(page.SkipButton.ActiveSelf);
+        Assert.Equal(checks + 1, RateService.RateShowCount); // the menu ran once
     }
 
     [Fact]
@@ -190,15 +190,15 @@ public sealed class GameOverTests
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        Assert.True(page.freeGift!.ActiveSelf);
-        Assert.False(page.watchAd!.ActiveSelf);
+        Assert.True(page.FreeGift!.ActiveSelf);
+        Assert.False(page.WatchAd!.ActiveSelf);
         Assert.Contains("free_gift_offered", game.Events);
         Assert.NotEqual("", Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
         game.Seconds(0.5f);
         var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
-        game.TapOn(ScreenRig.Find(page.freeGift, "Button"));
+        game.TapOn(ScreenRig.Find(page.FreeGift, "Button"));
         game.Seconds(0.5f);
-        Assert.False(page.freeGift.ActiveSelf);
+        Assert.False(page.FreeGift.ActiveSelf);
         Assert.NotNull(UIFreeGift.Instance);
         // The gift itself pays when its box is opened; the offer box only brings it.
         Assert.Equal(coins, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));

@@ -14,7 +14,7 @@ public sealed class HomePageTests
     {
         using var game = GameHarness.Start();
         game.Frames(3);
-        Assert.Equal("Lvl. 1", UIMenu.Instance!.currentLevel.Value);
+        Assert.Equal("Lvl. 1", UIMenu.Instance!.CurrentLevel.Value);
     }
 
     [Fact]
@@ -23,8 +23,8 @@ public sealed class HomePageTests
         using var game = GameHarness.Start();
         game.SettleHomePage();
         var menu = UIMenu.Instance!;
-        var menuRow = menu.menuButtons!;
-        var settingsRow = menu.settingsMoreButton!;
+        var menuRow = menu.MenuButtons!;
+        var settingsRow = menu.SettingsMoreButton!;
         Assert.False(settingsRow.ActiveSelf);
 
         menu.ToggleSettingsButton();
@@ -38,12 +38,12 @@ public sealed class HomePageTests
         Assert.Equal(-20f, lowest, 2); // the nudge back before the slide
         menu.ToggleSettingsButton(); // ignored: a slide is running
         var highest = -600f;
-        for (var i = 0; i < 40 && menu.isTogglingSettingsButton; i++)
+        for (var i = 0; i < 40 && menu.IsTogglingSettingsButton; i++)
         {
             game.Frames(1);
             highest = MathF.Max(highest, settingsRow.Transform.LocalPosition.X);
         }
-        Assert.False(menu.isTogglingSettingsButton);
+        Assert.False(menu.IsTogglingSettingsButton);
         Assert.Equal(20f, highest, 2); // the overshoot before it settles
         Assert.False(menuRow.ActiveSelf);
         game.Seconds(0.35f);
@@ -64,14 +64,14 @@ public sealed class HomePageTests
         using var game = GameHarness.Start();
         game.Frames(3);
         var menu = UIMenu.Instance!;
-        menu.settingsButton = menu.menuButtons;
+        menu.SettingsButton = menu.MenuButtons;
         var buttons = ScreenRig.HomePage.GetComponent<UIButton>()!;
         buttons.Settings();
-        Assert.False(menu.menuButtons!.ActiveSelf);
-        Assert.True(menu.settingsMoreButton!.ActiveSelf);
+        Assert.False(menu.MenuButtons!.ActiveSelf);
+        Assert.True(menu.SettingsMoreButton!.ActiveSelf);
         buttons.CloseSettingsButton();
-        Assert.True(menu.menuButtons.ActiveSelf);
-        Assert.False(menu.settingsMoreButton.ActiveSelf);
+        Assert.True(menu.MenuButtons.ActiveSelf);
+        Assert.False(menu.SettingsMoreButton.ActiveSelf);
     }
 
     [Fact]
@@ -83,18 +83,18 @@ public sealed class HomePageTests
             first.SettleHomePage();
             UIMenu.Instance!.ToggleSettingsButton();
             first.Seconds(1f);
-            first.TapOn(ScreenRig.Find(UIMenu.Instance.settingsMoreButton!, "Sound/Button"));
+            first.TapOn(ScreenRig.Find(UIMenu.Instance.SettingsMoreButton!, "Sound/Button"));
             first.Frames(3);
-            Assert.False(SoundManager.isSound);
+            Assert.False(SoundManager.IsSound);
             Directory.CreateDirectory(kept);
             File.Copy(Path.Combine(first.DataDir, "preferences.json"), Path.Combine(kept, "preferences.json"));
         }
 
         using var game = GameHarness.Start(dataDir: kept);
         game.SettleHomePage();
-        Assert.False(SoundManager.isSound);
+        Assert.False(SoundManager.IsSound);
         var menu = UIMenu.Instance!;
-        var icon = ScreenRig.Find(menu.settingsMoreButton!, "Sound/Button/Icon").GetComponent<Image>()!;
+        var icon = ScreenRig.Find(menu.SettingsMoreButton!, "Sound/Button/Icon").GetComponent<Image>()!;
         Assert.Same(Sprites.IconSpeakerOff, icon.Sprite);
         menu.ToggleSettingsButton();
         game.Frames(1);
@@ -109,18 +109,18 @@ public sealed class HomePageTests
         var menu = UIMenu.Instance!;
         menu.ToggleSettingsButton();
         game.Seconds(1f);
-        var sound = ScreenRig.Find(menu.settingsMoreButton!, "Sound/Button");
+        var sound = ScreenRig.Find(menu.SettingsMoreButton!, "Sound/Button");
         var icon = ScreenRig.Find(sound, "Icon").GetComponent<Image>()!;
-        Assert.True(SoundManager.isSound);
+        Assert.True(SoundManager.IsSound);
         Assert.Same(Sprites.IconSpeakerOn, icon.Sprite);
         game.TapOn(sound);
         game.Frames(3);
-        Assert.False(SoundManager.isSound);
+        Assert.False(SoundManager.IsSound);
         Assert.Same(Sprites.IconSpeakerOff, icon.Sprite);
         Assert.Equal(1, Preferences.GetInt(SoundManager.IS_SOUND));
         game.TapOn(sound);
         game.Frames(3);
-        Assert.True(SoundManager.isSound);
+        Assert.True(SoundManager.IsSound);
         Assert.Same(Sprites.IconSpeakerOn, icon.Sprite);
     }
 
@@ -169,8 +169,8 @@ public sealed class HomePageTests
         Assert.True(ControlsOutsideSwipeRegion(ScreenRig.HomePage) >= 5);
         game.StartPlay();
         game.Seconds(1f);
-        ControlsOutsideSwipeRegion(UI.UI.Instance!.currentActivePage!);
-        Assert.Equal(2, ControlsOutsideSwipeRegion(UIBowler.Instance!.canvas.SceneObject));
+        ControlsOutsideSwipeRegion(UI.UI.Instance!.CurrentActivePage!);
+        Assert.Equal(2, ControlsOutsideSwipeRegion(UIBowler.Instance!.Canvas.SceneObject));
     }
 
     /// <summary>Checks every shown button and slider under <paramref name="root"/> and returns how many there are.</summary>

@@ -21,7 +21,7 @@ public sealed class LayoutRuleTests
         game.LoseByWideMisses();
         Assert.True(game.RunUntil(() => ScreenBands.BannerShowing, 3f), "no banner after the game over");
         AssertNothingUnderTheBanner("the game-over page with its skip offer");
-        Assert.True(game.RunUntil(() => SingleInstance.Live(UIGameOver.Instance)!.skipButton!.FindChild("SkipLevel") is { ActiveInHierarchy: true }
+        Assert.True(game.RunUntil(() => SingleInstance.Live(UIGameOver.Instance)!.SkipButton!.FindChild("SkipLevel") is { ActiveInHierarchy: true }
             && Find("NoThanks") is { ActiveInHierarchy: true }, 4f), "no NO THANKS");
         AssertNothingUnderTheBanner("the game-over page offering NO THANKS");
         game.Seconds(3f);
@@ -49,18 +49,18 @@ public sealed class LayoutRuleTests
         // The banner came while the home page was already up: Play moves over it.
         var play = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Play")));
         Assert.False(ScreenBands.Overlap(play, ScreenBands.BannerStrip), $"Play at {play} stayed under the banner");
-        var bannerLayer = LayerOf(AdRig.Overlay.banner);
+        var bannerLayer = LayerOf(AdRig.Overlay.Banner);
 
         withBanner.PressKey(Engine.Input.Key.Escape);
         withBanner.Seconds(0.5f);
-        AssertDimOver(ScreenRig.PopUp.panel, bannerLayer, "the exit question");
+        AssertDimOver(ScreenRig.PopUp.Panel, bannerLayer, "the exit question");
         ScreenRig.PopUp.Close(null);
         withBanner.Seconds(0.5f);
 
         var offer = SingleInstance.Live(IncentivePopUp.Instance)!;
         offer.OpenCoinPopUp();
         withBanner.Seconds(0.5f);
-        AssertDimOver(offer.panel, bannerLayer, "the coin offer");
+        AssertDimOver(offer.Panel, bannerLayer, "the coin offer");
     }
 
     private static void AssertDimOver(Image dim, CanvasLayer bannerLayer, string what)
@@ -91,7 +91,7 @@ public sealed class LayoutRuleTests
             var all = new List<Button>();
             CollectButtons(UIGameOver.Instance!.SceneObject, all);
             // An ended skip offer shrinks away over the retry button that takes its place.
-            all.RemoveAll(b => b.SceneObject.Parent?.GetComponent<SkipView>() is { isHidden: true });
+            all.RemoveAll(b => b.SceneObject.Parent?.GetComponent<SkipView>() is { IsHidden: true });
             for (var i = 0; i < all.Count; i++)
             for (var j = i + 1; j < all.Count; j++)
             {
@@ -122,7 +122,7 @@ public sealed class LayoutRuleTests
         {
             game.Swipe(new Vector2(360f, 1050f), new Vector2(x, 700f));
             Watch(4f);
-            game.RunUntil(() => game.Player.readyToSwipe, 3f);
+            game.RunUntil(() => game.Player.ReadyToSwipe, 3f);
         }
         // A broken wicket: the happy emoji.
         RealBall.HitWicket(game, game.Wicket!);
@@ -132,7 +132,7 @@ public sealed class LayoutRuleTests
         var set = PlayRig.TargetSetOnShow(game);
         Assert.NotNull(set);
         Watch(0.2f);
-        foreach (var target in set.targetViews)
+        foreach (var target in set.TargetViews)
         {
             RealBall.HitTarget(game, target.SceneObject);
             Watch(0.6f);
@@ -163,9 +163,9 @@ public sealed class LayoutRuleTests
         var overlay = AdRig.Overlay;
         AdRig.Ads.ShowVideoAd(_ => { });
         game.Frames(2);
-        AssertOpaqueCover(overlay.videoPanel);
+        AssertOpaqueCover(overlay.VideoPanel);
         var labels = new List<Text>();
-        overlay.videoPanel.GetComponentsInChildren(labels);
+        overlay.VideoPanel.GetComponentsInChildren(labels);
         for (var i = 0; i < labels.Count; i++)
         for (var j = i + 1; j < labels.Count; j++)
         {
@@ -178,7 +178,7 @@ public sealed class LayoutRuleTests
 
         AdRig.Ads.ShowInterstitialAd();
         game.Frames(2);
-        AssertOpaqueCover(overlay.interstitialPanel);
+        AssertOpaqueCover(overlay.InterstitialPanel);
     }
 
     private static void AssertOpaqueCover(SceneObject panel)
@@ -194,15 +194,15 @@ public sealed class LayoutRuleTests
     {
         var setup = game.Setup;
         var n = 0;
-        foreach (var pool in new[] { setup.emojiPooler, setup.popUpPooler, setup.targetPointPooler })
-        foreach (var obj in pool.list)
+        foreach (var pool in new[] { setup.EmojiPooler, setup.PopUpPooler, setup.TargetPointPooler })
+        foreach (var obj in pool.List)
         {
             if (!obj.ActiveInHierarchy || obj.GetComponent<FloatingEffect>()?.Footprint() is not { } rect) continue;
             var area = ScreenBands.SwipeRegion;
             var grown = new UiRect(area.X - 1f, area.Y - 1f, area.Width + 2f, area.Height + 2f);
             Assert.True(ScreenBands.Inside(rect, grown), $"{obj.Name} at {rect} left the swipe region {area} at frame {game.Frame}");
             Assert.True(ScreenBands.Inside(rect, ScreenBands.View), $"{obj.Name} at {rect} left the view");
-            if (obj.GetComponent<FloatingEffect>()!.sprites is [{ IsActiveAndEnabled: true } single])
+            if (obj.GetComponent<FloatingEffect>()!.Sprites is [{ IsActiveAndEnabled: true } single])
             {
                 var drawn = DrawnRect(single);
                 Assert.True(MathF.Abs(drawn.X - rect.X) < 2f && MathF.Abs(drawn.Y - rect.Y) < 2f && MathF.Abs(drawn.Width - rect.Width) < 2f
@@ -216,7 +216,7 @@ public sealed class LayoutRuleTests
     // Where a camera-facing sprite is drawn: its corners, a scale apart along the camera's right and up, projected.
     private static UiRect DrawnRect(Engine.Rendering.SpriteRenderer sprite)
     {
-        var cam = CameraController.cam!;
+        var cam = CameraController.Cam!;
         var scale = sprite.Transform.LossyScale;
         var right = Vector3.Transform(Vector3.UnitX, cam.Transform.Rotation) * MathF.Abs(scale.X) / 2f;
         var up = Vector3.Transform(Vector3.UnitY, cam.Transform.Rotation) * MathF.Abs(scale.Y) / 2f;

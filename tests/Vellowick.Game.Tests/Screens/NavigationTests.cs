@@ -29,30 +29,30 @@ public sealed class NavigationTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var navigation = Navigation.Instance!;
-        var oldPage = UI.UI.Instance!.currentActivePage!;
+        var oldPage = UI.UI.Instance!.CurrentActivePage!;
         navigation.LoadScene(0, true);
         var covered = false;
         var sawNewScene = false;
-        for (var i = 0; i < 120 && navigation.isLoading; i++)
+        for (var i = 0; i < 120 && navigation.IsLoading; i++)
         {
             game.Frames(1);
-            var alpha = navigation.panel.Color.A;
+            var alpha = navigation.Panel.Color.A;
             var newScene = oldPage.IsDestroyed;
             if (alpha >= 1f) covered = true;
             // Until the new scene exists the panel, once opaque, stays opaque and on screen.
-            if (covered && !newScene) Assert.True(alpha >= 1f && navigation.canvas.SceneObject.ActiveInHierarchy, $"the old scene showed through at alpha {alpha}");
+            if (covered && !newScene) Assert.True(alpha >= 1f && navigation.Canvas.SceneObject.ActiveInHierarchy, $"the old scene showed through at alpha {alpha}");
             if (newScene && !sawNewScene)
             {
                 sawNewScene = true;
                 Assert.True(covered, "the scene was replaced before the panel was opaque");
                 Assert.True(alpha > 0.95f, $"the new scene's first frame was not covered (alpha {alpha})");
-                Assert.True(navigation.canvas.SceneObject.ActiveInHierarchy);
+                Assert.True(navigation.Canvas.SceneObject.ActiveInHierarchy);
             }
         }
         Assert.True(sawNewScene);
-        Assert.False(navigation.isLoading);
-        Assert.False(navigation.canvas.SceneObject.ActiveSelf);
-        Assert.Equal(0f, navigation.panel.Color.A);
+        Assert.False(navigation.IsLoading);
+        Assert.False(navigation.Canvas.SceneObject.ActiveSelf);
+        Assert.Equal(0f, navigation.Panel.Color.A);
     }
 
     [Fact]
@@ -60,12 +60,12 @@ public sealed class NavigationTests
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
-        game.TapOn(UIGameOver.Instance!.retryButton);
+        game.TapOn(UIGameOver.Instance!.RetryButton);
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.False(GlobalData.isNextLevel);
-        Assert.False(GlobalData.isReviveTaken);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.False(GlobalData.IsNextLevel);
+        Assert.False(GlobalData.IsReviveTaken);
+        Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
     }
 
@@ -74,20 +74,20 @@ public sealed class NavigationTests
     {
         using var game = GameHarness.Start();
         game.StartPlay();
-        var lives = GameplayController.remainingLife;
+        var lives = GameplayController.RemainingLife;
         game.Swipe(new System.Numerics.Vector2(360f, 1050f), new System.Numerics.Vector2(700f, 700f));
-        Assert.True(game.RunUntil(() => GameplayController.remainingLife < lives, 8f), "the wide ball did not cost a life");
+        Assert.True(game.RunUntil(() => GameplayController.RemainingLife < lives, 8f), "the wide ball did not cost a life");
         UIGamePlay.Live!.GoToGameOver();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(2);
-        game.TapOn(UIGameOver.Instance!.nextLevelButton);
+        game.TapOn(UIGameOver.Instance!.NextLevelButton);
         game.Frames(2);
-        Assert.True(GlobalData.isNextLevel); // set before the reload starts, so the new home page sees it
-        Assert.True(Navigation.Instance!.isLoading);
+        Assert.True(GlobalData.IsNextLevel); // set before the reload starts, so the new home page sees it
+        Assert.True(Navigation.Instance!.IsLoading);
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.True(GlobalData.isNextLevel);
-        Assert.Equal(lives - 1, GameplayController.remainingLife);
+        Assert.True(GlobalData.IsNextLevel);
+        Assert.Equal(lives - 1, GameplayController.RemainingLife);
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
         // The home page of a next level shows only what starts it.
         Assert.False(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows").ActiveSelf);
@@ -99,16 +99,16 @@ public sealed class NavigationTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        Assert.True(page.skipButton!.ActiveSelf);
-        game.TapOn(ScreenRig.Find(page.skipButton, "SkipLevel"));
+        Assert.True(page.SkipButton!.ActiveSelf);
+        game.TapOn(ScreenRig.Find(page.SkipButton, "SkipLevel"));
         game.Frames(2);
         Assert.True(AdRig.VideoOnScreen);
         game.WatchVideoToTheEnd();
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.True(GlobalData.isReviveTaken);
-        Assert.True(GlobalData.isNextLevel);
-        Assert.Equal(3, GameplayController.remainingLife);
+        Assert.True(GlobalData.IsReviveTaken);
+        Assert.True(GlobalData.IsNextLevel);
+        Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
         Assert.Contains("revival_scene", game.Events);
 
@@ -124,14 +124,14 @@ public sealed class NavigationTests
     {
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
-        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.skipButton!, "SkipLevel"));
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.SkipButton!, "SkipLevel"));
         game.Frames(2);
         game.CloseVideo();
         game.Seconds(6f);
-        Assert.False(Navigation.Instance!.isLoading);
-        Assert.False(GlobalData.isReviveTaken);
-        Assert.True(GlobalData.isToShowGameOverUI);
-        Assert.True(UIGameOver.Instance!.retryButton.ActiveSelf);
+        Assert.False(Navigation.Instance!.IsLoading);
+        Assert.False(GlobalData.IsReviveTaken);
+        Assert.True(GlobalData.IsToShowGameOverUI);
+        Assert.True(UIGameOver.Instance!.RetryButton.ActiveSelf);
         Assert.False(Application.QuitRequested);
     }
 }

@@ -27,7 +27,7 @@ public sealed class PopUpTests
         Assert.InRange(opened, 11, 13); // 0.2 s at 60 frames a second
 
         game.Seconds(0.3f);
-        game.TapOn(ScreenRig.PopUp.cancel);
+        game.TapOn(ScreenRig.PopUp.CancelButton);
         game.Frames(2); // press and release: the tap lands on the second frame
         var answered = FramesUntil(game, () => answers.Count > 0);
         Assert.InRange(answered, 22, 26); // 0.4 s
@@ -46,10 +46,10 @@ public sealed class PopUpTests
         game.Frames(3);
         ScreenRig.PopUp.Open("", "Message", submit, cancel, false, PopUp.Nothing, PopUp.Nothing);
         game.Seconds(0.5f);
-        Assert.Equal(submitShown, ScreenRig.PopUp.submit.ActiveInHierarchy);
-        Assert.Equal(cancelShown, ScreenRig.PopUp.cancel.ActiveInHierarchy);
-        if (submitShown) Assert.Equal(submit, ScreenRig.PopUp.submitTextValue.Value);
-        if (cancelShown) Assert.Equal(cancel, ScreenRig.PopUp.cancelTextValue.Value);
+        Assert.Equal(submitShown, ScreenRig.PopUp.SubmitButton.ActiveInHierarchy);
+        Assert.Equal(cancelShown, ScreenRig.PopUp.CancelButton.ActiveInHierarchy);
+        if (submitShown) Assert.Equal(submit, ScreenRig.PopUp.SubmitTextValue.Value);
+        if (cancelShown) Assert.Equal(cancel, ScreenRig.PopUp.CancelTextValue.Value);
     }
 
     [Fact]
@@ -60,10 +60,10 @@ public sealed class PopUpTests
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
         game.Seconds(0.5f);
         Assert.True(ScreenRig.PopUp.IsOpen());
-        Assert.Equal("THERE WAS A PROBLEM CONNECTING TO NETWORK!", ScreenRig.PopUp.details.Value);
-        Assert.False(ScreenRig.PopUp.submit.ActiveInHierarchy);
-        Assert.Equal("OK", ScreenRig.PopUp.cancelTextValue.Value);
-        game.TapOn(ScreenRig.PopUp.cancel);
+        Assert.Equal("THERE WAS A PROBLEM CONNECTING TO NETWORK!", ScreenRig.PopUp.Details.Value);
+        Assert.False(ScreenRig.PopUp.SubmitButton.ActiveInHierarchy);
+        Assert.Equal("OK", ScreenRig.PopUp.CancelTextValue.Value);
+        game.TapOn(ScreenRig.PopUp.CancelButton);
         game.Seconds(0.6f);
         Assert.False(ScreenRig.PopUp.IsOpen());
         Assert.False(ScreenRig.PopUpVisible);
@@ -79,8 +79,8 @@ public sealed class PopUpTests
         game.Seconds(0.5f);
         ScreenRig.PopUp.Open("", "Second", "C", "D", false, _ => answers.Add("second submit"), _ => answers.Add("second cancel"));
         game.Seconds(0.5f);
-        Assert.Equal("Second", ScreenRig.PopUp.details.Value);
-        Assert.Equal("C", ScreenRig.PopUp.submitTextValue.Value);
+        Assert.Equal("Second", ScreenRig.PopUp.Details.Value);
+        Assert.Equal("C", ScreenRig.PopUp.SubmitTextValue.Value);
         ScreenRig.PopUp.Submit();
         game.Seconds(0.6f);
         Assert.Equal(new[] { "second submit" }, answers);

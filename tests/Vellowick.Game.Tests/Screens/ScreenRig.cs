@@ -19,11 +19,11 @@ internal static class ScreenRig
     public static SceneObject Find(SceneObject root, string path) =>
         root.FindChild(path) ?? throw new InvalidOperationException($"{root.Name} has no {path}");
 
-    public static SceneObject HomePage => UI.UI.Instance!.currentActivePage!;
+    public static SceneObject HomePage => UI.UI.Instance!.CurrentActivePage!;
 
     public static PopUp PopUp => SingleInstance.Live(PopUp.Instance)!;
 
-    public static bool PopUpVisible => PopUp.canvas.SceneObject.ActiveSelf;
+    public static bool PopUpVisible => PopUp.Canvas.SceneObject.ActiveSelf;
 
     /// <summary>Lets the home page's arrival animation finish, so its buttons are where they rest.</summary>
     public static void SettleHomePage(this GameHarness game) => game.Seconds(0.5f);
@@ -47,16 +47,16 @@ internal static class ScreenRig
     /// <summary>Deliveries swiped far past the side of the pitch: every one misses, until the level is lost and its game-over page is up.</summary>
     public static void MissUntilLost(this GameHarness game)
     {
-        for (var i = 0; i < 4 && !GlobalData.isGameOver; i++)
+        for (var i = 0; i < 4 && !GlobalData.IsGameOver; i++)
         {
-            var lives = GameplayController.remainingLife;
+            var lives = GameplayController.RemainingLife;
             game.Swipe(new Vector2(360f, 1050f), new Vector2(i % 2 == 0 ? 20f : 700f, 700f));
-            Assert.True(game.RunUntil(() => GameplayController.remainingLife < lives || GlobalData.isGameOver, 8f), "a wide ball did not cost a life");
-            game.RunUntil(() => game.Player.readyToSwipe, 3f);
+            Assert.True(game.RunUntil(() => GameplayController.RemainingLife < lives || GlobalData.IsGameOver, 8f), "a wide ball did not cost a life");
+            game.RunUntil(() => game.Player.ReadyToSwipe, 3f);
             game.Frames(10);
         }
-        Assert.True(GlobalData.isGameOver);
-        Assert.False(GlobalData.hasWon);
+        Assert.True(GlobalData.IsGameOver);
+        Assert.False(GlobalData.HasWon);
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the loss");
         game.Frames(2);
     }
@@ -67,7 +67,7 @@ internal static class ScreenRig
         var popUp = game.PlayToBonusPopUp();
         game.TapOn(Find(popUp, "Card/Collect"));
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
-        Assert.True(GlobalData.hasWon);
+        Assert.True(GlobalData.HasWon);
         game.Frames(2);
     }
 
@@ -75,11 +75,11 @@ internal static class ScreenRig
     public static SceneObject PlayToBonusPopUp(this GameHarness game)
     {
         game.StartPlay();
-        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
-        var round = game.Setup.bonusRound;
+        for (var i = 0; i < 10 && !GlobalData.IsInBonusRound; i++) PlayRig.BreakWicket(game);
+        var round = game.Setup.BonusRound;
         Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
         RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
-        var popUp = UIGamePlay.Live!.bonusPopUp;
+        var popUp = UIGamePlay.Live!.BonusPopUp;
         Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
         return popUp;
     }
@@ -87,8 +87,8 @@ internal static class ScreenRig
     /// <summary>Waits through a scene reload: the home page of the new scene is on screen and the fade is over.</summary>
     public static void WaitForReload(this GameHarness game)
     {
-        Assert.True(game.RunUntil(() => Navigation.Instance!.isLoading, 1f), "no transition started");
-        Assert.True(game.RunUntil(() => !Navigation.Instance!.isLoading, 4f), "the transition did not end");
+        Assert.True(game.RunUntil(() => Navigation.Instance!.IsLoading, 1f), "no transition started");
+        Assert.True(game.RunUntil(() => !Navigation.Instance!.IsLoading, 4f), "the transition did not end");
         game.Frames(2);
     }
 }

@@ -70,8 +70,8 @@ public sealed class ServicesTests
             store.SetString(IncentiveService.DAILY_OFFER_TIME, SavedTimeStamp.Format(DateTime.Now.AddHours(-1)));
         });
         game.LoseByWideMisses();
-        Assert.False(UIGameOver.Instance!.freeGift!.ActiveSelf);
-        Assert.False(UIGameOver.Instance.watchAd!.ActiveSelf);
+        Assert.False(UIGameOver.Instance!.FreeGift!.ActiveSelf);
+        Assert.False(UIGameOver.Instance.WatchAd!.ActiveSelf);
     }
 
     [Fact]
@@ -80,20 +80,20 @@ public sealed class ServicesTests
         using var game = GameHarness.Start();
         game.WinByCollect();
         var page = UIGameOver.Instance!;
-        Assert.True(page.watchAd!.ActiveSelf);
-        Assert.True(page.freeGift!.ActiveSelf);
+        Assert.True(page.WatchAd!.ActiveSelf);
+        Assert.True(page.FreeGift!.ActiveSelf);
         Assert.Contains("coin_video_offered_from_gameover", game.Events);
 
         var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
         game.Seconds(0.5f);
-        game.TapOn(ScreenRig.Find(page.watchAd, "Button"));
+        game.TapOn(ScreenRig.Find(page.WatchAd, "Button"));
         game.Frames(3);
-        Assert.False(page.watchAd.ActiveSelf);
+        Assert.False(page.WatchAd.ActiveSelf);
         game.WatchVideoToTheEnd();
         Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
         Assert.Contains("coin_video_taken_from_gameover", game.Events);
         game.Seconds(0.5f);
-        Assert.Equal("50 COINS!", IncentivePopUp.Instance!.details.Value);
+        Assert.Equal("50 COINS!", IncentivePopUp.Instance!.Details.Value);
         Assert.True(IncentivePopUp.Instance.IsOpen());
     }
 
@@ -111,13 +111,13 @@ public sealed class ServicesTests
 
         rate.ShowRatingPopUp();
         game.Seconds(0.5f);
-        Assert.Equal("Enjoying the game? Leave us a review!", ScreenRig.PopUp.details.Value);
+        Assert.Equal("Enjoying the game? Leave us a review!", ScreenRig.PopUp.Details.Value);
         ScreenRig.PopUp.Cancel();
         game.Seconds(0.5f);
         Assert.False(rate.IsToShowDailyRating()); // "NO": asked again four hours after this question
         Assert.False(RateService.IsAlreadyRated());
 
-        rate.debug = true;
+        rate.Debug = true;
         SavedTimeStamp.Now = () => Noon.AddHours(4).AddSeconds(4);
         Assert.True(rate.IsToShowDailyRating());
     }
@@ -150,14 +150,14 @@ public sealed class ServicesTests
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         var ads = AdService.Instance!;
-        Assert.Equal(1, ads.CURRENT_COUNT);
+        Assert.Equal(1, ads.CurrentCount);
         ads.CheckToShowFullScreenAd();
         ads.CheckToShowFullScreenAd();
         ads.CheckToShowFullScreenAd();
-        Assert.Equal(4, ads.CURRENT_COUNT);
-        ScoreManager.score = 200;
+        Assert.Equal(4, ads.CurrentCount);
+        ScoreManager.Score = 200;
         ads.CheckToShowFullScreenAd();
-        Assert.Equal(0, ads.CURRENT_COUNT);
+        Assert.Equal(0, ads.CurrentCount);
     }
 
     [Fact]
@@ -176,20 +176,20 @@ public sealed class ServicesTests
     {
         using var game = GameHarness.Start();
         game.WinByCollect();
-        GlobalData.isToShowGameOverUI = false;
+        GlobalData.IsToShowGameOverUI = false;
         var page = UIGameOver.Instance!;
         var obj = new SceneObject("Revive", page.SceneObject);
         var decline = new SceneObject("Decline", obj);
         decline.SetActive(false);
         var revive = obj.AddComponent<UIRevive>();
-        revive.reviveCounterImage = obj.AddComponent<Image>();
-        revive.skipButton = decline;
+        revive.ReviveCounterImage = obj.AddComponent<Image>();
+        revive.SkipButton = decline;
         var frames = 0;
         while (!decline.ActiveSelf && frames < 600) { game.Frames(1); frames++; }
         Assert.InRange(frames / 60f, 1.95f, 2.1f);
         while (revive.Enabled && frames < 600) { game.Frames(1); frames++; }
         Assert.InRange(frames / 60f, 4.95f, 5.1f);
-        Assert.True(GlobalData.isToShowGameOverUI);
-        Assert.Equal(0f, revive.reviveCounterImage.FillAmount);
+        Assert.True(GlobalData.IsToShowGameOverUI);
+        Assert.Equal(0f, revive.ReviveCounterImage.FillAmount);
     }
 }

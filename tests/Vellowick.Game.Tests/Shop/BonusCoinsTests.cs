@@ -17,22 +17,22 @@ public sealed class BonusCoinsTests
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 30));
         game.StartPlay();
-        for (var i = 0; i < 10 && !GlobalData.isInBonusRound; i++) PlayRig.BreakWicket(game);
-        var round = game.Setup.bonusRound;
+        for (var i = 0; i < 10 && !GlobalData.IsInBonusRound; i++) PlayRig.BreakWicket(game);
+        var round = game.Setup.BonusRound;
         Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
         game.Seconds(1f);
         var rings = new List<CoinHolderView>();
         round.GetComponentsInChildren(rings);
-        var coin = rings[0].coinViews[0];
+        var coin = rings[0].CoinViews[0];
         RealBall.Across(game, coin.Transform.Position);
         Assert.True(game.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the bonus ring's coin");
         game.Seconds(0.5f);
         RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
-        var popUp = UIGamePlay.Live!.bonusPopUp;
+        var popUp = UIGamePlay.Live!.BonusPopUp;
         Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
-        var got = GlobalData.bonusCollectedCoins;
+        var got = GlobalData.BonusCollectedCoins;
         Assert.True(got > 0);
-        Assert.Equal("GOT " + got, UIGamePlay.Live!.bonusCoinText.Value);
+        Assert.Equal("GOT " + got, UIGamePlay.Live!.BonusCoinText.Value);
 
         var collect = ScreenRig.Find(popUp, "Card/Collect");
         game.TapOn(collect);

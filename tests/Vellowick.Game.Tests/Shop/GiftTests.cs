@@ -22,14 +22,14 @@ public sealed class GiftTests
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 30));
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        var coinDisplay = ScoreManager.Instance!.rubyParent!;
+        var coinDisplay = ScoreManager.Instance!.RubyParent!;
         game.Seconds(0.5f);
-        game.TapOn(ScreenRig.Find(page.freeGift!, "Button"));
+        game.TapOn(ScreenRig.Find(page.FreeGift!, "Button"));
         game.Frames(2);
         var gift = UIFreeGift.Instance!;
         Assert.True(gift.SceneObject.ActiveSelf);
         Assert.False(coinDisplay.ActiveSelf);
-        Assert.True(Shown(gift.tutorial));
+        Assert.True(Shown(gift.Tutorial));
         Assert.False(Shown(gift.UIGiftValue.SceneObject));
         var squash = 1f;
         var heightAtSquash = -1f;
@@ -52,9 +52,9 @@ public sealed class GiftTests
         Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
         Assert.Equal(1, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
         Assert.Equal(30, Balance);
-        Assert.False(gift.isToClose);
-        Assert.False(Shown(gift.backButton));
-        Assert.False(Shown(gift.tutorial));
+        Assert.False(gift.IsToClose);
+        Assert.False(Shown(gift.BackButton));
+        Assert.False(Shown(gift.Tutorial));
         Assert.Equal("triggerToOpen", gift.UIGiftBoxAnimator.CurrentClip!.Name);
         game.Seconds(0.3f);
         game.TapOn(gift.UIGiftBox);
@@ -63,17 +63,17 @@ public sealed class GiftTests
         Assert.Equal("20", gift.UIGiftValue.Value);
         Assert.True(Shown(gift.UIGiftValue.SceneObject));
         Assert.False(gift.UIGiftBox.ActiveSelf);
-        Assert.True(gift.coinParticleSystem!.IsPlaying);
-        Assert.True(gift.isToClose);
-        Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
+        Assert.True(gift.CoinParticleSystem!.IsPlaying);
+        Assert.True(gift.IsToClose);
+        Assert.True(SoundManager.Instance!.Celebrate!.IsPlaying);
 
-        game.TapOn(gift.backButton!);
+        game.TapOn(gift.BackButton!);
         game.Frames(2);
-        Assert.True(SoundManager.Instance.button!.IsPlaying);
+        Assert.True(SoundManager.Instance.Button!.IsPlaying);
         Assert.False(gift.SceneObject.ActiveSelf);
         Assert.Null(UIFreeGift.Instance);
         Assert.True(coinDisplay.ActiveSelf);
-        Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);
+        Assert.Equal("50", UIGamePlayCurrency.Instance!.CurrencyText.Value);
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public sealed class GiftTests
         });
         game.LoseByWideMisses();
         Assert.Equal(offered, PurchaseManager.Instance!.IsCharacterAvailable());
-        Assert.Equal(offered, UIGameOver.Instance!.unlockItem!.ActiveSelf);
+        Assert.Equal(offered, UIGameOver.Instance!.UnlockItem!.ActiveSelf);
         Assert.Equal(offered, game.Events.Contains("character_unlock_offered"));
     }
 
@@ -101,25 +101,25 @@ public sealed class GiftTests
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 150));
         game.LoseByWideMisses();
         var page = UIGameOver.Instance!;
-        var coinDisplay = ScoreManager.Instance!.rubyParent!;
+        var coinDisplay = ScoreManager.Instance!.RubyParent!;
         var ownedBefore = OwnedItems();
         game.Seconds(0.5f);
-        game.TapOn(ScreenRig.Find(page.unlockItem!, "Button"));
+        game.TapOn(ScreenRig.Find(page.UnlockItem!, "Button"));
         game.Seconds(0.6f);
         var gift = UICharacterGift.Instance!;
         Assert.Contains("character_unlocked", game.Events);
-        Assert.False(page.unlockItem!.ActiveSelf);
+        Assert.False(page.UnlockItem!.ActiveSelf);
         Assert.False(coinDisplay.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, gift.UICar.Transform.LocalPosition);
         Assert.Equal(System.Numerics.Vector3.One, gift.UICar.Transform.LocalScale);
         Assert.Same(gift.UICar, gift.UIGiftBox.Parent);
-        Assert.False(Shown(gift.prize!.SceneObject));
-        Assert.False(Shown(gift.prizeText!.SceneObject));
+        Assert.False(Shown(gift.Prize!.SceneObject));
+        Assert.False(Shown(gift.PrizeText!.SceneObject));
         Assert.Equal(150, Balance);
 
         game.TapOn(gift.UIUseCoinButton!);
         game.Frames(2);
-        Assert.False(gift.isToClose);
+        Assert.False(gift.IsToClose);
         Assert.False(Shown(gift.UIBackButton));
         Assert.False(Shown(gift.UIUseCoinButton));
         game.TapOn(gift.UIGiftBox);
@@ -131,26 +131,26 @@ public sealed class GiftTests
         Assert.Equal("triggerToOpen", gift.UIGiftBoxAnimator.CurrentClip!.Name);
         Assert.Equal(150, Balance);
         game.Seconds(1.5f);
-        Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
-        Assert.True(gift.particle!.IsPlaying);
+        Assert.True(SoundManager.Instance!.Celebrate!.IsPlaying);
+        Assert.True(gift.Particle!.IsPlaying);
         Assert.False(gift.UIGiftBox.ActiveSelf);
-        Assert.True(Shown(gift.prizeText.SceneObject));
-        Assert.True(gift.isFinished);
-        Assert.True(gift.isToClose);
+        Assert.True(Shown(gift.PrizeText.SceneObject));
+        Assert.True(gift.IsFinished);
+        Assert.True(gift.IsToClose);
         Assert.Equal(50, Balance);
         var gained = OwnedItems().Except(ownedBefore).ToList();
-        Assert.Equal(new[] { gift.unlocked! }, gained);
-        Assert.Same(ItemArt.Picture(gift.unlocked!), gift.prize!.Sprite);
-        Assert.True(Shown(gift.prize.SceneObject));
-        Assert.Equal("NEW " + ItemArt.Describe(gift.unlocked!) + "!", gift.prizeText!.Value);
+        Assert.Equal(new[] { gift.Unlocked! }, gained);
+        Assert.Same(ItemArt.Picture(gift.Unlocked!), gift.Prize!.Sprite);
+        Assert.True(Shown(gift.Prize.SceneObject));
+        Assert.Equal("NEW " + ItemArt.Describe(gift.Unlocked!) + "!", gift.PrizeText!.Value);
         Assert.Equal(-850f, gift.UICar.Transform.LocalPosition.X);
 
         game.TapOn(gift.UIBackButton!);
         game.Frames(2);
-        Assert.True(SoundManager.Instance.button!.IsPlaying);
+        Assert.True(SoundManager.Instance.Button!.IsPlaying);
         Assert.False(gift.SceneObject.ActiveSelf);
         Assert.True(coinDisplay.ActiveSelf);
-        Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);
+        Assert.Equal("50", UIGamePlayCurrency.Instance!.CurrencyText.Value);
     }
 
     [Fact]
@@ -159,27 +159,27 @@ public sealed class GiftTests
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(Coins, 100));
         game.LoseByWideMisses();
         game.Seconds(0.5f);
-        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.unlockItem!, "Button"));
+        game.TapOn(ScreenRig.Find(UIGameOver.Instance!.UnlockItem!, "Button"));
         game.Seconds(0.6f);
         var gift = UICharacterGift.Instance!;
         game.TapOn(gift.UIUseCoinButton!);
         game.Seconds(2.5f);
-        Assert.NotNull(gift.unlocked);
+        Assert.NotNull(gift.Unlocked);
         game.TapOn(gift.UIBackButton!);
         game.Frames(2);
 
-        foreach (var record in StoreManager.instance!.nonConsumableProducts) Preferences.SetInt(record.id, 1);
+        foreach (var record in StoreManager.instance!.NonConsumableProducts) Preferences.SetInt(record.id, 1);
         StoreManager.GiveProduct(Coins, 500);
         gift.SceneObject.SetActive(true);
         game.Seconds(0.6f);
         Assert.Same(gift.UICar, gift.UIGiftBox.Parent);
         Assert.True(gift.UIGiftBox.ActiveSelf);
-        Assert.False(Shown(gift.prize!.SceneObject));
+        Assert.False(Shown(gift.Prize!.SceneObject));
         game.TapOn(gift.UIGiftBox);
         game.Seconds(2.5f);
-        Assert.Null(gift.unlocked);
-        Assert.Equal("NOTHING LEFT TO UNLOCK", gift.prizeText!.Value);
-        Assert.False(Shown(gift.prize.SceneObject));
+        Assert.Null(gift.Unlocked);
+        Assert.Equal("NOTHING LEFT TO UNLOCK", gift.PrizeText!.Value);
+        Assert.False(Shown(gift.Prize.SceneObject));
         Assert.Equal(500, Balance);
     }
 
@@ -189,16 +189,16 @@ public sealed class GiftTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 100));
         game.WinByCollect();
         var page = UIGameOver.Instance!;
-        Assert.True(page.watchAd!.ActiveSelf && page.freeGift!.ActiveSelf && page.unlockItem!.ActiveSelf);
+        Assert.True(page.WatchAd!.ActiveSelf && page.FreeGift!.ActiveSelf && page.UnlockItem!.ActiveSelf);
         var events = game.Events.Where(e => e.EndsWith("_offered_from_gameover", StringComparison.Ordinal) || e.EndsWith("_offered", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "coin_video_offered_from_gameover", "free_gift_offered", "character_unlock_offered" }, events);
         // The page's first frame ran the offers; the slides have taken a step or two since, from their sides.
-        Assert.True(Button(page.watchAd).X < 0f);
-        Assert.True(Button(page.freeGift).X > 0f);
-        Assert.True(Button(page.unlockItem).X < 0f);
+        Assert.True(Button(page.WatchAd).X < 0f);
+        Assert.True(Button(page.FreeGift).X > 0f);
+        Assert.True(Button(page.UnlockItem).X < 0f);
         game.Seconds(0.4f);
-        Assert.Equal(0f, Button(page.watchAd).X);
-        Assert.Equal(0f, Button(page.unlockItem).X);
+        Assert.Equal(0f, Button(page.WatchAd).X);
+        Assert.Equal(0f, Button(page.UnlockItem).X);
     }
 
     private static System.Numerics.Vector3 Button(SceneObject box) => ScreenRig.Find(box, "Button").Transform.LocalPosition;
@@ -206,7 +206,7 @@ public sealed class GiftTests
     private static List<string> OwnedItems()
     {
         var owned = new List<string>();
-        foreach (var record in StoreManager.instance!.nonConsumableProducts)
+        foreach (var record in StoreManager.instance!.NonConsumableProducts)
             if (StoreManager.IsPurchased(record.id)) owned.Add(record.id);
         return owned;
     }

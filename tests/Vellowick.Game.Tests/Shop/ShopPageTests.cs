@@ -28,31 +28,31 @@ public sealed class ShopPageTests
         }
         game.OpenShop();
         Assert.Contains("purchase_scene", game.Events);
-        Assert.Equal(("CLASSIC", "IN USE"), (ShopView.ballTitle!.Value, ShopView.ballState!.Value));
-        Assert.True(Shown(Tile("ball1").locker));
+        Assert.Equal(("CLASSIC", "IN USE"), (ShopView.BallTitle!.Value, ShopView.BallState!.Value));
+        Assert.True(Shown(Tile("ball1").Locker));
         Assert.Equal("150", ShopCounter);
 
         game.TapTile("ball1");
         Assert.Equal(50, Balance);
         Assert.Equal(1, Preferences.GetInt("ball1"));
         Assert.Equal("ball1", Preferences.GetString("ball"));
-        Assert.False(Shown(Tile("ball1").locker));
-        Assert.True(Shown(Tile("ball1").selected));
-        Assert.False(Shown(Tile("ball0").selected));
+        Assert.False(Shown(Tile("ball1").Locker));
+        Assert.True(Shown(Tile("ball1").Selected));
+        Assert.False(Shown(Tile("ball0").Selected));
         Assert.Equal("50", ShopCounter);
-        Assert.True(SoundManager.Instance!.celebrate!.IsPlaying);
+        Assert.True(SoundManager.Instance!.Celebrate!.IsPlaying);
         game.Seconds(0.5f);
-        Assert.Equal(1, ShopView.ballCarousel!.CURRENT_ITEM_IND); // the tapped ball glided to the middle
-        Assert.Equal(("WHITE", "IN USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
+        Assert.Equal(1, ShopView.BallCarousel!.CurrentItemInd); // the tapped ball glided to the middle
+        Assert.Equal(("WHITE", "IN USE"), (ShopView.BallTitle.Value, ShopView.BallState.Value));
 
         game.PressKey(Key.Escape);
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.Equal("50", UIGamePlayCurrency.Instance!.currencyText.Value);
+        Assert.Equal("50", UIGamePlayCurrency.Instance!.CurrencyText.Value);
         game.StartPlay();
         game.StraightSwipe();
         game.Frames(12);
-        var ball = game.Player.ballPool.list.Single(b => b.ActiveSelf);
+        var ball = game.Player.BallPool.List.Single(b => b.ActiveSelf);
         Assert.Same(Textures.Balls[1], ball.GetComponentInChildren<MeshRenderer>()!.Material!.MainTexture);
     }
 
@@ -62,7 +62,7 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 99));
         game.OpenShop();
         var saved = File.ReadAllText(Path.Combine(game.DataDir, PreferencesStore.FileName));
-        var counter = ShopView.coinRoot;
+        var counter = ShopView.CoinRoot;
         game.Tap(ScreenRig.CentreOf(Tile("ball1").SceneObject));
         var xs = new List<float>();
         var warned = false;
@@ -70,15 +70,15 @@ public sealed class ShopPageTests
         {
             game.Frames(1);
             xs.Add(counter.LocalPosition.X);
-            warned |= SoundManager.Instance!.notEnoughVC!.IsPlaying;
+            warned |= SoundManager.Instance!.NotEnoughVC!.IsPlaying;
         }
         Assert.True(warned, "no not-enough-coins sound");
         Assert.Equal(-9f, xs.Min(), 3);
         Assert.Equal(9f, xs.Max(), 3);
         Assert.Equal(0f, xs[^1]);
         Assert.True(xs.IndexOf(xs.Min()) < xs.IndexOf(xs.Max()), "left first, then right");
-        Assert.True(IncentivePopUp.Instance!.coinPopUpBox.ActiveSelf);
-        Assert.Equal(("WHITE", "100 COINS • TAP TO BUY"), (ShopView.ballTitle!.Value, ShopView.ballState!.Value));
+        Assert.True(IncentivePopUp.Instance!.CoinPopUpBox.ActiveSelf);
+        Assert.Equal(("WHITE", "100 COINS • TAP TO BUY"), (ShopView.BallTitle!.Value, ShopView.BallState!.Value));
         Assert.True(IncentivePopUp.Instance.IsOpen());
         Assert.Equal(99, Balance);
         Assert.False(StoreManager.IsPurchased("ball1"));
@@ -90,7 +90,7 @@ public sealed class ShopPageTests
         game.Seconds(0.6f);
         Assert.False(IncentivePopUp.Instance.IsOpen());
         Assert.Equal("shop", game.Page);
-        Assert.False(Navigation.Instance!.isLoading);
+        Assert.False(Navigation.Instance!.IsLoading);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 10));
         game.OpenShop();
         var shop = PurchaseManager.Instance!;
-        var counter = ShopView.coinRoot;
+        var counter = ShopView.CoinRoot;
         shop.Select(Tile("ball4"), false);
         game.Frames(4);
         var caught = counter.LocalPosition.X;
@@ -119,18 +119,18 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 120));
         game.OpenShop();
         // A price above the shop's own hundred: the balance passes the shop's test but not the wallet's.
-        var record = Array.Find(StoreManager.instance!.nonConsumableProducts, r => r.id == "ball1")!;
-        StoreManager.instance.nonConsumableProducts[Array.IndexOf(StoreManager.instance.nonConsumableProducts, record)] = record with { price = 150 };
+        var record = Array.Find(StoreManager.instance!.NonConsumableProducts, r => r.id == "ball1")!;
+        StoreManager.instance.NonConsumableProducts[Array.IndexOf(StoreManager.instance.NonConsumableProducts, record)] = record with { price = 150 };
         PurchaseManager.Instance!.Select(Tile("ball1"), true);
         Assert.Equal(120, Balance);
-        Assert.False(IncentivePopUp.Instance!.canvas.SceneObject.ActiveSelf);
+        Assert.False(IncentivePopUp.Instance!.Canvas.SceneObject.ActiveSelf);
         game.TapTile("ball1");
         Assert.Equal(120, Balance);
         Assert.False(StoreManager.IsPurchased("ball1"));
         Assert.Equal("", Preferences.GetString("ball"));
-        Assert.True(Shown(Tile("ball1").locker));
-        Assert.True(Shown(Tile("ball0").selected));
-        Assert.True(IncentivePopUp.Instance.canvas.SceneObject.ActiveSelf); // the coin offer, as when coins are short
+        Assert.True(Shown(Tile("ball1").Locker));
+        Assert.True(Shown(Tile("ball0").Selected));
+        Assert.True(IncentivePopUp.Instance.Canvas.SceneObject.ActiveSelf); // the coin offer, as when coins are short
     }
 
     [Theory]
@@ -148,9 +148,9 @@ public sealed class ShopPageTests
         game.TapTile(id);
         Assert.Equal(500, Balance);
         Assert.Equal(id, Preferences.GetString(key));
-        Assert.True(Tile(id).selected!.ActiveSelf);
-        Assert.False(Tile(key + "0").selected!.ActiveSelf);
-        Assert.False(SoundManager.Instance!.celebrate!.IsPlaying);
+        Assert.True(Tile(id).Selected!.ActiveSelf);
+        Assert.False(Tile(key + "0").Selected!.ActiveSelf);
+        Assert.False(SoundManager.Instance!.Celebrate!.IsPlaying);
         game.TapTile(id);
         Assert.Equal(500, Balance);
     }
@@ -161,22 +161,22 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start();
         game.OpenShop();
         var shop = ShopView;
-        Assert.True(shop.ballView.SceneObject.ActiveSelf);
-        Assert.False(shop.environmentView.SceneObject.ActiveSelf);
+        Assert.True(shop.BallView.SceneObject.ActiveSelf);
+        Assert.False(shop.EnvironmentView.SceneObject.ActiveSelf);
         game.TapTab("Environment");
         var ballPlate = ScreenRig.Find(shop.SceneObject, "Top/Tabs/Ball/Image");
         var groundPlate = ScreenRig.Find(shop.SceneObject, "Top/Tabs/Environment/Image");
-        Assert.False(shop.ballView.SceneObject.ActiveSelf);
-        Assert.True(shop.environmentView.SceneObject.ActiveSelf);
-        Assert.Equal("Environment", shop.currentSelectedPanelButton!.Name);
-        Assert.Equal(shop.selectedPanelColor, groundPlate.GetComponent<Image>()!.Color);
-        Assert.Equal(shop.deselectedPanelColor, ballPlate.GetComponent<Image>()!.Color);
+        Assert.False(shop.BallView.SceneObject.ActiveSelf);
+        Assert.True(shop.EnvironmentView.SceneObject.ActiveSelf);
+        Assert.Equal("Environment", shop.CurrentSelectedPanelButton!.Name);
+        Assert.Equal(shop.SelectedPanelColor, groundPlate.GetComponent<Image>()!.Color);
+        Assert.Equal(shop.DeselectedPanelColor, ballPlate.GetComponent<Image>()!.Color);
         Assert.Equal(new Vector3(15f, 0f, 0f), groundPlate.Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, ballPlate.Transform.LocalPosition);
         game.TapTab("Ball");
         game.TapTab("Ball");
-        Assert.True(shop.ballView.SceneObject.ActiveSelf);
-        Assert.False(shop.environmentView.SceneObject.ActiveSelf);
+        Assert.True(shop.BallView.SceneObject.ActiveSelf);
+        Assert.False(shop.EnvironmentView.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(15f, 0f, 0f), ballPlate.Transform.LocalPosition);
     }
 
@@ -189,11 +189,11 @@ public sealed class ShopPageTests
             store.SetString("env", "envGone");
         });
         game.Frames(2);
-        Assert.Null(game.Player.ballMaterial.MainTexture);
+        Assert.Null(game.Player.BallMaterial.MainTexture);
         Assert.True(Log.Contains("Resource not found: Balls/ball99"));
         game.OpenShop();
-        Assert.True(Shown(Tile("ball0").selected));
-        Assert.True(Tile("env0").selected!.ActiveSelf);
+        Assert.True(Shown(Tile("ball0").Selected));
+        Assert.True(Tile("env0").Selected!.ActiveSelf);
         Assert.Equal("ball99", Preferences.GetString("ball"));
         Assert.Equal("envGone", Preferences.GetString("env"));
     }
@@ -224,10 +224,10 @@ public sealed class ShopPageTests
             store.SetString("ball", "ball3");
         });
         game.OpenShop();
-        var row = ShopView.ballCarousel!;
-        Assert.Equal(3, row.CURRENT_ITEM_IND);
-        Assert.Equal("OCEAN", ShopView.ballTitle!.Value);
-        Assert.Equal("IN USE", ShopView.ballState!.Value);
+        var row = ShopView.BallCarousel!;
+        Assert.Equal(3, row.CurrentItemInd);
+        Assert.Equal("OCEAN", ShopView.BallTitle!.Value);
+        Assert.Equal("IN USE", ShopView.BallState!.Value);
         var centres = new List<string>();
         row.OnSelect += tile => centres.Add(tile.Name);
 
@@ -237,12 +237,12 @@ public sealed class ShopPageTests
         game.Drag(new Vector2(560f, 450f), new Vector2(560f - 1.7f * spacing, 450f));
         Assert.True(game.RunUntil(() => MathF.Abs(row.Content!.AnchoredPosition.X + 5f * spacing) < 0.5f, 2f), "the row did not settle on ball 5");
         game.Seconds(0.5f);
-        Assert.Equal(5, row.CURRENT_ITEM_IND);
+        Assert.Equal(5, row.CurrentItemInd);
         Assert.Equal(new[] { "ball4", "ball5" }, centres);
-        Assert.Equal(("SUNSET", "OWNED • TAP TO USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
+        Assert.Equal(("SUNSET", "OWNED • TAP TO USE"), (ShopView.BallTitle.Value, ShopView.BallState.Value));
         Assert.Equal("ball3", Preferences.GetString("ball")); // dragging chooses nothing
         game.TapTile("ball5");
-        Assert.Equal(("SUNSET", "IN USE"), (ShopView.ballTitle.Value, ShopView.ballState.Value));
+        Assert.Equal(("SUNSET", "IN USE"), (ShopView.BallTitle.Value, ShopView.BallState.Value));
     }
 
     [Fact]
@@ -256,7 +256,7 @@ public sealed class ShopPageTests
         });
         game.OpenShop();
         game.TapTab("Environment");
-        var view = ScreenRig.Find(ShopView.environmentView.SceneObject, "Grid");
+        var view = ScreenRig.Find(ShopView.EnvironmentView.SceneObject, "Grid");
         Assert.Equal(RectTransform.Of(view).GetScreenRect().Y, RectTransform.Of(Tile("env1").SceneObject).GetScreenRect().Y, 1);
 
         game.Drag(new Vector2(360f, 700f), new Vector2(360f, 300f));
@@ -288,10 +288,10 @@ public sealed class ShopPageTests
         environment = World.Current!.FindComponent<EnvironmentController>()!;
         var night = Textures.ForEnvironment("env2")!;
         Assert.Equal("env2", environment.Applied!.envId);
-        Assert.Equal(night.SkyColor, CameraController.cam!.BackgroundColor);
+        Assert.Equal(night.SkyColor, CameraController.Cam!.BackgroundColor);
         Assert.Equal(night.SkyColor, RenderSettings.FogColor);
-        Assert.Same(night.Field, environment.fieldMaterial.MainTexture);
-        Assert.Same(night.Stump, environment.stampMaterial.MainTexture);
+        Assert.Same(night.Field, environment.FieldMaterial.MainTexture);
+        Assert.Same(night.Stump, environment.StampMaterial.MainTexture);
     }
 
     [Fact]

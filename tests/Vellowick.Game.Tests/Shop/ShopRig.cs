@@ -16,7 +16,7 @@ internal static class ShopRig
 
     public static UIPurchase ShopView => SingleInstance.Live(UIPurchase.Instance) ?? throw new InvalidOperationException("no shop page on screen");
 
-    public static string ShopCounter => UIPurchasePageCurrency.Instance!.currencyText.Value;
+    public static string ShopCounter => UIPurchasePageCurrency.Instance!.CurrencyText.Value;
 
     /// <summary>From the home page through its shop button; returns once the page has had its first frames.</summary>
     public static void OpenShop(this GameHarness game)
@@ -29,9 +29,9 @@ internal static class ShopRig
 
     public static ItemInfo Tile(string id)
     {
-        foreach (var tile in ShopView.ballItems)
+        foreach (var tile in ShopView.BallItems)
             if (tile.Name == id) return tile;
-        foreach (var tile in ShopView.envItems)
+        foreach (var tile in ShopView.EnvItems)
             if (tile.Name == id) return tile;
         throw new InvalidOperationException($"the shop has no tile {id}");
     }
@@ -63,15 +63,15 @@ internal static class ShopRig
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Coins/Button"));
         game.Seconds(0.5f);
         var offer = IncentivePopUp.Instance!;
-        game.TapOn(offer.watchAd!);
+        game.TapOn(offer.WatchAd!);
         game.Frames(3);
         game.WatchVideoToTheEnd();
         // The coin offer stays open behind the video; the reward message takes its place and zooms in.
-        Assert.True(game.RunUntil(() => offer.popUpBox.ActiveSelf, 2f), "no reward message");
+        Assert.True(game.RunUntil(() => offer.PopUpBox.ActiveSelf, 2f), "no reward message");
         game.Seconds(0.5f);
-        Assert.Equal(UIButton.FiftyCoins, offer.details.Value);
-        game.TapOn(ScreenRig.Find(offer.popUpBox, "Button"));
-        Assert.True(game.RunUntil(() => !offer.canvas.SceneObject.ActiveSelf, 2f), "the reward message did not close");
+        Assert.Equal(UIButton.FiftyCoins, offer.Details.Value);
+        game.TapOn(ScreenRig.Find(offer.PopUpBox, "Button"));
+        Assert.True(game.RunUntil(() => !offer.Canvas.SceneObject.ActiveSelf, 2f), "the reward message did not close");
     }
 
     /// <summary>How many lines of this run's log file hold <paramref name="text"/>.</summary>

@@ -73,7 +73,7 @@ public sealed class WalletTests
     public void Records_without_a_currency_are_paid_from_the_coins()
     {
         using var h = Home(prepare: store => store.SetInt(Coins, 100));
-        var records = StoreManager.instance!.nonConsumableProducts;
+        var records = StoreManager.instance!.NonConsumableProducts;
         Assert.NotEmpty(records);
         Assert.All(records, r => Assert.Equal(Coins, r.virtualCurrencyID));
         StoreManager.Buy(records[0].id);
@@ -133,7 +133,7 @@ public sealed class WalletTests
         var reports = Reports();
         StoreManager.GiveProduct(Coins, 70);
         Assert.Single(reports);
-        Assert.Equal("70", UI.UIGamePlayCurrency.Instance!.currencyText.Value);
+        Assert.Equal("70", UI.UIGamePlayCurrency.Instance!.CurrencyText.Value);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class WalletTests
         using var h = Home(prepare: store => store.SetInt(Coins, 60));
         Assert.Null(PurchaseManager.Instance!.BuyRandomItem());
         Assert.Equal(60, StoreManager.GetBalance(Coins));
-        Assert.All(StoreManager.instance!.nonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.id)));
+        Assert.All(StoreManager.instance!.NonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.id)));
     }
 
     private static List<(string, bool)> Reports()
@@ -152,5 +152,5 @@ public sealed class WalletTests
         return reports;
     }
 
-    private static bool LoaderBusy() => UI.LoaderService.Instance!.loader.ActiveSelf;
+    private static bool LoaderBusy() => UI.LoaderService.Instance!.Loader.ActiveSelf;
 }

@@ -62,7 +62,7 @@ public sealed class GamesServiceTests
         var first = GameHarness.Start(dataDir: dataDir, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 30));
         first.Frames(5);
         SocialService.SetScore(30);
-        ScoreManager.score = 60;
+        ScoreManager.Score = 60;
         ScoreManager.SetBestScore(PopUp.Nothing);
         Assert.Equal(new long[] { 60, 30 }, SocialService.Client.Leaderboard.Select(r => r.Score));
         Assert.Equal(new[] { 5, 50 }, Unlocked());
@@ -75,11 +75,11 @@ public sealed class GamesServiceTests
         again.Frames(3);
         var view = UIGamesService.Instance!;
         Assert.Equal("achievements", view.Showing);
-        Assert.False(view.locks[0].ActiveSelf);
-        Assert.False(view.locks[1].ActiveSelf);
-        Assert.True(view.locks[2].ActiveSelf);
-        Assert.StartsWith("Unlocked ", view.achievementStates[1].Value);
-        Assert.Equal("Locked: reach a best score of 75", view.achievementStates[2].Value);
+        Assert.False(view.Locks[0].ActiveSelf);
+        Assert.False(view.Locks[1].ActiveSelf);
+        Assert.True(view.Locks[2].ActiveSelf);
+        Assert.StartsWith("Unlocked ", view.AchievementStates[1].Value);
+        Assert.Equal("Locked: reach a best score of 75", view.AchievementStates[2].Value);
         Assert.Equal(60, SocialService.Client.Leaderboard[0].Score);
     }
 
@@ -92,13 +92,13 @@ public sealed class GamesServiceTests
         game.Frames(3);
         var view = UIGamesService.Instance!;
         Assert.Equal("leaderboard", view.Showing);
-        Assert.True(view.emptyLeaderboard.SceneObject.ActiveSelf);
+        Assert.True(view.EmptyLeaderboard.SceneObject.ActiveSelf);
         game.StraightSwipe();
         game.Frames(20);
         Assert.Equal("home", game.Page);
         Assert.Equal(0, game.Run.Loop.World.Objects.Count(o => o.ActiveSelf && o.GetComponent<BallView>() is { IsBowled: true }));
 
-        game.TapOn(ScreenRig.Find(view.leaderboard, "Close"));
+        game.TapOn(ScreenRig.Find(view.Leaderboard, "Close"));
         game.Frames(3);
         Assert.Equal("none", view.Showing);
 
@@ -119,7 +119,7 @@ public sealed class GamesServiceTests
     {
         using var game = GameHarness.Start();
         game.Frames(5);
-        ScoreManager.score = score;
+        ScoreManager.Score = score;
         SocialService.Instance!.UnlockAchievement();
         Assert.Equal(unlocked, Unlocked());
     }
@@ -129,13 +129,13 @@ public sealed class GamesServiceTests
     {
         using var game = GameHarness.Start(settings: Unreachable);
         game.SettleHomePage();
-        ScoreManager.score = 500;
+        ScoreManager.Score = 500;
         ScoreManager.SetBestScore(PopUp.Nothing);
         Assert.Empty(SocialService.Client.Leaderboard);
         Assert.Empty(Unlocked());
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Awards/Button"));
         game.Seconds(0.5f);
-        Assert.Equal(SocialService.NetworkProblem, ScreenRig.PopUp.details.Value);
+        Assert.Equal(SocialService.NetworkProblem, ScreenRig.PopUp.Details.Value);
         Assert.Equal("none", UIGamesService.Instance!.Showing);
     }
 

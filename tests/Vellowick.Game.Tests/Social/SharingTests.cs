@@ -41,13 +41,13 @@ public sealed class SharingTests : IDisposable
         game.SettleHomePage();
         SocialService.Share(true);
         game.Seconds(0.5f);
-        Assert.Equal(SocialService.PermissionQuestion, ScreenRig.PopUp.details.Value);
-        Assert.Equal(("ACCEPT", "SHARE ANYWAY"), (ScreenRig.PopUp.submitTextValue.Value, ScreenRig.PopUp.cancelTextValue.Value));
-        game.TapOn(ScreenRig.PopUp.submit);
+        Assert.Equal(SocialService.PermissionQuestion, ScreenRig.PopUp.Details.Value);
+        Assert.Equal(("ACCEPT", "SHARE ANYWAY"), (ScreenRig.PopUp.SubmitTextValue.Value, ScreenRig.PopUp.CancelTextValue.Value));
+        game.TapOn(ScreenRig.PopUp.SubmitButton);
         game.Seconds(1f);
         Assert.True(ScreenRig.PopUp.IsOpen(), "ACCEPT asks again, and the desktop refuses again");
         Assert.Empty(Directory.GetFiles(game.DataDir, "share-*.png"));
-        game.TapOn(ScreenRig.PopUp.cancel);
+        game.TapOn(ScreenRig.PopUp.CancelButton);
         Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
         Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
     }

@@ -12,7 +12,7 @@ public class ComponentsTests
     public void FPSHandler_asks_for_its_frame_rate_when_created()
     {
         _ = new ToolkitRig();
-        SceneObject.Instantiate(new Template("Fps", root => root.AddComponent<FPSHandler>().fps = 30));
+        SceneObject.Instantiate(new Template("Fps", root => root.AddComponent<FPSHandler>().Fps = 30));
         Assert.Equal(30, Application.TargetFrameRate);
         new SceneObject("default").AddComponent<FPSHandler>();
         Assert.Equal(60, Application.TargetFrameRate);
@@ -105,12 +105,12 @@ public class ComponentsTests
     {
         _ = new ToolkitRig();
         var obj = new SceneObject("defaults");
-        Assert.Equal(20f, obj.AddComponent<XRotation>().rotationSpeed);
-        Assert.Equal(20f, obj.AddComponent<YRotation>().rotationSpeed);
-        Assert.Equal(20f, obj.AddComponent<SimpleRotation>().rotationSpeed);
+        Assert.Equal(20f, obj.AddComponent<XRotation>().RotationSpeed);
+        Assert.Equal(20f, obj.AddComponent<YRotation>().RotationSpeed);
+        Assert.Equal(20f, obj.AddComponent<SimpleRotation>().RotationSpeed);
         var z = obj.AddComponent<ZRotation>();
-        Assert.Equal(20f, z.rotationSpeed);
-        Assert.False(z.isSelf);
+        Assert.Equal(20f, z.RotationSpeed);
+        Assert.False(z.IsSelf);
     }
 
     [Fact]
@@ -135,13 +135,13 @@ public class ComponentsTests
     {
         switch (spinner.Name)
         {
-            case nameof(XRotation): obj.AddComponent<XRotation>().rotationSpeed = speed; break;
-            case nameof(YRotation): obj.AddComponent<YRotation>().rotationSpeed = speed; break;
-            case nameof(SimpleRotation): obj.AddComponent<SimpleRotation>().rotationSpeed = speed; break;
+            case nameof(XRotation): obj.AddComponent<XRotation>().RotationSpeed = speed; break;
+            case nameof(YRotation): obj.AddComponent<YRotation>().RotationSpeed = speed; break;
+            case nameof(SimpleRotation): obj.AddComponent<SimpleRotation>().RotationSpeed = speed; break;
             default:
                 var z = obj.AddComponent<ZRotation>();
-                z.rotationSpeed = speed;
-                z.isSelf = isSelf;
+                z.RotationSpeed = speed;
+                z.IsSelf = isSelf;
                 break;
         }
     }

@@ -16,8 +16,8 @@ public class ObjectPoolTests
         var holder = SceneObject.Instantiate(new Template("Pool", root =>
         {
             var pool = root.AddComponent<ObjectPool>();
-            pool.prefabs = prefabs;
-            pool.noOfPreloadObjects = preload;
+            pool.Prefabs = prefabs;
+            pool.NoOfPreloadObjects = preload;
         }));
         return holder.GetComponent<ObjectPool>()!;
     }
@@ -28,9 +28,9 @@ public class ObjectPoolTests
         _ = new ToolkitRig();
         var pool = BuildPool(3, Effect("HitFx"), Effect("PointPopup"));
 
-        Assert.Equal(new[] { "HitFx", "HitFx", "HitFx", "PointPopup", "PointPopup", "PointPopup" }, pool.list.Select(o => o.Name));
-        Assert.All(pool.list, o => Assert.False(o.ActiveSelf));
-        Assert.Equal(pool.list, pool.Transform.Children.Select(c => c.SceneObject));
+        Assert.Equal(new[] { "HitFx", "HitFx", "HitFx", "PointPopup", "PointPopup", "PointPopup" }, pool.List.Select(o => o.Name));
+        Assert.All(pool.List, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(pool.List, pool.Transform.Children.Select(c => c.SceneObject));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class ObjectPoolTests
         var ball = Effect("Ball");
         var pool = BuildPool(1, ball);
         Assert.Same(pool.Pool(ball), pool.Pool(ball));
-        Assert.Single(pool.list);
+        Assert.Single(pool.List);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class ObjectPoolTests
         first.SetActive(true);
         var second = pool.Pool(ball);
         Assert.NotSame(first, second);
-        Assert.Equal(2, pool.list.Count);
+        Assert.Equal(2, pool.List.Count);
         second.SetActive(true);
 
         first.SetActive(false);
@@ -88,10 +88,10 @@ public class ObjectPoolTests
         var other = Effect("Emoji2");
         var pool = BuildPool(1, red);
 
-        var shared = pool.list[0];
+        var shared = pool.List[0];
         Assert.Same(shared, pool.Pool(blue));
         Assert.NotSame(shared, pool.Pool(other));
-        Assert.Equal(2, pool.list.Count);
+        Assert.Equal(2, pool.List.Count);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class ObjectPoolTests
         _ = new ToolkitRig();
         var coin = Effect("Coin");
         var pool = BuildPool(1, coin);
-        var inUse = pool.list[0];
+        var inUse = pool.List[0];
         inUse.SetActive(true);
         pool.SceneObject.SetActive(false); // the instance is now inactive in the hierarchy, but still in use
         Assert.NotSame(inUse, pool.Pool(coin));
@@ -114,11 +114,11 @@ public class ObjectPoolTests
         var holder = SceneObject.Instantiate(new Template("Pool", root =>
         {
             var p = root.AddComponent<ObjectPool>();
-            p.prefabs = new[] { coin };
-            p.autoPreload = false;
+            p.Prefabs = new[] { coin };
+            p.AutoPreload = false;
         }));
         var pool = holder.GetComponent<ObjectPool>()!;
-        Assert.Empty(pool.list);
+        Assert.Empty(pool.List);
         Assert.Equal("Coin", pool.PoolFirstPrefab()!.Name);
         Assert.Same(coin, pool.firstPrefab);
     }
@@ -151,7 +151,7 @@ public class ObjectPoolTests
         var pool = BuildPool(0, Effect("A"), Effect("B"));
         Assert.Null(pool.Pool(index));
         Assert.True(Log.Contains($"no template at index {index}"));
-        Assert.Empty(pool.list);
+        Assert.Empty(pool.List);
     }
 
     [Fact]
@@ -170,20 +170,20 @@ public class ObjectPoolTests
         var rig = new ToolkitRig();
         var fx = Effect("HitFx");
         var pool = BuildPool(3, fx);
-        var removed = pool.list[1];
+        var removed = pool.List[1];
         pool.DestroyObject(removed);
-        Assert.Equal(2, pool.list.Count);
-        Assert.DoesNotContain(removed, pool.list);
+        Assert.Equal(2, pool.List.Count);
+        Assert.DoesNotContain(removed, pool.List);
 
-        var rest = pool.list.ToArray();
+        var rest = pool.List.ToArray();
         pool.DestroyObjects();
-        Assert.Empty(pool.list);
+        Assert.Empty(pool.List);
         rig.Step(); // the engine removes them at the end of the frame
         Assert.True(removed.IsDestroyed);
         Assert.All(rest, o => Assert.True(o.IsDestroyed));
 
         var fresh = pool.Pool(fx);
         Assert.DoesNotContain(fresh, rest);
-        Assert.Single(pool.list);
+        Assert.Single(pool.List);
     }
 }

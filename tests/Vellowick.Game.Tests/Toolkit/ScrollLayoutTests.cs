@@ -17,7 +17,7 @@ public sealed class ScrollLayoutTests
     [InlineData(150f, 2, -300f, true)]
     public void Items_stand_at_the_spacing_and_a_released_row_glides_its_nearest_item_onto_the_centre(float spacing, int nearest, float glidesTo, bool vertical)
     {
-        var (rig, carousel, items) = Carousel(spacing, setUp: c => c.scrollType = vertical ? ScrollType.Verical : ScrollType.Horizontal);
+        var (rig, carousel, items) = Carousel(spacing, setUp: c => c.ScrollType = vertical ? ScrollType.Verical : ScrollType.Horizontal);
         rig.Step();
         for (var i = 0; i < items.Count; i++)
             Assert.Equal(vertical ? new Vector3(0f, i * spacing, 0f) : new Vector3(i * spacing, 0f, 0f), items[i].Transform.LocalPosition);
@@ -33,10 +33,10 @@ public sealed class ScrollLayoutTests
             var at = vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X;
             Assert.True((at - glidesTo) * side >= -1e-3f, $"the row overshot to {at} on its way to {glidesTo}");
         }
-        Assert.Equal(nearest, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(nearest, carousel.CurrentItemInd);
         Assert.Equal(glidesTo, vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X, 2);
-        Assert.Equal(carousel.selectedSize, items[nearest].Transform.LocalScale.X, 2);
-        Assert.Equal(carousel.deselectedSize, items[nearest == 0 ? 1 : 0].Transform.LocalScale.X, 2);
+        Assert.Equal(carousel.SelectedSize, items[nearest].Transform.LocalScale.X, 2);
+        Assert.Equal(carousel.DeselectedSize, items[nearest == 0 ? 1 : 0].Transform.LocalScale.X, 2);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class ScrollLayoutTests
         rig.Step();
         carousel.GlideTo(items[3]);
         rig.Step(60);
-        Assert.Equal(3, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(3, carousel.CurrentItemInd);
         Assert.Equal(-450f, carousel.Content!.AnchoredPosition.X, 2);
 
         var input = new ScriptedInput();
@@ -55,7 +55,7 @@ public sealed class ScrollLayoutTests
         // The row glides a frame (to -150, item 1 nearest) before a short drag to the left takes it from there.
         input.Swipe(rig.Loop.Frame + 1, new Vector2(360f, 640f), new Vector2(300f, 640f), 6);
         rig.Step(70);
-        Assert.Equal(1, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(1, carousel.CurrentItemInd);
         Assert.Equal(-150f, carousel.Content.AnchoredPosition.X, 2);
     }
 
@@ -68,8 +68,8 @@ public sealed class ScrollLayoutTests
         carousel.Content!.AnchoredPosition = new Vector2(-75f, 0f);
         rig.Step();
         Assert.Equal(new[] { "Item0", "Item1" }, reported);
-        Assert.Equal(1, carousel.CURRENT_ITEM_IND);
-        Assert.True(items[0].Transform.LocalScale.X > carousel.deselectedSize && items[1].Transform.LocalScale.X > carousel.deselectedSize);
+        Assert.Equal(1, carousel.CurrentItemInd);
+        Assert.True(items[0].Transform.LocalScale.X > carousel.DeselectedSize && items[1].Transform.LocalScale.X > carousel.DeselectedSize);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class ScrollLayoutTests
         carousel.Initialize();
         Assert.Equal(-450f, carousel.Content!.AnchoredPosition.X);
         rig.Step(10);
-        Assert.Equal(3, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(3, carousel.CurrentItemInd);
         Assert.Equal(-450f, carousel.Content.AnchoredPosition.X, 2);
     }
 
@@ -105,16 +105,16 @@ public sealed class ScrollLayoutTests
     {
         var (rig, carousel, items) = Carousel(setUp: c =>
         {
-            c.scrollType = ScrollType.Verical;
-            c.circular = true;
-            c.rightCircular = toTheRight;
+            c.ScrollType = ScrollType.Verical;
+            c.Circular = true;
+            c.RightCircular = toTheRight;
         });
         rig.Step();
         for (var i = 0; i < items.Count; i++) Assert.Equal(i * 150f, items[i].Transform.LocalPosition.Y);
         carousel.MoveTo(items[2]);
         carousel.Initialize();
         rig.Step(240);
-        Assert.Equal(2, carousel.CURRENT_ITEM_IND);
+        Assert.Equal(2, carousel.CurrentItemInd);
         float[] expected = [70f, 35f, 0f, 35f, 70f];
         for (var i = 0; i < items.Count; i++) Assert.Equal(expected[i] * (toTheRight ? 1f : -1f), items[i].Transform.LocalPosition.X, 1);
     }
@@ -141,7 +141,7 @@ public sealed class ScrollLayoutTests
             if (initializeWhileHidden)
             {
                 carousel.Initialize();
-                Assert.Equal(2, carousel.items.Count);
+                Assert.Equal(2, carousel.Items.Count);
             }
             carousel.Content!.AnchoredPosition = new Vector2(-300f, 0f);
             rig.Step();
@@ -160,12 +160,12 @@ public sealed class ScrollLayoutTests
         var (rig, carousel, items) = Carousel();
         var added = Node(carousel.Content!.SceneObject, "Item5", new Vector2(100f, 100f));
         rig.Step();
-        Assert.Equal(5, carousel.items.Count);
+        Assert.Equal(5, carousel.Items.Count);
         carousel.RefreshList();
-        Assert.Equal(6, carousel.items.Count);
+        Assert.Equal(6, carousel.Items.Count);
         Assert.Equal(new Vector3(750f, 0f, 0f), added.Transform.LocalPosition);
         carousel.RefreshList();
-        Assert.Same(items[0], carousel.items[0]);
+        Assert.Same(items[0], carousel.Items[0]);
     }
 
     [Theory]
@@ -180,7 +180,7 @@ public sealed class ScrollLayoutTests
         rig.Step(20);
         Assert.Equal(snaps ? 1 : 0, reported);
         Assert.Equal(snaps ? 0f : -40f, carousel.Content.AnchoredPosition.X, 2);
-        Assert.Equal(snaps ? carousel.selectedSize : 1f, items[0].Transform.LocalScale.X, 1);
+        Assert.Equal(snaps ? carousel.SelectedSize : 1f, items[0].Transform.LocalScale.X, 1);
     }
 
     [Fact]
@@ -212,17 +212,17 @@ public sealed class ScrollLayoutTests
         var rows = new List<SceneObject>();
         for (var i = 0; i < 4; i++)
         {
-            var row = Node(grid.scrollPanel!.SceneObject, $"Row{i}", new Vector2(600f, 200f));
+            var row = Node(grid.ScrollPanel!.SceneObject, $"Row{i}", new Vector2(600f, 200f));
             RectTransform.Of(row).Pivot = new Vector2(0.5f, 1f);
             rows.Add(row);
         }
         rig.Step();
         grid.MoveTo(rows[1]);
-        Assert.Equal(220f, grid.scrollPanel!.AnchoredPosition.Y);
+        Assert.Equal(220f, grid.ScrollPanel!.AnchoredPosition.Y);
         rig.Step();
         Assert.Equal(RectTransform.Of(view).GetScreenRect().Y, RectTransform.Of(rows[1]).GetScreenRect().Y, 1);
         grid.MoveTo(rows[0]);
-        Assert.Equal(0f, grid.scrollPanel.AnchoredPosition.Y);
+        Assert.Equal(0f, grid.ScrollPanel.AnchoredPosition.Y);
         Assert.False(grid.SceneObject.GetComponent<ScrollRect>()!.Horizontal);
     }
 
@@ -232,13 +232,13 @@ public sealed class ScrollLayoutTests
         var rig = new ToolkitRig(1f / 60f);
         var grid = new SceneObject("Grid", Canvas()).AddComponent<VerticalScrollGridLayoutGroup>();
         grid.CreatePanels();
-        var content = grid.scrollPanel;
+        var content = grid.ScrollPanel;
         var scroll = grid.SceneObject.GetComponent<ScrollRect>()!;
         scroll.Horizontal = true;
         grid.SceneObject.GetComponent<Image>()!.Color = Engine.Rendering.Color.White;
         grid.CreatePanels();
         rig.Step();
-        Assert.Same(content, grid.scrollPanel);
+        Assert.Same(content, grid.ScrollPanel);
         Assert.Single(grid.Transform.Children, c => c.SceneObject.Name == VerticalScrollGridLayoutGroup.ContentName);
         Assert.False(scroll.Horizontal);
         Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0.3f), grid.SceneObject.GetComponent<Image>()!.Color);
@@ -254,8 +254,8 @@ public sealed class ScrollLayoutTests
         // Asleep while it is put together, as a page's tree is, so the carousel wakes with its items in place.
         view.SetActive(false);
         var carousel = new SceneObject("Carousel", view).AddComponent<ScrollSnapLayoutGroup>();
-        carousel.spacing = spacing;
-        carousel.offsetToHideItems = hideMargin;
+        carousel.Spacing = spacing;
+        carousel.OffsetToHideItems = hideMargin;
         setUp?.Invoke(carousel);
         carousel.CreatePanels();
         var items = new List<SceneObject>();

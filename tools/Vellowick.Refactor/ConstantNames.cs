@@ -1,6 +1,0 @@
-namespace Vellowick.Refactor;
-
-internal static class ConstantNames
-{
-    public static Task<int> RunAsync(SolutionSession session, string project) => Task.FromResult(1);
-}
