@@ -31,17 +31,17 @@ public sealed class AutoplayBenchmark : IBenchmark
             var bot = new AutoBowler { MovesOn = false };
             var run = GameRun.Start(data, seed, bot);
             var ran = 0;
-            while (ran < MaxFrames && !(GlobalData.isGameOver && StateReport.CurrentPage() == "gameover"))
+            while (ran < MaxFrames && !(GlobalData.IsGameOver && StateReport.CurrentPage() == "gameover"))
             {
                 run.RunFrames(1);
                 ran++;
             }
             frames += ran;
             deliveries += bot.Deliveries;
-            if (GlobalData.hasWon)
+            if (GlobalData.HasWon)
             {
                 wins++;
-                winScores += ScoreManager.score;
+                winScores += ScoreManager.Score;
             }
             else lost.Add(seed);
             Log.Close();

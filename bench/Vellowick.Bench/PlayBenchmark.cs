@@ -40,7 +40,7 @@ public sealed class PlayBenchmark : IBenchmark
         for (var delivery = 0; delivery < 60; delivery++)
         {
             // Wide deliveries: the ball flies its whole five seconds, and the lives are topped up between them.
-            GameplayController.remainingLife = 3;
+            GameplayController.RemainingLife = 3;
             input.Swipe(run.Loop.Frame + 1, new Vector2(360f, 1050f), new Vector2(700f, 700f), 8);
             // Measured: the frames between the launch and the ball's judgement at the wicket, when only the flight runs.
             run.RunFrames(12);

@@ -106,7 +106,7 @@ public sealed class ServicesBenchmark : IBenchmark
             {
                 if (frame > 2) loading.Add(ms);
                 if (frame > 2 && !saving) loadingWithoutSaves.Add(ms);
-                if (CrossPromotion.isThumbnailDownloaded || (noServer && frame == 60)) preparedAt = frame;
+                if (CrossPromotion.IsThumbnailDownloaded || (noServer && frame == 60)) preparedAt = frame;
             }
             else if (frame == Math.Max(preparedAt + 1, 40))
             {
@@ -117,9 +117,9 @@ public sealed class ServicesBenchmark : IBenchmark
             }
             else if (homeAt < 0)
             {
-                if (reloadAt < 0 && Navigation.Instance is { isLoading: true }) reloadAt = frame;
+                if (reloadAt < 0 && Navigation.Instance is { IsLoading: true }) reloadAt = frame;
                 if (reloadAt > 0) reload = Math.Max(reload, ms);
-                if (reloadAt > 0 && page == "home" && Navigation.Instance is { isLoading: false }) homeAt = frame;
+                if (reloadAt > 0 && page == "home" && Navigation.Instance is { IsLoading: false }) homeAt = frame;
             }
             else
             {

@@ -30,8 +30,8 @@ public sealed class ToolkitBenchmark : IBenchmark
         var pooled = new FrameLoop();
         var template = new Template("Coin", root => root.AddComponent<Host>());
         var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
-        pool.prefabs = new[] { template };
-        pool.noOfPreloadObjects = 20;
+        pool.Prefabs = new[] { template };
+        pool.NoOfPreloadObjects = 20;
         pool.PreloadObjects();
         var inUse = new Queue<SceneObject>();
         Measure.Report("frame taking one pooled coin and returning the oldest of 10 in use", 20_000, () =>

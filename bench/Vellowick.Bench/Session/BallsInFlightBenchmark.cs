@@ -57,13 +57,13 @@ public sealed class BallsInFlightBenchmark : IBenchmark
     /// <summary>Tops the balls in flight up to <paramref name="balls"/>, then times one frame.</summary>
     private static long Frame(GameRun run, int balls, Random spread)
     {
-        GameplayController.remainingLife = 3;
-        var player = Controllers.Live!.playerController;
+        GameplayController.RemainingLife = 3;
+        var player = Controllers.Live!.PlayerController;
         for (var missing = balls - StateReport.BallsInFlight(Controllers.Live); missing > 0; missing--)
         {
             // From the bowler's hand towards the far end, as swipes send them, a little apart.
             var dir = Vector3.Normalize(new Vector3(spread.NextSingle() * 0.3f - 0.15f, 0.1f + spread.NextSingle() * 0.1f, 1f));
-            player.SpawnBall(player.ballInitialPosition.Position).Bowl(dir);
+            player.SpawnBall(player.BallInitialPosition.Position).Bowl(dir);
         }
         var start = Stopwatch.GetTimestamp();
         run.Loop.RunFrame(1f / 60f);

@@ -50,12 +50,12 @@ public sealed class SessionBenchmark : IBenchmark
 
         var result = new SessionResult { Frames = measuredFrames };
         var manager = GameManager.Instance;
-        var wasOver = GlobalData.isGameOver;
+        var wasOver = GlobalData.IsGameOver;
         var sinceReload = FramesPerReload;
         for (var i = 0; i < measuredFrames; i++)
         {
-            var wicket = Controllers.Live?.gameplayController.currentStamp;
-            var page = Game.UI.UI.Instance?.currentActivePage;
+            var wicket = Controllers.Live?.GameplayController.CurrentStamp;
+            var page = Game.UI.UI.Instance?.CurrentActivePage;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(1f / 60f);
@@ -81,11 +81,11 @@ public sealed class SessionBenchmark : IBenchmark
                 result.PlayBytes += bytes;
                 if (bytes > 0) result.AllocatingFrames++;
                 // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
-                if (!ReferenceEquals(wicket, Controllers.Live?.gameplayController.currentStamp)) result.WicketBytes += bytes;
-                else if (!ReferenceEquals(page, Game.UI.UI.Instance?.currentActivePage)) result.PageBytes += bytes;
+                if (!ReferenceEquals(wicket, Controllers.Live?.GameplayController.CurrentStamp)) result.WicketBytes += bytes;
+                else if (!ReferenceEquals(page, Game.UI.UI.Instance?.CurrentActivePage)) result.PageBytes += bytes;
             }
-            if (GlobalData.isGameOver && !wasOver) result.GameOvers++;
-            wasOver = GlobalData.isGameOver;
+            if (GlobalData.IsGameOver && !wasOver) result.GameOvers++;
+            wasOver = GlobalData.IsGameOver;
         }
         if (input is AutoBowler session)
         {

@@ -73,8 +73,8 @@ public sealed class WindowedPlayBenchmark : IBenchmark
 
         protected override void OnFrame()
         {
-            GameplayController.remainingLife = 3;
-            if (Controllers.Live?.levelController is { } level && level.currentProgress >= level.maxProgress - 2) level.currentProgress = 0;
+            GameplayController.RemainingLife = 3;
+            if (Controllers.Live?.LevelController is { } level && level.CurrentProgress >= level.MaxProgress - 2) level.CurrentProgress = 0;
             var now = Stopwatch.GetTimestamp();
             var frame = Time.FrameCount;
             if (frame == MeasureFrom)
