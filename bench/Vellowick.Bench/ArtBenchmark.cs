@@ -36,9 +36,9 @@ public sealed class ArtBenchmark : IBenchmark
         _ = rest;
         float[][] sounds =
         [
-            Sounds.button, Sounds.coin, Sounds.levelFinish, Sounds.bounce, Sounds.swipe, Sounds.bonus, Sounds.gotBonusCoin,
-            Sounds.target, Sounds.stampHit, Sounds.miss, Sounds.menuBG, Sounds.gameplayBG, Sounds.win, Sounds.gameOver,
-            Sounds.celebrate, Sounds.notEnoughVC, Sounds.popUp, Sounds.unlock, .. Sounds.perfects,
+            Sounds.Button, Sounds.Coin, Sounds.LevelFinish, Sounds.Bounce, Sounds.Swipe, Sounds.Bonus, Sounds.GotBonusCoin,
+            Sounds.Target, Sounds.StampHit, Sounds.Miss, Sounds.MenuBG, Sounds.GameplayBG, Sounds.Win, Sounds.GameOver,
+            Sounds.Celebrate, Sounds.NotEnoughVC, Sounds.PopUp, Sounds.Unlock, .. Sounds.Perfects,
         ];
         _ = sounds;
     }

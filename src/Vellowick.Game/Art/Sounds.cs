@@ -30,29 +30,29 @@ public static class Sounds
 
     private static readonly Lazy<float[]>[] all = [buttonSound, coinSound, levelFinishSound, bounceSound, swipeSound, bonusSound, gotBonusCoinSound, targetSound, stampHitSound, missSound, menuBGSound, gameplayBGSound, winSound, gameOverSound, celebrateSound, notEnoughVCSound, popUpSound, unlockSound];
 
-    public static float[] button => buttonSound.Value;
-    public static float[] coin => coinSound.Value;
-    public static float[] levelFinish => levelFinishSound.Value;
-    public static float[] bounce => bounceSound.Value;
-    public static float[] swipe => swipeSound.Value;
-    public static float[] bonus => bonusSound.Value;
-    public static float[] gotBonusCoin => gotBonusCoinSound.Value;
-    public static float[] target => targetSound.Value;
-    public static float[] stampHit => stampHitSound.Value;
-    public static float[] miss => missSound.Value;
+    public static float[] Button => buttonSound.Value;
+    public static float[] Coin => coinSound.Value;
+    public static float[] LevelFinish => levelFinishSound.Value;
+    public static float[] Bounce => bounceSound.Value;
+    public static float[] Swipe => swipeSound.Value;
+    public static float[] Bonus => bonusSound.Value;
+    public static float[] GotBonusCoin => gotBonusCoinSound.Value;
+    public static float[] Target => targetSound.Value;
+    public static float[] StampHit => stampHitSound.Value;
+    public static float[] Miss => missSound.Value;
 
     /// <summary>Home-screen music; loops without a seam.</summary>
-    public static float[] menuBG => menuBGSound.Value;
+    public static float[] MenuBG => menuBGSound.Value;
 
     /// <summary>Play music; loops without a seam.</summary>
-    public static float[] gameplayBG => gameplayBGSound.Value;
+    public static float[] GameplayBG => gameplayBGSound.Value;
 
-    public static float[] win => winSound.Value;
-    public static float[] gameOver => gameOverSound.Value;
-    public static float[] celebrate => celebrateSound.Value;
-    public static float[] notEnoughVC => notEnoughVCSound.Value;
-    public static float[] popUp => popUpSound.Value;
-    public static float[] unlock => unlockSound.Value;
+    public static float[] Win => winSound.Value;
+    public static float[] GameOver => gameOverSound.Value;
+    public static float[] Celebrate => celebrateSound.Value;
+    public static float[] NotEnoughVC => notEnoughVCSound.Value;
+    public static float[] PopUp => popUpSound.Value;
+    public static float[] Unlock => unlockSound.Value;
 
     /// <summary>Builds every sound now, spread over the cores.</summary>
     public static void BuildAll() => Parallel.Invoke(
@@ -60,5 +60,5 @@ public static class Sounds
         () => _ = perfectsSounds.Value);
 
     /// <summary>Four plucks, each a step higher, for a run of perfect deliveries.</summary>
-    public static float[][] perfects => perfectsSounds.Value;
+    public static float[][] Perfects => perfectsSounds.Value;
 }

@@ -10,7 +10,7 @@ namespace Vellowick.Game.Audio;
 /// <summary>The one place that plays music and sounds, owns the sound switch and asks for vibrations.</summary>
 public sealed class SoundManager : Component
 {
-    public const string IS_SOUND = "isSound";
+    public const string IsSoundKey = "isSound";
 
     public static SoundManager? Instance;
     public static bool IsSound { get; set; }
@@ -59,7 +59,7 @@ public sealed class SoundManager : Component
 
     public void CheckSound()
     {
-        IsSound = Preferences.GetInt(IS_SOUND) == 0;
+        IsSound = Preferences.GetInt(IsSoundKey) == 0;
         UISound.UpdateSoundIcon(IsSound);
     }
 
@@ -82,13 +82,13 @@ public sealed class SoundManager : Component
         if (IsSound)
         {
             IsSound = false;
-            Preferences.SetInt(IS_SOUND, 1);
+            Preferences.SetInt(IsSoundKey, 1);
             isSoundOn(false);
         }
         else
         {
             IsSound = true;
-            Preferences.SetInt(IS_SOUND, 0);
+            Preferences.SetInt(IsSoundKey, 0);
             isSoundOn(true);
         }
         PlaySound(GameplayBG);

@@ -28,7 +28,7 @@ public sealed class CoinHolderView : Component
         }
         for (var i = 0; i < CoinViews.Length; i++)
         {
-            StartSequence(Actions.ZoomTo(CoinViews[i].SceneObject, Vect.one, ShowTime));
+            StartSequence(Actions.ZoomTo(CoinViews[i].SceneObject, Vect.One, ShowTime));
             yield return GapWait;
         }
     }
@@ -40,7 +40,7 @@ public sealed class CoinHolderView : Component
         {
             var coin = CoinViews[i].SceneObject;
             if (!coin.ActiveSelf) continue;
-            StartSequence(Actions.ZoomTo(coin, Vect.zero, ShowTime));
+            StartSequence(Actions.ZoomTo(coin, Vect.Zero, ShowTime));
             yield return GapWait;
             coin.SetActive(false);
         }
@@ -67,7 +67,7 @@ public sealed class CoinHolderView : Component
             var popUp = setup.PopUpPooler.Pool(1);
             if (popUp is null) return;
             popUp.Transform.LocalPosition = position;
-            popUp.Transform.LocalScale = CoinView.localScale;
+            popUp.Transform.LocalScale = CoinView.LocalScale;
             popUp.SetActive(true);
         }
         SceneObject.SetActive(false);

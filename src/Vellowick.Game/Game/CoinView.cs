@@ -8,7 +8,7 @@ namespace Vellowick.Game.Game;
 /// <summary>One coin of a ring: a live ball passing through takes it.</summary>
 public sealed class CoinView : Component
 {
-    public static readonly Vector3 localScale = new(0.7f, 0.7f, 0.7f);
+    public static readonly Vector3 LocalScale = new(0.7f, 0.7f, 0.7f);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -25,7 +25,7 @@ public sealed class CoinView : Component
         if (popUp is not null)
         {
             popUp.Transform.LocalPosition = Transform.Position;
-            popUp.Transform.LocalScale = localScale;
+            popUp.Transform.LocalScale = LocalScale;
             popUp.SetActive(true);
         }
         SceneObject.SetActive(false);

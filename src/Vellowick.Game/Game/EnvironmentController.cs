@@ -23,20 +23,20 @@ public sealed class EnvironmentController : Component
         EnvironmentProperty? chosen = null;
         for (var i = 0; i < Properties.Length; i++)
         {
-            if (!string.Equals(Properties[i].envId, id, StringComparison.Ordinal)) continue;
+            if (!string.Equals(Properties[i].EnvId, id, StringComparison.Ordinal)) continue;
             chosen = Properties[i];
             break;
         }
         if (chosen is null) return;
         Applied = chosen;
-        if (CameraController.Cam is { } cam) cam.BackgroundColor = chosen.skyColor;
-        RenderSettings.FogColor = chosen.skyColor;
-        FieldMaterial.MainTexture = chosen.fieldTexture;
-        StampMaterial.MainTexture = chosen.stampTexture;
+        if (CameraController.Cam is { } cam) cam.BackgroundColor = chosen.SkyColor;
+        RenderSettings.FogColor = chosen.SkyColor;
+        FieldMaterial.MainTexture = chosen.FieldTexture;
+        StampMaterial.MainTexture = chosen.StampTexture;
         if (CurrentExtra is not null) SceneObject.Destroy(CurrentExtra);
         CurrentExtra = null;
-        if (chosen.extra is null) return;
-        CurrentExtra = SceneObject.Instantiate(chosen.extra);
+        if (chosen.Extra is null) return;
+        CurrentExtra = SceneObject.Instantiate(chosen.Extra);
         CurrentExtra.Transform.Position = Vector3.Zero;
         CurrentExtra.Transform.Rotation = Quaternion.Identity;
     }

@@ -6,10 +6,10 @@ namespace Vellowick.Game.Game;
 /// <summary>One environment the shop sells: sky and fog colour, field and stump textures, an optional decoration.</summary>
 public sealed record EnvironmentProperty
 {
-    public required string envId { get; init; }
-    public Texture? fieldTexture { get; init; }
-    public Texture? pitchTexture { get; init; }
-    public Texture? stampTexture { get; init; }
-    public Color skyColor { get; init; }
-    public Template? extra { get; init; }
+    public required string EnvId { get; init; }
+    public Texture? FieldTexture { get; init; }
+    public Texture? PitchTexture { get; init; }
+    public Texture? StampTexture { get; init; }
+    public Color SkyColor { get; init; }
+    public Template? Extra { get; init; }
 }

@@ -27,8 +27,8 @@ public sealed class GameManager : Component
     {
         GlobalData.IsInBonusRound = false;
         ScoreManager.ResetScore();
-        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         GlobalData.HasWon = false;
         GlobalData.IsToShowGameOverUI = false;
         var sound = SoundManager.Instance;
@@ -84,7 +84,7 @@ public sealed class GameManager : Component
 
     public IEnumerator ShowGameOver()
     {
-        yield return PV.wait_1s;
+        yield return PV.Wait_1s;
         var ui = UI.UI.Instance;
         if (ui is not null) ui.Show(ui.GameOverPrefab, true, false);
     }

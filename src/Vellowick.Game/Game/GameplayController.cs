@@ -135,7 +135,7 @@ public sealed class GameplayController : Component
     {
         if (!showCoin || showTargetPoint) return;
         if (CoinBulkPooler.PoolFirstPrefab() is not { } ring) return;
-        ring.Transform.Position = CoinBulkPooler.firstPrefab.Position;
+        ring.Transform.Position = CoinBulkPooler.FirstPrefab.Position;
         CurrentCoinHolderView = ring.GetComponent<CoinHolderView>();
         CurrentCoinHolderView?.UpdateRotation();
         ring.SetActive(true);
@@ -218,7 +218,7 @@ public sealed class GameplayController : Component
 
     public IEnumerator IE_SpawnBonusPlay()
     {
-        yield return Wait.one;
+        yield return Wait.One;
         var hud = UIGamePlay.Live;
         if (hud is not null)
         {

@@ -10,7 +10,7 @@ namespace Vellowick.Game.Game;
 /// <summary>The saved level number and the progress row of the level being played.</summary>
 public sealed class LevelController : Component
 {
-    public const string LEVEL_KEY = "level_key";
+    public const string LevelKey = "level_key";
 
     public int CurrentProgress { get; set; }
     public int MaxProgress { get; } = 5;
@@ -20,17 +20,17 @@ public sealed class LevelController : Component
     /// <summary>The level number shown to the player: levels completed plus one, stopping at the largest int.</summary>
     public static int GetCurrentLevelIndex() => Saturating.Add(LevelsCompleted(), 1);
 
-    public static void UnlockNewLevel() => Preferences.SetInt(LEVEL_KEY, GetCurrentLevelIndex());
+    public static void UnlockNewLevel() => Preferences.SetInt(LevelKey, GetCurrentLevelIndex());
 
     /// <summary>The stored count; a negative one (a hand-edited save) reads as none, so the player starts at level 1.</summary>
     private static int LevelsCompleted()
     {
-        var stored = Preferences.GetInt(LEVEL_KEY);
+        var stored = Preferences.GetInt(LevelKey);
         if (stored >= 0) return stored;
         if (stored != warnedNegative)
         {
             warnedNegative = stored;
-            Log.Write($"LevelController: the saved \"{LEVEL_KEY}\" is {stored}, below zero; reading it as 0 (level 1)");
+            Log.Write($"LevelController: the saved \"{LevelKey}\" is {stored}, below zero; reading it as 0 (level 1)");
         }
         return 0;
     }
@@ -57,7 +57,7 @@ public sealed class LevelController : Component
     public IEnumerator IE_ShowBonusPopUp()
     {
         GlobalData.IsGameOver = true;
-        yield return Wait.one;
+        yield return Wait.One;
         UIBowler.Instance?.Hide();
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.GotBonusCoin);

@@ -15,7 +15,7 @@ public sealed class PerfectCircle : Component
     protected override void OnEnable()
     {
         Ps?.Play();
-        Sprite.Transform.LocalScale = PV.v_1_1_1;
+        Sprite.Transform.LocalScale = PV.V_1_1_1;
         Sprite.Color = Sprite.Color.WithAlpha(1f);
         StartSequence(FadeThenDisable());
     }
@@ -26,5 +26,5 @@ public sealed class PerfectCircle : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnFrame() => Sprite.Transform.LocalScale += PV.v_1_1_1 * Time.DeltaTime * ScaleSpeed;
+    protected override void OnFrame() => Sprite.Transform.LocalScale += PV.V_1_1_1 * Time.DeltaTime * ScaleSpeed;
 }

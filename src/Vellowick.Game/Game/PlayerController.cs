@@ -99,7 +99,7 @@ public sealed class PlayerController : Component
     {
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Swipe);
-        var ball = BallPool.Pool(BallPool.firstPrefab);
+        var ball = BallPool.Pool(BallPool.FirstPrefab);
         ball.Transform.Position = position;
         ball.Transform.Rotation = BallInitialPosition.Rotation;
         ball.Transform.LocalScale = BallInitialPosition.LocalScale;

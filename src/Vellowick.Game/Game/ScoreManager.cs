@@ -11,7 +11,7 @@ namespace Vellowick.Game.Game;
 /// <summary>The score of the level being played and the best score ever reached.</summary>
 public sealed class ScoreManager : Component
 {
-    public const string BEST_SCORE_KEY = "best_score_key";
+    public const string BestScoreKey = "best_score_key";
 
     public static ScoreManager? Instance;
     public static int Score { get; set; }
@@ -32,14 +32,14 @@ public sealed class ScoreManager : Component
         UIGamePlayScore.UpdateCurrentScore(Score);
     }
 
-    public static int GetBestScore() => Preferences.GetInt(BEST_SCORE_KEY);
+    public static int GetBestScore() => Preferences.GetInt(BestScoreKey);
 
     /// <summary>Stores and submits a new best; equalling the best does nothing.</summary>
     public static void SetBestScore(Action<bool> isToCelebrate)
     {
         if (GetBestScore() >= Score) return;
         SocialService.SetScore(Score);
-        Preferences.SetInt(BEST_SCORE_KEY, Score);
+        Preferences.SetInt(BestScoreKey, Score);
         if (Score > 5) isToCelebrate(true);
     }
 
@@ -47,7 +47,7 @@ public sealed class ScoreManager : Component
     {
         IsCelebrated = true;
         SoundManager.Instance?.PlaySound(SoundManager.Instance.Celebrate);
-        yield return PV.wait_4s;
+        yield return PV.Wait_4s;
     }
 
     /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>

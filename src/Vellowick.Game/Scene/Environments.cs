@@ -14,12 +14,12 @@ internal static class Environments
         {
             table[i] = new EnvironmentProperty
             {
-                envId = art[i].Id,
-                fieldTexture = art[i].Field,
-                pitchTexture = art[i].Pitch,
-                stampTexture = art[i].Stump,
-                skyColor = art[i].SkyColor,
-                extra = EnvironmentDecoration.For(i),
+                EnvId = art[i].Id,
+                FieldTexture = art[i].Field,
+                PitchTexture = art[i].Pitch,
+                StampTexture = art[i].Stump,
+                SkyColor = art[i].SkyColor,
+                Extra = EnvironmentDecoration.For(i),
             };
         }
         return table;

@@ -76,8 +76,8 @@ public static class GameScene
     private static NonConsumableProduct[] Products()
     {
         var items = new List<NonConsumableProduct>();
-        for (var i = 1; i < Textures.Balls.Length; i++) items.Add(new NonConsumableProduct { id = $"ball{i}", price = 100 });
-        for (var i = 1; i < Textures.Environments.Length; i++) items.Add(new NonConsumableProduct { id = Textures.Environments[i].Id, price = 100 });
+        for (var i = 1; i < Textures.Balls.Length; i++) items.Add(new NonConsumableProduct { Id = $"ball{i}", Price = 100 });
+        for (var i = 1; i < Textures.Environments.Length; i++) items.Add(new NonConsumableProduct { Id = Textures.Environments[i].Id, Price = 100 });
         return items.ToArray();
     }
 

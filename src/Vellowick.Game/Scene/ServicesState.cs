@@ -25,7 +25,7 @@ internal static class ServicesState
         w.WriteNumber("startIndex", CrossPromotion.ThumbnailInex);
         w.WriteNumber("chosenIndex", promotion is null ? 0 : Engine.Platform.Preferences.GetInt(promotion.ThumbnailIndexKey));
         w.WriteString("app", promotion?.ThumbnailBuildID ?? "");
-        w.WriteString("kind", promotion?.ThumbnailUrl is null ? "none" : promotion.ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture");
+        w.WriteString("kind", promotion?.ThumbnailUrl is null ? "none" : promotion.ThumbnailUrl == APIBridge.ThumbnailVideoClickUrl ? "video" : "picture");
         w.WriteBoolean("prepared", CrossPromotion.IsThumbnailDownloaded);
         w.WriteString("shown", promotion?.ShownKind ?? "none");
         w.WriteBoolean("impressionCounted", CrossPromotion.IsThumbnailShown);

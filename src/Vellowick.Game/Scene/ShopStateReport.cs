@@ -20,7 +20,7 @@ public static class ShopStateReport
         w.WriteString("selectedBall", Stored("ball", "ball0"));
         w.WriteString("ballTexture", Controllers.Live?.PlayerController.BallMaterial?.MainTexture?.Name ?? "");
         w.WriteString("selectedEnvironment", Stored("env", "env0"));
-        w.WriteString("environmentApplied", World.Current?.FindComponent<EnvironmentController>()?.Applied?.envId ?? "");
+        w.WriteString("environmentApplied", World.Current?.FindComponent<EnvironmentController>()?.Applied?.EnvId ?? "");
         w.WriteString("gift", SingleInstance.Live(UIFreeGift.Instance) is not null ? "free"
             : SingleInstance.Live(UICharacterGift.Instance) is not null ? "character" : "none");
         WriteOffers(w);

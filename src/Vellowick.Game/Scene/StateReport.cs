@@ -29,7 +29,7 @@ public static class StateReport
         w.WriteNumber("level", LevelController.GetCurrentLevelIndex());
         var controllers = Controllers.Live;
         w.WriteNumber("currentProgress", controllers?.LevelController.CurrentProgress ?? 0);
-        w.WriteNumber("coins", StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        w.WriteNumber("coins", StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         var setup = controllers?.GameplayController;
         w.WriteNumber("onFireCounter", setup?.OnFireCounter ?? 0);
         WriteWicket(w, setup);

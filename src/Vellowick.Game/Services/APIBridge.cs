@@ -8,11 +8,11 @@ namespace Vellowick.Game.Services;
 /// </summary>
 public static class APIBridge
 {
-    public static string API_URL => Address("/json/");
-    public static string THUMBNAIL_IMAGE_IMPRESSION_URL => Address("/promotions/?thumbnail_img_impressions=");
-    public static string THUMBNAIL_VIDEO_IMPRESSION_URL => Address("/promotions/?thumbnail_video_impressions=");
-    public static string THUMBNAIL_IMAGE_CLICK_URL => Address("/promotions/?thumbnail_image_clicks=");
-    public static string THUMBNAIL_VIDEO_CLICK_URL => Address("/promotions/?thumbnail_video_clicks=");
+    public static string ApiUrl => Address("/json/");
+    public static string ThumbnailImageImpressionUrl => Address("/promotions/?thumbnail_img_impressions=");
+    public static string ThumbnailVideoImpressionUrl => Address("/promotions/?thumbnail_video_impressions=");
+    public static string ThumbnailImageClickUrl => Address("/promotions/?thumbnail_image_clicks=");
+    public static string ThumbnailVideoClickUrl => Address("/promotions/?thumbnail_video_clicks=");
 
     private static readonly TimeSpan CountTimeout = TimeSpan.FromSeconds(10);
     private const long CountAnswerBytes = 4 * 1024;

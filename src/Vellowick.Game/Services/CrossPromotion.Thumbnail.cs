@@ -48,13 +48,13 @@ public sealed partial class CrossPromotion
     {
         var promotion = SingleInstance.Live(Instance);
         if (promotion is null || IsThumbnailClicked || !promotion.IsJSONDownloaded() || !IsThumbnailDownloaded) return;
-        if (promotion.ThumbnailUrl == APIBridge.THUMBNAIL_IMAGE_CLICK_URL && promotion.Thumbnail.Texture is not null)
+        if (promotion.ThumbnailUrl == APIBridge.ThumbnailImageClickUrl && promotion.Thumbnail.Texture is not null)
         {
             promotion.Thumbnail.Enabled = true;
             promotion.ThumbnailBG.SetActive(true);
             promotion.ThumbnailCanvasObj.SetActive(true);
         }
-        else if (promotion.ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL && File.Exists(PlaybackDir))
+        else if (promotion.ThumbnailUrl == APIBridge.ThumbnailVideoClickUrl && File.Exists(PlaybackDir))
             promotion.StartSequence(promotion.PlayVideo(PlaybackDir));
         promotion.ThumbnailGameName.Value = Services.ThumbnailName.Fit(ThumbnailName);
     }
@@ -62,7 +62,7 @@ public sealed partial class CrossPromotion
     /// <summary>What the thumbnail shows now: "picture", "video" or "none".</summary>
     public string ShownKind =>
         !ThumbnailCanvasObj.ActiveSelf || !Thumbnail.Enabled || Thumbnail.Texture is null ? "none"
-        : ThumbnailUrl == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : "picture";
+        : ThumbnailUrl == APIBridge.ThumbnailVideoClickUrl ? "video" : "picture";
 
     private IEnumerator PlayVideo(string path)
     {
@@ -80,7 +80,7 @@ public sealed partial class CrossPromotion
         Thumbnail.Enabled = true;
         ThumbnailBG.SetActive(true);
         if (IsThumbnailShown) yield break;
-        APIBridge.Count(APIBridge.THUMBNAIL_VIDEO_IMPRESSION_URL, ThumbnailBuildID);
+        APIBridge.Count(APIBridge.ThumbnailVideoImpressionUrl, ThumbnailBuildID);
         IsThumbnailShown = true;
     }
 

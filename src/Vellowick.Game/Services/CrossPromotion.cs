@@ -15,7 +15,7 @@ namespace Vellowick.Game.Services;
 /// </summary>
 public sealed partial class CrossPromotion : Component
 {
-    public const string bundleId = "com.zentavo.vellowick";
+    public const string BundleId = "com.zentavo.vellowick";
     public const string VideoFileName = "zentavoVideo.mp4";
 
     /// <summary>Largest feed, picture and video accepted; anything larger is a failed download.</summary>
@@ -76,7 +76,7 @@ public sealed partial class CrossPromotion : Component
             callback(false);
             yield break;
         }
-        var request = new WebRequest(APIBridge.API_URL) { Timeout = FeedTimeout, MaxResponseBytes = MaxFeedBytes }.Send();
+        var request = new WebRequest(APIBridge.ApiUrl) { Timeout = FeedTimeout, MaxResponseBytes = MaxFeedBytes }.Send();
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {
@@ -116,11 +116,11 @@ public sealed partial class CrossPromotion : Component
         for (; i < feed.Count; i++)
         {
             var id = Member(i, "bundleId");
-            if (id == bundleId || IsAlreadyInstalled(id, Member(i, "urlScheme"))) continue;
+            if (id == BundleId || IsAlreadyInstalled(id, Member(i, "urlScheme"))) continue;
             ThumbnailAppUrl = Member(i, "androidLink");
             if (IsToShowVideoImage(i))
             {
-                ThumbnailUrl = APIBridge.THUMBNAIL_VIDEO_CLICK_URL;
+                ThumbnailUrl = APIBridge.ThumbnailVideoClickUrl;
                 ThumbnailBuildID = id;
                 ThumbnailName = Member(i, "appName");
                 StartSequence(DownloadThumbnailVideo(Member(i, "thumbnailVideo"), VideoFileName));
@@ -133,10 +133,10 @@ public sealed partial class CrossPromotion : Component
             if (string.IsNullOrEmpty(picture.Error))
             {
                 Thumbnail.Texture = picture.Picture;
-                if (!IsThumbnailShown) APIBridge.Count(APIBridge.THUMBNAIL_IMAGE_IMPRESSION_URL, id);
+                if (!IsThumbnailShown) APIBridge.Count(APIBridge.ThumbnailImageImpressionUrl, id);
                 IsThumbnailShown = true;
                 ThumbnailBuildID = id;
-                ThumbnailUrl = APIBridge.THUMBNAIL_IMAGE_CLICK_URL;
+                ThumbnailUrl = APIBridge.ThumbnailImageClickUrl;
             }
             else Log.Write($"CrossPromotion: the thumbnail picture could not be loaded: {picture.Error}");
             IsThumbnailDownloaded = true;

@@ -41,11 +41,11 @@ public sealed class NativeActivity : Component
 
     public static bool IsPermissionDeniedForever(AndroidPermission permission) => Bridge.IsPermissionDeniedForever(GetPermissionString(permission));
 
-    public void _OnPermissionGranted(string permission) => OnPermissionGranted?.Invoke(permission);
+    public void OnPermissionGrantedMessage(string permission) => OnPermissionGranted?.Invoke(permission);
 
-    public void _OnPermissionDeniedOnce(string permission) => OnPermissionDeniedOnce?.Invoke(permission);
+    public void OnPermissionDeniedOnceMessage(string permission) => OnPermissionDeniedOnce?.Invoke(permission);
 
-    public void _OnPermissionDeniedForever(string permission) => OnPermissionDeniedForever?.Invoke(permission);
+    public void OnPermissionDeniedForeverMessage(string permission) => OnPermissionDeniedForever?.Invoke(permission);
 
     private static LocalPermissions Bridge => bridge ??= new LocalPermissions(SharingSettings.Current.IsGranted, MainThread.Post);
 
@@ -55,9 +55,9 @@ public sealed class NativeActivity : Component
         if (SingleInstance.Live(Instance) is { SceneObject.Name: ObjectName } activity) handler(activity, permission);
     };
 
-    private static void Granted(NativeActivity activity, string permission) => activity._OnPermissionGranted(permission);
+    private static void Granted(NativeActivity activity, string permission) => activity.OnPermissionGrantedMessage(permission);
 
-    private static void DeniedOnce(NativeActivity activity, string permission) => activity._OnPermissionDeniedOnce(permission);
+    private static void DeniedOnce(NativeActivity activity, string permission) => activity.OnPermissionDeniedOnceMessage(permission);
 
     internal static void ResetForNewProcess()
     {

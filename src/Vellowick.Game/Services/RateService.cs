@@ -8,8 +8,8 @@ namespace Vellowick.Game.Services;
 /// <summary>Asks now and then, never at the first game over of a run, whether the player will rate the game.</summary>
 public sealed class RateService : Component
 {
-    public const string DAILY_RATE_TIME = "DAILY_RATE_TIME";
-    public const string ALREADY_RATED = "ALREADY_RATED";
+    public const string DailyRateTimeKey = "DAILY_RATE_TIME";
+    public const string AlreadyRatedKey = "ALREADY_RATED";
     private const double HoursBetweenQuestions = 4.0;
 
     public static RateService? Instance;
@@ -26,13 +26,13 @@ public sealed class RateService : Component
     {
         RateShowCount++;
         if (RateShowCount < 2 || IsAlreadyRated()) return false;
-        var elapsed = SavedTimeStamp.HoursSince(DAILY_RATE_TIME, Debug ? 3600.0 : 1.0);
+        var elapsed = SavedTimeStamp.HoursSince(DailyRateTimeKey, Debug ? 3600.0 : 1.0);
         return elapsed is { } e && e >= HoursBetweenQuestions;
     }
 
     public void ShowRatingPopUp()
     {
-        SaveCurrentTime(DAILY_RATE_TIME);
+        SaveCurrentTime(DailyRateTimeKey);
         SingleInstance.Live(PopUp.Instance)?.Open("", "Enjoying the game? Leave us a review!", "YES", "NO", false, OnRate, PopUp.Nothing);
     }
 
@@ -42,9 +42,9 @@ public sealed class RateService : Component
         UrlOpener.Open(StoreLinks.Current.AppStorePage);
     }
 
-    public static bool IsAlreadyRated() => Preferences.GetInt(ALREADY_RATED) != 0;
+    public static bool IsAlreadyRated() => Preferences.GetInt(AlreadyRatedKey) != 0;
 
-    public static void SetFlagToRate() => Preferences.SetInt(ALREADY_RATED, 1);
+    public static void SetFlagToRate() => Preferences.SetInt(AlreadyRatedKey, 1);
 
     public static void SaveCurrentTime(string key) => SavedTimeStamp.SaveCurrentTime(key);
 

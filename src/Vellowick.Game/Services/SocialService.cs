@@ -15,7 +15,7 @@ namespace Vellowick.Game.Services;
 /// </summary>
 public sealed class SocialService : Component
 {
-    public const string IS_LOGGED_IN = "CS_IS_LOGGED_IN";
+    public const string IsLoggedInKey = "CS_IS_LOGGED_IN";
     public const string NetworkProblem = "THERE WAS A PROBLEM CONNECTING TO NETWORK!";
     public const string PermissionQuestion = "TO SHARE SCREENSHOT WE NEED READ AND WRITE PERMISSION!";
     public const string ShareTitle = "#ZentavoGame";
@@ -47,10 +47,10 @@ public sealed class SocialService : Component
         NativeActivity.OnPermissionDeniedForever += OnPermissionDeniedForever;
     }
 
-    public static bool IsAlreadyLoggedIn() => Preferences.GetInt(IS_LOGGED_IN) == 0;
+    public static bool IsAlreadyLoggedIn() => Preferences.GetInt(IsLoggedInKey) == 0;
 
     /// <summary>Stores the inverse of the signed-in state, so a failed sign-in stops signing in by itself.</summary>
-    public static void SetLoginStatus(bool loggedIn) => Preferences.SetInt(IS_LOGGED_IN, loggedIn ? 0 : 1);
+    public static void SetLoginStatus(bool loggedIn) => Preferences.SetInt(IsLoggedInKey, loggedIn ? 0 : 1);
 
     public static void CheckLogin()
     {

@@ -10,9 +10,9 @@ namespace Vellowick.Game.Shop;
 /// <summary>Decides which offer boxes the game-over page slides in, and keeps the free gift's clock.</summary>
 public sealed class IncentiveService : Component
 {
-    public const int MAX_HOURS_TO_SHOW_DAILY_OFFER = 6;
-    public const string DAILY_OFFER_TIME = "DAILY_OFFER_TIME";
-    public const string FIRST_TIME_OFFER = "FIRST_TIME_OFFER";
+    public const int MaxHoursToShowDailyOffer = 6;
+    public const string DailyOfferTimeKey = "DAILY_OFFER_TIME";
+    public const string FirstTimeOfferKey = "FIRST_TIME_OFFER";
 
     private static readonly Vector3 LeftStart = new(-400f, 0f, 0f);
     private static readonly Vector3 RightStart = new(400f, 0f, 0f);
@@ -73,11 +73,11 @@ public sealed class IncentiveService : Component
 
     /// <summary>True once six hours have passed since the stamp; the first check only starts the clock.</summary>
     public static bool IsToShowDailyOffer() =>
-        SavedTimeStamp.HoursSince(DAILY_OFFER_TIME) is { } hours && hours >= MAX_HOURS_TO_SHOW_DAILY_OFFER;
+        SavedTimeStamp.HoursSince(DailyOfferTimeKey) is { } hours && hours >= MaxHoursToShowDailyOffer;
 
-    public static bool IsToShowFirstTimeOffer() => Preferences.GetInt(FIRST_TIME_OFFER) == 0;
+    public static bool IsToShowFirstTimeOffer() => Preferences.GetInt(FirstTimeOfferKey) == 0;
 
-    public static void SetFlagToFirstTimeOffer() => Preferences.SetInt(FIRST_TIME_OFFER, 1);
+    public static void SetFlagToFirstTimeOffer() => Preferences.SetInt(FirstTimeOfferKey, 1);
 
     public static void SaveCurrentTime(string key) => SavedTimeStamp.SaveCurrentTime(key);
 }

@@ -52,7 +52,7 @@ public sealed class PurchaseManager : Component
 
     private static void OnPurchaseComplete(string id, bool success)
     {
-        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         UIGamePlayCurrency.UpdateCurrency(balance);
         UIPurchasePageCurrency.UpdateCurrency(balance);
     }
@@ -72,7 +72,7 @@ public sealed class PurchaseManager : Component
             return;
         }
         if (ignoreBuying) return;
-        if (StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY) < ItemPrice)
+        if (StoreManager.GetBalance(StoreManager.DefaultVirtualCurency) < ItemPrice)
         {
             OnSelectItem?.Invoke(info, true);
             return;
@@ -108,10 +108,10 @@ public sealed class PurchaseManager : Component
     /// <summary>True when the balance can pay for an item and at least one item is not owned yet.</summary>
     public bool IsCharacterAvailable()
     {
-        if (StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY) < ItemPrice) return false;
+        if (StoreManager.GetBalance(StoreManager.DefaultVirtualCurency) < ItemPrice) return false;
         var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
-            if (!StoreManager.IsPurchased(products[i].id)) return true;
+            if (!StoreManager.IsPurchased(products[i].Id)) return true;
         return false;
     }
 
@@ -124,7 +124,7 @@ public sealed class PurchaseManager : Component
         var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         var unowned = new List<string>();
         for (var i = 0; i < products.Length; i++)
-            if (!StoreManager.IsPurchased(products[i].id)) unowned.Add(products[i].id);
+            if (!StoreManager.IsPurchased(products[i].Id)) unowned.Add(products[i].Id);
         if (unowned.Count == 0) return null;
         var id = unowned[Rand.Range(0, unowned.Count)];
         StoreManager.Buy(id);

@@ -7,7 +7,7 @@ namespace Vellowick.Game.Shop;
 /// <summary>The coin wallet and the ledger of owned items, both kept in the preferences store.</summary>
 public sealed class StoreManager : Component
 {
-    public const string DEFAULT_VIRTUAL_CURENCY = "VIRTUAL_CURRENCY";
+    public const string DefaultVirtualCurency = "VIRTUAL_CURRENCY";
 
     public static StoreManager? instance;
     public static Action<string, bool>? OnPurchaseComplete { get; set; }
@@ -23,7 +23,7 @@ public sealed class StoreManager : Component
     protected override void OnFirstFrame()
     {
         for (var i = 0; i < NonConsumableProducts.Length; i++)
-            if (NonConsumableProducts[i].virtualCurrencyID.Length == 0) NonConsumableProducts[i].virtualCurrencyID = DEFAULT_VIRTUAL_CURENCY;
+            if (NonConsumableProducts[i].VirtualCurrencyID.Length == 0) NonConsumableProducts[i].VirtualCurrencyID = DefaultVirtualCurency;
         if (storeInitializedRaised) return;
         storeInitializedRaised = true;
         OnStoreInitialized?.Invoke();
@@ -57,25 +57,25 @@ public sealed class StoreManager : Component
         var products = SingleInstance.Live(instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
         {
-            if (!string.Equals(products[i].id, id, StringComparison.Ordinal)) continue;
+            if (!string.Equals(products[i].Id, id, StringComparison.Ordinal)) continue;
             record = products[i];
             break;
         }
         var success = false;
         if (record is not null)
         {
-            var currency = record.virtualCurrencyID.Length == 0 ? DEFAULT_VIRTUAL_CURENCY : record.virtualCurrencyID;
+            var currency = record.VirtualCurrencyID.Length == 0 ? DefaultVirtualCurency : record.VirtualCurrencyID;
             var balance = GetBalance(currency);
-            if (balance >= record.price)
+            if (balance >= record.Price)
             {
-                Preferences.SetInt(record.id, 1);
-                Preferences.SetInt(currency, balance - record.price);
+                Preferences.SetInt(record.Id, 1);
+                Preferences.SetInt(currency, balance - record.Price);
                 success = true;
             }
         }
         else Log.Write($"Buy: no item record for \"{id}\"");
         LoaderService.Instance?.Hide();
-        OnPurchaseComplete?.Invoke(record?.id ?? id, success);
+        OnPurchaseComplete?.Invoke(record?.Id ?? id, success);
     }
 
     internal static void ResetForNewProcess()

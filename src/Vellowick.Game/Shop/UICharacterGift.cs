@@ -94,7 +94,7 @@ public sealed class UICharacterGift : Component
         StartSequence(Actions.ZoomTo(UIGiftBoxHolder, Presented, 0.2f));
         yield return Actions.Move(UICar, DrivenOff, 0.2f);
         UIGiftBoxAnimator.SetTrigger("triggerToOpen");
-        yield return PV.wait_1s;
+        yield return PV.Wait_1s;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Celebrate);
         Particle?.Play();

@@ -66,13 +66,13 @@ public sealed class UIFreeGift : Component
 
     private IEnumerator Opening()
     {
-        IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
+        IncentiveService.SaveCurrentTime(IncentiveService.DailyOfferTimeKey);
         IncentiveService.SetFlagToFirstTimeOffer();
         IsToClose = false;
         Tutorial?.SetActive(false);
         BackButton?.SetActive(false);
         UIGiftBoxAnimator.SetTrigger("triggerToOpen");
-        yield return PV.wait_1s;
+        yield return PV.Wait_1s;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Celebrate);
         UIGiftBox.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class UIFreeGift : Component
     {
         if (Giftvalues.Length == 0) return;
         var amount = Giftvalues[Rand.Range(0, Giftvalues.Length)];
-        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, amount);
+        StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, amount);
         UIGiftValue.Value = amount.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -63,7 +63,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     protected override void OnFirstFrame()
     {
-        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         UIGamePlayCurrency.UpdateCurrency(balance);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         DeselectAll();

@@ -18,7 +18,7 @@ public sealed class ObjectPool : Component
     public bool AutoPreload { get; set; } = true;
     private int count;
 
-    public Template firstPrefab => Prefabs[0];
+    public Template FirstPrefab => Prefabs[0];
 
     protected override void OnCreate()
     {

@@ -88,16 +88,16 @@ public sealed class UIButton : Component
     private static void OnCoinVideo(bool rewarded)
     {
         if (!rewarded) return;
-        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, 50);
+        StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 50);
         SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
     }
 
     public void FreeGift()
     {
         AnalyticsService.Report("free_gift_taken");
-        StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, 50);
+        StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 50);
         SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
-        IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
+        IncentiveService.SaveCurrentTime(IncentiveService.DailyOfferTimeKey);
         IncentiveService.SetFlagToFirstTimeOffer();
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Unlock);

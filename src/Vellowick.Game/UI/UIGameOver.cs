@@ -37,7 +37,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         WinParticleObject?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.GameOver);
-        var balance = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var balance = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         UIPurchasePageCurrency.UpdateCurrency(balance);
         UIGamePlayCurrency.UpdateCurrency(balance);
         SkipButton?.SetActive(false);
@@ -68,7 +68,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         ScoreManager.SetBestScore(PopUp.Nothing);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
-        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         var rate = SingleInstance.Live(RateService.Instance);
         if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
         else SingleInstance.Live(AdService.Instance)?.CheckToShowFullScreenAd();

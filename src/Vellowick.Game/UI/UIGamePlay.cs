@@ -38,7 +38,7 @@ public sealed class UIGamePlay : Component, IPageHideHandler
 
     protected override void OnFirstFrame()
     {
-        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         UIBowler.Instance?.Show();
     }
 
@@ -55,7 +55,7 @@ public sealed class UIGamePlay : Component, IPageHideHandler
         sound?.PlaySound(sound.Button);
         // The card says "GOT n": collecting puts those coins in the wallet, once, while the card is up.
         if (BonusPopUp.ActiveSelf && GlobalData.BonusCollectedCoins > 0)
-            StoreManager.GiveProduct(StoreManager.DEFAULT_VIRTUAL_CURENCY, GlobalData.BonusCollectedCoins);
+            StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, GlobalData.BonusCollectedCoins);
         // Collected: the card goes at once, so it does not sit over the level's "Finished!" banner.
         BonusPopUp.SetActive(false);
         GameManager.Instance?.DoGameOver(true);

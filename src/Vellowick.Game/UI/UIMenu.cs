@@ -35,7 +35,7 @@ public sealed class UIMenu : Component, IPageHideHandler
     {
         anim = SceneObject.GetComponent<Animator>();
         UISound.UpdateSoundIcon(SoundManager.IsSound);
-        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         CrossPromotion.ShowThumbnail();
         CurrentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
         if (!GlobalData.IsNextLevel) return;

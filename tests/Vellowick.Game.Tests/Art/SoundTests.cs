@@ -6,24 +6,24 @@ public class SoundTests
 {
     public static TheoryData<string, Func<float[]>, float, float> Effects => new()
     {
-        { "button", () => Sounds.button, 0.02f, 0.15f },
-        { "coin", () => Sounds.coin, 0.2f, 0.8f },
-        { "levelFinish", () => Sounds.levelFinish, 0.5f, 2f },
-        { "bounce", () => Sounds.bounce, 0.08f, 0.4f },
-        { "swipe", () => Sounds.swipe, 0.2f, 0.6f },
-        { "bonus", () => Sounds.bonus, 0.3f, 1f },
-        { "gotBonusCoin", () => Sounds.gotBonusCoin, 0.5f, 1.5f },
-        { "target", () => Sounds.target, 0.2f, 0.8f },
-        { "stampHit", () => Sounds.stampHit, 0.15f, 0.6f },
-        { "miss", () => Sounds.miss, 0.4f, 1.2f },
-        { "win", () => Sounds.win, 0.8f, 2f },
-        { "gameOver", () => Sounds.gameOver, 0.8f, 2f },
-        { "popUp", () => Sounds.popUp, 0.05f, 0.3f },
-        { "celebrate", () => Sounds.celebrate, 0.6f, 2f },
-        { "notEnoughVC", () => Sounds.notEnoughVC, 0.2f, 0.6f },
-        { "unlock", () => Sounds.unlock, 0.4f, 1.2f },
-        { "menuBG", () => Sounds.menuBG, 8f, 16f },
-        { "gameplayBG", () => Sounds.gameplayBG, 8f, 16f },
+        { "button", () => Sounds.Button, 0.02f, 0.15f },
+        { "coin", () => Sounds.Coin, 0.2f, 0.8f },
+        { "levelFinish", () => Sounds.LevelFinish, 0.5f, 2f },
+        { "bounce", () => Sounds.Bounce, 0.08f, 0.4f },
+        { "swipe", () => Sounds.Swipe, 0.2f, 0.6f },
+        { "bonus", () => Sounds.Bonus, 0.3f, 1f },
+        { "gotBonusCoin", () => Sounds.GotBonusCoin, 0.5f, 1.5f },
+        { "target", () => Sounds.Target, 0.2f, 0.8f },
+        { "stampHit", () => Sounds.StampHit, 0.15f, 0.6f },
+        { "miss", () => Sounds.Miss, 0.4f, 1.2f },
+        { "win", () => Sounds.Win, 0.8f, 2f },
+        { "gameOver", () => Sounds.GameOver, 0.8f, 2f },
+        { "popUp", () => Sounds.PopUp, 0.05f, 0.3f },
+        { "celebrate", () => Sounds.Celebrate, 0.6f, 2f },
+        { "notEnoughVC", () => Sounds.NotEnoughVC, 0.2f, 0.6f },
+        { "unlock", () => Sounds.Unlock, 0.4f, 1.2f },
+        { "menuBG", () => Sounds.MenuBG, 8f, 16f },
+        { "gameplayBG", () => Sounds.GameplayBG, 8f, 16f },
     };
 
     [Theory]
@@ -50,7 +50,7 @@ public class SoundTests
     [InlineData("gameplayBG")]
     public void MusicLoopsStartAndEndAtRestSoTheyRepeatWithoutAClick(string slot)
     {
-        var loop = slot == "menuBG" ? Sounds.menuBG : Sounds.gameplayBG;
+        var loop = slot == "menuBG" ? Sounds.MenuBG : Sounds.GameplayBG;
         Assert.True(MathF.Abs(loop[0]) < 0.01f && MathF.Abs(loop[^1]) < 0.01f, $"{slot}: {loop[0]} … {loop[^1]}");
         var jump = MathF.Abs(loop[0] - loop[^1]);
         var largestStep = 0f;
@@ -61,7 +61,7 @@ public class SoundTests
     [Fact]
     public void PerfectsClimbInPitchOverFourNotes()
     {
-        var notes = Sounds.perfects;
+        var notes = Sounds.Perfects;
         Assert.Equal(4, notes.Length);
         for (var i = 1; i < notes.Length; i++)
             Assert.True(ZeroCrossings(notes[i]) > ZeroCrossings(notes[i - 1]), $"note {i} is not higher than note {i - 1}");

@@ -40,7 +40,7 @@ public sealed class CoinRingTests
         var round = h.Setup.BonusRound;
         Assert.True(h.RunUntil(() => round.ActiveInHierarchy, 2f), "the bonus round did not come");
         h.Seconds(1.2f);
-        var wallet = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var wallet = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         var rings = new List<CoinHolderView>();
         round.GetComponentsInChildren(rings);
         h.SwipeThrough(rings[0].Transform.Position);
@@ -50,6 +50,6 @@ public sealed class CoinRingTests
         Console.WriteLine($"seed {seed}: GOT {got}");
         Assert.True(got >= 6, $"only {got} coins from two rings of {rings[0].CoinViews.Length}");
         Assert.Equal("GOT " + got, hud.BonusCoinText.Value);
-        Assert.Equal(wallet, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.Equal(wallet, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
     }
 }

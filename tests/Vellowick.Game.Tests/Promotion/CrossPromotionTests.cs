@@ -87,7 +87,7 @@ public sealed class CrossPromotionTests
         using var game = Run(NewDataDir(), server.Settings);
         Assert.Equal(stored, StoredIndex);
         Assert.Equal(promoted == "" ? "" : "com.example." + promoted, Promo.ThumbnailBuildID);
-        var expectedUrl = kind switch { "picture" => APIBridge.THUMBNAIL_IMAGE_CLICK_URL, "video" => APIBridge.THUMBNAIL_VIDEO_CLICK_URL, _ => null };
+        var expectedUrl = kind switch { "picture" => APIBridge.ThumbnailImageClickUrl, "video" => APIBridge.ThumbnailVideoClickUrl, _ => null };
         Assert.Equal(expectedUrl, Promo.ThumbnailUrl);
         if (kind == "video") Assert.True(File.Exists(Path.Combine(game.DataDir, CrossPromotion.VideoFileName)));
     }
@@ -152,7 +152,7 @@ public sealed class CrossPromotionTests
                 continue;
             }
             var (name, flag) = (word.Split(':')[0], word.Split(':')[1]);
-            var id = name == "own" ? CrossPromotion.bundleId : "com.example." + name;
+            var id = name == "own" ? CrossPromotion.BundleId : "com.example." + name;
             if (flag == "badtypes")
             {
                 list.Add(new Dictionary<string, object> { ["bundleId"] = 5, ["androidLink"] = false, ["isToShowThumbImgOnAndroid"] = 1, ["isToShowThumbVideoOnAndroid"] = new[] { "Yes" } });

@@ -12,7 +12,7 @@ internal static class PromotionRig
         Log.Recent.Clear();
         var game = GameHarness.Start(dataDir: dataDir, settings: settings);
         Pump(game, () => CrossPromotion.IsThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
-            || (Prepared() && Promo.ThumbnailUrl != APIBridge.THUMBNAIL_VIDEO_CLICK_URL), maxSeconds);
+            || (Prepared() && Promo.ThumbnailUrl != APIBridge.ThumbnailVideoClickUrl), maxSeconds);
         game.Frames(2);
         return game;
     }

@@ -116,13 +116,13 @@ public sealed class DamagedSaveTests : IDisposable
 
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);
-        Preferences.SetInt(LevelController.LEVEL_KEY, 3);
+        Preferences.SetInt(LevelController.LevelKey, 3);
         game.Frames(1);
 
         Assert.Equal("home", game.Page);
         Assert.Single(Log.Recent, line => line.Contains("could not be used as it is", StringComparison.Ordinal));
         Assert.Single(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"));
-        Assert.Equal(3, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(3, PreferencesStore.Open(folder).GetInt(LevelController.LevelKey));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class DamagedSaveTests : IDisposable
     private static void AssertKept(string[] keys, string @case)
     {
         Assert.Equal(Has(keys, "level_key") ? 8 : 1, LevelController.GetCurrentLevelIndex());
-        Assert.Equal(Has(keys, "VIRTUAL_CURRENCY") ? 300 : 0, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.Equal(Has(keys, "VIRTUAL_CURRENCY") ? 300 : 0, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         Assert.Equal(Has(keys, "best_score_key") ? 42 : 0, ScoreManager.GetBestScore());
         Assert.True(Preferences.GetFloat("volume") == (Has(keys, "volume") ? 0.5f : 0f), @case);
         Assert.Equal(Has(keys, "player_note") ? "hello \"there\"" : "", Preferences.GetString("player_note"));

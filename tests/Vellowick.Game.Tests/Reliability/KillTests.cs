@@ -28,7 +28,7 @@ public sealed class KillTests : IDisposable
             game.TapOn(ScreenRig.Find(menu.MenuButtons!, "Settings/Button"));
             game.Seconds(1f);
             game.TapOn(ScreenRig.Find(menu.SettingsMoreButton!, "Sound/Button"));
-            Assert.True(game.RunUntil(() => Preferences.GetInt(SoundManager.IS_SOUND) == 1, 1f), "the sound button did not change the store");
+            Assert.True(game.RunUntil(() => Preferences.GetInt(SoundManager.IsSoundKey) == 1, 1f), "the sound button did not change the store");
             changeFrame = game.Frame;
             // The debug key places a fresh wicket, whose success haptic is logged: a sign from the frame after the change.
             script = game.Input.ToLines().Append($"{{\"frame\":{changeFrame + 1},\"key\":\"I\"}}").ToArray();
@@ -65,7 +65,7 @@ public sealed class KillTests : IDisposable
 
         Assert.True(signSeen, "no sign of the frame after the change within a minute");
         var saved = PreferencesStore.Open(data);
-        Assert.Equal(1, saved.GetInt(SoundManager.IS_SOUND));
+        Assert.Equal(1, saved.GetInt(SoundManager.IsSoundKey));
         Assert.Equal(1, saved.GetInt("ball0"));
         Assert.Empty(Directory.GetFileSystemEntries(data, PreferencesStore.FileName + ".corrupt-*"));
     }

@@ -19,7 +19,7 @@ public sealed class SaturationTests
     public void The_level_number_stops_at_the_largest_int_and_a_negative_save_reads_as_level_one(int stored, int shown, int nextShown, int storedAfterWin)
     {
         Log.Recent.Clear();
-        using var game = GameHarness.Start(prepare: store => store.SetInt(LevelController.LEVEL_KEY, stored));
+        using var game = GameHarness.Start(prepare: store => store.SetInt(LevelController.LevelKey, stored));
         game.SettleHomePage();
         Assert.Equal("Lvl. " + shown, UIMenu.Instance!.CurrentLevel.Value);
 
@@ -30,7 +30,7 @@ public sealed class SaturationTests
 
         UIGamePlay.Live!.GoToGameOver(); // the level is won
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
-        Assert.Equal(storedAfterWin, Preferences.GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(storedAfterWin, Preferences.GetInt(LevelController.LevelKey));
         Assert.Equal(stored < 0 ? 1 : 0, Log.Recent.Count(line => line.Contains("below zero", StringComparison.Ordinal)));
     }
 

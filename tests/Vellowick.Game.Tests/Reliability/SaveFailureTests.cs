@@ -30,7 +30,7 @@ public sealed class SaveFailureTests : IDisposable
         Directory.Move(folder, Away);
         File.WriteAllText(folder, "");
         Log.Recent.Clear();
-        Preferences.SetInt(LevelController.LEVEL_KEY, 5);
+        Preferences.SetInt(LevelController.LevelKey, 5);
         game.Frames(2);
         Assert.Equal(1, Preferences.Store.FailedSaves);
         Assert.True(game.RunUntil(() => Preferences.Store.FailedSaves == 2, 5f));
@@ -55,7 +55,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(notice.Panel.ActiveSelf);
         Assert.Equal(0, Preferences.Store.FailedSaves);
         Assert.True(Log.Contains($"Preferences saved to {Path.Combine(folder, PreferencesStore.FileName)} again"));
-        Assert.Equal(5, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(5, PreferencesStore.Open(folder).GetInt(LevelController.LevelKey));
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public sealed class SaveFailureTests : IDisposable
 
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);
-        Preferences.SetInt(LevelController.LEVEL_KEY, 2);
+        Preferences.SetInt(LevelController.LevelKey, 2);
         game.Frames(1);
 
         Assert.Equal(0, Preferences.Store.FailedSaves);
-        Assert.Equal(2, PreferencesStore.Open(folder).GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(2, PreferencesStore.Open(folder).GetInt(LevelController.LevelKey));
         Assert.True(game.RunUntil(() => !File.Exists(cutShort), 5f), "the leftover of a crashed save was never cleared");
         Assert.True(File.Exists(inProgress));
         Assert.True(Directory.Exists(store + ".tmp")); // folders are not ours to judge

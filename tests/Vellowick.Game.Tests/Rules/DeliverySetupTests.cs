@@ -27,7 +27,7 @@ public sealed class DeliverySetupTests
     [InlineData(7)]
     public void The_first_wicket_of_level_two_always_has_a_silhouette_at_its_x_and_nothing_else(int seed)
     {
-        using var h = Home(seed, store => store.SetInt(LevelController.LEVEL_KEY, 1));
+        using var h = Home(seed, store => store.SetInt(LevelController.LevelKey, 1));
         var setup = h.Setup;
         var x = setup.CurrentStamp!.Transform.Position.X;
         Assert.True(IsActive(setup.CurrentSilhouette));
@@ -110,7 +110,7 @@ public sealed class DeliverySetupTests
     [Fact]
     public void A_target_delivery_hides_the_wicket_and_shows_the_target_set_alone()
     {
-        using var h = Home(3, store => store.SetInt(LevelController.LEVEL_KEY, 4));
+        using var h = Home(3, store => store.SetInt(LevelController.LevelKey, 4));
         var setup = h.Setup;
         ScoreManager.Score = 12;
         var targets = 0;
@@ -138,7 +138,7 @@ public sealed class DeliverySetupTests
     [Fact]
     public void With_points_on_level_three_each_decision_comes_near_its_odds()
     {
-        using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
+        using var h = Home(11, store => store.SetInt(LevelController.LevelKey, 2));
         var setup = h.Setup;
         ScoreManager.Score = 7;
         const int n = 600;
@@ -175,7 +175,7 @@ public sealed class DeliverySetupTests
     [Fact]
     public void The_bonus_spot_and_the_silhouette_stand_in_front_of_a_wicket_placed_off_the_centre()
     {
-        using var h = Home(11, store => store.SetInt(LevelController.LEVEL_KEY, 2));
+        using var h = Home(11, store => store.SetInt(LevelController.LevelKey, 2));
         var setup = h.Setup;
         ScoreManager.Score = 7;
         var dx = new List<float>();

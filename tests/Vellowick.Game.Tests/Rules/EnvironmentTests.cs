@@ -15,11 +15,11 @@ public sealed class EnvironmentTests
         h.Frames(1);
         Assert.Equal("env0", Preferences.GetString("env"));
         var applied = environment.Applied!;
-        Assert.Equal("env0", applied.envId);
-        Assert.Equal(applied.skyColor, CameraController.Cam!.BackgroundColor);
-        Assert.Equal(applied.skyColor, RenderSettings.FogColor);
-        Assert.Same(applied.fieldTexture, environment.FieldMaterial.MainTexture);
-        Assert.Same(applied.stampTexture, environment.StampMaterial.MainTexture);
+        Assert.Equal("env0", applied.EnvId);
+        Assert.Equal(applied.SkyColor, CameraController.Cam!.BackgroundColor);
+        Assert.Equal(applied.SkyColor, RenderSettings.FogColor);
+        Assert.Same(applied.FieldTexture, environment.FieldMaterial.MainTexture);
+        Assert.Same(applied.StampTexture, environment.StampMaterial.MainTexture);
     }
 
     [Fact]
@@ -44,12 +44,12 @@ public sealed class EnvironmentTests
         using var h = GameHarness.Start(prepare: store => store.SetString("env", "env1"));
         var environment = Find(h);
         var decoration = new Template("Decoration", _ => { });
-        var first = environment.Properties[0] with { envId = "env1", skyColor = new Color(0.1f, 0.2f, 0.3f), extra = decoration };
-        var second = environment.Properties[0] with { envId = "env1", skyColor = new Color(0.9f, 0.8f, 0.7f) };
+        var first = environment.Properties[0] with { EnvId = "env1", SkyColor = new Color(0.1f, 0.2f, 0.3f), Extra = decoration };
+        var second = environment.Properties[0] with { EnvId = "env1", SkyColor = new Color(0.9f, 0.8f, 0.7f) };
         environment.Properties = new[] { first, second };
         h.Frames(1);
         Assert.Same(first, environment.Applied);
-        Assert.Equal(first.skyColor, CameraController.Cam!.BackgroundColor);
+        Assert.Equal(first.SkyColor, CameraController.Cam!.BackgroundColor);
         Assert.Equal("Decoration", environment.CurrentExtra!.Name);
         Assert.Equal(System.Numerics.Vector3.Zero, environment.CurrentExtra.Transform.Position);
     }

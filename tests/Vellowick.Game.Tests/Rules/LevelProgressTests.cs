@@ -16,11 +16,11 @@ public sealed class LevelProgressTests
     {
         using var h = Home(prepare: store =>
         {
-            if (stored is { } v) store.SetInt(LevelController.LEVEL_KEY, v);
+            if (stored is { } v) store.SetInt(LevelController.LevelKey, v);
         });
         Assert.Equal(level, LevelController.GetCurrentLevelIndex());
         LevelController.UnlockNewLevel();
-        Assert.Equal(level, Preferences.GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(level, Preferences.GetInt(LevelController.LevelKey));
         Assert.Equal(level + 1, LevelController.GetCurrentLevelIndex());
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelProgressTests
 
         hud.GoToGameOver();
         Assert.True(GlobalData.HasWon);
-        Assert.Equal(1, Preferences.GetInt(LevelController.LEVEL_KEY));
+        Assert.Equal(1, Preferences.GetInt(LevelController.LevelKey));
         Assert.Equal(2, LevelController.GetCurrentLevelIndex());
         Assert.Equal("Finished!", setup.LevelStatusShowView.LevelStatusText.Value);
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1.5f));

@@ -153,7 +153,7 @@ public sealed class PickupTests
     [Fact]
     public void A_silhouette_rises_in_from_the_ground_when_it_appears()
     {
-        using var h = Home(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 1));
+        using var h = Home(prepare: store => store.SetInt(LevelController.LevelKey, 1));
         h.Seconds(1f);
         Respawn(h); // the first wicket of level 2 always has a silhouette
         var figure = h.Setup.CurrentSilhouette!.GetComponent<SilhouetteView>()!.Model.SceneObject.FindChild("Figure")!.Transform;
@@ -184,7 +184,7 @@ public sealed class PickupTests
     [Fact]
     public void A_target_set_scores_each_target_a_real_ball_hits_and_brings_the_next_wicket_only_at_the_last()
     {
-        using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LEVEL_KEY, 3));
+        using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LevelKey, 3));
         var set = TargetsOnShow(h);
         var hidden = h.Setup.CurrentStamp;
         var targets = set.TargetViews;
@@ -213,7 +213,7 @@ public sealed class PickupTests
     [Fact]
     public void A_target_set_used_again_shows_all_its_targets_and_a_real_ball_scores_on_it()
     {
-        using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LEVEL_KEY, 3));
+        using var h = Playing(seed: 5, prepare: store => store.SetInt(LevelController.LevelKey, 3));
         var set = TargetsOnShow(h);
         RealBall.ClearTargets(h, set);
         Assert.False(set.SceneObject.ActiveSelf);
@@ -231,7 +231,7 @@ public sealed class PickupTests
     [Fact]
     public void A_real_ball_into_the_batsmans_silhouette_costs_a_life_half_a_second_later_and_it_leaves_with_the_wicket()
     {
-        using var h = Playing(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 1));
+        using var h = Playing(prepare: store => store.SetInt(LevelController.LevelKey, 1));
         var silhouette = h.Setup.CurrentSilhouette!;
         var model = silhouette.GetComponent<SilhouetteView>()!.Model;
         var body = model.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!;

@@ -53,7 +53,7 @@ public sealed class PlayHudTests
     [Fact]
     public void The_level_view_shows_this_level_and_the_next()
     {
-        using var h = Playing(prepare: store => store.SetInt(LevelController.LEVEL_KEY, 6));
+        using var h = Playing(prepare: store => store.SetInt(LevelController.LevelKey, 6));
         Assert.Equal("7", Hud.UiLevelView.CurrentLevel.Value);
         Assert.Equal("8", Hud.UiLevelView.NextLevel.Value);
     }

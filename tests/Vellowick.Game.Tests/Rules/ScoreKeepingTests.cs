@@ -16,7 +16,7 @@ public sealed class ScoreKeepingTests
     {
         using var h = Home(prepare: store =>
         {
-            if (best is { } b) store.SetInt(ScoreManager.BEST_SCORE_KEY, b);
+            if (best is { } b) store.SetInt(ScoreManager.BestScoreKey, b);
         });
         Assert.True(SocialService.Client.IsSignedIn);
         var rowsBefore = SocialService.Client.Leaderboard.Count;

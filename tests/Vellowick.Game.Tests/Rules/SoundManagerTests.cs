@@ -19,7 +19,7 @@ public sealed class SoundManagerTests
     {
         using var h = Home(prepare: store =>
         {
-            if (stored is { } v) store.SetInt(SoundManager.IS_SOUND, v);
+            if (stored is { } v) store.SetInt(SoundManager.IsSoundKey, v);
         });
         Assert.Equal(soundOn, SoundManager.IsSound);
         Assert.Equal(soundOn, SoundManager.Instance!.MenuBG!.IsPlaying);
@@ -33,7 +33,7 @@ public sealed class SoundManagerTests
         var seen = new List<(bool on, bool flag, int stored)>();
         sound.ToggleSound(on =>
         {
-            seen.Add((on, SoundManager.IsSound, Preferences.GetInt(SoundManager.IS_SOUND)));
+            seen.Add((on, SoundManager.IsSound, Preferences.GetInt(SoundManager.IsSoundKey)));
             sound.PlaySound(sound.Button);
         });
         Assert.Equal(new[] { (false, false, 1) }, seen);
@@ -61,7 +61,7 @@ public sealed class SoundManagerTests
             sound.PlaySound(sound.Button);
         });
         Assert.Equal(new[] { true }, seen);
-        Assert.Equal(0, Preferences.GetInt(SoundManager.IS_SOUND));
+        Assert.Equal(0, Preferences.GetInt(SoundManager.IsSoundKey));
         Assert.True(sound.Button.IsPlaying);
         h.Seconds(length * 0.6f);
         Assert.True(music.IsPlaying, "restarted, so not yet at its end");

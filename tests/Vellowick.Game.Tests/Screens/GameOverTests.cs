@@ -49,7 +49,7 @@ public sealed class GameOverTests
     [Fact]
     public void While_the_skip_offer_counts_down_the_page_already_shows_the_score_and_the_stored_best()
     {
-        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 44));
+        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BestScoreKey, 44));
         game.StartPlay();
         PlayRig.BreakWicket(game);
         game.MissUntilLost();
@@ -100,7 +100,7 @@ public sealed class GameOverTests
     [Fact]
     public void The_best_score_is_written_to_both_best_texts()
     {
-        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 120));
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BestScoreKey, 120));
         game.LoseByWideMisses();
         var scores = UIGameOverScore.Instance!;
         Assert.Equal("BEST 120", scores.BestScoreText.Value);
@@ -112,7 +112,7 @@ public sealed class GameOverTests
     [Fact]
     public void A_game_over_after_beating_the_best_score_stores_it_on_disk_submits_it_and_shows_it()
     {
-        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 0));
+        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BestScoreKey, 0));
         game.StartPlay();
         PlayRig.BreakWicket(game);
         var score = ScoreManager.Score;
@@ -125,7 +125,7 @@ public sealed class GameOverTests
         Assert.True(SocialService.Client.IsSignedIn);
         Assert.Contains(score, SocialService.Client.Leaderboard.Select(row => row.Score));
         game.Frames(1);
-        Assert.Equal(score, PreferencesStore.Open(game.DataDir).GetInt(ScoreManager.BEST_SCORE_KEY));
+        Assert.Equal(score, PreferencesStore.Open(game.DataDir).GetInt(ScoreManager.BestScoreKey));
     }
 
     [Fact]
@@ -193,16 +193,16 @@ public sealed class GameOverTests
         Assert.True(page.FreeGift!.ActiveSelf);
         Assert.False(page.WatchAd!.ActiveSelf);
         Assert.Contains("free_gift_offered", game.Events);
-        Assert.NotEqual("", Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
+        Assert.NotEqual("", Preferences.GetString(IncentiveService.DailyOfferTimeKey));
         game.Seconds(0.5f);
-        var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var coins = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         game.TapOn(ScreenRig.Find(page.FreeGift, "Button"));
         game.Seconds(0.5f);
         Assert.False(page.FreeGift.ActiveSelf);
         Assert.NotNull(UIFreeGift.Instance);
         // The gift itself pays when its box is opened; the offer box only brings it.
-        Assert.Equal(coins, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        Assert.Equal(0, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
+        Assert.Equal(coins, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
+        Assert.Equal(0, Preferences.GetInt(IncentiveService.FirstTimeOfferKey));
     }
 
     private static int Frames(GameHarness game, Func<bool> done)

@@ -117,7 +117,7 @@ public sealed class HomePageTests
         game.Frames(3);
         Assert.False(SoundManager.IsSound);
         Assert.Same(Sprites.IconSpeakerOff, icon.Sprite);
-        Assert.Equal(1, Preferences.GetInt(SoundManager.IS_SOUND));
+        Assert.Equal(1, Preferences.GetInt(SoundManager.IsSoundKey));
         game.TapOn(sound);
         game.Frames(3);
         Assert.True(SoundManager.IsSound);

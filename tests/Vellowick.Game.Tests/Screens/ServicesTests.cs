@@ -32,10 +32,10 @@ public sealed class ServicesTests
     [InlineData("a_b_c_d_e_f")]
     public void A_stamp_that_is_not_one_is_replaced_by_now_and_starts_the_wait_over(string stored)
     {
-        using var game = GameHarness.Start(prepare: store => store.SetString(IncentiveService.DAILY_OFFER_TIME, stored));
+        using var game = GameHarness.Start(prepare: store => store.SetString(IncentiveService.DailyOfferTimeKey, stored));
         SavedTimeStamp.Now = () => Noon;
         Assert.False(IncentiveService.IsToShowDailyOffer());
-        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
+        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DailyOfferTimeKey));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class ServicesTests
     public void The_free_gift_comes_back_six_hours_after_the_last(double hoursFromNow, bool due)
     {
         using var game = GameHarness.Start(prepare: store =>
-            store.SetString(IncentiveService.DAILY_OFFER_TIME, SavedTimeStamp.Format(Noon.AddHours(hoursFromNow))));
+            store.SetString(IncentiveService.DailyOfferTimeKey, SavedTimeStamp.Format(Noon.AddHours(hoursFromNow))));
         SavedTimeStamp.Now = () => Noon;
         Assert.Equal(due, IncentiveService.IsToShowDailyOffer());
     }
@@ -66,8 +66,8 @@ public sealed class ServicesTests
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store =>
         {
-            store.SetInt(IncentiveService.FIRST_TIME_OFFER, 1);
-            store.SetString(IncentiveService.DAILY_OFFER_TIME, SavedTimeStamp.Format(DateTime.Now.AddHours(-1)));
+            store.SetInt(IncentiveService.FirstTimeOfferKey, 1);
+            store.SetString(IncentiveService.DailyOfferTimeKey, SavedTimeStamp.Format(DateTime.Now.AddHours(-1)));
         });
         game.LoseByWideMisses();
         Assert.False(UIGameOver.Instance!.FreeGift!.ActiveSelf);
@@ -84,13 +84,13 @@ public sealed class ServicesTests
         Assert.True(page.FreeGift!.ActiveSelf);
         Assert.Contains("coin_video_offered_from_gameover", game.Events);
 
-        var coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        var coins = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         game.Seconds(0.5f);
         game.TapOn(ScreenRig.Find(page.WatchAd, "Button"));
         game.Frames(3);
         Assert.False(page.WatchAd.ActiveSelf);
         game.WatchVideoToTheEnd();
-        Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.Equal(coins + 50, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         Assert.Contains("coin_video_taken_from_gameover", game.Events);
         game.Seconds(0.5f);
         Assert.Equal("50 COINS!", IncentivePopUp.Instance!.Details.Value);
@@ -105,7 +105,7 @@ public sealed class ServicesTests
         var rate = RateService.Instance!;
         Assert.False(rate.IsToShowDailyRating()); // the first check of the run
         Assert.False(rate.IsToShowDailyRating()); // the second starts the clock
-        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(RateService.DAILY_RATE_TIME));
+        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(RateService.DailyRateTimeKey));
         SavedTimeStamp.Now = () => Noon.AddHours(4);
         Assert.True(rate.IsToShowDailyRating());
 

@@ -40,7 +40,7 @@ public sealed class BonusCoinsTests
         game.TapOn(collect); // a second tap where the card was: it has gone, and pays nothing more
         game.Frames(1);
 
-        Assert.Equal(30 + got, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.Equal(30 + got, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
         Assert.Equal(30 + got, PreferencesStore.Open(Preferences.Store.Folder).GetInt(Coins));
     }

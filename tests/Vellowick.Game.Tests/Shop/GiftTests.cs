@@ -49,8 +49,8 @@ public sealed class GiftTests
         SavedTimeStamp.Now = () => Noon;
         game.TapOn(gift.UIGiftBox);
         game.Frames(2);
-        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DAILY_OFFER_TIME));
-        Assert.Equal(1, Preferences.GetInt(IncentiveService.FIRST_TIME_OFFER));
+        Assert.Equal(SavedTimeStamp.Format(Noon), Preferences.GetString(IncentiveService.DailyOfferTimeKey));
+        Assert.Equal(1, Preferences.GetInt(IncentiveService.FirstTimeOfferKey));
         Assert.Equal(30, Balance);
         Assert.False(gift.IsToClose);
         Assert.False(Shown(gift.BackButton));
@@ -168,7 +168,7 @@ public sealed class GiftTests
         game.TapOn(gift.UIBackButton!);
         game.Frames(2);
 
-        foreach (var record in StoreManager.instance!.NonConsumableProducts) Preferences.SetInt(record.id, 1);
+        foreach (var record in StoreManager.instance!.NonConsumableProducts) Preferences.SetInt(record.Id, 1);
         StoreManager.GiveProduct(Coins, 500);
         gift.SceneObject.SetActive(true);
         game.Seconds(0.6f);
@@ -207,7 +207,7 @@ public sealed class GiftTests
     {
         var owned = new List<string>();
         foreach (var record in StoreManager.instance!.NonConsumableProducts)
-            if (StoreManager.IsPurchased(record.id)) owned.Add(record.id);
+            if (StoreManager.IsPurchased(record.Id)) owned.Add(record.Id);
         return owned;
     }
 }

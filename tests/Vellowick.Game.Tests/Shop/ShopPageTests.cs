@@ -119,8 +119,8 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 120));
         game.OpenShop();
         // A price above the shop's own hundred: the balance passes the shop's test but not the wallet's.
-        var record = Array.Find(StoreManager.instance!.NonConsumableProducts, r => r.id == "ball1")!;
-        StoreManager.instance.NonConsumableProducts[Array.IndexOf(StoreManager.instance.NonConsumableProducts, record)] = record with { price = 150 };
+        var record = Array.Find(StoreManager.instance!.NonConsumableProducts, r => r.Id == "ball1")!;
+        StoreManager.instance.NonConsumableProducts[Array.IndexOf(StoreManager.instance.NonConsumableProducts, record)] = record with { Price = 150 };
         PurchaseManager.Instance!.Select(Tile("ball1"), true);
         Assert.Equal(120, Balance);
         Assert.False(IncentivePopUp.Instance!.Canvas.SceneObject.ActiveSelf);
@@ -282,12 +282,12 @@ public sealed class ShopPageTests
         ShopView.SelectPanel(ScreenRig.Find(ShopView.SceneObject, "Top/Tabs/Environment"));
         PurchaseManager.Instance!.Select(Tile("env2"), false);
         game.Frames(2);
-        Assert.Equal("env0", environment.Applied!.envId); // the play field changes only with the next scene load
+        Assert.Equal("env0", environment.Applied!.EnvId); // the play field changes only with the next scene load
         game.PressKey(Key.Escape);
         game.WaitForReload();
         environment = World.Current!.FindComponent<EnvironmentController>()!;
         var night = Textures.ForEnvironment("env2")!;
-        Assert.Equal("env2", environment.Applied!.envId);
+        Assert.Equal("env2", environment.Applied!.EnvId);
         Assert.Equal(night.SkyColor, CameraController.Cam!.BackgroundColor);
         Assert.Equal(night.SkyColor, RenderSettings.FogColor);
         Assert.Same(night.Field, environment.FieldMaterial.MainTexture);

@@ -10,7 +10,7 @@ namespace Vellowick.Game.Tests.Shop;
 /// <summary>The shop reached and used as a player does: by its buttons and tiles, found on the real pages.</summary>
 internal static class ShopRig
 {
-    public const string Coins = StoreManager.DEFAULT_VIRTUAL_CURENCY;
+    public const string Coins = StoreManager.DefaultVirtualCurency;
 
     public static int Balance => StoreManager.GetBalance(Coins);
 

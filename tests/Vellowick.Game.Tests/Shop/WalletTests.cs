@@ -8,7 +8,7 @@ namespace Vellowick.Game.Tests.Shop;
 /// <summary>The coin wallet and the ledger of owned items, in the real scene with its item records.</summary>
 public sealed class WalletTests
 {
-    private const string Coins = StoreManager.DEFAULT_VIRTUAL_CURENCY;
+    private const string Coins = StoreManager.DefaultVirtualCurency;
 
     [Theory]
     [InlineData(100, true, 0)]
@@ -75,8 +75,8 @@ public sealed class WalletTests
         using var h = Home(prepare: store => store.SetInt(Coins, 100));
         var records = StoreManager.instance!.NonConsumableProducts;
         Assert.NotEmpty(records);
-        Assert.All(records, r => Assert.Equal(Coins, r.virtualCurrencyID));
-        StoreManager.Buy(records[0].id);
+        Assert.All(records, r => Assert.Equal(Coins, r.VirtualCurrencyID));
+        StoreManager.Buy(records[0].Id);
         Assert.Equal(0, StoreManager.GetBalance(Coins));
     }
 
@@ -142,7 +142,7 @@ public sealed class WalletTests
         using var h = Home(prepare: store => store.SetInt(Coins, 60));
         Assert.Null(PurchaseManager.Instance!.BuyRandomItem());
         Assert.Equal(60, StoreManager.GetBalance(Coins));
-        Assert.All(StoreManager.instance!.NonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.id)));
+        Assert.All(StoreManager.instance!.NonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.Id)));
     }
 
     private static List<(string, bool)> Reports()

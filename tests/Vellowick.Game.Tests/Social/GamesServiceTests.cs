@@ -29,11 +29,11 @@ public sealed class GamesServiceTests
     {
         using var game = GameHarness.Start(settings: reachable ? null : Unreachable, prepare: store =>
         {
-            if (stored is { } flag) store.SetInt(SocialService.IS_LOGGED_IN, flag);
+            if (stored is { } flag) store.SetInt(SocialService.IsLoggedInKey, flag);
         });
         game.Frames(5);
         Assert.Equal(signedIn, SocialService.Client.IsSignedIn);
-        Assert.Equal(flagAfter, Preferences.GetInt(SocialService.IS_LOGGED_IN));
+        Assert.Equal(flagAfter, Preferences.GetInt(SocialService.IsLoggedInKey));
     }
 
     [Fact]
@@ -41,14 +41,14 @@ public sealed class GamesServiceTests
     {
         using var game = GameHarness.Start(prepare: store =>
         {
-            store.SetInt(SocialService.IS_LOGGED_IN, 1);
-            store.SetInt(ScoreManager.BEST_SCORE_KEY, 80);
+            store.SetInt(SocialService.IsLoggedInKey, 1);
+            store.SetInt(ScoreManager.BestScoreKey, 80);
         });
         game.SettleHomePage();
         Assert.False(SocialService.Client.IsSignedIn);
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
         game.Frames(5);
-        Assert.Equal(0, Preferences.GetInt(SocialService.IS_LOGGED_IN));
+        Assert.Equal(0, Preferences.GetInt(SocialService.IsLoggedInKey));
         Assert.Equal("leaderboard", UIGamesService.Instance!.Showing);
         Assert.Equal(80, SocialService.Client.Leaderboard[0].Score);
         Assert.Equal(new[] { 5, 50, 75 }, Unlocked());
@@ -59,7 +59,7 @@ public sealed class GamesServiceTests
     public void A_new_best_of_60_unlocks_5_and_50_tops_the_leaderboard_and_a_restart_still_shows_them()
     {
         var dataDir = NewDataDir();
-        var first = GameHarness.Start(dataDir: dataDir, prepare: store => store.SetInt(ScoreManager.BEST_SCORE_KEY, 30));
+        var first = GameHarness.Start(dataDir: dataDir, prepare: store => store.SetInt(ScoreManager.BestScoreKey, 30));
         first.Frames(5);
         SocialService.SetScore(30);
         ScoreManager.Score = 60;

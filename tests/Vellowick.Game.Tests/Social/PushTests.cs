@@ -35,8 +35,8 @@ public sealed class PushTests
     public void A_notification_posted_before_the_game_starts_reaches_it_once()
     {
         using var server = new PromotionServer();
-        var id = server.PostNotification(CrossPromotion.bundleId, """{"body": "come back", "data": {"level": 4}}""");
-        server.PostNotification(CrossPromotion.bundleId, """{"body": "no data"}""");
+        var id = server.PostNotification(CrossPromotion.BundleId, """{"body": "come back", "data": {"level": 4}}""");
+        server.PostNotification(CrossPromotion.BundleId, """{"body": "no data"}""");
         var dataDir = NewDataDir();
         var first = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
@@ -49,7 +49,7 @@ public sealed class PushTests
         heard.Clear();
         using var second = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
-        var later = server.PostNotification(CrossPromotion.bundleId, """{"body": "new", "data": {"gift": "coins"}}""");
+        var later = server.PostNotification(CrossPromotion.BundleId, """{"body": "new", "data": {"gift": "coins"}}""");
         Assert.True(Pump(second, () => heard.Count > 0, 10f));
         second.Frames(10);
         Assert.Equal(later, Assert.Single(PushNotification.Received).Id);
@@ -63,7 +63,7 @@ public sealed class PushTests
         var tooLong = new string('x', PushMessage.MaxBodyLength + 1);
         var answer = "{\"notifications\": [{\"id\": 1}, {\"id\": 2, \"body\": \"" + tooLong + "\"}, "
             + "{\"id\": 3, \"body\": \"b\", \"data\": {\"k\": {\"deep\": 1}}}, {\"id\": 4, \"body\": \"fine\", \"data\": {\"k\": \"v\"}}]}";
-        hostile.Answer("/push/" + CrossPromotion.bundleId, answer);
+        hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
         using var game = GameHarness.Start(settings: System.Text.Json.JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
         Listen();
         Assert.True(Pump(game, () => heard.Count > 0, 10f));

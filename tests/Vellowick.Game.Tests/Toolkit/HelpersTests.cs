@@ -141,9 +141,9 @@ public class HelpersTests
 
     public static IEnumerable<object[]> SharedWaits() => new[]
     {
-        new object[] { PV.wait_1s, 1f }, new object[] { PV.wait_3s, 2f }, new object[] { PV.wait_4s, 4f },
-        new object[] { PV.wait_p25s, 0.25f }, new object[] { PV.wait_p15s, 0.15f }, new object[] { PV.wait_p5s, 0.5f },
-        new object[] { Wait.pointTwo, 0.2f }, new object[] { Wait.point5, 0.5f }, new object[] { Wait.one, 1f }, new object[] { Wait.two, 2f },
+        new object[] { PV.Wait_1s, 1f }, new object[] { PV.Wait_3s, 2f }, new object[] { PV.Wait_4s, 4f },
+        new object[] { PV.Wait_p25s, 0.25f }, new object[] { PV.Wait_p15s, 0.15f }, new object[] { PV.Wait_p5s, 0.5f },
+        new object[] { Wait.PointTwo, 0.2f }, new object[] { Wait.Point5, 0.5f }, new object[] { Wait.One, 1f }, new object[] { Wait.Two, 2f },
     };
 
     [Theory]
@@ -157,7 +157,7 @@ public class HelpersTests
         var resumed = false;
         IEnumerator Routine()
         {
-            yield return PV.wait_3s;
+            yield return PV.Wait_3s;
             resumed = true;
         }
         rig.Host.StartSequence(Routine());

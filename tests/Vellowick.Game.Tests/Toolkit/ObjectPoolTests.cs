@@ -120,7 +120,7 @@ public class ObjectPoolTests
         var pool = holder.GetComponent<ObjectPool>()!;
         Assert.Empty(pool.List);
         Assert.Equal("Coin", pool.PoolFirstPrefab()!.Name);
-        Assert.Same(coin, pool.firstPrefab);
+        Assert.Same(coin, pool.FirstPrefab);
     }
 
     [Fact]
