@@ -9,7 +9,9 @@ internal static class Commands
           rename SOLUTION PLAN                 renames by symbol; PLAN holds lines "ID NEWNAME" (ID: T:, F:, P:, M:, N: documentation ids)
           properties SOLUTION PROJECT [--dry-run] [--names FILE]
                                                public fields of PROJECT become PascalCase auto-properties (FILE: "ID NEWNAME" exceptions)
-          constants SOLUTION PROJECT           UPPER_SNAKE constants of PROJECT become PascalCase
+          pascal SOLUTION PROJECT [--dry-run] [--names FILE]
+                                               constants, static readonly values and non-private members of PROJECT get PascalCase names
+          registries SOLUTION PROJECT          every registry of PROJECT gets one accessor, Instance, over a private slot
           namespaces SOLUTION PROJECT...       each file of the PROJECTs gets the namespace of its folder; usings follow
         """;
 
@@ -30,8 +32,10 @@ internal static class Commands
                 return await RenamePlan.RunAsync(session, File.ReadAllLines(args[2]));
             case "properties":
                 return await FieldsToProperties.RunAsync(session, args[2..]);
-            case "constants":
-                return await ConstantNames.RunAsync(session, args[2]);
+            case "registries":
+                return await Registries.RunAsync(session, args[2..]);
+            case "pascal":
+                return await PascalNames.RunAsync(session, args[2..]);
             case "namespaces":
                 return await FolderNamespaces.RunAsync(session, args[2..]);
             default:

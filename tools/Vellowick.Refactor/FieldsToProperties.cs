@@ -17,7 +17,7 @@ internal static class FieldsToProperties
     public static async Task<int> RunAsync(SolutionSession session, string[] args)
     {
         var dryRun = args.Contains("--dry-run");
-        var overrides = ReadOverrides(args);
+        var overrides = NameStyle.Overrides(args);
         var project = session.Project(args[0]);
         var compilation = (await project.GetCompilationAsync())!;
         var tests = Survey.TestProjects(session.Solution);
@@ -87,17 +87,6 @@ internal static class FieldsToProperties
         }
         if (field.ContainingType.GetTypeMembers(newName).Length > 0) return "a nested type has that name";
         return null;
-    }
-
-    private static Dictionary<string, string> ReadOverrides(string[] args)
-    {
-        var at = Array.IndexOf(args, "--names");
-        if (at < 0) return new();
-        return File.ReadAllLines(args[at + 1])
-            .Select(l => l.Trim())
-            .Where(l => l.Length > 0 && !l.StartsWith('#'))
-            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .ToDictionary(p => p[0], p => p[1]);
     }
 
     private static string Renamed(string id, string newName) => id[..(id.LastIndexOf('.') + 1)] + newName;

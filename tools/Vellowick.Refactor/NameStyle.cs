@@ -5,6 +5,8 @@ internal static class NameStyle
 {
     public static string Pascal(string name)
     {
+        // Routines run as timed sequences keep their IE_ mark.
+        if (name.StartsWith("IE_", StringComparison.Ordinal)) return "IE_" + Pascal(name[3..]);
         var trimmed = name.Trim('_');
         if (trimmed.Length == 0) return name;
         if (!trimmed.Contains('_')) return Capital(trimmed);
@@ -21,7 +23,17 @@ internal static class NameStyle
         return result.ToString();
     }
 
-    public static bool IsUpperSnake(string name) => name.Contains('_') && !name.Any(char.IsLower);
+    /// <summary>Names chosen by hand where the mechanical one would clash or mislead: lines "ID NEWNAME" of a file given after --names.</summary>
+    public static Dictionary<string, string> Overrides(string[] args)
+    {
+        var at = Array.IndexOf(args, "--names");
+        if (at < 0) return new();
+        return File.ReadAllLines(args[at + 1])
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToDictionary(p => p[0], p => p[1]);
+    }
 
     private static bool IsNumber(string part) =>
         char.IsDigit(part[0]) || (part.Length > 1 && part[0] is 'm' or 'p' && char.IsDigit(part[1]));
