@@ -84,7 +84,7 @@ internal sealed class GameHarness : IDisposable
     public void SwipeAt(float worldX)
     {
         var cam = CameraController.Cam!;
-        var player = Controllers.Live!.PlayerController;
+        var player = Controllers.Instance!.PlayerController;
         var start = new Vector2(360f, 1050f);
         var depth = -(cam.Transform.Position.Z * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(start, depth));
@@ -103,9 +103,9 @@ internal sealed class GameHarness : IDisposable
 
     private const float FieldZ = 15f;
 
-    public GameplayController Setup => Controllers.Live!.GameplayController;
-    public LevelController Level => Controllers.Live!.LevelController;
-    public PlayerController Player => Controllers.Live!.PlayerController;
+    public GameplayController Setup => Controllers.Instance!.GameplayController;
+    public LevelController Level => Controllers.Instance!.LevelController;
+    public PlayerController Player => Controllers.Instance!.PlayerController;
     public StampView? Wicket => Setup.CurrentStamp?.GetComponent<StampView>();
     public string Page => Scene.StateReport.CurrentPage();
     public IReadOnlyList<string> Events => AnalyticsService.SentEvents;

@@ -58,8 +58,8 @@ public sealed class BallsInFlightBenchmark : IBenchmark
     private static long Frame(GameRun run, int balls, Random spread)
     {
         GameplayController.RemainingLife = 3;
-        var player = Controllers.Live!.PlayerController;
-        for (var missing = balls - StateReport.BallsInFlight(Controllers.Live); missing > 0; missing--)
+        var player = Controllers.Instance!.PlayerController;
+        for (var missing = balls - StateReport.BallsInFlight(Controllers.Instance); missing > 0; missing--)
         {
             // From the bowler's hand towards the far end, as swipes send them, a little apart.
             var dir = Vector3.Normalize(new Vector3(spread.NextSingle() * 0.3f - 0.15f, 0.1f + spread.NextSingle() * 0.1f, 1f));

@@ -54,7 +54,7 @@ public sealed class SessionBenchmark : IBenchmark
         var sinceReload = FramesPerReload;
         for (var i = 0; i < measuredFrames; i++)
         {
-            var wicket = Controllers.Live?.GameplayController.CurrentStamp;
+            var wicket = Controllers.Instance?.GameplayController.CurrentStamp;
             var page = Game.UI.UI.Instance?.CurrentActivePage;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -81,7 +81,7 @@ public sealed class SessionBenchmark : IBenchmark
                 result.PlayBytes += bytes;
                 if (bytes > 0) result.AllocatingFrames++;
                 // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
-                if (!ReferenceEquals(wicket, Controllers.Live?.GameplayController.CurrentStamp)) result.WicketBytes += bytes;
+                if (!ReferenceEquals(wicket, Controllers.Instance?.GameplayController.CurrentStamp)) result.WicketBytes += bytes;
                 else if (!ReferenceEquals(page, Game.UI.UI.Instance?.CurrentActivePage)) result.PageBytes += bytes;
             }
             if (GlobalData.IsGameOver && !wasOver) result.GameOvers++;

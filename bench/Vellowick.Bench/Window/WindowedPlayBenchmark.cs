@@ -74,7 +74,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         protected override void OnFrame()
         {
             GameplayController.RemainingLife = 3;
-            if (Controllers.Live?.LevelController is { } level && level.CurrentProgress >= level.MaxProgress - 2) level.CurrentProgress = 0;
+            if (Controllers.Instance?.LevelController is { } level && level.CurrentProgress >= level.MaxProgress - 2) level.CurrentProgress = 0;
             var now = Stopwatch.GetTimestamp();
             var frame = Time.FrameCount;
             if (frame == MeasureFrom)

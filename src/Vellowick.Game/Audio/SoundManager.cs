@@ -12,7 +12,10 @@ public sealed class SoundManager : Component
 {
     public const string IsSoundKey = "isSound";
 
-    public static SoundManager? Instance;
+    private static SoundManager? instance;
+
+    /// <summary>The registered SoundManager, or null when none is live.</summary>
+    public static SoundManager? Instance => SingleInstance.Live(instance);
     public static bool IsSound { get; set; }
 
     public int Index { get; set; }
@@ -53,7 +56,7 @@ public sealed class SoundManager : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         CheckSound();
     }
 

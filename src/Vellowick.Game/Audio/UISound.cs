@@ -7,7 +7,10 @@ namespace Vellowick.Game.Audio;
 /// <summary>Shows the sound switch's state on the settings icon.</summary>
 public sealed class UISound : Component
 {
-    public static UISound? Instance;
+    private static UISound? instance;
+
+    /// <summary>The registered UISound, or null when none is live.</summary>
+    public static UISound? Instance => SingleInstance.Live(instance);
 
     public Sprite? SoundOnSprite { get; set; }
     public Sprite? SoundOffSprite { get; set; }
@@ -17,18 +20,18 @@ public sealed class UISound : Component
     public Image? MusicImage { get; }
     public Image? SoundImage2 { get; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public static void UpdateSoundIcon(bool isSound)
     {
-        var ui = SingleInstance.Live(Instance);
+        var ui = Instance;
         if (ui?.SoundImage is null) return;
         ui.SoundImage.Sprite = isSound ? ui.SoundOnSprite : ui.SoundOffSprite;
     }
 
     public static void UpdateMusicIcon(bool isMusic)
     {
-        var ui = SingleInstance.Live(Instance);
+        var ui = Instance;
         if (ui?.MusicImage is null) return;
         ui.MusicImage.Sprite = isMusic ? ui.MusicOnSprite : ui.MusicOffSprite;
     }

@@ -84,12 +84,12 @@ public sealed class AutoBowler : IInputSource
             if (ads.VideoPanel.ActiveInHierarchy) return FramesAfterTap;
             if (ads.InterstitialPanel.ActiveInHierarchy) return Tap(Child(Child(ads.InterstitialPanel, "Card"), "Close"));
         }
-        if (SingleInstance.Live(PopUp.Instance) is { } popUp && popUp.IsOpen())
+        if (PopUp.Instance is { } popUp && popUp.IsOpen())
             return Tap(popUp.CancelButton.ActiveInHierarchy ? popUp.CancelButton : popUp.SubmitButton);
-        if (SingleInstance.Live(IncentivePopUp.Instance) is { } offer && offer.IsOpen())
+        if (IncentivePopUp.Instance is { } offer && offer.IsOpen())
             return Tap(offer.CoinPopUpBox.ActiveInHierarchy ? Child(offer.CoinPopUpBox, "Close") : Child(offer.PopUpBox, "Button"));
-        if (UIGamePlay.Live is { } hud && hud.BonusPopUp.ActiveInHierarchy) return Tap(Child(Child(hud.BonusPopUp, "Card"), "Collect"));
-        if (SingleInstance.Live(UIGameOver.Instance) is { } gameOver && gameOver.SceneObject.ActiveInHierarchy)
+        if (UIGamePlay.Instance is { } hud && hud.BonusPopUp.ActiveInHierarchy) return Tap(Child(Child(hud.BonusPopUp, "Card"), "Collect"));
+        if (UIGameOver.Instance is { } gameOver && gameOver.SceneObject.ActiveInHierarchy)
         {
             // A page just built still shows every button; it picks its own on its first frame.
             if (gameOver != gameOverSeen)
@@ -103,7 +103,7 @@ public sealed class AutoBowler : IInputSource
             if (gameOver.SkipButton?.GetComponent<SkipView>()?.NoThanks is { ActiveInHierarchy: true } noThanks) return Tap(noThanks);
             return FramesAfterTap;
         }
-        if (GlobalData.IsGameOver || SingleInstance.Live(Navigation.Instance) is { IsLoading: true }) return 1;
+        if (GlobalData.IsGameOver || Navigation.Instance is { IsLoading: true }) return 1;
         var page = StateReport.CurrentPage();
         if (page != "home" && page != "play") return FramesAfterTap;
         return Bowl();
@@ -111,8 +111,8 @@ public sealed class AutoBowler : IInputSource
 
     private int Bowl()
     {
-        var setup = Controllers.Live?.GameplayController;
-        var player = Controllers.Live?.PlayerController;
+        var setup = Controllers.Instance?.GameplayController;
+        var player = Controllers.Instance?.PlayerController;
         if (setup is null || player is null || CameraController.Cam is null || SpeedSlider() is not { } slider) return 1;
         var target = ActiveTarget(setup);
         var wicket = target is null ? Wicket(setup) : null;

@@ -53,8 +53,8 @@ public sealed class BallView : Component
 
     public void Bowl(Vector3 dir)
     {
-        var setup = Controllers.Live?.GameplayController;
-        var player = Controllers.Live?.PlayerController;
+        var setup = Controllers.Instance?.GameplayController;
+        var player = Controllers.Instance?.PlayerController;
         if (setup is null || player is null) return;
         if (setup.OnFireCounter == setup.SmokeShowThreshold) ShowSmokeParticle();
         else if (setup.OnFireCounter > setup.SmokeShowThreshold) ShowFireParticle();
@@ -126,7 +126,7 @@ public sealed class BallView : Component
         isShownSadReaction = true;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Miss);
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         if (setup is null) return;
         setup.ReduceLife();
         setup.ShowEmoji(Transform.Position, false);
@@ -149,7 +149,7 @@ public sealed class BallView : Component
         var sound = SoundManager.Instance;
         sound?.HapticLight();
         sound?.PlaySound(sound.Bounce);
-        var player = Controllers.Live?.PlayerController;
+        var player = Controllers.Instance?.PlayerController;
         if (player is null) return;
         Rb.AddImpulse((UIBowler.Instance?.SpinDir ?? Vector3.Zero) * player.SpinSpeed);
         Rb.AddTorqueImpulse(GetRandomTorque() * player.RotationSpeed);
@@ -165,7 +165,7 @@ public sealed class BallView : Component
 
     private void TakeBonusSpot(SceneObject spot)
     {
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         if (setup is null) return;
         var spotPosition = spot.Transform.Position;
         if (setup.ParticlePooler.PoolFirstPrefab() is { } burst)
@@ -189,7 +189,7 @@ public sealed class BallView : Component
 
     private void HitTargetPoint(SceneObject targetObject)
     {
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         var target = targetObject.GetComponent<TargetPointView>();
         if (setup is null || target is null) return;
         setup.SetScore(target.Score, "TARGET HIT +");

@@ -51,7 +51,7 @@ public sealed class CoinHolderView : Component
     /// <summary>Turns toward the current wicket, at most slightly: the yaw's y component is clamped.</summary>
     public void UpdateRotation()
     {
-        var stamp = Controllers.Live?.GameplayController.CurrentStamp;
+        var stamp = Controllers.Instance?.GameplayController.CurrentStamp;
         if (stamp is null) return;
         var look = GameBehaviour.LookAt(Transform.Position, stamp.Transform.Position);
         look.Y = Math.Clamp(look.Y, -0.1f, 0.1f);
@@ -61,7 +61,7 @@ public sealed class CoinHolderView : Component
     /// <summary>The miss pop-up where the ring was; the ring goes.</summary>
     public void ShowMissMessage(Vector3 position)
     {
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         if (setup is not null)
         {
             var popUp = setup.PopUpPooler.Pool(1);

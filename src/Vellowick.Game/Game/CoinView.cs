@@ -13,7 +13,7 @@ public sealed class CoinView : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != BallView.LiveBallLayer) return;
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         var popUp = setup?.PopUpPooler.PoolFirstPrefab();
         var sound = SoundManager.Instance;
         if (sound is not null)

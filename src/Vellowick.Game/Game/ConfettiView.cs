@@ -12,7 +12,10 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class ConfettiView : Component
 {
-    public static ConfettiView? Instance;
+    private static ConfettiView? instance;
+
+    /// <summary>The registered ConfettiView, or null when none is live.</summary>
+    public static ConfettiView? Instance => SingleInstance.Live(instance);
 
     public QuadBatch Batch { get; set; } = null!;
     public MeshRenderer Look { get; set; } = null!;
@@ -38,8 +41,6 @@ public sealed class ConfettiView : Component
     private float age = float.PositiveInfinity;
     private uint state = 1;
 
-    public static ConfettiView? Live => SingleInstance.Live(Instance);
-
     public bool IsBursting => age < Seconds;
 
     /// <summary>Pieces still in the air.</summary>
@@ -47,7 +48,7 @@ public sealed class ConfettiView : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         var n = Batch.Capacity;
         positions = new Vector3[n];
         velocities = new Vector3[n];

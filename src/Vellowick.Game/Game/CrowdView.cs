@@ -12,7 +12,10 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class CrowdView : Component
 {
-    public static CrowdView? Instance;
+    private static CrowdView? instance;
+
+    /// <summary>The registered CrowdView, or null when none is live.</summary>
+    public static CrowdView? Instance => SingleInstance.Live(instance);
 
     public QuadBatch Batch { get; set; } = null!;
 
@@ -40,8 +43,6 @@ public sealed class CrowdView : Component
     private bool[] armsUp = Array.Empty<bool>();
     private float cheerStart = float.NegativeInfinity;
 
-    public static CrowdView? Live => SingleInstance.Live(Instance);
-
     /// <summary>A cheer is under way.</summary>
     public bool IsCheering => Time.TimeSinceStart - cheerStart < CheerSeconds;
 
@@ -50,7 +51,7 @@ public sealed class CrowdView : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         var n = Seats.Length;
         rights = new Vector3[n];
         normals = new Vector3[n];

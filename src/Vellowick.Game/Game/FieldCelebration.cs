@@ -11,13 +11,13 @@ public static class FieldCelebration
 
     public static void WicketBroken()
     {
-        CrowdView.Live?.Cheer();
-        SightScreenView.Live?.Flash(UIGamePlay.Live?.ComboEffectView.Text.Color ?? Sunflower);
+        CrowdView.Instance?.Cheer();
+        SightScreenView.Instance?.Flash(UIGamePlay.Instance?.ComboEffectView.Text.Color ?? Sunflower);
     }
 
     public static void LevelWon()
     {
-        CrowdView.Live?.Cheer();
-        ConfettiView.Live?.Burst();
+        CrowdView.Instance?.Cheer();
+        ConfettiView.Instance?.Burst();
     }
 }

@@ -11,9 +11,12 @@ namespace Vellowick.Game.Game;
 /// <summary>The session flow: reset at scene start, play, game over with a win or a loss, replay and revive.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    private static GameManager? instance;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    /// <summary>The registered GameManager, or null when none is live.</summary>
+    public static GameManager? Instance => SingleInstance.Live(instance);
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {
@@ -39,7 +42,7 @@ public sealed class GameManager : Component
         GlobalData.IsInPurchasePage = false;
         GlobalData.BonusCollectedCoins = 0;
         if (GlobalData.IsReviveTaken || !GlobalData.IsNextLevel) GameplayController.RemainingLife = 3;
-        Controllers.Live?.GameplayController.SpawnStamp();
+        Controllers.Instance?.GameplayController.SpawnStamp();
     }
 
     /// <summary>Starts play: the HUD replaces the home page. The argument changes nothing.</summary>
@@ -70,8 +73,8 @@ public sealed class GameManager : Component
             FieldCelebration.LevelWon();
         }
         UIBowler.Instance?.Hide();
-        UIGamePlay.Live?.Holder.SetActive(false);
-        var banner = Controllers.Live?.GameplayController.LevelStatusShowView;
+        UIGamePlay.Instance?.Holder.SetActive(false);
+        var banner = Controllers.Instance?.GameplayController.LevelStatusShowView;
         if (banner is not null)
         {
             banner.LevelStatusText.Value = selfWinner ? "Finished!" : "Failed! :(";

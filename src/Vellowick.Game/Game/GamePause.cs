@@ -11,7 +11,10 @@ namespace Vellowick.Game.Game;
 /// </summary>
 public sealed class GamePause : Component, IFrameStage
 {
-    public static GamePause? Instance;
+    private static GamePause? instance;
+
+    /// <summary>The registered GamePause, or null when none is live.</summary>
+    public static GamePause? Instance => SingleInstance.Live(instance);
 
     public SceneObject Overlay { get; set; } = null!;
 
@@ -21,7 +24,7 @@ public sealed class GamePause : Component, IFrameStage
 
     public bool IsPaused => GameClock.IsPaused;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnEnable()
     {

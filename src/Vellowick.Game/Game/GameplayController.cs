@@ -186,7 +186,7 @@ public sealed class GameplayController : Component
     {
         RemainingLife--;
         if (RemainingLife < 0) GameManager.Instance?.DoGameOver(false);
-        else UIGamePlay.Live?.UpdateLife(RemainingLife);
+        else UIGamePlay.Instance?.UpdateLife(RemainingLife);
     }
 
     public void ShowEmoji(Vector3 hitPosition, bool showHappy)
@@ -204,7 +204,7 @@ public sealed class GameplayController : Component
     public void SetScore(int score, string message)
     {
         ScoreManager.IncreaseScore(score);
-        UIGamePlay.Live?.ComboEffectView.Show(NumberText.Of(message, score));
+        UIGamePlay.Instance?.ComboEffectView.Show(NumberText.Of(message, score));
     }
 
     public void ResetOnFireSituation() => OnFireCounter = 0;
@@ -219,7 +219,7 @@ public sealed class GameplayController : Component
     public IEnumerator IE_SpawnBonusPlay()
     {
         yield return Wait.One;
-        var hud = UIGamePlay.Live;
+        var hud = UIGamePlay.Instance;
         if (hud is not null)
         {
             hud.Level.SetActive(false);

@@ -41,7 +41,10 @@ public sealed class KeyboardBowler : Component
     private static readonly Vector2 AimMin = new(40f, 200f);
     private static readonly Vector2 AimMax = new(680f, 800f);
 
-    public static KeyboardBowler? Instance;
+    private static KeyboardBowler? instance;
+
+    /// <summary>The registered KeyboardBowler, or null when none is live.</summary>
+    public static KeyboardBowler? Instance => SingleInstance.Live(instance);
 
     public SceneObject Marker { get; set; } = null!;
 
@@ -54,7 +57,7 @@ public sealed class KeyboardBowler : Component
 
     public bool MarkerShown => Marker.ActiveSelf;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     /// <summary>Play is on and nothing covers it: the arrows aim (elsewhere they move between buttons).</summary>
     public static bool IsAiming() =>
@@ -64,7 +67,7 @@ public sealed class KeyboardBowler : Component
     {
         if (GameInput.PointerWentDown) inUse = false;
         var aiming = IsAiming();
-        var canBowl = !GlobalData.IsGameOver && !SingleInstance.IsLive(UIPurchase.Instance) && (aiming || OnHomePage());
+        var canBowl = !GlobalData.IsGameOver && UIPurchase.Instance is null && (aiming || OnHomePage());
         if (aiming)
         {
             StepSliders();
@@ -124,7 +127,7 @@ public sealed class KeyboardBowler : Component
 
     private void Bowl()
     {
-        var player = Controllers.Live?.PlayerController;
+        var player = Controllers.Instance?.PlayerController;
         if (player is null || !player.ReadyToSwipe) return;
         inUse = true;
         player.Deliver(SwipeStart * Screen.Scale, aim * Screen.Scale);
@@ -135,7 +138,7 @@ public sealed class KeyboardBowler : Component
         UI.UI.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null;
 
     private static bool ModalOpen() =>
-        SingleInstance.Live(PopUp.Instance)?.IsOpen() == true ||
-        SingleInstance.Live(IncentivePopUp.Instance)?.IsOpen() == true ||
+        PopUp.Instance?.IsOpen() == true ||
+        IncentivePopUp.Instance?.IsOpen() == true ||
         AdService.IsFullScreenAdShowing();
 }

@@ -38,14 +38,14 @@ public sealed class LevelController : Component
     /// <summary>Called once per wicket, at its first hit.</summary>
     public void IncreaseProgress()
     {
-        var gameplay = Controllers.Live?.GameplayController;
+        var gameplay = Controllers.Instance?.GameplayController;
         if (GlobalData.IsInBonusRound && gameplay is not null && gameplay.BonusRound.ActiveInHierarchy)
         {
             StartSequence(IE_ShowBonusPopUp());
             return;
         }
         CurrentProgress++;
-        UIGamePlay.Live?.UiLevelView.UpdateProgress(CurrentProgress);
+        UIGamePlay.Instance?.UiLevelView.UpdateProgress(CurrentProgress);
         if (CurrentProgress >= MaxProgress)
         {
             GlobalData.IsInBonusRound = true;
@@ -61,7 +61,7 @@ public sealed class LevelController : Component
         UIBowler.Instance?.Hide();
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.GotBonusCoin);
-        var hud = UIGamePlay.Live;
+        var hud = UIGamePlay.Instance;
         if (hud is null) yield break;
         hud.BonusCoinText.Value = Toolkit.NumberText.Of("GOT ", GlobalData.BonusCollectedCoins);
         hud.BonusPopUp.SetActive(true);

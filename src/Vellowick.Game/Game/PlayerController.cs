@@ -48,7 +48,7 @@ public sealed class PlayerController : Component
         var pointer = GameInput.PointerPosition;
         var controls = UIBowler.Instance;
         if (controls is not null && GameBehaviour.IsPointerOverUIObject(controls.Canvas.SceneObject, pointer)) return;
-        if (SingleInstance.IsLive(UIPurchase.Instance)) return;
+        if (UIPurchase.Instance is not null) return;
 
         if (GameInput.PointerWentDown && !GameInput.PointerConsumed)
         {

@@ -13,21 +13,24 @@ public sealed class ScoreManager : Component
 {
     public const string BestScoreKey = "best_score_key";
 
-    public static ScoreManager? Instance;
+    private static ScoreManager? instance;
+
+    /// <summary>The registered ScoreManager, or null when none is live.</summary>
+    public static ScoreManager? Instance => SingleInstance.Live(instance);
     public static int Score { get; set; }
     public static bool IsCelebrated { get; private set; }
 
     /// <summary>The coin display that the gift pages hide while they are open.</summary>
     public SceneObject? RubyParent { get; set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public static void ResetScore() => Score = 0;
 
     /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
     public static void IncreaseScore(int s)
     {
-        if (!SingleInstance.IsLive(UIGamePlay.Instance)) return;
+        if (UIGamePlay.Instance is null) return;
         Score = Saturating.Add(Score, s);
         UIGamePlayScore.UpdateCurrentScore(Score);
     }
@@ -53,7 +56,7 @@ public sealed class ScoreManager : Component
     /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>
     public static void ShowCoinDisplay(bool shown)
     {
-        if (SingleInstance.Live(Instance)?.RubyParent is { IsDestroyed: false } display) display.SetActive(shown);
+        if (Instance?.RubyParent is { IsDestroyed: false } display) display.SetActive(shown);
     }
 
     internal static void ResetForNewProcess()

@@ -6,7 +6,10 @@ namespace Vellowick.Game.Game;
 /// <summary>The white screen behind the wicket that the ball is seen against; it flashes a colour when the wicket breaks.</summary>
 public sealed class SightScreenView : Component
 {
-    public static SightScreenView? Instance;
+    private static SightScreenView? instance;
+
+    /// <summary>The registered SightScreenView, or null when none is live.</summary>
+    public static SightScreenView? Instance => SingleInstance.Live(instance);
 
     public MeshRenderer Face { get; set; } = null!;
     public Color RestColor { get; set; } = Color.White;
@@ -18,14 +21,12 @@ public sealed class SightScreenView : Component
     private Color flashColor;
     private float flashStart = float.NegativeInfinity;
 
-    public static SightScreenView? Live => SingleInstance.Live(Instance);
-
     /// <summary>How much of the flash colour shows now: 1 at its start, 0 when over.</summary>
     public float FlashShare { get; private set; }
 
     protected override void OnCreate()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         Face.Color = RestColor;
     }
 

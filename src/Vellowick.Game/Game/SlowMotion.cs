@@ -25,7 +25,10 @@ public sealed class SlowMotion : Component
     /// <summary>The camera leans toward the middle of the stumps, not their feet.</summary>
     public const float StumpMiddle = 0.35f;
 
-    public static SlowMotion? Instance;
+    private static SlowMotion? instance;
+
+    /// <summary>The registered SlowMotion, or null when none is live.</summary>
+    public static SlowMotion? Instance => SingleInstance.Live(instance);
 
     private bool running;
     private float elapsed;
@@ -36,7 +39,7 @@ public sealed class SlowMotion : Component
 
     public bool IsRunning => running;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     /// <summary>Starts the moment at a wicket that lost all three stumps; nothing when the setting turns it off.</summary>
     public void Trigger(Vector3 wicketPosition)

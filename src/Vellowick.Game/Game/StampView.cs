@@ -32,7 +32,7 @@ public sealed class StampView : Component
 
     public void IncrementHitCount()
     {
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         if (hitCount == 0)
         {
             XMove.Enabled = false;
@@ -44,14 +44,14 @@ public sealed class StampView : Component
                 if (setup.HitWithBonus) setup.HitWithBonus = false;
                 else setup.ResetOnFireSituation();
             }
-            Controllers.Live?.LevelController.IncreaseProgress();
+            Controllers.Instance?.LevelController.IncreaseProgress();
             setup?.ShowEmoji(HitPosition, true);
             setup?.HideCurrentCoinBulk();
             FieldCelebration.WicketBroken();
         }
         hitCount++;
         if (!GlobalData.IsInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");
-        if (hitCount == 3) SingleInstance.Live(SlowMotion.Instance)?.Trigger(Transform.Position);
+        if (hitCount == 3) SlowMotion.Instance?.Trigger(Transform.Position);
     }
 
     public void BellOut()
@@ -91,7 +91,7 @@ public sealed class StampView : Component
     /// <summary>Called by the end of the destroy animation: the next wicket comes.</summary>
     public void DestroyStamp()
     {
-        Controllers.Live?.GameplayController.OnDestroyStamp();
+        Controllers.Instance?.GameplayController.OnDestroyStamp();
         SceneObject.Destroy(SceneObject);
     }
 }

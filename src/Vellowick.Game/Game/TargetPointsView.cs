@@ -18,7 +18,7 @@ public sealed class TargetPointsView : Component
     {
         Count++;
         if (Count != TargetViews.Length) return;
-        Controllers.Live?.GameplayController.SpawnStamp();
+        Controllers.Instance?.GameplayController.SpawnStamp();
         SceneObject.SetActive(false);
     }
 }

@@ -84,7 +84,7 @@ internal static class GameOverPage
         page.UnlockItem.SetActive(false);
         // The gift panels hide this counter while they are open.
         var coins = CoinCounter.Build(root, new Vector2(-24f, -24f)).SceneObject;
-        if (SingleInstance.Live(ScoreManager.Instance) is { } score) score.RubyParent = coins;
+        if (ScoreManager.Instance is { } score) score.RubyParent = coins;
 
         var bottom = Ui.Fill(root, "Bottom");
         page.NextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,

@@ -84,7 +84,7 @@ public static class GameScene
     /// <summary>Built with the first scene only; later loads find them alive.</summary>
     private static void BuildSurvivors()
     {
-        if (SingleInstance.IsLive(DontDestroy.Instance)) return;
+        if (DontDestroy.Instance is not null) return;
         var survivor = new SceneObject("DontDestroy");
         survivor.AddComponent<DontDestroy>();
         var ads = survivor.AddComponent<AdService>();

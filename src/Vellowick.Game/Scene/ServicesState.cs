@@ -18,7 +18,7 @@ internal static class ServicesState
 
     private static void WritePromotion(Utf8JsonWriter w)
     {
-        var promotion = SingleInstance.Live(CrossPromotion.Instance);
+        var promotion = CrossPromotion.Instance;
         w.WriteStartObject("promotion");
         w.WriteNumber("entries", promotion?.Node?.Count ?? 0);
         // Where this run's choice started, and where it stopped (the chosen entry, or the entry count when none was).
@@ -38,7 +38,7 @@ internal static class ServicesState
         var client = SocialService.Client;
         w.WriteStartObject("gamesService");
         w.WriteBoolean("signedIn", client.IsSignedIn);
-        w.WriteString("screen", SingleInstance.Live(UIGamesService.Instance)?.Showing ?? "none");
+        w.WriteString("screen", UIGamesService.Instance?.Showing ?? "none");
         w.WriteStartArray("leaderboard");
         foreach (var row in client.Leaderboard)
         {

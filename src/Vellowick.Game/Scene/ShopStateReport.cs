@@ -18,11 +18,11 @@ public static class ShopStateReport
     {
         WriteShop(w);
         w.WriteString("selectedBall", Stored("ball", "ball0"));
-        w.WriteString("ballTexture", Controllers.Live?.PlayerController.BallMaterial?.MainTexture?.Name ?? "");
+        w.WriteString("ballTexture", Controllers.Instance?.PlayerController.BallMaterial?.MainTexture?.Name ?? "");
         w.WriteString("selectedEnvironment", Stored("env", "env0"));
         w.WriteString("environmentApplied", World.Current?.FindComponent<EnvironmentController>()?.Applied?.EnvId ?? "");
-        w.WriteString("gift", SingleInstance.Live(UIFreeGift.Instance) is not null ? "free"
-            : SingleInstance.Live(UICharacterGift.Instance) is not null ? "character" : "none");
+        w.WriteString("gift", UIFreeGift.Instance is not null ? "free"
+            : UICharacterGift.Instance is not null ? "character" : "none");
         WriteOffers(w);
         WriteButtons(w);
     }
@@ -35,7 +35,7 @@ public static class ShopStateReport
 
     private static void WriteShop(Utf8JsonWriter w)
     {
-        var page = SingleInstance.Live(UIPurchase.Instance);
+        var page = UIPurchase.Instance;
         w.WriteStartObject("shop");
         w.WriteBoolean("open", page is not null);
         w.WriteString("tab", page?.CurrentSelectedPanelButton?.Name ?? "");
@@ -68,7 +68,7 @@ public static class ShopStateReport
 
     private static void WriteOffers(Utf8JsonWriter w)
     {
-        var page = SingleInstance.Live(UIGameOver.Instance);
+        var page = UIGameOver.Instance;
         w.WriteStartArray("offers");
         if (page is not null)
         {

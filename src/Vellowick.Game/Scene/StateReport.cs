@@ -27,7 +27,7 @@ public static class StateReport
         w.WriteNumber("bestScore", ScoreManager.GetBestScore());
         w.WriteNumber("remainingLife", GameplayController.RemainingLife);
         w.WriteNumber("level", LevelController.GetCurrentLevelIndex());
-        var controllers = Controllers.Live;
+        var controllers = Controllers.Instance;
         w.WriteNumber("currentProgress", controllers?.LevelController.CurrentProgress ?? 0);
         w.WriteNumber("coins", StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         var setup = controllers?.GameplayController;
@@ -45,7 +45,7 @@ public static class StateReport
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
         w.WriteStartObject("navigation");
-        w.WriteBoolean("loading", SingleInstance.Live(Navigation.Instance)?.IsLoading ?? false);
+        w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
         w.WriteStartArray("events");
@@ -96,7 +96,7 @@ public static class StateReport
     private static void WritePopUp(Utf8JsonWriter w)
     {
         w.WriteStartObject("popup");
-        var popUp = SingleInstance.Live(PopUp.Instance);
+        var popUp = PopUp.Instance;
         var open = popUp is not null && popUp.IsOpen();
         w.WriteBoolean("open", open);
         w.WriteBoolean("visible", popUp is not null && popUp.Canvas.SceneObject.ActiveSelf);

@@ -13,7 +13,10 @@ namespace Vellowick.Game.Services;
 /// </summary>
 public sealed class AdService : Component
 {
-    public static AdService? Instance;
+    private static AdService? instance;
+
+    /// <summary>The registered AdService, or null when none is live.</summary>
+    public static AdService? Instance => SingleInstance.Live(instance);
 
     public string AndroidBannerID { get; set; } = "local-banner";
     public string AndroidInterstitialID { get; set; } = "local-interstitial";
@@ -32,7 +35,7 @@ public sealed class AdService : Component
 
     private LocalAdNetwork? network;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     // The network's clock: loads and videos run on while the game under a full-screen ad is paused.
     protected override void OnFrame() => network?.Advance(Time.UnscaledDeltaTime);
@@ -92,7 +95,7 @@ public sealed class AdService : Component
 
     public static void ShowBanner()
     {
-        var service = SingleInstance.Live(Instance);
+        var service = Instance;
         if (service?.BannerView is null) return;
         service.BannerShowing = true;
         service.BannerView.Show();
@@ -102,7 +105,7 @@ public sealed class AdService : Component
 
     public static void HideBanner()
     {
-        var service = SingleInstance.Live(Instance);
+        var service = Instance;
         Log.Write("AdService: Hide Banner..");
         if (service is null) return;
         service.BannerShowing = false;
@@ -170,7 +173,7 @@ public sealed class AdService : Component
     }
 
     /// <summary>Whether a rewarded video is loaded and can be shown now.</summary>
-    public static bool IsVideoAvailable() => SingleInstance.Live(Instance)?.RewardedAd is { IsLoaded: true };
+    public static bool IsVideoAvailable() => Instance?.RewardedAd is { IsLoaded: true };
 
     /// <summary>Shows the loaded rewarded video; with none loaded nothing happens and <paramref name="callback"/> is never called.</summary>
     public void ShowVideoAd(Action<bool> callback)
@@ -213,14 +216,14 @@ public sealed class AdService : Component
     /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
     public static bool IsFullScreenAdShowing()
     {
-        var service = SingleInstance.Live(Instance);
+        var service = Instance;
         return service is not null && (service.Interstitial is { IsShowing: true } || service.RewardedAd is { IsShowing: true });
     }
 
     /// <summary>The back key over a full-screen ad closes it (a video closed so earns nothing); true when one was closed.</summary>
     public static bool CloseFullScreenAd()
     {
-        var service = SingleInstance.Live(Instance);
+        var service = Instance;
         if (service is null) return false;
         if (service.RewardedAd is { IsShowing: true } video)
         {

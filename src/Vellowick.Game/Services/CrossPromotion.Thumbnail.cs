@@ -27,7 +27,7 @@ public sealed partial class CrossPromotion
 
     public void Initialize()
     {
-        if (!SingleInstance.TryRegister(ref Instance, this)) return;
+        if (!SingleInstance.TryRegister(ref instance, this)) return;
         ThumbnailCanvasObj = SceneObject.FindChild(CanvasName)!;
         ThumbnailBG = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailBG")!;
         Thumbnail = SceneObject.FindChild(CanvasName + "/ThumbnailCrossPromo/ThumbnailRawImage")!.GetComponent<RawImage>()!;
@@ -37,7 +37,7 @@ public sealed partial class CrossPromotion
 
     public static void CloseThumbnail()
     {
-        var promotion = SingleInstance.Live(Instance);
+        var promotion = Instance;
         if (promotion is null) return;
         promotion.ThumbnailBG.SetActive(false);
         promotion.Thumbnail.Enabled = false;
@@ -46,7 +46,7 @@ public sealed partial class CrossPromotion
 
     public static void ShowThumbnail()
     {
-        var promotion = SingleInstance.Live(Instance);
+        var promotion = Instance;
         if (promotion is null || IsThumbnailClicked || !promotion.IsJSONDownloaded() || !IsThumbnailDownloaded) return;
         if (promotion.ThumbnailUrl == APIBridge.ThumbnailImageClickUrl && promotion.Thumbnail.Texture is not null)
         {

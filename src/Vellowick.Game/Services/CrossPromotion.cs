@@ -25,7 +25,10 @@ public sealed partial class CrossPromotion : Component
     public static TimeSpan FeedTimeout { get; set; } = TimeSpan.FromSeconds(10);
     public static TimeSpan VideoTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    public static CrossPromotion? Instance;
+    private static CrossPromotion? instance;
+
+    /// <summary>The registered CrossPromotion, or null when none is live.</summary>
+    public static CrossPromotion? Instance => SingleInstance.Live(instance);
 
     public string ThumbnailIndexKey { get; } = "THUMBNAIL_INDEX_KEY";
     public string CrossPromotionKeyJsonArray { get; } = "CROSS_PROMOTION_KEY_JSON_ARRAY";
@@ -44,7 +47,7 @@ public sealed partial class CrossPromotion : Component
 
     public static void DownloadContents(Action<bool> callback)
     {
-        var promotion = SingleInstance.Live(Instance);
+        var promotion = Instance;
         if (promotion is null) return;
         promotion.GetJSON(success =>
         {

@@ -13,7 +13,10 @@ public sealed class NativeActivity : Component
 {
     public const string ObjectName = "NativeActivity";
 
-    public static NativeActivity? Instance;
+    private static NativeActivity? instance;
+
+    /// <summary>The registered NativeActivity, or null when none is live.</summary>
+    public static NativeActivity? Instance => SingleInstance.Live(instance);
 
     public static event Action<string>? OnPermissionGranted;
     public static event Action<string>? OnPermissionDeniedOnce;
@@ -23,7 +26,7 @@ public sealed class NativeActivity : Component
 
     protected override void OnCreate()
     {
-        if (!SingleInstance.TryRegister(ref Instance, this))
+        if (!SingleInstance.TryRegister(ref instance, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -52,7 +55,7 @@ public sealed class NativeActivity : Component
     // The bridge addresses the live object by name; a run without one hears nothing, as the bridge would.
     private static Action<string> Answer(Action<NativeActivity, string> handler) => permission =>
     {
-        if (SingleInstance.Live(Instance) is { SceneObject.Name: ObjectName } activity) handler(activity, permission);
+        if (Instance is { SceneObject.Name: ObjectName } activity) handler(activity, permission);
     };
 
     private static void Granted(NativeActivity activity, string permission) => activity.OnPermissionGrantedMessage(permission);

@@ -13,7 +13,10 @@ public sealed class PushNotification : Component
 {
     public const int KeptNotifications = 20;
 
-    public static PushNotification? Instance;
+    private static PushNotification? instance;
+
+    /// <summary>The registered PushNotification, or null when none is live.</summary>
+    public static PushNotification? Instance => SingleInstance.Live(instance);
 
     /// <summary>Raised, on the frame thread, for a received or opened notification that carries additional data.</summary>
     public static event Action<IReadOnlyDictionary<string, object?>, string>? OnNotificationRecieved;
@@ -31,12 +34,12 @@ public sealed class PushNotification : Component
     /// <summary>Notifications handed to the game in this run, oldest first (the last few), as delivered on the frame thread.</summary>
     public static List<PushMessage> Received { get; } = new();
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {
-        if (Instance != this) return;
-        Client.StartInit(Instance.AppId)
+        if (instance != this) return;
+        Client.StartInit(instance.AppId)
             .HandleNotificationReceived(HandleNotification)
             .HandleNotificationOpened(HandleNotification)
             .EndInit();

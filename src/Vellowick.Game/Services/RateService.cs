@@ -12,7 +12,10 @@ public sealed class RateService : Component
     public const string AlreadyRatedKey = "ALREADY_RATED";
     private const double HoursBetweenQuestions = 4.0;
 
-    public static RateService? Instance;
+    private static RateService? instance;
+
+    /// <summary>The registered RateService, or null when none is live.</summary>
+    public static RateService? Instance => SingleInstance.Live(instance);
 
     /// <summary>Due-checks made in this run of the app.</summary>
     public static int RateShowCount { get; private set; }
@@ -20,7 +23,7 @@ public sealed class RateService : Component
     /// <summary>When set, the wait between questions is counted in seconds instead of hours.</summary>
     public bool Debug { get; set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public bool IsToShowDailyRating()
     {
@@ -33,7 +36,7 @@ public sealed class RateService : Component
     public void ShowRatingPopUp()
     {
         SaveCurrentTime(DailyRateTimeKey);
-        SingleInstance.Live(PopUp.Instance)?.Open("", "Enjoying the game? Leave us a review!", "YES", "NO", false, OnRate, PopUp.Nothing);
+        PopUp.Instance?.Open("", "Enjoying the game? Leave us a review!", "YES", "NO", false, OnRate, PopUp.Nothing);
     }
 
     private static void OnRate(bool _)

@@ -21,7 +21,10 @@ public sealed class SocialService : Component
     public const string ShareTitle = "#ZentavoGame";
     public const string ShareMessage = "Hey!! Download this awesome game now!! #ZentavoGame";
 
-    public static SocialService? Instance;
+    private static SocialService? instance;
+
+    /// <summary>The registered SocialService, or null when none is live.</summary>
+    public static SocialService? Instance => SingleInstance.Live(instance);
 
     /// <summary>The games service's settings for this run.</summary>
     public static GamesServiceSettings ClientSettings { get; set; } = GamesServiceSettings.Defaults;
@@ -34,11 +37,11 @@ public sealed class SocialService : Component
     /// <summary>The games service client of this run.</summary>
     public static LocalGamesService Client => client ??= new LocalGamesService(ClientSettings, Application.DataPath, MainThread.Post, Log.Write);
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {
-        if (Instance != this) return;
+        if (instance != this) return;
         Client.Activate();
         Client.ScreenRequested += OnScreenRequested;
         CheckLogin();
@@ -146,14 +149,14 @@ public sealed class SocialService : Component
     /// <summary>Shares a screenshot with the given texts, without asking for a permission.</summary>
     public static void Share(string title, string message)
     {
-        var service = SingleInstance.Live(Instance);
+        var service = Instance;
         service?.StartSequence(service.Sharing(title, message));
     }
 
     public void OnPermissionGranted(string permission) => Share(false);
 
     public void OnPermissionDeniedOnce(string permission) =>
-        SingleInstance.Live(PopUp.Instance)?.Open("", PermissionQuestion, "ACCEPT", "SHARE ANYWAY", false, AskAgain, ShareAnyway);
+        PopUp.Instance?.Open("", PermissionQuestion, "ACCEPT", "SHARE ANYWAY", false, AskAgain, ShareAnyway);
 
     public void OnPermissionDeniedForever(string permission) => Share(false);
 
@@ -186,10 +189,10 @@ public sealed class SocialService : Component
         UIToast.Show("The screenshot could not be saved");
     }
 
-    private static void OnScreenRequested(GamesServiceScreen screen) => SingleInstance.Live(UIGamesService.Instance)?.Open(screen);
+    private static void OnScreenRequested(GamesServiceScreen screen) => UIGamesService.Instance?.Open(screen);
 
     private static void ShowNetworkProblem() =>
-        SingleInstance.Live(PopUp.Instance)?.Open("", NetworkProblem, "", "OK", false, PopUp.Nothing, PopUp.Nothing);
+        PopUp.Instance?.Open("", NetworkProblem, "", "OK", false, PopUp.Nothing, PopUp.Nothing);
 
     private static void Ignore(bool _)
     {

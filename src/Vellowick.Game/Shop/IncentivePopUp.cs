@@ -18,7 +18,10 @@ public sealed class IncentivePopUp : Component
 {
     private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 0f);
 
-    public static IncentivePopUp? Instance;
+    private static IncentivePopUp? instance;
+
+    /// <summary>The registered IncentivePopUp, or null when none is live.</summary>
+    public static IncentivePopUp? Instance => SingleInstance.Live(instance);
 
     public Canvas Canvas { get; set; } = null!;
     public Image Panel { get; set; } = null!;
@@ -41,7 +44,7 @@ public sealed class IncentivePopUp : Component
 
     protected override void OnCreate()
     {
-        if (!SingleInstance.TryRegister(ref Instance, this)) return;
+        if (!SingleInstance.TryRegister(ref instance, this)) return;
         Canvas.SceneObject.SetActive(false);
         Canvas.WorldCamera = Camera.Main;
     }

@@ -17,15 +17,18 @@ public sealed class IncentiveService : Component
     private static readonly Vector3 LeftStart = new(-400f, 0f, 0f);
     private static readonly Vector3 RightStart = new(400f, 0f, 0f);
 
-    public static IncentiveService? Instance;
+    private static IncentiveService? instance;
+
+    /// <summary>The registered IncentiveService, or null when none is live.</summary>
+    public static IncentiveService? Instance => SingleInstance.Live(instance);
 
     public bool IsLeft { get; private set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public void CheckOffer()
     {
-        var page = SingleInstance.Live(UIGameOver.Instance);
+        var page = UIGameOver.Instance;
         if (page is null) return;
         DisableOfferBoxes();
         if (AdService.IsVideoAvailable() && page.WatchAd is not null)
@@ -38,7 +41,7 @@ public sealed class IncentiveService : Component
             AnalyticsService.Report("free_gift_offered");
             SlideIn(page.FreeGift);
         }
-        if (SingleInstance.Live(PurchaseManager.Instance) is { } shop && shop.IsCharacterAvailable() && page.UnlockItem is not null)
+        if (PurchaseManager.Instance is { } shop && shop.IsCharacterAvailable() && page.UnlockItem is not null)
         {
             AnalyticsService.Report("character_unlock_offered");
             SlideIn(page.UnlockItem);
@@ -47,7 +50,7 @@ public sealed class IncentiveService : Component
 
     public void DisableOfferBoxes()
     {
-        var page = SingleInstance.Live(UIGameOver.Instance);
+        var page = UIGameOver.Instance;
         if (page is null) return;
         page.FreeGift?.SetActive(false);
         page.WatchAd?.SetActive(false);

@@ -17,5 +17,5 @@ public sealed class ItemInfo : Component
     protected override void OnFirstFrame() => Locker?.SetActive(!StoreManager.IsPurchased(Name));
 
     /// <summary>The tile's tap handler.</summary>
-    public void Select() => SingleInstance.Live(PurchaseManager.Instance)?.Select(this, false);
+    public void Select() => PurchaseManager.Instance?.Select(this, false);
 }

@@ -16,12 +16,15 @@ public sealed class PurchaseManager : Component
     /// <summary>The shop's price of every item, and so the least balance that can buy one.</summary>
     public const int ItemPrice = 100;
 
-    public static PurchaseManager? Instance;
+    private static PurchaseManager? instance;
+
+    /// <summary>The registered PurchaseManager, or null when none is live.</summary>
+    public static PurchaseManager? Instance => SingleInstance.Live(instance);
 
     /// <summary>Raised after a tap on an item has been handled: the tile, and whether coins were missing.</summary>
     public static Action<ItemInfo, bool>? OnSelectItem { get; set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnEnable() => StoreManager.OnStoreInitialized += OnStoreReady;
 
@@ -109,7 +112,7 @@ public sealed class PurchaseManager : Component
     public bool IsCharacterAvailable()
     {
         if (StoreManager.GetBalance(StoreManager.DefaultVirtualCurency) < ItemPrice) return false;
-        var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = StoreManager.Instance?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
             if (!StoreManager.IsPurchased(products[i].Id)) return true;
         return false;
@@ -121,7 +124,7 @@ public sealed class PurchaseManager : Component
     /// </summary>
     public string? BuyRandomItem()
     {
-        var products = SingleInstance.Live(StoreManager.instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = StoreManager.Instance?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         var unowned = new List<string>();
         for (var i = 0; i < products.Length; i++)
             if (!StoreManager.IsPurchased(products[i].Id)) unowned.Add(products[i].Id);

@@ -9,7 +9,10 @@ public sealed class StoreManager : Component
 {
     public const string DefaultVirtualCurency = "VIRTUAL_CURRENCY";
 
-    public static StoreManager? instance;
+    private static StoreManager? instance;
+
+    /// <summary>The registered StoreManager, or null when none is live.</summary>
+    public static StoreManager? Instance => SingleInstance.Live(instance);
     public static Action<string, bool>? OnPurchaseComplete { get; set; }
     public static Action? OnStoreInitialized { get; set; }
     private static bool storeInitializedRaised;
@@ -54,7 +57,7 @@ public sealed class StoreManager : Component
     {
         LoaderService.Instance?.Show();
         NonConsumableProduct? record = null;
-        var products = SingleInstance.Live(instance)?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
+        var products = Instance?.NonConsumableProducts ?? Array.Empty<NonConsumableProduct>();
         for (var i = 0; i < products.Length; i++)
         {
             if (!string.Equals(products[i].Id, id, StringComparison.Ordinal)) continue;

@@ -23,8 +23,10 @@ public sealed class UICharacterGift : Component
     private static readonly Vector3 DrivenOff = new(-850f, 0f, 0f);
     private static readonly WaitSeconds Arriving = new(0.17f);
 
+    private static UICharacterGift? instance;
+
     /// <summary>The open character-gift panel, empty while none is open.</summary>
-    public static UICharacterGift? Instance;
+    public static UICharacterGift? Instance => SingleInstance.Live(instance);
 
     public SceneObject UIGiftBox { get; set; } = null!;
     public SceneObject UIGiftBoxHolder { get; set; } = null!;
@@ -49,7 +51,7 @@ public sealed class UICharacterGift : Component
 
     protected override void OnEnable()
     {
-        Instance = this;
+        instance = this;
         // Back on the truck, as it was when the panel was made, so every visit starts with a delivery.
         if (UIGiftBox.Parent != UICar) UIGiftBox.Transform.SetParent(UICar.Transform, keepWorldPose: false);
         UIGiftBox.Transform.LocalPosition = BoxSeat;
@@ -64,7 +66,7 @@ public sealed class UICharacterGift : Component
 
     protected override void OnDisable()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     private IEnumerator DriveIn()
@@ -99,7 +101,7 @@ public sealed class UICharacterGift : Component
         sound?.PlaySound(sound.Celebrate);
         Particle?.Play();
         UIGiftBox.SetActive(false);
-        Reveal(SingleInstance.Live(PurchaseManager.Instance)?.BuyRandomItem());
+        Reveal(PurchaseManager.Instance?.BuyRandomItem());
         UIBackButton?.SetActive(true);
         IsToClose = true;
         IsFinished = true;

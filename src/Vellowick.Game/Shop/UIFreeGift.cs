@@ -18,8 +18,10 @@ public sealed class UIFreeGift : Component
     private static readonly Vector3 Squashed = new(1f, 0.75f, 1f);
     private static readonly WaitSeconds Landing = new(0.17f);
 
+    private static UIFreeGift? instance;
+
     /// <summary>The open free-gift panel, empty while none is open.</summary>
-    public static UIFreeGift? Instance;
+    public static UIFreeGift? Instance => SingleInstance.Live(instance);
 
     public SceneObject UIGiftBox { get; set; } = null!;
     public SceneObject UIGiftBoxHolder { get; set; } = null!;
@@ -33,14 +35,14 @@ public sealed class UIFreeGift : Component
 
     protected override void OnEnable()
     {
-        Instance = this;
+        instance = this;
         StartSequence(DropIn());
         ScoreManager.ShowCoinDisplay(false);
     }
 
     protected override void OnDisable()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
         ScoreManager.ShowCoinDisplay(true);
     }
 

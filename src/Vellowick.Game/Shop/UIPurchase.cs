@@ -27,7 +27,10 @@ public sealed class UIPurchase : Component, IPageHideHandler
     private static readonly Vector3 ShakeRight = new(9f, 0f, 0f);
     private static readonly string ForSale = $"{PurchaseManager.ItemPrice} COINS • TAP TO BUY";
 
-    public static UIPurchase? Instance;
+    private static UIPurchase? instance;
+
+    /// <summary>The registered UIPurchase, or null when none is live.</summary>
+    public static UIPurchase? Instance => SingleInstance.Live(instance);
 
     public ItemInfo[] BallItems { get; set; } = Array.Empty<ItemInfo>();
     public ItemInfo[] EnvItems { get; set; } = Array.Empty<ItemInfo>();
@@ -49,7 +52,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     private int shakeRun;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnEnable()
     {
@@ -68,7 +71,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
         UIPurchasePageCurrency.UpdateCurrency(balance);
         DeselectAll();
         SelectLast();
-        var shop = SingleInstance.Live(PurchaseManager.Instance);
+        var shop = PurchaseManager.Instance;
         if (BallCarousel is not null && shop?.GetLastSelectedItem(BallItems, "ball") is { } ball)
         {
             BallCarousel.OnSelect = OnBallCentred;
@@ -110,7 +113,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
             return;
         }
         EnvironmentView.SceneObject.SetActive(true);
-        var shop = SingleInstance.Live(PurchaseManager.Instance);
+        var shop = PurchaseManager.Instance;
         if (EnvironmentGrid is null || shop?.GetLastSelectedItem(EnvItems, "env") is not { } env) return;
         // The grid has not been laid out while its panel was hidden; place its rows before jumping to one.
         UiLayout.Refresh();
@@ -131,7 +134,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     private void SelectLast()
     {
-        var shop = SingleInstance.Live(PurchaseManager.Instance);
+        var shop = PurchaseManager.Instance;
         if (shop is null) return;
         shop.GetLastSelectedItem(BallItems, "ball")?.Selected?.SetActive(true);
         shop.GetLastSelectedItem(EnvItems, "env")?.Selected?.SetActive(true);
@@ -139,7 +142,7 @@ public sealed class UIPurchase : Component, IPageHideHandler
 
     private void NotEnoughCurrency()
     {
-        SingleInstance.Live(IncentivePopUp.Instance)?.OpenCoinPopUp();
+        IncentivePopUp.Instance?.OpenCoinPopUp();
         shakeRun++;
         NotEnoughCurrencySequence = StartSequence(Shake(shakeRun));
         var sound = SoundManager.Instance;

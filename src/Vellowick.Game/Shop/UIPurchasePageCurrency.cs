@@ -7,14 +7,17 @@ namespace Vellowick.Game.Shop;
 /// <summary>The shop page's coin counter.</summary>
 public sealed class UIPurchasePageCurrency : Component
 {
-    public static UIPurchasePageCurrency? Instance;
+    private static UIPurchasePageCurrency? instance;
+
+    /// <summary>The registered UIPurchasePageCurrency, or null when none is live.</summary>
+    public static UIPurchasePageCurrency? Instance => SingleInstance.Live(instance);
     public Text CurrencyText { get; set; } = null!;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public static void UpdateCurrency(int balance)
     {
-        var counter = SingleInstance.Live(Instance);
+        var counter = Instance;
         if (counter is not null) counter.CurrencyText.Value = balance.ToString(CultureInfo.InvariantCulture);
     }
 }

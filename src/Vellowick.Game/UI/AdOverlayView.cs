@@ -23,7 +23,7 @@ public sealed class AdOverlayView : Component
 
     protected override void OnFrame()
     {
-        var ads = SingleInstance.Live(AdService.Instance);
+        var ads = AdService.Instance;
         var video = ads?.RewardedAd is { IsShowing: true } playing ? playing : null;
         var interstitialUp = ads?.Interstitial is { IsShowing: true };
         var fullScreen = video is not null || interstitialUp;
@@ -35,9 +35,9 @@ public sealed class AdOverlayView : Component
     }
 
     /// <summary>The video panel's close button; before the end it forfeits the reward.</summary>
-    public void CloseVideo() => SingleInstance.Live(AdService.Instance)?.RewardedAd?.Close();
+    public void CloseVideo() => AdService.Instance?.RewardedAd?.Close();
 
-    public void CloseInterstitial() => SingleInstance.Live(AdService.Instance)?.Interstitial?.Close();
+    public void CloseInterstitial() => AdService.Instance?.Interstitial?.Close();
 
     private void ShowCountdown(float remaining, float duration)
     {

@@ -74,7 +74,7 @@ public sealed class FirstPlayHints : Component
 
     private static bool TargetsUp()
     {
-        var setup = Controllers.Live?.GameplayController;
+        var setup = Controllers.Instance?.GameplayController;
         return setup?.CurrentTargetPoint is { IsDestroyed: false, ActiveSelf: true };
     }
 }

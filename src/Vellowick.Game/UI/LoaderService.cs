@@ -5,10 +5,13 @@ namespace Vellowick.Game.UI;
 /// <summary>The busy indicator shown while a purchase is processed.</summary>
 public sealed class LoaderService : Component
 {
-    public static LoaderService? Instance;
+    private static LoaderService? instance;
+
+    /// <summary>The registered LoaderService, or null when none is live.</summary>
+    public static LoaderService? Instance => SingleInstance.Live(instance);
     public SceneObject Loader { get; set; } = null!;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public void Show() => Loader.SetActive(true);
 

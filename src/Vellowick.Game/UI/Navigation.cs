@@ -16,7 +16,10 @@ namespace Vellowick.Game.UI;
 /// </summary>
 public sealed class Navigation : Component
 {
-    public static Navigation? Instance;
+    private static Navigation? instance;
+
+    /// <summary>The registered Navigation, or null when none is live.</summary>
+    public static Navigation? Instance => SingleInstance.Live(instance);
 
     public Canvas Canvas { get; set; } = null!;
     public Image Panel { get; set; } = null!;
@@ -24,7 +27,7 @@ public sealed class Navigation : Component
     public bool IsLoading { get; private set; }
     public bool AutoHideLoadingPanel { get; } = true;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFrame()
     {
@@ -75,19 +78,19 @@ public sealed class Navigation : Component
     {
         if (Services.AdService.CloseFullScreenAd()) return;
         if (UIGamesService.CloseOpen()) return;
-        var popUp = SingleInstance.Live(PopUp.Instance);
+        var popUp = PopUp.Instance;
         if (popUp is not null && popUp.IsOpen())
         {
             popUp.Close(null);
             return;
         }
-        var offer = SingleInstance.Live(IncentivePopUp.Instance);
+        var offer = IncentivePopUp.Instance;
         if (offer is not null && offer.IsOpen())
         {
             offer.Close(PopUp.Nothing);
             return;
         }
-        var ui = SingleInstance.Live(UI.Instance);
+        var ui = UI.Instance;
         if (ui is not null && ui.IsShowing(ui.PurchasePrefab))
         {
             LoadScene(0, true);

@@ -21,7 +21,10 @@ public sealed class PopUp : Component
     /// <summary>A callback for answers nobody acts on.</summary>
     public static readonly Action<bool> Nothing = _ => { };
 
-    public static PopUp? Instance;
+    private static PopUp? instance;
+
+    /// <summary>The registered PopUp, or null when none is live.</summary>
+    public static PopUp? Instance => SingleInstance.Live(instance);
 
     public Canvas Canvas { get; set; } = null!;
     public Image Panel { get; set; } = null!;
@@ -42,7 +45,7 @@ public sealed class PopUp : Component
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) Canvas.SceneObject.SetActive(false);
+        if (SingleInstance.TryRegister(ref instance, this)) Canvas.SceneObject.SetActive(false);
     }
 
     public bool IsOpen() => isOpen;

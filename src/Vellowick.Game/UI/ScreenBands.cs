@@ -39,7 +39,7 @@ public static class ScreenBands
     public static UiRect BannerStrip => new(0f, ViewHeight - BannerHeight, Screen.ReferenceWidth, BannerHeight);
 
     /// <summary>Whether the game wants the banner and it has loaded: it is on screen unless a full-screen ad covers it.</summary>
-    public static bool BannerShowing => SingleInstance.Live(AdService.Instance)?.BannerView is { IsLoaded: true, IsVisible: true };
+    public static bool BannerShowing => AdService.Instance?.BannerView is { IsLoaded: true, IsVisible: true };
 
     /// <summary>A widget's rectangle on the view, in reference pixels.</summary>
     public static UiRect Of(RectTransform widget)

@@ -49,6 +49,6 @@ public sealed class SkipView : Component
         NoThanks.SetActive(false);
         RetryButton.SetActive(true);
         SkipAnim?.SetTrigger("Hide");
-        SingleInstance.Live(UIGameOver.Instance)?.ShowGameOverMenu();
+        UIGameOver.Instance?.ShowGameOverMenu();
     }
 }

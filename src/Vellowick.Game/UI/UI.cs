@@ -9,7 +9,10 @@ namespace Vellowick.Game.UI;
 /// <summary>The page manager: exactly one page is on screen; a change hides the old page, then builds the next.</summary>
 public sealed class UI : Component
 {
-    public static UI? Instance;
+    private static UI? instance;
+
+    /// <summary>The registered UI, or null when none is live.</summary>
+    public static UI? Instance => SingleInstance.Live(instance);
 
     public Canvas UICanvas { get; set; } = null!;
     public Image LoadingPanel { get; set; } = null!;
@@ -22,7 +25,7 @@ public sealed class UI : Component
     public SceneObject? CurrentActivePage { get; set; }
     public bool IsLoading { get; private set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame() => InitPages();
 

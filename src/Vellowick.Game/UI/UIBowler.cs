@@ -9,7 +9,10 @@ namespace Vellowick.Game.UI;
 /// <summary>The bowling controls: a speed slider and a spin slider on their own canvas, read by the bowler and the ball.</summary>
 public sealed class UIBowler : Component
 {
-    public static UIBowler? Instance;
+    private static UIBowler? instance;
+
+    /// <summary>The registered UIBowler, or null when none is live.</summary>
+    public static UIBowler? Instance => SingleInstance.Live(instance);
 
     public Canvas Canvas { get; set; } = null!;
     public Image SpeedFillImage { get; set; } = null!;
@@ -19,7 +22,7 @@ public sealed class UIBowler : Component
     public float CurrentSlowYSpeed { get; private set; }
     public Animator? Anim { get; set; }
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public void Show() => Anim?.SetTrigger("Show");
 
@@ -30,7 +33,7 @@ public sealed class UIBowler : Component
     public void OnSpeedChange(Slider slider)
     {
         SpeedFillImage.FillAmount = slider.NormalizedValue;
-        var player = Controllers.Live?.PlayerController;
+        var player = Controllers.Instance?.PlayerController;
         if (player is null) return;
         player.XSpeed = player.YSpeed = player.ZSpeed = slider.Value;
         if (player.YSpeed > 35f) CurrentSlowYSpeed = 0f;

@@ -20,7 +20,7 @@ public sealed class UIButton : Component
 
     public void Play()
     {
-        if (GlobalData.IsInGamePlay || GlobalData.IsGameOver || SingleInstance.IsLive(UIPurchase.Instance)) return;
+        if (GlobalData.IsInGamePlay || GlobalData.IsGameOver || UIPurchase.Instance is not null) return;
         Click();
         GameManager.Instance?.DoPlay(true);
     }
@@ -52,7 +52,7 @@ public sealed class UIButton : Component
 
     public void Purchase()
     {
-        var ui = SingleInstance.Live(UI.Instance);
+        var ui = UI.Instance;
         if (ui?.PurchasePrefab is null)
         {
             Log.Write("UIButton: there is no shop page to show");
@@ -63,12 +63,12 @@ public sealed class UIButton : Component
         ui.Show(ui.PurchasePrefab, true, true);
     }
 
-    public void PurchasePopUp() => SingleInstance.Live(IncentivePopUp.Instance)?.OpenCoinPopUp();
+    public void PurchasePopUp() => IncentivePopUp.Instance?.OpenCoinPopUp();
 
     public void Skip()
     {
         Click();
-        SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnSkipVideo);
+        AdService.Instance?.ShowVideoAd(OnSkipVideo);
     }
 
     private static void OnSkipVideo(bool rewarded)
@@ -79,9 +79,9 @@ public sealed class UIButton : Component
     public void WatchAd()
     {
         Click();
-        var page = SingleInstance.Live(UIGameOver.Instance);
+        var page = UIGameOver.Instance;
         page?.WatchAd?.SetActive(false);
-        SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnCoinVideo);
+        AdService.Instance?.ShowVideoAd(OnCoinVideo);
         AnalyticsService.Report(page is not null ? "coin_video_taken_from_gameover" : "coin_video_offered_from_purchase_page");
     }
 
@@ -89,19 +89,19 @@ public sealed class UIButton : Component
     {
         if (!rewarded) return;
         StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 50);
-        SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
+        IncentivePopUp.Instance?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
     }
 
     public void FreeGift()
     {
         AnalyticsService.Report("free_gift_taken");
         StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 50);
-        SingleInstance.Live(IncentivePopUp.Instance)?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
+        IncentivePopUp.Instance?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
         IncentiveService.SaveCurrentTime(IncentiveService.DailyOfferTimeKey);
         IncentiveService.SetFlagToFirstTimeOffer();
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Unlock);
-        SingleInstance.Live(UIGameOver.Instance)?.FreeGift?.SetActive(false);
+        UIGameOver.Instance?.FreeGift?.SetActive(false);
     }
 
     public void Share()
@@ -145,13 +145,13 @@ public sealed class UIButton : Component
 
     public void Settings()
     {
-        SingleInstance.Live(UIMenu.Instance)?.OpenSettingsButton();
+        UIMenu.Instance?.OpenSettingsButton();
         Click();
     }
 
-    public void CloseSettingsButton() => SingleInstance.Live(UIMenu.Instance)?.CloseSettingsButton();
+    public void CloseSettingsButton() => UIMenu.Instance?.CloseSettingsButton();
 
-    public void ShowHome() => SingleInstance.Live(UIMenu.Instance)?.ShowHome();
+    public void ShowHome() => UIMenu.Instance?.ShowHome();
 
     public void ToggleSound() => SoundManager.Instance?.ToggleSound(OnSoundToggled);
 

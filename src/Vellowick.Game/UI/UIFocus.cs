@@ -14,7 +14,10 @@ namespace Vellowick.Game.UI;
 /// </summary>
 public sealed class UIFocus : Component
 {
-    public static UIFocus? Instance;
+    private static UIFocus? instance;
+
+    /// <summary>The registered UIFocus, or null when none is live.</summary>
+    public static UIFocus? Instance => SingleInstance.Live(instance);
 
     public SceneObject Highlight { get; set; } = null!;
 
@@ -24,7 +27,7 @@ public sealed class UIFocus : Component
 
     public Button? Focused => Reachable(focused) ? focused : null;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFrame()
     {

@@ -5,9 +5,12 @@ namespace Vellowick.Game.UI;
 /// <summary>A small info panel of the home page; its close button hides it.</summary>
 public sealed class UIGameInfo : Component
 {
-    public static UIGameInfo? Instance;
+    private static UIGameInfo? instance;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    /// <summary>The registered UIGameInfo, or null when none is live.</summary>
+    public static UIGameInfo? Instance => SingleInstance.Live(instance);
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public void Hide() => SceneObject.SetActive(false);
 }

@@ -12,7 +12,10 @@ namespace Vellowick.Game.UI;
 /// <summary>The game-over page: names the level, says how it ended, shows the score and offers the next step.</summary>
 public sealed class UIGameOver : Component, IPageHideHandler
 {
-    public static UIGameOver? Instance;
+    private static UIGameOver? instance;
+
+    /// <summary>The registered UIGameOver, or null when none is live.</summary>
+    public static UIGameOver? Instance => SingleInstance.Live(instance);
 
     public Text LevelNo { get; set; } = null!;
     public Text LevelStatus { get; set; } = null!;
@@ -29,11 +32,11 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public Color FinishedColor { get; set; } = Color.White;
     public Color FailedColor { get; set; } = Color.White;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {
-        Controllers.Live?.GameplayController.LevelStatusShowView.SceneObject.SetActive(false);
+        Controllers.Instance?.GameplayController.LevelStatusShowView.SceneObject.SetActive(false);
         WinParticleObject?.SetActive(false);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.GameOver);
@@ -69,10 +72,10 @@ public sealed class UIGameOver : Component, IPageHideHandler
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
-        var rate = SingleInstance.Live(RateService.Instance);
+        var rate = RateService.Instance;
         if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
-        else SingleInstance.Live(AdService.Instance)?.CheckToShowFullScreenAd();
-        SingleInstance.Live(IncentiveService.Instance)?.CheckOffer();
+        else AdService.Instance?.CheckToShowFullScreenAd();
+        IncentiveService.Instance?.CheckOffer();
     }
 
     public void WinParticle()

@@ -7,7 +7,10 @@ namespace Vellowick.Game.UI;
 /// <summary>The game-over page's score and best score, each written to both texts of its pair.</summary>
 public sealed class UIGameOverScore : Component
 {
-    public static UIGameOverScore? Instance;
+    private static UIGameOverScore? instance;
+
+    /// <summary>The registered UIGameOverScore, or null when none is live.</summary>
+    public static UIGameOverScore? Instance => SingleInstance.Live(instance);
 
     public Text CurrentScoreText { get; set; } = null!;
     public Text? CurrentScoreText2 { get; set; }
@@ -17,21 +20,21 @@ public sealed class UIGameOverScore : Component
     // The page may wait out a skip offer before the menu writes the scores: show the ones known now rather than zeros.
     protected override void OnCreate()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         WriteCurrent(ScoreManager.Score);
         WriteBest(ScoreManager.GetBestScore());
     }
 
     public static Text? UpdateCurrentScore(int score)
     {
-        var display = SingleInstance.Live(Instance);
+        var display = Instance;
         display?.WriteCurrent(score);
         return display?.CurrentScoreText;
     }
 
     public static Text? UpdateBestScore(int score)
     {
-        var display = SingleInstance.Live(Instance);
+        var display = Instance;
         display?.WriteBest(score);
         return display?.BestScoreText;
     }

@@ -11,7 +11,10 @@ namespace Vellowick.Game.UI;
 /// <summary>The play HUD: lives, score, coins, level progress, the bonus-round label and popup.</summary>
 public sealed class UIGamePlay : Component, IPageHideHandler
 {
-    public static UIGamePlay? Instance;
+    private static UIGamePlay? instance;
+
+    /// <summary>The registered UIGamePlay, or null when none is live.</summary>
+    public static UIGamePlay? Instance => SingleInstance.Live(instance);
 
     public ComboEffectView ComboEffectView { get; set; } = null!;
     public UILevelView UiLevelView { get; set; } = null!;
@@ -25,12 +28,9 @@ public sealed class UIGamePlay : Component, IPageHideHandler
     public SceneObject Score { get; set; } = null!;
     public SceneObject Level { get; set; } = null!;
 
-    /// <summary>The HUD on screen, or null.</summary>
-    public static UIGamePlay? Live => SingleInstance.Live(Instance);
-
     protected override void OnEnable()
     {
-        SingleInstance.TryRegister(ref Instance, this);
+        SingleInstance.TryRegister(ref instance, this);
         ComboEffectView.SceneObject.SetActive(false);
         GlobalData.IsNextLevel = false;
         UpdateLife(GameplayController.RemainingLife);

@@ -6,14 +6,17 @@ namespace Vellowick.Game.UI;
 /// <summary>The HUD's score display.</summary>
 public sealed class UIGamePlayScore : Component
 {
-    public static UIGamePlayScore? Instance;
+    private static UIGamePlayScore? instance;
+
+    /// <summary>The registered UIGamePlayScore, or null when none is live.</summary>
+    public static UIGamePlayScore? Instance => SingleInstance.Live(instance);
     public Text CurrentScoreText { get; set; } = null!;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     public static Text? UpdateCurrentScore(int score)
     {
-        var display = SingleInstance.Live(Instance);
+        var display = Instance;
         if (display is null) return null;
         display.CurrentScoreText.Value = Toolkit.NumberText.Of(score);
         return display.CurrentScoreText;

@@ -13,7 +13,10 @@ namespace Vellowick.Game.UI;
 /// </summary>
 public sealed class UIGamesService : Component
 {
-    public static UIGamesService? Instance;
+    private static UIGamesService? instance;
+
+    /// <summary>The registered UIGamesService, or null when none is live.</summary>
+    public static UIGamesService? Instance => SingleInstance.Live(instance);
 
     public SceneObject Canvas { get; set; } = null!;
     public SceneObject Leaderboard { get; set; } = null!;
@@ -31,7 +34,7 @@ public sealed class UIGamesService : Component
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) Canvas.SetActive(false);
+        if (SingleInstance.TryRegister(ref instance, this)) Canvas.SetActive(false);
     }
 
     public bool IsOpen => Canvas.ActiveSelf;
@@ -55,7 +58,7 @@ public sealed class UIGamesService : Component
     /// <summary>The back key over an open screen closes it; true when one was closed.</summary>
     public static bool CloseOpen()
     {
-        var view = SingleInstance.Live(Instance);
+        var view = Instance;
         if (view is null || !view.IsOpen) return false;
         view.Close();
         return true;

@@ -21,7 +21,7 @@ public sealed class UILevelView : Component
         CurrentLevel.Value = Toolkit.NumberText.Of(level);
         NextLevel.Value = Toolkit.NumberText.Of(Toolkit.Saturating.Add(level, 1));
         ResetProgress();
-        UpdateProgress(Controllers.Live?.LevelController.CurrentProgress ?? 0);
+        UpdateProgress(Controllers.Instance?.LevelController.CurrentProgress ?? 0);
     }
 
     public void ResetProgress()

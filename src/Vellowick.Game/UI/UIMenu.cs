@@ -17,7 +17,10 @@ namespace Vellowick.Game.UI;
 /// </summary>
 public sealed class UIMenu : Component, IPageHideHandler
 {
-    public static UIMenu? Instance;
+    private static UIMenu? instance;
+
+    /// <summary>The registered UIMenu, or null when none is live.</summary>
+    public static UIMenu? Instance => SingleInstance.Live(instance);
 
     public SceneObject? MenuButtons { get; set; }
     public SceneObject? SettingsButton { get; set; }
@@ -29,7 +32,7 @@ public sealed class UIMenu : Component, IPageHideHandler
 
     private Animator? anim;
 
-    protected override void OnCreate() => SingleInstance.TryRegister(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
     protected override void OnFirstFrame()
     {

@@ -24,7 +24,7 @@ public sealed class UIRevive : Component
             ReviveCounterImage.FillAmount = DeltaTime;
             return;
         }
-        SingleInstance.Live(UIGameOver.Instance)?.ShowGameOverMenu();
+        UIGameOver.Instance?.ShowGameOverMenu();
         Enabled = false;
     }
 
@@ -32,7 +32,7 @@ public sealed class UIRevive : Component
     {
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Button);
-        SingleInstance.Live(AdService.Instance)?.ShowVideoAd(OnVideo);
+        AdService.Instance?.ShowVideoAd(OnVideo);
     }
 
     private static void OnVideo(bool rewarded)
@@ -44,6 +44,6 @@ public sealed class UIRevive : Component
     public void Close()
     {
         Enabled = false;
-        SingleInstance.Live(UIGameOver.Instance)?.ShowGameOverMenu();
+        UIGameOver.Instance?.ShowGameOverMenu();
     }
 }

@@ -10,7 +10,10 @@ public sealed class UIToast : Component
 {
     public const float ShownSeconds = 3f;
 
-    public static UIToast? Instance;
+    private static UIToast? instance;
+
+    /// <summary>The registered UIToast, or null when none is live.</summary>
+    public static UIToast? Instance => SingleInstance.Live(instance);
 
     public SceneObject Box { get; set; } = null!;
     public Image Background { get; set; } = null!;
@@ -22,15 +25,15 @@ public sealed class UIToast : Component
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref Instance, this)) Box.SetActive(false);
+        if (SingleInstance.TryRegister(ref instance, this)) Box.SetActive(false);
     }
 
-    public static bool IsShowing => SingleInstance.Live(Instance) is { Box.ActiveSelf: true };
+    public static bool IsShowing => Instance is { Box.ActiveSelf: true };
 
     /// <summary>The text on screen now, or empty.</summary>
-    public static string Text => SingleInstance.Live(Instance) is { Box.ActiveSelf: true } toast ? toast.Message.Value : "";
+    public static string Text => Instance is { Box.ActiveSelf: true } toast ? toast.Message.Value : "";
 
-    public static void Show(string text) => SingleInstance.Live(Instance)?.ShowText(text);
+    public static void Show(string text) => Instance?.ShowText(text);
 
     private void ShowText(string text)
     {

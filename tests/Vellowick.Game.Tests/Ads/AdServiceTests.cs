@@ -36,7 +36,7 @@ public sealed class AdServiceTests
         Assert.False(AdRig.Ads.BannerView.IsVisible);
         game.Frames(1);
         Assert.False(AdRig.Overlay.Banner.ActiveSelf);
-        UIGamePlay.Live!.GoToGameOver();
+        UIGamePlay.Instance!.GoToGameOver();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(1);
         Assert.True(AdRig.Ads.BannerShowing);

@@ -15,14 +15,14 @@ public class BotWinsLevelTests
         var bot = new AutoBowler { MovesOn = false };
         game.Run.Loop.InputSource = bot;
 
-        Assert.True(game.RunUntil(() => UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true || (GlobalData.IsGameOver && !GlobalData.IsInBonusRound), 120f));
+        Assert.True(game.RunUntil(() => UIGamePlay.Instance?.BonusPopUp.ActiveInHierarchy == true || (GlobalData.IsGameOver && !GlobalData.IsInBonusRound), 120f));
         // The popup is collected by hand below.
         game.Run.Loop.InputSource = game.Input;
-        Assert.True(UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true, $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.RemainingLife}, progress {game.Level.CurrentProgress}");
+        Assert.True(UIGamePlay.Instance?.BonusPopUp.ActiveInHierarchy == true, $"no bonus popup after {bot.Deliveries} deliveries; lives {GameplayController.RemainingLife}, progress {game.Level.CurrentProgress}");
         Assert.True(GlobalData.IsInBonusRound);
-        Assert.StartsWith("GOT ", UIGamePlay.Live!.BonusCoinText.Value);
+        Assert.StartsWith("GOT ", UIGamePlay.Instance!.BonusCoinText.Value);
 
-        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.BonusPopUp.FindChild("Card/Collect")!));
+        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Instance!.BonusPopUp.FindChild("Card/Collect")!));
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(1);
         Console.WriteLine($"seed {seed}: won level 1 in {bot.Deliveries} deliveries, lives left {GameplayController.RemainingLife}, score {ScoreManager.Score}");

@@ -38,7 +38,7 @@ internal sealed class BowlingBot
         return BonusPopUpShown();
     }
 
-    private bool BonusPopUpShown() => UIGamePlay.Live?.BonusPopUp.ActiveInHierarchy == true;
+    private bool BonusPopUpShown() => UIGamePlay.Instance?.BonusPopUp.ActiveInHierarchy == true;
 
     /// <summary>Something stands to bowl at, or the level has moved on.</summary>
     private bool Ready()

@@ -28,6 +28,6 @@ public class ReplayTests
         replay.Frames(frames);
 
         Assert.Equal(played, (score: ScoreManager.Score, replay.Level.CurrentProgress, GameplayController.RemainingLife));
-        Assert.True(UIGamePlay.Live!.BonusPopUp.ActiveInHierarchy);
+        Assert.True(UIGamePlay.Instance!.BonusPopUp.ActiveInHierarchy);
     }
 }

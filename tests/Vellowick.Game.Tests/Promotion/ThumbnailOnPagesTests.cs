@@ -90,7 +90,7 @@ public sealed class ThumbnailOnPagesTests
 
         game.StartPlay();
         Assert.Equal("none", Promo.ShownKind);
-        UIGamePlay.Live!.GoToGameOver();
+        UIGamePlay.Instance!.GoToGameOver();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         Assert.Equal("none", Promo.ShownKind);
         Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));

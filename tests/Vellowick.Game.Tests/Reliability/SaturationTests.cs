@@ -24,11 +24,11 @@ public sealed class SaturationTests
         Assert.Equal("Lvl. " + shown, UIMenu.Instance!.CurrentLevel.Value);
 
         game.StartPlay();
-        var levelView = UIGamePlay.Live!.UiLevelView;
+        var levelView = UIGamePlay.Instance!.UiLevelView;
         Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), levelView.CurrentLevel.Value);
         Assert.Equal(nextShown.ToString(CultureInfo.InvariantCulture), levelView.NextLevel.Value);
 
-        UIGamePlay.Live!.GoToGameOver(); // the level is won
+        UIGamePlay.Instance!.GoToGameOver(); // the level is won
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page after the win");
         Assert.Equal(storedAfterWin, Preferences.GetInt(LevelController.LevelKey));
         Assert.Equal(stored < 0 ? 1 : 0, Log.Recent.Count(line => line.Contains("below zero", StringComparison.Ordinal)));
@@ -41,6 +41,6 @@ public sealed class SaturationTests
         ScoreManager.Score = int.MaxValue - 1;
         BreakWicket(h);
         Assert.Equal(int.MaxValue, ScoreManager.Score);
-        Assert.Equal("2147483647", SingleInstance.Live(UIGamePlayScore.Instance)!.CurrentScoreText.Value);
+        Assert.Equal("2147483647", UIGamePlayScore.Instance!.CurrentScoreText.Value);
     }
 }

@@ -237,5 +237,5 @@ public sealed class BallTests
 
     private const float FieldBallRadius = 0.035f;
 
-    private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Live);
+    private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Instance);
 }

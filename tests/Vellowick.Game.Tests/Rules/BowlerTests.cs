@@ -116,5 +116,5 @@ public sealed class BowlerTests
         throw new InvalidOperationException("no bowling control across the middle of the view");
     }
 
-    private static int InFlight() => Scene.StateReport.BallsInFlight(Controllers.Live);
+    private static int InFlight() => Scene.StateReport.BallsInFlight(Controllers.Instance);
 }

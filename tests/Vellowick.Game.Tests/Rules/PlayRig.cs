@@ -36,7 +36,7 @@ internal static class PlayRig
         h.Frames(2);
     }
 
-    public static UIGamePlay Hud => UIGamePlay.Live ?? throw new InvalidOperationException("no HUD on screen");
+    public static UIGamePlay Hud => UIGamePlay.Instance ?? throw new InvalidOperationException("no HUD on screen");
 
     /// <summary>A ball taken from the bowler's pool at <paramref name="at"/> and launched along <paramref name="dir"/>.</summary>
     public static BallView Launch(GameHarness h, Vector3 at, Vector3 dir)

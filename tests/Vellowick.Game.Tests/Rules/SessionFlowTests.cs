@@ -148,7 +148,7 @@ public sealed class SessionFlowTests
     {
         var before = GameManager.Instance;
         reload();
-        Assert.True(h.RunUntil(() => SingleInstance.IsLive(GameManager.Instance) && GameManager.Instance != before && h.Page == "home", 4f), "no reload");
+        Assert.True(h.RunUntil(() => GameManager.Instance is not null && GameManager.Instance != before && h.Page == "home", 4f), "no reload");
         h.Frames(2);
     }
 }

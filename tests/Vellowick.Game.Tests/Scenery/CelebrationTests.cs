@@ -12,8 +12,8 @@ public sealed class CelebrationTests
     public void A_ball_that_breaks_the_wicket_sets_the_crowd_jumping_and_flashes_the_sight_screen_in_the_combo_colour()
     {
         using var h = Playing();
-        var crowd = CrowdView.Live!;
-        var screen = SightScreenView.Live!;
+        var crowd = CrowdView.Instance!;
+        var screen = SightScreenView.Instance!;
         var rest = screen.Face.Color;
         h.Seconds(1f);
         Assert.Equal(0, crowd.Jumping);
@@ -22,7 +22,7 @@ public sealed class CelebrationTests
         var wicket = h.Wicket!;
         h.SwipeAt(wicket.Transform.Position.X);
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 3f), "the ball missed the wicket");
-        var combo = UIGamePlay.Live!.ComboEffectView.Text.Color;
+        var combo = UIGamePlay.Instance!.ComboEffectView.Text.Color;
         Assert.True(Distance(screen.Face.Color, combo) < Distance(rest, combo) * 0.5f, $"the screen shows {screen.Face.Color}, the combo colour is {combo}");
         h.Seconds(0.25f);
         Assert.True(crowd.IsCheering);
@@ -39,17 +39,17 @@ public sealed class CelebrationTests
     {
         using var game = GameHarness.Start(11);
         game.Frames(60);
-        var confetti = ConfettiView.Live!;
+        var confetti = ConfettiView.Instance!;
         Assert.True(new BowlingBot(game).PlayUntilBonusPopUp(40));
         Assert.False(confetti.IsBursting);
         Assert.False(confetti.Look.Enabled);
 
-        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Live!.BonusPopUp.FindChild("Card/Collect")!));
+        game.Tap(Buttons.ScreenCenterOf(UIGamePlay.Instance!.BonusPopUp.FindChild("Card/Collect")!));
         Assert.True(game.RunUntil(() => GlobalData.HasWon, 1f));
         Assert.True(confetti.IsBursting);
         Assert.True(confetti.Look.Enabled);
         Assert.Equal(confetti.Batch.Capacity, confetti.Falling);
-        Assert.True(CrowdView.Live!.IsCheering);
+        Assert.True(CrowdView.Instance!.IsCheering);
 
         game.Seconds(confetti.Seconds - 0.3f);
         Assert.InRange(confetti.Falling, 0, confetti.Batch.Capacity - 1);
@@ -68,7 +68,7 @@ public sealed class CelebrationTests
         Assert.True(h.RunUntil(() => GlobalData.IsGameOver, 7f));
         h.Seconds(1f);
         Assert.False(GlobalData.HasWon);
-        Assert.False(ConfettiView.Live!.IsBursting);
+        Assert.False(ConfettiView.Instance!.IsBursting);
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

@@ -22,11 +22,11 @@ public sealed class CrowdDrawnFrameTests
         for (var f = 1; f <= frames; f++)
         {
             if (f == drawFrom) game.Run.Loop.Drawer = new BlankDrawer();
-            if (f == cheerAt) CrowdView.Live!.Cheer();
+            if (f == cheerAt) CrowdView.Instance!.Cheer();
             game.Frames(1);
-            jumping?.Add(CrowdView.Live!.Jumping);
+            jumping?.Add(CrowdView.Instance!.Jumping);
         }
-        var crowd = CrowdView.Live!;
+        var crowd = CrowdView.Instance!;
         return new Crowd(crowd.Batch.Mesh.Vertices.ToArray(), crowd.Batch.Mesh.Uvs.ToArray(), crowd.Jumping);
     }
 
@@ -55,7 +55,7 @@ public sealed class CrowdDrawnFrameTests
         Assert.NotEqual(swaying.Vertices, still.Vertices);
 
         using var game = GameHarness.Start(5);
-        var crowd = CrowdView.Live!;
+        var crowd = CrowdView.Instance!;
         var before = crowd.Batch.Mesh.Vertices.ToArray();
         game.Frames(30);
         Assert.Equal(before, crowd.Batch.Mesh.Vertices);

@@ -92,7 +92,7 @@ public sealed class GroundTests
     public void The_crowd_sits_in_the_stands_and_faces_the_field()
     {
         using var h = Home();
-        var crowd = CrowdView.Live!;
+        var crowd = CrowdView.Instance!;
         Assert.True(crowd.Seats.Length > 200, $"{crowd.Seats.Length} spectators");
         var stands = GroundLayout.Stands;
         foreach (var seat in crowd.Seats)

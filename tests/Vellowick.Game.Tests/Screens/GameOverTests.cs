@@ -23,7 +23,7 @@ public sealed class GameOverTests
         Assert.Equal("Failed! :(", page.LevelStatus.Value);
         Assert.Equal(page.FailedColor, page.LevelStatus.Color);
         Assert.Equal("Score " + ScoreManager.Score, page.ScoreText.Value);
-        Assert.False(Controllers.Live!.GameplayController.LevelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
+        Assert.False(Controllers.Instance!.GameplayController.LevelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
         Assert.True(SoundManager.Instance!.GameOver!.IsPlaying, "no game-over sound");
         Assert.True(page.RetryButton.ActiveSelf);
         Assert.False(page.NextLevelButton.ActiveSelf);
@@ -72,7 +72,7 @@ public sealed class GameOverTests
         game.TapOn(ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Bottom/Shop"));
         Assert.True(game.RunUntil(() => game.Page == "shop", 2f), "the shop did not open");
         Assert.True(GlobalData.IsInPurchasePage);
-        Assert.Null(SingleInstance.Live(UIGameOver.Instance));
+        Assert.Null(UIGameOver.Instance);
         game.Seconds(0.4f);
         game.TapOn(ScreenRig.Find(Tests.Shop.ShopRig.ShopView.SceneObject, "Bottom/Back"));
         game.WaitForReload();

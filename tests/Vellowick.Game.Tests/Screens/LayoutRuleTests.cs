@@ -21,7 +21,7 @@ public sealed class LayoutRuleTests
         game.LoseByWideMisses();
         Assert.True(game.RunUntil(() => ScreenBands.BannerShowing, 3f), "no banner after the game over");
         AssertNothingUnderTheBanner("the game-over page with its skip offer");
-        Assert.True(game.RunUntil(() => SingleInstance.Live(UIGameOver.Instance)!.SkipButton!.FindChild("SkipLevel") is { ActiveInHierarchy: true }
+        Assert.True(game.RunUntil(() => UIGameOver.Instance!.SkipButton!.FindChild("SkipLevel") is { ActiveInHierarchy: true }
             && Find("NoThanks") is { ActiveInHierarchy: true }, 4f), "no NO THANKS");
         AssertNothingUnderTheBanner("the game-over page offering NO THANKS");
         game.Seconds(3f);
@@ -57,7 +57,7 @@ public sealed class LayoutRuleTests
         ScreenRig.PopUp.Close(null);
         withBanner.Seconds(0.5f);
 
-        var offer = SingleInstance.Live(IncentivePopUp.Instance)!;
+        var offer = IncentivePopUp.Instance!;
         offer.OpenCoinPopUp();
         withBanner.Seconds(0.5f);
         AssertDimOver(offer.Panel, bannerLayer, "the coin offer");

@@ -77,7 +77,7 @@ public sealed class NavigationTests
         var lives = GameplayController.RemainingLife;
         game.Swipe(new System.Numerics.Vector2(360f, 1050f), new System.Numerics.Vector2(700f, 700f));
         Assert.True(game.RunUntil(() => GameplayController.RemainingLife < lives, 8f), "the wide ball did not cost a life");
-        UIGamePlay.Live!.GoToGameOver();
+        UIGamePlay.Instance!.GoToGameOver();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f));
         game.Frames(2);
         game.TapOn(UIGameOver.Instance!.NextLevelButton);

@@ -21,7 +21,7 @@ internal static class ScreenRig
 
     public static SceneObject HomePage => UI.UI.Instance!.CurrentActivePage!;
 
-    public static PopUp PopUp => SingleInstance.Live(PopUp.Instance)!;
+    public static PopUp PopUp => PopUp.Instance!;
 
     public static bool PopUpVisible => PopUp.Canvas.SceneObject.ActiveSelf;
 
@@ -79,7 +79,7 @@ internal static class ScreenRig
         var round = game.Setup.BonusRound;
         Assert.True(game.RunUntil(() => round.ActiveInHierarchy, 2f), "no bonus round");
         RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
-        var popUp = UIGamePlay.Live!.BonusPopUp;
+        var popUp = UIGamePlay.Instance!.BonusPopUp;
         Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
         return popUp;
     }

@@ -28,11 +28,11 @@ public sealed class BonusCoinsTests
         Assert.True(game.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the bonus ring's coin");
         game.Seconds(0.5f);
         RealBall.HitWicket(game, round.GetComponentInChildren<StampView>()!);
-        var popUp = UIGamePlay.Live!.BonusPopUp;
+        var popUp = UIGamePlay.Instance!.BonusPopUp;
         Assert.True(game.RunUntil(() => popUp.ActiveInHierarchy, 2f), "no bonus popup");
         var got = GlobalData.BonusCollectedCoins;
         Assert.True(got > 0);
-        Assert.Equal("GOT " + got, UIGamePlay.Live!.BonusCoinText.Value);
+        Assert.Equal("GOT " + got, UIGamePlay.Instance!.BonusCoinText.Value);
 
         var collect = ScreenRig.Find(popUp, "Card/Collect");
         game.TapOn(collect);

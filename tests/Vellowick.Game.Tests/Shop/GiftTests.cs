@@ -168,7 +168,7 @@ public sealed class GiftTests
         game.TapOn(gift.UIBackButton!);
         game.Frames(2);
 
-        foreach (var record in StoreManager.instance!.NonConsumableProducts) Preferences.SetInt(record.Id, 1);
+        foreach (var record in StoreManager.Instance!.NonConsumableProducts) Preferences.SetInt(record.Id, 1);
         StoreManager.GiveProduct(Coins, 500);
         gift.SceneObject.SetActive(true);
         game.Seconds(0.6f);
@@ -206,7 +206,7 @@ public sealed class GiftTests
     private static List<string> OwnedItems()
     {
         var owned = new List<string>();
-        foreach (var record in StoreManager.instance!.NonConsumableProducts)
+        foreach (var record in StoreManager.Instance!.NonConsumableProducts)
             if (StoreManager.IsPurchased(record.Id)) owned.Add(record.Id);
         return owned;
     }

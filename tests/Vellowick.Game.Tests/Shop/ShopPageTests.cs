@@ -119,8 +119,8 @@ public sealed class ShopPageTests
         using var game = GameHarness.Start(prepare: store => store.SetInt(Coins, 120));
         game.OpenShop();
         // A price above the shop's own hundred: the balance passes the shop's test but not the wallet's.
-        var record = Array.Find(StoreManager.instance!.NonConsumableProducts, r => r.Id == "ball1")!;
-        StoreManager.instance.NonConsumableProducts[Array.IndexOf(StoreManager.instance.NonConsumableProducts, record)] = record with { Price = 150 };
+        var record = Array.Find(StoreManager.Instance!.NonConsumableProducts, r => r.Id == "ball1")!;
+        StoreManager.Instance.NonConsumableProducts[Array.IndexOf(StoreManager.Instance.NonConsumableProducts, record)] = record with { Price = 150 };
         PurchaseManager.Instance!.Select(Tile("ball1"), true);
         Assert.Equal(120, Balance);
         Assert.False(IncentivePopUp.Instance!.Canvas.SceneObject.ActiveSelf);
@@ -205,11 +205,11 @@ public sealed class ShopPageTests
         game.OpenShop();
         game.StraightSwipe();
         game.Frames(20);
-        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Live));
+        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Instance));
         game.TapOn(ScreenRig.Find(ShopView.SceneObject, "Bottom/Back"));
         game.WaitForReload();
         Assert.Equal("home", game.Page);
-        Assert.Null(SingleInstance.Live(UIPurchase.Instance));
+        Assert.Null(UIPurchase.Instance);
         game.OpenShop();
         Assert.Single(PurchaseManager.OnSelectItem!.GetInvocationList()); // the page of the first visit let go
     }

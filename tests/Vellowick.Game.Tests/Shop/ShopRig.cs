@@ -14,7 +14,7 @@ internal static class ShopRig
 
     public static int Balance => StoreManager.GetBalance(Coins);
 
-    public static UIPurchase ShopView => SingleInstance.Live(UIPurchase.Instance) ?? throw new InvalidOperationException("no shop page on screen");
+    public static UIPurchase ShopView => UIPurchase.Instance ?? throw new InvalidOperationException("no shop page on screen");
 
     public static string ShopCounter => UIPurchasePageCurrency.Instance!.CurrencyText.Value;
 

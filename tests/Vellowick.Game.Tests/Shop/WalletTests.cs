@@ -73,7 +73,7 @@ public sealed class WalletTests
     public void Records_without_a_currency_are_paid_from_the_coins()
     {
         using var h = Home(prepare: store => store.SetInt(Coins, 100));
-        var records = StoreManager.instance!.NonConsumableProducts;
+        var records = StoreManager.Instance!.NonConsumableProducts;
         Assert.NotEmpty(records);
         Assert.All(records, r => Assert.Equal(Coins, r.VirtualCurrencyID));
         StoreManager.Buy(records[0].Id);
@@ -142,7 +142,7 @@ public sealed class WalletTests
         using var h = Home(prepare: store => store.SetInt(Coins, 60));
         Assert.Null(PurchaseManager.Instance!.BuyRandomItem());
         Assert.Equal(60, StoreManager.GetBalance(Coins));
-        Assert.All(StoreManager.instance!.NonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.Id)));
+        Assert.All(StoreManager.Instance!.NonConsumableProducts, r => Assert.False(StoreManager.IsPurchased(r.Id)));
     }
 
     private static List<(string, bool)> Reports()
