@@ -49,12 +49,20 @@ internal static class Registries
         return session.Save() ? 0 : 1;
     }
 
-    /// <summary>Static fields holding an instance of their own class, in classes that do not have the accessor yet.</summary>
+    /// <summary>Static fields of a component class holding an instance of that class, where the class has no accessor yet.</summary>
     private static IEnumerable<IFieldSymbol> Slots(Compilation compilation) =>
         GameSymbols.Types(compilation)
-            .Where(t => !t.IsGenericType && t.GetMembers(Accessor).All(m => m is IFieldSymbol))
+            .Where(t => !t.IsGenericType && IsComponent(t) && t.GetMembers(Accessor).All(m => m is IFieldSymbol))
             .SelectMany(t => t.GetMembers().OfType<IFieldSymbol>())
-            .Where(f => f.IsStatic && !f.IsConst && SymbolEqualityComparer.Default.Equals(f.Type.OriginalDefinition, f.ContainingType));
+            .Where(f => f.IsStatic && !f.IsConst && !f.IsReadOnly && !f.IsImplicitlyDeclared
+                        && SymbolEqualityComparer.Default.Equals(f.Type.OriginalDefinition, f.ContainingType));
+
+    private static bool IsComponent(INamedTypeSymbol type)
+    {
+        for (var t = type.BaseType; t is not null; t = t.BaseType)
+            if (t.Name == "Component") return true;
+        return false;
+    }
 
     /// <summary>A <c>Live</c> property of the slot's class, the older accessor that the new one replaces.</summary>
     private static IPropertySymbol? LiveProperty(IFieldSymbol slot) =>
@@ -77,12 +85,10 @@ internal static class Registries
             if (name is null || !IsSlot(model, name, slotIds)) continue;
             handled.Add(name);
             var accessor = WithAccessor(argument, name);
-            SyntaxNode replacement = method.Name == "Live"
-                ? accessor
-                : SyntaxFactory.IsPatternExpression(accessor, SyntaxFactory.UnaryPattern(SyntaxFactory.ConstantPattern(Null())));
+            var replacement = method.Name == "Live" ? accessor : SyntaxFactory.ParseExpression(accessor + " is not null");
             if (method.Name == "IsLive" && call.Parent is PrefixUnaryExpressionSyntax not && not.IsKind(SyntaxKind.LogicalNotExpression))
             {
-                editor.ReplaceNode(not, SyntaxFactory.IsPatternExpression(accessor, SyntaxFactory.ConstantPattern(Null())).WithTriviaFrom(not));
+                editor.ReplaceNode(not, SyntaxFactory.ParseExpression(accessor + " is null").WithTriviaFrom(not));
             }
             else editor.ReplaceNode(call, replacement.WithTriviaFrom(call));
             changed = true;
@@ -127,17 +133,27 @@ internal static class Registries
                 m.IsKind(SyntaxKind.PublicKeyword) || m.IsKind(SyntaxKind.InternalKeyword) ? SyntaxFactory.Token(SyntaxKind.PrivateKeyword).WithTriviaFrom(m) : m));
             var indent = field.GetLeadingTrivia().LastOrDefault(t => t.IsKind(SyntaxKind.WhitespaceTrivia)).ToString();
             var type = field.Declaration.Type.ToString();
+            // The slot's own summary, if it has one, describes what the accessor returns.
+            var leading = field.GetLeadingTrivia();
+            var doc = leading.FirstOrDefault(t => t.IsKind(SyntaxKind.SingleLineDocumentationCommentTrivia));
+            var summary = doc.IsKind(SyntaxKind.None)
+                ? $"{indent}/// <summary>The registered {symbol.ContainingType.Name}, or null when none is live.</summary>\n"
+                : indent + doc.ToFullString();
             var accessor = SyntaxFactory.ParseMemberDeclaration(
-                $"{indent}/// <summary>The registered {symbol.ContainingType.Name}, or null when none is live.</summary>\n" +
-                $"{indent}public static {type} {Accessor} => SingleInstance.Live({variable.Identifier.Text});\n")!;
-            editor.ReplaceNode(field, field.WithModifiers(modifiers));
-            editor.InsertAfter(field, accessor.WithLeadingTrivia(SyntaxFactory.ParseLeadingTrivia("\n" + accessor.GetLeadingTrivia().ToFullString())));
+                $"\n{summary}{indent}public static {type} {Accessor} => SingleInstance.Live({variable.Identifier.Text});\n")!;
+            var slot = field.WithModifiers(modifiers);
+            if (!doc.IsKind(SyntaxKind.None))
+            {
+                var before = leading.TakeWhile(t => t != doc).ToList();
+                if (before.Count > 0 && before[^1].IsKind(SyntaxKind.WhitespaceTrivia)) before.RemoveAt(before.Count - 1);
+                slot = slot.WithLeadingTrivia(before.Concat(leading.SkipWhile(t => t != doc).Skip(1)));
+            }
+            editor.InsertAfter(field, accessor);
+            editor.ReplaceNode(field, slot);
             changed = true;
         }
         return changed ? editor.GetChangedDocument().Project.Solution : document.Project.Solution;
     }
-
-    private static LiteralExpressionSyntax Null() => SyntaxFactory.LiteralExpression(SyntaxKind.NullLiteralExpression);
 
     private static SimpleNameSyntax? NameOf(ExpressionSyntax e) => e switch
     {
