@@ -30,7 +30,7 @@ public sealed class ToolkitBenchmark : IBenchmark
         var pooled = new FrameLoop();
         var template = new Template("Coin", root => root.AddComponent<Host>());
         var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
-        pool.Prefabs = new[] { template };
+        pool.Templates = new[] { template };
         pool.NoOfPreloadObjects = 20;
         pool.PreloadObjects();
         var inUse = new Queue<SceneObject>();

@@ -6,7 +6,7 @@ internal static class Commands
     private const string Usage = """
         usage: Vellowick.Refactor COMMAND SOLUTION [ARGS]
           survey SOLUTION PROJECT              public fields and the mutual folder pairs of PROJECT
-          rename SOLUTION PLAN                 renames by symbol; PLAN holds lines "ID NEWNAME" (ID: T:, F:, P:, M:, N: documentation ids)
+          rename SOLUTION PLAN                 renames by symbol; PLAN holds lines "ID NEWNAME" (ID: T:, F:, P:, M:, N: documentation ids; M:...$name a parameter)
           properties SOLUTION PROJECT [--dry-run] [--names FILE]
                                                public fields of PROJECT become PascalCase auto-properties (FILE: "ID NEWNAME" exceptions)
           pascal SOLUTION PROJECT [--dry-run] [--names FILE]

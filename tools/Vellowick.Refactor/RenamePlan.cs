@@ -42,6 +42,10 @@ internal static class RenamePlan
     /// <summary>The symbol a documentation id declares, looked up in the project whose sources declare it.</summary>
     public static async Task<ISymbol?> FindAsync(Solution solution, string id)
     {
+        // METHODID$name names a parameter of the method.
+        var dollar = id.IndexOf('$');
+        if (dollar > 0)
+            return (await FindAsync(solution, id[..dollar]) as IMethodSymbol)?.Parameters.FirstOrDefault(p => p.Name == id[(dollar + 1)..]);
         foreach (var project in solution.Projects)
         {
             var compilation = await project.GetCompilationAsync();

@@ -168,12 +168,12 @@ public sealed class BallView : Component
         var setup = Controllers.Instance?.GameplayController;
         if (setup is null) return;
         var spotPosition = spot.Transform.Position;
-        if (setup.ParticlePooler.PoolFirstPrefab() is { } burst)
+        if (setup.ParticlePool.PoolFirstTemplate() is { } burst)
         {
             burst.Transform.Position = spotPosition;
             burst.SetActive(true);
         }
-        if (setup.PopUpPooler.Pool(2) is { } popUp)
+        if (setup.PopUpPool.Pool(2) is { } popUp)
         {
             popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
             popUp.SetActive(true);
@@ -198,7 +198,7 @@ public sealed class BallView : Component
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Target);
         sound?.HapticLight();
-        if (setup.PopUpPooler.Pool(3) is not { } popUp) return;
+        if (setup.PopUpPool.Pool(3) is not { } popUp) return;
         popUp.Transform.Position = targetObject.Transform.Position;
         popUp.SetActive(true);
     }

@@ -64,7 +64,7 @@ public sealed class CoinHolderView : Component
         var setup = Controllers.Instance?.GameplayController;
         if (setup is not null)
         {
-            var popUp = setup.PopUpPooler.Pool(1);
+            var popUp = setup.PopUpPool.Pool(1);
             if (popUp is null) return;
             popUp.Transform.LocalPosition = position;
             popUp.Transform.LocalScale = CoinView.LocalScale;

@@ -14,7 +14,7 @@ public sealed class CoinView : Component
     {
         if (other.SceneObject.Layer != BallView.LiveBallLayer) return;
         var setup = Controllers.Instance?.GameplayController;
-        var popUp = setup?.PopUpPooler.PoolFirstPrefab();
+        var popUp = setup?.PopUpPool.PoolFirstTemplate();
         var sound = SoundManager.Instance;
         if (sound is not null)
         {

@@ -50,8 +50,8 @@ public sealed class GameManager : Component
     {
         GlobalData.IsGameOver = false;
         GlobalData.IsInGamePlay = true;
-        var ui = UI.UI.Instance;
-        if (ui is not null) ui.Show(ui.GamePlayPrefab, true, false);
+        var ui = UI.PageManager.Instance;
+        if (ui is not null) ui.Show(ui.GamePlayTemplate, true, false);
         AdService.HideBanner();
         AnalyticsService.ReportToSocialNetwork("game_play_scene");
         AnalyticsService.ReportToAppAnalytics("game_play_scene");
@@ -88,8 +88,8 @@ public sealed class GameManager : Component
     public IEnumerator ShowGameOver()
     {
         yield return PV.Wait_1s;
-        var ui = UI.UI.Instance;
-        if (ui is not null) ui.Show(ui.GameOverPrefab, true, false);
+        var ui = UI.PageManager.Instance;
+        if (ui is not null) ui.Show(ui.GameOverTemplate, true, false);
     }
 
     public void DoReplay() => Navigation.Instance?.LoadScene(0, true);

@@ -17,7 +17,7 @@ public sealed class GameplayController : Component
 {
     public static int RemainingLife { get; set; } = 3;
 
-    public Template StampPrefab { get; set; } = null!;
+    public Template StampTemplate { get; set; } = null!;
     public float StampPositionRange { get; } = 1f;
     public SceneObject? CurrentStamp { get; private set; }
     public SceneObject? CurrentTargetPoint { get; private set; }
@@ -25,12 +25,12 @@ public sealed class GameplayController : Component
     public CoinHolderView? CurrentCoinHolderView { get; private set; }
     public Sprite[] HappyReactionSprites { get; set; } = Array.Empty<Sprite>();
     public Sprite[] SadReactionSprites { get; set; } = Array.Empty<Sprite>();
-    public ObjectPool EmojiPooler { get; set; } = null!;
-    public ObjectPool PopUpPooler { get; set; } = null!;
-    public ObjectPool CoinBulkPooler { get; set; } = null!;
-    public ObjectPool ParticlePooler { get; set; } = null!;
-    public ObjectPool SilhouettePooler { get; set; } = null!;
-    public ObjectPool TargetPointPooler { get; set; } = null!;
+    public ObjectPool EmojiPool { get; set; } = null!;
+    public ObjectPool PopUpPool { get; set; } = null!;
+    public ObjectPool CoinBulkPool { get; set; } = null!;
+    public ObjectPool ParticlePool { get; set; } = null!;
+    public ObjectPool SilhouettePool { get; set; } = null!;
+    public ObjectPool TargetPointPool { get; set; } = null!;
     public SceneObject BonusTargetPoint { get; set; } = null!;
     public SceneObject BonusRound { get; set; } = null!;
     public int OnFireCounter { get; set; }
@@ -65,8 +65,8 @@ public sealed class GameplayController : Component
     public void SpawnStamp()
     {
         if (GlobalData.IsGameOver || GlobalData.IsInBonusRound) return;
-        var stamp = SceneObject.Instantiate(StampPrefab);
-        stamp.Transform.Position = StampPrefab.Position;
+        var stamp = SceneObject.Instantiate(StampTemplate);
+        stamp.Transform.Position = StampTemplate.Position;
         CurrentStamp = stamp;
 
         var showSilhouette = IsToShowSilhouette();
@@ -134,8 +134,8 @@ public sealed class GameplayController : Component
     public void ShowCoin(bool showCoin, bool showTargetPoint)
     {
         if (!showCoin || showTargetPoint) return;
-        if (CoinBulkPooler.PoolFirstPrefab() is not { } ring) return;
-        ring.Transform.Position = CoinBulkPooler.FirstPrefab.Position;
+        if (CoinBulkPool.PoolFirstTemplate() is not { } ring) return;
+        ring.Transform.Position = CoinBulkPool.FirstTemplate.Position;
         CurrentCoinHolderView = ring.GetComponent<CoinHolderView>();
         CurrentCoinHolderView?.UpdateRotation();
         ring.SetActive(true);
@@ -158,7 +158,7 @@ public sealed class GameplayController : Component
     public void ShowSilhouette(bool showSilhouette, bool showTargetPoint)
     {
         if (!showSilhouette || showTargetPoint) return;
-        if (SilhouettePooler.PoolRandomly() is not { } silhouette) return;
+        if (SilhouettePool.PoolRandomly() is not { } silhouette) return;
         CurrentSilhouette = silhouette;
         var x = CurrentStamp?.Transform.Position.X ?? 0f;
         silhouette.Transform.Position = new Vector3(x, SilhouetteY, SilhouetteZ);
@@ -168,7 +168,7 @@ public sealed class GameplayController : Component
     public void ShowTargetPoint(bool isToShow)
     {
         if (!isToShow) return;
-        if (TargetPointPooler.PoolRandomly() is not { } set) return;
+        if (TargetPointPool.PoolRandomly() is not { } set) return;
         CurrentTargetPoint = set;
         set.Transform.Position = TargetPointPosition;
         set.Transform.LocalScale = new Vector3(TargetPointScale);
@@ -192,7 +192,7 @@ public sealed class GameplayController : Component
     public void ShowEmoji(Vector3 hitPosition, bool showHappy)
     {
         var sprites = showHappy ? HappyReactionSprites : SadReactionSprites;
-        if (EmojiPooler.PoolFirstPrefab() is not { } emoji) return;
+        if (EmojiPool.PoolFirstTemplate() is not { } emoji) return;
         var view = emoji.GetComponent<EmojiPopUpView>();
         if (view is not null && sprites.Length > 0) view.Sprite = sprites[Rand.Range(0, sprites.Length)];
         emoji.Transform.Position = new Vector3(hitPosition.X, EmojiY, EmojiZ);

@@ -135,7 +135,7 @@ public sealed class KeyboardBowler : Component
 
     private static bool OnHomePage() =>
         !GlobalData.IsInGamePlay && !GameClock.IsPaused && !ModalOpen() &&
-        UI.UI.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null;
+        UI.PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null;
 
     private static bool ModalOpen() =>
         PopUp.Instance?.IsOpen() == true ||

@@ -99,7 +99,7 @@ public sealed class PlayerController : Component
     {
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Swipe);
-        var ball = BallPool.Pool(BallPool.FirstPrefab);
+        var ball = BallPool.Pool(BallPool.FirstTemplate);
         ball.Transform.Position = position;
         ball.Transform.Rotation = BallInitialPosition.Rotation;
         ball.Transform.LocalScale = BallInitialPosition.LocalScale;

@@ -22,9 +22,9 @@ internal static class AdOverlay
     public static AdOverlayView Build()
     {
         var root = new SceneObject("AdOverlay");
-        var canvas = Ui.Canvas("AdCanvas", CanvasLayer.AdOverlay, root);
+        var canvas = Widgets.Canvas("AdCanvas", CanvasLayer.AdOverlay, root);
         var view = root.AddComponent<AdOverlayView>();
-        view.Banner = BuildBanner(Ui.Canvas("BannerCanvas", CanvasLayer.Banner, root));
+        view.Banner = BuildBanner(Widgets.Canvas("BannerCanvas", CanvasLayer.Banner, root));
         view.InterstitialPanel = BuildInterstitial(canvas, view);
         view.VideoPanel = BuildVideo(canvas, view);
         view.Banner.SetActive(false);
@@ -35,58 +35,58 @@ internal static class AdOverlay
 
     private static SceneObject BuildBanner(SceneObject canvas)
     {
-        var strip = Ui.Panel(canvas, "Banner", Ui.BottomCenter, Vector2.Zero, new Vector2(Screen.ReferenceWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
+        var strip = Widgets.Panel(canvas, "Banner", Widgets.BottomCenter, Vector2.Zero, new Vector2(Screen.ReferenceWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
         // A tap on the strip would open the advertiser's page, which the local network has none of.
         strip.RaycastTarget = false;
-        var tag = Ui.Panel(strip.SceneObject, "Tag", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 36f), UiColors.Sunflower, 8f,
+        var tag = Widgets.Panel(strip.SceneObject, "Tag", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 36f), UiColors.Sunflower, 8f,
             new Vector2(0f, 0.5f));
         tag.RaycastTarget = false;
-        var ad = Ui.Label(tag.SceneObject, "Ad", Ui.Center, Vector2.Zero, new Vector2(64f, 36f), "AD", 24f, color: UiColors.Ink, pivot: Ui.Center);
+        var ad = Widgets.Label(tag.SceneObject, "Ad", Widgets.Center, Vector2.Zero, new Vector2(64f, 36f), "AD", 24f, color: UiColors.Ink, pivot: Widgets.Center);
         ad.Effect = TextEffect.None;
-        Ui.Picture(strip.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(56f, 56f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
-        Ui.Label(strip.SceneObject, "Title", new Vector2(0f, 0.5f), new Vector2(176f, 12f), new Vector2(520f, 40f), "Bowl like a champion", 28f,
+        Widgets.Picture(strip.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(56f, 56f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
+        Widgets.Label(strip.SceneObject, "Title", new Vector2(0f, 0.5f), new Vector2(176f, 12f), new Vector2(520f, 40f), "Bowl like a champion", 28f,
             align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
-        Ui.Label(strip.SceneObject, "Detail", new Vector2(0f, 0.5f), new Vector2(176f, -20f), new Vector2(520f, 28f), "A local banner of the desktop's ad network", 20f,
+        Widgets.Label(strip.SceneObject, "Detail", new Vector2(0f, 0.5f), new Vector2(176f, -20f), new Vector2(520f, 28f), "A local banner of the desktop's ad network", 20f,
             FontWeight.SemiBold, TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
         return strip.SceneObject;
     }
 
     private static SceneObject BuildInterstitial(SceneObject canvas, AdOverlayView view)
     {
-        var panel = Ui.Fill(canvas, "Interstitial");
+        var panel = Widgets.Fill(canvas, "Interstitial");
         panel.AddComponent<Image>().Color = Backdrop;
-        var card = Ui.Panel(panel, "Card", Ui.Center, Vector2.Zero, new Vector2(600f, 820f), UiColors.Card, 48f, Ui.Center).SceneObject;
-        var tag = Ui.Panel(card, "Tag", Ui.TopLeft, new Vector2(36f, -36f), new Vector2(72f, 40f), UiColors.Sunflower, 8f);
-        var ad = Ui.Label(tag.SceneObject, "Ad", Ui.Center, Vector2.Zero, new Vector2(72f, 40f), "AD", 26f, color: UiColors.Ink, pivot: Ui.Center);
+        var card = Widgets.Panel(panel, "Card", Widgets.Center, Vector2.Zero, new Vector2(600f, 820f), UiColors.Card, 48f, Widgets.Center).SceneObject;
+        var tag = Widgets.Panel(card, "Tag", Widgets.TopLeft, new Vector2(36f, -36f), new Vector2(72f, 40f), UiColors.Sunflower, 8f);
+        var ad = Widgets.Label(tag.SceneObject, "Ad", Widgets.Center, Vector2.Zero, new Vector2(72f, 40f), "AD", 26f, color: UiColors.Ink, pivot: Widgets.Center);
         ad.Effect = TextEffect.None;
-        var art = Ui.Panel(card, "Art", Ui.TopCenter, new Vector2(0f, -110f), new Vector2(520f, 380f), UiColors.SkyBlue, 32f);
-        Ui.Picture(art.SceneObject, "Trophy", Ui.Center, Vector2.Zero, new Vector2(220f, 220f), Sprites.IconTrophy, Ui.Center);
-        var title = Ui.Label(card, "Title", Ui.TopCenter, new Vector2(0f, -520f), new Vector2(540f, 64f), "Bowl like a champion", 44f, color: UiColors.Ink);
+        var art = Widgets.Panel(card, "Art", Widgets.TopCenter, new Vector2(0f, -110f), new Vector2(520f, 380f), UiColors.SkyBlue, 32f);
+        Widgets.Picture(art.SceneObject, "Trophy", Widgets.Center, Vector2.Zero, new Vector2(220f, 220f), Sprites.IconTrophy, Widgets.Center);
+        var title = Widgets.Label(card, "Title", Widgets.TopCenter, new Vector2(0f, -520f), new Vector2(540f, 64f), "Bowl like a champion", 44f, color: UiColors.Ink);
         title.Effect = TextEffect.None;
-        var detail = Ui.Label(card, "Detail", Ui.TopCenter, new Vector2(0f, -590f), new Vector2(540f, 80f), "A full-screen ad of the desktop's ad network", 28f,
+        var detail = Widgets.Label(card, "Detail", Widgets.TopCenter, new Vector2(0f, -590f), new Vector2(540f, 80f), "A full-screen ad of the desktop's ad network", 28f,
             FontWeight.SemiBold, color: UiColors.Ink);
         detail.Effect = TextEffect.None;
-        Ui.Button(card, "Close", Ui.TopRight, new Vector2(-24f, -24f), CloseSize, UiColors.Tomato, "X", 44f, view.CloseInterstitial, pivot: Ui.TopRight);
+        Widgets.Button(card, "Close", Widgets.TopRight, new Vector2(-24f, -24f), CloseSize, UiColors.Tomato, "X", 44f, view.CloseInterstitial, pivot: Widgets.TopRight);
         return panel;
     }
 
     private static SceneObject BuildVideo(SceneObject canvas, AdOverlayView view)
     {
-        var panel = Ui.Fill(canvas, "RewardedVideo");
+        var panel = Widgets.Fill(canvas, "RewardedVideo");
         panel.AddComponent<Image>().Color = Backdrop;
-        var tag = Ui.Panel(panel, "Tag", Ui.TopLeft, new Vector2(36f, -60f), new Vector2(72f, 40f), UiColors.Sunflower, 8f);
-        var ad = Ui.Label(tag.SceneObject, "Ad", Ui.Center, Vector2.Zero, new Vector2(72f, 40f), "AD", 26f, color: UiColors.Ink, pivot: Ui.Center);
+        var tag = Widgets.Panel(panel, "Tag", Widgets.TopLeft, new Vector2(36f, -60f), new Vector2(72f, 40f), UiColors.Sunflower, 8f);
+        var ad = Widgets.Label(tag.SceneObject, "Ad", Widgets.Center, Vector2.Zero, new Vector2(72f, 40f), "AD", 26f, color: UiColors.Ink, pivot: Widgets.Center);
         ad.Effect = TextEffect.None;
-        Ui.Label(panel, "Title", Ui.Center, new Vector2(0f, 330f), new Vector2(640f, 70f), "REWARDED VIDEO", 52f, pivot: Ui.Center);
-        var back = Ui.Picture(panel, "RingBack", Ui.Center, Vector2.Zero, new Vector2(360f, 360f), RingSprite.Ring, Ui.Center);
+        Widgets.Label(panel, "Title", Widgets.Center, new Vector2(0f, 330f), new Vector2(640f, 70f), "REWARDED VIDEO", 52f, pivot: Widgets.Center);
+        var back = Widgets.Picture(panel, "RingBack", Widgets.Center, Vector2.Zero, new Vector2(360f, 360f), RingSprite.Ring, Widgets.Center);
         back.Color = new Color(1f, 1f, 1f, 0.2f);
-        var ring = Ui.Picture(panel, "Ring", Ui.Center, Vector2.Zero, new Vector2(360f, 360f), RingSprite.Ring, Ui.Center);
+        var ring = Widgets.Picture(panel, "Ring", Widgets.Center, Vector2.Zero, new Vector2(360f, 360f), RingSprite.Ring, Widgets.Center);
         ring.Color = UiColors.Sunflower;
         ring.FillMethod = FillMethod.Radial360;
         view.VideoRing = ring;
-        view.VideoSeconds = Ui.Label(panel, "Seconds", Ui.Center, Vector2.Zero, new Vector2(240f, 160f), "", 120f, pivot: Ui.Center);
-        Ui.Label(panel, "Caption", Ui.Center, new Vector2(0f, -300f), new Vector2(640f, 50f), "Watch to the end for your reward", 32f, FontWeight.SemiBold, pivot: Ui.Center);
-        Ui.Button(panel, "Close", Ui.TopRight, new Vector2(-36f, -36f), CloseSize, UiColors.Dim, "X", 44f, view.CloseVideo, pivot: Ui.TopRight);
+        view.VideoSeconds = Widgets.Label(panel, "Seconds", Widgets.Center, Vector2.Zero, new Vector2(240f, 160f), "", 120f, pivot: Widgets.Center);
+        Widgets.Label(panel, "Caption", Widgets.Center, new Vector2(0f, -300f), new Vector2(640f, 50f), "Watch to the end for your reward", 32f, FontWeight.SemiBold, pivot: Widgets.Center);
+        Widgets.Button(panel, "Close", Widgets.TopRight, new Vector2(-36f, -36f), CloseSize, UiColors.Dim, "X", 44f, view.CloseVideo, pivot: Widgets.TopRight);
         return panel;
     }
 }

@@ -19,10 +19,10 @@ internal static class BowlingControls
 
     public static UIBowler Build(SceneObject parent)
     {
-        var canvasObject = Ui.Canvas("BowlingControls", CanvasLayer.BowlingControls, parent);
+        var canvasObject = Widgets.Canvas("BowlingControls", CanvasLayer.BowlingControls, parent);
         var controls = canvasObject.AddComponent<UIBowler>();
         controls.Canvas = canvasObject.GetComponent<Canvas>()!;
-        var holder = Ui.Fill(canvasObject, "Holder");
+        var holder = Widgets.Fill(canvasObject, "Holder");
 
         var speed = BuildSlider(holder, "Speed", new Vector2(1f, 0.5f), new Vector2(-22f, -40f), new Vector2(56f, 560f), SliderDirection.BottomToTop, UiColors.Tomato, out var fill);
         speed.MinValue = MinSpeed;
@@ -32,16 +32,16 @@ internal static class BowlingControls
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
         controls.SpeedSlider = speed;
-        Ui.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f))
+        Widgets.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f))
             .Effect = TextEffect.Outline;
 
-        var spin = BuildSlider(holder, "Spin", Ui.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
+        var spin = BuildSlider(holder, "Spin", Widgets.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
         spin.MinValue = -MaxSpin;
         spin.MaxValue = MaxSpin;
         spin.SetValueWithoutNotify(0f);
         spin.OnValueChanged = controls.OnChangeSpinDirection;
         controls.SpinSlider = spin;
-        Ui.Label(holder, "SpinLabel", Ui.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
+        Widgets.Label(holder, "SpinLabel", Widgets.BottomCenter, new Vector2(0f, 118f), new Vector2(200f, 36f), "SPIN", 24f, FontWeight.SemiBold, pivot: Widgets.BottomCenter)
             .Effect = TextEffect.Outline;
 
         var anim = canvasObject.AddComponent<Animator>();
@@ -54,10 +54,10 @@ internal static class BowlingControls
 
     private static Slider BuildSlider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SliderDirection direction, Engine.Rendering.Color color, out Image fillImage)
     {
-        var track = Ui.Panel(parent, name, anchor, position, size, UiColors.Dim, MathF.Min(size.X, size.Y) / 2f, anchor);
+        var track = Widgets.Panel(parent, name, anchor, position, size, UiColors.Dim, MathF.Min(size.X, size.Y) / 2f, anchor);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.Direction = direction;
-        var fill = Ui.Fill(track.SceneObject, "Fill");
+        var fill = Widgets.Fill(track.SceneObject, "Fill");
         fillImage = fill.AddComponent<Image>();
         fillImage.Color = color;
         fillImage.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
@@ -67,7 +67,7 @@ internal static class BowlingControls
         var knob = MathF.Min(size.X, size.Y) + 12f;
         var across = 12f;
         var handleSize = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? new Vector2(knob, across) : new Vector2(across, knob);
-        var handle = Ui.Panel(track.SceneObject, "Handle", Ui.Center, Vector2.Zero, handleSize, Engine.Rendering.Color.White, knob / 2f, Ui.Center);
+        var handle = Widgets.Panel(track.SceneObject, "Handle", Widgets.Center, Vector2.Zero, handleSize, Engine.Rendering.Color.White, knob / 2f, Widgets.Center);
         handle.RaycastTarget = false;
         slider.Handle = RectTransform.Of(handle.SceneObject);
         return slider;

@@ -11,10 +11,10 @@ internal static class CoinCounter
 {
     public static UIGamePlayCurrency Build(SceneObject parent, Vector2 position)
     {
-        var pill = Ui.Panel(parent, "Coins", Ui.TopRight, position, new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
-        Ui.Picture(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
+        var pill = Widgets.Panel(parent, "Coins", Widgets.TopRight, position, new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
+        Widgets.Picture(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
         var counter = pill.AddComponent<UIGamePlayCurrency>();
-        counter.CurrencyText = Ui.Label(pill, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 56f), "0", 32f,
+        counter.CurrencyText = Widgets.Label(pill, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 56f), "0", 32f,
             align: TextAlign.MiddleRight, pivot: new Vector2(1f, 0.5f));
         return counter;
     }

@@ -27,16 +27,16 @@ internal static class DesktopControls
 
     private static void BuildKeyboardBowler(SceneObject root)
     {
-        var canvas = Ui.Canvas("AimCanvas", CanvasLayer.BowlingControls, root);
+        var canvas = Widgets.Canvas("AimCanvas", CanvasLayer.BowlingControls, root);
         var bowler = canvas.AddComponent<KeyboardBowler>();
-        var marker = Ui.Node(canvas, "AimMarker", Ui.BottomLeft, Vector2.Zero, new Vector2(72f, 72f), Ui.Center);
-        var ring = Ui.Picture(marker, "Ring", Ui.Center, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Ring, Ui.Center);
+        var marker = Widgets.Node(canvas, "AimMarker", Widgets.BottomLeft, Vector2.Zero, new Vector2(72f, 72f), Widgets.Center);
+        var ring = Widgets.Picture(marker, "Ring", Widgets.Center, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Ring, Widgets.Center);
         ring.Color = Highlight;
-        var dot = Ui.Panel(marker, "Dot", Ui.Center, Vector2.Zero, new Vector2(14f, 14f), Color.White, 7f, Ui.Center);
+        var dot = Widgets.Panel(marker, "Dot", Widgets.Center, Vector2.Zero, new Vector2(14f, 14f), Color.White, 7f, Widgets.Center);
         dot.RaycastTarget = false;
         foreach (var (name, size) in new[] { ("Horizontal", new Vector2(96f, 4f)), ("Vertical", new Vector2(4f, 96f)) })
         {
-            var line = Ui.Panel(marker, name, Ui.Center, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.8f), 0f, Ui.Center);
+            var line = Widgets.Panel(marker, name, Widgets.Center, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.8f), 0f, Widgets.Center);
             line.RaycastTarget = false;
         }
         bowler.Marker = marker;
@@ -45,9 +45,9 @@ internal static class DesktopControls
 
     private static void BuildFocus(SceneObject root)
     {
-        var canvas = Ui.Canvas("FocusCanvas", CanvasLayer.AdOverlay, root);
+        var canvas = Widgets.Canvas("FocusCanvas", CanvasLayer.AdOverlay, root);
         var focus = canvas.AddComponent<UIFocus>();
-        var frame = Ui.Node(canvas, "Highlight", Ui.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Ui.Center);
+        var frame = Widgets.Node(canvas, "Highlight", Widgets.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Widgets.Center);
         Edge(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 6f));
         Edge(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 6f));
         Edge(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(6f, 0f));

@@ -33,28 +33,28 @@ internal static class GameOverPage
         page.FinishedColor = UiColors.Grass;
         page.FailedColor = UiColors.Tomato;
 
-        var card = Ui.Panel(root, "Card", Ui.TopCenter, new Vector2(0f, -110f), new Vector2(600f, 480f), UiColors.Card, 48f).SceneObject;
-        page.LevelNo = Ui.Label(card, "LevelNo", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
-        page.LevelStatus = Ui.Label(card, "Status", Ui.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
-        page.ScoreText = Ui.Label(card, "Score", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
+        var card = Widgets.Panel(root, "Card", Widgets.TopCenter, new Vector2(0f, -110f), new Vector2(600f, 480f), UiColors.Card, 48f).SceneObject;
+        page.LevelNo = Widgets.Label(card, "LevelNo", Widgets.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
+        page.LevelStatus = Widgets.Label(card, "Status", Widgets.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
+        page.ScoreText = Widgets.Label(card, "Score", Widgets.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
         // Each number is drawn twice: a darker copy a few pixels lower gives it a chunky, stamped look.
         page.LevelNo.Effect = TextEffect.None;
         page.ScoreText.Effect = TextEffect.None;
-        scores.CurrentScoreText2 = Ui.Label(card, "FinalScoreDepth", Ui.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
+        scores.CurrentScoreText2 = Widgets.Label(card, "FinalScoreDepth", Widgets.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
         scores.CurrentScoreText2.Effect = TextEffect.None;
-        scores.CurrentScoreText = Ui.Label(card, "FinalScore", Ui.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
+        scores.CurrentScoreText = Widgets.Label(card, "FinalScore", Widgets.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
         scores.CurrentScoreText.Effect = TextEffect.None;
-        var best = Ui.Panel(card, "BestPill", Ui.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 64f), UiColors.Sunflower, 32f).SceneObject;
-        Ui.Picture(best, "Trophy", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
-        scores.BestScoreText2 = Ui.Label(best, "BestDepth", Ui.Center, new Vector2(22f, -3f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.SunflowerDeep, pivot: Ui.Center);
+        var best = Widgets.Panel(card, "BestPill", Widgets.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 64f), UiColors.Sunflower, 32f).SceneObject;
+        Widgets.Picture(best, "Trophy", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), Sprites.IconTrophy, new Vector2(0f, 0.5f));
+        scores.BestScoreText2 = Widgets.Label(best, "BestDepth", Widgets.Center, new Vector2(22f, -3f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.SunflowerDeep, pivot: Widgets.Center);
         scores.BestScoreText2.Effect = TextEffect.None;
-        scores.BestScoreText = Ui.Label(best, "Best", Ui.Center, new Vector2(22f, 0f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.Ink, pivot: Ui.Center);
+        scores.BestScoreText = Widgets.Label(best, "Best", Widgets.Center, new Vector2(22f, 0f), new Vector2(240f, 60f), "BEST 0", 34f, color: UiColors.Ink, pivot: Widgets.Center);
         scores.BestScoreText.Effect = TextEffect.None;
         var cardAnim = card.AddComponent<Animator>();
         cardAnim.AddClip("enter", Clips.PopIn(0.3f));
         cardAnim.EnableTrigger = "enter";
 
-        var offers = Ui.Node(root, "Offers", Ui.TopCenter, new Vector2(0f, -606f), new Vector2(600f, 240f));
+        var offers = Widgets.Node(root, "Offers", Widgets.TopCenter, new Vector2(0f, -606f), new Vector2(600f, 240f));
         var grid = offers.AddComponent<GridLayoutGroup>();
         grid.CellSize = OfferSize;
         grid.Spacing = new Vector2(16f, 16f);
@@ -86,11 +86,11 @@ internal static class GameOverPage
         var coins = CoinCounter.Build(root, new Vector2(-24f, -24f)).SceneObject;
         if (ScoreManager.Instance is { } score) score.RubyParent = coins;
 
-        var bottom = Ui.Fill(root, "Bottom");
-        page.NextLevelButton = Ui.Button(bottom, "NextLevel", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
-            "NEXT LEVEL", 40f, buttons.NextLevel, Sprites.IconPlay, Ui.BottomCenter).SceneObject;
-        page.RetryButton = Ui.Button(bottom, "Retry", Ui.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
-            "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Ui.BottomCenter).SceneObject;
+        var bottom = Widgets.Fill(root, "Bottom");
+        page.NextLevelButton = Widgets.Button(bottom, "NextLevel", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Grass,
+            "NEXT LEVEL", 40f, buttons.NextLevel, Sprites.IconPlay, Widgets.BottomCenter).SceneObject;
+        page.RetryButton = Widgets.Button(bottom, "Retry", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
+            "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Widgets.BottomCenter).SceneObject;
         page.SkipButton = BuildSkipOffer(bottom, buttons, page.RetryButton);
         SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
         SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
@@ -103,11 +103,11 @@ internal static class GameOverPage
     /// <summary>An offer box whose "Button" child slides in from a side.</summary>
     private static SceneObject OfferBox(SceneObject parent, string name, string title, string detail, Sprite icon, Color color, Action onClick)
     {
-        var box = Ui.Node(parent, name, Ui.TopCenter, Vector2.Zero, OfferSize);
-        var button = Ui.Button(box, "Button", Ui.Center, Vector2.Zero, OfferSize, color, "", 32f, onClick, pivot: Ui.Center).SceneObject;
-        Ui.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(58f, 58f), icon, new Vector2(0f, 0.5f));
-        Ui.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(86f, 18f), new Vector2(196f, 44f), title, 32f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
-        Ui.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(86f, -22f), new Vector2(196f, 34f), detail, 24f, FontWeight.SemiBold,
+        var box = Widgets.Node(parent, name, Widgets.TopCenter, Vector2.Zero, OfferSize);
+        var button = Widgets.Button(box, "Button", Widgets.Center, Vector2.Zero, OfferSize, color, "", 32f, onClick, pivot: Widgets.Center).SceneObject;
+        Widgets.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(58f, 58f), icon, new Vector2(0f, 0.5f));
+        Widgets.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(86f, 18f), new Vector2(196f, 44f), title, 32f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        Widgets.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(86f, -22f), new Vector2(196f, 34f), detail, 24f, FontWeight.SemiBold,
             TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
         return box;
     }
@@ -115,26 +115,26 @@ internal static class GameOverPage
     private static void SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
     {
         // Above the ad banner strip, which the game-over page shows along the bottom.
-        var button = Ui.Button(parent, name, Ui.BottomCenter, new Vector2(x, ScreenBands.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Ui.BottomCenter);
+        var button = Widgets.Button(parent, name, Widgets.BottomCenter, new Vector2(x, ScreenBands.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Widgets.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
     }
 
     /// <summary>The skip countdown: a draining ring round the video button, "NO THANKS" in its second half.</summary>
     private static SceneObject BuildSkipOffer(SceneObject parent, UIButton buttons, SceneObject retry)
     {
-        var offer = Ui.Node(parent, "SkipOffer", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 34f), new Vector2(560f, 150f));
+        var offer = Widgets.Node(parent, "SkipOffer", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom - 34f), new Vector2(560f, 150f));
         var view = offer.AddComponent<SkipView>();
-        var back = Ui.Picture(offer, "RingBack", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
+        var back = Widgets.Picture(offer, "RingBack", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.25f);
-        var ring = Ui.Picture(offer, "Ring", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
+        var ring = Widgets.Picture(offer, "Ring", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 140f), RingSprite.Ring, new Vector2(0f, 0.5f));
         ring.Color = UiColors.Sunflower;
         ring.FillMethod = FillMethod.Radial360;
         view.FillImage = ring;
-        Ui.Picture(offer, "Video", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f), Sprites.IconPlay, new Vector2(0f, 0.5f));
-        Ui.Button(offer, "SkipLevel", new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(390f, 110f), UiColors.Sunflower,
+        Widgets.Picture(offer, "Video", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f), Sprites.IconPlay, new Vector2(0f, 0.5f));
+        Widgets.Button(offer, "SkipLevel", new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(390f, 110f), UiColors.Sunflower,
             "SKIP LEVEL", 36f, buttons.Skip, pivot: new Vector2(1f, 0.5f));
-        var noThanks = Ui.Button(parent, "NoThanks", Ui.BottomCenter, new Vector2(0f, PrimaryBottom - 70f), new Vector2(260f, 46f),
-            new Color(0f, 0f, 0f, 0f), "NO THANKS", 26f, view.Hide, pivot: Ui.BottomCenter).SceneObject;
+        var noThanks = Widgets.Button(parent, "NoThanks", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom - 70f), new Vector2(260f, 46f),
+            new Color(0f, 0f, 0f, 0f), "NO THANKS", 26f, view.Hide, pivot: Widgets.BottomCenter).SceneObject;
         view.NoThanks = noThanks;
         view.RetryButton = retry;
         var anim = offer.AddComponent<Animator>();

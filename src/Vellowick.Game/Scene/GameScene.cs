@@ -96,9 +96,9 @@ public static class GameScene
         GamesServiceScreens.Build(survivor);
         ToastCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
-        var canvas = Ui.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
+        var canvas = Widgets.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.Canvas = canvas.GetComponent<Canvas>()!;
-        var panel = Ui.Fill(canvas, "Panel").AddComponent<Image>();
+        var panel = Widgets.Fill(canvas, "Panel").AddComponent<Image>();
         panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
         navigation.Panel = panel;
         canvas.SetActive(false);
@@ -123,17 +123,17 @@ public static class GameScene
         var obj = new SceneObject("GameplayController", world);
         var pools = new SceneObject("Pools", world);
         var gameplay = obj.AddComponent<GameplayController>();
-        gameplay.StampPrefab = WicketTemplate.Stamp;
+        gameplay.StampTemplate = StampTemplate.Stamp;
         gameplay.HappyReactionSprites = Sprites.HappyEmojis;
         gameplay.SadReactionSprites = Sprites.SadEmojis;
-        gameplay.EmojiPooler = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
-        gameplay.PopUpPooler = Pool(pools, "PopUpPool", 3, EffectTemplates.PopUps);
+        gameplay.EmojiPool = Pool(pools, "EmojiPool", 2, EffectTemplates.Emoji);
+        gameplay.PopUpPool = Pool(pools, "PopUpPool", 3, EffectTemplates.PopUps);
         // A coin's pop-up outlives the next coin's catch: the bonus round's two rings take ten in a second.
-        gameplay.PopUpPooler.PreloadCounts = new[] { 10 };
-        gameplay.CoinBulkPooler = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
-        gameplay.ParticlePooler = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
-        gameplay.SilhouettePooler = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);
-        gameplay.TargetPointPooler = Pool(pools, "TargetPointPool", 1, PickupTemplates.TargetSets);
+        gameplay.PopUpPool.PreloadCounts = new[] { 10 };
+        gameplay.CoinBulkPool = Pool(pools, "CoinBulkPool", 1, PickupTemplates.CoinRing);
+        gameplay.ParticlePool = Pool(pools, "ParticlePool", 1, EffectTemplates.BonusBurst);
+        gameplay.SilhouettePool = Pool(pools, "SilhouettePool", 1, PickupTemplates.Silhouettes);
+        gameplay.TargetPointPool = Pool(pools, "TargetPointPool", 1, PickupTemplates.TargetSets);
         gameplay.BonusTargetPoint = PickupTemplates.BuildBonusSpot(world);
         gameplay.BonusTargetPoint.SetActive(false);
         gameplay.BonusRound = PickupTemplates.BuildBonusRound(world);
@@ -144,7 +144,7 @@ public static class GameScene
     private static ObjectPool Pool(SceneObject parent, string name, int preload, params Template[] templates)
     {
         var pool = new SceneObject(name, parent).AddComponent<ObjectPool>();
-        pool.Prefabs = templates;
+        pool.Templates = templates;
         pool.NoOfPreloadObjects = preload;
         return pool;
     }
@@ -167,27 +167,27 @@ public static class GameScene
 
     private static void BuildPages()
     {
-        var canvasObject = Ui.Canvas("UICanvas", CanvasLayer.Pages);
-        var ui = canvasObject.AddComponent<UI.UI>();
+        var canvasObject = Widgets.Canvas("UICanvas", CanvasLayer.Pages);
+        var ui = canvasObject.AddComponent<UI.PageManager>();
         ui.UICanvas = canvasObject.GetComponent<Canvas>()!;
-        ui.MenuPrefab = HomePage.Menu;
-        ui.GamePlayPrefab = HudPage.GamePlay;
-        ui.GameOverPrefab = GameOverPage.GameOver;
-        ui.PurchasePrefab = ShopPage.Purchase;
-        ui.Pages.Add(HomePage.Menu);
+        ui.MenuTemplate = MenuPage.Menu;
+        ui.GamePlayTemplate = HudPage.GamePlay;
+        ui.GameOverTemplate = GameOverPage.GameOver;
+        ui.PurchaseTemplate = ShopPage.Purchase;
+        ui.Pages.Add(MenuPage.Menu);
         ui.Pages.Add(HudPage.GamePlay);
         ui.Pages.Add(GameOverPage.GameOver);
         ui.Pages.Add(ShopPage.Purchase);
-        ui.CurrentActivePage = SceneObject.Instantiate(HomePage.Menu, canvasObject);
+        ui.CurrentActivePage = SceneObject.Instantiate(MenuPage.Menu, canvasObject);
 
-        var loading = Ui.Canvas("LoadingCanvas", CanvasLayer.Popups);
-        var panel = Ui.Fill(loading, "LoadingPanel").AddComponent<Image>();
+        var loading = Widgets.Canvas("LoadingCanvas", CanvasLayer.Popups);
+        var panel = Widgets.Fill(loading, "LoadingPanel").AddComponent<Image>();
         panel.Color = new Color(0.07f, 0.10f, 0.16f, 0f);
         panel.SceneObject.SetActive(false);
         ui.LoadingPanel = panel;
 
         var loader = new SceneObject("LoaderService", loading);
-        var spinner = Ui.Picture(loading, "Loader", Ui.Center, Vector2.Zero, new Vector2(96f, 96f), Sprites.IconCoin, Ui.Center);
+        var spinner = Widgets.Picture(loading, "Loader", Widgets.Center, Vector2.Zero, new Vector2(96f, 96f), Sprites.IconCoin, Widgets.Center);
         spinner.SceneObject.AddComponent<ZRotation>().RotationSpeed = -240f;
         spinner.SceneObject.SetActive(false);
         loader.AddComponent<LoaderService>().Loader = spinner.SceneObject;

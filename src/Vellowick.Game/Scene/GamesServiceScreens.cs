@@ -26,9 +26,9 @@ internal static class GamesServiceScreens
     {
         var root = new SceneObject("GamesService", parent);
         var view = root.AddComponent<UIGamesService>();
-        var canvas = Ui.Canvas("GamesServiceCanvas", CanvasLayer.Popups, root);
+        var canvas = Widgets.Canvas("GamesServiceCanvas", CanvasLayer.Popups, root);
         view.Canvas = canvas;
-        Ui.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
+        Widgets.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
         view.Leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
         view.Achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
         view.UnlockedColor = UiColors.Sunflower;
@@ -38,17 +38,17 @@ internal static class GamesServiceScreens
 
     private static SceneObject Card(SceneObject canvas, string name, string title, Sprite icon, UIGamesService view)
     {
-        var card = Ui.Panel(canvas, name, Ui.Center, Vector2.Zero, CardSize, UiColors.Card, 48f, Ui.Center).SceneObject;
-        Ui.Picture(card, "Icon", Ui.TopCenter, new Vector2(0f, -36f), new Vector2(88f, 88f), icon).Color = UiColors.Sunflower;
-        Ink(Ui.Label(card, "Title", Ui.TopCenter, new Vector2(0f, -132f), new Vector2(580f, 60f), title, 44f));
-        Ui.Button(card, "Close", Ui.BottomCenter, new Vector2(0f, 40f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f, view.Close);
+        var card = Widgets.Panel(canvas, name, Widgets.Center, Vector2.Zero, CardSize, UiColors.Card, 48f, Widgets.Center).SceneObject;
+        Widgets.Picture(card, "Icon", Widgets.TopCenter, new Vector2(0f, -36f), new Vector2(88f, 88f), icon).Color = UiColors.Sunflower;
+        Ink(Widgets.Label(card, "Title", Widgets.TopCenter, new Vector2(0f, -132f), new Vector2(580f, 60f), title, 44f));
+        Widgets.Button(card, "Close", Widgets.BottomCenter, new Vector2(0f, 40f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f, view.Close);
         return card;
     }
 
     private static SceneObject BuildLeaderboard(SceneObject card, UIGamesService view)
     {
-        view.Player = Ink(Ui.Label(card, "Player", Ui.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
-        view.EmptyLeaderboard = Ink(Ui.Label(card, "Empty", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
+        view.Player = Ink(Widgets.Label(card, "Player", Widgets.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
+        view.EmptyLeaderboard = Ink(Widgets.Label(card, "Empty", Widgets.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
             "No score yet.\nFinish a level to set one.", 32f, FontWeight.SemiBold, color: Soft));
         var count = LocalGamesService.LeaderboardRows;
         view.Rows = new SceneObject[count];
@@ -56,13 +56,13 @@ internal static class GamesServiceScreens
         view.RowDates = new Text[count];
         for (var i = 0; i < count; i++)
         {
-            var row = Ui.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -252f - i * RowHeight),
+            var row = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
                 new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
-            Ink(Ui.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
+            Ink(Widgets.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
-            view.RowScores[i] = Ink(Ui.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
+            view.RowScores[i] = Ink(Widgets.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
-            view.RowDates[i] = Ink(Ui.Label(row, "Date", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 56f), "", 26f, FontWeight.SemiBold,
+            view.RowDates[i] = Ink(Widgets.Label(row, "Date", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 56f), "", 26f, FontWeight.SemiBold,
                 TextAlign.MiddleRight, Soft, new Vector2(1f, 0.5f)));
             view.Rows[i] = row;
         }
@@ -77,14 +77,14 @@ internal static class GamesServiceScreens
         view.AchievementStates = new Text[thresholds.Length];
         for (var i = 0; i < thresholds.Length; i++)
         {
-            var row = Ui.Panel(card, "Achievement" + i.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(0f, -210f - i * 100f),
+            var row = Widgets.Panel(card, "Achievement" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -210f - i * 100f),
                 new Vector2(560f, 90f), Row, 24f).SceneObject;
-            var badge = Ui.Picture(row, "Badge", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f), Sprites.IconStar, new Vector2(0f, 0.5f));
+            var badge = Widgets.Picture(row, "Badge", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f), Sprites.IconStar, new Vector2(0f, 0.5f));
             view.Badges[i] = badge;
-            view.Locks[i] = Ui.Picture(badge.SceneObject, "Lock", Ui.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
-            Ink(Ui.Label(row, "Name", new Vector2(0f, 1f), new Vector2(100f, -8f), new Vector2(440f, 42f),
+            view.Locks[i] = Widgets.Picture(badge.SceneObject, "Lock", Widgets.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
+            Ink(Widgets.Label(row, "Name", new Vector2(0f, 1f), new Vector2(100f, -8f), new Vector2(440f, 42f),
                 "Best score " + thresholds[i].ToString(CultureInfo.InvariantCulture), 30f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 1f)));
-            view.AchievementStates[i] = Ink(Ui.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
+            view.AchievementStates[i] = Ink(Widgets.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
                 FontWeight.SemiBold, TextAlign.MiddleLeft, Soft, new Vector2(0f, 0f)));
         }
         return card;

@@ -25,7 +25,7 @@ internal static class GiftPanels
         var panel = Panel(page, "FreeGiftPanel", "FREE GIFT!");
         var gift = panel.AddComponent<UIFreeGift>();
 
-        var holder = Ui.Node(panel, "GiftBoxHolder", Ui.Center, new Vector2(0f, 60f), new Vector2(300f, 300f), Ui.Center);
+        var holder = Widgets.Node(panel, "GiftBoxHolder", Widgets.Center, new Vector2(0f, 60f), new Vector2(300f, 300f), Widgets.Center);
         gift.UIGiftBoxHolder = holder;
         var box = BoxWithLid(holder, ShopSprites.GiftBody, ShopSprites.GiftLid, new Vector2(300f, 300f));
         box.GetComponent<Image>()!.RaycastTarget = true;
@@ -33,8 +33,8 @@ internal static class GiftPanels
         gift.UIGiftBox = box;
         gift.UIGiftBoxAnimator = box.GetComponent<Animator>()!;
 
-        var hint = Ui.Label(panel, "Tutorial", Ui.Center, new Vector2(0f, -150f), new Vector2(600f, 60f), "TAP THE BOX TO OPEN IT", 34f, FontWeight.SemiBold,
-            pivot: Ui.Center);
+        var hint = Widgets.Label(panel, "Tutorial", Widgets.Center, new Vector2(0f, -150f), new Vector2(600f, 60f), "TAP THE BOX TO OPEN IT", 34f, FontWeight.SemiBold,
+            pivot: Widgets.Center);
         var breathe = hint.SceneObject.AddComponent<Animator>();
         breathe.AddClip("breathe", Clips.Breathe(1.4f));
         breathe.EnableTrigger = "breathe";
@@ -42,19 +42,19 @@ internal static class GiftPanels
 
         // The burst lies under the amount, so the number stays readable while the coins fly.
         gift.CoinParticleSystem = Burst(panel, new Vector2(0f, 60f), Sprites.IconCoin, 18, 52f, tinted: false);
-        var value = Ui.Label(panel, "GiftValue", Ui.Center, new Vector2(40f, 60f), new Vector2(300f, 150f), "0", 128f, color: UiColors.Sunflower, pivot: Ui.Center);
+        var value = Widgets.Label(panel, "GiftValue", Widgets.Center, new Vector2(40f, 60f), new Vector2(300f, 150f), "0", 128f, color: UiColors.Sunflower, pivot: Widgets.Center);
         value.Effect = TextEffect.Outline;
         value.EffectDistance = 3f;
-        Ui.Picture(value.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 120f), Sprites.IconCoin, new Vector2(0f, 0.5f));
-        Ui.Label(value.SceneObject, "Coins", Ui.BottomCenter, new Vector2(-40f, -40f), new Vector2(300f, 44f), "COINS", 34f, pivot: Ui.TopCenter);
+        Widgets.Picture(value.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 120f), Sprites.IconCoin, new Vector2(0f, 0.5f));
+        Widgets.Label(value.SceneObject, "Coins", Widgets.BottomCenter, new Vector2(-40f, -40f), new Vector2(300f, 44f), "COINS", 34f, pivot: Widgets.TopCenter);
         gift.UIGiftValue = value;
 
-        var close = Ui.Button(panel, "Collect", Ui.BottomCenter, new Vector2(0f, 220f), new Vector2(340f, 110f), UiColors.Grass, "OK", 40f,
+        var close = Widgets.Button(panel, "Collect", Widgets.BottomCenter, new Vector2(0f, 220f), new Vector2(340f, 110f), UiColors.Grass, "OK", 40f,
             () =>
             {
                 gift.Back();
                 buttons.DeactiveButton(panel);
-            }, Sprites.IconCheck, Ui.BottomCenter);
+            }, Sprites.IconCheck, Widgets.BottomCenter);
         gift.BackButton = close.SceneObject;
         panel.SetActive(false);
         return gift;
@@ -63,49 +63,49 @@ internal static class GiftPanels
     public static UICharacterGift BuildCharacterGift(SceneObject page, UIButton buttons)
     {
         var panel = Panel(page, "CharacterGiftPanel", "SURPRISE UNLOCK");
-        Ui.Label(panel, "Offer", Ui.TopCenter, new Vector2(0f, -300f), new Vector2(640f, 50f), $"A NEW BALL OR GROUND FOR {PurchaseManager.ItemPrice} COINS", 28f,
+        Widgets.Label(panel, "Offer", Widgets.TopCenter, new Vector2(0f, -300f), new Vector2(640f, 50f), $"A NEW BALL OR GROUND FOR {PurchaseManager.ItemPrice} COINS", 28f,
             FontWeight.SemiBold);
         var gift = panel.AddComponent<UICharacterGift>();
 
-        var truck = Ui.Picture(panel, "Truck", Ui.Center, new Vector2(0f, -40f), new Vector2(460f, 230f), ShopSprites.Truck, Ui.Center).SceneObject;
+        var truck = Widgets.Picture(panel, "Truck", Widgets.Center, new Vector2(0f, -40f), new Vector2(460f, 230f), ShopSprites.Truck, Widgets.Center).SceneObject;
         gift.UICar = truck;
         gift.BoxSeat = new Vector3(-70f, 97f, 0f);
-        var box = Ui.Node(truck, "GiftBox", Ui.Center, new Vector2(gift.BoxSeat.X, gift.BoxSeat.Y), new Vector2(200f, 200f), Ui.Center);
+        var box = Widgets.Node(truck, "GiftBox", Widgets.Center, new Vector2(gift.BoxSeat.X, gift.BoxSeat.Y), new Vector2(200f, 200f), Widgets.Center);
         box.AddComponent<Image>().Color = Color.Clear;
         box.AddComponent<Button>().OnClick = gift.OpenGiftBox;
-        var holder = Ui.Fill(box, "Holder");
+        var holder = Widgets.Fill(box, "Holder");
         gift.UIGiftBoxHolder = holder;
         gift.UIGiftBox = box;
         var drawn = BoxWithLid(holder, ShopSprites.PrizeBody, ShopSprites.PrizeLid, new Vector2(200f, 200f));
         gift.UIGiftBoxAnimator = drawn.GetComponent<Animator>()!;
 
-        var prize = Ui.Picture(panel, "Prize", Ui.Center, new Vector2(0f, 40f), new Vector2(260f, 260f), null, Ui.Center);
+        var prize = Widgets.Picture(panel, "Prize", Widgets.Center, new Vector2(0f, 40f), new Vector2(260f, 260f), null, Widgets.Center);
         var pop = prize.SceneObject.AddComponent<Animator>();
         pop.AddClip("enter", Clips.PopIn(0.35f));
         pop.EnableTrigger = "enter";
         gift.Prize = prize;
-        var prizeText = Ui.Label(panel, "PrizeText", Ui.Center, new Vector2(0f, -160f), new Vector2(680f, 70f), "", 44f, color: UiColors.Sunflower, pivot: Ui.Center);
+        var prizeText = Widgets.Label(panel, "PrizeText", Widgets.Center, new Vector2(0f, -160f), new Vector2(680f, 70f), "", 44f, color: UiColors.Sunflower, pivot: Widgets.Center);
         prizeText.Effect = TextEffect.Outline;
         gift.PrizeText = prizeText;
         gift.Particle = Burst(panel, new Vector2(0f, 40f), Sprites.IconStar, 24, 40f, tinted: true);
 
-        gift.UIUseCoinButton = Ui.Button(panel, "UseCoins", Ui.BottomCenter, new Vector2(0f, 350f), new Vector2(440f, 110f), UiColors.Sunflower,
-            $"OPEN FOR {PurchaseManager.ItemPrice}", 36f, gift.OpenGiftBox, Sprites.IconCoin, Ui.BottomCenter).SceneObject;
-        gift.UIBackButton = Ui.Button(panel, "Close", Ui.BottomCenter, new Vector2(0f, 220f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f,
+        gift.UIUseCoinButton = Widgets.Button(panel, "UseCoins", Widgets.BottomCenter, new Vector2(0f, 350f), new Vector2(440f, 110f), UiColors.Sunflower,
+            $"OPEN FOR {PurchaseManager.ItemPrice}", 36f, gift.OpenGiftBox, Sprites.IconCoin, Widgets.BottomCenter).SceneObject;
+        gift.UIBackButton = Widgets.Button(panel, "Close", Widgets.BottomCenter, new Vector2(0f, 220f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f,
             () =>
             {
                 gift.Back();
                 buttons.DeactiveButton(panel);
-            }, pivot: Ui.BottomCenter).SceneObject;
+            }, pivot: Widgets.BottomCenter).SceneObject;
         panel.SetActive(false);
         return gift;
     }
 
     private static SceneObject Panel(SceneObject page, string name, string title)
     {
-        var panel = Ui.Fill(page, name);
+        var panel = Widgets.Fill(page, name);
         panel.AddComponent<Image>().Color = Dimmed;
-        var heading = Ui.Label(panel, "Title", Ui.TopCenter, new Vector2(0f, -200f), new Vector2(680f, 90f), title, 64f, color: UiColors.Sunflower);
+        var heading = Widgets.Label(panel, "Title", Widgets.TopCenter, new Vector2(0f, -200f), new Vector2(680f, 90f), title, 64f, color: UiColors.Sunflower);
         heading.Effect = TextEffect.Outline;
         heading.EffectDistance = 3f;
         return panel;
@@ -114,8 +114,8 @@ internal static class GiftPanels
     /// <summary>A box picture with its lid on a child, and the animator whose "triggerToOpen" wobbles the box and throws the lid off.</summary>
     private static SceneObject BoxWithLid(SceneObject parent, Sprite body, Sprite lid, Vector2 size)
     {
-        var box = Ui.Picture(parent, "Box", Ui.Center, Vector2.Zero, size, body, Ui.Center).SceneObject;
-        var top = Ui.Picture(box, "Lid", Ui.Center, Vector2.Zero, size, lid, Ui.Center).SceneObject;
+        var box = Widgets.Picture(parent, "Box", Widgets.Center, Vector2.Zero, size, body, Widgets.Center).SceneObject;
+        var top = Widgets.Picture(box, "Lid", Widgets.Center, Vector2.Zero, size, lid, Widgets.Center).SceneObject;
         var anim = box.AddComponent<Animator>();
         anim.AddClip("closed", Closed(box, top));
         anim.AddClip("triggerToOpen", Opening(box, top, size.Y, 1f));
@@ -160,12 +160,12 @@ internal static class GiftPanels
 
     private static UIParticleBurst Burst(SceneObject panel, Vector2 at, Sprite piece, int count, float size, bool tinted)
     {
-        var origin = Ui.Node(panel, "Burst", Ui.Center, at, new Vector2(10f, 10f), Ui.Center);
+        var origin = Widgets.Node(panel, "Burst", Widgets.Center, at, new Vector2(10f, 10f), Widgets.Center);
         var burst = origin.AddComponent<UIParticleBurst>();
         burst.Particles = new Image[count];
         for (var i = 0; i < count; i++)
         {
-            var image = Ui.Picture(origin, $"Piece{i}", Ui.Center, Vector2.Zero, new Vector2(size, size), piece, Ui.Center);
+            var image = Widgets.Picture(origin, $"Piece{i}", Widgets.Center, Vector2.Zero, new Vector2(size, size), piece, Widgets.Center);
             if (tinted) image.Color = Confetti[i % Confetti.Length];
             burst.Particles[i] = image;
         }

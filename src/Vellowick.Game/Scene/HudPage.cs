@@ -22,35 +22,35 @@ internal static class HudPage
     {
         RectTransform.Of(root).Stretch();
         var hud = root.AddComponent<UIGamePlay>();
-        var holder = Ui.Fill(root, "Holder");
+        var holder = Widgets.Fill(root, "Holder");
         hud.Holder = holder;
 
         hud.Lives = new Image[3];
         for (var i = 0; i < 3; i++)
-            hud.Lives[i] = Ui.Picture(holder, $"Life{i + 1}", Ui.TopLeft, new Vector2(24f + i * 62f, -28f), new Vector2(54f, 54f), Sprites.Heart);
+            hud.Lives[i] = Widgets.Picture(holder, $"Life{i + 1}", Widgets.TopLeft, new Vector2(24f + i * 62f, -28f), new Vector2(54f, 54f), Sprites.Heart);
         hud.EnabledLife = Sprites.Heart;
         hud.DisabledLife = Sprites.HeartLost;
 
-        var score = Ui.Node(holder, "Score", Ui.TopCenter, new Vector2(0f, -20f), new Vector2(260f, 90f));
+        var score = Widgets.Node(holder, "Score", Widgets.TopCenter, new Vector2(0f, -20f), new Vector2(260f, 90f));
         var scoreDisplay = score.AddComponent<UIGamePlayScore>();
-        scoreDisplay.CurrentScoreText = Ui.Label(score, "Value", Ui.Center, Vector2.Zero, new Vector2(260f, 90f), "0", 64f, pivot: Ui.Center);
+        scoreDisplay.CurrentScoreText = Widgets.Label(score, "Value", Widgets.Center, Vector2.Zero, new Vector2(260f, 90f), "0", 64f, pivot: Widgets.Center);
         // White on the pale sky needs a dark edge to read.
         scoreDisplay.CurrentScoreText.Effect = TextEffect.Outline;
         hud.Score = score;
 
         CoinCounter.Build(holder, new Vector2(-24f, -24f));
 
-        var level = Ui.Node(holder, "Level", Ui.TopCenter, new Vector2(0f, -130f), new Vector2(560f, 70f));
+        var level = Widgets.Node(holder, "Level", Widgets.TopCenter, new Vector2(0f, -130f), new Vector2(560f, 70f));
         hud.Level = level;
         hud.UiLevelView = BuildLevelView(level);
 
-        hud.BonusRoundLabel = Ui.Label(holder, "BonusRoundLabel", Ui.TopCenter, new Vector2(0f, -120f), new Vector2(560f, 80f), "BONUS ROUND!", 48f,
+        hud.BonusRoundLabel = Widgets.Label(holder, "BonusRoundLabel", Widgets.TopCenter, new Vector2(0f, -120f), new Vector2(560f, 80f), "BONUS ROUND!", 48f,
             color: UiColors.Sunflower).SceneObject;
         hud.BonusRoundLabel.GetComponent<Text>()!.Effect = TextEffect.Outline;
         hud.BonusRoundLabel.SetActive(false);
 
         // Under the progress row, in the top band, so it hides nothing of the field.
-        var roundHint = Ui.Label(holder, "RoundHint", Ui.TopCenter, new Vector2(0f, -206f), new Vector2(700f, 40f), "", 26f, FontWeight.SemiBold);
+        var roundHint = Widgets.Label(holder, "RoundHint", Widgets.TopCenter, new Vector2(0f, -206f), new Vector2(700f, 40f), "", 26f, FontWeight.SemiBold);
         roundHint.Effect = TextEffect.Outline;
         holder.AddComponent<FirstPlayHints>().Text = roundHint;
 
@@ -64,16 +64,16 @@ internal static class HudPage
         view.IncompleteColor = UiColors.MarkIncomplete;
         view.CompleteColor = UiColors.MarkComplete;
         view.CurrentProgressColor = UiColors.MarkCurrent;
-        var current = Ui.Panel(level, "CurrentBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Sunflower, 32f, new Vector2(0f, 0.5f));
-        view.CurrentLevel = Ui.Label(current.SceneObject, "Number", Ui.Center, Vector2.Zero, new Vector2(64f, 64f), "1", 30f, color: UiColors.Ink, pivot: Ui.Center);
-        var next = Ui.Panel(level, "NextBadge", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Dim, 32f, new Vector2(1f, 0.5f));
-        view.NextLevel = Ui.Label(next.SceneObject, "Number", Ui.Center, Vector2.Zero, new Vector2(64f, 64f), "2", 30f, pivot: Ui.Center);
+        var current = Widgets.Panel(level, "CurrentBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Sunflower, 32f, new Vector2(0f, 0.5f));
+        view.CurrentLevel = Widgets.Label(current.SceneObject, "Number", Widgets.Center, Vector2.Zero, new Vector2(64f, 64f), "1", 30f, color: UiColors.Ink, pivot: Widgets.Center);
+        var next = Widgets.Panel(level, "NextBadge", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Dim, 32f, new Vector2(1f, 0.5f));
+        view.NextLevel = Widgets.Label(next.SceneObject, "Number", Widgets.Center, Vector2.Zero, new Vector2(64f, 64f), "2", 30f, pivot: Widgets.Center);
         view.ProgressImages = new Image[ProgressMarks];
         const float span = 380f;
         for (var i = 0; i < ProgressMarks; i++)
         {
             var x = -span / 2f + i * span / (ProgressMarks - 1);
-            var mark = Ui.Panel(level, $"Mark{i + 1}", Ui.Center, new Vector2(x, 0f), new Vector2(54f, 18f), UiColors.MarkIncomplete, 9f, Ui.Center);
+            var mark = Widgets.Panel(level, $"Mark{i + 1}", Widgets.Center, new Vector2(x, 0f), new Vector2(54f, 18f), UiColors.MarkIncomplete, 9f, Widgets.Center);
             mark.RaycastTarget = false;
             view.ProgressImages[i] = mark;
         }
@@ -83,9 +83,9 @@ internal static class HudPage
     private static ComboEffectView BuildCombo(SceneObject root)
     {
         // Under the progress row and over the emojis, which rise in the top of the swipe region.
-        var banner = Ui.Node(root, "Combo", Ui.Center, new Vector2(0f, 360f), new Vector2(600f, 110f), Ui.Center);
+        var banner = Widgets.Node(root, "Combo", Widgets.Center, new Vector2(0f, 360f), new Vector2(600f, 110f), Widgets.Center);
         var view = banner.AddComponent<ComboEffectView>();
-        view.Text = Ui.Label(banner, "Message", Ui.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Ui.Center);
+        view.Text = Widgets.Label(banner, "Message", Widgets.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Widgets.Center);
         view.Text.Effect = TextEffect.Outline;
         var anim = banner.AddComponent<Animator>();
         anim.AddClip("Show", Clips.Pop(banner, view.Text.SceneObject, 0.25f));
@@ -96,13 +96,13 @@ internal static class HudPage
 
     private static void BuildBonusPopUp(SceneObject root, UIGamePlay hud)
     {
-        var dim = Ui.Fill(root, "BonusPopUp");
+        var dim = Widgets.Fill(root, "BonusPopUp");
         dim.AddComponent<Image>().Color = UiColors.Dim;
-        var card = Ui.Panel(dim, "Card", Ui.Center, new Vector2(0f, 40f), new Vector2(560f, 420f), UiColors.Card, 40f, Ui.Center).SceneObject;
-        Ui.Label(card, "Title", Ui.TopCenter, new Vector2(0f, -40f), new Vector2(500f, 70f), "BONUS ROUND", 44f, color: UiColors.Ink);
-        Ui.Picture(card, "Coin", Ui.Center, new Vector2(-120f, 20f), new Vector2(90f, 90f), Sprites.IconCoin, Ui.Center);
-        hud.BonusCoinText = Ui.Label(card, "Coins", Ui.Center, new Vector2(50f, 20f), new Vector2(260f, 90f), "GOT 0", 48f, color: UiColors.Ink, pivot: Ui.Center);
-        Ui.Button(card, "Collect", Ui.BottomCenter, new Vector2(0f, 40f), new Vector2(320f, 96f), UiColors.Grass, "COLLECT", 36f, hud.GoToGameOver, Sprites.IconCheck, Ui.BottomCenter);
+        var card = Widgets.Panel(dim, "Card", Widgets.Center, new Vector2(0f, 40f), new Vector2(560f, 420f), UiColors.Card, 40f, Widgets.Center).SceneObject;
+        Widgets.Label(card, "Title", Widgets.TopCenter, new Vector2(0f, -40f), new Vector2(500f, 70f), "BONUS ROUND", 44f, color: UiColors.Ink);
+        Widgets.Picture(card, "Coin", Widgets.Center, new Vector2(-120f, 20f), new Vector2(90f, 90f), Sprites.IconCoin, Widgets.Center);
+        hud.BonusCoinText = Widgets.Label(card, "Coins", Widgets.Center, new Vector2(50f, 20f), new Vector2(260f, 90f), "GOT 0", 48f, color: UiColors.Ink, pivot: Widgets.Center);
+        Widgets.Button(card, "Collect", Widgets.BottomCenter, new Vector2(0f, 40f), new Vector2(320f, 96f), UiColors.Grass, "COLLECT", 36f, hud.GoToGameOver, Sprites.IconCheck, Widgets.BottomCenter);
         hud.BonusPopUp = dim;
         dim.SetActive(false);
     }

@@ -12,14 +12,14 @@ internal static class LevelStatusBanner
 {
     public static LevelStatusShowView Build(SceneObject parent)
     {
-        var canvas = Ui.Canvas("LevelStatusCanvas", CanvasLayer.Pages, parent);
-        var banner = Ui.Node(canvas, "LevelStatus", Ui.Center, new Vector2(0f, 260f), new Vector2(640f, 130f), Ui.Center);
+        var canvas = Widgets.Canvas("LevelStatusCanvas", CanvasLayer.Pages, parent);
+        var banner = Widgets.Node(canvas, "LevelStatus", Widgets.Center, new Vector2(0f, 260f), new Vector2(640f, 130f), Widgets.Center);
         var back = banner.AddComponent<Image>();
         back.Color = UiColors.Dim;
         back.CornerRadius = 40f;
         back.RaycastTarget = false;
         var view = banner.AddComponent<LevelStatusShowView>();
-        view.LevelStatusText = Ui.Label(banner, "Text", Ui.Center, Vector2.Zero, new Vector2(620f, 130f), "", 64f, pivot: Ui.Center);
+        view.LevelStatusText = Widgets.Label(banner, "Text", Widgets.Center, Vector2.Zero, new Vector2(620f, 130f), "", 64f, pivot: Widgets.Center);
         view.Particle = BuildCelebration(parent);
         banner.SetActive(false);
         return view;

@@ -13,11 +13,11 @@ internal static class PauseOverlay
     {
         var root = new SceneObject("Pause");
         var pause = root.AddComponent<GamePause>();
-        var canvas = Ui.Canvas("PauseCanvas", CanvasLayer.Paused, root);
-        var dim = Ui.Fill(canvas, "Overlay");
+        var canvas = Widgets.Canvas("PauseCanvas", CanvasLayer.Paused, root);
+        var dim = Widgets.Fill(canvas, "Overlay");
         dim.AddComponent<Image>().Color = new Color(0.04f, 0.06f, 0.11f, 0.72f);
-        Ui.Label(dim, "Title", Ui.Center, new Vector2(0f, 60f), new Vector2(640f, 110f), "PAUSED", 88f, pivot: Ui.Center);
-        Ui.Label(dim, "Hint", Ui.Center, new Vector2(0f, -40f), new Vector2(640f, 50f), "Click or press a key to play on", 30f, FontWeight.SemiBold, pivot: Ui.Center);
+        Widgets.Label(dim, "Title", Widgets.Center, new Vector2(0f, 60f), new Vector2(640f, 110f), "PAUSED", 88f, pivot: Widgets.Center);
+        Widgets.Label(dim, "Hint", Widgets.Center, new Vector2(0f, -40f), new Vector2(640f, 50f), "Click or press a key to play on", 30f, FontWeight.SemiBold, pivot: Widgets.Center);
         pause.Overlay = dim;
         dim.SetActive(false);
         return pause;

@@ -134,7 +134,7 @@ internal static class PickupTemplates
         near.Transform.LocalPosition = new Vector3(0f, 0.21f, 11.2f);
         var far = SceneObject.Instantiate(CoinRing, round);
         far.Transform.LocalPosition = new Vector3(0f, 0.42f, 13.4f);
-        var wicket = SceneObject.Instantiate(WicketTemplate.Stamp, round);
+        var wicket = SceneObject.Instantiate(StampTemplate.Stamp, round);
         wicket.Transform.LocalPosition = FieldLayout.WicketPosition;
         wicket.GetComponent<StampView>()!.XMove.Enabled = false;
         round.SetActive(false);

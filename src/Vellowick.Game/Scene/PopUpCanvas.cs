@@ -20,30 +20,30 @@ internal static class PopUpCanvas
     public static PopUp Build()
     {
         var root = new SceneObject("PopUp");
-        var canvasObject = Ui.Canvas("PopUpCanvas", CanvasLayer.Popups, root);
+        var canvasObject = Widgets.Canvas("PopUpCanvas", CanvasLayer.Popups, root);
         var popUp = root.AddComponent<PopUp>();
         popUp.Canvas = canvasObject.GetComponent<Canvas>()!;
-        var panel = Ui.Fill(canvasObject, "Panel").AddComponent<Image>();
+        var panel = Widgets.Fill(canvasObject, "Panel").AddComponent<Image>();
         panel.Color = new Color(0.03f, 0.05f, 0.09f, 0f);
         popUp.Panel = panel;
 
-        var box = Ui.Panel(canvasObject, "PopUpBox", Ui.Center, Vector2.Zero, BoxSize, UiColors.Card, 48f, Ui.Center).SceneObject;
+        var box = Widgets.Panel(canvasObject, "PopUpBox", Widgets.Center, Vector2.Zero, BoxSize, UiColors.Card, 48f, Widgets.Center).SceneObject;
         popUp.PopUpBox = box;
-        popUp.Details = Ui.Label(box, "Details", Ui.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
+        popUp.Details = Widgets.Label(box, "Details", Widgets.TopCenter, new Vector2(0f, -48f), new Vector2(520f, 220f), "", 40f,
             color: UiColors.Ink);
         popUp.Details.Effect = TextEffect.None;
 
-        var row = Ui.Node(box, "Buttons", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(540f, ButtonSize.Y));
+        var row = Widgets.Node(box, "Buttons", Widgets.BottomCenter, new Vector2(0f, 48f), new Vector2(540f, ButtonSize.Y));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 28f;
         layout.ChildAlignment = TextAlign.MiddleCenter;
-        var submit = Ui.Button(row, "Submit", Ui.Center, Vector2.Zero, ButtonSize, UiColors.Grass, "YES", 36f, popUp.Submit, pivot: Ui.Center);
+        var submit = Widgets.Button(row, "Submit", Widgets.Center, Vector2.Zero, ButtonSize, UiColors.Grass, "YES", 36f, popUp.Submit, pivot: Widgets.Center);
         popUp.SubmitButton = submit.SceneObject;
         popUp.SubmitTextValue = submit.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
-        var cancel = Ui.Button(row, "Cancel", Ui.Center, Vector2.Zero, ButtonSize, UiColors.SkyBlue, "NO", 36f, popUp.Cancel, pivot: Ui.Center);
+        var cancel = Widgets.Button(row, "Cancel", Widgets.Center, Vector2.Zero, ButtonSize, UiColors.SkyBlue, "NO", 36f, popUp.Cancel, pivot: Widgets.Center);
         popUp.CancelButton = cancel.SceneObject;
         popUp.CancelTextValue = cancel.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
-        Ui.Picture(box, "Badge", Ui.TopCenter, Vector2.Zero, new Vector2(88f, 88f), Sprites.IconStar, Ui.Center).Color = UiColors.Sunflower;
+        Widgets.Picture(box, "Badge", Widgets.TopCenter, Vector2.Zero, new Vector2(88f, 88f), Sprites.IconStar, Widgets.Center).Color = UiColors.Sunflower;
         return popUp;
     }
 }

@@ -27,20 +27,20 @@ internal static class PromotionThumbnail
     public static CrossPromotion Build(SceneObject parent)
     {
         var root = new SceneObject("CrossPromotion", parent);
-        var canvas = Ui.Canvas(CrossPromotion.CanvasName, CanvasLayer.BowlingControls, root);
-        var promo = Ui.Node(canvas, "ThumbnailCrossPromo", Ui.TopRight, Position, Size);
-        var frame = Ui.Fill(promo, "ThumbnailBG");
+        var canvas = Widgets.Canvas(CrossPromotion.CanvasName, CanvasLayer.BowlingControls, root);
+        var promo = Widgets.Node(canvas, "ThumbnailCrossPromo", Widgets.TopRight, Position, Size);
+        var frame = Widgets.Fill(promo, "ThumbnailBG");
         var face = frame.AddComponent<Image>();
         face.Color = UiColors.Card;
         face.CornerRadius = 14f;
         face.RaycastTarget = false;
         // Two short lines fit the narrow frame: names wrap at their spaces.
-        var name = Ui.Label(frame, "Text", Ui.BottomCenter, new Vector2(0f, Border), new Vector2(PictureSize + Border, NameHeight), "", 15f,
-            FontWeight.SemiBold, pivot: Ui.BottomCenter);
+        var name = Widgets.Label(frame, "Text", Widgets.BottomCenter, new Vector2(0f, Border), new Vector2(PictureSize + Border, NameHeight), "", 15f,
+            FontWeight.SemiBold, pivot: Widgets.BottomCenter);
         name.Color = UiColors.Ink;
         name.Effect = TextEffect.None;
         name.LineSpacing = 0.9f;
-        var picture = Ui.Node(promo, "ThumbnailRawImage", Ui.TopCenter, new Vector2(0f, -Border), new Vector2(PictureSize, PictureSize));
+        var picture = Widgets.Node(promo, "ThumbnailRawImage", Widgets.TopCenter, new Vector2(0f, -Border), new Vector2(PictureSize, PictureSize));
         picture.AddComponent<RawImage>().Color = Color.White;
         var component = root.AddComponent<CrossPromotion>();
         picture.AddComponent<Button>().OnClick = component.OpenThumbnailLink;

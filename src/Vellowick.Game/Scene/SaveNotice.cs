@@ -17,15 +17,15 @@ internal static class SaveNotice
 
     public static SaveNoticeView Build()
     {
-        var canvas = Ui.Canvas("SaveNoticeCanvas", CanvasLayer.Notices);
+        var canvas = Widgets.Canvas("SaveNoticeCanvas", CanvasLayer.Notices);
         var view = canvas.AddComponent<SaveNoticeView>();
         // Narrow enough to stay clear of the speed slider on the play screen's right edge.
-        var card = Ui.Panel(canvas, "SaveNotice", Ui.TopCenter, new Vector2(0f, -320f), new Vector2(Width, 112f), Backdrop, 24f);
+        var card = Widgets.Panel(canvas, "SaveNotice", Widgets.TopCenter, new Vector2(0f, -320f), new Vector2(Width, 112f), Backdrop, 24f);
         card.RaycastTarget = false;
-        var mark = Ui.Panel(card.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), UiColors.Tomato, 28f, new Vector2(0f, 0.5f));
+        var mark = Widgets.Panel(card.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), UiColors.Tomato, 28f, new Vector2(0f, 0.5f));
         mark.RaycastTarget = false;
-        Ui.Label(mark.SceneObject, "Bang", Ui.Center, new Vector2(0f, 2f), new Vector2(56f, 56f), "!", 40f, pivot: Ui.Center).Effect = TextEffect.None;
-        view.Message = Ui.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(Width - 106f, 100f), "", 22f,
+        Widgets.Label(mark.SceneObject, "Bang", Widgets.Center, new Vector2(0f, 2f), new Vector2(56f, 56f), "!", 40f, pivot: Widgets.Center).Effect = TextEffect.None;
+        view.Message = Widgets.Label(card.SceneObject, "Message", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(Width - 106f, 100f), "", 22f,
             FontWeight.SemiBold, TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
         view.Panel = card.SceneObject;
         view.Panel.SetActive(false);

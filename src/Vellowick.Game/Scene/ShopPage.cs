@@ -40,44 +40,44 @@ internal static class ShopPage
         page.SelectedPanelColor = UiColors.SkyBlue;
         page.DeselectedPanelColor = TabIdle;
 
-        var top = Ui.Fill(root, "Top");
-        Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -34f), new Vector2(400f, 70f), "SHOP", 56f, color: UiColors.Sunflower).Effect = TextEffect.Outline;
-        var coins = Ui.Node(top, "Coins", Ui.TopRight, new Vector2(-24f, -30f), new Vector2(170f, 60f));
-        var coinRoot = Ui.Node(coins, "CoinRoot", Ui.Center, Vector2.Zero, new Vector2(170f, 60f), Ui.Center);
+        var top = Widgets.Fill(root, "Top");
+        Widgets.Label(top, "Title", Widgets.TopCenter, new Vector2(0f, -34f), new Vector2(400f, 70f), "SHOP", 56f, color: UiColors.Sunflower).Effect = TextEffect.Outline;
+        var coins = Widgets.Node(top, "Coins", Widgets.TopRight, new Vector2(-24f, -30f), new Vector2(170f, 60f));
+        var coinRoot = Widgets.Node(coins, "CoinRoot", Widgets.Center, Vector2.Zero, new Vector2(170f, 60f), Widgets.Center);
         page.CoinRoot = coinRoot.Transform;
-        Ui.Panel(coinRoot, "Pill", Ui.Center, Vector2.Zero, new Vector2(170f, 60f), UiColors.Dim, 30f, Ui.Center);
-        Ui.Picture(coinRoot, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
-        coinRoot.AddComponent<UIPurchasePageCurrency>().CurrencyText = Ui.Label(coinRoot, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f),
+        Widgets.Panel(coinRoot, "Pill", Widgets.Center, Vector2.Zero, new Vector2(170f, 60f), UiColors.Dim, 30f, Widgets.Center);
+        Widgets.Picture(coinRoot, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), Sprites.IconCoin, new Vector2(0f, 0.5f));
+        coinRoot.AddComponent<UIPurchasePageCurrency>().CurrencyText = Widgets.Label(coinRoot, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f),
             new Vector2(100f, 56f), "0", 32f, align: TextAlign.MiddleRight, pivot: new Vector2(1f, 0.5f));
 
-        var tabs = Ui.Node(top, "Tabs", Ui.TopCenter, new Vector2(0f, -124f), new Vector2(660f, 84f));
+        var tabs = Widgets.Node(top, "Tabs", Widgets.TopCenter, new Vector2(0f, -124f), new Vector2(660f, 84f));
         var ballTab = Tab(tabs, UIPurchase.BallTab, "BALLS", -167f, page, buttons, selected: true);
         Tab(tabs, "Environment", "GROUNDS", 167f, page, buttons, selected: false);
         page.CurrentSelectedPanelButton = ballTab;
 
-        var ballPanel = Ui.Node(root, "BallPanel", Ui.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
+        var ballPanel = Widgets.Node(root, "BallPanel", Widgets.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
         page.BallView = ballPanel.Transform;
         BuildBallRow(ballPanel, page);
 
-        var groundPanel = Ui.Node(root, "EnvironmentPanel", Ui.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
+        var groundPanel = Widgets.Node(root, "EnvironmentPanel", Widgets.TopCenter, new Vector2(0f, -236f), new Vector2(720f, 720f));
         page.EnvironmentView = groundPanel.Transform;
         BuildGroundGrid(groundPanel, page);
 
-        var bottom = Ui.Fill(root, "Bottom");
-        Ui.Button(bottom, "Back", Ui.BottomCenter, new Vector2(-150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.SkyBlue,
-            "BACK", 36f, buttons.Back, Sprites.IconHouse, Ui.BottomCenter);
-        Ui.Button(bottom, "FreeCoins", Ui.BottomCenter, new Vector2(150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.Sunflower,
-            "COINS", 36f, buttons.PurchasePopUp, Sprites.IconCoin, Ui.BottomCenter);
+        var bottom = Widgets.Fill(root, "Bottom");
+        Widgets.Button(bottom, "Back", Widgets.BottomCenter, new Vector2(-150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.SkyBlue,
+            "BACK", 36f, buttons.Back, Sprites.IconHouse, Widgets.BottomCenter);
+        Widgets.Button(bottom, "FreeCoins", Widgets.BottomCenter, new Vector2(150f, ScreenBands.BannerHeight + 24f), new Vector2(270f, 100f), UiColors.Sunflower,
+            "COINS", 36f, buttons.PurchasePopUp, Sprites.IconCoin, Widgets.BottomCenter);
     }
 
     /// <summary>A tab button whose "Image" plate slides a little to the right and lights up while its panel is shown.</summary>
     private static SceneObject Tab(SceneObject parent, string name, string label, float x, UIPurchase page, UIButton buttons, bool selected)
     {
-        var tab = Ui.Panel(parent, name, Ui.Center, new Vector2(x, 0f), new Vector2(320f, 84f), TabFace, 26f, Ui.Center).SceneObject;
-        var plate = Ui.Panel(tab, "Image", new Vector2(0f, 0.5f), new Vector2(selected ? 15f : 0f, 0f), new Vector2(305f, 84f),
+        var tab = Widgets.Panel(parent, name, Widgets.Center, new Vector2(x, 0f), new Vector2(320f, 84f), TabFace, 26f, Widgets.Center).SceneObject;
+        var plate = Widgets.Panel(tab, "Image", new Vector2(0f, 0.5f), new Vector2(selected ? 15f : 0f, 0f), new Vector2(305f, 84f),
             selected ? page.SelectedPanelColor : page.DeselectedPanelColor, 26f, new Vector2(0f, 0.5f));
         plate.RaycastTarget = false;
-        Ui.Label(tab, "Label", Ui.Center, new Vector2(8f, 2f), new Vector2(300f, 80f), label, 34f, pivot: Ui.Center);
+        Widgets.Label(tab, "Label", Widgets.Center, new Vector2(8f, 2f), new Vector2(300f, 80f), label, 34f, pivot: Widgets.Center);
         tab.AddComponent<Button>().OnClick = () =>
         {
             buttons.PlayButtonSound();
@@ -88,7 +88,7 @@ internal static class ShopPage
 
     private static void BuildBallRow(SceneObject panel, UIPurchase page)
     {
-        var view = Ui.Node(panel, "Carousel", Ui.TopCenter, new Vector2(0f, -10f), new Vector2(720f, 380f));
+        var view = Widgets.Node(panel, "Carousel", Widgets.TopCenter, new Vector2(0f, -10f), new Vector2(720f, 380f));
         var carousel = new SceneObject("Row", view).AddComponent<ScrollSnapLayoutGroup>();
         carousel.Spacing = BallSpacing;
         carousel.SelectedSize = 1.3f;
@@ -100,16 +100,16 @@ internal static class ShopPage
         for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ball(carousel.Content!.SceneObject, i);
         page.BallItems = tiles;
 
-        page.BallTitle = Ui.Label(panel, "BallTitle", Ui.TopCenter, new Vector2(0f, -410f), new Vector2(640f, 64f), "", 48f);
-        page.BallState = Ui.Label(panel, "BallState", Ui.TopCenter, new Vector2(0f, -476f), new Vector2(640f, 46f), "", 30f, FontWeight.SemiBold,
+        page.BallTitle = Widgets.Label(panel, "BallTitle", Widgets.TopCenter, new Vector2(0f, -410f), new Vector2(640f, 64f), "", 48f);
+        page.BallState = Widgets.Label(panel, "BallState", Widgets.TopCenter, new Vector2(0f, -476f), new Vector2(640f, 46f), "", 30f, FontWeight.SemiBold,
             color: UiColors.Sunflower);
-        Ui.Label(panel, "Hint", Ui.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG TO BROWSE • TAP A BALL TO BUY OR USE IT", 24f,
+        Widgets.Label(panel, "Hint", Widgets.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG TO BROWSE • TAP A BALL TO BUY OR USE IT", 24f,
             FontWeight.SemiBold, color: new Color(1f, 1f, 1f, 0.75f));
     }
 
     private static void BuildGroundGrid(SceneObject panel, UIPurchase page)
     {
-        var view = Ui.Node(panel, "Grid", Ui.TopCenter, new Vector2(0f, -10f), new Vector2(GroundTileSize.X + 2f * GridPadding, GridViewHeight));
+        var view = Widgets.Node(panel, "Grid", Widgets.TopCenter, new Vector2(0f, -10f), new Vector2(GroundTileSize.X + 2f * GridPadding, GridViewHeight));
         var grid = new SceneObject("Grounds", view).AddComponent<VerticalScrollGridLayoutGroup>();
         grid.CreatePanels();
         var layout = grid.Grid!;
@@ -122,7 +122,7 @@ internal static class ShopPage
         var tiles = new ItemInfo[EnvironmentStyle.All.Length];
         for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ground(grid.ScrollPanel!.SceneObject, i);
         page.EnvItems = tiles;
-        Ui.Label(panel, "Hint", Ui.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG FOR MORE • TAP A GROUND TO BUY OR USE IT", 24f,
+        Widgets.Label(panel, "Hint", Widgets.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG FOR MORE • TAP A GROUND TO BUY OR USE IT", 24f,
             FontWeight.SemiBold, color: new Color(1f, 1f, 1f, 0.75f));
     }
 }

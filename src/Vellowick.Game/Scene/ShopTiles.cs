@@ -20,13 +20,13 @@ internal static class ShopTiles
     {
         var style = BallStyle.All[index];
         var size = ShopPage.BallTileSize;
-        var tile = Card(row, style.Id, Ui.Center, size, "ball");
-        Ui.Picture(tile.SceneObject, "Picture", Ui.TopCenter, new Vector2(0f, -12f), new Vector2(124f, 124f), ShopSprites.BallIconAt(index));
-        NameLabel(tile.SceneObject, Ui.BottomCenter, new Vector2(0f, 44f), new Vector2(size.X - 8f, 34f), style.Title, 26f);
-        tile.Selected = Marker(tile.SceneObject, Ui.BottomCenter, new Vector2(0f, 8f));
+        var tile = Card(row, style.Id, Widgets.Center, size, "ball");
+        Widgets.Picture(tile.SceneObject, "Picture", Widgets.TopCenter, new Vector2(0f, -12f), new Vector2(124f, 124f), ShopSprites.BallIconAt(index));
+        NameLabel(tile.SceneObject, Widgets.BottomCenter, new Vector2(0f, 44f), new Vector2(size.X - 8f, 34f), style.Title, 26f);
+        tile.Selected = Marker(tile.SceneObject, Widgets.BottomCenter, new Vector2(0f, 8f));
         var locker = Veiled(tile.SceneObject);
-        Ui.Picture(locker, "LockIcon", Ui.TopCenter, new Vector2(0f, -46f), new Vector2(60f, 60f), Sprites.IconLock);
-        Price(locker, Ui.BottomCenter, new Vector2(0f, 8f));
+        Widgets.Picture(locker, "LockIcon", Widgets.TopCenter, new Vector2(0f, -46f), new Vector2(60f, 60f), Sprites.IconLock);
+        Price(locker, Widgets.BottomCenter, new Vector2(0f, 8f));
         tile.Locker = locker;
         return tile;
     }
@@ -36,14 +36,14 @@ internal static class ShopTiles
         var style = EnvironmentStyle.All[index];
         var size = ShopPage.GroundTileSize;
         var tile = Card(grid, style.Id, new Vector2(0.5f, 1f), size, "env");
-        Ui.Picture(tile.SceneObject, "Picture", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(404f, 202f), ShopSprites.ThumbnailAt(index),
+        Widgets.Picture(tile.SceneObject, "Picture", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(404f, 202f), ShopSprites.ThumbnailAt(index),
             new Vector2(0f, 0.5f));
         var right = new Vector2(1f, 0.5f);
         NameLabel(tile.SceneObject, right, new Vector2(-88f, 44f), new Vector2(168f, 56f), ItemArt.EnvironmentTitle(index), 40f).SceneObject
-            .GetComponent<RectTransform>()!.Pivot = Ui.Center;
+            .GetComponent<RectTransform>()!.Pivot = Widgets.Center;
         tile.Selected = Marker(tile.SceneObject, right, new Vector2(-24f, -44f), right);
         var locker = Veiled(tile.SceneObject);
-        Ui.Picture(locker, "LockIcon", new Vector2(0f, 0.5f), new Vector2(182f, 0f), new Vector2(72f, 72f), Sprites.IconLock, new Vector2(0f, 0.5f));
+        Widgets.Picture(locker, "LockIcon", new Vector2(0f, 0.5f), new Vector2(182f, 0f), new Vector2(72f, 72f), Sprites.IconLock, new Vector2(0f, 0.5f));
         Price(locker, right, new Vector2(-24f, -44f), right);
         tile.Locker = locker;
         return tile;
@@ -52,7 +52,7 @@ internal static class ShopTiles
     /// <summary>The card: a white raised key that carries the item's tap handler.</summary>
     private static ItemInfo Card(SceneObject parent, string id, Vector2 pivot, Vector2 size, string key)
     {
-        var card = Ui.Node(parent, id, Ui.Center, Vector2.Zero, size, pivot);
+        var card = Widgets.Node(parent, id, Widgets.Center, Vector2.Zero, size, pivot);
         var face = card.AddComponent<Image>();
         face.Color = UiColors.Card;
         face.CornerRadius = 26f;
@@ -64,7 +64,7 @@ internal static class ShopTiles
 
     private static Text NameLabel(SceneObject tile, Vector2 anchor, Vector2 position, Vector2 size, string title, float fontSize)
     {
-        var label = Ui.Label(tile, "Name", anchor, position, size, title, fontSize, color: UiColors.Ink, pivot: Ui.BottomCenter);
+        var label = Widgets.Label(tile, "Name", anchor, position, size, title, fontSize, color: UiColors.Ink, pivot: Widgets.BottomCenter);
         label.Effect = TextEffect.None;
         return label;
     }
@@ -72,11 +72,11 @@ internal static class ShopTiles
     /// <summary>The selection marker: a sunflower pill with a tick and "IN USE".</summary>
     private static SceneObject Marker(SceneObject tile, Vector2 anchor, Vector2 position, Vector2? pivot = null)
     {
-        var pill = Ui.Panel(tile, "Selected", anchor, position, new Vector2(140f, 38f), UiColors.Sunflower, 19f, pivot ?? Ui.BottomCenter);
+        var pill = Widgets.Panel(tile, "Selected", anchor, position, new Vector2(140f, 38f), UiColors.Sunflower, 19f, pivot ?? Widgets.BottomCenter);
         pill.RaycastTarget = false;
-        Ui.Picture(pill.SceneObject, "Tick", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(26f, 26f), Sprites.IconCheck, new Vector2(0f, 0.5f))
+        Widgets.Picture(pill.SceneObject, "Tick", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(26f, 26f), Sprites.IconCheck, new Vector2(0f, 0.5f))
             .Color = UiColors.Ink;
-        var text = Ui.Label(pill.SceneObject, "Label", new Vector2(1f, 0.5f), new Vector2(-12f, 1f), new Vector2(94f, 34f), "IN USE", 24f,
+        var text = Widgets.Label(pill.SceneObject, "Label", new Vector2(1f, 0.5f), new Vector2(-12f, 1f), new Vector2(94f, 34f), "IN USE", 24f,
             align: TextAlign.MiddleRight, color: UiColors.Ink, pivot: new Vector2(1f, 0.5f));
         text.Effect = TextEffect.None;
         return pill.SceneObject;
@@ -85,7 +85,7 @@ internal static class ShopTiles
     /// <summary>The lock overlay's veil over the whole card; taps on it still reach the card.</summary>
     private static SceneObject Veiled(SceneObject tile)
     {
-        var veil = Ui.Fill(tile, "Lock");
+        var veil = Widgets.Fill(tile, "Lock");
         var image = veil.AddComponent<Image>();
         image.Color = Veil;
         image.CornerRadius = 26f;
@@ -94,10 +94,10 @@ internal static class ShopTiles
 
     private static void Price(SceneObject locker, Vector2 anchor, Vector2 position, Vector2? pivot = null)
     {
-        var pill = Ui.Panel(locker, "Price", anchor, position, new Vector2(140f, 38f), UiColors.Sunflower, 19f, pivot ?? Ui.BottomCenter);
+        var pill = Widgets.Panel(locker, "Price", anchor, position, new Vector2(140f, 38f), UiColors.Sunflower, 19f, pivot ?? Widgets.BottomCenter);
         pill.RaycastTarget = false;
-        Ui.Picture(pill.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f), Sprites.IconCoin, new Vector2(0f, 0.5f));
-        var text = Ui.Label(pill.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-14f, 1f), new Vector2(90f, 34f),
+        Widgets.Picture(pill.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f), Sprites.IconCoin, new Vector2(0f, 0.5f));
+        var text = Widgets.Label(pill.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-14f, 1f), new Vector2(90f, 34f),
             PurchaseManager.ItemPrice.ToString(CultureInfo.InvariantCulture), 26f, align: TextAlign.MiddleRight, color: UiColors.Ink, pivot: new Vector2(1f, 0.5f));
         text.Effect = TextEffect.None;
     }

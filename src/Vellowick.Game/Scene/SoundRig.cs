@@ -26,7 +26,7 @@ internal static class SoundRig
         var obj = new SceneObject("SoundManager", parent);
         var bank = Bank.Value;
         var pool = new SceneObject("SoundPool", obj).AddComponent<ObjectPool>();
-        pool.Prefabs = new[] { CoinSound };
+        pool.Templates = new[] { CoinSound };
         // One per coin of the bonus round's two rings, which are taken within a second.
         pool.NoOfPreloadObjects = 10;
         var manager = obj.AddComponent<SoundManager>();

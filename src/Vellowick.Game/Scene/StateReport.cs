@@ -57,7 +57,7 @@ public static class StateReport
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>
     public static string CurrentPage()
     {
-        var page = UI.UI.Instance?.CurrentActivePage;
+        var page = UI.PageManager.Instance?.CurrentActivePage;
         if (page is null || page.IsDestroyed) return "none";
         if (page.GetComponent<UIMenu>() is not null) return "home";
         if (page.GetComponent<UIGamePlay>() is not null) return "play";

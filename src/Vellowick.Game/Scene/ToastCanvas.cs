@@ -12,13 +12,13 @@ internal static class ToastCanvas
     public static UIToast Build(SceneObject parent)
     {
         var root = new SceneObject("Toast", parent);
-        var canvas = Ui.Canvas("ToastCanvas", CanvasLayer.Popups, root);
-        var background = Ui.Panel(canvas, "Box", Ui.BottomCenter, new Vector2(0f, 300f), new Vector2(660f, 76f), new Color(0.05f, 0.07f, 0.12f, 0.85f), 38f);
+        var canvas = Widgets.Canvas("ToastCanvas", CanvasLayer.Popups, root);
+        var background = Widgets.Panel(canvas, "Box", Widgets.BottomCenter, new Vector2(0f, 300f), new Vector2(660f, 76f), new Color(0.05f, 0.07f, 0.12f, 0.85f), 38f);
         background.RaycastTarget = false;
         var toast = root.AddComponent<UIToast>();
         toast.Box = background.SceneObject;
         toast.Background = background;
-        toast.Message = Ui.Label(background.SceneObject, "Message", Ui.Center, Vector2.Zero, new Vector2(620f, 70f), "", 26f, FontWeight.SemiBold, pivot: Ui.Center);
+        toast.Message = Widgets.Label(background.SceneObject, "Message", Widgets.Center, Vector2.Zero, new Vector2(620f, 70f), "", 26f, FontWeight.SemiBold, pivot: Widgets.Center);
         return toast;
     }
 }

@@ -9,7 +9,7 @@ namespace Vellowick.Game.Toolkit;
 /// </summary>
 public sealed class ObjectPool : Component
 {
-    public Template[] Prefabs { get; set; } = Array.Empty<Template>();
+    public Template[] Templates { get; set; } = Array.Empty<Template>();
     public int NoOfPreloadObjects { get; set; } = 1;
 
     /// <summary>How many of each template are made up front, by index; <see cref="NoOfPreloadObjects"/> for the others.</summary>
@@ -18,7 +18,7 @@ public sealed class ObjectPool : Component
     public bool AutoPreload { get; set; } = true;
     private int count;
 
-    public Template FirstPrefab => Prefabs[0];
+    public Template FirstTemplate => Templates[0];
 
     protected override void OnCreate()
     {
@@ -29,10 +29,10 @@ public sealed class ObjectPool : Component
     {
         List = new List<SceneObject>();
         count = 0;
-        for (var p = 0; p < Prefabs.Length; p++)
+        for (var p = 0; p < Templates.Length; p++)
         {
             var preload = p < PreloadCounts.Length ? PreloadCounts[p] : NoOfPreloadObjects;
-            for (var i = 0; i < preload; i++) Create(Prefabs[p]);
+            for (var i = 0; i < preload; i++) Create(Templates[p]);
         }
     }
 
@@ -47,19 +47,19 @@ public sealed class ObjectPool : Component
         return Create(template);
     }
 
-    public SceneObject? Pool(int prefabIndex)
+    public SceneObject? Pool(int templateIndex)
     {
-        if (prefabIndex < 0 || prefabIndex >= Prefabs.Length)
+        if (templateIndex < 0 || templateIndex >= Templates.Length)
         {
-            Log.Write($"{Name}: no template at index {prefabIndex} (the pool has {Prefabs.Length})");
+            Log.Write($"{Name}: no template at index {templateIndex} (the pool has {Templates.Length})");
             return null;
         }
-        return Pool(Prefabs[prefabIndex]);
+        return Pool(Templates[templateIndex]);
     }
 
-    public SceneObject? PoolRandomly() => HasTemplates() ? Pool(Prefabs[Rand.Range(0, Prefabs.Length)]) : null;
+    public SceneObject? PoolRandomly() => HasTemplates() ? Pool(Templates[Rand.Range(0, Templates.Length)]) : null;
 
-    public SceneObject? PoolFirstPrefab() => HasTemplates() ? Pool(Prefabs[0]) : null;
+    public SceneObject? PoolFirstTemplate() => HasTemplates() ? Pool(Templates[0]) : null;
 
     internal SceneObject Create(Template template)
     {
@@ -88,7 +88,7 @@ public sealed class ObjectPool : Component
 
     private bool HasTemplates()
     {
-        if (Prefabs.Length > 0) return true;
+        if (Templates.Length > 0) return true;
         Log.Write($"{Name}: the pool has no templates");
         return false;
     }

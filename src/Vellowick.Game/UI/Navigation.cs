@@ -90,8 +90,8 @@ public sealed class Navigation : Component
             offer.Close(PopUp.Nothing);
             return;
         }
-        var ui = UI.Instance;
-        if (ui is not null && ui.IsShowing(ui.PurchasePrefab))
+        var ui = PageManager.Instance;
+        if (ui is not null && ui.IsShowing(ui.PurchaseTemplate))
         {
             LoadScene(0, true);
             return;

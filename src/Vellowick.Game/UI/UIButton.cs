@@ -52,15 +52,15 @@ public sealed class UIButton : Component
 
     public void Purchase()
     {
-        var ui = UI.Instance;
-        if (ui?.PurchasePrefab is null)
+        var ui = PageManager.Instance;
+        if (ui?.PurchaseTemplate is null)
         {
             Log.Write("UIButton: there is no shop page to show");
             return;
         }
         GlobalData.IsInPurchasePage = true;
         Click();
-        ui.Show(ui.PurchasePrefab, true, true);
+        ui.Show(ui.PurchaseTemplate, true, true);
     }
 
     public void PurchasePopUp() => IncentivePopUp.Instance?.OpenCoinPopUp();

@@ -107,7 +107,7 @@ internal sealed class BowlingBot
         var cam = CameraController.Cam!;
         var player = game.Player;
         var lift = UIBowler.Instance!.CurrentSlowYSpeed;
-        var mass = player.BallPool.FirstPrefab is { } ? Scene.BallTemplate.Mass : 1f;
+        var mass = player.BallPool.FirstTemplate is { } ? Scene.BallTemplate.Mass : 1f;
         var c = cam.Transform.Position.Z;
         var depth = -(c * player.StartZPosition);
         var launch = cam.ScreenToWorldPoint(new Vector3(Start, depth));

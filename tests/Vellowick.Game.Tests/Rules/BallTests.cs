@@ -40,7 +40,7 @@ public sealed class BallTests
         h.Frames(1);
         Assert.Equal(2, GameplayController.RemainingLife);
         Assert.Equal(0, setup.OnFireCounter);
-        Assert.Equal(1, ActiveIn(setup.EmojiPooler));
+        Assert.Equal(1, ActiveIn(setup.EmojiPool));
         h.Seconds(5.5f);
         Assert.Equal(2, GameplayController.RemainingLife);
         Assert.False(ball.SceneObject.ActiveSelf);
@@ -120,10 +120,10 @@ public sealed class BallTests
         Assert.True(setup.HitWithBonus);
         Assert.False(spot.ActiveSelf);
         Assert.True(ball.FireParticle.ActiveSelf);
-        var popUp = setup.PopUpPooler.List.Find(p => p.ActiveSelf && p.Name == setup.PopUpPooler.Prefabs[2].Name);
+        var popUp = setup.PopUpPool.List.Find(p => p.ActiveSelf && p.Name == setup.PopUpPool.Templates[2].Name);
         Assert.NotNull(popUp);
         Assert.Equal(new Vector3(at.X, 1f, at.Z), popUp!.Transform.Position);
-        Assert.Equal(1, ActiveIn(setup.ParticlePooler));
+        Assert.Equal(1, ActiveIn(setup.ParticlePool));
         Assert.False(Hud.ComboEffectView.SceneObject.ActiveSelf);
     }
 
@@ -231,7 +231,7 @@ public sealed class BallTests
         ball.Transform.Position = new Vector3(2.5f, 1f, BallView.PassedWicketZ + 0.5f);
         h.Seconds(5.5f);
         Assert.Equal(3, GameplayController.RemainingLife);
-        Assert.Equal(0, ActiveIn(h.Setup.EmojiPooler));
+        Assert.Equal(0, ActiveIn(h.Setup.EmojiPool));
         Assert.Equal(2, h.Setup.OnFireCounter);
     }
 

@@ -19,7 +19,7 @@ public sealed class DeliverySetupTests
         Assert.True(IsActive(setup.BonusTargetPoint));
         Assert.False(IsActive(setup.CurrentSilhouette));
         Assert.False(IsActive(setup.CurrentTargetPoint));
-        Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
+        Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class DeliverySetupTests
         Assert.Equal(GameplayController.SilhouetteZ, setup.CurrentSilhouette.Transform.Position.Z);
         Assert.False(IsActive(setup.BonusTargetPoint));
         Assert.False(IsActive(setup.CurrentTargetPoint));
-        Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
+        Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class DeliverySetupTests
             var slider = h.Wicket!.XMove;
             Assert.True(slider.Enabled);
             Assert.InRange(slider.MoveDuration, 0.4f, 0.6f);
-            Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
+            Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class DeliverySetupTests
             Assert.Equal(new Vector3(GameplayController.TargetPointScale), setup.CurrentTargetPoint.Transform.LocalScale);
             Assert.False(IsActive(setup.BonusTargetPoint));
             Assert.False(IsActive(setup.CurrentSilhouette));
-            Assert.Equal(0, ActiveIn(setup.CoinBulkPooler));
+            Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
             setup.CurrentTargetPoint.SetActive(false);
         }
         Assert.True(targets > 10, $"only {targets} target deliveries in 120");

@@ -96,7 +96,7 @@ public sealed class LevelProgressTests
     {
         using var h = Playing();
         GlobalData.IsInBonusRound = inBonusRound;
-        var ring = h.Setup.CoinBulkPooler.PoolFirstPrefab()!;
+        var ring = h.Setup.CoinBulkPool.PoolFirstTemplate()!;
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.CoinViews[2];
@@ -104,6 +104,6 @@ public sealed class LevelProgressTests
         Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), "the ball missed the coin");
         h.Frames(10);
         Assert.Equal(counted, GlobalData.BonusCollectedCoins);
-        Assert.Equal(1, ActiveIn(h.Setup.PopUpPooler));
+        Assert.Equal(1, ActiveIn(h.Setup.PopUpPool));
     }
 }

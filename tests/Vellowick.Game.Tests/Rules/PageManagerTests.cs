@@ -10,11 +10,11 @@ public sealed class PageManagerTests
     public void The_home_page_goes_only_when_its_exit_animation_ends_and_requests_meanwhile_are_dropped()
     {
         using var h = Home();
-        var ui = UI.UI.Instance!;
+        var ui = UI.PageManager.Instance!;
         var home = ui.CurrentActivePage!;
         GameManager.Instance!.DoPlay(true);
         h.Frames(2);
-        ui.Show(ui.GameOverPrefab, true, false);
+        ui.Show(ui.GameOverTemplate, true, false);
         var frames = 2;
         while (!home.IsDestroyed && frames < 120)
         {
@@ -28,7 +28,7 @@ public sealed class PageManagerTests
         Assert.False(ui.IsLoading);
         h.Seconds(1f);
         Assert.Equal("play", h.Page);
-        Assert.Same(ui.MenuPrefab, ui.PreviousActivePage);
+        Assert.Same(ui.MenuTemplate, ui.PreviousActivePage);
     }
 
     [Theory]
@@ -37,14 +37,14 @@ public sealed class PageManagerTests
     public void A_page_change_ends_with_the_loading_panel_inactive(bool withPanel)
     {
         using var h = Playing();
-        var ui = UI.UI.Instance!;
+        var ui = UI.PageManager.Instance!;
         var old = ui.CurrentActivePage!;
-        ui.Show(ui.GamePlayPrefab, true, withPanel);
+        ui.Show(ui.GamePlayTemplate, true, withPanel);
         if (withPanel) Assert.True(ui.LoadingPanel.SceneObject.ActiveSelf);
         h.Seconds(0.6f);
         Assert.True(old.IsDestroyed);
         Assert.NotSame(old, ui.CurrentActivePage);
-        Assert.Equal(ui.GamePlayPrefab.Name, ui.CurrentActivePage!.Name);
+        Assert.Equal(ui.GamePlayTemplate.Name, ui.CurrentActivePage!.Name);
         Assert.False(ui.LoadingPanel.SceneObject.ActiveSelf);
         Assert.Equal(0f, ui.LoadingPanel.Color.A);
     }

@@ -57,7 +57,7 @@ public sealed class PickupTests
             RealBall.Across(h, coin.Transform.Position);
             Assert.True(h.RunUntil(() => !coin.SceneObject.ActiveSelf, 1f), $"the ball missed {coin.Name}");
         }
-        var popUps = h.Setup.PopUpPooler.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPooler.Prefabs[0].Name);
+        var popUps = h.Setup.PopUpPool.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPool.Templates[0].Name);
         Assert.Equal(coins.Count(c => !c.SceneObject.ActiveSelf), popUps.Count);
         var left = coins.Count(c => c.SceneObject.ActiveSelf);
         Assert.True(left > 0, "the balls swept up the whole ring");
@@ -178,7 +178,7 @@ public sealed class PickupTests
         h.Frames(10);
         Assert.True(ball.Transform.Position.Z > coin.Transform.Position.Z, "the ball never got past the coin");
         Assert.True(coin.SceneObject.ActiveSelf);
-        Assert.Equal(0, ActiveIn(h.Setup.PopUpPooler));
+        Assert.Equal(0, ActiveIn(h.Setup.PopUpPool));
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class PickupTests
             RealBall.HitTarget(h, targets[i].SceneObject);
             Assert.Equal(before + targets[i].Score, ScoreManager.Score);
             Assert.Equal($"TARGET HIT +{targets[i].Score}", Hud.ComboEffectView.Text.Value);
-            var popUps = h.Setup.PopUpPooler.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPooler.Prefabs[3].Name);
+            var popUps = h.Setup.PopUpPool.List.FindAll(p => p.ActiveSelf && p.Name == h.Setup.PopUpPool.Templates[3].Name);
             Assert.Contains(at, popUps.Select(p => p.Transform.Position));
             Assert.True(SoundManager.Instance!.Target!.IsPlaying, "no target sound");
             if (i == targets.Length - 1) break;

@@ -63,7 +63,7 @@ public sealed class PlayHudTests
     {
         using var h = Playing();
         var holder = Hud.Holder;
-        var text = Ui.Label(holder, "Number", Ui.Center, Vector2.Zero, new Vector2(300f, 80f), "12", 40f);
+        var text = Widgets.Label(holder, "Number", Widgets.Center, Vector2.Zero, new Vector2(300f, 80f), "12", 40f);
         var icon = new SceneObject("Icon", holder).Transform;
         icon.LocalPosition = new Vector3(0f, 7f, 0f);
         var score = new SceneObject("UIScore", holder).AddComponent<UIScore>();

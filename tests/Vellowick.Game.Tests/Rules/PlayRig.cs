@@ -127,7 +127,7 @@ internal static class PlayRig
     /// <summary>The one emoji on show.</summary>
     public static EmojiPopUpView EmojiShown(GameHarness h)
     {
-        var shown = h.Setup.EmojiPooler.List.FindAll(e => e.ActiveSelf);
+        var shown = h.Setup.EmojiPool.List.FindAll(e => e.ActiveSelf);
         Assert.Single(shown);
         return shown[0].GetComponent<EmojiPopUpView>()!;
     }

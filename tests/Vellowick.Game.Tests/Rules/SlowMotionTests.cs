@@ -24,7 +24,7 @@ public sealed class SlowMotionTests
     {
         using var game = ThreeStumps(slowMotion: true);
         var camera = CameraController.Cam!.Transform;
-        var restingPosition = game.Setup.StampPrefab.Position;
+        var restingPosition = game.Setup.StampTemplate.Position;
         Assert.True(SlowMotion.Instance!.IsRunning);
 
         var slowest = 1f;

@@ -105,7 +105,7 @@ public sealed class SoundManagerTests
         SoundManager.IsSound = soundOn;
         var pooled = sound.Pool.List.Count;
 
-        var ring = h.Setup.CoinBulkPooler.PoolFirstPrefab()!;
+        var ring = h.Setup.CoinBulkPool.PoolFirstTemplate()!;
         ring.SetActive(true);
         h.Seconds(1.2f);
         var coin = ring.GetComponent<CoinHolderView>()!.CoinViews[0];

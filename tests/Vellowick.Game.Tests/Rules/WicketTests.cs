@@ -17,7 +17,7 @@ public sealed class WicketTests
         Assert.Equal(1, ScoreManager.Score);
         Assert.Equal("STUMP HIT +1", Hud.ComboEffectView.Text.Value);
         Assert.Equal(1, h.Level.CurrentProgress);
-        Assert.Equal(1, ActiveIn(h.Setup.EmojiPooler));
+        Assert.Equal(1, ActiveIn(h.Setup.EmojiPool));
         Assert.False(wicket.XMove.Enabled);
         Assert.True(wicket.IsBellOut);
         Assert.True(wicket.DestroyStarted);
@@ -87,7 +87,7 @@ public sealed class WicketTests
         h.Frames(10);
         Assert.Equal(0, ScoreManager.Score);
         Assert.Equal(1, h.Level.CurrentProgress);
-        Assert.Equal(1, ActiveIn(h.Setup.EmojiPooler));
+        Assert.Equal(1, ActiveIn(h.Setup.EmojiPool));
         Assert.False(Hud.ComboEffectView.SceneObject.ActiveSelf);
     }
 

@@ -169,7 +169,7 @@ public sealed class HomePageTests
         Assert.True(ControlsOutsideSwipeRegion(ScreenRig.HomePage) >= 5);
         game.StartPlay();
         game.Seconds(1f);
-        ControlsOutsideSwipeRegion(UI.UI.Instance!.CurrentActivePage!);
+        ControlsOutsideSwipeRegion(UI.PageManager.Instance!.CurrentActivePage!);
         Assert.Equal(2, ControlsOutsideSwipeRegion(UIBowler.Instance!.Canvas.SceneObject));
     }
 

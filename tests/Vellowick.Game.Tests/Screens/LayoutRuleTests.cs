@@ -194,7 +194,7 @@ public sealed class LayoutRuleTests
     {
         var setup = game.Setup;
         var n = 0;
-        foreach (var pool in new[] { setup.EmojiPooler, setup.PopUpPooler, setup.TargetPointPooler })
+        foreach (var pool in new[] { setup.EmojiPool, setup.PopUpPool, setup.TargetPointPool })
         foreach (var obj in pool.List)
         {
             if (!obj.ActiveInHierarchy || obj.GetComponent<FloatingEffect>()?.Footprint() is not { } rect) continue;

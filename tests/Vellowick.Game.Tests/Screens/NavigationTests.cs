@@ -29,7 +29,7 @@ public sealed class NavigationTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var navigation = Navigation.Instance!;
-        var oldPage = UI.UI.Instance!.CurrentActivePage!;
+        var oldPage = UI.PageManager.Instance!.CurrentActivePage!;
         navigation.LoadScene(0, true);
         var covered = false;
         var sawNewScene = false;

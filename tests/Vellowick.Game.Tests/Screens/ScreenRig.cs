@@ -19,7 +19,7 @@ internal static class ScreenRig
     public static SceneObject Find(SceneObject root, string path) =>
         root.FindChild(path) ?? throw new InvalidOperationException($"{root.Name} has no {path}");
 
-    public static SceneObject HomePage => UI.UI.Instance!.CurrentActivePage!;
+    public static SceneObject HomePage => UI.PageManager.Instance!.CurrentActivePage!;
 
     public static PopUp PopUp => PopUp.Instance!;
 

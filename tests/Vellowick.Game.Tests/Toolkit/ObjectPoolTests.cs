@@ -16,7 +16,7 @@ public class ObjectPoolTests
         var holder = SceneObject.Instantiate(new Template("Pool", root =>
         {
             var pool = root.AddComponent<ObjectPool>();
-            pool.Prefabs = prefabs;
+            pool.Templates = prefabs;
             pool.NoOfPreloadObjects = preload;
         }));
         return holder.GetComponent<ObjectPool>()!;
@@ -114,13 +114,13 @@ public class ObjectPoolTests
         var holder = SceneObject.Instantiate(new Template("Pool", root =>
         {
             var p = root.AddComponent<ObjectPool>();
-            p.Prefabs = new[] { coin };
+            p.Templates = new[] { coin };
             p.AutoPreload = false;
         }));
         var pool = holder.GetComponent<ObjectPool>()!;
         Assert.Empty(pool.List);
-        Assert.Equal("Coin", pool.PoolFirstPrefab()!.Name);
-        Assert.Same(coin, pool.FirstPrefab);
+        Assert.Equal("Coin", pool.PoolFirstTemplate()!.Name);
+        Assert.Same(coin, pool.FirstTemplate);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class ObjectPoolTests
         Rand.Seed(7);
         var pool = BuildPool(0, Effect("A"), Effect("B"));
         Assert.Equal("B", pool.Pool(1)!.Name);
-        Assert.Equal("A", pool.PoolFirstPrefab()!.Name);
+        Assert.Equal("A", pool.PoolFirstTemplate()!.Name);
 
         var drawn = new HashSet<string>();
         for (var i = 0; i < 50; i++)
@@ -160,7 +160,7 @@ public class ObjectPoolTests
         _ = new ToolkitRig();
         var pool = BuildPool(1);
         Assert.Null(pool.PoolRandomly());
-        Assert.Null(pool.PoolFirstPrefab());
+        Assert.Null(pool.PoolFirstTemplate());
         Assert.True(Log.Contains("the pool has no templates"));
     }
 

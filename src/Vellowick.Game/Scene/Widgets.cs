@@ -6,7 +6,7 @@ using Vellowick.Engine.UI;
 namespace Vellowick.Game.Scene;
 
 /// <summary>Small builders for the widgets of the pages: positions are reference pixels, y up, from the anchor.</summary>
-internal static class Ui
+internal static class Widgets
 {
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopCenter = new(0.5f, 1f);

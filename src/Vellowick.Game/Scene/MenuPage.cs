@@ -13,7 +13,7 @@ namespace Vellowick.Game.Scene;
 /// The home page: level, coins, title and the menu row in the top band; the settings row slides in
 /// place of the menu row; Play at the bottom. The middle stays free for bowling from the home page.
 /// </summary>
-internal static class HomePage
+internal static class MenuPage
 {
     public static readonly Template Menu = new("UIMenu", Build);
 
@@ -28,15 +28,15 @@ internal static class HomePage
         var menu = root.AddComponent<UIMenu>();
         var buttons = root.AddComponent<UIButton>();
 
-        var top = Ui.Fill(root, "Top");
-        var level = Ui.Panel(top, "LevelBadge", Ui.TopLeft, new Vector2(24f, -24f), new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
-        menu.CurrentLevel = Ui.Label(level, "Level", Ui.Center, Vector2.Zero, new Vector2(160f, 56f), "Lvl. 1", 32f, pivot: Ui.Center);
+        var top = Widgets.Fill(root, "Top");
+        var level = Widgets.Panel(top, "LevelBadge", Widgets.TopLeft, new Vector2(24f, -24f), new Vector2(170f, 60f), UiColors.Dim, 30f).SceneObject;
+        menu.CurrentLevel = Widgets.Label(level, "Level", Widgets.Center, Vector2.Zero, new Vector2(160f, 56f), "Lvl. 1", 32f, pivot: Widgets.Center);
         CoinCounter.Build(top, new Vector2(-24f, -24f));
-        Ui.Label(top, "Title", Ui.TopCenter, new Vector2(0f, -92f), new Vector2(680f, 96f), "VELLOWICK", 72f, color: UiColors.Sunflower)
+        Widgets.Label(top, "Title", Widgets.TopCenter, new Vector2(0f, -92f), new Vector2(680f, 96f), "VELLOWICK", 72f, color: UiColors.Sunflower)
             .Effect = TextEffect.Outline;
 
-        var rows = Ui.Node(top, "Rows", Ui.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, 112f));
-        var menuRow = Ui.Fill(rows, "MenuButtons");
+        var rows = Widgets.Node(top, "Rows", Widgets.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, 112f));
+        var menuRow = Widgets.Fill(rows, "MenuButtons");
         menu.MenuButtons = menuRow;
         RowButton(menuRow, 0, 5, "Rank", "RANK", Sprites.IconTrophy, buttons.Leaderboard);
         RowButton(menuRow, 1, 5, "Awards", "AWARDS", Sprites.IconStar, buttons.Achievements);
@@ -44,7 +44,7 @@ internal static class HomePage
         RowButton(menuRow, 3, 5, "More", "MORE", Sprites.IconPlay, buttons.More);
         RowButton(menuRow, 4, 5, "Settings", "SETTINGS", Sprites.IconGear, menu.ToggleSettingsButton);
 
-        var settingsRow = Ui.Fill(rows, "SettingsRow");
+        var settingsRow = Widgets.Fill(rows, "SettingsRow");
         menu.SettingsMoreButton = settingsRow;
         var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
         // On the rows, which are active from the start: the settings row is not, and the saved switch must reach the icon before it opens.
@@ -59,17 +59,17 @@ internal static class HomePage
         settingsRow.SetActive(false);
         menu.ButtonsToDisable = new[] { rows };
 
-        var hint = Ui.Node(root, "SwipeHint", Ui.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
+        var hint = Widgets.Node(root, "SwipeHint", Widgets.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
         hint.AddComponent<UIGameInfo>();
-        var hintText = Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Ui.Center);
+        var hintText = Widgets.Label(hint, "Text", Widgets.Center, Vector2.Zero, new Vector2(520f, 60f), "SWIPE UP TO BOWL", 30f, FontWeight.SemiBold, pivot: Widgets.Center);
         hintText.Effect = TextEffect.Outline;
         hint.AddComponent<SwipeHint>().Text = hintText;
 
-        var bottom = Ui.Fill(root, "Bottom");
-        Ui.Button(bottom, "Play", Ui.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Ui.BottomCenter)
+        var bottom = Widgets.Fill(root, "Bottom");
+        Widgets.Button(bottom, "Play", Widgets.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Widgets.BottomCenter)
             .SceneObject.AddComponent<BannerClearance>();
-        CornerButton(bottom, "Shop", "SHOP", Ui.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
-        CornerButton(bottom, "Coins", "COINS", Ui.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
+        CornerButton(bottom, "Shop", "SHOP", Widgets.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
+        CornerButton(bottom, "Coins", "COINS", Widgets.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
 
         var anim = root.AddComponent<Animator>();
         anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText.SceneObject, 0.35f));
@@ -87,20 +87,20 @@ internal static class HomePage
     private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
     {
         const float size = 88f;
-        var slot = Ui.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
-        var button = Ui.Button(slot, "Button", Ui.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.BottomCenter);
+        var slot = Widgets.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
+        var button = Widgets.Button(slot, "Button", Widgets.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
-        Ui.Label(slot, "Caption", Ui.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;
+        Widgets.Label(slot, "Caption", Widgets.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;
     }
 
     /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>
     private static Button RowButton(SceneObject row, int index, int count, string name, string caption, Sprite icon, Action onClick)
     {
         var x = (index - (count - 1) / 2f) * RowSpacing;
-        var slot = Ui.Node(row, name, Ui.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
-        var button = Ui.Button(slot, "Button", Ui.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Ui.TopCenter);
+        var slot = Widgets.Node(row, name, Widgets.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
+        var button = Widgets.Button(slot, "Button", Widgets.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.TopCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
-        Ui.Label(slot, "Caption", Ui.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Ui.BottomCenter)
+        Widgets.Label(slot, "Caption", Widgets.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Widgets.BottomCenter)
             .Effect = TextEffect.Outline;
         return button;
     }

@@ -7,19 +7,19 @@ using Vellowick.Game.Toolkit;
 namespace Vellowick.Game.UI;
 
 /// <summary>The page manager: exactly one page is on screen; a change hides the old page, then builds the next.</summary>
-public sealed class UI : Component
+public sealed class PageManager : Component
 {
-    private static UI? instance;
+    private static PageManager? instance;
 
     /// <summary>The registered UI, or null when none is live.</summary>
-    public static UI? Instance => SingleInstance.Live(instance);
+    public static PageManager? Instance => SingleInstance.Live(instance);
 
     public Canvas UICanvas { get; set; } = null!;
     public Image LoadingPanel { get; set; } = null!;
-    public Template MenuPrefab { get; set; } = null!;
-    public Template GamePlayPrefab { get; set; } = null!;
-    public Template GameOverPrefab { get; set; } = null!;
-    public Template? PurchasePrefab { get; set; }
+    public Template MenuTemplate { get; set; } = null!;
+    public Template GamePlayTemplate { get; set; } = null!;
+    public Template GameOverTemplate { get; set; } = null!;
+    public Template? PurchaseTemplate { get; set; }
     public List<Template> Pages { get; } = new();
     public Template? PreviousActivePage { get; private set; }
     public SceneObject? CurrentActivePage { get; set; }
@@ -34,11 +34,11 @@ public sealed class UI : Component
         if (CurrentActivePage is not null && CurrentActivePage.GetComponent<UIPage>() is null) CurrentActivePage.AddComponent<UIPage>();
     }
 
-    /// <summary>Asks for a change to the page of <paramref name="UIPagePrefab"/>; dropped while a change runs.</summary>
-    public void Show(Template UIPagePrefab, bool isToDestroy, bool isToShowLoadingPanel)
+    /// <summary>Asks for a change to the page of <paramref name="pageTemplate"/>; dropped while a change runs.</summary>
+    public void Show(Template pageTemplate, bool isToDestroy, bool isToShowLoadingPanel)
     {
         if (IsLoading) return;
-        StartSequence(ShowingUI(UIPagePrefab, isToDestroy, isToShowLoadingPanel));
+        StartSequence(ShowingUI(pageTemplate, isToDestroy, isToShowLoadingPanel));
     }
 
     private IEnumerator ShowingUI(Template next, bool isToDestroy, bool isToShowLoadingPanel)

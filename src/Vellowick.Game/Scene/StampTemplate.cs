@@ -8,7 +8,7 @@ using Vellowick.Game.Game;
 namespace Vellowick.Game.Scene;
 
 /// <summary>The wicket: three dynamic stumps, two bails resting on them (kinematic until thrown), its slider and its destroy animation.</summary>
-internal static class WicketTemplate
+internal static class StampTemplate
 {
     public const float StumpMass = 0.8f;
     public const float BailMass = 1f;
