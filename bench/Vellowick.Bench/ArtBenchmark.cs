@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
+using Vellowick.Game.Synthesis;
 
 namespace Vellowick.Bench;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
-using Vellowick.Game.Scene;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
+using Vellowick.Game.Snapshot;
 
 namespace Vellowick.Bench;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Bench;
 

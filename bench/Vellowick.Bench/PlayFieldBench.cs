@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Core;
-using Vellowick.Engine.Physics;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick.Bench;

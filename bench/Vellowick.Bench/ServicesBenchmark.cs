@@ -3,9 +3,9 @@ using System.Text.Json;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Scene;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
-using Vellowick.Game.UI;
+using Vellowick.Game.Snapshot;
 using Vellowick.Server;
 
 namespace Vellowick.Bench;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Scene;
+using Vellowick.Game.Snapshot;
 
 namespace Vellowick.Bench;
 

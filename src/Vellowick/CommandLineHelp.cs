@@ -1,3 +1,5 @@
+using System;
+
 namespace Vellowick;
 
 /// <summary>What <c>--help</c> prints: the usage line, then one line per flag.</summary>

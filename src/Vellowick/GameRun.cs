@@ -4,6 +4,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Scene;
+using Vellowick.Game.Snapshot;
 
 namespace Vellowick;
 

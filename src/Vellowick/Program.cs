@@ -1,3 +1,4 @@
+using System;
 using Vellowick;
 using Vellowick.Engine.Backends.Headless;
 using Vellowick.Engine.Backends.Raylib;

@@ -1,5 +1,5 @@
 using Vellowick.Engine.Input;
-using Vellowick.Game.Game;
+using Vellowick.Game.Autoplay;
 
 namespace Vellowick;
 

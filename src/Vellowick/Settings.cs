@@ -1,7 +1,7 @@
 using Vellowick.Clients.Ads;
 using Vellowick.Clients.GamesService;
 using Vellowick.Clients.Push;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Services;
 
 namespace Vellowick;

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Vellowick.Clients.Ads;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Engine.Rendering;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Services;
-using Vellowick.Game.UI;
+using Vellowick.Game.Snapshot;
 
 namespace Vellowick.Game.Tests;
 
@@ -107,7 +106,7 @@ internal sealed class GameHarness : IDisposable
     public LevelController Level => Controllers.Instance!.LevelController;
     public PlayerController Player => Controllers.Instance!.PlayerController;
     public StampView? Wicket => Setup.CurrentStamp?.GetComponent<StampView>();
-    public string Page => Scene.StateReport.CurrentPage();
+    public string Page => StateReport.CurrentPage();
     public IReadOnlyList<string> Events => AnalyticsService.SentEvents;
     public int Count(string eventName) => AnalyticsService.SentEvents.Count(e => e == eventName);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests;
 

@@ -1,6 +1,7 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Simplification;
 
 namespace Vellowick.Refactor;
 
@@ -50,6 +51,7 @@ internal static class FolderNamespaces
                 session.Solution = await FixDocumentAsync(session.Solution, before, document, moves, typeTargets);
         }
         foreach (var (id, target) in moves) Console.WriteLine($"  {before.GetDocument(id)!.FilePath}: {target}");
+        session.Solution = await SimplifyAsync(session.Solution);
         session.Solution = await DropDeadUsingsAsync(session.Solution, before);
         var errors = await session.CountErrorsAsync();
         if (errors > 0)
@@ -91,8 +93,12 @@ internal static class FolderNamespaces
             if (type is null || !type.Locations.Any(l => l.IsInSource)) continue;
             if (symbol is INamedTypeSymbol && name.Parent is QualifiedNameSyntax or MemberAccessExpressionSyntax && IsRightOfNamespace(name, model, out var whole))
             {
-                if (!typeTargets.ContainsKey(Outermost(type).GetDocumentationCommentId()!)) continue;
-                qualified[whole!] = name.WithTriviaFrom(whole!);
+                var outer = Outermost(type);
+                if (!typeTargets.TryGetValue(outer.GetDocumentationCommentId()!, out var newNs) || newNs == outer.ContainingNamespace.ToDisplayString()) continue;
+                // Written in full and marked, so the simplifier cuts it down as far as the file's usings allow.
+                var full = "global::" + FinalNamespace(type, typeTargets) + "." + QualifiedWithin(type) + (name is GenericNameSyntax g ? g.TypeArgumentList.ToString() : "");
+                SyntaxNode replacement = whole is QualifiedNameSyntax ? SyntaxFactory.ParseName(full) : SyntaxFactory.ParseExpression(full);
+                qualified[whole!] = replacement.WithTriviaFrom(whole!).WithAdditionalAnnotations(Simplifier.Annotation);
             }
             var target = FinalNamespace(type, typeTargets);
             if (!Sees(ownNamespace, target)) needed.Add(target);
@@ -118,6 +124,10 @@ internal static class FolderNamespaces
         newUnit = WithUsings(newUnit, toAdd);
         return solution.WithDocumentSyntaxRoot(document.Id, newUnit);
     }
+
+    /// <summary>Outer.Inner for a nested type, the name alone otherwise.</summary>
+    private static string QualifiedWithin(INamedTypeSymbol type) =>
+        type.ContainingType is null ? type.Name : QualifiedWithin(type.ContainingType) + "." + type.Name;
 
     private static INamedTypeSymbol Outermost(INamedTypeSymbol type)
     {
@@ -165,6 +175,22 @@ internal static class FolderNamespaces
         if (unit.Usings.Count == 0 && result.Members.FirstOrDefault() is { } first && !first.GetLeadingTrivia().Any(t => t.IsKind(SyntaxKind.EndOfLineTrivia)))
             result = result.ReplaceNode(first, first.WithLeadingTrivia(first.GetLeadingTrivia().Insert(0, SyntaxFactory.EndOfLine("\n"))));
         return result;
+    }
+
+    private static async Task<Solution> SimplifyAsync(Solution solution)
+    {
+        foreach (var project in solution.Projects.ToList())
+        {
+            foreach (var id in project.DocumentIds)
+            {
+                var document = solution.GetDocument(id)!;
+                var root = await document.GetSyntaxRootAsync();
+                if (root is null || !root.HasAnnotation(Simplifier.Annotation) && !root.DescendantNodes().Any(n => n.HasAnnotation(Simplifier.Annotation))) continue;
+                var reduced = await Simplifier.ReduceAsync(document, Simplifier.Annotation);
+                solution = reduced.Project.Solution;
+            }
+        }
+        return solution;
     }
 
     /// <summary>Drops usings of the game's namespaces that name nothing now: an emptied namespace, or one no type of the file comes from any more.</summary>

@@ -30,6 +30,7 @@ internal static class Survey
     {
         var root = project.DefaultNamespace ?? project.Name;
         var edges = new HashSet<(string From, string To)>();
+        var why = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var document in project.Documents)
         {
             var syntax = await document.GetSyntaxRootAsync();
@@ -45,7 +46,10 @@ internal static class Survey
                 var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
                 if (type is null || !SymbolEqualityComparer.Default.Equals(type.ContainingAssembly, model.Compilation.Assembly)) continue;
                 var to = GameSymbols.Folder(type, root);
-                if (to is not null && to != from) edges.Add((from, to));
+                if (to is null || to == from) continue;
+                edges.Add((from, to));
+                var user = name.Ancestors().OfType<BaseTypeDeclarationSyntax>().LastOrDefault()?.Identifier.Text;
+                why.Add($"    {from} -> {to}: {user} uses {type.Name}.{(symbol is INamedTypeSymbol ? "" : symbol!.Name)}");
             }
         }
         Console.WriteLine("folder imports:");
@@ -54,5 +58,7 @@ internal static class Survey
         var mutual = edges.Where(e => string.CompareOrdinal(e.From, e.To) < 0 && edges.Contains((e.To, e.From))).OrderBy(e => e.From).ThenBy(e => e.To).ToList();
         Console.WriteLine($"mutual folder pairs: {mutual.Count}");
         foreach (var (from, to) in mutual) Console.WriteLine($"  {from} <-> {to}");
+        Console.WriteLine("uses across folders:");
+        foreach (var line in why) Console.WriteLine(line);
     }
 }

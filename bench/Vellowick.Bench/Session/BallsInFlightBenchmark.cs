@@ -1,9 +1,9 @@
+using System;
 using System.Diagnostics;
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
-using Vellowick.Game.Scene;
+using Vellowick.Game.Play;
+using Vellowick.Game.Snapshot;
 
 namespace Vellowick.Bench.Session;
 

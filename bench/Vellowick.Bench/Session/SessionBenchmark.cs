@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Bench.Session;
 
@@ -55,7 +56,7 @@ public sealed class SessionBenchmark : IBenchmark
         for (var i = 0; i < measuredFrames; i++)
         {
             var wicket = Controllers.Instance?.GameplayController.CurrentStamp;
-            var page = Game.UI.PageManager.Instance?.CurrentActivePage;
+            var page = PageManager.Instance?.CurrentActivePage;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(1f / 60f);
@@ -82,7 +83,7 @@ public sealed class SessionBenchmark : IBenchmark
                 if (bytes > 0) result.AllocatingFrames++;
                 // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
                 if (!ReferenceEquals(wicket, Controllers.Instance?.GameplayController.CurrentStamp)) result.WicketBytes += bytes;
-                else if (!ReferenceEquals(page, Game.UI.PageManager.Instance?.CurrentActivePage)) result.PageBytes += bytes;
+                else if (!ReferenceEquals(page, PageManager.Instance?.CurrentActivePage)) result.PageBytes += bytes;
             }
             if (GlobalData.IsGameOver && !wasOver) result.GameOvers++;
             wasOver = GlobalData.IsGameOver;

@@ -4,7 +4,7 @@ using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Bench.Window;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;

@@ -1,3 +1,5 @@
+using System;
+
 namespace Vellowick.Engine.Platform;
 
 /// <summary>The size of a display's screen in pixels.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Vellowick.Engine.Rendering;

@@ -1,4 +1,5 @@
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Synthesis;
 
 namespace Vellowick.Game.Art;
 

@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Engine.Rendering;
 
 namespace Vellowick.Game.Art;

@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Clients.Haptics;
 using Vellowick.Engine.Input;
 

@@ -3,7 +3,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Scene;
 

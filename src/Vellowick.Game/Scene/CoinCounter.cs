@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,9 +1,10 @@
+using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

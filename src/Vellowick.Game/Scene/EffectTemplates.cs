@@ -2,8 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
-using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,8 +1,9 @@
+using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,5 +1,5 @@
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Scene;
 

@@ -4,9 +4,9 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
 

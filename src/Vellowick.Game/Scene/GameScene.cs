@@ -1,15 +1,15 @@
+using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
-using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Toolkit;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
 
@@ -168,7 +168,7 @@ public static class GameScene
     private static void BuildPages()
     {
         var canvasObject = Widgets.Canvas("UICanvas", CanvasLayer.Pages);
-        var ui = canvasObject.AddComponent<UI.PageManager>();
+        var ui = canvasObject.AddComponent<PageManager>();
         ui.UICanvas = canvasObject.GetComponent<Canvas>()!;
         ui.MenuTemplate = MenuPage.Menu;
         ui.GamePlayTemplate = HudPage.GamePlay;

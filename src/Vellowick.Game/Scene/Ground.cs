@@ -3,7 +3,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Scene;
 

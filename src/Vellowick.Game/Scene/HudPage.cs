@@ -3,8 +3,8 @@ using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Feedback;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,4 +1,4 @@
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Scene;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
 
 namespace Vellowick.Game.Scene;
 

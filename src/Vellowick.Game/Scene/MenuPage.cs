@@ -5,7 +5,7 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

@@ -3,8 +3,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Scene;
 

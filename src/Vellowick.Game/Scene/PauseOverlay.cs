@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,5 +1,5 @@
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

@@ -1,6 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Scene;
 

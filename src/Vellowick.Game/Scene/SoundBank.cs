@@ -1,5 +1,5 @@
 using Vellowick.Engine.Audio;
-using Vellowick.Game.Art;
+using Vellowick.Game.Synthesis;
 
 namespace Vellowick.Game.Scene;
 

@@ -2,7 +2,6 @@ using Vellowick.Clients.Haptics;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Toolkit;
 

@@ -3,6 +3,7 @@ using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Services;
 
@@ -149,7 +150,7 @@ public sealed class AdService : Component
     {
         CurrentCount++;
         var due = IsInterstitalAvailable() && CurrentCount >= MaxCountToShowFullscreenAd;
-        if (!due && Game.ScoreManager.Score < 200) return;
+        if (!due && ScoreManager.Score < 200) return;
         Log.Write("SHOW AD");
         CurrentCount = 0;
         ShowInterstitialAd();

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
-using Vellowick.Engine.UI;
 
 namespace Vellowick.Game.Services;
 

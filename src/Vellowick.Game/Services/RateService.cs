@@ -1,7 +1,7 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Services;
 

@@ -3,8 +3,8 @@ using Vellowick.Clients.GamesService;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Services;
 

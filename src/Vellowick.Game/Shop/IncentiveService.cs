@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Toolkit;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Shop;
 

@@ -1,8 +1,8 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Shop;
 

@@ -1,6 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Shop;
 

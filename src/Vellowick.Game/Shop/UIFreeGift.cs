@@ -6,7 +6,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Shop;

@@ -6,9 +6,9 @@ using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Toolkit;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Shop;
 

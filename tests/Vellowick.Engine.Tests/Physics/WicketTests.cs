@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Engine.Physics;
 
 namespace Vellowick.Engine.Tests.Physics;
 

@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Engine.Backends.Raylib;
 
 namespace Vellowick.Engine.Tests.Rendering;

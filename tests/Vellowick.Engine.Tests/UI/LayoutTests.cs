@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 
 namespace Vellowick.Engine.Tests.UI;

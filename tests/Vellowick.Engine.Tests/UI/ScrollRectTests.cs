@@ -1,5 +1,5 @@
+using System;
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Engine.UI.Fonts;
 

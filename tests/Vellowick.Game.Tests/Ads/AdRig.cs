@@ -1,8 +1,8 @@
 using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Ads;
 

@@ -2,10 +2,10 @@ using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Ads;
 

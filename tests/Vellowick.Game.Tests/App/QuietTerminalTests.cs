@@ -1,3 +1,5 @@
+using System;
+
 namespace Vellowick.Game.Tests.App;
 
 public sealed class QuietTerminalTests : IDisposable

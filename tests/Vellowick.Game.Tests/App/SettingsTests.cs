@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Tests.App;

@@ -1,4 +1,4 @@
-using Vellowick.Game.Art;
+using Vellowick.Game.Synthesis;
 
 namespace Vellowick.Game.Tests.Art;
 

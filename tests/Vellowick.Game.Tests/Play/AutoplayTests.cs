@@ -1,6 +1,6 @@
 using Vellowick.Engine.Input;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Tests.Play;
 

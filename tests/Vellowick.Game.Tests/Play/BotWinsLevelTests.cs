@@ -1,5 +1,6 @@
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Play;
 

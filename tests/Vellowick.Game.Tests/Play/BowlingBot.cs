@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Play;
 

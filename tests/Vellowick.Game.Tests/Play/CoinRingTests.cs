@@ -1,7 +1,6 @@
 using System.Numerics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Shop;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Play;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Ads;
 
 namespace Vellowick.Game.Tests.Play;
@@ -57,7 +58,7 @@ public class DeliveryTests
         {
             using var game = GameHarness.Start(seed: 3);
             game.Frames(60);
-            var controls = Vellowick.Game.UI.UIBowler.Instance!;
+            var controls = UIBowler.Instance!;
             var slider = controls.Canvas.SceneObject.FindChild("Holder/Spin")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
             slider.NormalizedValue = spin > 0 ? 1f : 0f;
             game.StraightSwipe();
@@ -82,7 +83,7 @@ public class DeliveryTests
         {
             using var game = GameHarness.Start(seed: 3);
             game.Frames(60);
-            var controls = Vellowick.Game.UI.UIBowler.Instance!;
+            var controls = UIBowler.Instance!;
             var slider = controls.Canvas.SceneObject.FindChild("Holder/Speed")!.GetComponent<Vellowick.Engine.UI.Slider>()!;
             slider.Value = speed;
             game.StraightSwipe();
@@ -122,7 +123,7 @@ public class DeliveryTests
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
         Assert.Equal(1, game.Count("game_over_scene"));
 
-        game.Tap(Buttons.ScreenCenterOf(Vellowick.Game.UI.UIGameOver.Instance!.RetryButton));
+        game.Tap(Buttons.ScreenCenterOf(UIGameOver.Instance!.RetryButton));
         Assert.True(game.RunUntil(() => game.Page == "home" && game.Frame > 0 && GameplayController.RemainingLife == 3, 3f));
         Assert.False(GlobalData.IsGameOver);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
+using Vellowick.Game.Snapshot;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Play;
 
@@ -120,12 +121,12 @@ public sealed class DeviceBowlingTests
         var right = SidewaysAfterFlight(game);
         Assert.True(right > 0.3f, $"a ball aimed right flew to x {right}");
 
-        var balls = Scene.StateReport.BallsInFlight(Controllers.Instance);
+        var balls = StateReport.BallsInFlight(Controllers.Instance);
         f = game.Frame + 1;
         // Pulled to the mark bowls; further, or easing off and on above the mark, bowls no more.
         input.Trigger(f, 0.5f).Trigger(f + 1, KeyboardBowler.TriggerPull).Trigger(f + 2, 1f).Trigger(f + 3, KeyboardBowler.TriggerPull).Trigger(f + 5, 0f);
         game.Frames(7);
-        Assert.Equal(balls + 1, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(balls + 1, StateReport.BallsInFlight(Controllers.Instance));
     }
 
     [Fact]
@@ -137,7 +138,7 @@ public sealed class DeviceBowlingTests
         game.Seconds(0.5f);
         game.PressKey(Key.Space);
         game.Frames(2);
-        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(0, StateReport.BallsInFlight(Controllers.Instance));
         Assert.True(ScreenRig.PopUp.IsOpen());
 
         game.PressKey(Key.Escape);
@@ -145,7 +146,7 @@ public sealed class DeviceBowlingTests
         game.Player.ReadyToSwipe = false;
         game.PressKey(Key.Space);
         game.Frames(2);
-        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(0, StateReport.BallsInFlight(Controllers.Instance));
         Assert.False(GlobalData.IsInGamePlay);
     }
 

@@ -1,3 +1,5 @@
+using Vellowick.Game.Play;
+
 namespace Vellowick.Game.Tests.Play;
 
 public class FirstLaunchTests
@@ -9,9 +11,9 @@ public class FirstLaunchTests
         game.Frames(120);
 
         Assert.Equal("home", game.Page);
-        Assert.Equal(0, Game.ScoreManager.Score);
-        Assert.Equal(3, Game.GameplayController.RemainingLife);
-        Assert.Equal(1, Game.LevelController.GetCurrentLevelIndex());
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.Equal(3, GameplayController.RemainingLife);
+        Assert.Equal(1, LevelController.GetCurrentLevelIndex());
         var wicket = game.Setup.CurrentStamp!;
         Assert.True(wicket.ActiveInHierarchy);
         Assert.Equal(0f, wicket.Transform.Position.X);

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
+using Vellowick.Game.Snapshot;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Play;
 
@@ -71,7 +72,7 @@ public sealed class PauseTests
     public void P_pauses_and_the_key_that_plays_on_is_not_seen_by_the_game()
     {
         using var game = BallInFlight();
-        var balls = Scene.StateReport.BallsInFlight(Controllers.Instance);
+        var balls = StateReport.BallsInFlight(Controllers.Instance);
         game.PressKey(Key.P);
         game.Frames(2);
         Assert.True(GameClock.IsPaused);
@@ -83,7 +84,7 @@ public sealed class PauseTests
         game.PressKey(Key.Space);
         game.Frames(2);
         Assert.False(GameClock.IsPaused);
-        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(balls, StateReport.BallsInFlight(Controllers.Instance));
 
         game.PressKey(Key.P);
         game.Frames(1);
@@ -139,12 +140,12 @@ public sealed class PauseTests
     public void The_frame_that_pauses_takes_its_other_presses_too()
     {
         using var game = BallInFlight();
-        var balls = Scene.StateReport.BallsInFlight(Controllers.Instance);
+        var balls = StateReport.BallsInFlight(Controllers.Instance);
         var f = game.Frame + 1;
         game.Input.PressKey(f, Key.P).PressKey(f, Key.Space);
         game.Frames(2);
         Assert.True(GameClock.IsPaused);
-        Assert.Equal(balls, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(balls, StateReport.BallsInFlight(Controllers.Instance));
     }
 
     [Fact]

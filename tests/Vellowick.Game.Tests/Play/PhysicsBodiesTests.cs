@@ -2,7 +2,8 @@ using System.Text.Json;
 using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Tests.Play;
 

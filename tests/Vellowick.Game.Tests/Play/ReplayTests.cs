@@ -1,6 +1,6 @@
 using Vellowick.Engine.Input;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Play;
 

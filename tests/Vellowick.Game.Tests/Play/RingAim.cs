@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Tests.Play;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Text.Json;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Services;

@@ -1,13 +1,12 @@
+using System;
 using System.Text.Json;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
-using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Screens;
 using Vellowick.Game.Tests.Shop;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Promotion.PromotionRig;
 
 namespace Vellowick.Game.Tests.Promotion;

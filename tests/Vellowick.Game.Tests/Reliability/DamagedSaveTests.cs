@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Shop;
 
 namespace Vellowick.Game.Tests.Reliability;

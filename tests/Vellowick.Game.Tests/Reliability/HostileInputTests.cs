@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Engine.Input;
 
 namespace Vellowick.Game.Tests.Reliability;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Reliability;
 

@@ -1,7 +1,6 @@
 using Vellowick.Engine.Platform;
-using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Reliability;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Snapshot;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;
@@ -237,5 +238,5 @@ public sealed class BallTests
 
     private const float FieldBallRadius = 0.035f;
 
-    private static int InFlight(GameHarness h) => Scene.StateReport.BallsInFlight(Controllers.Instance);
+    private static int InFlight(GameHarness h) => StateReport.BallsInFlight(Controllers.Instance);
 }

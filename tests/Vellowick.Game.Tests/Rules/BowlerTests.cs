@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
+using Vellowick.Game.Snapshot;
 using Vellowick.Game.Toolkit;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;
@@ -116,5 +118,5 @@ public sealed class BowlerTests
         throw new InvalidOperationException("no bowling control across the middle of the view");
     }
 
-    private static int InFlight() => Scene.StateReport.BallsInFlight(Controllers.Instance);
+    private static int InFlight() => StateReport.BallsInFlight(Controllers.Instance);
 }

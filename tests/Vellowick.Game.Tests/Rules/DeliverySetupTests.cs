@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

@@ -1,7 +1,7 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Tests.Rules;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

@@ -1,5 +1,5 @@
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;
@@ -10,7 +10,7 @@ public sealed class PageManagerTests
     public void The_home_page_goes_only_when_its_exit_animation_ends_and_requests_meanwhile_are_dropped()
     {
         using var h = Home();
-        var ui = UI.PageManager.Instance!;
+        var ui = PageManager.Instance!;
         var home = ui.CurrentActivePage!;
         GameManager.Instance!.DoPlay(true);
         h.Frames(2);
@@ -37,7 +37,7 @@ public sealed class PageManagerTests
     public void A_page_change_ends_with_the_loading_panel_inactive(bool withPanel)
     {
         using var h = Playing();
-        var ui = UI.PageManager.Instance!;
+        var ui = PageManager.Instance!;
         var old = ui.CurrentActivePage!;
         ui.Show(ui.GamePlayTemplate, true, withPanel);
         if (withPanel) Assert.True(ui.LoadingPanel.SceneObject.ActiveSelf);

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

@@ -1,7 +1,8 @@
+using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

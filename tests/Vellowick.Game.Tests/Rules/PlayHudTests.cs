@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Scene;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

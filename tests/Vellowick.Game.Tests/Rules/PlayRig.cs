@@ -2,8 +2,9 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Feedback;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Rules;
 

@@ -1,4 +1,5 @@
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
@@ -39,7 +40,7 @@ public sealed class ScoreKeepingTests
         StartPlay(h);
         ScoreManager.IncreaseScore(4);
         Assert.Equal(4, ScoreManager.Score);
-        Assert.Equal("4", Hud.Score.GetComponent<UI.UIGamePlayScore>()!.CurrentScoreText.Value);
+        Assert.Equal("4", Hud.Score.GetComponent<UIGamePlayScore>()!.CurrentScoreText.Value);
 
         GameplayController.RemainingLife = 0;
         h.Setup.ReduceLife();

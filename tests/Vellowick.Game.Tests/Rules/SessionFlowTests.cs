@@ -1,8 +1,7 @@
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;
@@ -113,10 +112,10 @@ public sealed class SessionFlowTests
         h.Seconds(0.5f);
         h.Setup.ReduceLife();
         Assert.True(h.RunUntil(() => h.Page == "gameover", 1f));
-        var page = UI.PageManager.Instance!.CurrentActivePage;
+        var page = PageManager.Instance!.CurrentActivePage;
         h.Setup.ReduceLife();
         h.Seconds(1.5f);
-        Assert.Same(page, UI.PageManager.Instance!.CurrentActivePage);
+        Assert.Same(page, PageManager.Instance!.CurrentActivePage);
         Assert.False(page!.IsDestroyed);
         Assert.Equal(1, h.Count("game_over_scene"));
         Assert.Equal("Failed! :(", h.Setup.LevelStatusShowView.LevelStatusText.Value);
@@ -126,10 +125,10 @@ public sealed class SessionFlowTests
     public void The_back_key_during_play_changes_nothing()
     {
         using var h = Playing();
-        var page = UI.PageManager.Instance!.CurrentActivePage;
+        var page = PageManager.Instance!.CurrentActivePage;
         h.PressKey(Key.Escape);
         h.Seconds(1f);
-        Assert.Same(page, UI.PageManager.Instance!.CurrentActivePage);
+        Assert.Same(page, PageManager.Instance!.CurrentActivePage);
         Assert.True(GlobalData.IsInGamePlay);
         Assert.False(GlobalData.IsGameOver);
         Assert.False(Navigation.Instance!.IsLoading);

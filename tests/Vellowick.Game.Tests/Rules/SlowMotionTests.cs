@@ -1,8 +1,10 @@
+using System;
 using System.Numerics;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Tests.Screens;
 
 namespace Vellowick.Game.Tests.Rules;

@@ -4,7 +4,7 @@ using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

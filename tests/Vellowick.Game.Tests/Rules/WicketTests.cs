@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Rules;

@@ -1,7 +1,9 @@
 using Vellowick.Engine.Rendering;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Play;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;

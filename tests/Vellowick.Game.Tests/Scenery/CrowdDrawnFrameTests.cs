@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
-using Vellowick.Game.Game;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Game.Tests.Scenery;
 

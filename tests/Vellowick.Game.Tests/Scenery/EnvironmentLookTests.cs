@@ -2,8 +2,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
 using Vellowick.Game.Scene;
+using Vellowick.Game.Scenery;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;

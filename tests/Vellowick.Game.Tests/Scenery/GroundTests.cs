@@ -1,11 +1,10 @@
 using System.Numerics;
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
-using Vellowick.Engine.Platform;
 using Vellowick.Game.Art;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
 using Vellowick.Game.Scene;
+using Vellowick.Game.Scenery;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;

@@ -2,8 +2,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Engine.UI.Fonts;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Shop;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 

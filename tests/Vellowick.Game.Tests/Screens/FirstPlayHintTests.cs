@@ -1,7 +1,7 @@
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Rules;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 

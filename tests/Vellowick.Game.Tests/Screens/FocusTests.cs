@@ -1,7 +1,7 @@
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
-using Vellowick.Game.UI;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Screens;
 

@@ -1,13 +1,12 @@
-using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Rules;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 

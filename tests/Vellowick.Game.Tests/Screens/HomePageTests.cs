@@ -3,7 +3,7 @@ using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -169,7 +169,7 @@ public sealed class HomePageTests
         Assert.True(ControlsOutsideSwipeRegion(ScreenRig.HomePage) >= 5);
         game.StartPlay();
         game.Seconds(1f);
-        ControlsOutsideSwipeRegion(UI.PageManager.Instance!.CurrentActivePage!);
+        ControlsOutsideSwipeRegion(PageManager.Instance!.CurrentActivePage!);
         Assert.Equal(2, ControlsOutsideSwipeRegion(UIBowler.Instance!.Canvas.SceneObject));
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
+using Vellowick.Game.Feedback;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.Tests.Shop;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 

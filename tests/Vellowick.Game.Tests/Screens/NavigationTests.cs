@@ -1,7 +1,7 @@
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Ads;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -29,7 +29,7 @@ public sealed class NavigationTests
         using var game = GameHarness.Start();
         game.LoseByWideMisses();
         var navigation = Navigation.Instance!;
-        var oldPage = UI.PageManager.Instance!.CurrentActivePage!;
+        var oldPage = PageManager.Instance!.CurrentActivePage!;
         navigation.LoadScene(0, true);
         var covered = false;
         var sawNewScene = false;

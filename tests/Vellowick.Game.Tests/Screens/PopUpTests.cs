@@ -1,5 +1,5 @@
 using Vellowick.Engine.Core;
-using Vellowick.Game.UI;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Screens;
 

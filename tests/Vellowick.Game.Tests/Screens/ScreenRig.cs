@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
-using Vellowick.Game.Services;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Tests.Rules;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -19,7 +18,7 @@ internal static class ScreenRig
     public static SceneObject Find(SceneObject root, string path) =>
         root.FindChild(path) ?? throw new InvalidOperationException($"{root.Name} has no {path}");
 
-    public static SceneObject HomePage => UI.PageManager.Instance!.CurrentActivePage!;
+    public static SceneObject HomePage => PageManager.Instance!.CurrentActivePage!;
 
     public static PopUp PopUp => PopUp.Instance!;
 

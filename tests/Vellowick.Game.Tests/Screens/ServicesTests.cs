@@ -1,11 +1,11 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Screens;
 

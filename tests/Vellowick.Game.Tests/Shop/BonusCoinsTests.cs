@@ -1,10 +1,10 @@
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Rules;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 
 namespace Vellowick.Game.Tests.Shop;

@@ -2,11 +2,11 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 
 namespace Vellowick.Game.Tests.Shop;

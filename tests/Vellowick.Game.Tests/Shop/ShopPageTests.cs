@@ -6,10 +6,12 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Snapshot;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 
 namespace Vellowick.Game.Tests.Shop;
@@ -205,7 +207,7 @@ public sealed class ShopPageTests
         game.OpenShop();
         game.StraightSwipe();
         game.Frames(20);
-        Assert.Equal(0, Scene.StateReport.BallsInFlight(Controllers.Instance));
+        Assert.Equal(0, StateReport.BallsInFlight(Controllers.Instance));
         game.TapOn(ScreenRig.Find(ShopView.SceneObject, "Bottom/Back"));
         game.WaitForReload();
         Assert.Equal("home", game.Page);

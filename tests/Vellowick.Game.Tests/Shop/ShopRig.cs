@@ -1,9 +1,9 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 
 namespace Vellowick.Game.Tests.Shop;
 

@@ -1,5 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
 using static Vellowick.Game.Tests.Rules.PlayRig;
 
@@ -133,7 +134,7 @@ public sealed class WalletTests
         var reports = Reports();
         StoreManager.GiveProduct(Coins, 70);
         Assert.Single(reports);
-        Assert.Equal("70", UI.UIGamePlayCurrency.Instance!.CurrencyText.Value);
+        Assert.Equal("70", UIGamePlayCurrency.Instance!.CurrencyText.Value);
     }
 
     [Fact]
@@ -152,5 +153,5 @@ public sealed class WalletTests
         return reports;
     }
 
-    private static bool LoaderBusy() => UI.LoaderService.Instance!.Loader.ActiveSelf;
+    private static bool LoaderBusy() => LoaderService.Instance!.Loader.ActiveSelf;
 }

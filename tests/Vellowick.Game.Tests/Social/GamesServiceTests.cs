@@ -1,9 +1,9 @@
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Game;
+using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Promotion.PromotionRig;
 
 namespace Vellowick.Game.Tests.Social;

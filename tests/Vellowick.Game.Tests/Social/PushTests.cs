@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Clients.Push;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Services;

@@ -1,8 +1,8 @@
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
-using Vellowick.Game.UI;
 using static Vellowick.Game.Tests.Promotion.PromotionRig;
 
 namespace Vellowick.Game.Tests.Social;

@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Tests.Toolkit;

@@ -1,5 +1,6 @@
-using Vellowick.Engine.Input;
+using System;
 using Raylib_cs;
+using Vellowick.Engine.Input;
 using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;

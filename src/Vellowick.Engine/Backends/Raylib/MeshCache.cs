@@ -1,3 +1,4 @@
+using System;
 using Vellowick.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 

@@ -1,3 +1,4 @@
+using System;
 using Raylib_cs;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Platform;

@@ -1,7 +1,8 @@
+using System;
+using Raylib_cs;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;

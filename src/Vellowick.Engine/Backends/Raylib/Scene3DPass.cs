@@ -1,8 +1,9 @@
+using System;
 using System.Numerics;
 using System.Text;
+using Raylib_cs;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;

@@ -1,5 +1,6 @@
-using Vellowick.Engine.Rendering;
+using System;
 using Raylib_cs;
+using Vellowick.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Vellowick.Engine.Backends.Raylib;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using UiImage = Vellowick.Engine.UI.Image;
 using UiText = Vellowick.Engine.UI.Text;

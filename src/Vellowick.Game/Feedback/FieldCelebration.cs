@@ -1,0 +1,24 @@
+using Vellowick.Engine.Rendering;
+using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
+
+namespace Vellowick.Game.Feedback;
+
+/// <summary>How the ground answers the play: the crowd and the sight screen for a broken wicket, confetti for a won level.</summary>
+public static class FieldCelebration
+{
+    /// <summary>The combo banner's colour, for when no play page is up.</summary>
+    private static readonly Color Sunflower = new(1f, 0.79f, 0.24f);
+
+    public static void WicketBroken()
+    {
+        CrowdView.Instance?.Cheer();
+        SightScreenView.Instance?.Flash(UIGamePlay.Instance?.ComboEffectView.Text.Color ?? Sunflower);
+    }
+
+    public static void LevelWon()
+    {
+        CrowdView.Instance?.Cheer();
+        ConfettiView.Instance?.Burst();
+    }
+}

@@ -1,8 +1,0 @@
-using Vellowick.Engine.Core;
-
-namespace Vellowick.Game.Game;
-
-/// <summary>Marks the set of the bonus round.</summary>
-public sealed class BonusRoundView : Component
-{
-}

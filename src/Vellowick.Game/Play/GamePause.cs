@@ -1,0 +1,88 @@
+using Vellowick.Engine.Core;
+using Vellowick.Engine.Input;
+
+namespace Vellowick.Game.Play;
+
+/// <summary>
+/// Pauses play when the window loses its focus or is minimised, or when P is pressed; a click or a
+/// key then plays on. It runs right after input is read, before the frame's time is taken: a paused
+/// frame runs no scaled time (no ball moves, no timer runs, the sound holds) and the game sees none of
+/// its presses, not even the one that ends the pause. Pages outside play are never paused.
+/// </summary>
+public sealed class GamePause : Component, IFrameStage
+{
+    private static GamePause? instance;
+
+    /// <summary>The registered GamePause, or null when none is live.</summary>
+    public static GamePause? Instance => SingleInstance.Live(instance);
+
+    public SceneObject Overlay { get; set; } = null!;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+    private bool hadFocus = true;
+
+    public bool IsPaused => GameClock.IsPaused;
+
+    protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
+
+    protected override void OnEnable()
+    {
+        if (!SceneObject.World.InputStages.Contains(this)) SceneObject.World.InputStages.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        SceneObject.World.InputStages.Remove(this);
+        if (GameClock.IsPaused) Resume();
+    }
+
+    public void Run()
+    {
+        var focused = GameInput.HasFocus;
+        var lostFocus = hadFocus && !focused;
+        hadFocus = focused;
+        var playing = GlobalData.IsInGamePlay;
+        if (!GameClock.IsPaused)
+        {
+            if (playing && (lostFocus || GameInput.KeyWentDown(Key.P))) Pause();
+            return;
+        }
+        if (!playing)
+        {
+            Resume();
+            return;
+        }
+        var playOn = focused && (GameInput.PointerWentUp || AnyGameKeyWentDown());
+        GameInput.DropEvents();
+        if (playOn) Resume();
+    }
+
+    public void Pause()
+    {
+        GameClock.SetPaused(true);
+        Overlay.SetActive(true);
+        GameInput.DropEvents();
+    }
+
+    public void Resume()
+    {
+        GameClock.SetPaused(false);
+        Overlay.SetActive(false);
+    }
+
+    /// <summary>Any key or gamepad button but the window's own (F11, Alt, Alt+Enter), which switch fullscreen instead.</summary>
+    private static bool AnyGameKeyWentDown()
+    {
+        var alt = GameInput.KeyIsDown(Key.Alt);
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var key = Keys[i];
+            if (key is Key.F11 or Key.Alt || (key == Key.Enter && alt)) continue;
+            if (GameInput.KeyWentDown(key)) return true;
+        }
+        for (var i = 0; i < PadButtons.Length; i++)
+            if (GameInput.PadWentDown(PadButtons[i])) return true;
+        return false;
+    }
+}
