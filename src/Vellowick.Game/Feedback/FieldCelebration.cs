@@ -1,6 +1,5 @@
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Scenery;
-using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Feedback;
 
@@ -10,10 +9,11 @@ public static class FieldCelebration
     /// <summary>The combo banner's colour, for when no play page is up.</summary>
     private static readonly Color Sunflower = new(1f, 0.79f, 0.24f);
 
-    public static void WicketBroken()
+    /// <summary>The sight screen flashes in the combo banner's colour, <paramref name="comboColor"/>, when a play page shows one.</summary>
+    public static void WicketBroken(Color? comboColor)
     {
         CrowdView.Instance?.Cheer();
-        SightScreenView.Instance?.Flash(UIGamePlay.Instance?.ComboEffectView.Text.Color ?? Sunflower);
+        SightScreenView.Instance?.Flash(comboColor ?? Sunflower);
     }
 
     public static void LevelWon()

@@ -79,6 +79,7 @@ public sealed class GameManager : Component
         if (banner is not null)
         {
             banner.LevelStatusText.Value = selfWinner ? "Finished!" : "Failed! :(";
+            banner.HasWon = selfWinner;
             banner.SceneObject.SetActive(true);
         }
         StartSequence(ShowGameOver());

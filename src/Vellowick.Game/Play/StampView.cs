@@ -4,6 +4,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Feedback;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Play;
 
@@ -48,7 +49,7 @@ public sealed class StampView : Component
             Controllers.Instance?.LevelController.IncreaseProgress();
             setup?.ShowEmoji(HitPosition, true);
             setup?.HideCurrentCoinBulk();
-            FieldCelebration.WicketBroken();
+            FieldCelebration.WicketBroken(UIGamePlay.Instance?.ComboEffectView.Text.Color);
         }
         hitCount++;
         if (!GlobalData.IsInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");

@@ -3,6 +3,7 @@ using Vellowick.Engine.Animation;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Feedback;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
 

@@ -23,6 +23,7 @@ public static class GameScene
     {
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
+        WireLowerFolders();
         BuildSurvivors();
         // Every scene brings the permission bridge; the one of the first scene stays and later copies remove themselves.
         new SceneObject("NativeActivityBridge").AddComponent<NativeActivity>();
@@ -68,6 +69,16 @@ public static class GameScene
         SaveNotice.Build();
         DesktopControls.Build();
     }
+
+    // The services and the shop sit below the pages and the play; what they need from above is handed down here.
+    private static void WireLowerFolders()
+    {
+        ServiceScreens.Current = OnPages;
+        SocialService.BestScore = ScoreManager.GetBestScore;
+        CoinDisplay.Show = ScoreManager.ShowCoinDisplay;
+    }
+
+    private static readonly ServiceScreensOnPages OnPages = new();
 
     private static bool IsOverCanvas(SceneObject canvasObject, Vector2 screenPosition) =>
         canvasObject.GetComponent<Canvas>() is { } canvas && UiRaycast.IsPointerOver(canvas, screenPosition);

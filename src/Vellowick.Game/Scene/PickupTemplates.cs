@@ -4,8 +4,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
-using Vellowick.Game.Feedback;
 using Vellowick.Game.Play;
+using Vellowick.Game.Screens;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Scene;

@@ -2,6 +2,7 @@ using Vellowick.Game.Audio;
 using Vellowick.Game.Play;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Scene;
 

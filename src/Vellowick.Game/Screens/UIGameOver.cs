@@ -73,7 +73,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         var rate = RateService.Instance;
         if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
-        else AdService.Instance?.CheckToShowFullScreenAd();
+        else AdService.Instance?.CheckToShowFullScreenAd(ScoreManager.Score);
         IncentiveService.Instance?.CheckOffer();
     }
 

@@ -3,7 +3,6 @@ using Vellowick.Clients.Ads;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
-using Vellowick.Game.Play;
 
 namespace Vellowick.Game.Services;
 
@@ -145,12 +144,12 @@ public sealed class AdService : Component
 
     private void OnInterstitialAdClosed() => InitInterstitial();
 
-    /// <summary>Counts a game-over page; a loaded interstitial is due every third one, or at once after a score of 200.</summary>
-    public void CheckToShowFullScreenAd()
+    /// <summary>Counts a game-over page; a loaded interstitial is due every third one, or at once after a <paramref name="score"/> of 200.</summary>
+    public void CheckToShowFullScreenAd(int score)
     {
         CurrentCount++;
         var due = IsInterstitalAvailable() && CurrentCount >= MaxCountToShowFullscreenAd;
-        if (!due && ScoreManager.Score < 200) return;
+        if (!due && score < 200) return;
         Log.Write("SHOW AD");
         CurrentCount = 0;
         ShowInterstitialAd();

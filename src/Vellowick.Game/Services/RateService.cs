@@ -1,7 +1,6 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
-using Vellowick.Game.Screens;
-using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Services;
 
@@ -36,7 +35,7 @@ public sealed class RateService : Component
     public void ShowRatingPopUp()
     {
         SaveCurrentTime(DailyRateTimeKey);
-        PopUp.Instance?.Open("", "Enjoying the game? Leave us a review!", "YES", "NO", false, OnRate, PopUp.Nothing);
+        ServiceScreens.Current.OpenPopUp("Enjoying the game? Leave us a review!", "YES", "NO", OnRate, ServiceScreens.Nothing);
     }
 
     private static void OnRate(bool _)

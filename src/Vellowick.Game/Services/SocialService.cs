@@ -3,8 +3,6 @@ using Vellowick.Clients.GamesService;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
-using Vellowick.Game.Play;
-using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Services;
 
@@ -25,6 +23,9 @@ public sealed class SocialService : Component
 
     /// <summary>The registered SocialService, or null when none is live.</summary>
     public static SocialService? Instance => SingleInstance.Live(instance);
+
+    /// <summary>The stored best score, posted at each sign-in; the scene wires it to the score keeping.</summary>
+    public static Func<int> BestScore { get; set; } = () => 0;
 
     /// <summary>The games service's settings for this run.</summary>
     public static GamesServiceSettings ClientSettings { get; set; } = GamesServiceSettings.Defaults;
@@ -71,7 +72,7 @@ public sealed class SocialService : Component
         {
             SetLoginStatus(success);
             callback(success);
-            if (success) SetScore(ScoreManager.GetBestScore());
+            if (success) SetScore(BestScore());
         });
     }
 
@@ -116,10 +117,10 @@ public sealed class SocialService : Component
         });
     }
 
-    /// <summary>Unlocks the achievement of exactly the current score, if one has that threshold.</summary>
-    public void UnlockAchievement()
+    /// <summary>Unlocks the achievement of exactly <paramref name="score"/>, if one has that threshold.</summary>
+    public void UnlockAchievement(int score)
     {
-        if (AchievementIds.TryGetValue(ScoreManager.Score, out var id)) UnlockAchievement(id);
+        if (AchievementIds.TryGetValue(score, out var id)) UnlockAchievement(id);
     }
 
     public static void UnlockAchievement(string id)
@@ -156,7 +157,7 @@ public sealed class SocialService : Component
     public void OnPermissionGranted(string permission) => Share(false);
 
     public void OnPermissionDeniedOnce(string permission) =>
-        PopUp.Instance?.Open("", PermissionQuestion, "ACCEPT", "SHARE ANYWAY", false, AskAgain, ShareAnyway);
+        ServiceScreens.Current.OpenPopUp(PermissionQuestion, "ACCEPT", "SHARE ANYWAY", AskAgain, ShareAnyway);
 
     public void OnPermissionDeniedForever(string permission) => Share(false);
 
@@ -180,19 +181,19 @@ public sealed class SocialService : Component
     private static void OnShared(string path)
     {
         Log.Write($"Shared the screenshot as {path}");
-        UIToast.Show("Screenshot saved: " + Path.GetFileName(path));
+        ServiceScreens.Current.ShowToast("Screenshot saved: " + Path.GetFileName(path));
     }
 
     private static void OnShareFailed(string reason)
     {
         Log.Write($"Could not save the shared screenshot: {reason}");
-        UIToast.Show("The screenshot could not be saved");
+        ServiceScreens.Current.ShowToast("The screenshot could not be saved");
     }
 
-    private static void OnScreenRequested(GamesServiceScreen screen) => UIGamesService.Instance?.Open(screen);
+    private static void OnScreenRequested(GamesServiceScreen screen) => ServiceScreens.Current.OpenGamesService(screen);
 
     private static void ShowNetworkProblem() =>
-        PopUp.Instance?.Open("", NetworkProblem, "", "OK", false, PopUp.Nothing, PopUp.Nothing);
+        ServiceScreens.Current.OpenPopUp(NetworkProblem, "", "OK", ServiceScreens.Nothing, ServiceScreens.Nothing);
 
     private static void Ignore(bool _)
     {

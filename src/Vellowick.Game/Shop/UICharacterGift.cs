@@ -6,7 +6,6 @@ using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Play;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Shop;
@@ -61,7 +60,7 @@ public sealed class UICharacterGift : Component
         Prize?.SceneObject.SetActive(false);
         PrizeText?.SceneObject.SetActive(false);
         StartSequence(DriveIn());
-        ScoreManager.ShowCoinDisplay(false);
+        CoinDisplay.Show(false);
     }
 
     protected override void OnDisable()
@@ -126,6 +125,6 @@ public sealed class UICharacterGift : Component
         if (!IsToClose) return;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Button);
-        ScoreManager.ShowCoinDisplay(true);
+        CoinDisplay.Show(true);
     }
 }

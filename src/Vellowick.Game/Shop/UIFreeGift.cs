@@ -6,7 +6,6 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
-using Vellowick.Game.Play;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Shop;
@@ -37,13 +36,13 @@ public sealed class UIFreeGift : Component
     {
         instance = this;
         StartSequence(DropIn());
-        ScoreManager.ShowCoinDisplay(false);
+        CoinDisplay.Show(false);
     }
 
     protected override void OnDisable()
     {
         if (instance == this) instance = null;
-        ScoreManager.ShowCoinDisplay(true);
+        CoinDisplay.Show(true);
     }
 
     private IEnumerator DropIn()

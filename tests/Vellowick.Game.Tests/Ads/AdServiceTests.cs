@@ -53,7 +53,7 @@ public sealed class AdServiceTests
         for (var call = 1; call <= 8; call++)
         {
             Assert.True(game.RunUntil(() => AdRig.Ads.IsInterstitalAvailable(), 2f), $"no interstitial loaded before call {call}");
-            AdRig.Ads.CheckToShowFullScreenAd();
+            AdRig.Ads.CheckToShowFullScreenAd(ScoreManager.Score);
             if (AdRig.Ads.Interstitial is not { IsShowing: true }) continue;
             shownAt.Add(call);
             game.Frames(1);
@@ -77,7 +77,7 @@ public sealed class AdServiceTests
         {
             if (loaded) Assert.True(game.RunUntil(() => AdRig.Ads.IsInterstitalAvailable(), 2f));
             var before = Log.Recent.Count(line => line == "SHOW AD");
-            AdRig.Ads.CheckToShowFullScreenAd();
+            AdRig.Ads.CheckToShowFullScreenAd(ScoreManager.Score);
             Assert.Equal(before + 1, Log.Recent.Count(line => line == "SHOW AD"));
             Assert.Equal(0, AdRig.Ads.CurrentCount);
             Assert.Equal(loaded, AdRig.Ads.Interstitial is { IsShowing: true });

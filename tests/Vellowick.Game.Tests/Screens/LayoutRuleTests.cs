@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
-using Vellowick.Game.Feedback;
 using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;

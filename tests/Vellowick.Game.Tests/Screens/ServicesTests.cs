@@ -6,6 +6,7 @@ using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -151,12 +152,12 @@ public sealed class ServicesTests
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         var ads = AdService.Instance!;
         Assert.Equal(1, ads.CurrentCount);
-        ads.CheckToShowFullScreenAd();
-        ads.CheckToShowFullScreenAd();
-        ads.CheckToShowFullScreenAd();
+        ads.CheckToShowFullScreenAd(ScoreManager.Score);
+        ads.CheckToShowFullScreenAd(ScoreManager.Score);
+        ads.CheckToShowFullScreenAd(ScoreManager.Score);
         Assert.Equal(4, ads.CurrentCount);
         ScoreManager.Score = 200;
-        ads.CheckToShowFullScreenAd();
+        ads.CheckToShowFullScreenAd(ScoreManager.Score);
         Assert.Equal(0, ads.CurrentCount);
     }
 

@@ -7,6 +7,7 @@ using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.Toolkit;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 
 namespace Vellowick.Game.Tests.Shop;

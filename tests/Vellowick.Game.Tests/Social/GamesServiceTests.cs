@@ -120,7 +120,7 @@ public sealed class GamesServiceTests
         using var game = GameHarness.Start();
         game.Frames(5);
         ScoreManager.Score = score;
-        SocialService.Instance!.UnlockAchievement();
+        SocialService.Instance!.UnlockAchievement(ScoreManager.Score);
         Assert.Equal(unlocked, Unlocked());
     }
 

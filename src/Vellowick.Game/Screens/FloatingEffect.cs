@@ -6,9 +6,8 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Engine.UI.Fonts;
 using Vellowick.Game.Scenery;
-using Vellowick.Game.Screens;
 
-namespace Vellowick.Game.Feedback;
+namespace Vellowick.Game.Screens;
 
 /// <summary>
 /// An effect that floats in front of the camera (a target set, an emoji, a point pop-up): once the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vellowick.Engine.Platform;
 
-namespace Vellowick.Game.Shop;
+namespace Vellowick.Game.Toolkit;
 
 /// <summary>
 /// A local date and time kept as text in the store: year_month_day_hour_minute_second, each without
