@@ -1,3 +1,4 @@
+using System;
 using System.Reflection;
 using Vellowick.Engine.Core;
 using Vellowick.Game.Scene;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Game.Play;
 using Vellowick.Game.Shop;
-using static Vellowick.Game.Tests.Rules.PlayRig;
+using static Vellowick.Game.Tests.Play.PlayRig;
 
 namespace Vellowick.Game.Tests.Play;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
-using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Tests.Services;
 
 namespace Vellowick.Game.Tests.Play;
 

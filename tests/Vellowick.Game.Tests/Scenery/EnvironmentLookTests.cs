@@ -4,7 +4,7 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Game.Art;
 using Vellowick.Game.Scene;
 using Vellowick.Game.Scenery;
-using static Vellowick.Game.Tests.Rules.PlayRig;
+using static Vellowick.Game.Tests.Play.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Play;
-using static Vellowick.Game.Tests.Rules.PlayRig;
+using static Vellowick.Game.Tests.Play.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;
 

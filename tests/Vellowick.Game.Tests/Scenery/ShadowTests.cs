@@ -6,7 +6,7 @@ using Vellowick.Game.Art;
 using Vellowick.Game.Play;
 using Vellowick.Game.Scene;
 using Vellowick.Game.Scenery;
-using static Vellowick.Game.Tests.Rules.PlayRig;
+using static Vellowick.Game.Tests.Play.PlayRig;
 
 namespace Vellowick.Game.Tests.Scenery;
 

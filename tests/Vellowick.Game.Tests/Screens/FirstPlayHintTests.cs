@@ -1,7 +1,7 @@
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
-using Vellowick.Game.Tests.Rules;
+using Vellowick.Game.Tests.Play;
 
 namespace Vellowick.Game.Tests.Screens;
 

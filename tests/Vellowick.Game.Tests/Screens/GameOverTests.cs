@@ -5,8 +5,8 @@ using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
-using Vellowick.Game.Tests.Ads;
-using Vellowick.Game.Tests.Rules;
+using Vellowick.Game.Tests.Play;
+using Vellowick.Game.Tests.Services;
 
 namespace Vellowick.Game.Tests.Screens;
 

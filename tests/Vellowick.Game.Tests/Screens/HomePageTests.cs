@@ -4,6 +4,7 @@ using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Screens;
+using Vellowick.Game.Services;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -146,7 +147,7 @@ public sealed class HomePageTests
             game.Frames(3);
             game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/SettingsRow/Rate/Button"));
             game.Frames(3);
-            var links = Services.StoreLinks.Current;
+            var links = StoreLinks.Current;
             Assert.Equal(new[] { links.DeveloperPage, links.SocialPage, links.AppStorePage }, opened);
             Assert.Contains("fb_like_clicked", game.Events);
             Assert.Contains("rate_clicked", game.Events);

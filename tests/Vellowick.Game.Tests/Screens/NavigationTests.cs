@@ -1,7 +1,7 @@
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
-using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Tests.Services;
 
 namespace Vellowick.Game.Tests.Screens;
 

@@ -3,7 +3,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
-using Vellowick.Game.Tests.Rules;
+using Vellowick.Game.Tests.Play;
 
 namespace Vellowick.Game.Tests.Screens;
 

@@ -5,7 +5,7 @@ using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
-using Vellowick.Game.Tests.Ads;
+using Vellowick.Game.Tests.Services;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Tests.Screens;

@@ -2,9 +2,9 @@ using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.Tests.Ads;
-using Vellowick.Game.Tests.Rules;
+using Vellowick.Game.Tests.Play;
 using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.Tests.Services;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 
 namespace Vellowick.Game.Tests.Shop;

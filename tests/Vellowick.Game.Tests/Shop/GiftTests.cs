@@ -5,8 +5,8 @@ using Vellowick.Game.Audio;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.Tests.Services;
 using Vellowick.Game.Toolkit;
 using static Vellowick.Game.Tests.Shop.ShopRig;
 

@@ -2,8 +2,8 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using Vellowick.Game.Tests.Ads;
 using Vellowick.Game.Tests.Screens;
+using Vellowick.Game.Tests.Services;
 
 namespace Vellowick.Game.Tests.Shop;
 

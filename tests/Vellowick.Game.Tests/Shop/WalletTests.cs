@@ -2,7 +2,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Shop;
-using static Vellowick.Game.Tests.Rules.PlayRig;
+using static Vellowick.Game.Tests.Play.PlayRig;
 
 namespace Vellowick.Game.Tests.Shop;
 

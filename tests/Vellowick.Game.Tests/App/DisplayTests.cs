@@ -1,0 +1,104 @@
+using System;
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Vellowick.Game.Tests.App;
+
+/// <summary>Displays that cannot carry the window, and sizes beyond the screen: a message or a fitted window, never a crash.</summary>
+public sealed class DisplayTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vellowick-display-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_display_with_no_server_behind_it_ends_the_run_with_the_message()
+    {
+        var display = $":{FreeDisplayNumber()}";
+        var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", folder }, new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, code);
+        Assert.Equal($"vellowick: no display found (cannot open the X display \"{display}\"); --headless runs without a window", stderr.Trim());
+    }
+
+    [Fact]
+    public void A_display_server_that_never_answers_cannot_hang_the_start()
+    {
+        // Something listens where the X server would, takes the connection, and says nothing.
+        var (listener, number) = SilentServer();
+        using (listener)
+        {
+            var display = $"127.0.0.1:{number}";
+            var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", folder }, new Dictionary<string, string?> { ["DISPLAY"] = display },
+                timeoutMs: 60_000);
+
+            Assert.Equal(1, code);
+            Assert.Contains($"no display found (the X display \"{display}\" did not answer within 5 seconds)", stderr);
+        }
+    }
+
+    [WindowedFact]
+    public void A_window_larger_than_the_screen_opens_fitted_to_it()
+    {
+        var shot = Path.Combine(folder, "shot.png");
+        var result = GameProcess.RunWindowed(new[] { "--frames", "10", "--width", "100000", "--height", "100000", "--data-dir", Path.Combine(folder, "D"), "--screenshot", shot });
+        Assert.True(result.exitCode == 0, result.stderr);
+        // The debug log keeps it (the terminal stays quiet unless --verbose).
+        Assert.Contains("A 100000x100000 window does not fit the 1280x1400 screen; opening it at 1280x1400", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal((1280, 1400), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+    }
+
+    [Fact]
+    public void A_huge_headless_view_is_bounded()
+    {
+        var state = Path.Combine(folder, "S.json");
+        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--width", "2000000000", "--data-dir", Path.Combine(folder, "D"), "--state", state });
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("headless view is larger than 16384 pixels a side; using 16384x16384", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
+    }
+
+    private static int FreeDisplayNumber()
+    {
+        for (var n = 90; n < 200; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock") && IsPortFree(6000 + n)) return n;
+        throw new InvalidOperationException("no free display number");
+    }
+
+    private static bool IsPortFree(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static (TcpListener listener, int number) SilentServer()
+    {
+        for (var n = 150; n < 250; n++)
+        {
+            var listener = new TcpListener(IPAddress.Loopback, 6000 + n);
+            try
+            {
+                listener.Start();
+                return (listener, n);
+            }
+            catch (SocketException)
+            {
+                listener.Dispose();
+            }
+        }
+        throw new InvalidOperationException("no free port for a silent display server");
+    }
+}
