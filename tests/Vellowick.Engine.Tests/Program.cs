@@ -1,4 +1,4 @@
-using Vellowick.Engine.Tests.Audio;
+using Vellowick.Engine.Tests.Backends.Raylib;
 using Vellowick.Engine.Tests.Physics;
 
 namespace Vellowick.Engine.Tests;

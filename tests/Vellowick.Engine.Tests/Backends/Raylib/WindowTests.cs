@@ -1,6 +1,6 @@
 using Vellowick.Engine.Backends.Raylib;
 
-namespace Vellowick.Engine.Tests.Window;
+namespace Vellowick.Engine.Tests.Backends.Raylib;
 
 public class WindowTests
 {

@@ -1,7 +1,7 @@
 using System;
 using Vellowick.Engine.Backends.Raylib;
 
-namespace Vellowick.Engine.Tests.Rendering;
+namespace Vellowick.Engine.Tests.Backends.Raylib;
 
 public class MipChainTests
 {

@@ -3,7 +3,7 @@ using Vellowick.Engine.Audio;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Core;
 
-namespace Vellowick.Engine.Tests.Audio;
+namespace Vellowick.Engine.Tests.Backends.Raylib;
 
 public class SoundDeviceTests
 {

@@ -3,9 +3,10 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.Tests.Platform;
 using Xunit.Abstractions;
 
-namespace Vellowick.Engine.Tests.Platform;
+namespace Vellowick.Engine.Tests.Backends.Raylib;
 
 /// <summary>Starts the game's widget demo in a real window under Xvfb and checks what it leaves behind.</summary>
 public class WindowedDemoTests
