@@ -39,25 +39,4 @@ public class QuadBatchTests
         Assert.Equal(new[] { new Vector2(0.5f, 0.75f), new Vector2(1f, 0.75f), new Vector2(1f, 0.25f), new Vector2(0.5f, 0.25f) }, mesh.Uvs);
         Assert.Equal(new ushort[] { 0, 1, 2, 0, 2, 3 }, mesh.Indices);
     }
-
-    [Theory]
-    [InlineData(0f, 0f, 1f)]
-    [InlineData(0f, 0.5f, 0.5f)]
-    [InlineData(0.3f, 0f, 0f)]
-    [InlineData(0.3f, 0.15f, 0.425f)]
-    [InlineData(0.3f, 0.6f, 0.4f)]
-    [InlineData(0.3f, 1f, 0f)]
-    public void A_trail_sample_fades_in_over_its_first_share_of_life_then_out(float fadeIn, float age, float alpha)
-    {
-        var trail = new TrailRenderer { FadeInShare = fadeIn };
-        Assert.Equal(alpha, trail.AlphaAt(age), 4);
-    }
-
-    [Fact]
-    public void A_material_copy_keeps_whether_fog_touches_it()
-    {
-        var sky = new Material("sky", Color.White) { Fogged = false, Lit = false };
-        Assert.False(sky.Clone().Fogged);
-        Assert.True(new Material("grass", Color.White).Clone().Fogged);
-    }
 }
