@@ -19,60 +19,29 @@ public class LatchTests
         Assert.Equal((wentDown, wentUp), KeyLatch.Resolve(queued, wasDown, isDown, repeating));
     }
 
-    [Fact]
-    public void A_tap_inside_one_frame_counts_once()
-    {
-        var frames = new[]
-        {
-            KeyLatch.Resolve(queued: true, wasDown: false, isDown: false, repeating: false),
-            KeyLatch.Resolve(queued: false, wasDown: false, isDown: false, repeating: false),
-        };
-        Assert.Equal(1, frames.Count(f => f.wentDown));
-    }
+    /// <summary>A frame of the click latch: the raw presses and releases counted so far, what the window library reported, whether the click was meant for the window, and whether that frame clicks.</summary>
+    public readonly record struct ClickFrame(int RawPresses, int RawReleases, bool LibraryPressed, bool LibraryDown, bool MeantForWindow, bool Clicks);
 
-    [Fact]
-    public void A_click_the_window_library_missed_is_latched_once_a_frame()
+    public static TheoryData<string, ClickFrame[]> ClickSequences => new()
     {
-        var latch = new ClickLatch();
         // Two clicks, both between the same two frames: one now, the other on the next frame.
-        Assert.True(latch.Resolve(rawPresses: 2, rawReleases: 2, libraryPressed: false, libraryDown: false, meantForWindow: true));
-        Assert.True(latch.Resolve(2, 2, false, false, true));
-        Assert.False(latch.Resolve(2, 2, false, false, true));
-    }
-
-    [Fact]
-    public void A_click_the_window_library_saw_is_not_counted_again()
-    {
-        var latch = new ClickLatch();
-        Assert.False(latch.Resolve(1, 0, libraryPressed: true, libraryDown: true, meantForWindow: true));
-        Assert.False(latch.Resolve(1, 1, libraryPressed: false, libraryDown: false, meantForWindow: true));
-        Assert.False(latch.Resolve(1, 1, false, false, true));
-    }
-
-    [Fact]
-    public void A_press_seen_raw_before_the_library_sees_it_is_not_doubled()
-    {
-        var latch = new ClickLatch();
+        { "a click the window library missed is latched once a frame", [new(2, 2, false, false, true, true), new(2, 2, false, false, true, true), new(2, 2, false, false, true, false)] },
+        { "a click the window library saw is not counted again", [new(1, 0, true, true, true, false), new(1, 1, false, false, true, false), new(1, 1, false, false, true, false)] },
         // The raw press arrives before the window's poll; the library reports it a frame later.
-        Assert.False(latch.Resolve(1, 0, false, false, true));
-        Assert.False(latch.Resolve(1, 0, libraryPressed: true, libraryDown: true, meantForWindow: true));
-        Assert.False(latch.Resolve(1, 1, false, false, true));
-    }
+        { "a press seen raw before the library sees it is not doubled", [new(1, 0, false, false, true, false), new(1, 0, true, true, true, false), new(1, 1, false, false, true, false)] },
+        { "a quick click split across a frame is latched when its release comes", [new(1, 0, false, false, true, false), new(1, 1, false, false, true, true)] },
+        { "clicks outside the window are written off", [new(3, 3, false, false, false, false), new(3, 3, false, false, true, false), new(4, 4, false, false, true, true)] },
+    };
 
-    [Fact]
-    public void A_quick_click_split_across_a_frame_is_latched_when_its_release_comes()
+    [Theory]
+    [MemberData(nameof(ClickSequences))]
+    public void A_click_counts_once_whether_the_window_library_saw_it_or_not(string @case, ClickFrame[] frames)
     {
         var latch = new ClickLatch();
-        Assert.False(latch.Resolve(1, 0, false, false, true));
-        Assert.True(latch.Resolve(1, 1, false, false, true));
-    }
-
-    [Fact]
-    public void Clicks_outside_the_window_are_written_off()
-    {
-        var latch = new ClickLatch();
-        Assert.False(latch.Resolve(3, 3, false, false, meantForWindow: false));
-        Assert.False(latch.Resolve(3, 3, false, false, meantForWindow: true));
-        Assert.True(latch.Resolve(4, 4, false, false, true));
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var f = frames[i];
+            Assert.True(f.Clicks == latch.Resolve(f.RawPresses, f.RawReleases, f.LibraryPressed, f.LibraryDown, f.MeantForWindow), $"{@case}: frame {i + 1}");
+        }
     }
 }
