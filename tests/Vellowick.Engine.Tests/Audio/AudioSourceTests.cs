@@ -34,7 +34,6 @@ public class AudioSourceTests
         var source = obj.AddComponent<AudioSource>();
         source.Clip = Clip(0.1f);
         source.Loop = true;
-        Assert.False(source.PlayOnEnable);
         source.Play();
         for (var i = 0; i < 60; i++) loop.RunFrame(1f / 60f);
         Assert.True(source.IsPlaying);
@@ -44,6 +43,8 @@ public class AudioSourceTests
         source.Play();
         obj.SetActive(false);
         Assert.False(source.IsPlaying);
+        obj.SetActive(true);
+        Assert.False(source.IsPlaying); // an object coming back does not start its music by itself
     }
 
     [Fact]
