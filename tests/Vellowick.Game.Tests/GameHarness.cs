@@ -72,35 +72,12 @@ internal sealed class GameHarness : IDisposable
     public void Swipe(Vector2 from, Vector2 to, int frames = 8) => Input.Swipe(Frame + 1, from, to, frames);
 
     /// <summary>A swipe up the middle, the comfortable straight delivery.</summary>
-    public void StraightSwipe() => Swipe(new Vector2(360f, 1050f), new Vector2(360f, 700f));
+    public void StraightSwipe() => Swipe(DeliveryAim.SwipeStart, new Vector2(DeliveryAim.SwipeStart.X, DeliveryAim.SwipeEndY));
 
     /// <summary>A tap on a point of the reference view on the next frame (press, then release a frame later).</summary>
     public void Tap(Vector2 at) => Input.Tap(Frame + 1, at.X, at.Y);
 
     public void PressKey(Key key) => Input.PressKey(Frame + 1, key);
-
-    /// <summary>A swipe whose end points at <paramref name="worldX"/> on the wicket's line.</summary>
-    public void SwipeAt(float worldX)
-    {
-        var cam = CameraController.Cam!;
-        var player = Controllers.Instance!.PlayerController;
-        var start = new Vector2(360f, 1050f);
-        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
-        var launch = cam.ScreenToWorldPoint(new Vector3(start, depth));
-        var aimDepth = cam.Transform.Position.Z * player.DropZPosition;
-        float lo = 0f, hi = 720f;
-        for (var i = 0; i < 40; i++)
-        {
-            var mid = (lo + hi) / 2f;
-            var aim = cam.ScreenToWorldPoint(new Vector3(mid, 700f, aimDepth));
-            var xAtWicket = launch.X + (aim.X - launch.X) * (FieldZ - launch.Z) / (aim.Z - launch.Z);
-            if (xAtWicket < worldX) lo = mid;
-            else hi = mid;
-        }
-        Swipe(start, new Vector2((lo + hi) / 2f, 700f));
-    }
-
-    private const float FieldZ = 15f;
 
     public GameplayController Setup => Controllers.Instance!.GameplayController;
     public LevelController Level => Controllers.Instance!.LevelController;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Game.Play;
-using Vellowick.Game.Screens;
+using Vellowick.Game.Tests.Play;
 
 namespace Vellowick.Game.Tests;
 
@@ -13,8 +13,6 @@ namespace Vellowick.Game.Tests;
 /// </summary>
 internal static class RealBall
 {
-    private const float Gravity = 9.81f;
-
     /// <summary>How far in front of its point a ball is launched: past the pick-ups when the point is a stump.</summary>
     public const float Lead = 2.5f;
 
@@ -33,35 +31,8 @@ internal static class RealBall
     public static BallView Launch(GameHarness h, Vector3 from, Vector3 point)
     {
         var ball = h.Player.SpawnBall(from);
-        ball.Bowl(Aim(h.Player, ball.Rb.Mass, from, point, out _));
+        ball.Bowl(DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out _));
         return ball;
-    }
-
-    /// <summary>
-    /// The unit direction whose launch from <paramref name="from"/> passes through <paramref name="point"/>,
-    /// the faster of the two flights; <paramref name="seconds"/> is how long it takes to get there.
-    /// </summary>
-    public static Vector3 Aim(PlayerController player, float mass, Vector3 from, Vector3 point, out float seconds)
-    {
-        var lift = UIBowler.Instance?.CurrentSlowYSpeed ?? 0f;
-        var speeds = new Vector3(player.XSpeed, player.YSpeed, player.ZSpeed);
-        // Bowl gives the ball (speeds × dir + lift) / mass; find the flight time at which that dir is a unit vector.
-        Vector3 DirectionFor(float t)
-        {
-            var velocity = (point - from) / t + new Vector3(0f, Gravity * t / 2f, 0f);
-            return new Vector3(mass * velocity.X / speeds.X, (mass * velocity.Y - lift) / speeds.Y, mass * velocity.Z / speeds.Z);
-        }
-
-        float fast = 1e-4f, slow = 1f;
-        Assert.True(DirectionFor(slow).Length() < 1f, $"the bowler cannot reach {point} from {from}");
-        for (var i = 0; i < 60; i++)
-        {
-            var mid = (fast + slow) / 2f;
-            if (DirectionFor(mid).Length() > 1f) fast = mid;
-            else slow = mid;
-        }
-        seconds = slow;
-        return Vector3.Normalize(DirectionFor(slow));
     }
 
     /// <summary>How high a ball meets a stump: low, under whatever hangs in front of the wicket.</summary>
@@ -73,13 +44,13 @@ internal static class RealBall
     /// </summary>
     public static BallView HitWicket(GameHarness h, StampView wicket, int stump = 2)
     {
-        var point = StumpBody(wicket, stump).Transform.Position;
+        var point = PlayRig.Stump(wicket, stump).Transform.Position;
         point.Y = wicket.Transform.Position.Y + StumpHitHeight;
         var from = point - new Vector3(0f, 0f, Lead);
         var ball = h.Player.SpawnBall(from);
-        Aim(h.Player, ball.Rb.Mass, from, point, out var seconds);
-        point.X += SlideDuring(wicket, seconds + 1f / 60f);
-        ball.Bowl(Aim(h.Player, ball.Rb.Mass, from, point, out _));
+        DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out var seconds);
+        point.X += DeliveryAim.SlideDuring(wicket, seconds + 1f / 60f);
+        ball.Bowl(DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out _));
         Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), $"the ball missed the wicket at x {wicket.Transform.Position.X}");
         return ball;
     }
@@ -101,29 +72,5 @@ internal static class RealBall
         var ball = Through(h, target.Transform.Position);
         Assert.True(h.RunUntil(() => !target.ActiveSelf, 1f), $"the ball missed {target.Name} at {target.Transform.Position}");
         return ball;
-    }
-
-    private static Engine.Physics.RigidBody StumpBody(StampView wicket, int stump) => stump switch
-    {
-        1 => wicket.Stamp1Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
-        2 => wicket.Stamp2Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
-        _ => wicket.Stamp3Collider.SceneObject.GetComponent<Engine.Physics.RigidBody>()!,
-    };
-
-    /// <summary>How far a sliding wicket moves in <paramref name="seconds"/>, turning at its bounds as its slider does.</summary>
-    private static float SlideDuring(StampView wicket, float seconds)
-    {
-        var move = wicket.XMove;
-        if (!move.IsActiveAndEnabled) return 0f;
-        var x = move.Transform.LocalPosition.X;
-        var start = x;
-        var direction = move.MoveDirection;
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            x += direction * (1f / 60f) / move.MoveDuration;
-            if (x >= move.MaxX) direction = -1;
-            if (x <= move.MinX) direction = 1;
-        }
-        return x - start;
     }
 }

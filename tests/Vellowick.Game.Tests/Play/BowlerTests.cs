@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vellowick.Game.Play;
-using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Snapshot;
 using Vellowick.Game.Toolkit;
@@ -10,8 +9,8 @@ namespace Vellowick.Game.Tests.Play;
 
 public sealed class BowlerTests
 {
-    private static readonly Vector2 From = new(360f, 1050f);
-    private static readonly Vector2 To = new(360f, 700f);
+    private static readonly Vector2 From = DeliveryAim.SwipeStart;
+    private static readonly Vector2 To = new(DeliveryAim.SwipeStart.X, DeliveryAim.SwipeEndY);
 
     [Theory]
     [InlineData(18, 1)]
@@ -97,14 +96,8 @@ public sealed class BowlerTests
     }
 
     /// <summary>The world distance the bowler measures between the two ends of a swipe.</summary>
-    private static float SwipeLength(PlayerController player, Vector2 from, Vector2 to)
-    {
-        var cam = CameraController.Cam!;
-        var depth = -(cam.Transform.Position.Z * player.StartZPosition);
-        var launch = cam.ScreenToWorldPoint(new Vector3(from, depth));
-        var end = cam.ScreenToWorldPoint(new Vector3(to, depth));
-        return Vector3.Distance(launch, end);
-    }
+    private static float SwipeLength(PlayerController player, Vector2 from, Vector2 to) =>
+        Vector3.Distance(DeliveryAim.AtLaunchDepth(player, from), DeliveryAim.AtLaunchDepth(player, to));
 
     /// <summary>A point of the reference view over the speed slider, found by the game's own hit test.</summary>
     private static Vector2 PointOverControls()

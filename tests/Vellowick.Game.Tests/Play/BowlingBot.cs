@@ -1,7 +1,5 @@
-using System.Numerics;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Play;
-using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Tests.Play;
@@ -12,10 +10,7 @@ namespace Vellowick.Game.Tests.Play;
 /// </summary>
 internal sealed class BowlingBot
 {
-    private const float Gravity = 9.81f;
-    private const float WicketZ = 15f;
     private const int SwipeFrames = 8;
-    private static readonly Vector2 Start = new(360f, 1050f);
 
     private readonly GameHarness game;
 
@@ -72,77 +67,16 @@ internal sealed class BowlingBot
             {
                 var target = set.TargetViews[i].SceneObject;
                 if (!target.ActiveSelf) continue;
-                Lob(target.Transform.Position);
+                SpeedSlider().Value = SpeedSlider().MinValue;
+                game.Lob(target.Transform.Position, SwipeFrames);
                 return;
             }
         }
         SpeedSlider().Value = Scene.BowlingControls.StartSpeed;
         var wicket = CurrentWicket()!;
         var flightFrames = SwipeFrames + 32;
-        game.SwipeAt(PredictX(wicket, flightFrames / 60f));
-    }
-
-    /// <summary>Where a sliding wicket will be after <paramref name="seconds"/>, bouncing between its bounds.</summary>
-    private static float PredictX(StampView wicket, float seconds)
-    {
-        var x = wicket.Transform.Position.X;
-        var move = wicket.XMove;
-        if (!move.Enabled) return x;
-        var direction = move.MoveDirection;
-        var step = 1f / 60f;
-        for (var t = 0f; t < seconds; t += step)
-        {
-            x += direction * step / move.MoveDuration;
-            if (x >= move.MaxX) direction = -1;
-            if (x <= move.MinX) direction = 1;
-        }
-        return x;
-    }
-
-    /// <summary>A slow delivery whose flight, without a bounce, passes through <paramref name="target"/>.</summary>
-    private void Lob(Vector3 target)
-    {
-        var slider = SpeedSlider();
-        slider.Value = slider.MinValue;
-        var cam = CameraController.Cam!;
-        var player = game.Player;
-        var lift = UIBowler.Instance!.CurrentSlowYSpeed;
-        var mass = player.BallPool.FirstTemplate is { } ? Scene.BallTemplate.Mass : 1f;
-        var c = cam.Transform.Position.Z;
-        var depth = -(c * player.StartZPosition);
-        var launch = cam.ScreenToWorldPoint(new Vector3(Start, depth));
-
-        (float x, float y) Arrival(Vector2 end)
-        {
-            var aim = cam.ScreenToWorldPoint(new Vector3(end, c * player.DropZPosition));
-            var dir = Vector3.Normalize(aim - launch);
-            var v = new Vector3(player.XSpeed * dir.X, player.YSpeed * dir.Y + lift, player.ZSpeed * dir.Z) / mass;
-            var t = (target.Z - launch.Z) / v.Z;
-            return (launch.X + v.X * t, launch.Y + v.Y * t - Gravity * t * t / 2f);
-        }
-
-        var end = new Vector2(360f, 700f);
-        for (var round = 0; round < 6; round++)
-        {
-            float lo = 0f, hi = 1280f;
-            for (var i = 0; i < 30; i++)
-            {
-                var mid = (lo + hi) / 2f;
-                if (Arrival(new Vector2(end.X, mid)).y > target.Y) lo = mid;
-                else hi = mid;
-            }
-            end.Y = (lo + hi) / 2f;
-            lo = 0f;
-            hi = 720f;
-            for (var i = 0; i < 30; i++)
-            {
-                var mid = (lo + hi) / 2f;
-                if (Arrival(new Vector2(mid, end.Y)).x < target.X) lo = mid;
-                else hi = mid;
-            }
-            end.X = (lo + hi) / 2f;
-        }
-        game.Swipe(Start, end, SwipeFrames);
+        // Leads a sliding wicket to where it will be when the ball arrives.
+        game.SwipeAt(wicket.Transform.Position.X + DeliveryAim.SlideDuring(wicket, flightFrames / 60f));
     }
 
     private static Slider SpeedSlider() =>
