@@ -59,27 +59,32 @@ public class ComponentsTests
         Assert.True(label.Transform.Up.Y < 0f);
     }
 
-    public static IEnumerable<object[]> Spinners() => new[]
+    public static IEnumerable<object?[]> Spinners() => new[]
     {
-        new object[] { typeof(XRotation), false, Vector3.UnitX, Space.Self },
-        new object[] { typeof(YRotation), false, Vector3.UnitY, Space.Self },
-        new object[] { typeof(ZRotation), false, Vector3.UnitZ, Space.World },
-        new object[] { typeof(ZRotation), true, Vector3.UnitZ, Space.Self },
-        new object[] { typeof(SimpleRotation), false, Vector3.UnitZ, Space.Self },
+        // spinner, its IsSelf and speed (null: left as built), the axis and space it turns in, degrees in a second
+        new object?[] { typeof(XRotation), null, 90f, Vector3.UnitX, Space.Self, 90f },
+        new object?[] { typeof(YRotation), null, 90f, Vector3.UnitY, Space.Self, 90f },
+        new object?[] { typeof(ZRotation), false, 90f, Vector3.UnitZ, Space.World, 90f },
+        new object?[] { typeof(ZRotation), true, 90f, Vector3.UnitZ, Space.Self, 90f },
+        new object?[] { typeof(SimpleRotation), null, 90f, Vector3.UnitZ, Space.Self, 90f },
+        new object?[] { typeof(XRotation), null, null, Vector3.UnitX, Space.Self, 20f },
+        new object?[] { typeof(YRotation), null, null, Vector3.UnitY, Space.Self, 20f },
+        new object?[] { typeof(ZRotation), null, null, Vector3.UnitZ, Space.World, 20f },
+        new object?[] { typeof(SimpleRotation), null, null, Vector3.UnitZ, Space.Self, 20f },
     };
 
     [Theory]
     [MemberData(nameof(Spinners))]
-    public void Spinners_turn_at_their_speed_in_their_space(Type spinner, bool isSelf, Vector3 axis, Space space)
+    public void Spinners_turn_at_their_speed_in_their_space(Type spinner, bool? isSelf, float? speed, Vector3 axis, Space space, float degrees)
     {
         var rig = new ToolkitRig(1f / 16f);
         var obj = new SceneObject("spinner");
         var start = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // own z is world x
         obj.Transform.LocalRotation = start;
-        AddSpinner(obj, spinner, isSelf, 90f);
+        AddSpinner(obj, spinner, isSelf, speed);
         rig.Step(16); // one second
 
-        var turn = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f);
+        var turn = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
         var expected = space == Space.Self ? start * turn : turn * start;
         Assert.True(MathF.Abs(Quaternion.Dot(expected, obj.Transform.Rotation)) > 1f - 1e-5f, $"{spinner.Name}: {obj.Transform.Rotation}");
     }
@@ -101,19 +106,6 @@ public class ComponentsTests
     }
 
     [Fact]
-    public void Spinners_default_to_twenty_degrees_per_second()
-    {
-        _ = new ToolkitRig();
-        var obj = new SceneObject("defaults");
-        Assert.Equal(20f, obj.AddComponent<XRotation>().RotationSpeed);
-        Assert.Equal(20f, obj.AddComponent<YRotation>().RotationSpeed);
-        Assert.Equal(20f, obj.AddComponent<SimpleRotation>().RotationSpeed);
-        var z = obj.AddComponent<ZRotation>();
-        Assert.Equal(20f, z.RotationSpeed);
-        Assert.False(z.IsSelf);
-    }
-
-    [Fact]
     public void Singleton_finds_an_active_instance_once_and_keeps_it()
     {
         _ = new ToolkitRig();
@@ -131,19 +123,39 @@ public class ComponentsTests
         Assert.Same(found, Registry.Instance);
     }
 
-    private static void AddSpinner(SceneObject obj, Type spinner, bool isSelf, float speed)
+    /// <summary>Adds the spinner; its IsSelf and speed are set only when given, otherwise left as built.</summary>
+    private static void AddSpinner(SceneObject obj, Type spinner, bool? isSelf, float? speed)
     {
+        Action<float> setSpeed;
         switch (spinner.Name)
         {
-            case nameof(XRotation): obj.AddComponent<XRotation>().RotationSpeed = speed; break;
-            case nameof(YRotation): obj.AddComponent<YRotation>().RotationSpeed = speed; break;
-            case nameof(SimpleRotation): obj.AddComponent<SimpleRotation>().RotationSpeed = speed; break;
-            default:
-                var z = obj.AddComponent<ZRotation>();
-                z.RotationSpeed = speed;
-                z.IsSelf = isSelf;
+            case nameof(XRotation):
+            {
+                var x = obj.AddComponent<XRotation>();
+                setSpeed = v => x.RotationSpeed = v;
                 break;
+            }
+            case nameof(YRotation):
+            {
+                var y = obj.AddComponent<YRotation>();
+                setSpeed = v => y.RotationSpeed = v;
+                break;
+            }
+            case nameof(SimpleRotation):
+            {
+                var simple = obj.AddComponent<SimpleRotation>();
+                setSpeed = v => simple.RotationSpeed = v;
+                break;
+            }
+            default:
+            {
+                var z = obj.AddComponent<ZRotation>();
+                if (isSelf is { } self) z.IsSelf = self;
+                setSpeed = v => z.RotationSpeed = v;
+                break;
+            }
         }
+        if (speed is { } s) setSpeed(s);
     }
 
     private sealed class Registry : Singleton<Registry>
