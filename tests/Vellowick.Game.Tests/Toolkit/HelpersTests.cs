@@ -146,24 +146,26 @@ public class HelpersTests
         new object[] { Wait.PointTwo, 0.2f }, new object[] { Wait.Point5, 0.5f }, new object[] { Wait.One, 1f }, new object[] { Wait.Two, 2f },
     };
 
+    /// <summary>A sequence waiting on one of the shared waits resumes once its seconds have passed: Wait_3s, as the game has always had it, holds two.</summary>
     [Theory]
     [MemberData(nameof(SharedWaits))]
-    public void Shared_waits_hold_their_seconds(WaitSeconds wait, float seconds) => Assert.Equal(seconds, wait.Seconds);
-
-    [Fact]
-    public void Waiting_on_wait_3s_holds_a_sequence_for_two_seconds()
+    public void A_sequence_on_a_shared_wait_resumes_once_its_seconds_have_passed(WaitSeconds wait, float seconds)
     {
-        var rig = new ToolkitRig(0.25f);
+        const float frame = 1f / 64f;
+        var rig = new ToolkitRig(frame);
         var resumed = false;
         IEnumerator Routine()
         {
-            yield return PV.Wait_3s;
+            yield return wait;
             resumed = true;
         }
         rig.Host.StartSequence(Routine());
-        rig.Step(7);
-        Assert.False(resumed);
-        rig.Step();
-        Assert.True(resumed);
+        var frames = 0;
+        while (!resumed && frames < 1000)
+        {
+            rig.Step();
+            frames++;
+        }
+        Assert.InRange(frames * frame, seconds, seconds + frame);
     }
 }
