@@ -129,24 +129,37 @@ public sealed class PickupTests
         Assert.InRange(frames, ring.CoinViews.Length * ring.GapTime * 60f - 1f, ring.CoinViews.Length * ring.GapTime * 60f + 1f);
     }
 
-    [Fact]
-    public void A_ring_turns_toward_a_wicket_off_to_the_side_but_never_past_its_clamp()
+    /// <summary>
+    /// A ring faces a wicket anywhere a ring's wicket stands (within half a metre of the middle); one moved far
+    /// to the side turns it toward it only part of the way.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.5f, false)]
+    [InlineData(-0.2f, false)]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(-2f, true)]
+    [InlineData(2f, true)]
+    public void A_ring_turns_toward_its_wicket_but_only_slightly(float wicketX, bool farOff)
     {
         using var h = Playing(seed: 6);
-        var turned = new List<(float wicketX, float yaw)>();
-        for (var i = 0; i < 12; i++)
+        var setup = h.Setup;
+        var stamp = setup.CurrentStamp!;
+        stamp.Transform.Position = stamp.Transform.Position with { X = wicketX };
+        setup.ShowCoin(true, false);
+        var ring = setup.CurrentCoinHolderView!;
+        // Seen from above: where the ring's face points, and where the wicket is, in degrees to the right of straight on.
+        var facing = Vector3.Transform(Vector3.UnitZ, ring.Transform.Rotation);
+        var toWicket = stamp.Transform.Position - ring.Transform.Position;
+        var turned = MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI;
+        var wicketAt = MathF.Atan2(toWicket.X, toWicket.Z) * 180f / MathF.PI;
+        if (farOff)
         {
-            var ring = RingOnShow(h);
-            var wicket = h.Setup.CurrentStamp!.Transform.Position;
-            var rotation = ring.Transform.Rotation;
-            var look = Vellowick.Game.Toolkit.GameBehaviour.LookAt(ring.Transform.Position, wicket);
-            Assert.Equal(Math.Clamp(look.Y, -0.1f, 0.1f), rotation.Y, 5);
-            Assert.Equal(look.W, rotation.W, 5);
-            turned.Add((wicket.X - ring.Transform.Position.X, rotation.Y));
+            Assert.Equal(MathF.Sign(wicketX), MathF.Sign(turned));
+            Assert.True(MathF.Abs(turned) < MathF.Abs(wicketAt) / 2f, $"the ring turned {turned}° toward a wicket {wicketAt}° off");
         }
-        Assert.All(turned, t => Assert.True(MathF.Abs(t.wicketX) < 0.02f || MathF.Sign(t.yaw) == MathF.Sign(t.wicketX), $"a wicket at {t.wicketX} turned the ring by {t.yaw}"));
-        Assert.Contains(turned, t => t.wicketX < -0.2f);
-        Assert.Contains(turned, t => t.wicketX > 0.2f);
+        else Assert.Equal(wicketAt, turned, 2);
     }
 
     [Fact]
