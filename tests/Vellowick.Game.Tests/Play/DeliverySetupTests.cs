@@ -32,7 +32,7 @@ public sealed class DeliverySetupTests
         var x = setup.CurrentStamp!.Transform.Position.X;
         Assert.True(IsActive(setup.CurrentSilhouette));
         Assert.Equal(x, setup.CurrentSilhouette!.Transform.Position.X);
-        Assert.Equal(GameplayController.SilhouetteZ, setup.CurrentSilhouette.Transform.Position.Z);
+        Assert.Equal(10.85f, setup.CurrentSilhouette.Transform.Position.Z);
         Assert.False(IsActive(setup.BonusTargetPoint));
         Assert.False(IsActive(setup.CurrentTargetPoint));
         Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
@@ -121,7 +121,7 @@ public sealed class DeliverySetupTests
             targets++;
             Assert.False(setup.CurrentStamp!.ActiveSelf);
             Assert.Equal(new Vector3(0f, 3.34f, 12.7f), setup.CurrentTargetPoint!.Transform.Position);
-            Assert.Equal(new Vector3(GameplayController.TargetPointScale), setup.CurrentTargetPoint.Transform.LocalScale);
+            Assert.Equal(new Vector3(7.02238f), setup.CurrentTargetPoint.Transform.LocalScale);
             Assert.False(IsActive(setup.BonusTargetPoint));
             Assert.False(IsActive(setup.CurrentSilhouette));
             Assert.Equal(0, ActiveIn(setup.CoinBulkPool));
@@ -190,13 +190,13 @@ public sealed class DeliverySetupTests
             {
                 var spot = setup.BonusTargetPoint.Transform.Position;
                 dx.Add(spot.X - x);
-                dz.Add(spot.Z - GameplayController.BonusSpotZ);
-                Assert.Equal(GameplayController.BonusSpotY, spot.Y);
+                dz.Add(spot.Z - 9.286017f);
+                Assert.Equal(0.1611328f, spot.Y);
             }
             if (IsActive(setup.CurrentSilhouette))
             {
                 var silhouette = setup.CurrentSilhouette!;
-                Assert.Equal(new Vector3(x, GameplayController.SilhouetteY, GameplayController.SilhouetteZ), silhouette.Transform.Position);
+                Assert.Equal(new Vector3(x, 0.12f, 10.85f), silhouette.Transform.Position);
                 figures.Add(silhouette.GetComponent<SilhouetteView>()!.Model.Position.X);
             }
         }

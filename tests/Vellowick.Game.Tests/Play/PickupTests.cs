@@ -257,7 +257,7 @@ public sealed class PickupTests
         }
         Assert.Equal(lives - 1, GameplayController.RemainingLife);
         Assert.InRange(frames, 30, 40); // the flight, then half a second
-        Assert.True(ball.Transform.Position.Z < GameplayController.SilhouetteZ, "the ball went through the silhouette");
+        Assert.True(ball.Transform.Position.Z < silhouette.Transform.Position.Z, "the ball went through the silhouette");
         Assert.Contains(EmojiShown(h).R.Sprite, h.Setup.SadReactionSprites);
 
         RealBall.HitWicket(h, h.Wicket!);

@@ -119,7 +119,7 @@ public sealed class WicketTests
         Assert.DoesNotContain(emoji.R.Sprite, h.Setup.SadReactionSprites);
         Assert.Equal(wicket.HitPosition.X, emoji.Transform.Position.X);
         Assert.InRange(wicket.HitPosition.X, x - 0.2f, x + 0.2f);
-        Assert.Equal(new Vector3(GameplayController.EmojiScale), emoji.Transform.LocalScale);
+        Assert.Equal(new Vector3(3.720426f), emoji.Transform.LocalScale);
 
         var fell = wicket.HitCount;
         Assert.InRange(fell, 1, 3);
