@@ -7,26 +7,35 @@ namespace Vellowick.Game.Tests.Scenery;
 
 public sealed class FlyingBallTests
 {
-    [Fact]
-    public void A_bowled_balls_seam_turns_about_its_spin_axis_at_the_speed_shown()
+    /// <summary>
+    /// The seam turns about the ball's spin axis three times as fast as the ball spins, so the turning shows; the
+    /// ball's own cap of 5 radians a second shows as 15, and a ball let spin faster shows at most 18.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, false, 4.5f)]
+    [InlineData(4f, false, 12f)]
+    [InlineData(6.5f, false, 15f)]
+    [InlineData(10f, true, 18f)]
+    public void A_bowled_balls_seam_turns_about_its_spin_axis_faster_than_the_ball_up_to_a_cap(float spin, bool uncapped, float seamSpeed)
     {
         using var h = Playing();
         var ball = Launch(h, new Vector3(0f, 1.2f, 1f), new Vector3(0f, 0.05f, 1f));
         var look = ball.SceneObject.GetComponent<FlyingBallView>()!;
         Assert.True(MathF.Abs(Quaternion.Dot(FlyingBallView.UprightSeam, look.Leather.Rotation)) > 0.9999f, "the seam should stand upright in hand");
+        if (uncapped) ball.Rb.MaxAngularVelocity = 100f;
         h.Frames(3);
-        for (var i = 0; i < 10; i++)
+        var axis = Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
+        for (var i = 0; i < 5; i++)
         {
+            ball.Rb.AngularVelocity = axis * spin;
             var before = look.Leather.Rotation;
             h.Frames(1);
-            var spin = look.Rb.AngularVelocity;
-            Assert.True(spin.Length() > 0.5f, "the ball should spin in flight");
-            Assert.Equal(MathF.Min(spin.Length() * look.SpinShownFactor, look.MaxSpinShown), look.SpinShown, 3);
             var turn = look.Leather.Rotation * Quaternion.Inverse(before);
             var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f));
-            Assert.Equal(look.SpinShown / 60f, angle, 3);
-            var axis = Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z));
-            Assert.True(MathF.Abs(Vector3.Dot(axis, Vector3.Normalize(spin))) > 0.99f, $"the seam turns about {axis}, the ball spins about {spin}");
+            // The frame's drag takes a little off the spin before the seam reads it.
+            Assert.InRange(angle * 60f, seamSpeed * 0.98f, seamSpeed * 1.001f);
+            var turnAxis = Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z));
+            Assert.True(MathF.Abs(Vector3.Dot(turnAxis, axis)) > 0.99f, $"the seam turns about {turnAxis}, the ball spins about {axis}");
         }
     }
 
