@@ -84,10 +84,10 @@ public sealed class PlayHudTests
     }
 
     [Theory]
-    [InlineData(36f)]
-    [InlineData(35f)] // the fastest slow delivery
-    [InlineData(30f)]
-    public void The_speed_slider_sets_the_bowlers_speeds_and_lifts_slow_deliveries(float value)
+    [InlineData(36f, 36f, 0f)]
+    [InlineData(35f, 32.5f, 5f)] // the fastest slow delivery
+    [InlineData(30f, 27.5f, 5f)]
+    public void The_speed_slider_sets_the_bowlers_speeds_and_lifts_slow_deliveries(float value, float zSpeed, float lift)
     {
         using var h = Playing();
         var controls = UIBowler.Instance!;
@@ -95,24 +95,26 @@ public sealed class PlayHudTests
         Assert.Equal("Speed", slider.SceneObject.Name);
         slider.Value = value;
         var player = h.Player;
-        var slow = value <= 35f;
         Assert.Equal(value, player.XSpeed);
         Assert.Equal(value, player.YSpeed);
-        Assert.Equal(slow ? value - player.SlowYSpeed * 0.5f : value, player.ZSpeed);
-        Assert.Equal(slow ? player.SlowYSpeed : 0f, controls.CurrentSlowYSpeed);
+        Assert.Equal(zSpeed, player.ZSpeed);
+        Assert.Equal(lift, controls.CurrentSlowYSpeed);
         Assert.Equal(slider.NormalizedValue, controls.SpeedFillImage.FillAmount);
     }
 
-    [Fact]
-    public void The_spin_slider_sets_half_its_value_as_the_spin_direction()
+    [Theory]
+    [InlineData(0.2f, 0.1f)]
+    [InlineData(-0.2f, -0.1f)]
+    [InlineData(0.05f, 0.025f)]
+    public void The_spin_slider_sets_half_its_value_as_the_spin_direction(float value, float spinX)
     {
         using var h = Playing();
         var controls = UIBowler.Instance!;
         var sliders = new List<Slider>();
         controls.Canvas.SceneObject.GetComponentsInChildren(sliders, includeInactive: true);
         var spin = sliders.Single(s => s.SceneObject.Name == "Spin");
-        spin.Value = spin.MaxValue;
-        Assert.Equal(spin.MaxValue * 0.5f, controls.SpinDir.X);
+        spin.Value = value;
+        Assert.Equal(spinX, controls.SpinDir.X, 6);
     }
 
     [Fact]
