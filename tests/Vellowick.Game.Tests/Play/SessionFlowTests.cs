@@ -8,17 +8,23 @@ namespace Vellowick.Game.Tests.Play;
 
 public sealed class SessionFlowTests
 {
-    [Fact]
-    public void A_first_launch_reports_the_menu_once_with_no_score_three_lives_and_one_wicket_behind_the_home_page()
+    [Theory]
+    [InlineData(1, 62)]
+    [InlineData(7, 120)]
+    public void A_first_launch_reports_the_menu_once_with_no_score_three_lives_and_one_wicket_behind_the_home_page(int seed, int frames)
     {
-        using var h = Home();
-        h.Frames(60);
+        using var h = GameHarness.Start(seed);
+        h.Frames(frames);
         Assert.Equal(1, h.Count("menu_scene"));
+        Assert.Equal(0, h.Count("game_play_scene"));
         Assert.Equal("home", h.Page);
         Assert.Equal(0, ScoreManager.Score);
         Assert.Equal(3, GameplayController.RemainingLife);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());
         Assert.True(IsActive(h.Setup.CurrentStamp));
+        Assert.Equal(0f, h.Setup.CurrentStamp!.Transform.Position.X);
+        Assert.False(h.Wicket!.XMove.Enabled);
+        Assert.True(h.Setup.BonusTargetPoint.ActiveInHierarchy);
         Assert.False(GlobalData.IsInGamePlay || GlobalData.IsGameOver || GlobalData.IsInBonusRound);
     }
 
