@@ -1,4 +1,3 @@
-using Vellowick.Engine.Input;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
@@ -125,19 +124,6 @@ public sealed class SessionFlowTests
         Assert.False(page!.IsDestroyed);
         Assert.Equal(1, h.Count("game_over_scene"));
         Assert.Equal("Failed! :(", h.Setup.LevelStatusShowView.LevelStatusText.Value);
-    }
-
-    [Fact]
-    public void The_back_key_during_play_changes_nothing()
-    {
-        using var h = Playing();
-        var page = PageManager.Instance!.CurrentActivePage;
-        h.PressKey(Key.Escape);
-        h.Seconds(1f);
-        Assert.Same(page, PageManager.Instance!.CurrentActivePage);
-        Assert.True(GlobalData.IsInGamePlay);
-        Assert.False(GlobalData.IsGameOver);
-        Assert.False(Navigation.Instance!.IsLoading);
     }
 
     private static void Lose(GameHarness h)

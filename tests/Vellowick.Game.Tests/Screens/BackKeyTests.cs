@@ -4,6 +4,7 @@ using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
+using Vellowick.Game.Tests.Play;
 
 namespace Vellowick.Game.Tests.Screens;
 
@@ -31,17 +32,22 @@ public sealed class BackKeyTests
         Assert.Equal("home", game.Page);
     }
 
-    [Fact]
-    public void Escape_during_play_changes_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_during_play_changes_nothing(bool startedByThePlayButton)
     {
-        using var game = GameHarness.Start();
-        game.StartPlay();
+        using var game = startedByThePlayButton ? GameHarness.Start() : PlayRig.Playing();
+        if (startedByThePlayButton) game.StartPlay();
+        var page = PageManager.Instance!.CurrentActivePage;
         game.PressKey(Key.Escape);
-        game.Seconds(0.5f);
+        game.Seconds(1f);
+        Assert.Same(page, PageManager.Instance!.CurrentActivePage);
         Assert.False(ScreenRig.PopUp.IsOpen());
         Assert.False(ScreenRig.PopUpVisible);
         Assert.False(Navigation.Instance!.IsLoading);
         Assert.True(GlobalData.IsInGamePlay);
+        Assert.False(GlobalData.IsGameOver);
         Assert.Equal("play", game.Page);
     }
 
