@@ -45,20 +45,26 @@ public sealed class GameOverTests
         Assert.False(page.SkipButton!.ActiveSelf);
     }
 
-    [Fact]
-    public void While_the_skip_offer_counts_down_the_page_already_shows_the_score_and_the_stored_best()
+    /// <summary>With a video ready the page shows them already while the skip offer counts down; without one, at once.</summary>
+    [Theory]
+    [InlineData(44, true)]
+    [InlineData(120, false)]
+    public void The_page_shows_the_score_and_the_stored_best_in_both_places(int best, bool videoReady)
     {
-        using var game = GameHarness.Start(prepare: store => store.SetInt(ScoreManager.BestScoreKey, 44));
+        using var game = GameHarness.Start(ads: videoReady ? null : AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BestScoreKey, best));
         game.StartPlay();
-        PlayRig.BreakWicket(game);
+        if (videoReady) PlayRig.BreakWicket(game);
         game.MissUntilLost();
         var page = UIGameOver.Instance!;
-        Assert.True(page.SkipButton!.ActiveSelf, "no skip offer");
-        Assert.False(GlobalData.IsToShowGameOverUI, "the menu ran before the offer ended");
+        if (videoReady)
+        {
+            Assert.True(page.SkipButton!.ActiveSelf, "no skip offer");
+            Assert.False(GlobalData.IsToShowGameOverUI, "the menu ran before the offer ended");
+            Assert.NotEqual(0, ScoreManager.Score);
+        }
         var scores = UIGameOverScore.Instance!;
-        Assert.Equal("BEST 44", scores.BestScoreText.Value);
-        Assert.Equal("BEST 44", scores.BestScoreText2!.Value);
-        Assert.NotEqual(0, ScoreManager.Score);
+        Assert.Equal("BEST " + best, scores.BestScoreText.Value);
+        Assert.Equal("BEST " + best, scores.BestScoreText2!.Value);
         Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText.Value);
         Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText2!.Value);
     }
@@ -94,18 +100,6 @@ public sealed class GameOverTests
         game.Frames(2);
         Assert.False(celebration.ActiveInHierarchy, "the celebration went on behind the game-over page");
         Assert.Equal(1f, ScreenRig.Find(UIGameOver.Instance!.SceneObject, "Card").GetComponent<Image>()!.Color.A);
-    }
-
-    [Fact]
-    public void The_best_score_is_written_to_both_best_texts()
-    {
-        using var game = GameHarness.Start(ads: AdRig.NoFill, prepare: store => store.SetInt(ScoreManager.BestScoreKey, 120));
-        game.LoseByWideMisses();
-        var scores = UIGameOverScore.Instance!;
-        Assert.Equal("BEST 120", scores.BestScoreText.Value);
-        Assert.Equal("BEST 120", scores.BestScoreText2!.Value);
-        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText.Value);
-        Assert.Equal(ScoreManager.Score.ToString(), scores.CurrentScoreText2!.Value);
     }
 
     [Fact]
