@@ -132,32 +132,27 @@ public sealed class AdServiceTests
         Assert.Equal(new[] { true }, second);
     }
 
-    [Fact]
-    public void The_back_key_closes_a_video_without_its_reward_and_reaches_nothing_else()
+    /// <summary>A video closed by the back key pays no reward.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_closes_a_full_screen_ad_and_reaches_nothing_else(bool video)
     {
         using var game = GameHarness.Start();
         game.WaitForAds();
         var answers = new List<bool>();
-        AdRig.Ads.ShowVideoAd(answers.Add);
+        if (video) AdRig.Ads.ShowVideoAd(answers.Add);
+        else AdRig.Ads.ShowInterstitialAd();
         game.Frames(2);
+        if (!video) Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         game.PressKey(Key.Escape);
         game.Frames(3);
-        Assert.False(AdRig.VideoOnScreen);
-        Assert.Equal(new[] { false }, answers);
-        AssertNoQuitQuestion(game);
-    }
-
-    [Fact]
-    public void The_back_key_closes_an_interstitial_and_reaches_nothing_else()
-    {
-        using var game = GameHarness.Start();
-        game.WaitForAds();
-        AdRig.Ads.ShowInterstitialAd();
-        game.Frames(2);
-        Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
-        game.PressKey(Key.Escape);
-        game.Frames(3);
-        Assert.False(AdRig.Overlay.InterstitialPanel.ActiveSelf);
+        if (video)
+        {
+            Assert.False(AdRig.VideoOnScreen);
+            Assert.Equal(new[] { false }, answers);
+        }
+        else Assert.False(AdRig.Overlay.InterstitialPanel.ActiveSelf);
         AssertNoQuitQuestion(game);
     }
 
