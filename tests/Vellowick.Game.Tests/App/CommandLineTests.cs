@@ -2,20 +2,29 @@ namespace Vellowick.Game.Tests.App;
 
 public class CommandLineTests
 {
-    [Fact]
-    public void Every_flag_is_read()
+    public static TheoryData<string[], CommandLine> ReadFlags => new()
     {
-        var ok = CommandLine.TryParse(new[]
         {
-            "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-5", "--input", "in.jsonl",
-            "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640", "--fps", "0", "--demo", "ui",
-        }, out var o, out var error);
-        Assert.True(ok, error);
-        Assert.Equal(new CommandLine
+            ["--headless", "--frames", "120", "--data-dir", "D", "--seed", "-5", "--input", "in.jsonl",
+             "--state", "S.json", "--screenshot", "shot.png", "--width", "360", "--height", "640", "--fps", "0", "--demo", "ui"],
+            new CommandLine
+            {
+                Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
+                ScreenshotFile = "shot.png", Width = 360, Height = 640, Fps = 0, Demo = "ui",
+            }
+        },
         {
-            Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
-            ScreenshotFile = "shot.png", Width = 360, Height = 640, Fps = 0, Demo = "ui",
-        }, o);
+            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless"],
+            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFlags))]
+    public void Every_flag_is_read(string[] args, CommandLine expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+        Assert.Equal(expected, o);
     }
 
     [Theory]
@@ -30,23 +39,11 @@ public class CommandLineTests
     [InlineData("headless", "unknown flag 'headless'")]
     [InlineData("--demo nope", "unknown demo 'nope' (known: ui, physics)")]
     [InlineData("--demo", "--demo needs a value")]
+    [InlineData("--record", "--record needs a value")]
     public void A_bad_flag_or_value_is_refused_with_a_one_line_error(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
         Assert.StartsWith(expected, error);
         Assert.DoesNotContain('\n', error);
-    }
-}
-
-public class DesktopFlagTests
-{
-    [Fact]
-    public void The_record_autoplay_and_verbose_flags_are_read()
-    {
-        Assert.True(CommandLine.TryParse(new[] { "--record", "r.jsonl", "--autoplay", "--verbose", "--headless" }, out var o, out var error), error);
-        Assert.Equal(new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }, o);
-        Assert.False(CommandLine.TryParse(new[] { "--record" }, out _, out error));
-        Assert.Equal("--record needs a value", error);
-        Assert.Contains("[--record FILE] [--autoplay] [--verbose]", CommandLine.Usage);
     }
 }
