@@ -45,7 +45,29 @@ public sealed class PageManagerTests
         Assert.True(old.IsDestroyed);
         Assert.NotSame(old, ui.CurrentActivePage);
         Assert.Equal(ui.GamePlayTemplate.Name, ui.CurrentActivePage!.Name);
+        Assert.Same(ui.GamePlayTemplate, ui.PreviousActivePage);
         Assert.False(ui.LoadingPanel.SceneObject.ActiveSelf);
         Assert.Equal(0f, ui.LoadingPanel.Color.A);
+    }
+
+    [Fact]
+    public void The_shop_button_darkens_the_screen_over_the_change_of_page_and_uncovers_the_shop()
+    {
+        using var game = GameHarness.Start();
+        game.SettleHomePage();
+        var ui = PageManager.Instance!;
+        var home = ui.CurrentActivePage!;
+        var panel = ui.LoadingPanel;
+        game.TapOn(ScreenRig.Find(home, "Bottom/Shop/Button"));
+        var darkest = 0f;
+        for (var i = 0; i < 120 && !home.IsDestroyed; i++)
+        {
+            game.Frames(1);
+            if (!home.IsDestroyed) darkest = MathF.Max(darkest, panel.Color.A);
+        }
+        Assert.True(home.IsDestroyed, "the home page did not go");
+        Assert.True(darkest > 0.99f, $"the home page went behind a panel of alpha {darkest} only");
+        Assert.True(game.RunUntil(() => !panel.SceneObject.ActiveSelf, 1f), "the panel stayed over the shop");
+        Assert.Equal("shop", game.Page);
     }
 }
