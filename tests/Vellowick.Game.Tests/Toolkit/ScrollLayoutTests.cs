@@ -185,17 +185,26 @@ public sealed class ScrollLayoutTests
     }
 
     [Fact]
-    public void The_carousel_builds_its_content_centre_marker_and_a_one_way_scroll_view_without_bounds_or_inertia()
+    public void The_row_follows_only_sideways_drags_and_past_its_last_item_while_held()
     {
-        var (_, carousel, _) = Carousel();
-        Assert.NotNull(carousel.SceneObject.FindChild(ScrollSnapLayoutGroup.ContentName));
-        Assert.NotNull(carousel.SceneObject.FindChild(ScrollSnapLayoutGroup.CenterName));
-        var scroll = carousel.SceneObject.GetComponent<ScrollRect>()!;
-        Assert.Same(carousel.Content, scroll.Content);
-        Assert.Equal((true, false, false, MovementType.Unrestricted), (scroll.Horizontal, scroll.Vertical, scroll.Inertia, scroll.MovementType));
-        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0.3f), carousel.SceneObject.GetComponent<Image>()!.Color);
-        var own = RectTransform.Of(carousel.SceneObject);
-        Assert.Equal((Vector2.Zero, Vector2.One), (own.AnchorMin, own.AnchorMax));
+        var (rig, carousel, _) = Carousel();
+        rig.Step();
+        var input = new ScriptedInput();
+        rig.Loop.InputSource = input;
+        var content = carousel.Content!;
+
+        // A drag up the screen moves nothing.
+        input.Swipe(rig.Loop.Frame + 1, new Vector2(360f, 640f), new Vector2(360f, 300f), 6);
+        rig.Step(10);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+
+        // A long drag to the left, still held: the row goes past its last item (600 px along) with the finger.
+        var f = rig.Loop.Frame + 1;
+        input.PointerDown(f, 700f, 640f);
+        for (var i = 1; i <= 10; i++) input.PointerMove(f + i, 700f - 68f * i, 640f);
+        rig.Step(12);
+        Assert.InRange(content.AnchoredPosition.X, -690f, -650f);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
     }
 
     [Fact]
