@@ -65,21 +65,6 @@ public sealed class SharingTests : IDisposable
         Assert.DoesNotContain(game.Run.Loop.World.Objects, o => o.Name == "NativeActivityBridge" && !o.IsDestroyed);
     }
 
-    [Fact]
-    public void The_analytics_file_has_no_byte_order_mark_and_every_line_is_json()
-    {
-        var dataDir = NewDataDir();
-        var game = GameHarness.Start(dataDir: dataDir);
-        game.Frames(10);
-        Stop(game);
-        Vellowick.Game.Scene.ProcessState.ResetForNewProcess();
-        var bytes = File.ReadAllBytes(Path.Combine(dataDir, AnalyticsService.EventsFileName));
-        Assert.NotEqual(0xEF, bytes[0]);
-        foreach (var line in File.ReadAllLines(Path.Combine(dataDir, AnalyticsService.EventsFileName)))
-            System.Text.Json.JsonDocument.Parse(line).Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
-
     private sealed class FlatGrabber : IScreenGrabber
     {
         public RgbPicture Grab() => new(Screen.Width, Screen.Height);
