@@ -118,6 +118,8 @@ public class DeliveryTests
         Assert.True(banner.SceneObject.ActiveInHierarchy);
         Assert.Equal("Failed! :(", banner.LevelStatusText.Value);
         Assert.NotEqual("gameover", game.Page);
+        Assert.False(UIGamePlay.Instance!.Holder.ActiveSelf, "the HUD stayed over the level-status banner");
+        Assert.Equal("Hide", UIBowler.Instance!.Anim!.CurrentClip!.Name);
         game.Seconds(1.05f);
         Assert.Equal("gameover", game.Page);
         Assert.Equal(1, LevelController.GetCurrentLevelIndex());

@@ -11,6 +11,7 @@ public sealed class ScoreKeepingTests
     [InlineData(null, 3, 3, false)]
     [InlineData(3, 3, 3, false)]
     [InlineData(5, 6, 6, true)]
+    [InlineData(null, 5, 5, false)]
     [InlineData(7, 4, 7, false)]
     [InlineData(null, 0, 0, false)]
     public void Only_a_score_above_the_best_is_stored_and_submitted_and_above_five_celebrated(int? best, int score, int storedAfter, bool celebrated)

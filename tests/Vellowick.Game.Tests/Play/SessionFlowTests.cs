@@ -24,6 +24,7 @@ public sealed class SessionFlowTests
         Assert.Equal(0f, h.Setup.CurrentStamp!.Transform.Position.X);
         Assert.False(h.Wicket!.XMove.Enabled);
         Assert.True(h.Setup.BonusTargetPoint.ActiveInHierarchy);
+        Assert.False(LoaderService.Instance!.Loader.ActiveInHierarchy, "a busy indicator over the home page");
         Assert.False(GlobalData.IsInGamePlay || GlobalData.IsGameOver || GlobalData.IsInBonusRound);
     }
 

@@ -31,6 +31,7 @@ public sealed class EnvironmentLookTests
         Assert.Equal(style.LightDirection, RenderSettings.LightDirection);
         Assert.Equal(style.LightColor, RenderSettings.LightColor);
         Assert.Equal(style.AmbientLight, RenderSettings.AmbientLight);
+        Assert.True(RenderSettings.FogEnabled);
         Assert.Equal(style.FogDensity, RenderSettings.FogDensity);
         Assert.Equal(style.SkyColor, RenderSettings.FogColor);
         Assert.Equal(style.ShadowStrength, BlobShadow.Strength);

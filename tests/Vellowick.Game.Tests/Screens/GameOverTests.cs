@@ -94,6 +94,7 @@ public sealed class GameOverTests
         game.TapOn(ScreenRig.Find(popUp, "Card/Collect"));
         game.Frames(2);
         Assert.False(popUp.ActiveInHierarchy, "the bonus card stayed over the Finished! banner");
+        Assert.True(SoundManager.Instance!.Win!.IsPlaying, "no sound for the won level");
         var celebration = game.Setup.LevelStatusShowView.Particle;
         Assert.True(game.RunUntil(() => celebration.ActiveSelf, 1f), "no celebration after the win");
         Assert.True(game.RunUntil(() => game.Page == "gameover", 3f), "no game-over page");

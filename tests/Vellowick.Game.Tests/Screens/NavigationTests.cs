@@ -60,8 +60,9 @@ public sealed class NavigationTests
     {
         using var game = GameHarness.Start(ads: AdRig.NoFill);
         game.LoseByWideMisses();
+        var page = UIGameOver.Instance!.SceneObject;
         game.TapOn(UIGameOver.Instance!.RetryButton);
-        game.WaitForReload();
+        FadesOutOf(game, page);
         Assert.Equal("home", game.Page);
         Assert.False(GlobalData.IsNextLevel);
         Assert.False(GlobalData.IsReviveTaken);
@@ -104,7 +105,7 @@ public sealed class NavigationTests
         game.Frames(2);
         Assert.True(AdRig.VideoOnScreen);
         game.WatchVideoToTheEnd();
-        game.WaitForReload();
+        FadesOutOf(game, page.SceneObject);
         Assert.Equal("home", game.Page);
         Assert.True(GlobalData.IsReviveTaken);
         Assert.True(GlobalData.IsNextLevel);
@@ -133,5 +134,21 @@ public sealed class NavigationTests
         Assert.True(GlobalData.IsToShowGameOverUI);
         Assert.True(UIGameOver.Instance!.RetryButton.ActiveSelf);
         Assert.False(Application.QuitRequested);
+    }
+
+    /// <summary>Runs a reload that has just been asked for: the transition panel is opaque before <paramref name="page"/> goes, and the new home page comes out from under it.</summary>
+    private static void FadesOutOf(GameHarness game, Engine.Core.SceneObject page)
+    {
+        var panel = Navigation.Instance!.Panel;
+        var darkest = 0f;
+        for (var i = 0; i < 240 && !page.IsDestroyed; i++)
+        {
+            game.Frames(1);
+            if (!page.IsDestroyed) darkest = MathF.Max(darkest, panel.Color.A);
+        }
+        Assert.True(page.IsDestroyed, "no reload");
+        Assert.True(darkest > 0.99f, $"the old scene went behind a panel of alpha {darkest} only");
+        Assert.True(game.RunUntil(() => !Navigation.Instance!.IsLoading, 4f), "the transition did not end");
+        game.Frames(2);
     }
 }

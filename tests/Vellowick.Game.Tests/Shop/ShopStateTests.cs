@@ -24,12 +24,15 @@ public sealed class ShopStateTests : IDisposable
         Assert.Equal("home", home.GetProperty("page").GetString());
         var shopButton = Button(home, path => path.EndsWith("/Bottom/Shop/Button", StringComparison.Ordinal));
         Assert.Equal("Button", shopButton.GetProperty("name").GetString());
+        Assert.Equal("UICanvas/UIMenu/Bottom/Shop/Button", shopButton.GetProperty("path").GetString());
+        Assert.False(home.GetProperty("isInPurchasePage").GetBoolean());
 
         var tapShop = Tap(40, Centre(shopButton));
         var shop = Run("shop", 100, tapShop);
         Assert.Equal("shop", shop.GetProperty("page").GetString());
         var page = shop.GetProperty("shop");
         Assert.True(page.GetProperty("open").GetBoolean());
+        Assert.True(shop.GetProperty("isInPurchasePage").GetBoolean());
         Assert.Equal("Ball", page.GetProperty("tab").GetString());
         var tiles = page.GetProperty("tiles").EnumerateArray().ToList();
         Assert.Equal(11, tiles.Count);
@@ -48,6 +51,7 @@ public sealed class ShopStateTests : IDisposable
         Assert.Equal("home", back.GetProperty("page").GetString());
         Assert.Equal("ball1", back.GetProperty("ballTexture").GetString());
         Assert.False(back.GetProperty("shop").GetProperty("open").GetBoolean());
+        Assert.False(back.GetProperty("isInPurchasePage").GetBoolean());
         Assert.Equal(50, bought.GetProperty("coins").GetInt32());
         Assert.Equal("ball1", bought.GetProperty("selectedBall").GetString());
         var boughtTile = bought.GetProperty("shop").GetProperty("tiles").EnumerateArray().Single(t => t.GetProperty("id").GetString() == "ball1");
