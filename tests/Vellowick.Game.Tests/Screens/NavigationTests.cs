@@ -14,10 +14,11 @@ public sealed class NavigationTests
         game.LoseByWideMisses();
         var home = ScreenRig.Find(ScreenRig.HomePage, "Bottom/Home");
         var loads = game.Count("menu_scene");
+        var page = ScreenRig.HomePage;
         game.TapOn(home);
         game.Frames(6);
         game.TapOn(home);
-        game.WaitForReload();
+        FadesOutOf(game, page);
         game.Seconds(1f);
         Assert.Equal(loads + 1, game.Count("menu_scene"));
         Assert.Equal("home", game.Page);
@@ -139,14 +140,7 @@ public sealed class NavigationTests
     /// <summary>Runs a reload that has just been asked for: the transition panel is opaque before <paramref name="page"/> goes, and the new home page comes out from under it.</summary>
     private static void FadesOutOf(GameHarness game, Engine.Core.SceneObject page)
     {
-        var panel = Navigation.Instance!.Panel;
-        var darkest = 0f;
-        for (var i = 0; i < 240 && !page.IsDestroyed; i++)
-        {
-            game.Frames(1);
-            if (!page.IsDestroyed) darkest = MathF.Max(darkest, panel.Color.A);
-        }
-        Assert.True(page.IsDestroyed, "no reload");
+        var darkest = game.DarkestCoverWhileOnScreen(page, Navigation.Instance!.Panel);
         Assert.True(darkest > 0.99f, $"the old scene went behind a panel of alpha {darkest} only");
         Assert.True(game.RunUntil(() => !Navigation.Instance!.IsLoading, 4f), "the transition did not end");
         game.Frames(2);

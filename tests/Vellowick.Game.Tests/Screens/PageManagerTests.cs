@@ -59,13 +59,7 @@ public sealed class PageManagerTests
         var home = ui.CurrentActivePage!;
         var panel = ui.LoadingPanel;
         game.TapOn(ScreenRig.Find(home, "Bottom/Shop/Button"));
-        var darkest = 0f;
-        for (var i = 0; i < 120 && !home.IsDestroyed; i++)
-        {
-            game.Frames(1);
-            if (!home.IsDestroyed) darkest = MathF.Max(darkest, panel.Color.A);
-        }
-        Assert.True(home.IsDestroyed, "the home page did not go");
+        var darkest = game.DarkestCoverWhileOnScreen(home, panel);
         Assert.True(darkest > 0.99f, $"the home page went behind a panel of alpha {darkest} only");
         Assert.True(game.RunUntil(() => !panel.SceneObject.ActiveSelf, 1f), "the panel stayed over the shop");
         Assert.Equal("shop", game.Page);

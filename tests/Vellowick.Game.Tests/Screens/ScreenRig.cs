@@ -83,6 +83,19 @@ internal static class ScreenRig
         return popUp;
     }
 
+    /// <summary>Runs frames until <paramref name="page"/> has gone (four seconds at most); returns how opaque <paramref name="cover"/> grew while the page stood.</summary>
+    public static float DarkestCoverWhileOnScreen(this GameHarness game, SceneObject page, Image cover)
+    {
+        var darkest = 0f;
+        for (var i = 0; i < 240 && !page.IsDestroyed; i++)
+        {
+            game.Frames(1);
+            if (!page.IsDestroyed) darkest = MathF.Max(darkest, cover.Color.A);
+        }
+        Assert.True(page.IsDestroyed, $"{page.Name} did not go");
+        return darkest;
+    }
+
     /// <summary>Waits through a scene reload: the home page of the new scene is on screen and the fade is over.</summary>
     public static void WaitForReload(this GameHarness game)
     {

@@ -26,6 +26,7 @@ public sealed class SharingTests : IDisposable
         Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
         var file = Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
         Assert.Equal("Screenshot saved: " + Path.GetFileName(file), UIToast.Text);
+        Assert.Contains("share_button_clicked", game.Events);
         Assert.Contains(Log.Recent, l => l == "Shared the screenshot as " + file);
         var picture = new RaylibPictureDecoder().Decode(File.ReadAllBytes(file), file)!;
         Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
@@ -39,7 +40,7 @@ public sealed class SharingTests : IDisposable
     {
         using var game = GameHarness.Start(settings: """{"sharing": {"permission": "refused"}}""");
         game.SettleHomePage();
-        SocialService.Share(true);
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Share/Button"));
         game.Seconds(0.5f);
         Assert.Equal(SocialService.PermissionQuestion, ScreenRig.PopUp.Details.Value);
         Assert.Equal(("ACCEPT", "SHARE ANYWAY"), (ScreenRig.PopUp.SubmitTextValue.Value, ScreenRig.PopUp.CancelTextValue.Value));

@@ -28,6 +28,9 @@ public sealed class ShopPageTests
             game.WatchCoinVideoFromHome();
             Assert.Equal(50 * video, Balance);
         }
+        // The coin offer's video, away from the game-over page, reports as the shop's.
+        Assert.Equal(3, game.Count("coin_video_offered_from_purchase_page"));
+        Assert.Equal(0, game.Count("coin_video_taken_from_gameover"));
         game.OpenShop();
         Assert.Contains("purchase_scene", game.Events);
         Assert.Equal(("CLASSIC", "IN USE"), (ShopView.BallTitle!.Value, ShopView.BallState!.Value));
