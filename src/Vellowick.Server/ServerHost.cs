@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Vellowick.Server.Counting;
+using Vellowick.Server.Daily;
 using Vellowick.Server.Feed;
 using Vellowick.Server.Push;
 
@@ -54,12 +55,25 @@ public static class ServerHost
         app.MapGet("/status", () => Results.Json(new { counts = kept.Counts() }));
         app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push));
         // A waiting game is let go at once when the server stops, so stopping never waits for a long poll.
+        if (options.Daily is { } daily) MapDaily(app, daily, options.DataDir);
         app.MapGet("/push/{appId}", async (HttpRequest request, string appId, CancellationToken cancel) =>
         {
             using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, app.Lifetime.ApplicationStopping);
             return await Poll(request, appId, push, either.Token);
         });
         return app;
+    }
+
+    private static void MapDaily(WebApplication app, DailyOptions daily, string dataDir)
+    {
+        var store = new SqliteDailyStore(dataDir);
+        var queue = new VerificationQueue(store, daily, app.Logger);
+        app.Lifetime.ApplicationStopped.Register(() =>
+        {
+            queue.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            store.Dispose();
+        });
+        DailyEndpoints.Map(app, daily, store, queue);
     }
 
     private static IResult Count(HttpRequest request, PromotionFeed feed, IServerStore store)
@@ -77,23 +91,9 @@ public static class ServerHost
     {
         if (!IsId(appId)) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!HasToken(request, token)) return Results.Text("a valid push token is needed", statusCode: 401);
-        if (request.ContentLength is > MaxBodyBytes) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-        using var body = new MemoryStream();
-        var buffer = new byte[4096];
-        int read;
-        try
-        {
-            while ((read = await request.Body.ReadAsync(buffer)) > 0)
-            {
-                if (body.Length + read > MaxBodyBytes) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-                body.Write(buffer, 0, read);
-            }
-        }
-        catch (BadHttpRequestException)
-        {
-            return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-        }
-        var json = NotificationBody.TryRead(body.GetBuffer().AsSpan(0, (int)body.Length), out var reason);
+        var body = await RequestBody.TryRead(request, MaxBodyBytes);
+        if (body is null) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
+        var json = NotificationBody.TryRead(body, out var reason);
         if (json is null) return Bad(reason);
         var id = push.Post(appId, json);
         return Results.Json(new { id }, statusCode: 201);
