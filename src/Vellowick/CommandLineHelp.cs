@@ -20,6 +20,7 @@ public static class CommandLineHelp
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
         ("--autoplay", "the game's own bowling bot plays (in the window, or headless)"),
+        ("--daily", "play the day's challenge as soon as the maker's server (daily.server in settings.json) gives it"),
         ("--verbose", "the debug log also goes to standard error"),
     };
 

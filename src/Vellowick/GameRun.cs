@@ -25,21 +25,24 @@ public sealed class GameRun
     public FrameLoop Loop { get; }
     public string DataDir { get; }
 
-    /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
-    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
+    /// <summary>
+    /// Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene);
+    /// with <paramref name="dailyLevel"/> the scene begins the replay of a daily run of that level on the seed.
+    /// </summary>
+    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Build(dataDir, seed, input, demo);
+        return Build(dataDir, seed, input, demo, dailyLevel);
     }
 
     /// <summary>
     /// As <see cref="Start"/>, but builds the game on a worker so the caller can open its window
     /// meanwhile (each takes about as long). The folder and the log are ready, or have thrown, on return.
     /// </summary>
-    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null)
+    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Task.Run(() => Build(dataDir, seed, input, demo));
+        return Task.Run(() => Build(dataDir, seed, input, demo, dailyLevel));
     }
 
     private static void OpenDataFolder(string dataDir)
@@ -50,11 +53,12 @@ public sealed class GameRun
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
     }
 
-    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo)
+    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, int? dailyLevel)
     {
         Rand.Seed(seed);
         SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
+        if (dailyLevel is int level) Game.Services.DailyRun.AskReplay(seed, level);
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);

@@ -73,8 +73,10 @@ Task<GameRun>? starting = null;
 try
 {
     // A window reads its own devices; the host wraps those instead. The window opens while the game builds.
-    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo);
-    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo);
+    // A record of a daily run replays that run alone, from the first frame.
+    var dailyLevel = options.Demo is null ? script?.StartLevel : null;
+    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, dailyLevel);
+    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, dailyLevel);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -93,6 +95,7 @@ if (options.Headless)
         script.ScreenWidth = Screen.Width;
         script.FollowsRecordedScreen = true;
     }
+    if (options.Daily) DailyStart.AskToday();
     new HeadlessHost(run.Loop).Run(options.Frames ?? int.MaxValue);
 }
 else
@@ -102,8 +105,9 @@ else
         run = starting!.GetAwaiter().GetResult();
         // The settings file may set a frame rate; the flag still wins.
         if (options.Fps is int fps) Application.TargetFrameRate = fps;
+        if (options.Daily) DailyStart.AskToday();
         return run.Loop;
-    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
+    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = () => session.Records };
     try
     {
         host.Run(width, height, options.Frames, options.ScreenshotFile, script);

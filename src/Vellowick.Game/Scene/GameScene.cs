@@ -21,6 +21,7 @@ public static class GameScene
 {
     public static void Build()
     {
+        DailyRunStart.BeginIfAsked();
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
         WireLowerFolders();

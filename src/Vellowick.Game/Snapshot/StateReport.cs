@@ -48,6 +48,7 @@ public static class StateReport
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
+        DailyStateReport.Write(w);
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();

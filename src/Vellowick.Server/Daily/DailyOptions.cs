@@ -9,7 +9,7 @@ public sealed record DailyOptions(string Secret)
     public const int MinSecretLength = 16;
     public const int DefaultVerifiers = 2;
     public const int MaxVerifiers = 16;
-    public const int MaxVersionLength = 40;
+    public const int MaxVersionLength = 64;
 
     /// <summary>The game's executable for each version it can verify (an apphost or a .dll run with dotnet).</summary>
     public IReadOnlyDictionary<string, string> Games { get; init; } = new Dictionary<string, string>();

@@ -100,8 +100,7 @@ public sealed class ReplayVerifier(DailyOptions options, ILogger logger)
         {
             await Task.WhenAny(exited, Task.Delay(MemoryLook, CancellationToken.None));
             if (exited.IsCompleted) break;
-            process.Refresh();
-            if (process.WorkingSet64 > options.ReplayMemoryBytes)
+            if (MemoryOf(process) > options.ReplayMemoryBytes)
             {
                 stopped = $"the replay used more than {options.ReplayMemoryBytes / (1024 * 1024)} MB";
                 break;
@@ -136,6 +135,20 @@ public sealed class ReplayVerifier(DailyOptions options, ILogger logger)
             return process.ExitCode == 2 ? (true, "") : (false, $"the replay failed (exit {process.ExitCode})");
         }
         return (true, "");
+    }
+
+    // A process that ends between two looks has no memory to read.
+    private static long MemoryOf(Process process)
+    {
+        try
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 
     // What the game writes to its terminal is read and dropped, up to a bound, so it can never block on a full pipe.

@@ -54,8 +54,9 @@ public sealed class VerificationQueue : IAsyncDisposable
             {
                 return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
+            catch (Exception e)
             {
+                // Whatever goes wrong with one replay, the worker lives on and the run gets a verdict.
                 logger.LogWarning("The run {Id} could not be replayed: {Reason}", run.Id, e.Message);
                 verdict = new Verdict(SubmissionStatus.Unverifiable, "the replay could not be started", null, TimeSpan.Zero);
             }
