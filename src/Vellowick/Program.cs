@@ -4,6 +4,7 @@ using Vellowick.Engine.Backends.Headless;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Services;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -121,6 +122,7 @@ else
 }
 
 session.Dispose();
+if (!DailyUpload.WaitUntilSent(TimeSpan.FromSeconds(15))) Log.Notice("The daily run could not be sent before the game closed");
 // The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
 exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
 if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);

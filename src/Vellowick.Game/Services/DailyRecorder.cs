@@ -50,14 +50,14 @@ public sealed class DailyRecorder(IInputSource? inner) : IInputSource
     {
         var done = recorder!;
         recorder = null;
-        var ended = DailyRun.IsFinished && DailyRun.Challenge == recording;
-        var run = ended ? new FinishedRun(recording!, DailyRun.Score, runFrame) : null;
         // Closing the file waits for its last lines: off the frame loop.
-        Task.Run(() =>
-        {
-            done.Dispose();
-            if (run is not null) DailyUpload.Send(run, done.Path);
-        });
+        if (DailyRun.IsFinished && DailyRun.Challenge == recording)
+            DailyUpload.Start(new FinishedRun(recording!, DailyRun.Score, runFrame), () =>
+            {
+                done.Dispose();
+                return done.Path;
+            });
+        else Task.Run(done.Dispose);
     }
 }
 

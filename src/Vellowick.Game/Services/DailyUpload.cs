@@ -26,19 +26,33 @@ public static class DailyUpload
     public static int? Score { get; private set; }
     public static int? Place { get; private set; }
 
-    /// <summary>Called off the frame loop with the closed record of a run that ended.</summary>
-    public static void Send(FinishedRun run, string recordPath)
+    private static readonly ManualResetEventSlim Idle = new(true);
+
+    /// <summary>Sends a run that ended, off the frame loop; <paramref name="closeRecord"/> closes its record there and names the file.</summary>
+    public static void Start(FinishedRun run, Func<string> closeRecord)
     {
         var client = DailyServer.Client();
-        if (client is null) return;
-        Report(UploadStage.Sending, null, null, null);
+        if (client is null)
+        {
+            Task.Run(closeRecord);
+            return;
+        }
+        Idle.Reset();
+        Stage = UploadStage.Sending;
+        Task.Run(() => Send(client, run, closeRecord));
+    }
+
+    private static void Send(DailyClient client, FinishedRun run, Func<string> closeRecord)
+    {
         try
         {
+            var recordPath = closeRecord();
             var record = BoundedFile.TryRead(recordPath, MaxRecordBytes, out var problem)
                 ?? throw new IOException($"the record {problem}");
             var submission = new DailySubmission(OnlineIds.New(), run.Challenge.Date, GameVersion.Current, run.Score, run.Frames, System.Text.Encoding.UTF8.GetString(record));
             var player = OnlinePlayer.Registered(client);
             var id = SendWithRetries(client, player, submission);
+            Idle.Set();
             Report(UploadStage.Verifying, null, null, null);
             var verdict = AwaitVerdict(client, player, id);
             if (verdict.Status != "accepted")
@@ -54,7 +68,14 @@ public static class DailyUpload
             Log.Write($"Daily: the run could not be sent or verified: {e.Message}");
             Report(UploadStage.Failed, e.Message, null, null);
         }
+        finally
+        {
+            Idle.Set();
+        }
     }
+
+    /// <summary>At exit: waits up to <paramref name="longest"/> for a run being sent, so quitting right after a run does not lose it.</summary>
+    public static bool WaitUntilSent(TimeSpan longest) => Idle.Wait(longest);
 
     private static string SendWithRetries(DailyClient client, OnlineIdentity player, DailySubmission submission)
     {
