@@ -9,7 +9,7 @@ namespace Vellowick.Game.Tests.Services;
 
 /// <summary>
 /// The maker's real server in this process on a free port of 127.0.0.1 with the daily challenge on and
-/// this build of the game as the verifier's build for its version; its clock stands at noon of one day.
+/// this build of the game as the verifier's build for its version; its clock starts at noon of one day.
 /// </summary>
 internal sealed class DailyRig : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class DailyRig : IDisposable
     public static readonly DateTime Noon = new(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly WebApplication app;
+    private readonly System.Diagnostics.Stopwatch started = System.Diagnostics.Stopwatch.StartNew();
 
     public DailyRig()
     {
@@ -24,7 +25,7 @@ internal sealed class DailyRig : IDisposable
         var daily = new DailyOptions(Secret)
         {
             Games = new Dictionary<string, string> { [Vellowick.Game.Services.GameVersion.Current] = GameProcess.GameDll },
-            UtcNow = () => Noon,
+            UtcNow = () => Noon + started.Elapsed,
         };
         app = ServerHost.Build(new ServerOptions(Path.Combine(Folder, "server"), "http://127.0.0.1:0", "daily-rig-push-token", ServerOptions.SampleFeed) { Daily = daily });
         app.StartAsync().GetAwaiter().GetResult();
