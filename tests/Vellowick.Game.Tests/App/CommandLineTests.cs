@@ -14,8 +14,8 @@ public class CommandLineTests
             }
         },
         {
-            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless"],
-            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }
+            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless", "--daily"],
+            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true, Daily = true }
         },
     };
 

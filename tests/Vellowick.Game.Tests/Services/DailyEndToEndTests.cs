@@ -48,8 +48,10 @@ public sealed class DailyEndToEndTests
         File.WriteAllText(Path.Combine(folder, "wide.jsonl"), record);
         var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--input", Path.Combine(folder, "wide.jsonl"), "--state", Path.Combine(folder, "state.json"), "--frames", "3000" });
         Assert.True(code == 0, stderr);
-        var daily = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "state.json"))).RootElement.GetProperty("daily");
+        var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "state.json"))).RootElement;
+        var daily = state.GetProperty("daily");
         Assert.True(daily.GetProperty("finished").GetBoolean(), "four wide deliveries did not end the level");
+        Assert.True(state.GetProperty("frames").GetInt32() < 3000, "a replayed daily run did not quit at its end");
         return (record, daily.GetProperty("score").GetInt32());
     }
 
