@@ -84,7 +84,7 @@ public static class DailyEndpoints
         var lateYesterday = date == today.AddDays(-1) && now.TimeOfDay < LateGrace;
         if (date != today && !lateYesterday) return Results.Text($"the challenge of {date.ToString(DailyChallenge.DateFormat, CultureInfo.InvariantCulture)} is not open", statusCode: 422);
         var version = SignedBody.Text(root, "version");
-        if (!GameVersion.IsValid(version)) return Bad($"\"version\" must be 1 to {DailyOptions.MaxVersionLength} letters, digits, '.', '-' or '+'");
+        if (!VersionText.IsValid(version)) return Bad($"\"version\" must be 1 to {DailyOptions.MaxVersionLength} letters, digits, '.', '-' or '+'");
         if (!TryWhole(root, "score", int.MaxValue, out var score)) return Bad("\"score\" must be a whole number from 0");
         if (!TryWhole(root, "frames", MaxFrames, out var frames) || frames == 0) return Bad($"\"frames\" must be a whole number from 1 to {MaxFrames}");
         var record = SignedBody.Text(root, "record");

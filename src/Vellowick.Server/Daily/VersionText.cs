@@ -1,7 +1,7 @@
 namespace Vellowick.Server.Daily;
 
 /// <summary>The form of a game version as the game reports it, such as "1.4.0" or "1.4.0-beta+abc".</summary>
-public static class GameVersion
+public static class VersionText
 {
     public static bool IsValid(string? text)
     {
