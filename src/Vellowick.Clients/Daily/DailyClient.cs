@@ -152,24 +152,3 @@ public sealed class DailyClient : IDisposable
         return root.TryGetProperty(name, out var field) && field.ValueKind == JsonValueKind.Number && field.TryGetInt32(out value);
     }
 }
-
-public sealed class DailyClientException(string message, int status = 0) : Exception(message)
-{
-    /// <summary>The server's HTTP status, or 0 when it was not reached.</summary>
-    public int Status { get; } = status;
-}
-
-public sealed record DailyChallengeInfo(string Date, int Seed, int Level);
-
-/// <summary>A finished run to send: its own random id (the nonce), the day, the game's version, the claimed score, its length and its record.</summary>
-public sealed record DailySubmission(string Id, string Date, string Version, int Score, int Frames, string Record);
-
-/// <summary>"queued", "verifying", "accepted", "rejected" or "cannot verify", with the reason and the replay's score.</summary>
-public sealed record SubmissionVerdict(string Status, string? Reason, int? Score)
-{
-    public bool IsWaiting => Status is "queued" or "verifying";
-}
-
-public sealed record BoardRow(int Rank, string Name, int Score);
-
-public sealed record BoardInfo(IReadOnlyList<BoardRow> Top, BoardRow? Player, int Waiting);

@@ -60,6 +60,3 @@ public sealed class DailyRecorder(IInputSource? inner) : IInputSource
         else Task.Run(done.Dispose);
     }
 }
-
-/// <summary>A daily run that reached its end: the challenge, the score and how many frames it took.</summary>
-public sealed record FinishedRun(DailyChallengeInfo Challenge, int Score, int Frames);

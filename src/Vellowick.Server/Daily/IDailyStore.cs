@@ -39,37 +39,3 @@ public interface IDailyStore : IDisposable
 }
 
 public enum Registration { Added, AlreadyRegistered, IdTaken }
-
-public enum SubmissionStatus { Queued, Verifying, Accepted, Rejected, Unverifiable }
-
-public sealed record NewSubmission(string Id, string Player, DateOnly Date, string Version, int ClaimedScore, int Frames, string Record, DateTime ReceivedUtc);
-
-public sealed record QueuedSubmission(string Id, string Player, DateOnly Date, string Version, int ClaimedScore, int Frames, string Record);
-
-/// <summary>What a replay decided: the status, the reason when not accepted, the replay's score, how long it ran.</summary>
-public sealed record Verdict(SubmissionStatus Status, string? Reason, int? Score, TimeSpan Took);
-
-public sealed record SubmissionState(SubmissionStatus Status, string? Reason, int ClaimedScore, int? Score);
-
-public sealed record BoardEntry(string Player, string Name, int Score, DateTime AtUtc);
-
-public static class SubmissionStatuses
-{
-    public static string Name(SubmissionStatus status) => status switch
-    {
-        SubmissionStatus.Queued => "queued",
-        SubmissionStatus.Verifying => "verifying",
-        SubmissionStatus.Accepted => "accepted",
-        SubmissionStatus.Rejected => "rejected",
-        _ => "cannot verify",
-    };
-
-    public static SubmissionStatus Parse(string name) => name switch
-    {
-        "queued" => SubmissionStatus.Queued,
-        "verifying" => SubmissionStatus.Verifying,
-        "accepted" => SubmissionStatus.Accepted,
-        "rejected" => SubmissionStatus.Rejected,
-        _ => SubmissionStatus.Unverifiable,
-    };
-}
