@@ -27,6 +27,9 @@ public sealed class DailyChallengeTests
 
     [Theory]
     [InlineData("Swift Bowler 42", 201)]
+    [InlineData("Abc", 201)]
+    [InlineData("A-name_of_twenty_ch", 201)]
+    [InlineData("A-name_of_twenty_chr", 201)]
     [InlineData("ab", 400)]
     [InlineData("A name that is far too long", 400)]
     [InlineData(" Leading", 400)]
@@ -56,12 +59,18 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public async Task A_rename_is_signed_and_checked_again_by_the_server()
+    public async Task A_rename_is_signed_and_checked_again_by_the_server_and_the_boards_show_the_new_name()
     {
-        await using var server = await DailyServer.Start();
+        var game = FakeGame.Write(Path.Combine(Path.GetTempPath(), "vellowick-fake-game-" + Guid.NewGuid().ToString("N")));
+        await using var server = await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game });
         var player = await server.Register();
         var rename = JsonSerializer.SerializeToUtf8Bytes(new { player = player.Id, nonce = DailyServer.NewNonce(), name = "Quick Spinner 7" });
         Assert.Equal(HttpStatusCode.OK, (await server.PostSigned($"/players/{player.Id}/name", rename, player)).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await server.PostSigned($"/players/{player.Id}/name", rename, player)).StatusCode);
+        var run = await server.PostSigned("/daily/submissions", DailyServer.Submission(player, "2027-01-02", 7, FakeGame.Reporting(server.Today.Seed, server.Today.Level, 7)), player);
+        var id = JsonDocument.Parse(await run.Content.ReadAsStringAsync()).RootElement.GetProperty("submission").GetString()!;
+        Assert.Equal("accepted", (await server.Verdict(id, player)).GetProperty("status").GetString());
+        Assert.Equal("Quick Spinner 7", (await server.Get($"/boards/alltime?around={player.Id}")).GetProperty("player").GetProperty("name").GetString());
         var unsafeName = JsonSerializer.SerializeToUtf8Bytes(new { player = player.Id, nonce = DailyServer.NewNonce(), name = "<script>" });
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PostSigned($"/players/{player.Id}/name", unsafeName, player)).StatusCode);
         var other = await server.Register("Other One");
@@ -93,6 +102,7 @@ public sealed class DailyChallengeTests
     [InlineData("2027-01-01", 12, 0, 422)]
     [InlineData("2027-01-01", 0, 10, 202)]
     [InlineData("2027-01-01", 0, 45, 422)]
+    [InlineData("2027-01-01", 0, 30, 422)]
     [InlineData("2027-01-03", 12, 0, 422)]
     [InlineData("2027-1-2", 12, 0, 400)]
     public async Task Only_the_open_challenge_takes_runs_with_a_short_grace_after_midnight(string date, int hour, int minute, int status)
@@ -104,6 +114,8 @@ public sealed class DailyChallengeTests
     }
 
     [Theory]
+    [InlineData(0, 600, "x", 202)]
+    [InlineData(5, DailyEndpoints.MaxFrames, "x", 202)]
     [InlineData(-1, 600, "x", 400)]
     [InlineData(5, 0, "x", 400)]
     [InlineData(5, DailyEndpoints.MaxFrames + 1, "x", 400)]
@@ -112,7 +124,7 @@ public sealed class DailyChallengeTests
     {
         await using var server = await DailyServer.Start();
         var player = await server.Register();
-        var body = JsonSerializer.SerializeToUtf8Bytes(new { player = player.Id, nonce = DailyServer.NewNonce(), date = "2027-01-02", version = "1.0.0", score, frames, record });
+        var body = JsonSerializer.SerializeToUtf8Bytes(new { player = player.Id, nonce = DailyServer.NewNonce(), date = "2027-01-02", version = "9.9.9", score, frames, record });
         var response = await server.PostSigned("/daily/submissions", body, player);
         Assert.Equal(status, (int)response.StatusCode);
         Assert.InRange((await response.Content.ReadAsStringAsync()).Length, 1, 200);
@@ -123,6 +135,8 @@ public sealed class DailyChallengeTests
     {
         await using var server = await DailyServer.Start();
         var player = await server.Register();
+        var atTheCap = DailyServer.Submission(player, "2027-01-02", 1, new string('x', DailyEndpoints.MaxRecordChars), version: "9.9.9");
+        Assert.Equal(HttpStatusCode.Accepted, (await server.PostSigned("/daily/submissions", atTheCap, player)).StatusCode);
         var tooLong = DailyServer.Submission(player, "2027-01-02", 1, new string('x', DailyEndpoints.MaxRecordChars + 1));
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PostSigned("/daily/submissions", tooLong, player)).StatusCode);
         var tooLarge = DailyServer.Submission(player, "2027-01-02", 1, new string('x', DailyEndpoints.MaxBodyBytes));
@@ -141,5 +155,24 @@ public sealed class DailyChallengeTests
         Assert.Equal(HttpStatusCode.Accepted, (await server.PostSigned("/daily/submissions", DailyServer.Submission(other, "2027-01-02", 1, "x", version: "9.9.9"), other)).StatusCode);
         server.Now = server.Now.AddMinutes(11);
         Assert.Equal(HttpStatusCode.Accepted, (await server.PostSigned("/daily/submissions", DailyServer.Submission(player, "2027-01-02", 1, "x", version: "9.9.9"), player)).StatusCode);
+    }
+
+    [Theory]
+    [InlineData("not json", 400)]
+    [InlineData("[1]", 400)]
+    [InlineData("{\"player\":5,\"nonce\":\"0123456789abcdef\"}", 400)]
+    [InlineData("{\"player\":\"PLAYER\",\"nonce\":\"short\"}", 400)]
+    [InlineData("{\"player\":\"PLAYER\",\"nonce\":[\"0123456789abcdef\"]}", 400)]
+    [InlineData("{\"player\":\"PLAYER\",\"nonce\":\"0123456789abcdef\",\"date\":2027}", 400)]
+    [InlineData("{\"player\":\"PLAYER\",\"nonce\":\"0123456789abcdef\",\"date\":\"2027-01-02\",\"version\":\"a b\",\"score\":1,\"frames\":1,\"record\":\"x\"}", 400)]
+    [InlineData("{\"player\":\"PLAYER\",\"nonce\":\"0123456789abcdef\",\"date\":\"2027-01-02\",\"version\":\"1.0\",\"score\":\"1\",\"frames\":1,\"record\":\"x\"}", 400)]
+    public async Task A_malformed_signed_body_gets_a_short_reason_and_no_server_error(string json, int status)
+    {
+        await using var server = await DailyServer.Start();
+        var player = await server.Register();
+        var body = Encoding.UTF8.GetBytes(json.Replace("PLAYER", player.Id));
+        var response = await server.PostSigned("/daily/submissions", body, player);
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.InRange((await response.Content.ReadAsStringAsync()).Length, 1, 200);
     }
 }

@@ -60,7 +60,10 @@ public sealed class VerificationTests
         var (server, _) = await StartWithFakeGame();
         await using var _server = server;
         var player = await server.Register();
-        var id = await Send(server, player, 30, FakeGame.Reporting(server.Today.Seed, server.Today.Level, 30), version: "0.0.1");
+        var response = await server.PostSigned("/daily/submissions", DailyServer.Submission(player, server.Today.DateText, 30, FakeGame.Reporting(server.Today.Seed, server.Today.Level, 30), "0.0.1"), player);
+        var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        Assert.Equal("cannot verify", answer.GetProperty("status").GetString());
+        var id = answer.GetProperty("submission").GetString()!;
         var verdict = await server.Verdict(id, player);
         Assert.Equal("cannot verify", verdict.GetProperty("status").GetString());
         Assert.Equal("version 0.0.1 cannot be verified here", verdict.GetProperty("reason").GetString());
@@ -99,6 +102,8 @@ public sealed class VerificationTests
         await Run(late, 12);
         await Run(late, 20);
         await Run(early, 3);
+        Assert.Equal(3, (await server.Get($"/boards/daily/{day.DateText}?top={Vellowick.Server.Daily.BoardAnswer.MaxTop}")).GetProperty("top").GetArrayLength());
+        Assert.Equal(1, (await server.Get($"/boards/daily/{day.DateText}?top=1")).GetProperty("top").GetArrayLength());
         var board = await server.Get($"/boards/daily/{day.DateText}?top=2&around={low.Id}");
         var top = board.GetProperty("top").EnumerateArray().Select(r => (r.GetProperty("rank").GetInt32(), r.GetProperty("name").GetString()!, r.GetProperty("score").GetInt32())).ToList();
         Assert.Equal(new[] { (1, "Early Bird", 20), (2, "Late Comer", 20) }, top);
