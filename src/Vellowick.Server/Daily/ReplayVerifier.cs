@@ -108,11 +108,11 @@ public sealed class ReplayVerifier(DailyOptions options, ILogger logger)
         }
         try
         {
-            await exited;
+            if (stopped is null) await exited;
         }
         catch (OperationCanceledException)
         {
-            stopped ??= cancel.IsCancellationRequested ? "the server stopped during the replay" : $"the replay took longer than {options.ReplayTimeLimit.TotalSeconds:0} s";
+            stopped = cancel.IsCancellationRequested ? "the server stopped during the replay" : $"the replay took longer than {options.ReplayTimeLimit.TotalSeconds:0} s";
         }
         if (stopped is not null)
         {

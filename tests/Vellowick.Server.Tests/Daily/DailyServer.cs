@@ -17,9 +17,12 @@ internal sealed class DailyServer : IAsyncDisposable
 
     private readonly WebApplication app;
 
-    private DailyServer(WebApplication app, string folder, DateTime now)
+    private readonly bool ownsFolder;
+
+    private DailyServer(WebApplication app, string folder, DateTime now, bool ownsFolder)
     {
         this.app = app;
+        this.ownsFolder = ownsFolder;
         Folder = folder;
         Now = now;
         Http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
@@ -30,15 +33,15 @@ internal sealed class DailyServer : IAsyncDisposable
     public DateTime Now { get; set; }
     public DailyChallenge Today => DailyChallenge.For(DateOnly.FromDateTime(Now), Secret);
 
-    /// <summary>Starts the server; <paramref name="games"/> maps versions to the builds that replay them.</summary>
-    public static async Task<DailyServer> Start(IReadOnlyDictionary<string, string>? games = null, Func<DailyOptions, DailyOptions>? adjust = null)
+    /// <summary>Starts the server; <paramref name="games"/> maps versions to the builds that replay them, <paramref name="data"/> is kept between servers.</summary>
+    public static async Task<DailyServer> Start(IReadOnlyDictionary<string, string>? games = null, Func<DailyOptions, DailyOptions>? adjust = null, string? data = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vellowick-daily-" + Guid.NewGuid().ToString("N"));
+        var folder = data ?? Path.Combine(Path.GetTempPath(), "vellowick-daily-" + Guid.NewGuid().ToString("N"));
         DailyServer? server = null;
         var daily = new DailyOptions(Secret) { Games = games ?? new Dictionary<string, string>(), UtcNow = () => server!.Now };
         if (adjust is not null) daily = adjust(daily);
         var app = ServerHost.Build(new ServerOptions(Path.Combine(folder, "data"), "http://127.0.0.1:0", RunningServer.Token, ServerOptions.SampleFeed) { Daily = daily });
-        server = new DailyServer(app, folder, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc));
+        server = new DailyServer(app, folder, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc), ownsFolder: data is null);
         await app.StartAsync();
         server.Http.BaseAddress = new Uri(app.Urls.First());
         return server;
@@ -90,6 +93,7 @@ internal sealed class DailyServer : IAsyncDisposable
         Http.Dispose();
         await app.StopAsync();
         await app.DisposeAsync();
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(Folder, recursive: true);

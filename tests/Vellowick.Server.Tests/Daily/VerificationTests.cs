@@ -6,11 +6,10 @@ namespace Vellowick.Server.Tests.Daily;
 /// <summary>The verifier and the boards, with a stand-in build run as a real child process.</summary>
 public sealed class VerificationTests
 {
-    private static async Task<(DailyServer Server, string Folder)> StartWithFakeGame(Func<Vellowick.Server.Daily.DailyOptions, Vellowick.Server.Daily.DailyOptions>? adjust = null)
+    private static async Task<(DailyServer Server, string Game)> StartWithFakeGame(Func<Vellowick.Server.Daily.DailyOptions, Vellowick.Server.Daily.DailyOptions>? adjust = null, string? data = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vellowick-fake-game-" + Guid.NewGuid().ToString("N"));
-        var game = FakeGame.Write(folder);
-        return (await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, adjust), folder);
+        var game = FakeGame.Write(Path.Combine(Path.GetTempPath(), "vellowick-fake-game-" + Guid.NewGuid().ToString("N")));
+        return (await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, adjust, data), game);
     }
 
     private static async Task<string> Send(DailyServer server, Player player, int score, string record, string version = "1.0.0")
@@ -28,25 +27,33 @@ public sealed class VerificationTests
         { "another level", 0, "rejected", "the record is not of the level of 2027-01-02" },
         { "unfinished", 0, "rejected", "the replay did not reach the end of the run" },
         { "no state", 0, "rejected", "the record did not replay as a daily run" },
+        { "crash", 0, "cannot verify", "the replay failed (exit 3)" },
+        { "chatty", 0, "accepted", null },
+        { "snoop", 0, "accepted", null },
     };
 
     [Theory]
     [MemberData(nameof(Verdicts))]
     public async Task Only_a_replay_of_the_days_run_that_scores_the_claim_is_accepted(string kind, int raise, string status, string? reason)
     {
-        var (server, _) = await StartWithFakeGame();
+        var (server, game) = await StartWithFakeGame();
         await using var _server = server;
         var player = await server.Register();
         var day = server.Today;
+        FakeGame.Report(game, FakeGame.Reporting(day.Seed, day.Level, 30));
+        // What a replay must not see: the server's own environment.
+        Environment.SetEnvironmentVariable("VELLOWICK_SERVER_ONLY", "1");
         var record = kind switch
         {
+            "crash" or "chatty" => kind,
+            "snoop" => kind,
             "another seed" => FakeGame.Reporting(day.Seed + 1, day.Level, 30),
             "another level" => FakeGame.Reporting(day.Seed, day.Level % 10 + 1, 30),
             "unfinished" => FakeGame.Reporting(day.Seed, day.Level, 30, finished: false),
             "no state" => "no-state",
             _ => FakeGame.Reporting(day.Seed, day.Level, 30),
         };
-        var id = await Send(server, player, 30 + raise, record);
+        var id = await Send(server, player, kind == "snoop" ? 0 : 30 + raise, record);
         var verdict = await server.Verdict(id, player);
         Assert.Equal(status, verdict.GetProperty("status").GetString());
         Assert.Equal(reason, verdict.GetProperty("reason").GetString());
@@ -68,6 +75,39 @@ public sealed class VerificationTests
         Assert.Equal("cannot verify", verdict.GetProperty("status").GetString());
         Assert.Equal("version 0.0.1 cannot be verified here", verdict.GetProperty("reason").GetString());
         Assert.Equal(0, (await server.Get("/boards/alltime")).GetProperty("players").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_replay_that_holds_more_memory_than_allowed_is_stopped_and_cannot_be_verified()
+    {
+        var (server, _) = await StartWithFakeGame(o => o with { ReplayMemoryBytes = 1024 * 1024 });
+        await using var _server = server;
+        var player = await server.Register();
+        var id = await Send(server, player, 30, "sleep");
+        var verdict = await server.Verdict(id, player);
+        Assert.Equal("cannot verify", verdict.GetProperty("status").GetString());
+        Assert.Equal("the replay used more than 1 MB", verdict.GetProperty("reason").GetString());
+    }
+
+    [Fact]
+    public async Task A_run_whose_replay_the_server_stopped_in_the_middle_of_is_replayed_after_the_next_start()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "vellowick-daily-restart-" + Guid.NewGuid().ToString("N"));
+        var (first, game) = await StartWithFakeGame(data: data);
+        var player = await first.Register();
+        FakeGame.Report(game, FakeGame.Reporting(first.Today.Seed, first.Today.Level, 12));
+        var id = await Send(first, player, 12, "sleep-once");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while ((await first.Get($"/daily/submissions/{id}?player={player.Id}")).GetProperty("status").GetString() != "verifying")
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the run was never taken for replay");
+            await Task.Delay(20);
+        }
+        await first.DisposeAsync();
+
+        await using var second = await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, data: data);
+        Assert.Equal("accepted", (await second.Verdict(id, player)).GetProperty("status").GetString());
+        Assert.Equal(12, (await second.Get("/boards/alltime")).GetProperty("top")[0].GetProperty("score").GetInt32());
     }
 
     [Fact]
