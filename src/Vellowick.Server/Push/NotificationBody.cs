@@ -22,9 +22,9 @@ public static class NotificationBody
         {
             doc = JsonDocument.Parse(posted.ToArray(), new JsonDocumentOptions { MaxDepth = 4 });
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            reason = "the body is not JSON";
+            reason = "the body is not JSON in UTF-8";
             return null;
         }
         using (doc)
@@ -32,6 +32,7 @@ public static class NotificationBody
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("the body is not an object", out reason);
             if (!root.TryGetProperty("body", out var body) || body.ValueKind != JsonValueKind.String) return Fail("\"body\" must be text", out reason);
+            if (!IsWellFormed(body)) return Fail("\"body\" holds broken text (a lone surrogate)", out reason);
             if (body.GetString()!.Length > MaxBodyLength) return Fail($"\"body\" is longer than {MaxBodyLength} characters", out reason);
             using var stream = new MemoryStream();
             using (var w = new Utf8JsonWriter(stream))
@@ -63,6 +64,8 @@ public static class NotificationBody
             if (++entries > MaxDataEntries) return Fail($"\"data\" has more than {MaxDataEntries} entries", out reason, false);
             if (entry.Name.Length is 0 or > MaxKeyLength) return Fail($"a \"data\" key must have 1 to {MaxKeyLength} characters", out reason, false);
             var value = entry.Value;
+            if (!IsWellFormed(entry.Name) || (value.ValueKind == JsonValueKind.String && !IsWellFormed(value)))
+                return Fail("a \"data\" key or value holds broken text (a lone surrogate)", out reason, false);
             switch (value.ValueKind)
             {
                 case JsonValueKind.String when value.GetString()!.Length <= MaxValueLength:
@@ -75,6 +78,29 @@ public static class NotificationBody
             }
         }
         w.WriteEndObject();
+        return true;
+    }
+
+    // JSON may escape half of a surrogate pair (\ud800); such text cannot be written back as UTF-8.
+    private static bool IsWellFormed(JsonElement text)
+    {
+        try
+        {
+            return IsWellFormed(text.GetString()!);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return false;
+        }
         return true;
     }
 
