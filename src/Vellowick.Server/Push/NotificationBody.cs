@@ -62,15 +62,16 @@ public static class NotificationBody
         foreach (var entry in data.EnumerateObject())
         {
             if (++entries > MaxDataEntries) return Fail($"\"data\" has more than {MaxDataEntries} entries", out reason, false);
-            if (entry.Name.Length is 0 or > MaxKeyLength) return Fail($"a \"data\" key must have 1 to {MaxKeyLength} characters", out reason, false);
+            var name = NameOf(entry);
             var value = entry.Value;
-            if (!IsWellFormed(entry.Name) || (value.ValueKind == JsonValueKind.String && !IsWellFormed(value)))
+            if (name is null || (value.ValueKind == JsonValueKind.String && !IsWellFormed(value)))
                 return Fail("a \"data\" key or value holds broken text (a lone surrogate)", out reason, false);
+            if (name.Length is 0 or > MaxKeyLength) return Fail($"a \"data\" key must have 1 to {MaxKeyLength} characters", out reason, false);
             switch (value.ValueKind)
             {
                 case JsonValueKind.String when value.GetString()!.Length <= MaxValueLength:
                 case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null:
-                    w.WritePropertyName(entry.Name);
+                    w.WritePropertyName(name);
                     value.WriteTo(w);
                     break;
                 default:
@@ -91,6 +92,19 @@ public static class NotificationBody
         catch (InvalidOperationException)
         {
             return false;
+        }
+    }
+
+    private static string? NameOf(JsonProperty entry)
+    {
+        try
+        {
+            var name = entry.Name;
+            return IsWellFormed(name) ? name : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
