@@ -32,10 +32,10 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public static Task<RunningServer> Start(StoreKind kind = StoreKind.Sqlite) => Start(TestStore.Fresh(kind));
 
-    public static async Task<RunningServer> Start(TestStore store, Func<ServerOptions, ServerOptions>? configure = null, string? feed = null)
+    public static async Task<RunningServer> Start(TestStore store, Func<ServerOptions, ServerOptions>? configure = null, string? feed = null, IServerStore? opened = null)
     {
         var options = store.Options(feed ?? ServerOptions.SampleFeed);
-        var app = ServerHost.Build(configure is null ? options : configure(options));
+        var app = ServerHost.Build(configure is null ? options : configure(options), opened);
         await app.StartAsync();
         return new RunningServer(app, store, app.Urls.First());
     }
