@@ -16,7 +16,7 @@ public static class SqliteBackups
     {
         var folder = Path.Combine(dataDir, Folder);
         Directory.CreateDirectory(folder);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfffffff'Z'", CultureInfo.InvariantCulture);
         var file = Path.Combine(folder, $"{Prefix}{stamp}.db");
         var partial = file + ".partial";
         File.Delete(partial);
