@@ -4,7 +4,7 @@ namespace Vellowick.Server.Storage;
 
 /// <summary>
 /// The shared store: one PostgreSQL database for any number of server instances. Counts are added in the
-/// database; a post is announced with NOTIFY, and every instance LISTENs so its waiting polls wake at once.
+/// database, never read and written back; a post is announced with NOTIFY, and every instance LISTENs so its waiting polls wake at once.
 /// </summary>
 public sealed class PostgresStore : IServerStore
 {
@@ -12,12 +12,16 @@ public sealed class PostgresStore : IServerStore
 
     // Any number to serialise instances migrating at the same start.
     private const long MigrationLock = 0x56656c6c6f;
+
+    // Each count goes to one of several rows of its app and kind, summed when read: one hot row would make
+    // every instance wait for the commit before it, where separate rows commit together.
+    private const int Shards = 32;
     private static readonly TimeSpan ReconnectAfter = TimeSpan.FromSeconds(1);
 
     // Each step is applied once, in order, recorded in schema_migrations.
     private static readonly string[] Migrations =
     {
-        "CREATE TABLE counts (app text NOT NULL, kind text NOT NULL, n bigint NOT NULL, PRIMARY KEY (app, kind));"
+        "CREATE TABLE counts (app text NOT NULL, kind text NOT NULL, shard smallint NOT NULL, n bigint NOT NULL, PRIMARY KEY (app, kind, shard));"
         + "CREATE TABLE notifications (id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY, app text NOT NULL, json text NOT NULL, posted timestamptz NOT NULL);"
         + "CREATE INDEX notifications_by_app ON notifications (app, id);"
         + "CREATE INDEX notifications_by_posted ON notifications (posted);",
@@ -50,16 +54,17 @@ public sealed class PostgresStore : IServerStore
 
     public async Task IncrementAsync(string app, string kind, CancellationToken cancel)
     {
-        await using var command = source.CreateCommand("INSERT INTO counts (app, kind, n) VALUES ($1, $2, 1) ON CONFLICT (app, kind) DO UPDATE SET n = counts.n + 1");
+        await using var command = source.CreateCommand("INSERT INTO counts (app, kind, shard, n) VALUES ($1, $2, $3, 1) ON CONFLICT (app, kind, shard) DO UPDATE SET n = counts.n + 1");
         command.Parameters.AddWithValue(app);
         command.Parameters.AddWithValue(kind);
+        command.Parameters.AddWithValue((short)Random.Shared.Next(Shards));
         await command.ExecuteNonQueryAsync(cancel);
     }
 
     public async Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
     {
         var counts = new CountTable();
-        await using var command = source.CreateCommand("SELECT app, kind, n FROM counts");
+        await using var command = source.CreateCommand("SELECT app, kind, sum(n)::bigint FROM counts GROUP BY app, kind");
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel)) counts.Add(reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
         return counts.ByApp;

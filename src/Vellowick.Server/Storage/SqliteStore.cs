@@ -1,12 +1,14 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Vellowick.Server.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in the data folder, in WAL mode. One connection, used by one
-/// request at a time; each count is a single upsert, so none is lost. With <see cref="SqliteSync.Full"/>
-/// (the default) each change is on disk before the answer goes out; with <see cref="SqliteSync.Normal"/>
-/// a power loss (not a crash of the server) can take the changes since the last checkpoint.
+/// request at a time. Counts are written by one writer that commits all those waiting in one transaction
+/// (a group commit) and answers them after it, so none is lost and, with <see cref="SqliteSync.Full"/>
+/// (the default), each is on disk before its answer goes out; with <see cref="SqliteSync.Normal"/> a power
+/// loss (not a crash of the server) can take the changes since the last checkpoint.
 /// Several processes may share the file: their polls re-read it before they answer.
 /// </summary>
 public sealed class SqliteStore : IServerStore
@@ -21,8 +23,12 @@ public sealed class SqliteStore : IServerStore
         + "CREATE INDEX IF NOT EXISTS notifications_by_app ON notifications (app, id);",
     };
 
+    private const int MostPerCommit = 1000;
+
     private readonly SqliteConnection connection;
     private readonly object gate = new();
+    private readonly Channel<PendingCount> pending = Channel.CreateUnbounded<PendingCount>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task writing;
 
     public SqliteStore(string dataDir, SqliteSync sync = SqliteSync.Full)
     {
@@ -40,6 +46,7 @@ public sealed class SqliteStore : IServerStore
         Execute("PRAGMA journal_mode = WAL;");
         Execute(sync == SqliteSync.Full ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;");
         Migrate();
+        writing = Task.Run(WriteCountsAsync);
     }
 
     /// <summary>Never raised: a process cannot hear another's post, so its polls re-read the file instead.</summary>
@@ -54,14 +61,9 @@ public sealed class SqliteStore : IServerStore
 
     public Task IncrementAsync(string app, string kind, CancellationToken cancel)
     {
-        lock (gate)
-        {
-            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, 1) ON CONFLICT (app, kind) DO UPDATE SET n = n + 1;");
-            command.Parameters.AddWithValue("$app", app);
-            command.Parameters.AddWithValue("$kind", kind);
-            command.ExecuteNonQuery();
-        }
-        return Task.CompletedTask;
+        var count = new PendingCount(app, kind, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        if (!pending.Writer.TryWrite(count)) throw new ObjectDisposedException(nameof(SqliteStore));
+        return count.Done.Task;
     }
 
     public Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
@@ -145,8 +147,50 @@ public sealed class SqliteStore : IServerStore
 
     public void Dispose()
     {
+        pending.Writer.TryComplete();
+        writing.Wait(TimeSpan.FromSeconds(10));
         lock (gate) connection.Dispose();
     }
+
+    private async Task WriteCountsAsync()
+    {
+        var batch = new List<PendingCount>();
+        while (await pending.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (batch.Count < MostPerCommit && pending.Reader.TryRead(out var count)) batch.Add(count);
+            try
+            {
+                CommitCounts(batch);
+                foreach (var count in batch) count.Done.TrySetResult();
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
+            {
+                foreach (var count in batch) count.Done.TrySetException(e);
+            }
+        }
+    }
+
+    private void CommitCounts(List<PendingCount> batch)
+    {
+        lock (gate)
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, 1) ON CONFLICT (app, kind) DO UPDATE SET n = n + 1;");
+            command.Transaction = transaction;
+            var app = command.Parameters.Add("$app", SqliteType.Text);
+            var kind = command.Parameters.Add("$kind", SqliteType.Text);
+            foreach (var count in batch)
+            {
+                app.Value = count.App;
+                kind.Value = count.Kind;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+    }
+
+    private sealed record PendingCount(string App, string Kind, TaskCompletionSource Done);
 
     private void Migrate()
     {

@@ -4,17 +4,17 @@ using System.Net;
 using System.Net.Sockets;
 using Npgsql;
 
-namespace Vellowick.Server.Tests;
+namespace Vellowick.Tests.Shared;
 
 /// <summary>
-/// A private PostgreSQL cluster for this test run: initdb in a temporary folder, started on a free port of
+/// A private PostgreSQL cluster for this test or bench run: initdb in a temporary folder, started on a free port of
 /// 127.0.0.1 (as the unprivileged user "nobody" when the tests run as root), stopped and removed at exit.
 /// Each test takes a database of its own.
 /// </summary>
 internal sealed class PostgresCluster
 {
     private const string RunAs = "nobody";
-    private static readonly Lazy<PostgresCluster> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<PostgresCluster> Shared = new(() => Start(durable: false), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly int port;
 
@@ -26,6 +26,7 @@ internal sealed class PostgresCluster
     /// <summary>The folder of initdb and pg_ctl, or none when PostgreSQL is not installed.</summary>
     public static string? Binaries { get; } = FindBinaries();
 
+    /// <summary>The run's cluster for tests, which skips flushing to disk: its data only has to outlive the run.</summary>
     public static PostgresCluster Instance => Shared.Value;
 
     /// <summary>A new, empty database; its connection string.</summary>
@@ -43,7 +44,8 @@ internal sealed class PostgresCluster
 
     public string ConnectionString(string database) => $"Host=127.0.0.1;Port={port};Username=postgres;Database={database};Timeout=10";
 
-    private static PostgresCluster Start()
+    /// <summary>A cluster of its own; <paramref name="durable"/> flushes every commit to disk as a production one does.</summary>
+    public static PostgresCluster Start(bool durable)
     {
         var bin = Binaries ?? throw new InvalidOperationException("PostgreSQL is not installed (no initdb on PATH or under /usr/lib/postgresql)");
         var folder = Path.Combine(Path.GetTempPath(), "vellowick-pg-" + Guid.NewGuid().ToString("N"));
@@ -58,7 +60,7 @@ internal sealed class PostgresCluster
             try
             {
                 Run(asRoot, Path.Combine(bin, "pg_ctl"), "-D", data, "-l", Path.Combine(folder, "log"), "-w", "-t", "60",
-                    "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=400", "start");
+                    "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync={(durable ? "on" : "off")} -c max_connections=400", "start");
                 TearDownAfterExit(folder, Path.Combine(bin, "pg_ctl"), asRoot);
                 return new PostgresCluster(port);
             }
