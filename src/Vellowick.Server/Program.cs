@@ -31,6 +31,11 @@ if (flags.Any(f => f == "--push-token" || f.StartsWith("--push-token=", StringCo
 
 if (backupNow)
 {
+    if (options.Store != StoreKind.Sqlite)
+    {
+        Console.Error.WriteLine($"{Name}: the backup command copies the SQLite store; back PostgreSQL up with pg_dump");
+        return 2;
+    }
     try
     {
         using var store = new SqliteStore(options.DataDir, options.SqliteSync);

@@ -38,7 +38,7 @@ public sealed class ServerScaleBenchmark : IBenchmark
                 foreach (var (name, instances, args) in setups)
                 {
                     var shared = args(0);
-                    var servers = Enumerable.Range(0, instances).Select(i => ServerInstance.Start(i == 0 ? shared : WithOwnDataDir(shared, folder))).ToList();
+                    var servers = Enumerable.Range(0, instances).Select(i => ServerInstance.Start(i == 0 ? shared : WithOwnDataDir(shared, folder), "bench-push-token")).ToList();
                     try
                     {
                         var counting = Load(servers, CountingFor, _ => "/promotions/?thumbnail_img_impressions=com.zentavo.coincatch");

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 
-namespace Vellowick.Bench.Server;
+namespace Vellowick.Tests.Shared;
 
-/// <summary>One server process as an operator starts it, on a free port; killed when disposed.</summary>
+/// <summary>One server process as an operator starts it, on a free port; killed (as by SIGKILL) when disposed.</summary>
 internal sealed class ServerInstance : IDisposable
 {
     private readonly Process process;
+    private bool killed;
 
     private ServerInstance(Process process, string address)
     {
@@ -15,12 +16,12 @@ internal sealed class ServerInstance : IDisposable
 
     public string Address { get; }
 
-    public static ServerInstance Start(IEnumerable<string> args)
+    public static ServerInstance Start(IEnumerable<string> args, string pushToken)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellowick.Server.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["VELLOWICK_PUSH_TOKEN"] = "bench-push-token";
+        start.Environment["VELLOWICK_PUSH_TOKEN"] = pushToken;
         var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var listening = Task.Run(() =>
@@ -42,6 +43,8 @@ internal sealed class ServerInstance : IDisposable
 
     public void Dispose()
     {
+        if (killed) return;
+        killed = true;
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
