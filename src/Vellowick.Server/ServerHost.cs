@@ -50,12 +50,15 @@ public static class ServerHost
         builder.Services.AddRateLimiter(limits => ConfigureLimits(limits, options));
         if (options.AllowedHosts != "*")
             builder.Services.AddHostFiltering(hosts => hosts.AllowedHosts = options.AllowedHosts.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // The store and the push channel are services, so later parts of the server can take them.
+        builder.Services.AddSingleton(services => store ?? Open(options, services.GetRequiredService<ILoggerFactory>()));
+        builder.Services.AddSingleton(services => new PushChannel(services.GetRequiredService<IServerStore>(), () => DateTime.UtcNow));
         var app = builder.Build();
 
         IServerStore kept;
         try
         {
-            kept = store ?? Open(options, app.Services.GetRequiredService<ILoggerFactory>());
+            kept = app.Services.GetRequiredService<IServerStore>();
         }
         catch
         {
@@ -63,7 +66,7 @@ public static class ServerHost
             throw;
         }
         app.Lifetime.ApplicationStopped.Register(kept.Dispose);
-        var push = new PushChannel(kept, () => DateTime.UtcNow);
+        var push = app.Services.GetRequiredService<PushChannel>();
         var token = Encoding.UTF8.GetBytes(options.PushToken);
         if (kept is SqliteStore sqlite && options.BackupInterval > TimeSpan.Zero)
             SqliteBackups.RunEvery(sqlite, options.DataDir, options.BackupInterval, options.BackupsKept, app.Lifetime, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vellowick.Server.Backups"));

@@ -1,7 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
+using Vellowick.Server.Push;
 using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests;
@@ -93,7 +95,8 @@ public sealed class OperationTests
     {
         await using var server = await RunningServer.Start(TestStore.Fresh(kind));
         var polls = Enumerable.Range(0, 3).Select(_ => server.Http.GetAsync("/push/com.zentavo.vellowick?after=0&wait=30")).ToArray();
-        await WaitFor(() => Task.FromResult(polls.All(p => !p.IsCompleted)), "the polls to be waiting");
+        var channel = server.Services.GetRequiredService<PushChannel>();
+        await WaitFor(() => Task.FromResult(channel.WaitingPolls == polls.Length), "the polls to be waiting");
         server.RequestStop();
         foreach (var poll in polls)
         {

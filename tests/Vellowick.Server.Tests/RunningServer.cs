@@ -27,6 +27,8 @@ internal sealed class RunningServer : IAsyncDisposable
     public string Address { get; }
     public HttpClient Http { get; }
 
+    public IServiceProvider Services => app.Services;
+
     /// <summary>Tells the server to stop, as a signal would.</summary>
     public void RequestStop() => app.Services.GetRequiredService<IHostApplicationLifetime>().StopApplication();
 

@@ -17,6 +17,7 @@ public sealed class PushChannel
     private readonly IServerStore store;
     private readonly Func<DateTime> now;
     private readonly ConcurrentDictionary<string, TaskCompletionSource> waiting = new(StringComparer.Ordinal);
+    private int waitingPolls;
 
     public PushChannel(IServerStore store, Func<DateTime> now)
     {
@@ -24,6 +25,9 @@ public sealed class PushChannel
         this.now = now;
         store.NotificationPosted += Wake;
     }
+
+    /// <summary>How many polls are waiting for a notification now.</summary>
+    public int WaitingPolls => Volatile.Read(ref waitingPolls);
 
     public async Task<long> PostAsync(string app, string json, CancellationToken cancel)
     {
@@ -48,6 +52,7 @@ public sealed class PushChannel
             var found = await store.NotificationsAfterAsync(app, after, now() - KeptFor, MaxPerAnswer, cancel);
             var left = deadline - DateTime.UtcNow;
             if (found.Count > 0 || left <= TimeSpan.Zero) return found;
+            Interlocked.Increment(ref waitingPolls);
             try
             {
                 await signal.Task.WaitAsync(left, stop).ConfigureAwait(false);
@@ -59,6 +64,10 @@ public sealed class PushChannel
             catch (OperationCanceledException) when (stop.IsCancellationRequested)
             {
                 return Array.Empty<StoredNotification>();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref waitingPolls);
             }
         }
     }

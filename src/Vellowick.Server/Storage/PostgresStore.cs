@@ -31,6 +31,7 @@ public sealed class PostgresStore : IServerStore
     private readonly CancellationTokenSource stopping = new();
     private readonly Task listening;
     private readonly ILogger logger;
+    private int disposed;
 
     /// <summary>Opens the database and brings its schema up to date; fails here, before the server listens, when it cannot.</summary>
     public PostgresStore(string connectionString, ILogger logger)
@@ -118,6 +119,7 @@ public sealed class PostgresStore : IServerStore
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         stopping.Cancel();
         try
         {
