@@ -13,8 +13,8 @@ public sealed class PostgresStore : IServerStore
     // Any number to serialise instances migrating at the same start.
     private const long MigrationLock = 0x56656c6c6f;
 
-    // Each count goes to one of several rows of its app and kind, summed when read: one hot row would make
-    // every instance wait for the commit before it, where separate rows commit together.
+    // Each commit of counts goes to one of several rows of its app and kind, summed when read: one hot row
+    // would make every instance wait for the commit before it, where separate rows commit together.
     private const int Shards = 32;
     private static readonly TimeSpan ReconnectAfter = TimeSpan.FromSeconds(1);
 
@@ -31,6 +31,7 @@ public sealed class PostgresStore : IServerStore
     private readonly CancellationTokenSource stopping = new();
     private readonly Task listening;
     private readonly ILogger logger;
+    private readonly CountBatcher counts;
     private int disposed;
 
     /// <summary>Opens the database and brings its schema up to date; fails here, before the server listens, when it cannot.</summary>
@@ -48,19 +49,13 @@ public sealed class PostgresStore : IServerStore
             source.Dispose();
             throw;
         }
+        counts = new CountBatcher(CommitCountsAsync);
         listening = Task.Run(ListenAsync);
     }
 
     public event Action<string>? NotificationPosted;
 
-    public async Task IncrementAsync(string app, string kind, CancellationToken cancel)
-    {
-        await using var command = source.CreateCommand("INSERT INTO counts (app, kind, shard, n) VALUES ($1, $2, $3, 1) ON CONFLICT (app, kind, shard) DO UPDATE SET n = counts.n + 1");
-        command.Parameters.AddWithValue(app);
-        command.Parameters.AddWithValue(kind);
-        command.Parameters.AddWithValue((short)Random.Shared.Next(Shards));
-        await command.ExecuteNonQueryAsync(cancel);
-    }
+    public Task IncrementAsync(string app, string kind, CancellationToken cancel) => counts.Add(app, kind);
 
     public async Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
     {
@@ -120,6 +115,7 @@ public sealed class PostgresStore : IServerStore
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 1) return;
+        counts.Dispose();
         stopping.Cancel();
         try
         {
@@ -131,6 +127,19 @@ public sealed class PostgresStore : IServerStore
         }
         source.Dispose();
         stopping.Dispose();
+    }
+
+    // One statement adds a whole batch (in (app, kind) order, so instances lock rows in one order) to one shard.
+    private async Task CommitCountsAsync(IReadOnlyList<CountedKind> batch)
+    {
+        await using var command = source.CreateCommand(
+            "INSERT INTO counts (app, kind, shard, n) SELECT a, k, $3, n FROM unnest($1::text[], $2::text[], $4::bigint[]) WITH ORDINALITY AS t(a, k, n, i) ORDER BY i "
+            + "ON CONFLICT (app, kind, shard) DO UPDATE SET n = counts.n + excluded.n");
+        command.Parameters.AddWithValue(batch.Select(c => c.App).ToArray());
+        command.Parameters.AddWithValue(batch.Select(c => c.Kind).ToArray());
+        command.Parameters.AddWithValue((short)Random.Shared.Next(Shards));
+        command.Parameters.AddWithValue(batch.Select(c => c.Added).ToArray());
+        await command.ExecuteNonQueryAsync();
     }
 
     private void Migrate()

@@ -1,12 +1,11 @@
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Vellowick.Server.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in the data folder, in WAL mode. One connection, used by one
-/// request at a time. Counts are written by one writer that commits all those waiting in one transaction
-/// (a group commit) and answers them after it, so none is lost and, with <see cref="SqliteSync.Full"/>
+/// request at a time. Counts are committed together, all those waiting in one transaction, and each is
+/// answered after its commit (<see cref="CountBatcher"/>), so none is lost and, with <see cref="SqliteSync.Full"/>
 /// (the default), each is on disk before its answer goes out; with <see cref="SqliteSync.Normal"/> a power
 /// loss (not a crash of the server) can take the changes since the last checkpoint.
 /// Several processes may share the file: their polls re-read it before they answer.
@@ -23,12 +22,9 @@ public sealed class SqliteStore : IServerStore
         + "CREATE INDEX IF NOT EXISTS notifications_by_app ON notifications (app, id);",
     };
 
-    private const int MostPerCommit = 1000;
-
     private readonly SqliteConnection connection;
     private readonly object gate = new();
-    private readonly Channel<PendingCount> pending = Channel.CreateUnbounded<PendingCount>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task writing;
+    private readonly CountBatcher counts;
 
     public SqliteStore(string dataDir, SqliteSync sync = SqliteSync.Full)
     {
@@ -46,7 +42,11 @@ public sealed class SqliteStore : IServerStore
         Execute("PRAGMA journal_mode = WAL;");
         Execute(sync == SqliteSync.Full ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;");
         Migrate();
-        writing = Task.Run(WriteCountsAsync);
+        counts = new CountBatcher(batch =>
+        {
+            CommitCounts(batch);
+            return Task.CompletedTask;
+        });
     }
 
     /// <summary>Never raised: a process cannot hear another's post, so its polls re-read the file instead.</summary>
@@ -59,12 +59,7 @@ public sealed class SqliteStore : IServerStore
     /// <summary>The database file.</summary>
     public string Path { get; }
 
-    public Task IncrementAsync(string app, string kind, CancellationToken cancel)
-    {
-        var count = new PendingCount(app, kind, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
-        if (!pending.Writer.TryWrite(count)) throw new ObjectDisposedException(nameof(SqliteStore));
-        return count.Done.Task;
-    }
+    public Task IncrementAsync(string app, string kind, CancellationToken cancel) => counts.Add(app, kind);
 
     public Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
     {
@@ -147,50 +142,30 @@ public sealed class SqliteStore : IServerStore
 
     public void Dispose()
     {
-        pending.Writer.TryComplete();
-        writing.Wait(TimeSpan.FromSeconds(10));
+        counts.Dispose();
         lock (gate) connection.Dispose();
     }
 
-    private async Task WriteCountsAsync()
-    {
-        var batch = new List<PendingCount>();
-        while (await pending.Reader.WaitToReadAsync().ConfigureAwait(false))
-        {
-            batch.Clear();
-            while (batch.Count < MostPerCommit && pending.Reader.TryRead(out var count)) batch.Add(count);
-            try
-            {
-                CommitCounts(batch);
-                foreach (var count in batch) count.Done.TrySetResult();
-            }
-            catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
-            {
-                foreach (var count in batch) count.Done.TrySetException(e);
-            }
-        }
-    }
-
-    private void CommitCounts(List<PendingCount> batch)
+    private void CommitCounts(IReadOnlyList<CountedKind> batch)
     {
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, 1) ON CONFLICT (app, kind) DO UPDATE SET n = n + 1;");
+            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, $added) ON CONFLICT (app, kind) DO UPDATE SET n = n + excluded.n;");
             command.Transaction = transaction;
             var app = command.Parameters.Add("$app", SqliteType.Text);
             var kind = command.Parameters.Add("$kind", SqliteType.Text);
+            var added = command.Parameters.Add("$added", SqliteType.Integer);
             foreach (var count in batch)
             {
                 app.Value = count.App;
                 kind.Value = count.Kind;
+                added.Value = count.Added;
                 command.ExecuteNonQuery();
             }
             transaction.Commit();
         }
     }
-
-    private sealed record PendingCount(string App, string Kind, TaskCompletionSource Done);
 
     private void Migrate()
     {
