@@ -27,6 +27,7 @@ public static class ServerHost
     public const string PushLimit = "push";
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan HealthWait = TimeSpan.FromSeconds(2);
+    private static readonly object ThroughProxy = new();
 
     /// <summary>The server, ready to start; the feed and the store are opened here, so a bad feed or an unreachable store stops it before it listens.</summary>
     public static WebApplication Build(ServerOptions options, IServerStore? store = null)
@@ -71,7 +72,16 @@ public static class ServerHost
         if (kept is SqliteStore sqlite && options.BackupInterval > TimeSpan.Zero)
             SqliteBackups.RunEvery(sqlite, options.DataDir, options.BackupInterval, options.BackupsKept, app.Lifetime, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vellowick.Server.Backups"));
 
-        if (options.ForwardedProxies.Count > 0) app.UseForwardedHeaders(Forwarding(options.ForwardedProxies));
+        if (options.ForwardedProxies.Count > 0)
+        {
+            // Which peer really sent the request is kept before the forwarded headers replace it.
+            app.Use((context, next) =>
+            {
+                context.Items[ThroughProxy] = context.Connection.RemoteIpAddress is { } peer && options.ForwardedProxies.Contains(peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer);
+                return next(context);
+            });
+            app.UseForwardedHeaders(Forwarding(options.ForwardedProxies));
+        }
         if (options.AllowedHosts != "*") app.UseHostFiltering();
         if (options.LogRequests) app.UseHttpLogging();
         app.UseExceptionHandler(failed => failed.Run(context => Reason(context, 500, "the server failed to answer")));
@@ -155,7 +165,7 @@ public static class ServerHost
     {
         if (options.PublicUrl is not null) return options.PublicUrl;
         var request = context.Request;
-        if (request.Headers.ContainsKey("X-Original-Host") || request.Headers.ContainsKey("X-Original-For")) return $"{request.Scheme}://{request.Host}";
+        if (context.Items.TryGetValue(ThroughProxy, out var through) && through is true) return $"{request.Scheme}://{request.Host}";
         var local = context.Connection.LocalIpAddress ?? IPAddress.Loopback;
         if (local.IsIPv4MappedToIPv6) local = local.MapToIPv4();
         var host = local.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{local}]" : local.ToString();

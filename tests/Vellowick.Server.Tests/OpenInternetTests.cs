@@ -55,6 +55,8 @@ public sealed class OpenInternetTests
         {
             request.Headers.Add("X-Forwarded-Proto", "https");
             request.Headers.Add("X-Forwarded-Host", "game.example");
+            // What the server itself writes after believing a proxy; a stranger's copy must not count.
+            if (!fromProxy) request.Headers.Add("X-Original-Host", "evil.example");
         });
         if (fromProxy) Assert.Contains("\"https://game.example/media/", feed);
         else Assert.Contains($"\"{server.Address}/media/", feed);
