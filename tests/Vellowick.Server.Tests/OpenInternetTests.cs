@@ -16,14 +16,19 @@ public sealed class OpenInternetTests
         File.CreateSymbolicLink(Path.Combine(folder, "alias.png"), Path.Combine(folder, "wicket-rush.png"));
         File.WriteAllBytes(Path.Combine(folder, ".secret.png"), new byte[] { 0x89, (byte)'P' });
         Directory.CreateDirectory(Path.Combine(folder, "folder.png"));
+        File.Copy(Path.Combine(folder, "wicket-rush.png"), Path.Combine(folder, "with space.png"));
+        File.WriteAllBytes(Path.Combine(folder, "photo.jpg"), new byte[] { 0xff, 0xd8, 0xff });
+        File.WriteAllBytes(Path.Combine(folder, "photo.JPEG"), new byte[] { 0xff, 0xd8, 0xff });
         await using var server = await RunningServer.Start(TestStore.Fresh(Storage.StoreKind.Sqlite), feed: Path.Combine(folder, "feed.json"));
-        foreach (var name in new[] { "leak.png", "alias.png", ".secret.png", "folder.png" })
+        foreach (var name in new[] { "leak.png", "alias.png", ".secret.png", "folder.png", "with%20space.png" })
         {
             var response = await server.Http.GetAsync("/media/" + name);
             Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
             Assert.DoesNotContain("root:", await response.Content.ReadAsStringAsync());
         }
         Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/media/wicket-rush.png")).StatusCode);
+        foreach (var name in new[] { "photo.jpg", "photo.JPEG" })
+            Assert.Equal("image/jpeg", (await server.Http.GetAsync("/media/" + name)).Content.Headers.ContentType?.MediaType);
     }
 
     [Fact]
