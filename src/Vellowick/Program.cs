@@ -42,7 +42,7 @@ if (StartChecks.Refusal(options) is { } refusal)
 
 if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
 {
-    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: {displayProblem}; --headless runs without a window");
     return 1;
 }
 
