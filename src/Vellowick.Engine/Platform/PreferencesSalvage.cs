@@ -15,11 +15,12 @@ internal static class PreferencesSalvage
     public const string VersionEntry = "version";
 
     // Lenient where that costs nothing: a hand-edited file with a comment or a trailing comma is still the player's.
+    // No file within the cap nests deeper than it has bytes, so an entry nested deep is dropped like any other, not the file.
     private static readonly JsonDocumentOptions Reading = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 256,
+        MaxDepth = PreferencesFile.MaxBytes,
     };
 
     /// <summary>
@@ -89,7 +90,7 @@ internal static class PreferencesSalvage
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
                 dropped.Add($"\"{key}\": a whole number from {int.MinValue} to {int.MaxValue} was expected, found {Describe(entry.Value)}");
             else if (floats.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else ints[key] = value;
+            else Keep(ints, key, value, dropped);
         }
     }
 
@@ -102,7 +103,7 @@ internal static class PreferencesSalvage
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetSingle(out var value) || !float.IsFinite(value))
                 dropped.Add($"\"{key}\": a number within the range of a float was expected, found {Describe(entry.Value)}");
             else if (ints.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else floats[key] = value;
+            else Keep(floats, key, value, dropped);
         }
     }
 
@@ -115,8 +116,15 @@ internal static class PreferencesSalvage
             else if (entry.Value.ValueKind != JsonValueKind.String) dropped.Add($"\"{key}\": a string was expected, found {Describe(entry.Value)}");
             else if (!TryText(entry.Value, out var value)) dropped.Add($"\"{key}\": the string is not valid text");
             else if (ints.ContainsKey(key) || floats.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else strings[key] = value;
+            else Keep(strings, key, value, dropped);
         }
+    }
+
+    // The last of a key given twice wins, as it always has; the earlier value is named, once the file is rewritten never again.
+    private static void Keep<T>(Dictionary<string, T> table, string key, T value, List<string> dropped)
+    {
+        if (table.ContainsKey(key)) dropped.Add($"\"{key}\": an earlier value, as the key is given twice and the last one was kept");
+        table[key] = value;
     }
 
     private static string TwoKinds(string key) => $"\"{key}\": the key also holds a value of another kind, which was kept";
