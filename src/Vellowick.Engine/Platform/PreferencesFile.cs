@@ -16,34 +16,10 @@ internal static class PreferencesFile
     public static byte[]? TryRead(string path, out string problem)
     {
         problem = "";
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing:
-                return null;
-            case FileKind.Directory:
-                problem = "it is a folder";
-                return null;
-            case FileKind.Other:
-                problem = "it is not a regular file (a pipe or a device)";
-                return null;
-        }
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
-            {
-                problem = $"it is larger than {MaxBytes} bytes";
-                return null;
-            }
-            var bytes = new byte[(int)stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return null;
-        }
+        if (FileKinds.Of(path) == FileKind.Missing) return null;
+        var bytes = BoundedFile.TryRead(path, MaxBytes, out var reason);
+        if (bytes is null) problem = "it " + reason;
+        return bytes;
     }
 
     /// <summary>Moves the file (or whatever stands in its place) aside; returns where it went, or null with a log line.</summary>

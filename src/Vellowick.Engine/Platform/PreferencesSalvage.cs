@@ -51,7 +51,7 @@ internal static class PreferencesSalvage
             }
             foreach (var section in root.EnumerateObject())
             {
-                if (!TryName(section, out var name))
+                if (!JsonText.TryName(section, out var name))
                 {
                     dropped.Add("an entry whose name is not valid text");
                     continue;
@@ -86,7 +86,7 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{IntsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{IntsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
                 dropped.Add($"\"{key}\": a whole number from {int.MinValue} to {int.MaxValue} was expected, found {Describe(entry.Value)}");
             else if (floats.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
@@ -99,7 +99,7 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{FloatsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{FloatsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetSingle(out var value) || !float.IsFinite(value))
                 dropped.Add($"\"{key}\": a number within the range of a float was expected, found {Describe(entry.Value)}");
             else if (ints.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
@@ -112,9 +112,9 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{StringsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{StringsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.String) dropped.Add($"\"{key}\": a string was expected, found {Describe(entry.Value)}");
-            else if (!TryText(entry.Value, out var value)) dropped.Add($"\"{key}\": the string is not valid text");
+            else if (!JsonText.TryString(entry.Value, out var value)) dropped.Add($"\"{key}\": the string is not valid text");
             else if (ints.ContainsKey(key) || floats.ContainsKey(key)) dropped.Add(TwoKinds(key));
             else Keep(strings, key, value, dropped);
         }
@@ -128,35 +128,6 @@ internal static class PreferencesSalvage
     }
 
     private static string TwoKinds(string key) => $"\"{key}\": the key also holds a value of another kind, which was kept";
-
-    // A name or text with a broken escape such as a lone "\ud800" parses as JSON but cannot become a .NET string.
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
-    private static bool TryText(JsonElement element, out string text)
-    {
-        try
-        {
-            text = element.GetString() ?? "";
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = "";
-            return false;
-        }
-    }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
