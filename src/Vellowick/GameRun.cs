@@ -86,7 +86,7 @@ public sealed class GameRun
     public void WriteState(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var snapshot = new MemoryStream();
         using (var writer = new Utf8JsonWriter(snapshot, new JsonWriterOptions { Indented = true })) WriteSnapshot(writer);
         // A reader polling the file sees the old snapshot or the new one, never half of one; a pipe or a
