@@ -154,6 +154,24 @@ public sealed class DamagedSaveTests : IDisposable
         AssertSavedOnDisk(AllKept.Split(' '), "a link");
     }
 
+    [SmallFileSystemFact]
+    public void A_damaged_save_on_a_full_disk_stays_whole_for_the_next_start()
+    {
+        using var disk = SmallFileSystem.Mount(256);
+        System.IO.File.WriteAllText(Path.Combine(disk.Folder, PreferencesStore.FileName), File(ints: ",\"bad\":\"7\""));
+        Directory.CreateDirectory(Path.Combine(disk.Folder, GameRun.LogFileName)); // the log, which cannot go to a full disk, goes to standard error
+        disk.Fill();
+
+        var (_, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", disk.Folder }, timeoutMs: 60_000);
+
+        Assert.DoesNotContain("   at ", stderr);
+        System.IO.File.Delete(Path.Combine(disk.Folder, "filler"));
+        var next = PreferencesStore.Open(disk.Folder);
+        Assert.Equal(7, next.GetInt("level_key"));
+        Assert.Equal(300, next.GetInt("VIRTUAL_CURRENCY"));
+        Assert.Equal("hello \"there\"", next.GetString("player_note"));
+    }
+
     [Fact]
     public void A_pipe_in_place_of_the_log_does_not_hang_the_start()
     {
