@@ -16,6 +16,12 @@ internal static class PreferencesSize
     private const int LongestInt = 11;
     private const int LongestFloat = 16;
 
+    /// <summary>
+    /// At most what the entries read from a file of <paramref name="fileBytes"/> bytes take once saved,
+    /// without looking at them: no character is written in more than six bytes, nor read from fewer than one.
+    /// </summary>
+    public static long MostFor(long fileBytes, int entries) => Frame + MostEscapedPerCharacter * fileBytes + entries * (EntryFrame + 2L + LongestFloat);
+
     public static long OfInt(string key) => EntryFrame + OfText(key) + LongestInt;
 
     public static long OfFloat(string key) => EntryFrame + OfText(key) + LongestFloat;

@@ -26,7 +26,8 @@ public sealed class PreferencesStore
     private readonly string? path;
     private readonly SaveRetry retry = new();
 
-    // The most the entries can take in the file; kept within the cap a start reads, so every save can be written.
+    // At least what the entries take in the file, kept within the cap a start reads, so every save can be
+    // written; loosely bounded after a load, and counted exactly only when a value comes near the cap.
     private long size = PreferencesSize.Frame;
 
     // Two buffers: one may be on its way to the disk while the next change is written into the other.
@@ -134,11 +135,25 @@ public sealed class PreferencesStore
         var after = size - SizeOf(key) + needed;
         if (after > PreferencesFile.MaxBytes)
         {
+            size = ExactSize();
+            after = size - SizeOf(key) + needed;
+        }
+        if (after > PreferencesFile.MaxBytes)
+        {
             Log.Write($"Preferences: \"{key}\" was not set, as the saved progress would pass its cap of {PreferencesFile.MaxBytes} bytes; it keeps its old value");
             return false;
         }
         size = after;
         return true;
+    }
+
+    private long ExactSize()
+    {
+        var exact = PreferencesSize.Frame;
+        foreach (var key in ints.Keys) exact += PreferencesSize.OfInt(key);
+        foreach (var key in floats.Keys) exact += PreferencesSize.OfFloat(key);
+        foreach (var (key, text) in strings) exact += PreferencesSize.OfString(key, text);
+        return exact;
     }
 
     private long SizeOf(string key) =>
@@ -289,7 +304,7 @@ public sealed class PreferencesStore
             MoveAside($"it is not JSON ({notJson})");
             return;
         }
-        KeepWhatCanBeSaved(dropped);
+        KeepWhatCanBeSaved(bytes.Length, dropped);
         var link = PreferencesFile.LinkTarget(path);
         if (dropped.Count == 0 && link is null) return;
         for (var i = 0; i < dropped.Count && i < LoggedDrops; i++) Log.Write($"Preferences file {path}: dropped {dropped[i]}");
@@ -312,8 +327,15 @@ public sealed class PreferencesStore
     private const int RoomForNewKeys = 64 * 1024;
 
     /// <summary>Drops, from what was read, each entry that would pass the file's cap; ints and floats, the small ones, come first.</summary>
-    private void KeepWhatCanBeSaved(List<string> dropped)
+    private void KeepWhatCanBeSaved(int fileBytes, List<string> dropped)
     {
+        // A file of a usual size holds no text too long and cannot reach the cap: its entries need no counting.
+        var most = PreferencesSize.MostFor(fileBytes, ints.Count + floats.Count + strings.Count);
+        if (fileBytes <= MaxStringLength && most <= PreferencesFile.MaxBytes - RoomForNewKeys)
+        {
+            size = most;
+            return;
+        }
         List<string>? tooMuch = null;
         foreach (var key in ints.Keys) Count(key, PreferencesSize.OfInt(key), ref tooMuch, dropped);
         foreach (var key in floats.Keys) Count(key, PreferencesSize.OfFloat(key), ref tooMuch, dropped);

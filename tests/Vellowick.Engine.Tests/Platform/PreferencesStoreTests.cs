@@ -108,6 +108,20 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void After_a_start_a_value_that_fits_the_cap_is_taken_though_the_file_read_was_large()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SetString("plain", new string('a', 900_000)); // nine hundred kilobytes, in plain letters
+        Assert.True(store.Flush());
+
+        var again = PreferencesStore.Open(folder);
+        again.SetString("accented", new string('é', PreferencesStore.MaxStringLength)); // six megabytes once saved
+
+        Assert.True(again.HasKey("accented"));
+        Assert.True(again.Flush());
+    }
+
+    [Fact]
     public void Whatever_the_game_stores_the_next_start_reads_back_without_setting_anything_aside()
     {
         var store = PreferencesStore.Open(folder);
