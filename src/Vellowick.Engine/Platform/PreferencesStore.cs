@@ -323,7 +323,7 @@ public sealed class PreferencesStore
     // A file of a hundred thousand bad entries must not write a hundred thousand lines.
     private const int LoggedDrops = 50;
 
-    // What a file filled to its cap on loading still takes, so the game's own new keys (an item bought) fit.
+    // What a file cut down to the cap on loading still takes, so the game's own new keys (an item bought) fit.
     private const int RoomForNewKeys = 64 * 1024;
 
     /// <summary>Drops, from what was read, each entry that would pass the file's cap; ints and floats, the small ones, come first.</summary>
@@ -331,9 +331,16 @@ public sealed class PreferencesStore
     {
         // A file of a usual size holds no text too long and cannot reach the cap: its entries need no counting.
         var most = PreferencesSize.MostFor(fileBytes, ints.Count + floats.Count + strings.Count);
-        if (fileBytes <= MaxStringLength && most <= PreferencesFile.MaxBytes - RoomForNewKeys)
+        if (fileBytes <= MaxStringLength && most <= PreferencesFile.MaxBytes)
         {
             size = most;
+            return;
+        }
+        // Whatever the store itself could have written loads whole.
+        var exact = ExactSize();
+        if (exact <= PreferencesFile.MaxBytes && !HoldsTooLongText())
+        {
+            size = exact;
             return;
         }
         List<string>? tooMuch = null;
@@ -355,6 +362,13 @@ public sealed class PreferencesStore
             floats.Remove(key);
             strings.Remove(key);
         }
+    }
+
+    private bool HoldsTooLongText()
+    {
+        foreach (var text in strings.Values)
+            if (text.Length > MaxStringLength) return true;
+        return false;
     }
 
     private void Count(string key, long needed, ref List<string>? tooMuch, List<string> dropped)

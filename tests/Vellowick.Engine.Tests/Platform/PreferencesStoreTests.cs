@@ -108,6 +108,23 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Keys_set_until_the_store_refuses_them_still_save_within_the_cap()
+    {
+        var store = PreferencesStore.Open(folder);
+        var count = 0;
+        for (; count < 1_000_000; count++)
+        {
+            store.SetInt($"k{count}", -count);
+            if (!store.HasKey($"k{count}")) break;
+        }
+
+        Assert.True(store.Flush());
+        var saved = new FileInfo(Path.Combine(folder, PreferencesStore.FileName)).Length;
+        Assert.InRange(saved, 6L * 1024 * 1024, 8L * 1024 * 1024); // refused near the cap, not far below it
+        Assert.Equal(-(count - 1), PreferencesStore.Open(folder).GetInt($"k{count - 1}"));
+    }
+
+    [Fact]
     public void After_a_start_a_value_that_fits_the_cap_is_taken_though_the_file_read_was_large()
     {
         var store = PreferencesStore.Open(folder);
