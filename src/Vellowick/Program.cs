@@ -5,6 +5,7 @@ using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 
+ParentConsole.Attach();
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"vellowick: {error}");
@@ -38,6 +39,14 @@ if (StartChecks.Refusal(options) is { } refusal)
     Console.Error.WriteLine($"vellowick: {refusal}");
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
+}
+
+// Before anything can call raylib; only a window needs it.
+var raylibProblem = EmbeddedRaylib.Install();
+if (!options.Headless && raylibProblem is not null)
+{
+    Console.Error.WriteLine($"vellowick: cannot open a window: {raylibProblem}");
+    return 1;
 }
 
 if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
