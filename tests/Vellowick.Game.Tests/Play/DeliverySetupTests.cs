@@ -232,14 +232,16 @@ public sealed class DeliverySetupTests
         Assert.Equal(wickets, CountWickets(h));
     }
 
-    [Fact]
-    public void The_debug_key_places_a_fresh_wicket()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_debug_key_places_a_fresh_wicket_only_in_a_debug_run(bool debugKeys)
     {
-        using var h = Home();
+        using var h = Home(debugKeys: debugKeys);
         var before = h.Setup.CurrentStamp;
         h.PressKey(Engine.Input.Key.I);
         h.Frames(2);
-        Assert.NotSame(before, h.Setup.CurrentStamp);
+        Assert.Equal(debugKeys, !ReferenceEquals(before, h.Setup.CurrentStamp));
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public sealed class RaylibHost : IFrameDrawer
     /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
     public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
 
+    /// <summary>The window's icon in a few sizes, asked for once the window is open.</summary>
+    public Func<IReadOnlyList<Rendering.Texture>>? Icons { get; init; }
+
     /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
     public bool FixedStep { get; init; }
 
@@ -55,6 +58,7 @@ public sealed class RaylibHost : IFrameDrawer
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
+        if (Icons is not null) WindowIcon.Set(Icons());
         if (width is null && height is null) FitToMonitor();
         loop = loopOnceOpen();
         var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);
