@@ -8,6 +8,7 @@ share="${XDG_DATA_HOME:-$HOME/.local/share}"
 
 install -D -m 755 "$executable" "$bin/vellowick"
 install -D -m 644 "$here/vellowick.desktop" "$share/applications/vellowick.desktop"
+install -D -m 644 "$here/../../THIRD-PARTY-NOTICES.md" "$share/doc/vellowick/THIRD-PARTY-NOTICES.md"
 for icon in "$here"/../icons/vellowick-*.png; do
   size="$(basename "$icon" .png)"
   size="${size#vellowick-}"

@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Wraps a published macOS executable into Vellowick.app: Info.plist, the icon, the executable.
+# Wraps a published macOS executable into Vellowick.app: Info.plist, the icon, the executable, the licences.
 # usage: make-app.sh PATH/TO/Vellowick OUTPUT_FOLDER
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -12,6 +12,7 @@ app="$output/Vellowick.app"
 rm -rf "$app"
 mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
 install -m 755 "$executable" "$app/Contents/MacOS/Vellowick"
+install -m 644 "$here/../../THIRD-PARTY-NOTICES.md" "$app/Contents/Resources/THIRD-PARTY-NOTICES.md"
 
 # An .icns is a header and the PNGs, each tagged with its size's code.
 python3 - "$here/../icons" "$app/Contents/Resources/vellowick.icns" <<'PY'

@@ -4,13 +4,16 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--help] [--version] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose] [--debug]";
+        "usage: vellowick [--help] [--version] [--licenses] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose] [--debug]";
 
     /// <summary>Print the usage and the flags, and stop.</summary>
     public bool Help { get; init; }
 
     /// <summary>Print the version, and stop.</summary>
     public bool Version { get; init; }
+
+    /// <summary>Print the third-party notices and licences the build carries, and stop.</summary>
+    public bool Licenses { get; init; }
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -66,6 +69,9 @@ public sealed record CommandLine
                     return true;
                 case "--version":
                     options = options with { Version = true };
+                    return true;
+                case "--licenses":
+                    options = options with { Licenses = true };
                     return true;
                 case "--headless":
                 case "--autoplay":

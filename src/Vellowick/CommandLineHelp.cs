@@ -9,6 +9,7 @@ public static class CommandLineHelp
     {
         ("--help, -h", "print this help and exit"),
         ("--version", "print the game's version and exit"),
+        ("--licenses", "print the licences of the third-party software inside the game and exit"),
         ("--headless", "no window, no audio; fixed 1/60 s frames"),
         ("--frames N", "stop after N frames (save and exit 0)"),
         ("--data-dir DIR", "where the saved progress, log and other files live (default: Linux $XDG_DATA_HOME/vellowick or ~/.local/share/vellowick, Windows %LOCALAPPDATA%\\Vellowick, macOS ~/Library/Application Support/Vellowick)"),

@@ -17,6 +17,12 @@ if (options.Help)
     Console.Out.Write(CommandLineHelp.Text());
     return 0;
 }
+if (options.Licenses)
+{
+    using var notices = typeof(AppVersion).Assembly.GetManifestResourceStream("THIRD-PARTY-NOTICES.md")!;
+    notices.CopyTo(Console.OpenStandardOutput());
+    return 0;
+}
 if (options.Version)
 {
     Console.Out.WriteLine($"vellowick {AppVersion.Text}");

@@ -44,26 +44,37 @@ public sealed class PackagingTests : IDisposable
     }
 
     [Fact]
-    public void The_macos_script_makes_a_bundle_with_its_plist_icon_and_executable()
+    public void The_linux_install_script_puts_the_game_its_menu_entry_icons_and_licences_in_the_user_s_folders()
     {
         Directory.CreateDirectory(folder);
         var executable = Path.Combine(folder, "Vellowick");
         File.WriteAllText(executable, "the game");
-        var info = new ProcessStartInfo("bash") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(Root, "packaging", "macos", "make-app.sh"), executable, Path.Combine(folder, "out") }) info.ArgumentList.Add(arg);
-        using (var script = Process.Start(info)!)
-        {
-            var stderr = script.StandardError.ReadToEnd();
-            script.WaitForExit();
-            Assert.True(script.ExitCode == 0, stderr);
-        }
+        var share = Path.Combine(folder, "share");
+        var bin = Path.Combine(folder, "bin");
+        RunScript(Path.Combine(Root, "packaging", "linux", "install.sh"), new Dictionary<string, string> { ["XDG_DATA_HOME"] = share, ["XDG_BIN_HOME"] = bin }, executable);
+
+        Assert.Equal("the game", File.ReadAllText(Path.Combine(bin, "vellowick")));
+        if (!OperatingSystem.IsWindows()) Assert.True(File.GetUnixFileMode(Path.Combine(bin, "vellowick")).HasFlag(UnixFileMode.UserExecute));
+        Assert.True(File.Exists(Path.Combine(share, "applications", "vellowick.desktop")));
+        Assert.True(File.Exists(Path.Combine(share, "doc", "vellowick", "THIRD-PARTY-NOTICES.md")));
+        Assert.All(AppIcon.DesktopSizes, size => Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", "vellowick.png")), $"no {size} px icon"));
+    }
+
+    [Fact]
+    public void The_macos_script_makes_a_bundle_with_its_plist_icon_executable_and_licences()
+    {
+        Directory.CreateDirectory(folder);
+        var executable = Path.Combine(folder, "Vellowick");
+        File.WriteAllText(executable, "the game");
+        RunScript(Path.Combine(Root, "packaging", "macos", "make-app.sh"), new Dictionary<string, string>(), executable, Path.Combine(folder, "out"));
 
         var contents = Path.Combine(folder, "out", "Vellowick.app", "Contents");
         Assert.Equal(
-            new[] { "Info.plist", "MacOS/Vellowick", "Resources/vellowick.icns" },
+            new[] { "Info.plist", "MacOS/Vellowick", "Resources/THIRD-PARTY-NOTICES.md", "Resources/vellowick.icns" },
             Directory.GetFiles(contents, "*", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(contents, path)).Order());
         var bundled = Path.Combine(contents, "MacOS", "Vellowick");
         Assert.Equal("the game", File.ReadAllText(bundled));
+        Assert.Equal(File.ReadAllText(Path.Combine(Root, "THIRD-PARTY-NOTICES.md")), File.ReadAllText(Path.Combine(contents, "Resources", "THIRD-PARTY-NOTICES.md")));
         if (!OperatingSystem.IsWindows()) Assert.True(File.GetUnixFileMode(bundled).HasFlag(UnixFileMode.UserExecute), "the bundled executable cannot be run");
 
         var plist = PlistKeys(Path.Combine(contents, "Info.plist"));
@@ -86,6 +97,32 @@ public sealed class PackagingTests : IDisposable
             at += length;
         }
         Assert.Equal(new[] { 16, 32, 64, 128, 256, 512 }, sizes);
+    }
+
+    [Fact]
+    public void Licenses_prints_the_notices_the_build_carries_with_the_typeface_s_licence()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(new[] { "--licenses" });
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.Equal(File.ReadAllText(Path.Combine(Root, "THIRD-PARTY-NOTICES.md")), stdout);
+        var inter = File.ReadAllText(Path.Combine(Root, "src", "Vellowick.Engine", "UI", "Fonts", "Inter-LICENSE.txt")).TrimEnd();
+        Assert.StartsWith("Copyright (c) 2016 The Inter Project Authors", inter);
+        Assert.Contains(inter, stdout);
+        Assert.All(new[] { "Raylib-cs", "raylib", "Jitter2", "Inter" }, name => Assert.Contains($"## {name}\n", stdout));
+    }
+
+    private static void RunScript(string script, Dictionary<string, string> environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("bash") { RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(script);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{script} exited {process.ExitCode}: {stderr}");
     }
 
     private static Dictionary<string, string> PlistKeys(string path)
