@@ -52,8 +52,10 @@ if (StartChecks.Refusal(options) is { } refusal)
     return 2;
 }
 
-// Before anything can call raylib; only a window needs it.
-var raylibProblem = EmbeddedRaylib.Install();
+// Before anything can call raylib; only a window needs it. Only the native Linux build carries it inside.
+string? raylibProblem = null;
+using (var raylib = typeof(AppVersion).Assembly.GetManifestResourceStream("native/raylib"))
+    if (raylib is not null) raylibProblem = EmbeddedRaylib.Install(raylib);
 if (!options.Headless && raylibProblem is not null)
 {
     Console.Error.WriteLine($"vellowick: cannot open a window: {raylibProblem}");

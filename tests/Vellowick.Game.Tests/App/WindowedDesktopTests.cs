@@ -45,7 +45,9 @@ public sealed class WindowedDesktopTests : IDisposable
         Assert.True(code == 0, stderr);
         // Once: a second Escape would have closed the question again.
         Assert.True(state.GetProperty("popup").GetProperty("open").GetBoolean(), log);
-        var switches = log.Split('\n').Where(l => l.StartsWith("Window: ", StringComparison.Ordinal)).ToArray();
+        // Each file line is "<time> <level> <text>".
+        var switches = log.Split('\n').Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\S+ \S+ +", ""))
+            .Where(l => l.StartsWith("Window: ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "Window: fullscreen, 1280x1400", "Window: windowed, 720x1280 at 280,60", "Window: fullscreen, 1280x1400" }, switches);
         using var memory = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "D", "window.json")));
         Assert.True(memory.RootElement.GetProperty("fullscreen").GetBoolean());

@@ -220,7 +220,7 @@ public sealed class DeliverySetupTests
     [InlineData(false, true)]
     public void No_wicket_is_placed_while_the_game_is_over_or_a_bonus_round_runs(bool gameOver, bool bonusRound)
     {
-        using var h = Home();
+        using var h = Home(debugKeys: true);
         var before = h.Setup.CurrentStamp;
         var wickets = CountWickets(h);
         GlobalData.IsGameOver = gameOver;
