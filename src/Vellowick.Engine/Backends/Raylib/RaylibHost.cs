@@ -54,7 +54,9 @@ public sealed class RaylibHost : IFrameDrawer
         // No multisampling: the off-screen picture never had it, and drawn straight into the window it
         // would cost a third of the frame under a software renderer for edges nobody had before.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
-        DisplayProbe.TryConnect(out var screen, out _);
+        // Only an X server is asked for the screen's size before the window opens; elsewhere it is unknown until then.
+        var screen = default(ScreenSize);
+        if (DesktopSystems.WindowGoesThroughX11(DesktopSystems.Current)) DisplayProbe.TryConnect(out screen, out _);
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
         RL.SetExitKey(KeyboardKey.Null);
