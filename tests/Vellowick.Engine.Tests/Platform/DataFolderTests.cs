@@ -16,6 +16,10 @@ public class DataFolderTests
         { DesktopSystem.Windows, "/ignored", @"D:\Profiles\Ann\Local\", @"C:\Users\Ann", @"D:\Profiles\Ann\Local\Vellowick" },
         { DesktopSystem.Windows, null, null, @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local\Vellowick" },
         { DesktopSystem.Windows, null, "Local", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local\Vellowick" },
+        { DesktopSystem.Windows, null, "C:", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local\Vellowick" },
+        { DesktopSystem.Windows, null, "C:Local", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local\Vellowick" },
+        { DesktopSystem.Windows, null, "C:/Users/Ann/Local", @"C:\Users\Ann", @"C:/Users/Ann/Local\Vellowick" },
+        { DesktopSystem.Windows, null, @"\\server\profiles\ann", @"C:\Users\Ann", @"\\server\profiles\ann\Vellowick" },
         { DesktopSystem.MacOS, "/ignored", null, "/Users/ann", "/Users/ann/Library/Application Support/Vellowick" },
     };
 
