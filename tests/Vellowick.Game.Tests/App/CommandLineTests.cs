@@ -31,6 +31,7 @@ public class CommandLineTests
         // A value that starts like a flag can be given after '='.
         { ["--data-dir=--odd"], new CommandLine { DataDir = "--odd" } },
         { ["--headless", "--version", "--bogus"], new CommandLine { Headless = true, Version = true } },
+        { ["--licenses", "--frames"], new CommandLine { Licenses = true } },
     };
 
     [Theory]
