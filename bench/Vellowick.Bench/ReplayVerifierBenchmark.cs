@@ -23,7 +23,6 @@ public sealed class ReplayVerifierBenchmark : IBenchmark
 
     public void Run()
     {
-        Log.ToStandardError = false;
         var game = Path.Combine(AppContext.BaseDirectory, "Vellowick.dll");
         var options = new DailyOptions(Secret) { Games = new Dictionary<string, string> { [GameVersion.Current] = game } };
         var verifier = new ReplayVerifier(options, NullLogger.Instance);

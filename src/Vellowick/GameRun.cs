@@ -29,20 +29,20 @@ public sealed class GameRun
     /// Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene);
     /// with <paramref name="dailyLevel"/> the scene begins the replay of a daily run of that level on the seed.
     /// </summary>
-    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, int? dailyLevel = null)
+    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Build(dataDir, seed, input, demo, dailyLevel);
+        return Build(dataDir, seed, input, demo, debugKeys, dailyLevel);
     }
 
     /// <summary>
     /// As <see cref="Start"/>, but builds the game on a worker so the caller can open its window
     /// meanwhile (each takes about as long). The folder and the log are ready, or have thrown, on return.
     /// </summary>
-    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, int? dailyLevel = null)
+    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Task.Run(() => Build(dataDir, seed, input, demo, dailyLevel));
+        return Task.Run(() => Build(dataDir, seed, input, demo, debugKeys, dailyLevel));
     }
 
     private static void OpenDataFolder(string dataDir)
@@ -51,11 +51,13 @@ public sealed class GameRun
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
+        Log.Write($"Vellowick {AppVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) starting");
     }
 
-    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, int? dailyLevel)
+    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, bool debugKeys, int? dailyLevel)
     {
         Rand.Seed(seed);
+        Game.Toolkit.DebugKeys.Enabled = debugKeys;
         SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
         if (dailyLevel is int level) Game.Services.DailyRun.AskReplay(seed, level);
@@ -90,12 +92,13 @@ public sealed class GameRun
     public void WriteState(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var snapshot = new MemoryStream();
         using (var writer = new Utf8JsonWriter(snapshot, new JsonWriterOptions { Indented = true })) WriteSnapshot(writer);
-        // A reader polling the file sees the old snapshot or the new one, never half of one; a pipe or a
-        // device (such as /dev/stdout) is written in place, since it cannot be replaced.
-        if (FileKinds.Of(full) == FileKind.Other) File.WriteAllBytes(full, snapshot.ToArray());
+        // A reader polling the file sees the old snapshot or the new one, never half of one. A pipe, a
+        // device or a link is written in place: renaming over a link (/dev/stdout into a file, say) would
+        // replace the link itself.
+        if (FileKinds.Of(full) == FileKind.Other || new FileInfo(full).LinkTarget is not null) File.WriteAllBytes(full, snapshot.ToArray());
         else AtomicFile.Write(full, snapshot.ToArray());
     }
 

@@ -6,6 +6,7 @@ using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Services;
 
+ParentConsole.Attach();
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"vellowick: {error}");
@@ -17,8 +18,19 @@ if (options.Help)
     Console.Out.Write(CommandLineHelp.Text());
     return 0;
 }
+if (options.Licenses)
+{
+    using var notices = typeof(AppVersion).Assembly.GetManifestResourceStream("THIRD-PARTY-NOTICES.md")!;
+    notices.CopyTo(Console.OpenStandardOutput());
+    return 0;
+}
+if (options.Version)
+{
+    Console.Out.WriteLine($"vellowick {AppVersion.Text}");
+    return 0;
+}
 
-Log.ToStandardError = options.Verbose;
+Log.Verbose = options.Verbose;
 ScriptedInput? script = null;
 if (options.InputFile is not null)
 {
@@ -41,13 +53,24 @@ if (StartChecks.Refusal(options) is { } refusal)
     return 2;
 }
 
-if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
+// Before anything can call raylib; only a window needs it. Only the native Linux build carries it inside.
+string? raylibProblem = null;
+using (var raylib = typeof(AppVersion).Assembly.GetManifestResourceStream("native/raylib"))
+    if (raylib is not null) raylibProblem = EmbeddedRaylib.Install(raylib);
+if (!options.Headless && raylibProblem is not null)
 {
-    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: cannot open a window: {raylibProblem}");
     return 1;
 }
 
-var dataDir = options.DataDir ?? Application.DefaultDataPath();
+// Only an X server can be missing or dead; Windows and macOS open their window directly.
+if (!options.Headless && DesktopSystems.WindowGoesThroughX11(DesktopSystems.Current) && !DisplayProbe.TryConnect(out _, out var displayProblem))
+{
+    Console.Error.WriteLine($"vellowick: {displayProblem}; --headless runs without a window");
+    return 1;
+}
+
+var dataDir = options.DataDir ?? DataFolder.Default();
 if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
 {
     Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
@@ -76,8 +99,8 @@ try
     // A window reads its own devices; the host wraps those instead. The window opens while the game builds.
     // A record of a daily run replays that run alone, from the first frame.
     var dailyLevel = options.Demo is null ? script?.StartLevel : null;
-    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, dailyLevel);
-    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, dailyLevel);
+    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, options.Debug, dailyLevel);
+    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, options.Debug, dailyLevel);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -101,6 +124,8 @@ if (options.Headless)
 }
 else
 {
+    // Made while the window opens.
+    var icons = Task.Run(() => Vellowick.Game.Art.AppIcon.WindowSizes.Select(Vellowick.Game.Art.AppIcon.Build).ToArray());
     var host = new RaylibHost(() =>
     {
         run = starting!.GetAwaiter().GetResult();
@@ -108,7 +133,7 @@ else
         if (options.Fps is int fps) Application.TargetFrameRate = fps;
         if (options.Daily) DailyStart.AskToday();
         return run.Loop;
-    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = () => session.Records };
+    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = () => session.Records, Icons = () => icons.GetAwaiter().GetResult() };
     try
     {
         host.Run(width, height, options.Frames, options.ScreenshotFile, script);
@@ -121,7 +146,7 @@ else
     exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 
-session.Dispose();
+exitCode = ExitProblems.Report($"the session could not be recorded to {options.RecordFile}", session.Finish(), exitCode);
 if (!DailyUpload.WaitUntilSent(TimeSpan.FromSeconds(15))) Log.Notice("The daily run could not be sent before the game closed");
 // The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
 exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);

@@ -35,28 +35,38 @@ public sealed class DailyClient : IDisposable
     /// <summary>Registers the player; one the server already knows with this secret is fine too.</summary>
     public async Task Register(OnlineIdentity identity, CancellationToken cancel = default)
     {
-        var body = JsonSerializer.SerializeToUtf8Bytes(new { id = identity.Id, secret = Convert.ToBase64String(identity.Secret), name = identity.Name });
+        var body = Json(w =>
+        {
+            w.WriteString("id", identity.Id);
+            w.WriteString("secret", Convert.ToBase64String(identity.Secret));
+            w.WriteString("name", identity.Name);
+        });
         await Send(HttpMethod.Post, "players", body, null, cancel);
     }
 
     public async Task Rename(OnlineIdentity identity, string name, CancellationToken cancel = default)
     {
-        var body = JsonSerializer.SerializeToUtf8Bytes(new { player = identity.Id, nonce = OnlineIds.New(), name });
+        var body = Json(w =>
+        {
+            w.WriteString("player", identity.Id);
+            w.WriteString("nonce", OnlineIds.New());
+            w.WriteString("name", name);
+        });
         await Send(HttpMethod.Post, $"players/{identity.Id}/name", body, identity.Secret, cancel);
     }
 
     /// <summary>Sends a finished run, signed; the answer is the submission's id. A resend of the same id counts once.</summary>
     public async Task<string> Submit(OnlineIdentity identity, DailySubmission run, CancellationToken cancel = default)
     {
-        var body = JsonSerializer.SerializeToUtf8Bytes(new
+        var body = Json(w =>
         {
-            player = identity.Id,
-            nonce = run.Id,
-            date = run.Date,
-            version = run.Version,
-            score = run.Score,
-            frames = run.Frames,
-            record = run.Record,
+            w.WriteString("player", identity.Id);
+            w.WriteString("nonce", run.Id);
+            w.WriteString("date", run.Date);
+            w.WriteString("version", run.Version);
+            w.WriteNumber("score", run.Score);
+            w.WriteNumber("frames", run.Frames);
+            w.WriteString("record", run.Record);
         });
         var root = await Send(HttpMethod.Post, "daily/submissions", body, identity.Secret, cancel);
         return Text(root, "submission") ?? throw new DailyClientException("the server's answer names no submission");
@@ -86,6 +96,18 @@ public sealed class DailyClient : IDisposable
 
     /// <summary>The signature the server checks: HMAC-SHA256 of the body's bytes under the secret, in hex.</summary>
     public static string Sign(byte[] body, byte[] secret) => Convert.ToHexStringLower(HMACSHA256.HashData(secret, body));
+
+    private static byte[] Json(Action<Utf8JsonWriter> fields)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            fields(w);
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
 
     private static BoardRow? Row(JsonElement row)
     {

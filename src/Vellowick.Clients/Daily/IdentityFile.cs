@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vellowick.Clients.Storage;
+using Vellowick.Engine.Platform;
 
 namespace Vellowick.Clients.Daily;
 
@@ -50,14 +51,17 @@ public static class IdentityFile
 
     public static void Save(string folder, OnlineIdentity identity)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(new
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
         {
-            id = identity.Id,
-            secret = Convert.ToBase64String(identity.Secret),
-            name = identity.Name,
-            registered = identity.Registered,
-        });
-        AtomicFile.Write(Path.Combine(folder, FileName), json, ownerOnly: true);
+            w.WriteStartObject();
+            w.WriteString("id", identity.Id);
+            w.WriteString("secret", Convert.ToBase64String(identity.Secret));
+            w.WriteString("name", identity.Name);
+            w.WriteBoolean("registered", identity.Registered);
+            w.WriteEndObject();
+        }
+        AtomicFile.Write(Path.Combine(folder, FileName), stream.ToArray(), ownerOnly: true);
     }
 
     private static OnlineIdentity? Read(byte[] bytes)

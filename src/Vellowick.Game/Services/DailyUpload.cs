@@ -1,5 +1,4 @@
 using Vellowick.Clients.Daily;
-using Vellowick.Clients.Storage;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Services;

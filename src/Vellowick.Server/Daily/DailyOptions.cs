@@ -39,9 +39,9 @@ public sealed record DailyOptions(string Secret)
         var version = split > 0 ? value[..split] : "";
         var path = split > 0 ? value[(split + 1)..] : "";
         if (!VersionText.IsValid(version) || path.Length == 0)
-            error = $"--game needs VERSION=PATH with a version of 1 to {MaxVersionLength} letters, digits, '.', '-' or '+'";
-        else if (!File.Exists(path)) error = $"--game {version}: no file at {path}";
-        else if (!games.TryAdd(version, Path.GetFullPath(path))) error = $"--game {version} is given twice";
+            error = $"Daily:Games needs VERSION=PATH with a version of 1 to {MaxVersionLength} letters, digits, '.', '-' or '+'";
+        else if (!File.Exists(path)) error = $"Daily:Games:{version}: no file at {path}";
+        else if (!games.TryAdd(version, Path.GetFullPath(path))) error = $"Daily:Games:{version} is given twice";
         return error.Length == 0;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Vellowick.Server.Counting;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Daily;
 
