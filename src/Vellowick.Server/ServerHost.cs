@@ -100,13 +100,14 @@ public static class ServerHost
         app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push)).RequireRateLimiting(PushLimit);
         // A waiting game is answered at once, with nothing new, when the server stops, so stopping never waits for a long poll.
         app.MapGet("/push/{appId}", (HttpRequest request, string appId) => Poll(request, appId, push, app.Lifetime.ApplicationStopping));
-        if (options.Daily is { } daily) MapDaily(app, daily, options.DataDir);
+        if (options.Daily is { } daily) MapDaily(app, daily, options);
         return app;
     }
 
-    private static void MapDaily(WebApplication app, DailyOptions daily, string dataDir)
+    // The daily tables live in the same store as the counts, made by its migrations.
+    private static void MapDaily(WebApplication app, DailyOptions daily, ServerOptions options)
     {
-        var store = new SqliteDailyStore(dataDir);
+        IDailyStore store = options.Store == StoreKind.Postgres ? new PostgresDailyStore(options.Postgres) : new SqliteDailyStore(options.DataDir);
         var queue = new VerificationQueue(store, daily, app.Logger);
         app.Lifetime.ApplicationStopped.Register(() =>
         {

@@ -20,12 +20,16 @@ public interface IDailyStore : IDisposable
     /// <summary>Keeps a run, queued for its replay unless <paramref name="status"/> says otherwise.</summary>
     void AddSubmission(NewSubmission submission, SubmissionStatus status, string? reason);
 
-    /// <summary>Takes the oldest queued run for replay, or null when none waits; no two callers get the same run.</summary>
-    QueuedSubmission? TakeNext();
+    /// <summary>Takes the oldest queued run for replay, or null when none waits; no two callers get the same run, in any instance.</summary>
+    QueuedSubmission? TakeNext(DateTime nowUtc);
 
-    /// <summary>Runs taken for replay by a server that stopped before the verdict go back to the queue.</summary>
-    void RequeueTaken();
+    /// <summary>
+    /// Runs taken for replay before <paramref name="beforeUtc"/> and still without a verdict go back to the
+    /// queue: their instance stopped (a live one ends every replay within its time limit). How many went back.
+    /// </summary>
+    int RequeueTakenBefore(DateTime beforeUtc);
 
+    /// <summary>Keeps the verdict of a run taken for replay (once: a run already judged keeps its verdict).</summary>
     void Finish(string submission, Verdict verdict);
 
     /// <summary>A submission as its player may see it, or null when it is not theirs or unknown.</summary>

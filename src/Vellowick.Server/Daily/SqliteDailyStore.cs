@@ -6,7 +6,8 @@ namespace Vellowick.Server.Daily;
 
 /// <summary>
 /// The daily challenge's tables in the server's SQLite file, on a connection of their own. One request
-/// at a time; taking a run for replay is one statement, so no run is taken twice.
+/// at a time; taking a run for replay is one statement, so no run is taken twice, also by another
+/// process sharing the file.
 /// </summary>
 public sealed class SqliteDailyStore : IDailyStore
 {
@@ -24,18 +25,8 @@ public sealed class SqliteDailyStore : IDailyStore
             DefaultTimeout = 30,
         }.ToString());
         connection.Open();
-        Execute("PRAGMA journal_mode = WAL;");
+        // The tables are the store's own: SqliteStore's migrations made them before this opens.
         Execute("PRAGMA busy_timeout = 30000;");
-        Execute("CREATE TABLE IF NOT EXISTS daily_players (id TEXT PRIMARY KEY, secret BLOB NOT NULL, name TEXT NOT NULL, registered INTEGER NOT NULL);");
-        Execute("CREATE TABLE IF NOT EXISTS daily_nonces (nonce TEXT PRIMARY KEY, player TEXT NOT NULL, used INTEGER NOT NULL);");
-        Execute("""
-            CREATE TABLE IF NOT EXISTS daily_submissions (
-                seq INTEGER PRIMARY KEY AUTOINCREMENT, id TEXT NOT NULL UNIQUE, player TEXT NOT NULL, date TEXT NOT NULL,
-                version TEXT NOT NULL, claimed INTEGER NOT NULL, frames INTEGER NOT NULL, record TEXT NOT NULL,
-                received INTEGER NOT NULL, status TEXT NOT NULL, reason TEXT, score INTEGER, replay_ms INTEGER);
-            """);
-        Execute("CREATE INDEX IF NOT EXISTS daily_submissions_by_status ON daily_submissions (status, seq);");
-        Execute("CREATE INDEX IF NOT EXISTS daily_submissions_by_day ON daily_submissions (date, status, player);");
     }
 
     public Registration AddPlayer(string id, byte[] secret, string name, DateTime nowUtc)
@@ -81,15 +72,15 @@ public sealed class SqliteDailyStore : IDailyStore
                 ("$status", SubmissionStatuses.Name(status)), ("$reason", (object?)reason ?? DBNull.Value));
     }
 
-    public QueuedSubmission? TakeNext()
+    public QueuedSubmission? TakeNext(DateTime nowUtc)
     {
         lock (gate)
         {
             using var command = Command("""
-                UPDATE daily_submissions SET status = 'verifying'
+                UPDATE daily_submissions SET status = 'verifying', taken = $now
                 WHERE seq = (SELECT seq FROM daily_submissions WHERE status = 'queued' ORDER BY seq LIMIT 1)
                 RETURNING id, player, date, version, claimed, frames, record;
-                """);
+                """, ("$now", nowUtc.Ticks));
             using var reader = command.ExecuteReader();
             if (!reader.Read()) return null;
             return new QueuedSubmission(reader.GetString(0), reader.GetString(1), DateOnly.ParseExact(reader.GetString(2), DailyChallenge.DateFormat, CultureInfo.InvariantCulture),
@@ -97,15 +88,15 @@ public sealed class SqliteDailyStore : IDailyStore
         }
     }
 
-    public void RequeueTaken()
+    public int RequeueTakenBefore(DateTime beforeUtc)
     {
-        lock (gate) Run("UPDATE daily_submissions SET status = 'queued' WHERE status = 'verifying';");
+        lock (gate) return Run("UPDATE daily_submissions SET status = 'queued' WHERE status = 'verifying' AND taken < $before;", ("$before", beforeUtc.Ticks));
     }
 
     public void Finish(string submission, Verdict verdict)
     {
         lock (gate)
-            Run("UPDATE daily_submissions SET status = $status, reason = $reason, score = $score, replay_ms = $ms WHERE id = $id;",
+            Run("UPDATE daily_submissions SET status = $status, reason = $reason, score = $score, replay_ms = $ms WHERE id = $id AND status = 'verifying';",
                 ("$id", submission), ("$status", SubmissionStatuses.Name(verdict.Status)), ("$reason", (object?)verdict.Reason ?? DBNull.Value),
                 ("$score", (object?)verdict.Score ?? DBNull.Value), ("$ms", (long)verdict.Took.TotalMilliseconds));
     }

@@ -2,7 +2,8 @@ namespace Vellowick.Server.Daily;
 
 /// <summary>
 /// Replays the queued runs in the background, at most <see cref="DailyOptions.Verifiers"/> at once, and
-/// keeps each verdict. A new submission wakes it; a run the server stopped in the middle of is queued again.
+/// keeps each verdict. A new submission wakes it. A run taken by an instance that stopped before its verdict
+/// goes back to the queue once its replay's time limit has passed, for whichever instance is free.
 /// </summary>
 public sealed class VerificationQueue : IAsyncDisposable
 {
@@ -14,13 +15,15 @@ public sealed class VerificationQueue : IAsyncDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly Task[] workers;
 
+    // A live instance has judged a run this long after taking it: its replay is stopped at the time limit.
+    private static readonly TimeSpan StaleMargin = TimeSpan.FromSeconds(5);
+
     public VerificationQueue(IDailyStore store, DailyOptions options, ILogger logger)
     {
         this.store = store;
         this.options = options;
         this.logger = logger;
         verifier = new ReplayVerifier(options, logger);
-        store.RequeueTaken();
         workers = Enumerable.Range(0, options.Verifiers).Select(_ => Task.Run(Work)).ToArray();
         Wake();
     }
@@ -32,7 +35,18 @@ public sealed class VerificationQueue : IAsyncDisposable
     {
         while (!stopping.IsCancellationRequested)
         {
-            var run = store.TakeNext();
+            QueuedSubmission? run;
+            try
+            {
+                run = store.TakeNext(options.UtcNow());
+                if (run is null && store.RequeueTakenBefore(options.UtcNow() - options.ReplayTimeLimit - StaleMargin) > 0) continue;
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                // A busy or unreachable database: the queue is asked again on the next wake.
+                logger.LogWarning("The replay queue could not be read: {Reason}", e.Message);
+                run = null;
+            }
             if (run is null)
             {
                 try
@@ -60,7 +74,15 @@ public sealed class VerificationQueue : IAsyncDisposable
                 logger.LogWarning("The run {Id} could not be replayed: {Reason}", run.Id, e.Message);
                 verdict = new Verdict(SubmissionStatus.Unverifiable, "the replay could not be started", null, TimeSpan.Zero);
             }
-            store.Finish(run.Id, verdict);
+            try
+            {
+                store.Finish(run.Id, verdict);
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                // The run stays taken and goes back to the queue once its time limit has passed.
+                logger.LogWarning("The verdict of {Id} could not be kept: {Reason}", run.Id, e.Message);
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Vellowick.Server.Daily;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests.Daily;
 
@@ -78,10 +79,12 @@ public sealed class DailyChallengeTests
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PostSigned($"/players/{other.Id}/name", forOther, player)).StatusCode);
     }
 
-    [Fact]
-    public async Task A_submission_with_a_bad_signature_an_unknown_player_or_a_used_nonce_is_refused()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task A_submission_with_a_bad_signature_an_unknown_player_or_a_used_nonce_is_refused(StoreKind kind)
     {
-        await using var server = await DailyServer.Start();
+        await using var server = await DailyServer.Start(store: TestStore.Fresh(kind));
         var player = await server.Register();
         var body = DailyServer.Submission(player, "2027-01-02", 10, "x", version: "9.9.9");
         var goodSignature = SignedBody.Sign(body, player.Secret);

@@ -33,15 +33,15 @@ internal sealed class DailyServer : IAsyncDisposable
     public DateTime Now { get; set; }
     public DailyChallenge Today => DailyChallenge.For(DateOnly.FromDateTime(Now), Secret);
 
-    /// <summary>Starts the server; <paramref name="games"/> maps versions to the builds that replay them, <paramref name="data"/> is kept between servers.</summary>
-    public static async Task<DailyServer> Start(IReadOnlyDictionary<string, string>? games = null, Func<DailyOptions, DailyOptions>? adjust = null, string? data = null)
+    /// <summary>Starts the server over a fresh SQLite store or the given one (kept between servers); <paramref name="games"/> maps versions to the builds that replay them.</summary>
+    public static async Task<DailyServer> Start(IReadOnlyDictionary<string, string>? games = null, Func<DailyOptions, DailyOptions>? adjust = null, TestStore? store = null)
     {
-        var folder = data ?? Path.Combine(Path.GetTempPath(), "vellowick-daily-" + Guid.NewGuid().ToString("N"));
+        var kept = store ?? TestStore.Fresh(Vellowick.Server.Storage.StoreKind.Sqlite);
         DailyServer? server = null;
         var daily = new DailyOptions(Secret) { Games = games ?? new Dictionary<string, string>(), UtcNow = () => server!.Now };
         if (adjust is not null) daily = adjust(daily);
-        var app = ServerHost.Build(new ServerOptions(Path.Combine(folder, "data"), "http://127.0.0.1:0", RunningServer.Token, ServerOptions.SampleFeed) { Daily = daily });
-        server = new DailyServer(app, folder, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc), ownsFolder: data is null);
+        var app = ServerHost.Build(kept.Options(ServerOptions.SampleFeed) with { Daily = daily });
+        server = new DailyServer(app, kept.DataDir, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc), ownsFolder: store is null);
         await app.StartAsync();
         server.Http.BaseAddress = new Uri(app.Urls.First());
         return server;

@@ -6,6 +6,7 @@ namespace Vellowick.Server.Tests.Daily;
 /// test; "sleep-once" does so only the first time; "no-state" ends without writing one; "crash" exits 3;
 /// "chatty" writes megabytes to its terminal first; "snoop" scores 1 for each thing it finds that a replay
 /// should not see (files in its data folder, a home that is not its own folder, the server's environment).
+/// Every replay's record is added to a line of GAME.runs.
 /// </summary>
 internal static class FakeGame
 {
@@ -24,6 +25,7 @@ internal static class FakeGame
               shift
             done
             record="$(cat "$input")"
+            printf '%s\n' "$record" >> "$0.runs"
             case "$record" in
               sleep) sleep 60 ;;
               sleep-once) if [ ! -e "$0.slept" ]; then touch "$0.slept"; sleep 60; fi; printf '{"daily":%s}' "$(cat "$0.report")" > "$state" ;;

@@ -1,15 +1,16 @@
 using System.Net;
 using System.Text.Json;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests.Daily;
 
 /// <summary>The verifier and the boards, with a stand-in build run as a real child process.</summary>
 public sealed class VerificationTests
 {
-    private static async Task<(DailyServer Server, string Game)> StartWithFakeGame(Func<Vellowick.Server.Daily.DailyOptions, Vellowick.Server.Daily.DailyOptions>? adjust = null, string? data = null)
+    private static async Task<(DailyServer Server, string Game)> StartWithFakeGame(Func<Vellowick.Server.Daily.DailyOptions, Vellowick.Server.Daily.DailyOptions>? adjust = null, TestStore? store = null)
     {
         var game = FakeGame.Write(Path.Combine(Path.GetTempPath(), "vellowick-fake-game-" + Guid.NewGuid().ToString("N")));
-        return (await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, adjust, data), game);
+        return (await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, adjust, store), game);
     }
 
     private static async Task<string> Send(DailyServer server, Player player, int score, string record, string version = "1.0.0")
@@ -89,11 +90,14 @@ public sealed class VerificationTests
         Assert.Equal("the replay used more than 1 MB", verdict.GetProperty("reason").GetString());
     }
 
-    [Fact]
-    public async Task A_run_whose_replay_the_server_stopped_in_the_middle_of_is_replayed_after_the_next_start()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task A_run_whose_replay_the_server_stopped_in_the_middle_of_is_replayed_once_its_time_limit_has_passed(StoreKind kind)
     {
-        var data = Path.Combine(Path.GetTempPath(), "vellowick-daily-restart-" + Guid.NewGuid().ToString("N"));
-        var (first, game) = await StartWithFakeGame(data: data);
+        var store = TestStore.Fresh(kind);
+        var limit = TimeSpan.FromSeconds(5);
+        var (first, game) = await StartWithFakeGame(o => o with { ReplayTimeLimit = limit }, store);
         var player = await first.Register();
         FakeGame.Report(game, FakeGame.Reporting(first.Today.Seed, first.Today.Level, 12));
         var id = await Send(first, player, 12, "sleep-once");
@@ -103,9 +107,14 @@ public sealed class VerificationTests
             Assert.True(DateTime.UtcNow < deadline, "the run was never taken for replay");
             await Task.Delay(20);
         }
+        var stoppedAt = first.Now;
         await first.DisposeAsync();
 
-        await using var second = await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, data: data);
+        await using var second = await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, o => o with { ReplayTimeLimit = limit }, kind == StoreKind.Sqlite ? store : store.Beside());
+        second.Now = stoppedAt + limit;
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.Equal("verifying", (await second.Get($"/daily/submissions/{id}?player={player.Id}")).GetProperty("status").GetString());
+        second.Now = stoppedAt + limit + TimeSpan.FromSeconds(6);
         Assert.Equal("accepted", (await second.Verdict(id, player)).GetProperty("status").GetString());
         Assert.Equal(12, (await second.Get("/boards/alltime")).GetProperty("top")[0].GetProperty("score").GetInt32());
     }
@@ -122,10 +131,12 @@ public sealed class VerificationTests
         Assert.Equal("the replay took longer than 1 s", verdict.GetProperty("reason").GetString());
     }
 
-    [Fact]
-    public async Task The_boards_keep_each_players_best_order_by_score_then_by_the_earlier_run_and_show_the_asker_outside_the_top()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task The_boards_keep_each_players_best_order_by_score_then_by_the_earlier_run_and_show_the_asker_outside_the_top(StoreKind kind)
     {
-        var (server, _) = await StartWithFakeGame();
+        var (server, _) = await StartWithFakeGame(store: TestStore.Fresh(kind));
         await using var _server = server;
         var day = server.Today;
         var early = await server.Register("Early Bird");
@@ -185,5 +196,26 @@ public sealed class VerificationTests
         var response = await server.Http.GetAsync(path);
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.InRange((await response.Content.ReadAsStringAsync()).Length, 1, 200);
+    }
+
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task Two_instances_share_the_queue_and_replay_each_run_exactly_once(StoreKind kind)
+    {
+        var store = TestStore.Fresh(kind);
+        var (a, game) = await StartWithFakeGame(store: store);
+        await using var _a = a;
+        await using var b = await DailyServer.Start(new Dictionary<string, string> { ["1.0.0"] = game }, store: kind == StoreKind.Sqlite ? store : store.Beside());
+        var player = await a.Register();
+        var day = a.Today;
+        var ids = new List<string>();
+        for (var score = 1; score <= 12; score++)
+            ids.Add(await Send(score % 2 == 0 ? a : b, player, score, FakeGame.Reporting(day.Seed, day.Level, score)));
+        foreach (var id in ids) Assert.Equal("accepted", (await a.Verdict(id, player)).GetProperty("status").GetString());
+        var replays = File.ReadAllLines(game + ".runs");
+        Assert.Equal(12, replays.Length);
+        Assert.Equal(12, replays.Distinct().Count());
+        Assert.Equal(12, (await b.Get($"/boards/daily/{day.DateText}?around={player.Id}")).GetProperty("player").GetProperty("score").GetInt32());
     }
 }
