@@ -41,9 +41,9 @@ public sealed class VerificationQueue : IAsyncDisposable
                 run = store.TakeNext(options.UtcNow());
                 if (run is null && store.RequeueTakenBefore(options.UtcNow() - options.ReplayTimeLimit - StaleMargin) > 0) continue;
             }
-            catch (System.Data.Common.DbException e)
+            catch (Exception e)
             {
-                // A busy or unreachable database: the queue is asked again on the next wake.
+                // A busy or unreachable database, or any other fault: the worker lives on and asks again on the next wake.
                 logger.LogWarning("The replay queue could not be read: {Reason}", e.Message);
                 run = null;
             }

@@ -14,6 +14,7 @@ namespace Vellowick.Server.Tests.Daily;
 internal sealed class DailyServer : IAsyncDisposable
 {
     public const string Secret = "daily-test-secret-0123456789";
+    private static readonly DateTime Noon = new(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly WebApplication app;
 
@@ -37,11 +38,12 @@ internal sealed class DailyServer : IAsyncDisposable
     public static async Task<DailyServer> Start(IReadOnlyDictionary<string, string>? games = null, Func<DailyOptions, DailyOptions>? adjust = null, TestStore? store = null)
     {
         var kept = store ?? TestStore.Fresh(Vellowick.Server.Storage.StoreKind.Sqlite);
+        // The verifier's workers read the clock as soon as the server is built, before the rig exists.
         DailyServer? server = null;
-        var daily = new DailyOptions(Secret) { Games = games ?? new Dictionary<string, string>(), UtcNow = () => server!.Now };
+        var daily = new DailyOptions(Secret) { Games = games ?? new Dictionary<string, string>(), UtcNow = () => server?.Now ?? Noon };
         if (adjust is not null) daily = adjust(daily);
         var app = ServerHost.Build(kept.Options(ServerOptions.SampleFeed) with { Daily = daily });
-        server = new DailyServer(app, kept.DataDir, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc), ownsFolder: store is null);
+        server = new DailyServer(app, kept.DataDir, Noon, ownsFolder: store is null);
         await app.StartAsync();
         server.Http.BaseAddress = new Uri(app.Urls.First());
         return server;
