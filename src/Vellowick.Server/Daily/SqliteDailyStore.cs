@@ -67,7 +67,7 @@ public sealed class SqliteDailyStore : IDailyStore
                 INSERT INTO daily_submissions (id, player, date, version, claimed, frames, record, received, status, reason)
                 VALUES ($id, $player, $date, $version, $claimed, $frames, $record, $received, $status, $reason);
                 """,
-                ("$id", s.Id), ("$player", s.Player), ("$date", Day(s.Date)), ("$version", s.Version), ("$claimed", s.ClaimedScore),
+                ("$id", s.Id), ("$player", s.Player), ("$date", DailyRows.Day(s.Date)), ("$version", s.Version), ("$claimed", s.ClaimedScore),
                 ("$frames", s.Frames), ("$record", s.Record), ("$received", s.ReceivedUtc.Ticks),
                 ("$status", SubmissionStatuses.Name(status)), ("$reason", (object?)reason ?? DBNull.Value));
     }
@@ -83,8 +83,7 @@ public sealed class SqliteDailyStore : IDailyStore
                 """, ("$now", nowUtc.Ticks));
             using var reader = command.ExecuteReader();
             if (!reader.Read()) return null;
-            return new QueuedSubmission(reader.GetString(0), reader.GetString(1), DateOnly.ParseExact(reader.GetString(2), DailyChallenge.DateFormat, CultureInfo.InvariantCulture),
-                reader.GetString(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6));
+            return DailyRows.Queued(reader);
         }
     }
 
@@ -109,8 +108,7 @@ public sealed class SqliteDailyStore : IDailyStore
                 ("$id", submission), ("$player", player));
             using var reader = command.ExecuteReader();
             if (!reader.Read()) return null;
-            return new SubmissionState(SubmissionStatuses.Parse(reader.GetString(0)), reader.IsDBNull(1) ? null : reader.GetString(1),
-                reader.GetInt32(2), reader.IsDBNull(3) ? null : reader.GetInt32(3));
+            return DailyRows.State(reader);
         }
     }
 
@@ -126,10 +124,10 @@ public sealed class SqliteDailyStore : IDailyStore
                     FROM daily_submissions WHERE status = 'accepted' AND ($date IS NULL OR date = $date))
                 SELECT r.player, p.name, r.score, r.received FROM ranked r JOIN daily_players p ON p.id = r.player
                 WHERE r.n = 1 ORDER BY r.score DESC, r.received, r.player;
-                """, ("$date", date is { } d ? Day(d) : DBNull.Value));
+                """, ("$date", date is { } d ? DailyRows.Day(d) : DBNull.Value));
             using var reader = command.ExecuteReader();
             while (reader.Read())
-                rows.Add(new BoardEntry(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), new DateTime(reader.GetInt64(3), DateTimeKind.Utc)));
+                rows.Add(DailyRows.Entry(reader));
         }
         return rows;
     }
@@ -139,7 +137,7 @@ public sealed class SqliteDailyStore : IDailyStore
         lock (gate)
         {
             using var command = Command("SELECT COUNT(*) FROM daily_submissions WHERE player = $player AND status IN ('queued', 'verifying') AND ($date IS NULL OR date = $date);",
-                ("$player", player), ("$date", date is { } d ? Day(d) : DBNull.Value));
+                ("$player", player), ("$date", date is { } d ? DailyRows.Day(d) : DBNull.Value));
             return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
     }
@@ -149,7 +147,6 @@ public sealed class SqliteDailyStore : IDailyStore
         lock (gate) connection.Dispose();
     }
 
-    private static string Day(DateOnly date) => date.ToString(DailyChallenge.DateFormat, CultureInfo.InvariantCulture);
 
     private byte[]? SecretOfLocked(string id)
     {
