@@ -1,14 +1,14 @@
 namespace Vellowick.Game.Tests;
 
-/// <summary>A test that opens a real window under a virtual display: reported as skipped on a machine without Xvfb (or xdotool, when it drives the window).</summary>
+/// <summary>
+/// A test that opens a real window under a virtual display: reported as skipped on a machine without Xvfb (or
+/// xdotool, when it drives the window), and failed instead with CI=true.
+/// </summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
     private bool withXdotool;
 
-    public WindowedFactAttribute()
-    {
-        if (!GameProcess.OnPath("Xvfb")) Skip = "Xvfb is not installed, so no window can be opened here";
-    }
+    public WindowedFactAttribute() => Skip = Prerequisite.SkipReason("Xvfb", "no window can be opened here");
 
     /// <summary>The test drives the window with xdotool.</summary>
     public bool WithXdotool
@@ -17,7 +17,7 @@ public sealed class WindowedFactAttribute : FactAttribute
         set
         {
             withXdotool = value;
-            if (value && Skip is null && !GameProcess.OnPath("xdotool")) Skip = "xdotool is not installed, so the window cannot be driven here";
+            if (value) Skip ??= Prerequisite.SkipReason("xdotool", "the window cannot be driven here");
         }
     }
 }

@@ -36,10 +36,8 @@ public sealed class CrossPromotionTests
                 ("com.zentavo.starbowler", 3, "video"),
                 ("com.zentavo.wicketrush", 1, "picture"),
             }, chosen);
-            Assert.Equal(2, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
-            Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
-            Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
-            Assert.Equal(0, server.Count("com.zentavo.vellowick", "thumbnail_img_impressions"));
+            AwaitCounts(game!, server, ("com.zentavo.wicketrush", "thumbnail_img_impressions", 2), ("com.zentavo.coincatch", "thumbnail_img_impressions", 1),
+                ("com.zentavo.starbowler", "thumbnail_video_impressions", 1), ("com.zentavo.vellowick", "thumbnail_img_impressions", 0));
         }
     }
 

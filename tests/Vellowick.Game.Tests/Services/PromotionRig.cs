@@ -30,6 +30,17 @@ internal static class PromotionRig
         return true;
     }
 
+    /// <summary>
+    /// Runs frames until the server holds each of <paramref name="expected"/> counts (a count is posted from another
+    /// thread, so it may arrive a while after what caused it), then asserts them: a count still wrong after ten
+    /// seconds fails with the numbers the server has.
+    /// </summary>
+    public static void AwaitCounts(GameHarness game, PromotionServer server, params (string app, string kind, long count)[] expected)
+    {
+        Pump(game, () => expected.All(e => server.Count(e.app, e.kind) == e.count), 10f);
+        Assert.Equal(expected, expected.Select(e => (e.app, e.kind, server.Count(e.app, e.kind))).ToArray());
+    }
+
     /// <summary>Ends a run without removing its data folder, so the next run starts from what it left.</summary>
     public static void Stop(GameHarness game)
     {

@@ -68,9 +68,8 @@ public sealed class ThumbnailOnPagesTests
         second.Tap(at);
         second.Frames(30);
         Assert.Single(opened);
-        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_image_clicks"));
-        Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
-        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
+        AwaitCounts(second, server, ("com.zentavo.coincatch", "thumbnail_image_clicks", 1), ("com.zentavo.wicketrush", "thumbnail_img_impressions", 1),
+            ("com.zentavo.coincatch", "thumbnail_img_impressions", 1));
     }
 
     [Fact]
@@ -85,7 +84,7 @@ public sealed class ThumbnailOnPagesTests
         Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
         Assert.Equal("Star Bowler", Promo.ThumbnailGameName.Value);
         Assert.True(Promo.VideoPlayer!.IsPlaying);
-        Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
+        AwaitCounts(game, server, ("com.zentavo.starbowler", "thumbnail_video_impressions", 1));
 
         game.StartPlay();
         Assert.Equal("none", Promo.ShownKind);
