@@ -35,7 +35,7 @@ internal static class GamesServiceFile
             if (root.TryGetProperty("leaderboard", out var board) && board.ValueKind == JsonValueKind.Array)
                 foreach (var row in board.EnumerateArray())
                 {
-                    if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty("score", out var s) && s.TryGetInt64(out var score)
+                    if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty("score", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetInt64(out var score)
                         && TryDate(row, out var date)) rows.Add(new LeaderboardRow(score, date));
                     else log($"Games service: a leaderboard row of {FileName} is not a score with a date; dropped");
                 }

@@ -139,6 +139,33 @@ public sealed class GamesServiceTests
         Assert.Equal("none", UIGamesService.Instance!.Showing);
     }
 
+    [Fact]
+    public void A_bad_entry_of_the_saved_record_is_dropped_with_a_line_and_the_good_ones_after_it_are_kept()
+    {
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        // Each bad entry comes before a good one, so stopping at the first bad entry would lose what follows.
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), """
+            {
+              "leaderboard": [
+                { "score": "lots", "date": "2031-05-20T12:00:00" },
+                { "score": 40, "date": "2031-05-20T12:00:00" },
+                { "score": 70 },
+                { "score": 20, "date": "2031-05-19T08:00:00" }
+              ],
+              "achievements": { "achievement_score_5": 3, "achievement_score_50": "2031-05-20T12:00:00" }
+            }
+            """);
+        Log.Recent.Clear();
+        using var game = GameHarness.Start(dataDir: dataDir);
+        game.Frames(5);
+
+        Assert.Equal(new long[] { 40, 20 }, SocialService.Client.Leaderboard.Select(r => r.Score));
+        Assert.Equal(new[] { 50 }, Unlocked());
+        Assert.Equal(2, Log.Recent.Count(l => l.Contains("a leaderboard row of games-service.json is not a score with a date; dropped", StringComparison.Ordinal)));
+        Assert.Single(Log.Recent, l => l.Contains("an achievement of games-service.json has no date; dropped", StringComparison.Ordinal));
+    }
+
     private static int[] Unlocked()
     {
         var client = SocialService.Client;
