@@ -1,4 +1,5 @@
 using System;
+using System.Text.Json;
 using Vellowick.Clients.Push;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Services;
@@ -70,5 +71,22 @@ public sealed class PushTests
         Assert.Equal("fine", Assert.Single(heard).body);
         Assert.Equal(3, Log.Recent.Count(l => l.StartsWith("Push: a notification with", StringComparison.Ordinal)));
         Assert.Equal("4", File.ReadAllText(Path.Combine(game.DataDir, "push-last.txt")));
+    }
+
+    [Fact]
+    public void A_notification_at_every_limit_from_a_server_is_taken_whole()
+    {
+        using var hostile = new HostileServer();
+        var data = Enumerable.Range(0, PushMessage.MaxDataEntries)
+            .ToDictionary(i => i == 0 ? new string('k', PushMessage.MaxKeyLength) : "k" + i, _ => new string('v', PushMessage.MaxValueLength));
+        var answer = JsonSerializer.Serialize(new { notifications = new[] { new { id = 1, body = new string('b', PushMessage.MaxBodyLength), data } } });
+        hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
+        using var game = GameHarness.Start(settings: JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
+        Listen();
+        Assert.True(Pump(game, () => heard.Count > 0, 10f), string.Join('\n', Log.Recent));
+        var (got, body, _) = Assert.Single(heard);
+        Assert.Equal(PushMessage.MaxBodyLength, body.Length);
+        Assert.Equal(data.Keys.Order(), got.Keys.Order());
+        Assert.All(got.Values, v => Assert.Equal(PushMessage.MaxValueLength, Assert.IsType<string>(v).Length));
     }
 }
