@@ -166,6 +166,27 @@ public sealed class GamesServiceTests
         Assert.Single(Log.Recent, l => l.Contains("an achievement of games-service.json has no date; dropped", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_score_reported_again_stays_one_row_the_board_keeps_exactly_ten_and_a_second_unlock_keeps_the_first_date()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(5);
+        var client = SocialService.Client;
+        SocialService.SetScore(40);
+        var unlockedAt = client.UnlockedAt(client.Settings.AchievementIds[0]);
+        game.Frames(2);
+        SocialService.SetScore(40);
+        Assert.Equal(new long[] { 40 }, client.Leaderboard.Select(r => r.Score));
+        Assert.NotNull(unlockedAt);
+        Assert.Equal(unlockedAt, client.UnlockedAt(client.Settings.AchievementIds[0]));
+
+        foreach (var score in new[] { 10, 20, 30, 50, 60, 70, 80, 90, 100 }) SocialService.SetScore(score);
+        Assert.Equal(new long[] { 100, 90, 80, 70, 60, 50, 40, 30, 20, 10 }, client.Leaderboard.Select(r => r.Score));
+        SocialService.SetScore(5);
+        SocialService.SetScore(110);
+        Assert.Equal(new long[] { 110, 100, 90, 80, 70, 60, 50, 40, 30, 20 }, client.Leaderboard.Select(r => r.Score));
+    }
+
     private static int[] Unlocked()
     {
         var client = SocialService.Client;
