@@ -22,7 +22,7 @@ public sealed class CrossPromotionTests
             if (game is not null) Stop(game);
             game = Run(dataDir, server.Settings);
             CrossPromotion.ShowThumbnail();
-            Pump(game, () => Promo.ShownKind != "none", 3f);
+            Pump(game, () => Promo.ShownKind != "none", AnswerDeadline);
             chosen.Add((Promo.ThumbnailBuildID, StoredIndex, Promo.ShownKind));
             CrossPromotion.ShowThumbnail();
             game.Frames(5);
@@ -61,7 +61,7 @@ public sealed class CrossPromotionTests
         game.Frames(2);
         Assert.Equal("none", Promo.ShownKind);
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.wicketrush" }, opened);
-        Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
+        Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, AnswerDeadline));
         game.Frames(30);
         Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks"));
         Assert.Equal("home", game.Page);

@@ -41,7 +41,7 @@ public sealed class PushTests
         var dataDir = NewDataDir();
         var first = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
-        Assert.True(Pump(first, () => PushNotification.Received.Count == 2, 10f));
+        Assert.True(Pump(first, () => PushNotification.Received.Count == 2, AnswerDeadline));
         var (data, body, _) = Assert.Single(heard);
         Assert.Equal(("come back", 4.0), (body, data["level"]));
         Assert.Equal(id + 1, PushNotification.Received[^1].Id);
@@ -51,7 +51,7 @@ public sealed class PushTests
         using var second = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
         var later = server.PostNotification(CrossPromotion.BundleId, """{"body": "new", "data": {"gift": "coins"}}""");
-        Assert.True(Pump(second, () => heard.Count > 0, 10f));
+        Assert.True(Pump(second, () => heard.Count > 0, AnswerDeadline));
         second.Frames(10);
         Assert.Equal(later, Assert.Single(PushNotification.Received).Id);
         Assert.Equal("new", Assert.Single(heard).body);
@@ -67,7 +67,7 @@ public sealed class PushTests
         hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
         using var game = GameHarness.Start(settings: System.Text.Json.JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
         Listen();
-        Assert.True(Pump(game, () => heard.Count > 0, 10f));
+        Assert.True(Pump(game, () => heard.Count > 0, AnswerDeadline));
         Assert.Equal("fine", Assert.Single(heard).body);
         Assert.Equal(3, Log.Recent.Count(l => l.StartsWith("Push: a notification with", StringComparison.Ordinal)));
         Assert.Equal("4", File.ReadAllText(Path.Combine(game.DataDir, "push-last.txt")));
@@ -83,7 +83,7 @@ public sealed class PushTests
         hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
         using var game = GameHarness.Start(settings: JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
         Listen();
-        Assert.True(Pump(game, () => heard.Count > 0, 10f), string.Join('\n', Log.Recent));
+        Assert.True(Pump(game, () => heard.Count > 0, AnswerDeadline), string.Join('\n', Log.Recent));
         var (got, body, _) = Assert.Single(heard);
         Assert.Equal(PushMessage.MaxBodyLength, body.Length);
         Assert.Equal(data.Keys.Order(), got.Keys.Order());
