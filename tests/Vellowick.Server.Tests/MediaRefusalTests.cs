@@ -24,7 +24,7 @@ public sealed class MediaRefusalTests : IDisposable
         var picture = File.ReadAllBytes(Path.Combine(feed, "wicket-rush.png"));
         foreach (var name in new[] { "wicket-rush.exe", ".hidden.png", "a b.png", "notes.txt" }) File.WriteAllBytes(Path.Combine(feed, name), picture);
         File.WriteAllBytes(Path.Combine(folder, "outside.png"), picture);
-        await using var server = await RunningServer.Start(feed: Path.Combine(feed, "feed.json"));
+        await using var server = await RunningServer.Start(TestStore.Fresh(Storage.StoreKind.Sqlite), feed: Path.Combine(feed, "feed.json"));
 
         Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/media/wicket-rush.png")).StatusCode);
         foreach (var path in new[] { "/media/wicket-rush.exe", "/media/.hidden.png", "/media/a%20b.png", "/media/notes.txt", "/media/..%2Foutside.png", "/media/feed.json" })
