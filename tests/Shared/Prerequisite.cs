@@ -7,7 +7,7 @@ namespace Vellowick.Tests.Shared;
 /// </summary>
 internal static class Prerequisite
 {
-    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    public static bool OnCi => Environment.GetEnvironmentVariable("CI") == "true";
 
     public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
