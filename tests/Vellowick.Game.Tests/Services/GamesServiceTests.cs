@@ -187,6 +187,31 @@ public sealed class GamesServiceTests
         Assert.Equal(new long[] { 110, 100, 90, 80, 70, 60, 50, 40, 30, 20 }, client.Leaderboard.Select(r => r.Score));
     }
 
+    [Fact]
+    public void The_record_keeps_every_row_and_each_unlock_date_across_a_restart()
+    {
+        // Old dates: a row or an unlock made again at the start (from the stored best) would carry today's.
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), """
+            { "leaderboard": [ { "score": 20, "date": "2031-05-19T08:00:00" } ], "achievements": { "achievement_score_5": "2031-05-19T08:00:00" } }
+            """);
+        var first = GameHarness.Start(dataDir: dataDir);
+        first.Frames(5);
+        SocialService.SetScore(10);
+        SocialService.Client.WaitForWrites(TimeSpan.FromSeconds(30));
+        SocialService.ResetForNewProcess();
+        Stop(first);
+
+        using var again = GameHarness.Start(dataDir: dataDir);
+        again.Frames(5);
+        var client = SocialService.Client;
+        Assert.Equal(new long[] { 20, 10 }, client.Leaderboard.Select(r => r.Score));
+        var old = new DateTime(2031, 5, 19, 8, 0, 0);
+        Assert.Equal(old, client.Leaderboard[0].Date);
+        Assert.Equal(old, client.UnlockedAt(client.Settings.AchievementIds[0]));
+    }
+
     private static int[] Unlocked()
     {
         var client = SocialService.Client;
