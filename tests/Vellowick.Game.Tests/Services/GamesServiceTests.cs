@@ -151,6 +151,7 @@ public sealed class GamesServiceTests
                 { "score": "lots", "date": "2031-05-20T12:00:00" },
                 { "score": 40, "date": "2031-05-20T12:00:00" },
                 { "score": 70 },
+                { "score": 30, "date": 5 },
                 { "score": 20, "date": "2031-05-19T08:00:00" }
               ],
               "achievements": { "achievement_score_5": 3, "achievement_score_50": "2031-05-20T12:00:00" }
@@ -162,7 +163,7 @@ public sealed class GamesServiceTests
 
         Assert.Equal(new long[] { 40, 20 }, SocialService.Client.Leaderboard.Select(r => r.Score));
         Assert.Equal(new[] { 50 }, Unlocked());
-        Assert.Equal(2, Log.Recent.Count(l => l.Contains("a leaderboard row of games-service.json is not a score with a date; dropped", StringComparison.Ordinal)));
+        Assert.Equal(3, Log.Recent.Count(l => l.Contains("a leaderboard row of games-service.json is not a score with a date; dropped", StringComparison.Ordinal)));
         Assert.Single(Log.Recent, l => l.Contains("an achievement of games-service.json has no date; dropped", StringComparison.Ordinal));
     }
 
@@ -198,6 +199,11 @@ public sealed class GamesServiceTests
             """);
         var first = GameHarness.Start(dataDir: dataDir);
         first.Frames(5);
+        var ids = SocialService.Client.Settings.AchievementIds;
+        // An unlock alone is saved, before the new score saves the record again.
+        SocialService.UnlockAchievement(ids[1]);
+        SocialService.Client.WaitForWrites(TimeSpan.FromSeconds(30));
+        Assert.Contains(ids[1], File.ReadAllText(Path.Combine(dataDir, "games-service.json")));
         SocialService.SetScore(10);
         SocialService.Client.WaitForWrites(TimeSpan.FromSeconds(30));
         SocialService.ResetForNewProcess();
@@ -209,7 +215,28 @@ public sealed class GamesServiceTests
         Assert.Equal(new long[] { 20, 10 }, client.Leaderboard.Select(r => r.Score));
         var old = new DateTime(2031, 5, 19, 8, 0, 0);
         Assert.Equal(old, client.Leaderboard[0].Date);
-        Assert.Equal(old, client.UnlockedAt(client.Settings.AchievementIds[0]));
+        Assert.Equal(old, client.UnlockedAt(ids[0]));
+        Assert.True(client.IsUnlocked(ids[1]));
+    }
+
+    [Theory]
+    [InlineData("{ not json", "games-service.json is not JSON")]
+    [InlineData("[1, 2]", "games-service.json is not an object")]
+    [InlineData("""{ "leaderboard": { "score": 5 }, "achievements": ["achievement_score_5"] }""", null)]
+    public void A_record_that_cannot_be_read_starts_an_empty_one_with_its_line_and_the_game_plays_on(string text, string? logged)
+    {
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), text);
+        Log.Recent.Clear();
+        using var game = GameHarness.Start(dataDir: dataDir);
+        game.Frames(5);
+
+        Assert.Empty(SocialService.Client.Leaderboard);
+        Assert.Empty(Unlocked());
+        if (logged is not null) Assert.Single(Log.Recent, l => l.Contains(logged, StringComparison.Ordinal));
+        game.StartPlay();
+        Assert.Equal("play", game.Page);
     }
 
     private static int[] Unlocked()
