@@ -157,7 +157,7 @@ public sealed class GamesServiceTests
               "achievements": { "achievement_score_5": 3, "achievement_score_50": "2031-05-20T12:00:00" }
             }
             """);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         using var game = GameHarness.Start(dataDir: dataDir);
         game.Frames(5);
 
@@ -228,7 +228,7 @@ public sealed class GamesServiceTests
         var dataDir = NewDataDir();
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "games-service.json"), text);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         using var game = GameHarness.Start(dataDir: dataDir);
         game.Frames(5);
 

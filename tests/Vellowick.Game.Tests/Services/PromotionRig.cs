@@ -15,7 +15,7 @@ internal static class PromotionRig
     /// <summary>A run of the game with <paramref name="settings"/>, stopped once the thumbnail is prepared or the feed failed.</summary>
     public static GameHarness Run(string dataDir, string settings, float maxSeconds = AnswerDeadline)
     {
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var game = GameHarness.Start(dataDir: dataDir, settings: settings);
         Pump(game, () => CrossPromotion.IsThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
             || (Prepared() && Promo.ThumbnailUrl != APIBridge.ThumbnailVideoClickUrl), maxSeconds);
@@ -61,5 +61,5 @@ internal static class PromotionRig
     public static int StoredIndex => Preferences.GetInt("THUMBNAIL_INDEX_KEY");
 
     /// <summary>The scan has ended: it logs where it stopped (a video still downloads after that).</summary>
-    private static bool Prepared() => Log.Recent.Exists(line => line.StartsWith("SET ", StringComparison.Ordinal));
+    private static bool Prepared() => Log.Recent.Any(line => line.StartsWith("SET ", StringComparison.Ordinal));
 }
