@@ -66,7 +66,6 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
-        SaveNotice.Build();
         DesktopControls.Build();
     }
 
