@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
@@ -75,6 +76,7 @@ public static class GameScene
         ServiceScreens.Current = OnPages;
         SocialService.BestScore = ScoreManager.GetBestScore;
         CoinDisplay.Show = ScoreManager.ShowCoinDisplay;
+        UrlOpener.OnFailed = LinkFailure.Answer;
     }
 
     private static readonly ServiceScreensOnPages OnPages = new();

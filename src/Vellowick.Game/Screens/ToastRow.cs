@@ -18,8 +18,10 @@ public sealed class ToastRow : Component
     /// <summary>The key of a held notice, or null for one that times out.</summary>
     public string? HeldKey { get; private set; }
 
-    /// <summary>When this notice was last shown or renewed, in unscaled seconds; orders the rows.</summary>
-    public double ShownAt { get; private set; }
+    /// <summary>Counts up with every notice shown or renewed; orders the rows, newest highest.</summary>
+    public long ShownOrder { get; private set; }
+
+    private static long shownCount;
 
     public bool IsShowing => SceneObject.ActiveSelf && !fading;
 
@@ -31,7 +33,7 @@ public sealed class ToastRow : Component
     {
         Message.Value = text;
         HeldKey = heldKey;
-        ShownAt = Time.UnscaledTime;
+        ShownOrder = ++shownCount;
         Mark.SetActive(heldKey is not null);
         Background.Color = Background.Color.WithAlpha(BackgroundAlpha);
         Message.Color = Message.Color.WithAlpha(1f);

@@ -104,7 +104,7 @@ public sealed class UIToast : Component
     {
         ToastRow? oldest = null;
         for (var i = 0; i < Rows.Length; i++)
-            if (Rows[i].HeldKey is null && (oldest is null || Rows[i].ShownAt < oldest.ShownAt)) oldest = Rows[i];
+            if (Rows[i].HeldKey is null && (oldest is null || Rows[i].ShownOrder < oldest.ShownOrder)) oldest = Rows[i];
         oldest?.Clear();
         return oldest;
     }
@@ -131,7 +131,7 @@ public sealed class UIToast : Component
     private static readonly Comparison<ToastRow> ByPlace = static (a, b) =>
     {
         var held = (a.HeldKey is null).CompareTo(b.HeldKey is null);
-        return held != 0 ? held : b.ShownAt.CompareTo(a.ShownAt);
+        return held != 0 ? held : b.ShownOrder.CompareTo(a.ShownOrder);
     };
 
     private List<string> Showing()

@@ -44,6 +44,9 @@ public static class StateReport
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
+        w.WriteStartArray("notices");
+        foreach (var notice in UIToast.Texts) w.WriteStringValue(notice);
+        w.WriteEndArray();
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
