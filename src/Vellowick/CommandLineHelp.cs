@@ -19,7 +19,7 @@ public static class CommandLineHelp
         ("--fps N", "frames per second asked of the window (default 60); 0 = uncapped, without vsync"),
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
-        ("--autoplay", "the game's own bowling bot plays (in the window, or headless)"),
+        ("--autoplay", "the game's own bowling bot plays (in the window, or headless); without --data-dir in a throwaway folder"),
         ("--verbose", "the debug log also goes to standard error"),
     };
 

@@ -46,8 +46,10 @@ if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem)
     return 1;
 }
 
-var dataDir = options.DataDir ?? Application.DefaultDataPath();
-if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
+// Autoplay without a folder of its own is an attract mode: it plays in a throwaway folder, never in the player's save.
+using var throwaway = ThrowawayDataFolder.For(options);
+var dataDir = options.DataDir ?? throwaway?.Path ?? Application.DefaultDataPath();
+if (options.DataDir is null && throwaway is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
 {
     Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
     return 1;
