@@ -107,6 +107,6 @@ public sealed class GameManager : Component
         Navigation.Instance?.LoadScene(0, true);
     }
 
-    /// <summary>The back key during play: nothing happens.</summary>
-    public void DoPause() { }
+    /// <summary>The back key during play: the pause menu.</summary>
+    public void DoPause() => GamePause.Instance?.Pause();
 }
