@@ -53,7 +53,8 @@ public sealed class GamePause : Component, IFrameStage
         var playing = GlobalData.IsInGamePlay;
         if (!GameClock.IsPaused)
         {
-            if (playing && (lostFocus || GameInput.KeyWentDown(Key.P) || GameInput.KeyWentDown(Key.Escape))) Pause();
+            // Escape comes through the back key (Navigation), which first closes whatever is open over play.
+            if (playing && (lostFocus || GameInput.KeyWentDown(Key.P))) Pause();
             return;
         }
         if (!playing)

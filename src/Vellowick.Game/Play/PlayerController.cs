@@ -121,6 +121,7 @@ public sealed class PlayerController : Component
         ball.Transform.LocalScale = BallInitialPosition.LocalScale;
         var view = ball.GetComponent<BallView>()!;
         view.ResetBall();
+        Controllers.Instance?.GameplayController.StartDelivery();
         ball.SetActive(true);
         return view;
     }

@@ -27,12 +27,13 @@ public sealed class ScoreManager : Component
 
     public static void ResetScore() => Score = 0;
 
-    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
-    public static void IncreaseScore(int s)
+    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped. True when added.</summary>
+    public static bool IncreaseScore(int s)
     {
-        if (UIGamePlay.Instance is null) return;
+        if (UIGamePlay.Instance is null) return false;
         Score = Saturating.Add(Score, s);
         UIGamePlayScore.UpdateCurrentScore(Score);
+        return true;
     }
 
     public static int GetBestScore() => Preferences.GetInt(BestScoreKey);
