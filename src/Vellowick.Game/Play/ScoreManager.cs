@@ -1,4 +1,3 @@
-using System.Collections;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
@@ -47,11 +46,15 @@ public sealed class ScoreManager : Component
         if (Score > 5) isToCelebrate(true);
     }
 
-    public IEnumerator CelebrateBestScore()
+    public const string NewBestTitle = "NEW BEST!";
+
+    /// <summary>The new best's moment: its title and confetti, and the celebration sound.</summary>
+    public static void CelebrateBestScore(bool celebrate)
     {
+        if (!celebrate) return;
         IsCelebrated = true;
         SoundManager.Instance?.PlaySound(SoundManager.Instance.Celebrate);
-        yield return PV.Wait_4s;
+        RewardMoment.Play(NewBestTitle);
     }
 
     /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>

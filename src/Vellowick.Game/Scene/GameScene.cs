@@ -107,6 +107,7 @@ public static class GameScene
         PromotionThumbnail.Build(survivor);
         GamesServiceScreens.Build(survivor);
         ToastCanvas.Build(survivor);
+        RewardCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Widgets.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.Canvas = canvas.GetComponent<Canvas>()!;

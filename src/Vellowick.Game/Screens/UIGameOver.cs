@@ -67,7 +67,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public void ShowGameOverMenu()
     {
         GlobalData.IsToShowGameOverUI = true;
-        ScoreManager.SetBestScore(PopUp.Nothing);
+        ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));

@@ -4,6 +4,7 @@ using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Snapshot;
 
@@ -47,6 +48,7 @@ public static class StateReport
         w.WriteStartArray("notices");
         foreach (var notice in UIToast.Texts) w.WriteStringValue(notice);
         w.WriteEndArray();
+        w.WriteString("reward", RewardMoment.Showing);
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();

@@ -46,6 +46,7 @@ public sealed class ShopPageTests
         Assert.False(Shown(Tile("ball0").Selected));
         Assert.Equal("50", ShopCounter);
         Assert.True(SoundManager.Instance!.Celebrate!.IsPlaying);
+        Assert.Equal(PurchaseManager.PurchasedTitle, Vellowick.Game.Toolkit.RewardMoment.Showing);
         game.Seconds(0.5f);
         Assert.Equal(1, ShopView.BallCarousel!.CurrentItemInd); // the tapped ball glided to the middle
         Assert.Equal(("WHITE", "IN USE"), (ShopView.BallTitle.Value, ShopView.BallState.Value));
