@@ -7,14 +7,15 @@ using Vellowick.Game.Screens;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The notices: a few dark rounded strips stacked under the top bar of every page, over everything
-/// (ads and the pause included), in the band that holds no button; they never catch the pointer.
+/// The notices: a few dark rounded strips stacked just under the top bar of every page (the level and
+/// coin pills, the HUD's lives and score), over the pages and ads and under the pause, in the band that
+/// holds no button; they never catch the pointer.
 /// </summary>
 internal static class ToastCanvas
 {
     private const int RowCount = 3;
     private const float Width = 600f;
-    private const float Height = 72f;
+    private const float Height = 64f;
     private static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, ToastRow.BackgroundAlpha);
 
     public static UIToast Build(SceneObject parent)
@@ -25,7 +26,7 @@ internal static class ToastCanvas
         for (var i = 0; i < RowCount; i++) rows[i] = Row(canvas, i);
         var toast = root.AddComponent<UIToast>();
         toast.Rows = rows;
-        toast.FirstRowTop = 330f;
+        toast.FirstRowTop = 96f;
         toast.RowHeight = Height;
         toast.RowGap = 10f;
         root.AddComponent<SaveNoticeView>();

@@ -20,17 +20,23 @@ public sealed class RewardMoment : Component
     /// <summary>The registered RewardMoment, or null when none is live.</summary>
     public static RewardMoment? Instance => SingleInstance.Live(instance);
 
+    /// <summary>The strip the title sits on, so it reads over any page; it pops and fades with the title.</summary>
+    public Image Ribbon { get; set; } = null!;
     public Text Title { get; set; } = null!;
     public UIParticleBurst Burst { get; set; } = null!;
 
     /// <summary>The title on screen now, or empty.</summary>
-    public static string Showing => Instance is { Title.SceneObject.ActiveInHierarchy: true } moment ? moment.Title.Value : "";
+    public static string Showing => Instance is { Ribbon.SceneObject.ActiveInHierarchy: true } moment ? moment.Title.Value : "";
+
+    private float ribbonAlpha;
 
     private double startedAt;
 
     protected override void OnCreate()
     {
-        if (SingleInstance.TryRegister(ref instance, this)) Title.SceneObject.SetActive(false);
+        if (!SingleInstance.TryRegister(ref instance, this)) return;
+        ribbonAlpha = Ribbon.Color.A;
+        Ribbon.SceneObject.SetActive(false);
     }
 
     /// <summary>Shows <paramref name="title"/> with its burst; the caller plays the moment's sound (through the sound switch).</summary>
@@ -39,7 +45,7 @@ public sealed class RewardMoment : Component
         var moment = Instance;
         if (moment is null) return;
         moment.Title.Value = title;
-        moment.Title.SceneObject.SetActive(true);
+        moment.Ribbon.SceneObject.SetActive(true);
         moment.startedAt = Time.UnscaledTime;
         moment.Burst.Play();
         moment.Animate(0f);
@@ -47,9 +53,9 @@ public sealed class RewardMoment : Component
 
     protected override void OnFrame()
     {
-        if (!Title.SceneObject.ActiveSelf) return;
+        if (!Ribbon.SceneObject.ActiveSelf) return;
         var age = (float)(Time.UnscaledTime - startedAt);
-        if (age >= PopSeconds + HoldSeconds + FadeSeconds) Title.SceneObject.SetActive(false);
+        if (age >= PopSeconds + HoldSeconds + FadeSeconds) Ribbon.SceneObject.SetActive(false);
         else Animate(age);
     }
 
@@ -58,8 +64,10 @@ public sealed class RewardMoment : Component
     {
         var pop = MathF.Min(1f, age / PopSeconds);
         var scale = 0.6f + 0.4f * pop + 0.2f * MathF.Sin(pop * MathF.PI);
-        Title.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Ribbon.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var fade = (age - PopSeconds - HoldSeconds) / FadeSeconds;
-        Title.Color = Title.Color.WithAlpha(fade <= 0f ? 1f : MathF.Max(0f, 1f - fade));
+        var alpha = fade <= 0f ? 1f : MathF.Max(0f, 1f - fade);
+        Title.Color = Title.Color.WithAlpha(alpha);
+        Ribbon.Color = Ribbon.Color.WithAlpha(ribbonAlpha * alpha);
     }
 }
