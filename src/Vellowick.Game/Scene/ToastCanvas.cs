@@ -7,9 +7,9 @@ using Vellowick.Game.Screens;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The notices: a few dark rounded strips stacked just under the top bar of every page (the level and
-/// coin pills, the HUD's lives and score), over the pages and ads and under the pause, in the band that
-/// holds no button; they never catch the pointer.
+/// The notices: a few dark rounded strips stacked near the top of every page in the band that holds no
+/// button (under the level and coin pills, in play under the progress row, in the shop over its title),
+/// over the pages and ads and under the pause; they never catch the pointer.
 /// </summary>
 internal static class ToastCanvas
 {
@@ -27,6 +27,8 @@ internal static class ToastCanvas
         var toast = root.AddComponent<UIToast>();
         toast.Rows = rows;
         toast.FirstRowTop = 96f;
+        toast.PlayRowTop = 214f;
+        toast.ShopRowTop = 30f;
         toast.RowHeight = Height;
         toast.RowGap = 10f;
         root.AddComponent<SaveNoticeView>();

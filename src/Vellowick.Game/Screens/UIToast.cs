@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Play;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Screens;
@@ -27,6 +28,12 @@ public sealed class UIToast : Component
 
     /// <summary>Where the first row's top stands, in reference pixels below the top of the screen; a row's least height and the gap below it.</summary>
     public float FirstRowTop { get; set; }
+
+    /// <summary>The first row's top in play, under the lives, the score and the progress row.</summary>
+    public float PlayRowTop { get; set; }
+
+    /// <summary>The first row's top on the shop page, over its title, above the tabs.</summary>
+    public float ShopRowTop { get; set; }
     public float RowHeight { get; set; }
     public float RowGap { get; set; }
 
@@ -116,7 +123,8 @@ public sealed class UIToast : Component
         for (var i = 0; i < Rows.Length; i++)
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
         order.Sort(ByPlace);
-        var top = FirstRowTop;
+        // Each page has its band without buttons: in play under the progress row, in the shop above the tabs.
+        var top = Shop.UIPurchase.Instance is not null ? ShopRowTop : GlobalData.IsInGamePlay ? PlayRowTop : FirstRowTop;
         for (var i = 0; i < order.Count; i++)
         {
             var rect = RectTransform.Of(order[i].SceneObject);
