@@ -8,7 +8,8 @@ namespace Vellowick.Game.Scene;
 
 /// <summary>
 /// The notices: a few dark rounded strips stacked near the top of every page in the band that holds no
-/// button (under the level and coin pills, in play under the progress row, in the shop over its title),
+/// button (under the level and coin pills, on the home page over the sight screen, in play under the
+/// progress row, in the shop over its title),
 /// over the pages and ads and under the pause; they never catch the pointer.
 /// </summary>
 internal static class ToastCanvas
@@ -28,6 +29,7 @@ internal static class ToastCanvas
         toast.Rows = rows;
         toast.FirstRowTop = 96f;
         toast.PlayRowTop = 214f;
+        toast.HomeRowTop = 330f;
         toast.ShopRowTop = 30f;
         toast.RowHeight = Height;
         toast.RowGap = 10f;

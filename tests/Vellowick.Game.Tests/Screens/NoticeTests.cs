@@ -1,4 +1,5 @@
 using Vellowick.Engine.Platform;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
@@ -99,5 +100,60 @@ public sealed class NoticeTests
         SocialService.SetScore(60);
         game.Frames(3);
         Assert.Empty(game.Notices);
+    }
+
+    /// <summary>Two held and one timed notice on screen: each row is whole on the view, the rows do not overlap, and no button a tap could reach lies under any.</summary>
+    private static void AssertClearOfButtons(GameHarness game, string where)
+    {
+        game.Frames(2);
+        var rows = UIToast.Instance!.Rows.Where(r => r.SceneObject.ActiveInHierarchy).Select(r => ScreenBands.Of(RectTransform.Of(r.SceneObject))).ToArray();
+        Assert.Equal(3, rows.Length);
+        var buttons = new List<Button>();
+        ReachableButtons.Collect(buttons);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            Assert.True(ScreenBands.Inside(rows[i], ScreenBands.View), $"{where}: row {rows[i]} leaves the view");
+            for (var j = i + 1; j < rows.Length; j++) Assert.False(ScreenBands.Overlap(rows[i], rows[j]), $"{where}: rows {rows[i]} and {rows[j]} overlap");
+            foreach (var button in buttons)
+            {
+                var rect = ScreenBands.Of(RectTransform.Of(button.SceneObject));
+                Assert.False(ScreenBands.Overlap(rows[i], rect), $"{where}: the notice at {rows[i]} covers {button.SceneObject.Name} at {rect}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Notices_on_the_home_page_and_in_play_keep_clear_of_every_button_and_of_each_other()
+    {
+        using var game = GameHarness.Start();
+        game.SettleHomePage();
+        UIToast.Hold("a", "A lasting problem");
+        UIToast.Hold("b", "Another lasting problem, long enough to need a second line on the strip, so that the row grows");
+        UIToast.Show("Something just happened");
+        AssertClearOfButtons(game, "home");
+        var onHome = new List<Button>();
+        ReachableButtons.Collect(onHome);
+        Assert.True(onHome.Count >= 8, "the home page's buttons were not all there to check");
+        var held = game.Notices;
+        Assert.Equal("Something just happened", held[^1]); // held ones keep their place above the timed
+
+        game.StartPlay();
+        AssertClearOfButtons(game, "play");
+
+        UIToast.Release("a");
+        UIToast.Release("b");
+        game.Seconds(UIToast.ShownSeconds + 1f);
+        Assert.Empty(game.Notices);
+    }
+
+    [Fact]
+    public void A_text_of_the_longest_length_is_kept_whole()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var longest = new string('y', UIToast.MaxLength);
+        UIToast.Show(longest);
+        game.Frames(1);
+        Assert.Equal(new[] { longest }, game.Notices);
     }
 }
