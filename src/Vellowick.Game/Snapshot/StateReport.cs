@@ -4,6 +4,7 @@ using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Snapshot;
 
@@ -44,6 +45,10 @@ public static class StateReport
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
+        w.WriteStartArray("notices");
+        foreach (var notice in UIToast.Texts) w.WriteStringValue(notice);
+        w.WriteEndArray();
+        w.WriteString("reward", RewardMoment.Showing);
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();

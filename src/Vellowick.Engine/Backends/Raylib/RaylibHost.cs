@@ -76,6 +76,7 @@ public sealed class RaylibHost : IFrameDrawer
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
+        Clipboard.Writer = RL.SetClipboardText;
         using var device = script is null ? new RaylibInput(viewport) : null;
         var input = desktop.Watch(script ?? (IInputSource)device!);
         loop.InputSource = InputWrapper?.Invoke(input) ?? input;
@@ -107,6 +108,7 @@ public sealed class RaylibHost : IFrameDrawer
         if (hasView) RL.UnloadRenderTexture(view);
         Gamepad.Device = null;
         ScreenCapture.Grabber = null;
+        Clipboard.Writer = null;
         RL.CloseWindow();
         return frames;
     }
