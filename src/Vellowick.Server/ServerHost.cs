@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Vellowick.Server.Counting;
+using Vellowick.Server.Dashboard;
 using Vellowick.Server.Feed;
 using Vellowick.Server.Push;
 
@@ -21,8 +22,9 @@ public static class ServerHost
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
 
     /// <summary>The server, ready to start; the feed and the store are opened here, so a bad feed stops it before it listens.</summary>
-    public static WebApplication Build(ServerOptions options, IServerStore? store = null)
+    public static WebApplication Build(ServerOptions options, IServerStore? store = null, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var feed = PromotionFeed.Load(options.FeedFile);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { EnvironmentName = "Production", ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -36,10 +38,11 @@ public static class ServerHost
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        MakersDashboard.AddServices(builder, options);
         var app = builder.Build();
         var kept = store ?? new SqliteStore(options.DataDir);
         app.Lifetime.ApplicationStopped.Register(kept.Dispose);
-        var push = new PushChannel(kept, () => DateTime.UtcNow);
+        var push = new PushChannel(kept, () => clock.GetUtcNow().UtcDateTime);
         var token = Encoding.UTF8.GetBytes(options.PushToken);
 
         app.UseExceptionHandler(failed => failed.Run(context => Reason(context, 500, "the server failed to answer")));
@@ -50,8 +53,8 @@ public static class ServerHost
         app.MapGet("/json/", (HttpRequest request) => Results.Text(feed.For($"{request.Scheme}://{request.Host}"), "application/json", Encoding.UTF8));
         app.MapGet("/media/{name}", (string name) =>
             MediaFiles.TryFind(feed.Folder, name, out var path, out var type) ? Results.File(path, type) : Results.Text("no such file", statusCode: 404));
-        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept));
-        app.MapGet("/status", () => Results.Json(new { counts = kept.Counts() }));
+        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept, clock));
+        app.MapGet("/status", (HttpRequest request) => StatusAnswer.For(request, kept, clock));
         app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push));
         // A waiting game is let go at once when the server stops, so stopping never waits for a long poll.
         app.MapGet("/push/{appId}", async (HttpRequest request, string appId, CancellationToken cancel) =>
@@ -59,17 +62,18 @@ public static class ServerHost
             using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, app.Lifetime.ApplicationStopping);
             return await Poll(request, appId, push, either.Token);
         });
+        MakersDashboard.Map(app, new DashboardSources(feed, kept, push, clock), options.PushToken);
         return app;
     }
 
-    private static IResult Count(HttpRequest request, PromotionFeed feed, IServerStore store)
+    private static IResult Count(HttpRequest request, PromotionFeed feed, IServerStore store, TimeProvider clock)
     {
         if (request.Query.Count != 1) return Bad("give exactly one of " + string.Join(", ", CountKind.All));
         var (kind, values) = request.Query.First();
         if (Array.IndexOf(CountKind.All, kind) < 0) return Bad("unknown count; give one of " + string.Join(", ", CountKind.All));
         if (values.Count != 1 || !IsId(values[0])) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!feed.Apps.Contains(values[0]!)) return Results.Text("unknown app", statusCode: 404);
-        store.Increment(values[0]!, kind);
+        store.Increment(values[0]!, kind, StatusAnswer.Today(clock));
         return Results.Text("counted");
     }
 
@@ -156,7 +160,7 @@ public static class ServerHost
             && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max;
     }
 
-    private static bool IsId(string? text)
+    internal static bool IsId(string? text)
     {
         if (text is null || text.Length is 0 or > MaxIdLength) return false;
         foreach (var c in text)

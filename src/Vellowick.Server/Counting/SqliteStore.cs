@@ -28,18 +28,30 @@ public sealed class SqliteStore : IServerStore
         Execute("CREATE TABLE IF NOT EXISTS counts (app TEXT NOT NULL, kind TEXT NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (app, kind));");
         Execute("CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY AUTOINCREMENT, app TEXT NOT NULL, json TEXT NOT NULL, posted INTEGER NOT NULL);");
         Execute("CREATE INDEX IF NOT EXISTS notifications_by_app ON notifications (app, id);");
+        SqliteDailyCounts.Migrate(connection, DateOnly.FromDateTime(DateTime.UtcNow));
     }
 
-    public void Increment(string app, string kind)
+    public string Kind => "SQLite";
+
+    public void Increment(string app, string kind, DateOnly dayUtc)
     {
         lock (gate)
         {
+            using var transaction = connection.BeginTransaction();
             using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO counts (app, kind, n) VALUES ($app, $kind, 1) ON CONFLICT (app, kind) DO UPDATE SET n = n + 1;";
+            command.Transaction = transaction;
+            command.CommandText = "INSERT INTO counts (app, kind, n) VALUES ($app, $kind, 1) ON CONFLICT (app, kind) DO UPDATE SET n = n + 1;" + SqliteDailyCounts.Increment;
             command.Parameters.AddWithValue("$app", app);
             command.Parameters.AddWithValue("$kind", kind);
+            command.Parameters.AddWithValue("$day", SqliteDailyCounts.Text(dayUtc));
             command.ExecuteNonQuery();
+            transaction.Commit();
         }
+    }
+
+    public IReadOnlyList<DailyCount> DailyCounts(DateOnly firstDayUtc)
+    {
+        lock (gate) return SqliteDailyCounts.Since(connection, firstDayUtc);
     }
 
     public IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>> Counts()
@@ -86,6 +98,22 @@ public sealed class SqliteStore : IServerStore
             command.Parameters.AddWithValue("$max", max);
             using var reader = command.ExecuteReader();
             while (reader.Read()) found.Add(new StoredNotification(reader.GetInt64(0), reader.GetString(1)));
+        }
+        return found;
+    }
+
+    public IReadOnlyList<KeptNotification> KeptNotifications(DateTime sinceUtc, int max)
+    {
+        var found = new List<KeptNotification>();
+        lock (gate)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT id, app, json, posted FROM notifications WHERE posted >= $since ORDER BY id DESC LIMIT $max;";
+            command.Parameters.AddWithValue("$since", sinceUtc.Ticks);
+            command.Parameters.AddWithValue("$max", max);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                found.Add(new KeptNotification(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), new DateTime(reader.GetInt64(3), DateTimeKind.Utc)));
         }
         return found;
     }
