@@ -23,10 +23,10 @@ internal sealed class RunningServer : IAsyncDisposable
     public string Address { get; }
     public HttpClient Http { get; }
 
-    public static async Task<RunningServer> Start(string? dataDir = null, string? feed = null)
+    public static async Task<RunningServer> Start(string? dataDir = null, string? feed = null, TimeProvider? clock = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-server-" + Guid.NewGuid().ToString("N"));
-        var app = ServerHost.Build(new ServerOptions(dataDir, "http://127.0.0.1:0", Token, feed ?? ServerOptions.SampleFeed));
+        var app = ServerHost.Build(new ServerOptions(dataDir, "http://127.0.0.1:0", Token, feed ?? ServerOptions.SampleFeed), clock: clock);
         await app.StartAsync();
         return new RunningServer(app, dataDir, app.Urls.First());
     }

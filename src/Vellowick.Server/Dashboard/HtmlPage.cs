@@ -14,6 +14,7 @@ public static class HtmlPage
             .Append("<meta name=\"viewport\" content=\"width=device-width, initial-scale=1\">")
             .Append("<title>").Append(Text(title)).Append("</title>")
             .Append("<link rel=\"stylesheet\" href=\"").Append(MakersDashboard.StaticPath).Append("/dashboard.css\">")
+            .Append("<link rel=\"icon\" type=\"image/svg+xml\" href=\"").Append(MakersDashboard.StaticPath).Append("/icon.svg\">")
             .Append("</head><body>");
         return html;
     }

@@ -58,6 +58,11 @@ public static class MakersDashboard
     public static void Map(WebApplication app, DashboardSources sources, string makerToken)
     {
         var token = new MakerToken(makerToken);
+        app.Use((context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments(Path)) DashboardHeaders.Apply(context.Response);
+            return next(context);
+        });
         app.UseStaticFiles(new StaticFileOptions
         {
             FileProvider = new PhysicalFileProvider(System.IO.Path.Combine(AppContext.BaseDirectory, "Dashboard", "Static")),
@@ -69,53 +74,44 @@ public static class MakersDashboard
         var started = sources.Clock.GetUtcNow();
 
         app.MapGet(SignInPath, (HttpContext context, IAntiforgery antiforgery) =>
-            context.User.Identity?.IsAuthenticated == true ? Results.Redirect(Path) : Page(context, SignInPage.Render(antiforgery.GetAndStoreTokens(context), null), 200));
+            context.User.Identity?.IsAuthenticated == true ? Results.Redirect(Path) : Page(SignInPage.Render(antiforgery.GetAndStoreTokens(context), null), 200));
         app.MapPost(SignInPath, async (HttpContext context, IAntiforgery antiforgery) =>
         {
-            if (!await antiforgery.IsRequestValidAsync(context)) return Expired(context);
+            if (!await antiforgery.IsRequestValidAsync(context)) return Expired();
             var form = await context.Request.ReadFormAsync();
             if (!token.Matches(form["token"].Count == 1 ? form["token"][0] : null))
-                return Page(context, SignInPage.Render(antiforgery.GetAndStoreTokens(context), "That is not the server's token."), 401);
+                return Page(SignInPage.Render(antiforgery.GetAndStoreTokens(context), "That is not the server's token."), 401);
             var maker = new ClaimsPrincipal(new ClaimsIdentity([new Claim(ClaimTypes.Name, "maker")], CookieAuthenticationDefaults.AuthenticationScheme));
             await context.SignInAsync(maker);
             return Results.Redirect(Path, permanent: false, preserveMethod: false);
         });
         app.MapPost(SignOutPath, async (HttpContext context, IAntiforgery antiforgery) =>
         {
-            if (!await antiforgery.IsRequestValidAsync(context)) return Expired(context);
+            if (!await antiforgery.IsRequestValidAsync(context)) return Expired();
             await context.SignOutAsync();
             return Results.Redirect(SignInPath);
         }).RequireAuthorization();
         app.MapGet(Path, (HttpContext context, IAntiforgery antiforgery) =>
-            Page(context, DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, null), 200)).RequireAuthorization();
+            Page(DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, null), 200)).RequireAuthorization();
         app.MapPost(NotificationsPath, async (HttpContext context, IAntiforgery antiforgery) =>
         {
-            if (!await antiforgery.IsRequestValidAsync(context)) return Expired(context);
+            if (!await antiforgery.IsRequestValidAsync(context)) return Expired();
             var form = await context.Request.ReadFormAsync();
             var reason = NotificationForm.TryPost(form, sources);
             return reason is null
                 ? Results.Redirect(Path + "#push")
-                : Page(context, DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, reason), 400);
+                : Page(DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, reason), 400);
         }).RequireAuthorization();
     }
 
-    private static IResult Page(HttpContext context, string html, int status)
-    {
-        DashboardHeaders.Apply(context.Response);
-        return Results.Content(html, "text/html; charset=utf-8", statusCode: status);
-    }
+    private static IResult Page(string html, int status) => Results.Content(html, "text/html; charset=utf-8", statusCode: status);
 
-    private static IResult Expired(HttpContext context)
-    {
-        DashboardHeaders.Apply(context.Response);
-        return Results.Text("the form is out of date; load the page again", statusCode: 400);
-    }
+    private static IResult Expired() => Results.Text("the form is out of date; load the page again", statusCode: 400);
 
     // The page itself sends a browser to the sign-in; anything else without the session is simply refused.
     private static Task Refuse(RedirectContext<CookieAuthenticationOptions> context)
     {
         var request = context.Request;
-        DashboardHeaders.Apply(context.Response);
         if (HttpMethods.IsGet(request.Method) && request.Path == Path)
         {
             context.Response.Redirect(SignInPath);

@@ -1,0 +1,97 @@
+using System.Net;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Vellowick.Server.Counting;
+
+namespace Vellowick.Server.Tests;
+
+public sealed class DailyCountsTests
+{
+    private const string App = "com.zentavo.wicketrush";
+
+    [Fact]
+    public async Task Each_count_lands_on_its_UTC_day_and_the_days_add_up_to_the_totals()
+    {
+        var clock = new SettableClock(new DateTimeOffset(2031, 5, 20, 23, 59, 30, TimeSpan.Zero));
+        await using var server = await RunningServer.Start(clock: clock);
+        await Count(server, "thumbnail_img_impressions", 2);
+        clock.Now = new DateTimeOffset(2031, 5, 21, 0, 0, 10, TimeSpan.Zero);
+        await Count(server, "thumbnail_img_impressions", 1);
+        await Count(server, "thumbnail_image_clicks", 1);
+
+        var two = Rows(await server.Http.GetStringAsync("/status?days=2"));
+        Assert.Equal(
+            ["2031-05-20 thumbnail_img_impressions 2", "2031-05-21 thumbnail_image_clicks 1", "2031-05-21 thumbnail_img_impressions 1"],
+            two);
+        Assert.Equal(["2031-05-21 thumbnail_image_clicks 1", "2031-05-21 thumbnail_img_impressions 1"], Rows(await server.Http.GetStringAsync("/status?days=1")));
+
+        var plain = await server.Http.GetStringAsync("/status");
+        Assert.Equal(3, FeedAndCountsTests.Count(plain, App, "thumbnail_img_impressions"));
+        Assert.False(JsonDocument.Parse(plain).RootElement.TryGetProperty("days", out _));
+
+        clock.Now = clock.Now.AddDays(2);
+        Assert.Empty(Rows(await server.Http.GetStringAsync("/status?days=2")));
+        Assert.Equal(3, Rows(await server.Http.GetStringAsync($"/status?days={StatusAnswer.MaxDays}")).Length);
+    }
+
+    [Theory]
+    [InlineData("days=0")]
+    [InlineData("days=367")]
+    [InlineData("days=-1")]
+    [InlineData("days=+1")]
+    [InlineData("days=1.5")]
+    [InlineData("days=")]
+    [InlineData("days=ten")]
+    [InlineData("days=1&days=2")]
+    [InlineData("days=00001")]
+    public async Task A_days_value_that_is_not_1_to_366_is_refused_with_a_reason(string query)
+    {
+        await using var server = await RunningServer.Start();
+        var answer = await server.Http.GetAsync("/status?" + query);
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Contains("days must be", await answer.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public void A_store_from_before_days_were_counted_keeps_its_totals_as_todays_counts_once()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "vellowick-server-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        using (var old = new SqliteConnection($"Data Source={Path.Combine(dataDir, SqliteStore.FileName)};Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText = "CREATE TABLE counts (app TEXT NOT NULL, kind TEXT NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (app, kind));" +
+                $"INSERT INTO counts VALUES ('{App}', 'thumbnail_img_impressions', 40), ('{App}', 'thumbnail_image_clicks', 3);";
+            command.ExecuteNonQuery();
+        }
+        var before = DateOnly.FromDateTime(DateTime.UtcNow);
+        using (var store = new SqliteStore(dataDir))
+        {
+            var after = DateOnly.FromDateTime(DateTime.UtcNow);
+            var rows = store.DailyCounts(before.AddDays(-1));
+            Assert.Equal(2, rows.Count);
+            Assert.All(rows, r => Assert.InRange(r.Day, before, after));
+            Assert.Equal(40, rows.Single(r => r.Kind == "thumbnail_img_impressions").Count);
+            store.Increment(App, "thumbnail_img_impressions", rows[0].Day);
+        }
+        using (var again = new SqliteStore(dataDir))
+        {
+            var rows = again.DailyCounts(before.AddDays(-1));
+            Assert.Equal(2, rows.Count);
+            Assert.Equal(41, rows.Single(r => r.Kind == "thumbnail_img_impressions").Count);
+            Assert.Equal(41, again.Counts()[App]["thumbnail_img_impressions"]);
+        }
+    }
+
+    private static async Task Count(RunningServer server, string kind, int times)
+    {
+        for (var i = 0; i < times; i++)
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync($"/promotions/?{kind}={App}")).StatusCode);
+    }
+
+    private static string[] Rows(string status) =>
+        JsonDocument.Parse(status).RootElement.GetProperty("days").EnumerateArray()
+            .Select(r => $"{r.GetProperty("day").GetString()} {r.GetProperty("kind").GetString()} {r.GetProperty("count").GetInt64()}")
+            .ToArray();
+}
