@@ -9,13 +9,18 @@ public static class DashboardHeaders
     public const string ContentSecurityPolicy =
         "default-src 'none'; style-src 'self'; img-src 'self'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
 
-    public static void Apply(HttpResponse response, bool cacheable = false)
+    public static void Apply(HttpResponse response)
     {
         var headers = response.Headers;
         headers.ContentSecurityPolicy = ContentSecurityPolicy;
         headers.XContentTypeOptions = "nosniff";
         headers["Referrer-Policy"] = "no-referrer";
         headers.XFrameOptions = "DENY";
-        headers.CacheControl = cacheable ? "private, max-age=3600" : "no-store";
+        // Set last, so the stylesheet's own caching and antiforgery's (which warns about any earlier value) stand.
+        response.OnStarting(() =>
+        {
+            if (string.IsNullOrEmpty(headers.CacheControl)) headers.CacheControl = "no-store";
+            return Task.CompletedTask;
+        });
     }
 }

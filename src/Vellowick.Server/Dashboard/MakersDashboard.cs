@@ -67,7 +67,7 @@ public static class MakersDashboard
         {
             FileProvider = new PhysicalFileProvider(System.IO.Path.Combine(AppContext.BaseDirectory, "Dashboard", "Static")),
             RequestPath = StaticPath,
-            OnPrepareResponse = file => DashboardHeaders.Apply(file.Context.Response, cacheable: true),
+            OnPrepareResponse = file => file.Context.Response.Headers.CacheControl = "private, max-age=3600",
         });
         app.UseAuthentication();
         app.UseAuthorization();
