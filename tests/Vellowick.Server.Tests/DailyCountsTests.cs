@@ -21,9 +21,11 @@ public sealed class DailyCountsTests
 
         var two = Rows(await server.Http.GetStringAsync("/status?days=2"));
         Assert.Equal(
-            ["2031-05-20 thumbnail_img_impressions 2", "2031-05-21 thumbnail_image_clicks 1", "2031-05-21 thumbnail_img_impressions 1"],
+            [$"2031-05-20 {App} thumbnail_img_impressions 2", $"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"],
             two);
-        Assert.Equal(["2031-05-21 thumbnail_image_clicks 1", "2031-05-21 thumbnail_img_impressions 1"], Rows(await server.Http.GetStringAsync("/status?days=1")));
+        var one = await server.Http.GetStringAsync("/status?days=1");
+        Assert.Equal([$"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"], Rows(one));
+        Assert.Equal(3, FeedAndCountsTests.Count(one, App, "thumbnail_img_impressions"));
 
         var plain = await server.Http.GetStringAsync("/status");
         Assert.Equal(3, FeedAndCountsTests.Count(plain, App, "thumbnail_img_impressions"));
@@ -92,6 +94,6 @@ public sealed class DailyCountsTests
 
     private static string[] Rows(string status) =>
         JsonDocument.Parse(status).RootElement.GetProperty("days").EnumerateArray()
-            .Select(r => $"{r.GetProperty("day").GetString()} {r.GetProperty("kind").GetString()} {r.GetProperty("count").GetInt64()}")
+            .Select(r => $"{r.GetProperty("day").GetString()} {r.GetProperty("app").GetString()} {r.GetProperty("kind").GetString()} {r.GetProperty("count").GetInt64()}")
             .ToArray();
 }

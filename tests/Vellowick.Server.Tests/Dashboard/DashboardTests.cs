@@ -172,15 +172,28 @@ public sealed class DashboardTests
         clock.Now = clock.Now.AddDays(1);
         for (var i = 0; i < 3; i++) await server.Http.GetAsync("/promotions/?thumbnail_img_impressions=com.zentavo.starbowler");
         await server.Http.GetAsync("/promotions/?thumbnail_video_clicks=com.zentavo.starbowler");
+        for (var i = 0; i < 5; i++) await server.Http.GetAsync("/promotions/?thumbnail_img_impressions=com.zentavo.coincatch");
+        await server.Http.GetAsync("/promotions/?thumbnail_image_clicks=com.zentavo.wicketrush");
         using var maker = await DashboardSession.SignedIn(server);
         var page = await maker.Http.GetStringAsync("/dashboard");
-        var card = page[page.IndexOf("data-app=\"com.zentavo.starbowler\"", StringComparison.Ordinal)..];
-        card = card[..card.IndexOf("</article>", StringComparison.Ordinal)];
+        var card = Card(page, "com.zentavo.starbowler");
         Assert.Equal(2 * 30, System.Text.RegularExpressions.Regex.Count(card, "<circle "));
         Assert.Contains("class=\"dot\" data-day=\"2031-03-01\" data-count=\"1\"", card);
         Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"3\"", card);
         Assert.Contains("data-day=\"2031-02-01\"", card);
         Assert.DoesNotContain("data-day=\"2031-01-31\"", card);
         Assert.Contains("<tr data-kind=\"both\"><th scope=\"row\">Both</th><td class=\"impressions\">4</td><td class=\"clicks\">1</td><td class=\"rate\">25.0%</td>", card);
+
+        // Clicks without an impression yet have no rate, and another app's counts stay on its own card.
+        var clickedOnly = Card(page, "com.zentavo.wicketrush");
+        Assert.Contains("<td class=\"impressions\">0</td><td class=\"clicks\">1</td><td class=\"rate\">–</td>", clickedOnly);
+        Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"0\"", clickedOnly);
+        Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"5\"", Card(page, "com.zentavo.coincatch"));
+    }
+
+    private static string Card(string page, string app)
+    {
+        var card = page[page.IndexOf($"data-app=\"{app}\"", StringComparison.Ordinal)..];
+        return card[..card.IndexOf("</article>", StringComparison.Ordinal)];
     }
 }
