@@ -160,6 +160,7 @@ public sealed class DashboardTests
         Assert.DoesNotContain("elsewhere.example", page);
         Assert.Contains("&lt;script&gt;", page);
         Assert.Contains("Fine &amp; Dandy", page);
+        Assert.DoesNotContain("<img", Card(page, "com.evil.app"));
         Assert.Contains("src=\"/media/a%20b%22.png\"", page);
     }
 
@@ -189,6 +190,22 @@ public sealed class DashboardTests
         Assert.Contains("<td class=\"impressions\">0</td><td class=\"clicks\">1</td><td class=\"rate\">–</td>", clickedOnly);
         Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"0\"", clickedOnly);
         Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"5\"", Card(page, "com.zentavo.coincatch"));
+    }
+
+    [Fact]
+    public async Task The_health_view_says_the_store_how_long_the_server_has_been_up_and_its_version()
+    {
+        var clock = new SettableClock(new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await RunningServer.Start(clock: clock);
+        using var maker = await DashboardSession.SignedIn(server);
+        foreach (var (later, shown) in new[] { (TimeSpan.FromSeconds(75), "1 min 15 s"), (new TimeSpan(3, 5, 0), "3 h 5 min"), (new TimeSpan(1, 2, 30, 0), "1 d 2 h") })
+        {
+            clock.Now = new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero) + later;
+            Assert.Contains($"<dd class=\"uptime\">{shown}</dd>", await maker.Http.GetStringAsync("/dashboard"));
+        }
+        var page = await maker.Http.GetStringAsync("/dashboard");
+        Assert.Matches("<dd class=\"store\">SQLite, answered this page in [0-9.]+ ms</dd>", page);
+        Assert.Matches("<dd class=\"version\">[0-9]+\\.[0-9]+\\.[0-9]+</dd>", page);
     }
 
     private static string Card(string page, string app)
