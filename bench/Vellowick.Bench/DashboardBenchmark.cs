@@ -25,7 +25,9 @@ public sealed partial class DashboardBenchmark : IBenchmark
     {
         var folder = Path.Combine(Path.GetTempPath(), "vellowick-bench-dashboard-" + Guid.NewGuid().ToString("N"));
         var clock = new SteppedClock(DateTimeOffset.UtcNow.AddDays(1 - Days));
-        var app = ServerHost.Build(new ServerOptions(folder, "http://127.0.0.1:0", Token, ServerOptions.SampleFeed), clock: clock);
+        // No rate limits: one client address makes every request here.
+        var options = new ServerOptions(folder, "http://127.0.0.1:0", Token, ServerOptions.SampleFeed) { CountsPerMinute = 0, PushesPerMinute = 0, BackupInterval = TimeSpan.Zero };
+        var app = ServerHost.Build(options, clock: clock);
         await app.StartAsync();
         var address = app.Urls.First();
         try

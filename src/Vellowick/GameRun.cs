@@ -86,12 +86,13 @@ public sealed class GameRun
     public void WriteState(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var snapshot = new MemoryStream();
         using (var writer = new Utf8JsonWriter(snapshot, new JsonWriterOptions { Indented = true })) WriteSnapshot(writer);
-        // A reader polling the file sees the old snapshot or the new one, never half of one; a pipe or a
-        // device (such as /dev/stdout) is written in place, since it cannot be replaced.
-        if (FileKinds.Of(full) == FileKind.Other) File.WriteAllBytes(full, snapshot.ToArray());
+        // A reader polling the file sees the old snapshot or the new one, never half of one. A pipe, a
+        // device or a link is written in place: renaming over a link (/dev/stdout into a file, say) would
+        // replace the link itself.
+        if (FileKinds.Of(full) == FileKind.Other || new FileInfo(full).LinkTarget is not null) File.WriteAllBytes(full, snapshot.ToArray());
         else AtomicFile.Write(full, snapshot.ToArray());
     }
 

@@ -42,7 +42,7 @@ if (StartChecks.Refusal(options) is { } refusal)
 
 if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
 {
-    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: {displayProblem}; --headless runs without a window");
     return 1;
 }
 
@@ -116,7 +116,7 @@ else
     exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 
-session.Dispose();
+exitCode = ExitProblems.Report($"the session could not be recorded to {options.RecordFile}", session.Finish(), exitCode);
 // The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
 exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
 if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);

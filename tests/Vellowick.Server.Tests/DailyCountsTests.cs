@@ -1,7 +1,9 @@
 using System.Net;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Vellowick.Server.Counting;
+using Microsoft.Extensions.Logging.Abstractions;
+using Npgsql;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests;
 
@@ -9,22 +11,28 @@ public sealed class DailyCountsTests
 {
     private const string App = "com.zentavo.wicketrush";
 
-    [Fact]
-    public async Task Each_count_lands_on_its_UTC_day_and_the_days_add_up_to_the_totals()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task Each_count_lands_on_its_UTC_day_and_the_days_add_up_to_the_totals(StoreKind kind)
     {
         var clock = new SettableClock(new DateTimeOffset(2031, 5, 20, 23, 59, 30, TimeSpan.Zero));
-        await using var server = await RunningServer.Start(clock: clock);
+        await using var server = await RunningServer.Start(TestStore.Fresh(kind), clock: clock);
         await Count(server, "thumbnail_img_impressions", 2);
         clock.Now = new DateTimeOffset(2031, 5, 21, 0, 0, 10, TimeSpan.Zero);
         await Count(server, "thumbnail_img_impressions", 1);
         await Count(server, "thumbnail_image_clicks", 1);
+        await Count(server, "thumbnail_image_clicks", 1, "com.zentavo.coincatch");
 
         var two = Rows(await server.Http.GetStringAsync("/status?days=2"));
         Assert.Equal(
-            [$"2031-05-20 {App} thumbnail_img_impressions 2", $"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"],
+            [$"2031-05-20 {App} thumbnail_img_impressions 2", "2031-05-21 com.zentavo.coincatch thumbnail_image_clicks 1",
+                $"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"],
             two);
         var one = await server.Http.GetStringAsync("/status?days=1");
-        Assert.Equal([$"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"], Rows(one));
+        Assert.Equal(
+            ["2031-05-21 com.zentavo.coincatch thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_image_clicks 1", $"2031-05-21 {App} thumbnail_img_impressions 1"],
+            Rows(one));
         Assert.Equal(3, FeedAndCountsTests.Count(one, App, "thumbnail_img_impressions"));
 
         var plain = await server.Http.GetStringAsync("/status");
@@ -33,7 +41,7 @@ public sealed class DailyCountsTests
 
         clock.Now = clock.Now.AddDays(2);
         Assert.Empty(Rows(await server.Http.GetStringAsync("/status?days=2")));
-        Assert.Equal(3, Rows(await server.Http.GetStringAsync($"/status?days={StatusAnswer.MaxDays}")).Length);
+        Assert.Equal(4, Rows(await server.Http.GetStringAsync($"/status?days={StatusAnswer.MaxDays}")).Length);
     }
 
     [Theory]
@@ -54,42 +62,67 @@ public sealed class DailyCountsTests
         Assert.Contains("days must be", await answer.Content.ReadAsStringAsync());
     }
 
-    [Fact]
-    public void A_store_from_before_days_were_counted_keeps_its_totals_as_todays_counts_once()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task A_store_from_before_days_were_counted_keeps_its_totals_as_the_days_counts_once(StoreKind kind)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "vellowick-server-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        using (var old = new SqliteConnection($"Data Source={Path.Combine(dataDir, SqliteStore.FileName)};Pooling=False"))
-        {
-            old.Open();
-            using var command = old.CreateCommand();
-            command.CommandText = "CREATE TABLE counts (app TEXT NOT NULL, kind TEXT NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (app, kind));" +
-                $"INSERT INTO counts VALUES ('{App}', 'thumbnail_img_impressions', 40), ('{App}', 'thumbnail_image_clicks', 3);";
-            command.ExecuteNonQuery();
-        }
+        var store = TestStore.Fresh(kind);
+        if (kind == StoreKind.Sqlite) MakeOldSqlite(store.DataDir);
+        else MakeOldPostgres(store.Postgres);
         var before = DateOnly.FromDateTime(DateTime.UtcNow);
-        using (var store = new SqliteStore(dataDir))
+        using (var opened = Open(store))
         {
             var after = DateOnly.FromDateTime(DateTime.UtcNow);
-            var rows = store.DailyCounts(before.AddDays(-1));
+            var rows = await opened.DailyCountsAsync(before.AddDays(-1), CancellationToken.None);
             Assert.Equal(2, rows.Count);
             Assert.All(rows, r => Assert.InRange(r.Day, before, after));
             Assert.Equal(40, rows.Single(r => r.Kind == "thumbnail_img_impressions").Count);
-            store.Increment(App, "thumbnail_img_impressions", rows[0].Day);
+            await opened.IncrementAsync(App, "thumbnail_img_impressions", rows[0].Day, CancellationToken.None);
         }
-        using (var again = new SqliteStore(dataDir))
-        {
-            var rows = again.DailyCounts(before.AddDays(-1));
-            Assert.Equal(2, rows.Count);
-            Assert.Equal(41, rows.Single(r => r.Kind == "thumbnail_img_impressions").Count);
-            Assert.Equal(41, again.Counts()[App]["thumbnail_img_impressions"]);
-        }
+        using var again = Open(store);
+        var kept = await again.DailyCountsAsync(before.AddDays(-1), CancellationToken.None);
+        Assert.Equal(2, kept.Count);
+        Assert.Equal(41, kept.Single(r => r.Kind == "thumbnail_img_impressions").Count);
+        Assert.Equal(3, kept.Single(r => r.Kind == "thumbnail_image_clicks").Count);
+        Assert.Equal(41, (await again.CountsAsync(CancellationToken.None))[App]["thumbnail_img_impressions"]);
     }
 
-    private static async Task Count(RunningServer server, string kind, int times)
+    private static IServerStore Open(TestStore store) => store.Kind == StoreKind.Sqlite
+        ? new SqliteStore(store.DataDir)
+        : new PostgresStore(store.Postgres, NullLogger.Instance);
+
+    // The schema of the release before days were counted, with some counts in it.
+    private static void MakeOldSqlite(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var old = new SqliteConnection($"Data Source={Path.Combine(dataDir, SqliteStore.FileName)};Pooling=False");
+        old.Open();
+        using var command = old.CreateCommand();
+        command.CommandText = "CREATE TABLE counts (app TEXT NOT NULL, kind TEXT NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (app, kind));"
+            + "CREATE TABLE notifications (id INTEGER PRIMARY KEY AUTOINCREMENT, app TEXT NOT NULL, json TEXT NOT NULL, posted INTEGER NOT NULL);"
+            + $"INSERT INTO counts VALUES ('{App}', 'thumbnail_img_impressions', 40), ('{App}', 'thumbnail_image_clicks', 3);"
+            + "PRAGMA user_version = 1;";
+        command.ExecuteNonQuery();
+    }
+
+    private static void MakeOldPostgres(string connectionString)
+    {
+        using var old = new NpgsqlConnection(connectionString);
+        old.Open();
+        using var command = old.CreateCommand();
+        command.CommandText = "CREATE TABLE schema_migrations (version integer PRIMARY KEY, applied timestamptz NOT NULL DEFAULT now());"
+            + "CREATE TABLE counts (app text NOT NULL, kind text NOT NULL, shard smallint NOT NULL, n bigint NOT NULL, PRIMARY KEY (app, kind, shard));"
+            + "CREATE TABLE notifications (id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY, app text NOT NULL, json text NOT NULL, posted timestamptz NOT NULL);"
+            + $"INSERT INTO counts VALUES ('{App}', 'thumbnail_img_impressions', 0, 30), ('{App}', 'thumbnail_img_impressions', 7, 10), ('{App}', 'thumbnail_image_clicks', 3, 3);"
+            + "INSERT INTO schema_migrations (version) VALUES (1);";
+        command.ExecuteNonQuery();
+    }
+
+    private static async Task Count(RunningServer server, string kind, int times, string app = App)
     {
         for (var i = 0; i < times; i++)
-            Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync($"/promotions/?{kind}={App}")).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync($"/promotions/?{kind}={app}")).StatusCode);
     }
 
     private static string[] Rows(string status) =>

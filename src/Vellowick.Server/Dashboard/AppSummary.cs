@@ -1,4 +1,4 @@
-using Vellowick.Server.Counting;
+using Vellowick.Server.Storage;
 using Vellowick.Server.Feed;
 
 namespace Vellowick.Server.Dashboard;

@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Antiforgery;
-using Vellowick.Server.Counting;
+using Vellowick.Server.Storage;
 using Vellowick.Server.Push;
 
 namespace Vellowick.Server.Dashboard;
@@ -14,15 +14,16 @@ public static class DashboardPage
 {
     public const int MaxListed = 100;
 
-    public static string Render(DashboardSources sources, AntiforgeryTokenSet tokens, DateTimeOffset started, string? pushRefusal)
+    public static async Task<string> RenderAsync(DashboardSources sources, AntiforgeryTokenSet tokens, DateTimeOffset started, string? pushRefusal, CancellationToken cancel)
     {
         var now = sources.Clock.GetUtcNow();
         var today = DateOnly.FromDateTime(now.UtcDateTime);
         var read = Stopwatch.StartNew();
-        var counts = sources.Store.Counts();
-        var rows = sources.Store.DailyCounts(today.AddDays(1 - AppSummary.ChartDays));
-        var kept = sources.Store.KeptNotifications(now.UtcDateTime - PushChannel.KeptFor, MaxListed);
+        var counts = await sources.Store.CountsAsync(cancel);
+        var rows = await sources.Store.DailyCountsAsync(today.AddDays(1 - AppSummary.ChartDays), cancel);
+        var kept = await sources.Store.KeptNotificationsAsync(now.UtcDateTime - PushChannel.KeptFor, MaxListed, cancel);
         read.Stop();
+        var answers = await ServerHost.StoreAnswersAsync(sources.Store, cancel);
 
         var html = HtmlPage.Begin("Vellowick · dashboard");
         html.Append("<header><h1>Vellowick dashboard</h1><form method=\"post\" action=\"").Append(MakersDashboard.SignOutPath).Append("\">")
@@ -31,7 +32,7 @@ public static class DashboardPage
         foreach (var app in sources.Feed.Entries) AppCard(html, AppSummary.For(app, counts, rows, today));
         html.Append("</div></section>");
         Push(html, sources, tokens, kept, pushRefusal);
-        Health(html, sources.Store.Kind, read.Elapsed, now - started);
+        Health(html, sources.StoreKind == StoreKind.Postgres ? "PostgreSQL" : "SQLite", answers, read.Elapsed, now - started);
         html.Append("</main>");
         return HtmlPage.End(html);
     }
@@ -88,11 +89,12 @@ public static class DashboardPage
         html.Append("</tbody></table></section>");
     }
 
-    private static void Health(StringBuilder html, string store, TimeSpan read, TimeSpan uptime)
+    private static void Health(StringBuilder html, string store, bool answers, TimeSpan read, TimeSpan uptime)
     {
         html.Append("<section id=\"health\"><h2>Server</h2><dl>")
-            .Append("<dt>store</dt><dd class=\"store\">").Append(HtmlPage.Text(store))
-            .Append(CultureInfo.InvariantCulture, $", answered this page in {read.TotalMilliseconds:0.0} ms</dd>")
+            .Append("<dt>store</dt><dd class=\"store\">").Append(store)
+            .Append(answers ? string.Create(CultureInfo.InvariantCulture, $", answering; this page's numbers read in {read.TotalMilliseconds:0.0} ms") : ", not answering")
+            .Append("</dd>")
             .Append("<dt>up for</dt><dd class=\"uptime\">").Append(Uptime(uptime)).Append("</dd>")
             .Append("<dt>version</dt><dd class=\"version\">").Append(HtmlPage.Text(Version)).Append("</dd></dl></section>");
     }

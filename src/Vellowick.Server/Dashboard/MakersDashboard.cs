@@ -21,12 +21,14 @@ public static class MakersDashboard
     public const string StaticPath = Path + "/static";
     public const string SessionCookie = "vellowick-dashboard";
     public const string FormFieldName = "form-check";
+    public const string KeysFolder = "dashboard-keys";
     public static readonly TimeSpan SessionLength = TimeSpan.FromHours(8);
 
     public static void AddServices(WebApplicationBuilder builder, ServerOptions options)
     {
-        // Antiforgery and the session cookie are sealed with these keys; they live with the data, readable by the server's user only.
-        var keys = System.IO.Path.Combine(options.DataDir, "dashboard-keys");
+        // Antiforgery and the session cookie are sealed with these keys, readable by the server's user only;
+        // instances behind one address share a folder (Dashboard:KeysDir) so a session holds on all of them.
+        var keys = System.IO.Path.GetFullPath(options.Configuration?["Dashboard:KeysDir"] is { Length: > 0 } set ? set : System.IO.Path.Combine(options.DataDir, KeysFolder));
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(keys);
         else Directory.CreateDirectory(keys, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         builder.Services.AddDataProtection().SetApplicationName("Vellowick.Server").PersistKeysToFileSystem(new DirectoryInfo(keys));
@@ -84,23 +86,23 @@ public static class MakersDashboard
             var maker = new ClaimsPrincipal(new ClaimsIdentity([new Claim(ClaimTypes.Name, "maker")], CookieAuthenticationDefaults.AuthenticationScheme));
             await context.SignInAsync(maker);
             return Results.Redirect(Path, permanent: false, preserveMethod: false);
-        });
+        }).RequireRateLimiting(ServerHost.PushLimit);
         app.MapPost(SignOutPath, async (HttpContext context, IAntiforgery antiforgery) =>
         {
             if (!await antiforgery.IsRequestValidAsync(context)) return Expired();
             await context.SignOutAsync();
             return Results.Redirect(SignInPath);
         }).RequireAuthorization();
-        app.MapGet(Path, (HttpContext context, IAntiforgery antiforgery) =>
-            Page(DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, null), 200)).RequireAuthorization();
+        app.MapGet(Path, async (HttpContext context, IAntiforgery antiforgery) =>
+            Page(await DashboardPage.RenderAsync(sources, antiforgery.GetAndStoreTokens(context), started, null, context.RequestAborted), 200)).RequireAuthorization();
         app.MapPost(NotificationsPath, async (HttpContext context, IAntiforgery antiforgery) =>
         {
             if (!await antiforgery.IsRequestValidAsync(context)) return Expired();
             var form = await context.Request.ReadFormAsync();
-            var reason = NotificationForm.TryPost(form, sources);
+            var reason = await NotificationForm.TryPostAsync(form, sources, context.RequestAborted);
             return reason is null
                 ? Results.Redirect(Path + "#push")
-                : Page(DashboardPage.Render(sources, antiforgery.GetAndStoreTokens(context), started, reason), 400);
+                : Page(await DashboardPage.RenderAsync(sources, antiforgery.GetAndStoreTokens(context), started, reason, context.RequestAborted), 400);
         }).RequireAuthorization();
     }
 

@@ -7,7 +7,7 @@ namespace Vellowick.Server.Dashboard;
 public static class NotificationForm
 {
     /// <summary>Posts the notification, or gives the reason it was refused.</summary>
-    public static string? TryPost(IFormCollection form, DashboardSources sources)
+    public static async Task<string?> TryPostAsync(IFormCollection form, DashboardSources sources, CancellationToken cancel)
     {
         var app = Single(form, "app");
         if (app is null || !sources.Feed.Apps.Contains(app)) return "choose one of the feed's apps";
@@ -36,7 +36,7 @@ public static class NotificationForm
         }
         var json = NotificationBody.TryRead(stream.GetBuffer().AsSpan(0, (int)stream.Length), out var reason);
         if (json is null) return reason;
-        sources.Push.Post(app, json);
+        await sources.Push.PostAsync(app, json, cancel);
         return null;
     }
 

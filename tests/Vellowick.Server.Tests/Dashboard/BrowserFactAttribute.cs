@@ -6,9 +6,11 @@ namespace Vellowick.Server.Tests.Dashboard;
 /// </summary>
 public sealed class BrowserFactAttribute : FactAttribute
 {
-    public BrowserFactAttribute()
-    {
-        if (SystemChromium.Path is null && !SystemChromium.RequiredHere)
-            Skip = $"no Chromium here (none on PATH, {SystemChromium.Setting} not set), so the dashboard cannot be opened in a browser";
-    }
+    public BrowserFactAttribute() => Skip = SystemChromium.SkipReason;
+}
+
+/// <summary>A browser test run once per case (per store), skipped as <see cref="BrowserFactAttribute"/> is.</summary>
+public sealed class BrowserTheoryAttribute : TheoryAttribute
+{
+    public BrowserTheoryAttribute() => Skip = SystemChromium.SkipReason;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Playwright;
+using Vellowick.Server.Storage;
 using Xunit.Abstractions;
 
 namespace Vellowick.Server.Tests.Dashboard;
@@ -10,12 +11,14 @@ public sealed class DashboardBrowserTests(Browser browser, ITestOutputHelper out
     public const string ShotsSetting = "VELLOWICK_DASHBOARD_SHOTS";
     private const string StarBowler = "com.zentavo.starbowler";
 
-    [BrowserFact]
-    public async Task After_signing_in_the_page_shows_the_counted_numbers_and_a_chart_point_for_today_within_its_policy_and_budget()
+    [BrowserTheory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task After_signing_in_the_page_shows_the_counted_numbers_and_a_chart_point_for_today_within_its_policy_and_budget(StoreKind kind)
     {
-        await using var server = await RunningServer.Start();
-        foreach (var (kind, times) in new[] { ("thumbnail_img_impressions", 7), ("thumbnail_video_impressions", 5), ("thumbnail_image_clicks", 2), ("thumbnail_video_clicks", 1) })
-            for (var i = 0; i < times; i++) Assert.True((await server.Http.GetAsync($"/promotions/?{kind}={StarBowler}")).IsSuccessStatusCode);
+        await using var server = await RunningServer.Start(kind);
+        foreach (var (counted, times) in new[] { ("thumbnail_img_impressions", 7), ("thumbnail_video_impressions", 5), ("thumbnail_image_clicks", 2), ("thumbnail_video_clicks", 1) })
+            for (var i = 0; i < times; i++) Assert.True((await server.Http.GetAsync($"/promotions/?{counted}={StarBowler}")).IsSuccessStatusCode);
 
         Assert.True((await server.Post($"/push/{StarBowler}", "{\"body\": \"New balls in the shop\", \"data\": {\"open\": \"shop\"}}")).IsSuccessStatusCode);
 
@@ -40,15 +43,15 @@ public sealed class DashboardBrowserTests(Browser browser, ITestOutputHelper out
         Assert.Equal("3", await card.Locator($"g.clicks circle.today[data-day='{today}']").GetAttributeAsync("data-count"));
         Assert.True(await card.Locator("img").EvaluateAsync<bool>("img => img.complete && img.naturalWidth > 0"));
         Assert.Equal("New balls in the shop", await page.Locator("table.notifications td.body").TextContentAsync());
-        Assert.Equal("SQLite", (await page.Locator("#health dd.store").TextContentAsync())!.Split(',')[0]);
+        Assert.Equal(kind == StoreKind.Postgres ? "PostgreSQL" : "SQLite", (await page.Locator("#health dd.store").TextContentAsync())!.Split(',')[0]);
         Assert.Empty(refused);
         output.WriteLine($"first load: {bytes} bytes over the wire");
         Assert.InRange(bytes, 1, 200 * 1024);
-        await Shot(page, "dashboard.png");
+        await Shot(page, $"dashboard-{kind.ToString().ToLowerInvariant()}.png");
 
         await page.SetViewportSizeAsync(390, 844);
         Assert.True(await page.EvaluateAsync<bool>("() => document.documentElement.scrollWidth <= window.innerWidth"), "the page is wider than a phone");
-        await Shot(page, "dashboard-phone.png");
+        await Shot(page, $"dashboard-{kind.ToString().ToLowerInvariant()}-phone.png");
     }
 
     [BrowserFact]
@@ -65,10 +68,12 @@ public sealed class DashboardBrowserTests(Browser browser, ITestOutputHelper out
         Assert.EndsWith("/dashboard/sign-in", page.Url);
     }
 
-    [BrowserFact]
-    public async Task A_notification_posted_with_the_form_is_listed_and_reaches_a_waiting_game()
+    [BrowserTheory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task A_notification_posted_with_the_form_is_listed_and_reaches_a_waiting_game(StoreKind kind)
     {
-        await using var server = await RunningServer.Start();
+        await using var server = await RunningServer.Start(kind);
         await using var context = await browser.NewContext(1280, 900);
         var page = await context.NewPageAsync();
         await SignIn(page, server, RunningServer.Token);

@@ -1,6 +1,8 @@
 using System.Net;
+using Microsoft.Extensions.Configuration;
 using System.Text.Json;
 using Vellowick.Server.Dashboard;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests.Dashboard;
 
@@ -48,6 +50,51 @@ public sealed class DashboardTests
             Assert.Equal(HttpStatusCode.Found, (await http.SendAsync(request)).StatusCode);
         }
     }
+
+    [Fact]
+    public async Task Through_a_configured_https_proxy_the_cookies_are_secure()
+    {
+        await using var server = await RunningServer.Start(TestStore.Fresh(StoreKind.Sqlite), o => o with { ForwardedProxies = [IPAddress.Loopback] });
+        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false }) { BaseAddress = new Uri(server.Address) };
+        http.DefaultRequestHeaders.Add("X-Forwarded-Proto", "https");
+        http.DefaultRequestHeaders.Add("X-Forwarded-For", "203.0.113.9");
+        var form = await http.GetAsync("/dashboard/sign-in");
+        var formCookie = Assert.Single(form.Headers.GetValues("Set-Cookie"));
+        Assert.Contains("secure", Attributes(formCookie));
+        var check = System.Text.RegularExpressions.Regex.Match(await form.Content.ReadAsStringAsync(), "name=\"form-check\" value=\"([^\"]+)\"").Groups[1].Value;
+        using var signIn = new HttpRequestMessage(HttpMethod.Post, "/dashboard/sign-in")
+        {
+            Content = new FormUrlEncodedContent(new Dictionary<string, string> { ["form-check"] = check, ["token"] = RunningServer.Token }),
+        };
+        signIn.Headers.Add("Cookie", formCookie.Split(';')[0]);
+        var answer = await http.SendAsync(signIn);
+        Assert.Equal(HttpStatusCode.Found, answer.StatusCode);
+        var session = answer.Headers.GetValues("Set-Cookie").Single(c => c.StartsWith(MakersDashboard.SessionCookie + "=", StringComparison.Ordinal));
+        Assert.Equal(["path=/dashboard", "secure", "samesite=strict", "httponly"], Attributes(session));
+    }
+
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task Instances_that_share_the_keys_folder_share_the_session(StoreKind kind)
+    {
+        var keys = Path.Combine(Path.GetTempPath(), "vellowick-keys-" + Guid.NewGuid().ToString("N"));
+        var config = new ConfigurationBuilder()
+            .AddInMemoryCollection(new Dictionary<string, string?> { ["Dashboard:KeysDir"] = keys }).Build();
+        var store = TestStore.Fresh(kind);
+        await using var first = await RunningServer.Start(store, o => o with { Configuration = config });
+        await using var second = await RunningServer.Start(kind == StoreKind.Postgres ? store.Beside() : TestStore.Fresh(kind), o => o with { Configuration = config });
+        using var maker = await DashboardSession.SignedIn(first);
+        var cookie = maker.Cookies.GetCookies(new Uri(first.Address + "/dashboard"))[MakersDashboard.SessionCookie]!;
+        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false }) { BaseAddress = new Uri(second.Address) };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/dashboard");
+        request.Headers.Add("Cookie", $"{MakersDashboard.SessionCookie}={cookie.Value}");
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(request)).StatusCode);
+        Assert.True(File.Exists(Directory.GetFiles(keys).Single()));
+    }
+
+    private static string[] Attributes(string setCookie) =>
+        setCookie.Split(';', StringSplitOptions.TrimEntries).Skip(1).Select(a => a.ToLowerInvariant()).ToArray();
 
     [Theory]
     [InlineData(RunningServer.Token, true, HttpStatusCode.Found)]
@@ -115,10 +162,12 @@ public sealed class DashboardTests
         Assert.Contains("notifications\":[]", await server.Http.GetStringAsync($"/push/{Game}?after=0"));
     }
 
-    [Fact]
-    public async Task A_notification_from_the_form_reaches_a_waiting_game_with_its_data()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task A_notification_from_the_form_reaches_a_waiting_game_with_its_data_and_is_listed(StoreKind kind)
     {
-        await using var server = await RunningServer.Start();
+        await using var server = await RunningServer.Start(kind);
         using var maker = await DashboardSession.SignedIn(server);
         var waiting = server.Http.GetStringAsync($"/push/{Game}?after=0&wait=30");
         var answer = await maker.PostNotification(Game, "Double coins today", "{\"gift\": \"coins\", \"times\": 2}");
@@ -127,6 +176,9 @@ public sealed class DashboardTests
         var got = JsonDocument.Parse(await waiting.WaitAsync(TimeSpan.FromSeconds(20))).RootElement.GetProperty("notifications")[0];
         Assert.Equal("Double coins today", got.GetProperty("body").GetString());
         Assert.Equal(2, got.GetProperty("data").GetProperty("times").GetInt32());
+        var page = await maker.Http.GetStringAsync("/dashboard");
+        Assert.Contains($"<tr data-id=\"{got.GetProperty("id").GetInt64()}\">", page);
+        Assert.Contains("<td class=\"body\">Double coins today</td>", page);
     }
 
     [Fact]
@@ -150,7 +202,7 @@ public sealed class DashboardTests
             new { bundleId = "com.evil.app", appName = "<script>alert(1)</script>", thumbnailImage = "https://elsewhere.example/track.png" },
             new { bundleId = "com.fine.app", appName = "Fine & Dandy", thumbnailImage = "{server}/media/a b\".png" },
         }));
-        await using var server = await RunningServer.Start(feed: feed);
+        await using var server = await RunningServer.Start(TestStore.Fresh(StoreKind.Sqlite), feed: feed);
         using var maker = await DashboardSession.SignedIn(server);
         Assert.Equal(HttpStatusCode.Found, (await maker.PostNotification("com.evil.app", "<img src=x onerror=alert(2)>", "{\"k\": \"</code><b>\"}")).StatusCode);
         var page = await maker.Http.GetStringAsync("/dashboard");
@@ -164,11 +216,13 @@ public sealed class DashboardTests
         Assert.Contains("src=\"/media/a%20b%22.png\"", page);
     }
 
-    [Fact]
-    public async Task The_chart_has_a_point_for_each_of_the_last_30_days_with_that_days_counts()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task The_chart_has_a_point_for_each_of_the_last_30_days_with_that_days_counts(StoreKind kind)
     {
         var clock = new SettableClock(new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        await using var server = await RunningServer.Start(clock: clock);
+        await using var server = await RunningServer.Start(TestStore.Fresh(kind), clock: clock);
         await server.Http.GetAsync("/promotions/?thumbnail_video_impressions=com.zentavo.starbowler");
         clock.Now = clock.Now.AddDays(1);
         for (var i = 0; i < 3; i++) await server.Http.GetAsync("/promotions/?thumbnail_img_impressions=com.zentavo.starbowler");
@@ -192,11 +246,13 @@ public sealed class DashboardTests
         Assert.Contains("class=\"dot today\" data-day=\"2031-03-02\" data-count=\"5\"", Card(page, "com.zentavo.coincatch"));
     }
 
-    [Fact]
-    public async Task The_health_view_says_the_store_how_long_the_server_has_been_up_and_its_version()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task The_health_view_says_the_store_how_long_the_server_has_been_up_and_its_version(StoreKind kind)
     {
         var clock = new SettableClock(new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        await using var server = await RunningServer.Start(clock: clock);
+        await using var server = await RunningServer.Start(TestStore.Fresh(kind), clock: clock);
         using var maker = await DashboardSession.SignedIn(server);
         foreach (var (later, shown) in new[] { (TimeSpan.FromSeconds(75), "1 min 15 s"), (new TimeSpan(3, 5, 0), "3 h 5 min"), (new TimeSpan(1, 2, 30, 0), "1 d 2 h") })
         {
@@ -204,7 +260,7 @@ public sealed class DashboardTests
             Assert.Contains($"<dd class=\"uptime\">{shown}</dd>", await maker.Http.GetStringAsync("/dashboard"));
         }
         var page = await maker.Http.GetStringAsync("/dashboard");
-        Assert.Matches("<dd class=\"store\">SQLite, answered this page in [0-9.]+ ms</dd>", page);
+        Assert.Matches($"<dd class=\"store\">{(kind == StoreKind.Postgres ? "PostgreSQL" : "SQLite")}, answering; this page's numbers read in [0-9.]+ ms</dd>", page);
         Assert.Matches("<dd class=\"version\">[0-9]+\\.[0-9]+\\.[0-9]+</dd>", page);
     }
 

@@ -9,6 +9,11 @@ internal static class SystemChromium
 
     public static string? Path => Found.Value;
 
+    /// <summary>Why the browser tests cannot run here, or none when they can (or must: under CI they run and fail without a browser).</summary>
+    public static string? SkipReason => Path is null && !RequiredHere
+        ? $"no Chromium here (none on PATH, {Setting} not set), so the dashboard cannot be opened in a browser"
+        : null;
+
     /// <summary>CI must run the browser tests, not skip them.</summary>
     public static bool RequiredHere => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

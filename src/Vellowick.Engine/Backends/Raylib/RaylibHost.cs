@@ -53,7 +53,11 @@ public sealed class RaylibHost : IFrameDrawer
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
         DisplayProbe.TryConnect(out var screen, out _);
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
+        RaylibLog.WindowFailure = WindowFailure.Stop;
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
+        RaylibLog.WindowFailure = null;
+        // The window holds its own connection now, so the server cannot reset under it.
+        DisplayProbe.Release();
         RL.SetExitKey(KeyboardKey.Null);
         if (width is null && height is null) FitToMonitor();
         loop = loopOnceOpen();

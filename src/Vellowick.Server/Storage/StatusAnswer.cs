@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Vellowick.Server.Counting;
+namespace Vellowick.Server.Storage;
 
 /// <summary>
 /// <c>/status</c>: the totals for scripts, as always; with <c>?days=N</c> also the daily rows of the last
@@ -12,16 +12,16 @@ public static class StatusAnswer
 {
     public const int MaxDays = 366;
 
-    public static IResult For(HttpRequest request, IServerStore store, TimeProvider clock)
+    public static async Task<IResult> For(HttpRequest request, IServerStore store, TimeProvider clock, CancellationToken cancel)
     {
         var days = request.Query["days"];
-        if (days.Count == 0) return Results.Json(new { counts = store.Counts() });
+        if (days.Count == 0) return Results.Json(new { counts = await store.CountsAsync(cancel) });
         if (days.Count != 1 || days[0] is not { Length: > 0 and <= 3 } text
             || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 1 or > MaxDays)
             return Results.Text($"days must be a whole number from 1 to {MaxDays}", statusCode: 400);
         var today = Today(clock);
-        var rows = store.DailyCounts(today.AddDays(1 - n));
-        return Results.Text(Write(store.Counts(), rows), "application/json", Encoding.UTF8);
+        var rows = await store.DailyCountsAsync(today.AddDays(1 - n), cancel);
+        return Results.Text(Write(await store.CountsAsync(cancel), rows), "application/json", Encoding.UTF8);
     }
 
     public static DateOnly Today(TimeProvider clock) => DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
