@@ -40,8 +40,8 @@ public sealed class KillTests : IDisposable
         File.WriteAllLines(input, script);
         var data = Path.Combine(folder, "D");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        // --verbose: the debug log, where the sign is, also comes on standard error.
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
+        // --verbose: the debug log, where the sign is, also comes on standard error; --debug: the key I works.
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--debug", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var signSeen = false;
