@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vellowick.Engine.Core;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
@@ -48,6 +49,9 @@ public static class StateReport
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
+        w.WriteStartArray("boards");
+        foreach (var name in BoardsView.Instance?.Shown ?? []) w.WriteStringValue(name);
+        w.WriteEndArray();
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();
