@@ -128,6 +128,7 @@ internal static class Ground
         var view = screen.AddComponent<SightScreenView>();
         view.Face = face.GetComponent<MeshRenderer>()!;
         view.RestColor = GroundMaterials.Screen.Color;
+        BigScreen.Build(screen);
     }
 
     /// <summary>The screen's dark surround just behind its face, and two legs down to the grass.</summary>

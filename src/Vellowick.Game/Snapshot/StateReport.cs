@@ -49,6 +49,13 @@ public static class StateReport
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
+        var bigScreen = BigScreenView.Instance;
+        w.WriteStartObject("bigScreen");
+        w.WriteString("showing", bigScreen?.Showing ?? "none");
+        w.WriteNumber("replays", bigScreen?.Replays ?? 0);
+        w.WriteString("score", bigScreen?.ScoreText.Text ?? "");
+        w.WriteString("details", bigScreen?.DetailText.Text ?? "");
+        w.WriteEndObject();
         w.WriteStartArray("boards");
         foreach (var name in BoardsView.Instance?.Shown ?? []) w.WriteStringValue(name);
         w.WriteEndArray();
