@@ -23,8 +23,8 @@ internal static class BigScreen
     private static readonly Lazy<Mesh> display = new(() => StadiumMeshes.Quads("big screen",
         [(DisplayCentre, new Vector3(DisplaySize.X / 2f, 0f, 0f), new Vector3(0f, DisplaySize.Y / 2f, 0f), Vector2.Zero, Vector2.One)]));
     private static readonly Lazy<Texture> picture = new(() => new Texture("replay", PictureWidth, PictureHeight));
-    private static readonly Lazy<Material> scoreMaterial = new(() => new Material("big screen", Palette.Hex(0x1B2233)) { Lit = false });
-    private static readonly Lazy<Material> replayMaterial = new(() => new Material("replay", Color.White) { Lit = false, MainTexture = picture.Value });
+    private static readonly Lazy<Material> scoreMaterial = new(() => new Material("big screen", Palette.Hex(0x1B2233)) { Lit = false, Fogged = false });
+    private static readonly Lazy<Material> replayMaterial = new(() => new Material("replay", Color.White) { Lit = false, Fogged = false, MainTexture = picture.Value });
 
     public static BigScreenView Build(SceneObject ground)
     {
