@@ -5,6 +5,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Bench.Window;
 
@@ -57,6 +58,11 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         Console.WriteLine($"game frame in a window ({environment}, 720x1280, uncapped): mean {mean:F2} ms, median {times[times.Count / 2]:F2} ms, " +
                           $"95th percentile {times[times.Count * 95 / 100]:F2} ms, processor {probe.ProcessorMilliseconds / times.Count:F2} ms, " +
                           $"{probe.Bytes / (double)times.Count:F1} bytes allocated per frame ({times.Count} frames)");
+        var replaying = probe.ReplayTimes;
+        var others = times.Count - replaying.Count;
+        var replayMean = replaying.Count == 0 ? 0.0 : replaying.Sum() / replaying.Count;
+        var otherMean = others == 0 ? 0.0 : (mean * times.Count - replaying.Sum()) / others;
+        Console.WriteLine($"big screen: {probe.Replays} replays, {replaying.Count} frames with one playing (mean {replayMean:F2} ms), {others} without (mean {otherMean:F2} ms)");
     }
 
     /// <summary>Keeps the level in play and times each frame from one call to the next.</summary>
@@ -66,6 +72,12 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         private long bytesAtStart;
 
         public List<double> Times { get; } = new(MeasureTo - MeasureFrom);
+
+        /// <summary>The times of the frames drawn while the big screen played a replay.</summary>
+        public List<double> ReplayTimes { get; } = new(MeasureTo - MeasureFrom);
+        public int Replays { get; private set; }
+
+        private bool wasReplaying;
         public long Bytes { get; private set; }
         public double ProcessorMilliseconds { get; private set; }
 
@@ -82,13 +94,18 @@ public sealed class WindowedPlayBenchmark : IBenchmark
                 bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
                 processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             }
+            var replaying = BigScreenView.Instance?.IsReplaying ?? false;
             if (frame > MeasureFrom && frame <= MeasureTo)
             {
                 Times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                // The frame just timed was drawn with the screen as it stood at the last call.
+                if (wasReplaying) ReplayTimes.Add(Times[^1]);
+                if (replaying && !wasReplaying) Replays++;
                 Bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
             }
             if (frame == MeasureTo) ProcessorMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
             last = now;
+            wasReplaying = replaying;
         }
     }
 }
