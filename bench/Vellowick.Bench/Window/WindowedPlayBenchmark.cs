@@ -46,6 +46,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         var run = GameRun.Start(data, 1, script);
         Application.TargetFrameRate = 0;
         var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();
+        probe.ForcesReplays = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_REPLAY") == "1";
         new RaylibHost(run.Loop).Run(720, 1280, MeasureTo + 1, null, script);
         Log.Close();
         Directory.Delete(data, recursive: true);
@@ -78,6 +79,9 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         public int Replays { get; private set; }
 
         private bool wasReplaying;
+
+        /// <summary>Starts the big screen's replay as each ball reaches the wicket, whether it broke or not.</summary>
+        public bool ForcesReplays { get; set; }
         public long Bytes { get; private set; }
         public double ProcessorMilliseconds { get; private set; }
 
@@ -94,6 +98,8 @@ public sealed class WindowedPlayBenchmark : IBenchmark
                 bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
                 processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             }
+            if (ForcesReplays && frame > FirstDelivery && (frame - FirstDelivery) % DeliveryEvery == 40)
+                BigScreenView.Instance?.WicketBroken(Controllers.Instance?.GameplayController.CurrentStamp?.Transform.Position ?? default, full: true);
             var replaying = BigScreenView.Instance?.IsReplaying ?? false;
             if (frame > MeasureFrom && frame <= MeasureTo)
             {
