@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scene;
 using Vellowick.Game.Scenery;
 using Vellowick.Game.Tests.Screens;
 
@@ -37,7 +39,16 @@ public sealed class BigScreenTests
     {
         using var game = ThreeStumps();
         Assert.Equal(0, Screen.Replays);
+        game.Frames(2);
+        Assert.Equal(ScoreManager.Score.ToString(), Screen.ScoreText.Text);
+        var wicket = game.Wicket!.Transform.Position + new Vector3(0f, FieldLayout.StumpHeight / 2f, 0f);
         Assert.True(game.RunUntil(() => Screen.IsReplaying, 1f), "no replay after three stumps");
+        // The side camera has the wicket well inside its picture (a little behind the middle, leaving room for the ball coming in), from a few metres away.
+        var camera = Screen.ReplayCamera.Transform;
+        var toWicket = wicket - camera.Position;
+        Assert.InRange(toWicket.Length(), 2f, 4f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toWicket), camera.Forward) > MathF.Cos(Screen.ReplayCamera.FieldOfView / 2f * MathF.PI / 180f), "the wicket is off the middle of the replay");
+        Assert.True(MathF.Abs(camera.Forward.X) > MathF.Abs(camera.Forward.Z), "the replay does not look from the side");
         Assert.Equal(1, Screen.Replays);
         Assert.True(Screen.Stage.ActiveSelf);
         Assert.Same(Screen.ReplayMaterial, Screen.Display.Material);
@@ -65,6 +76,7 @@ public sealed class BigScreenTests
         Assert.Equal("score", Screen.Showing);
         Assert.False(Screen.Stage.ActiveSelf);
         Assert.Same(Screen.ScoreMaterial, Screen.Display.Material);
+        Assert.True(Screen.ScoreText.Enabled && Screen.DetailText.Enabled && !Screen.ReplayLabel.Enabled);
         Assert.Equal(ScoreManager.Score.ToString(), Screen.ScoreText.Text);
         Assert.NotEqual("0", Screen.ScoreText.Text);
     }

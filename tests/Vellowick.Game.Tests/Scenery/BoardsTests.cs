@@ -29,7 +29,10 @@ public sealed class BoardsTests
         Assert.Equal(["VELLOWICK", "WICKET RUSH", "COIN CATCH", "STAR BOWLER"], Boards.Shown.Take(4));
         Assert.Equal(Boards.Shown.Take(4), Boards.Shown.Skip(4).Take(4));
 
-        // The second slot now wears the app's colours, not the tiger ball's orange.
+        AssertNamesFit();
+
+        // The second slot now wears the app's colours, not the tiger ball's orange, and the picture is marked to be sent again.
+        Assert.True(atlas.Version > 0);
         var (topLeft, _) = BoardTexture.Region(1);
         var pixel = atlas.GetPixel((int)(topLeft.X * atlas.Width) + 200, (int)(topLeft.Y * atlas.Height) + 20);
         var tiger = BallStyle.Tiger.Leather;
@@ -50,6 +53,7 @@ public sealed class BoardsTests
         using var game = Run(NewDataDir(), server.Settings);
         Assert.True(Pump(game, () => Boards.Shown.Contains("ROCKET RUN"), 5f));
         Assert.Equal(["VELLOWICK", "ROCKET RUN", "A VERY LONG NAME", "VELLOWICK"], Boards.Shown.Take(4));
+        AssertNamesFit();
     }
 
     [Fact]
@@ -61,6 +65,21 @@ public sealed class BoardsTests
         Assert.True(Pump(game, () => CrossPromotionHasFeed, 5f));
         game.Frames(3);
         Assert.Equal(BoardAds.House().Select(a => a.Name), Boards.Shown.Take(BoardTexture.Panels));
+    }
+
+    /// <summary>Every name stays inside its board: as tall as the board allows, narrower where it is long.</summary>
+    private static void AssertNamesFit()
+    {
+        var metrics = Engine.UI.Fonts.FontMetrics.For(Engine.UI.FontWeight.Bold);
+        foreach (var name in Boards.Names)
+        {
+            var height = name.LineHeight;
+            var width = name.Text.EnumerateRunes().Sum(r => metrics.Advance(r.Value, height));
+            Assert.True(width <= Boards.NameWidth * 1.001f, $"{name.Text} overruns its board: {width} m of {Boards.NameWidth} m");
+            Assert.True(height <= Boards.NameHeight * 1.001f, $"{name.Text} is taller than its board allows");
+            if (name.Text.Length <= 4) Assert.Equal(Boards.NameHeight, height, 3);
+        }
+        Assert.Contains(Boards.Names, n => MathF.Abs(n.LineHeight - Boards.NameHeight) < 1e-3f);
     }
 
     private static BoardsView Boards => BoardsView.Instance!;
