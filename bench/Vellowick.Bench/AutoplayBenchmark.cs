@@ -19,7 +19,7 @@ public sealed class AutoplayBenchmark : IBenchmark
 
     public void Run()
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var wins = 0;
         var winScores = 0L;
         var deliveries = 0L;

@@ -19,7 +19,7 @@ public sealed class PlayBenchmark : IBenchmark
 
     public void Run()
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
         var input = new ScriptedInput();
         var run = GameRun.Start(data, 1, input);

@@ -24,7 +24,7 @@ public sealed class ServicesBenchmark : IBenchmark
 
     public void Run()
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var folder = Path.Combine(Path.GetTempPath(), "vellowick-bench-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var sample = Start(folder, ServerOptions.SampleFeed, "sample");

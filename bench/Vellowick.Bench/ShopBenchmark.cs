@@ -18,7 +18,7 @@ public sealed class ShopBenchmark : IBenchmark
 
     public void Run()
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
         var input = new ScriptedInput();
         var run = GameRun.Start(data, 1, input);

@@ -11,7 +11,7 @@ public sealed class StoreBenchmark : IBenchmark
     public void Run()
     {
         var folder = Path.Combine(Path.GetTempPath(), "vellowick-bench-store-" + Guid.NewGuid().ToString("N"));
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         try
         {
             var store = PreferencesStore.Open(folder);

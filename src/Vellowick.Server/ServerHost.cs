@@ -1,31 +1,45 @@
-using System;
 using System.Globalization;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Vellowick.Server.Counting;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpLogging;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
 using Vellowick.Server.Feed;
 using Vellowick.Server.Push;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server;
 
 /// <summary>
-/// The maker's server: the promotion feed and its pictures, the counting addresses, the counts, and the
-/// push channel. Every bad request gets a 4xx answer with a short reason; nothing it sends names its insides.
+/// The maker's server: the promotion feed and its pictures, the counting addresses, the counts, the push
+/// channel and its health. Every bad request gets a 4xx answer with a short reason; nothing it sends names
+/// its insides, and nothing a request says (its Host, forwarded headers from strangers) reaches the feed.
 /// </summary>
 public static class ServerHost
 {
     // Room for the largest notification allowed: a full body and 32 entries of full keys and values.
     public const int MaxBodyBytes = 64 * 1024;
     public const int MaxIdLength = 100;
+    public const string CountingLimit = "counting";
+    public const string PushLimit = "push";
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan HealthWait = TimeSpan.FromSeconds(2);
+    private static readonly object ThroughProxy = new();
 
-    /// <summary>The server, ready to start; the feed and the store are opened here, so a bad feed stops it before it listens.</summary>
+    /// <summary>The server, ready to start; the feed and the store are opened here, so a bad feed or an unreachable store stops it before it listens.</summary>
     public static WebApplication Build(ServerOptions options, IServerStore? store = null)
     {
         var feed = PromotionFeed.Load(options.FeedFile);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { EnvironmentName = "Production", ContentRootPath = AppContext.BaseDirectory });
+        // Only the server's own layers: no unprefixed environment variables or stray files beside the binary.
+        builder.Configuration.Sources.Clear();
+        if (options.Configuration is not null) builder.Configuration.AddConfiguration(options.Configuration);
+        builder.Configuration.AddInMemoryCollection();
         builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -33,43 +47,155 @@ public static class ServerHost
             kestrel.Limits.MaxRequestLineSize = 4 * 1024;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
         });
-        builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole();
-        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        ConfigureLogging(builder, options);
+        builder.Services.AddRateLimiter(limits => ConfigureLimits(limits, options));
+        if (options.AllowedHosts != "*")
+            builder.Services.AddHostFiltering(hosts => hosts.AllowedHosts = options.AllowedHosts.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // The store and the push channel are services, so later parts of the server can take them.
+        builder.Services.AddSingleton(services => store ?? Open(options, services.GetRequiredService<ILoggerFactory>()));
+        builder.Services.AddSingleton(services => new PushChannel(services.GetRequiredService<IServerStore>(), () => DateTime.UtcNow));
         var app = builder.Build();
-        var kept = store ?? new SqliteStore(options.DataDir);
-        app.Lifetime.ApplicationStopped.Register(kept.Dispose);
-        var push = new PushChannel(kept, () => DateTime.UtcNow);
-        var token = Encoding.UTF8.GetBytes(options.PushToken);
 
+        IServerStore kept;
+        try
+        {
+            kept = app.Services.GetRequiredService<IServerStore>();
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
+        app.Lifetime.ApplicationStopped.Register(kept.Dispose);
+        var push = app.Services.GetRequiredService<PushChannel>();
+        var token = Encoding.UTF8.GetBytes(options.PushToken);
+        if (kept is SqliteStore sqlite && options.BackupInterval > TimeSpan.Zero)
+            SqliteBackups.RunEvery(sqlite, options.DataDir, options.BackupInterval, options.BackupsKept, app.Lifetime, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vellowick.Server.Backups"));
+
+        if (options.ForwardedProxies.Count > 0)
+        {
+            // Which peer really sent the request is kept before the forwarded headers replace it.
+            app.Use((context, next) =>
+            {
+                context.Items[ThroughProxy] = context.Connection.RemoteIpAddress is { } peer && options.ForwardedProxies.Contains(peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer);
+                return next(context);
+            });
+            app.UseForwardedHeaders(Forwarding(options.ForwardedProxies));
+        }
+        if (options.AllowedHosts != "*") app.UseHostFiltering();
+        if (options.LogRequests) app.UseHttpLogging();
         app.UseExceptionHandler(failed => failed.Run(context => Reason(context, 500, "the server failed to answer")));
         app.UseStatusCodePages(context => context.HttpContext.Response.HasStarted
             ? Task.CompletedTask
             : Reason(context.HttpContext, context.HttpContext.Response.StatusCode, "no such address or method"));
+        app.UseRateLimiter();
 
-        app.MapGet("/json/", (HttpRequest request) => Results.Text(feed.For($"{request.Scheme}://{request.Host}"), "application/json", Encoding.UTF8));
+        app.MapGet("/json/", (HttpContext context) => Results.Text(feed.For(FeedAddress(context, options)), "application/json", Encoding.UTF8));
         app.MapGet("/media/{name}", (string name) =>
             MediaFiles.TryFind(feed.Folder, name, out var path, out var type) ? Results.File(path, type) : Results.Text("no such file", statusCode: 404));
-        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept));
-        app.MapGet("/status", () => Results.Json(new { counts = kept.Counts() }));
-        app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push));
-        // A waiting game is let go at once when the server stops, so stopping never waits for a long poll.
-        app.MapGet("/push/{appId}", async (HttpRequest request, string appId, CancellationToken cancel) =>
-        {
-            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, app.Lifetime.ApplicationStopping);
-            return await Poll(request, appId, push, either.Token);
-        });
+        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept)).RequireRateLimiting(CountingLimit);
+        app.MapGet("/status", async (CancellationToken cancel) => Results.Json(new { counts = await kept.CountsAsync(cancel) }));
+        app.MapGet("/healthz", async (CancellationToken cancel) => await Health(kept, cancel));
+        app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push)).RequireRateLimiting(PushLimit);
+        // A waiting game is answered at once, with nothing new, when the server stops, so stopping never waits for a long poll.
+        app.MapGet("/push/{appId}", (HttpRequest request, string appId) => Poll(request, appId, push, app.Lifetime.ApplicationStopping));
         return app;
     }
 
-    private static IResult Count(HttpRequest request, PromotionFeed feed, IServerStore store)
+    private static IServerStore Open(ServerOptions options, ILoggerFactory logs) => options.Store == StoreKind.Postgres
+        ? new PostgresStore(options.Postgres, logs.CreateLogger("Vellowick.Server.Postgres"))
+        : new SqliteStore(options.DataDir, options.SqliteSync);
+
+    private static void ConfigureLogging(WebApplicationBuilder builder, ServerOptions options)
+    {
+        builder.Logging.ClearProviders();
+        if (options.JsonLogs) builder.Logging.AddJsonConsole();
+        else builder.Logging.AddSimpleConsole();
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A failed start is reported by the caller in one line.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        if (options.LogRequests)
+        {
+            builder.Logging.AddFilter("Microsoft.AspNetCore.HttpLogging", LogLevel.Information);
+            builder.Services.AddHttpLogging(logging =>
+            {
+                logging.LoggingFields = HttpLoggingFields.RequestMethod | HttpLoggingFields.RequestPath | HttpLoggingFields.ResponseStatusCode | HttpLoggingFields.Duration;
+                logging.CombineLogs = true;
+            });
+        }
+        builder.Logging.AddConfiguration(builder.Configuration.GetSection("Logging"));
+    }
+
+    private static void ConfigureLimits(RateLimiterOptions limits, ServerOptions options)
+    {
+        limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+        limits.OnRejected = async (rejected, cancel) =>
+        {
+            var after = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1);
+            rejected.HttpContext.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(after.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            rejected.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
+            await rejected.HttpContext.Response.WriteAsync("too many requests from this address; try again later", cancel);
+        };
+        limits.AddPolicy(CountingLimit, context => PerClient(context, options.CountsPerMinute));
+        limits.AddPolicy(PushLimit, context => PerClient(context, options.PushesPerMinute));
+    }
+
+    private static RateLimitPartition<string> PerClient(HttpContext context, int perMinute)
+    {
+        var client = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (perMinute <= 0) return RateLimitPartition.GetNoLimiter(client);
+        return RateLimitPartition.GetFixedWindowLimiter(client, _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 });
+    }
+
+    private static ForwardedHeadersOptions Forwarding(IReadOnlyList<IPAddress> proxies)
+    {
+        var forwarding = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto | ForwardedHeaders.XForwardedHost, ForwardLimit = 1 };
+        // Only the configured proxies are believed; the framework's default trusts loopback.
+        forwarding.KnownProxies.Clear();
+        forwarding.KnownIPNetworks.Clear();
+        foreach (var proxy in proxies) forwarding.KnownProxies.Add(proxy);
+        return forwarding;
+    }
+
+    /// <summary>
+    /// What "{server}" stands for: the configured public address, else the address this connection reached
+    /// (scheme and host from a configured proxy's forwarded headers, never from a stranger's Host header).
+    /// </summary>
+    private static string FeedAddress(HttpContext context, ServerOptions options)
+    {
+        if (options.PublicUrl is not null) return options.PublicUrl;
+        var request = context.Request;
+        if (context.Items.TryGetValue(ThroughProxy, out var through) && through is true) return $"{request.Scheme}://{request.Host}";
+        var local = context.Connection.LocalIpAddress ?? IPAddress.Loopback;
+        if (local.IsIPv4MappedToIPv6) local = local.MapToIPv4();
+        var host = local.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{local}]" : local.ToString();
+        return $"{request.Scheme}://{host}:{context.Connection.LocalPort}";
+    }
+
+    private static async Task<IResult> Health(IServerStore store, CancellationToken cancel)
+    {
+        using var timed = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timed.CancelAfter(HealthWait);
+        bool answers;
+        try
+        {
+            answers = await store.AnswersAsync(timed.Token).WaitAsync(HealthWait, cancel);
+        }
+        catch (TimeoutException)
+        {
+            answers = false;
+        }
+        return answers ? Results.Text("ok") : Results.Text("the store does not answer", statusCode: 503);
+    }
+
+    private static async Task<IResult> Count(HttpRequest request, PromotionFeed feed, IServerStore store)
     {
         if (request.Query.Count != 1) return Bad("give exactly one of " + string.Join(", ", CountKind.All));
         var (kind, values) = request.Query.First();
         if (Array.IndexOf(CountKind.All, kind) < 0) return Bad("unknown count; give one of " + string.Join(", ", CountKind.All));
         if (values.Count != 1 || !IsId(values[0])) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!feed.Apps.Contains(values[0]!)) return Results.Text("unknown app", statusCode: 404);
-        store.Increment(values[0]!, kind);
+        await store.IncrementAsync(values[0]!, kind, request.HttpContext.RequestAborted);
         return Results.Text("counted");
     }
 
@@ -95,24 +221,17 @@ public static class ServerHost
         }
         var json = NotificationBody.TryRead(body.GetBuffer().AsSpan(0, (int)body.Length), out var reason);
         if (json is null) return Bad(reason);
-        var id = push.Post(appId, json);
+        var id = await push.PostAsync(appId, json, request.HttpContext.RequestAborted);
         return Results.Json(new { id }, statusCode: 201);
     }
 
-    private static async Task<IResult> Poll(HttpRequest request, string appId, PushChannel push, CancellationToken cancel)
+    private static async Task<IResult> Poll(HttpRequest request, string appId, PushChannel push, CancellationToken stopping)
     {
         if (!IsId(appId)) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!TryNumber(request, "after", long.MaxValue, 0, out var after)) return Bad("after must be a whole number from 0");
         if (!TryNumber(request, "wait", (long)LongestWait.TotalSeconds, 0, out var wait)) return Bad($"wait must be a whole number of seconds from 0 to {LongestWait.TotalSeconds}");
-        IReadOnlyList<StoredNotification> found;
-        try
-        {
-            found = await push.After(appId, after, TimeSpan.FromSeconds(wait), cancel);
-        }
-        catch (OperationCanceledException)
-        {
-            return Results.Empty;
-        }
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(stopping, request.HttpContext.RequestAborted);
+        var found = await push.AfterAsync(appId, after, TimeSpan.FromSeconds(wait), stop.Token, request.HttpContext.RequestAborted);
         return Results.Text(Answer(found), "application/json", Encoding.UTF8);
     }
 

@@ -4,10 +4,16 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--help] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose]";
+        "usage: vellowick [--help] [--version] [--licenses] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose] [--debug]";
 
     /// <summary>Print the usage and the flags, and stop.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Print the version, and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Print the third-party notices and licences the build carries, and stop.</summary>
+    public bool Licenses { get; init; }
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -34,7 +40,13 @@ public sealed record CommandLine
     /// <summary>The debug log also goes to standard error.</summary>
     public bool Verbose { get; init; }
 
-    /// <summary>Parses the arguments; a bad flag or value gives a one-line error instead.</summary>
+    /// <summary>The debug keys work: I places a fresh wicket, C opens the coin offer.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>
+    /// Parses the arguments, a value given as <c>--flag value</c> or <c>--flag=value</c>; a bad flag or value
+    /// gives a one-line error instead.
+    /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
     {
         options = new CommandLine();
@@ -42,20 +54,41 @@ public sealed record CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            string? joined = null;
+            var equals = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                joined = flag[(equals + 1)..];
+                flag = flag[..equals];
+            }
             switch (flag)
             {
                 case "--help":
                 case "-h":
                     options = options with { Help = true };
                     return true;
+                case "--version":
+                    options = options with { Version = true };
+                    return true;
+                case "--licenses":
+                    options = options with { Licenses = true };
+                    return true;
                 case "--headless":
-                    options = options with { Headless = true };
-                    continue;
                 case "--autoplay":
-                    options = options with { Autoplay = true };
-                    continue;
                 case "--verbose":
-                    options = options with { Verbose = true };
+                case "--debug":
+                    if (joined is not null)
+                    {
+                        error = $"{flag} takes no value, got '{joined}'";
+                        return false;
+                    }
+                    options = flag switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--autoplay" => options with { Autoplay = true },
+                        "--verbose" => options with { Verbose = true },
+                        _ => options with { Debug = true },
+                    };
                     continue;
                 case "--record":
                 case "--frames":
@@ -73,12 +106,12 @@ public sealed record CommandLine
                     error = $"unknown flag '{flag}'";
                     return false;
             }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (joined is null && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
             {
                 error = $"{flag} needs a value";
                 return false;
             }
-            var value = args[++i];
+            var value = joined ?? args[++i];
             switch (flag)
             {
                 case "--frames":

@@ -8,9 +8,11 @@ public static class CommandLineHelp
     public static readonly (string Flag, string Meaning)[] Flags =
     {
         ("--help, -h", "print this help and exit"),
+        ("--version", "print the game's version and exit"),
+        ("--licenses", "print the licences of the third-party software inside the game and exit"),
         ("--headless", "no window, no audio; fixed 1/60 s frames"),
         ("--frames N", "stop after N frames (save and exit 0)"),
-        ("--data-dir DIR", "where the saved progress, log and other files live (default: $XDG_DATA_HOME/vellowick or ~/.local/share/vellowick)"),
+        ("--data-dir DIR", "where the saved progress, log and other files live (default: Linux $XDG_DATA_HOME/vellowick or ~/.local/share/vellowick, Windows %LOCALAPPDATA%\\Vellowick, macOS ~/Library/Application Support/Vellowick)"),
         ("--seed N", "seed of every random draw"),
         ("--input FILE", "scripted input, one JSON line per event, such as {\"frame\":10,\"pointer\":[360,1100],\"down\":true} or {\"frame\":30,\"key\":\"Escape\"}"),
         ("--state FILE", "at exit, write a JSON snapshot of the game"),
@@ -20,7 +22,8 @@ public static class CommandLineHelp
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
         ("--autoplay", "the game's own bowling bot plays (in the window, or headless)"),
-        ("--verbose", "the debug log also goes to standard error"),
+        ("--verbose", "the log also keeps its debug lines (haptics and other repeated lines) and goes to standard error"),
+        ("--debug", "the debug keys work: I places a fresh wicket, C opens the coin offer"),
     };
 
     public static string Text()
@@ -29,6 +32,7 @@ public static class CommandLineHelp
         foreach (var (flag, _) in Flags) width = Math.Max(width, flag.Length);
         var text = new System.Text.StringBuilder(CommandLine.Usage).Append('\n').Append('\n');
         foreach (var (flag, meaning) in Flags) text.Append("  ").Append(flag.PadRight(width + 2)).Append(meaning).Append('\n');
+        text.Append('\n').Append("A value may also follow its flag after '=', as in --frames=120.").Append('\n');
         return text.ToString();
     }
 }

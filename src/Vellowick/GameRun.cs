@@ -26,20 +26,20 @@ public sealed class GameRun
     public string DataDir { get; }
 
     /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
-    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null)
+    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false)
     {
         OpenDataFolder(dataDir);
-        return Build(dataDir, seed, input, demo);
+        return Build(dataDir, seed, input, demo, debugKeys);
     }
 
     /// <summary>
     /// As <see cref="Start"/>, but builds the game on a worker so the caller can open its window
     /// meanwhile (each takes about as long). The folder and the log are ready, or have thrown, on return.
     /// </summary>
-    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null)
+    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false)
     {
         OpenDataFolder(dataDir);
-        return Task.Run(() => Build(dataDir, seed, input, demo));
+        return Task.Run(() => Build(dataDir, seed, input, demo, debugKeys));
     }
 
     private static void OpenDataFolder(string dataDir)
@@ -48,11 +48,13 @@ public sealed class GameRun
         Directory.CreateDirectory(dataDir);
         Application.DataPath = dataDir;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
+        Log.Write($"Vellowick {AppVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) starting");
     }
 
-    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo)
+    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, bool debugKeys)
     {
         Rand.Seed(seed);
+        Game.Toolkit.DebugKeys.Enabled = debugKeys;
         SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
@@ -86,12 +88,13 @@ public sealed class GameRun
     public void WriteState(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var snapshot = new MemoryStream();
         using (var writer = new Utf8JsonWriter(snapshot, new JsonWriterOptions { Indented = true })) WriteSnapshot(writer);
-        // A reader polling the file sees the old snapshot or the new one, never half of one; a pipe or a
-        // device (such as /dev/stdout) is written in place, since it cannot be replaced.
-        if (FileKinds.Of(full) == FileKind.Other) File.WriteAllBytes(full, snapshot.ToArray());
+        // A reader polling the file sees the old snapshot or the new one, never half of one. A pipe, a
+        // device or a link is written in place: renaming over a link (/dev/stdout into a file, say) would
+        // replace the link itself.
+        if (FileKinds.Of(full) == FileKind.Other || new FileInfo(full).LinkTarget is not null) File.WriteAllBytes(full, snapshot.ToArray());
         else AtomicFile.Write(full, snapshot.ToArray());
     }
 

@@ -5,6 +5,7 @@ using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 
+ParentConsole.Attach();
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"vellowick: {error}");
@@ -16,8 +17,19 @@ if (options.Help)
     Console.Out.Write(CommandLineHelp.Text());
     return 0;
 }
+if (options.Licenses)
+{
+    using var notices = typeof(AppVersion).Assembly.GetManifestResourceStream("THIRD-PARTY-NOTICES.md")!;
+    notices.CopyTo(Console.OpenStandardOutput());
+    return 0;
+}
+if (options.Version)
+{
+    Console.Out.WriteLine($"vellowick {AppVersion.Text}");
+    return 0;
+}
 
-Log.ToStandardError = options.Verbose;
+Log.Verbose = options.Verbose;
 ScriptedInput? script = null;
 if (options.InputFile is not null)
 {
@@ -40,13 +52,24 @@ if (StartChecks.Refusal(options) is { } refusal)
     return 2;
 }
 
-if (!options.Headless && !DisplayProbe.TryConnect(out _, out var displayProblem))
+// Before anything can call raylib; only a window needs it. Only the native Linux build carries it inside.
+string? raylibProblem = null;
+using (var raylib = typeof(AppVersion).Assembly.GetManifestResourceStream("native/raylib"))
+    if (raylib is not null) raylibProblem = EmbeddedRaylib.Install(raylib);
+if (!options.Headless && raylibProblem is not null)
 {
-    Console.Error.WriteLine($"vellowick: no display found ({displayProblem}); --headless runs without a window");
+    Console.Error.WriteLine($"vellowick: cannot open a window: {raylibProblem}");
     return 1;
 }
 
-var dataDir = options.DataDir ?? Application.DefaultDataPath();
+// Only an X server can be missing or dead; Windows and macOS open their window directly.
+if (!options.Headless && DesktopSystems.WindowGoesThroughX11(DesktopSystems.Current) && !DisplayProbe.TryConnect(out _, out var displayProblem))
+{
+    Console.Error.WriteLine($"vellowick: {displayProblem}; --headless runs without a window");
+    return 1;
+}
+
+var dataDir = options.DataDir ?? DataFolder.Default();
 if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
 {
     Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
@@ -73,8 +96,8 @@ Task<GameRun>? starting = null;
 try
 {
     // A window reads its own devices; the host wraps those instead. The window opens while the game builds.
-    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo);
-    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo);
+    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, options.Debug);
+    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, options.Debug);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -97,13 +120,15 @@ if (options.Headless)
 }
 else
 {
+    // Made while the window opens.
+    var icons = Task.Run(() => Vellowick.Game.Art.AppIcon.WindowSizes.Select(Vellowick.Game.Art.AppIcon.Build).ToArray());
     var host = new RaylibHost(() =>
     {
         run = starting!.GetAwaiter().GetResult();
         // The settings file may set a frame rate; the flag still wins.
         if (options.Fps is int fps) Application.TargetFrameRate = fps;
         return run.Loop;
-    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records };
+    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records, Icons = () => icons.GetAwaiter().GetResult() };
     try
     {
         host.Run(width, height, options.Frames, options.ScreenshotFile, script);
@@ -116,7 +141,7 @@ else
     exitCode = ExitProblems.Report($"the screenshot could not be saved to {options.ScreenshotFile}", host.ScreenshotProblem, exitCode);
 }
 
-session.Dispose();
+exitCode = ExitProblems.Report($"the session could not be recorded to {options.RecordFile}", session.Finish(), exitCode);
 // The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
 exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
 if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);

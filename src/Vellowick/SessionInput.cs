@@ -7,7 +7,7 @@ namespace Vellowick;
 /// What stands between the devices (or a script) and the game in this run: the autoplay bot, which
 /// plays through the input, and the recorder, which writes down everything the game received.
 /// </summary>
-internal sealed class SessionInput : IDisposable
+internal sealed class SessionInput
 {
     private readonly bool autoplay;
     private readonly InputRecorder? recorder;
@@ -33,5 +33,6 @@ internal sealed class SessionInput : IDisposable
         return recorder;
     }
 
-    public void Dispose() => recorder?.Dispose();
+    /// <summary>Ends the recording; why it could not be written, or null.</summary>
+    public string? Finish() => recorder?.Finish();
 }

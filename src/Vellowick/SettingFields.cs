@@ -1,3 +1,4 @@
+using Vellowick.Engine.Platform;
 using System.Text.Json;
 using Vellowick.Clients.GamesService;
 using Vellowick.Game.Services;
@@ -65,7 +66,7 @@ internal static class SettingFields
 
     private static SettingField Choice(string name, string[] choices, Func<Settings, string> get, Func<Settings, string, Settings> set) =>
         new SettingField<string>(name, "one of \"" + string.Join("\", \"", choices) + "\"",
-            v => v.ValueKind == JsonValueKind.String && Array.IndexOf(choices, v.GetString()) >= 0 ? (true, v.GetString()!) : (false, ""), get, set);
+            v => JsonText.TryString(v, out var text) && Array.IndexOf(choices, text) >= 0 ? (true, text) : (false, ""), get, set);
 
     /// <summary>An absolute http or https address.</summary>
     private static SettingField Address(string name, Func<Settings, string> get, Func<Settings, string, Settings> set) =>
@@ -75,7 +76,7 @@ internal static class SettingFields
     private static SettingField ServerAddress(string name, Func<Settings, string> get, Func<Settings, string, Settings> set) =>
         new SettingField<string>(name, "an http or https base address without query, or \"\" for none", v =>
         {
-            if (v.ValueKind == JsonValueKind.String && v.GetString() == "") return (true, "");
+            if (JsonText.TryString(v, out var text) && text == "") return (true, "");
             if (!IsWebAddress(v, out var a)) return (false, "");
             var uri = new Uri(a);
             return uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0 ? (true, a.TrimEnd('/')) : (false, "");
@@ -84,7 +85,7 @@ internal static class SettingFields
     /// <summary>A name used in addresses and files: 1 to 100 letters, digits, dots, dashes or underscores.</summary>
     private static SettingField Id(string name, Func<Settings, string> get, Func<Settings, string, Settings> set) =>
         new SettingField<string>(name, $"an id of 1 to {MaxIdLength} letters, digits, '.', '-' or '_'",
-            v => v.ValueKind == JsonValueKind.String && IsId(v.GetString()!) ? (true, v.GetString()!) : (false, ""), get, set);
+            v => JsonText.TryString(v, out var text) && IsId(text) ? (true, text) : (false, ""), get, set);
 
     private static SettingField IdList(string name, int count, Func<Settings, IReadOnlyList<string>> get, Func<Settings, IReadOnlyList<string>, Settings> set) =>
         new SettingField<IReadOnlyList<string>>(name, $"a list of {count} ids", v =>
@@ -101,8 +102,8 @@ internal static class SettingFields
         var i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || !IsId(item.GetString()!)) return (false, Array.Empty<string>());
-            ids[i++] = item.GetString()!;
+            if (!JsonText.TryString(item, out var id) || !IsId(id)) return (false, Array.Empty<string>());
+            ids[i++] = id;
         }
         return (true, ids);
     }
@@ -110,8 +111,7 @@ internal static class SettingFields
     private static bool IsWebAddress(JsonElement v, out string address)
     {
         address = "";
-        if (v.ValueKind != JsonValueKind.String) return false;
-        var text = v.GetString()!;
+        if (!JsonText.TryString(v, out var text)) return false;
         if (text.Length > MaxAddressLength || !Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
         if ((uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0) return false;
         address = text;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vellowick.Clients.Storage;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick;
@@ -16,8 +15,8 @@ public static class SettingsFile
     public static Settings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, Settings.FileName);
-        if (!File.Exists(path) && !Directory.Exists(path)) return Settings.Defaults;
-        var bytes = BoundedFile.TryRead(path, MaxBytes, out var reason);
+        if (FileKinds.Of(path) == FileKind.Missing) return Settings.Defaults;
+        var bytes = BoundedFile.TryReadUtf8(path, MaxBytes, out var reason);
         if (bytes is null)
         {
             Log.Write($"{Settings.FileName} {reason}; using the built-in settings");
@@ -45,16 +44,26 @@ public static class SettingsFile
         var settings = Settings.Defaults;
         foreach (var section in root.EnumerateObject())
         {
+            if (!JsonText.TryName(section, out var sectionName))
+            {
+                Log.Write($"{Settings.FileName}: a field whose name is not valid text; ignored");
+                continue;
+            }
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                Log.Write(IsSection(section.Name)
-                    ? $"{Settings.FileName}: {section.Name} must be an object; keeping its built-in values"
-                    : $"{Settings.FileName}: unknown field {Shown(section.Name)}; ignored");
+                Log.Write(IsSection(sectionName)
+                    ? $"{Settings.FileName}: {sectionName} must be an object; keeping its built-in values"
+                    : $"{Settings.FileName}: unknown field {Shown(sectionName)}; ignored");
                 continue;
             }
             foreach (var entry in section.Value.EnumerateObject())
             {
-                var name = section.Name + "." + entry.Name;
+                if (!JsonText.TryName(entry, out var entryName))
+                {
+                    Log.Write($"{Settings.FileName}: a field of {Shown(sectionName)} whose name is not valid text; ignored");
+                    continue;
+                }
+                var name = sectionName + "." + entryName;
                 var field = SettingFields.Find(name);
                 if (field is null)
                 {

@@ -2,7 +2,7 @@ using Vellowick.Engine.Platform;
 
 // Writes a growing counter and a large payload, flushing after each change, and reports every
 // completed flush on standard output so the killer knows what must have reached the disk.
-Log.ToStandardError = false;
+Log.Verbose = false;
 var store = PreferencesStore.Open(args[0]);
 var payload = new string('x', 200_000);
 var start = store.GetInt("counter");

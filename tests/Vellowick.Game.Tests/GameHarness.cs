@@ -30,7 +30,7 @@ internal sealed class GameHarness : IDisposable
     /// moment is off unless asked for, so that rule tests run at one speed; null leaves it to the settings.
     /// </summary>
     public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
-        LocalAdSettings? ads = null, string? settings = null, bool? slowMotion = false)
+        LocalAdSettings? ads = null, string? settings = null, bool? slowMotion = false, bool debugKeys = false)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
         if (settings is not null)
@@ -46,7 +46,7 @@ internal sealed class GameHarness : IDisposable
         }
         var input = script ?? new ScriptedInput();
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
-        var run = GameRun.Start(dataDir, seed, input);
+        var run = GameRun.Start(dataDir, seed, input, debugKeys: debugKeys);
         if (ads is not null) AdSettings.Current = ads;
         if (slowMotion is bool slow) PlaySettings.Current = PlaySettings.Current with { SlowMotion = slow };
         return new GameHarness(run, input, dataDir);

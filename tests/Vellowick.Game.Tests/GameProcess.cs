@@ -16,9 +16,15 @@ internal static class GameProcess
 
     /// <summary>The game in a window under a virtual display (tests that call it are <see cref="WindowedFactAttribute"/>s).</summary>
     public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
+        => RunWindowedOn(VirtualDisplay.Start(), args, timeoutMs);
+
+    /// <summary>The game in a window under a virtual display of the caller's making, stopped afterwards.</summary>
+    public static (int exitCode, string stdout, string stderr) RunWindowedOn(VirtualDisplay server, IEnumerable<string> args, int timeoutMs = 120_000,
+        IDictionary<string, string?>? environment = null)
     {
-        using var display = VirtualDisplay.Start();
-        return RunCommand("dotnet", args.Prepend(GameDll), new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutMs);
+        using var display = server;
+        var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Name };
+        return RunCommand("dotnet", args.Prepend(GameDll), variables, timeoutMs);
     }
 
     /// <summary>A bash script under a virtual display that can drive the window with xdotool (tests that call it are <see cref="WindowedFactAttribute"/>s with xdotool).</summary>

@@ -20,10 +20,11 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY, such as ":103".</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start()
+    /// <summary>Starts a server with a 1280 × 1400 screen of <paramref name="depth"/> bits and any further server options.</summary>
+    public static VirtualDisplay Start(int depth = 24, params string[] options)
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1400x24" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"1280x1400x{depth}" }.Concat(options)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -4,6 +4,7 @@ namespace Vellowick.Game.Tests;
 public sealed class WindowedFactAttribute : FactAttribute
 {
     private bool withXdotool;
+    private bool withXprop;
 
     public WindowedFactAttribute()
     {
@@ -18,6 +19,17 @@ public sealed class WindowedFactAttribute : FactAttribute
         {
             withXdotool = value;
             if (value && Skip is null && !GameProcess.OnPath("xdotool")) Skip = "xdotool is not installed, so the window cannot be driven here";
+        }
+    }
+
+    /// <summary>The test reads the window's properties with xprop.</summary>
+    public bool WithXprop
+    {
+        get => withXprop;
+        set
+        {
+            withXprop = value;
+            if (value && Skip is null && !GameProcess.OnPath("xprop")) Skip = "xprop is not installed, so the window's properties cannot be read here";
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests;
 
@@ -69,14 +70,15 @@ public sealed class FeedAndCountsTests
         Assert.True((int)(await server.Http.GetAsync("/promotions/?thumbnail_img_impressions=" + huge)).StatusCode is >= 400 and < 500);
     }
 
-    [Fact]
-    public async Task Concurrent_counts_lose_nothing_and_outlive_a_restart()
+    [Theory]
+    [Stores(StoreKind.Sqlite)]
+    [Stores(StoreKind.Postgres)]
+    public async Task Concurrent_counts_lose_nothing_and_outlive_a_restart(StoreKind kind)
     {
         const int clients = 16, each = 50;
-        string dataDir;
-        await using (var server = await RunningServer.Start())
+        var store = TestStore.Fresh(kind);
+        await using (var server = await RunningServer.Start(store))
         {
-            dataDir = server.DataDir;
             await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
             {
                 for (var i = 0; i < each; i++)
@@ -88,7 +90,7 @@ public sealed class FeedAndCountsTests
             }));
             Assert.Equal(clients / 2 * each, Count(await server.Http.GetStringAsync("/status"), "com.zentavo.coincatch", "thumbnail_img_impressions"));
         }
-        await using var again = await RunningServer.Start(dataDir);
+        await using var again = await RunningServer.Start(store);
         var status = await again.Http.GetStringAsync("/status");
         Assert.Equal(clients / 2 * each, Count(status, "com.zentavo.coincatch", "thumbnail_img_impressions"));
         Assert.Equal(clients / 2 * each, Count(status, "com.zentavo.coincatch", "thumbnail_video_clicks"));
@@ -119,9 +121,11 @@ public sealed class FeedAndCountsTests
     [InlineData(new[] { "--urls", "http://127.0.0.1:0", "--push-token", "long-enough" }, false)]
     [InlineData(new[] { "--data-dir", "d", "--urls", "http://127.0.0.1:0", "--push-token", "long-enough", "--feed" }, false)]
     [InlineData(new[] { "--port", "80" }, false)]
-    public void The_command_line_needs_a_data_folder_an_address_and_a_push_token(string[] args, bool ok)
+    public void The_command_line_of_before_still_works_and_needs_a_data_folder_and_a_push_token(string[] args, bool ok)
     {
-        Assert.Equal(ok, ServerOptions.TryParse(args, out _, out var error));
+        var config = ServerConfiguration.Read(args, new Dictionary<string, string>(), out var error);
+        var options = config is null ? null : ServerOptions.From(config, out error);
+        Assert.Equal(ok, options is not null);
         Assert.Equal(ok, error.Length == 0);
     }
 

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Vellowick.Server.Counting;
+using Vellowick.Server.Storage;
 using Vellowick.Server.Push;
 
 namespace Vellowick.Server.Tests;
@@ -102,16 +102,16 @@ public sealed class PushChannelTests
         using (var store = new SqliteStore(dataDir))
         {
             var channel = new PushChannel(store, () => now);
-            old = channel.Post("app", "{\"body\":\"old\"}");
+            old = await channel.PostAsync("app", "{\"body\":\"old\"}", CancellationToken.None);
             now = now.AddMinutes(61);
-            Assert.Empty(await channel.After("app", 0, TimeSpan.Zero, CancellationToken.None));
+            Assert.Empty(await channel.AfterAsync("app", 0, TimeSpan.Zero, CancellationToken.None));
         }
         using (var store = new SqliteStore(dataDir))
         {
             var channel = new PushChannel(store, () => now);
-            var fresh = channel.Post("app", "{\"body\":\"new\"}");
+            var fresh = await channel.PostAsync("app", "{\"body\":\"new\"}", CancellationToken.None);
             Assert.True(fresh > old);
-            Assert.Equal(fresh, Assert.Single(await channel.After("app", 0, TimeSpan.Zero, CancellationToken.None)).Id);
+            Assert.Equal(fresh, Assert.Single(await channel.AfterAsync("app", 0, TimeSpan.Zero, CancellationToken.None)).Id);
         }
     }
 

@@ -1,34 +1,45 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Vellowick.Server.Storage;
 
 namespace Vellowick.Server.Tests;
 
-/// <summary>The real server in this process on a free port of 127.0.0.1, with its own data folder; stopped when disposed.</summary>
+/// <summary>The real server in this process on a free port of 127.0.0.1, over a store of the test's own; stopped when disposed.</summary>
 internal sealed class RunningServer : IAsyncDisposable
 {
     public const string Token = "test-push-token";
 
     private readonly WebApplication app;
 
-    private RunningServer(WebApplication app, string dataDir, string address)
+    private RunningServer(WebApplication app, TestStore store, string address)
     {
         this.app = app;
-        DataDir = dataDir;
+        Store = store;
         Address = address;
         Http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(30) };
     }
 
-    public string DataDir { get; }
+    public TestStore Store { get; }
+    public string DataDir => Store.DataDir;
     public string Address { get; }
     public HttpClient Http { get; }
 
-    public static async Task<RunningServer> Start(string? dataDir = null, string? feed = null)
+    public IServiceProvider Services => app.Services;
+
+    /// <summary>Tells the server to stop, as a signal would.</summary>
+    public void RequestStop() => app.Services.GetRequiredService<IHostApplicationLifetime>().StopApplication();
+
+    public static Task<RunningServer> Start(StoreKind kind = StoreKind.Sqlite) => Start(TestStore.Fresh(kind));
+
+    public static async Task<RunningServer> Start(TestStore store, Func<ServerOptions, ServerOptions>? configure = null, string? feed = null, IServerStore? opened = null)
     {
-        dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-server-" + Guid.NewGuid().ToString("N"));
-        var app = ServerHost.Build(new ServerOptions(dataDir, "http://127.0.0.1:0", Token, feed ?? ServerOptions.SampleFeed));
+        var options = store.Options(feed ?? ServerOptions.SampleFeed);
+        var app = ServerHost.Build(configure is null ? options : configure(options), opened);
         await app.StartAsync();
-        return new RunningServer(app, dataDir, app.Urls.First());
+        return new RunningServer(app, store, app.Urls.First());
     }
 
     public Task<HttpResponseMessage> Post(string path, string json, string? token = Token)

@@ -17,7 +17,7 @@ public class SceneReloadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         data = Path.Combine(Path.GetTempPath(), "vellowick-reload-" + Guid.NewGuid().ToString("N"));
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         run = GameRun.Start(data, 1, null);

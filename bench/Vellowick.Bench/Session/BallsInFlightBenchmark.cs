@@ -34,7 +34,7 @@ public sealed class BallsInFlightBenchmark : IBenchmark
 
     private static (double micros, double bytes) Measure(int balls)
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-balls-" + Guid.NewGuid().ToString("N"));
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var run = GameRun.Start(data, 3, null);

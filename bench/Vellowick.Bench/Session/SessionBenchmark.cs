@@ -41,7 +41,7 @@ public sealed class SessionBenchmark : IBenchmark
 
     public SessionResult Play(int seed, int measuredFrames = MeasuredFrames)
     {
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-session-" + Guid.NewGuid().ToString("N"));
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var input = player();

@@ -9,11 +9,15 @@ internal static partial class ChildRuns
 {
     public static string Here => AppContext.BaseDirectory;
 
-    /// <summary>Runs <c>dotnet</c> with the arguments; returns its wall time in milliseconds and what it printed.</summary>
+    /// <summary>
+    /// Runs the program the first argument names (a .dll through <c>dotnet</c>, anything else as an executable of
+    /// its own, such as a published build) with the rest; returns its wall time in milliseconds and what it printed.
+    /// </summary>
     public static (double milliseconds, string output) Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        var throughDotnet = arguments[0].EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(throughDotnet ? "dotnet" : arguments[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in throughDotnet ? arguments : arguments[1..]) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
@@ -21,7 +25,7 @@ internal static partial class ChildRuns
         child.WaitForExit();
         clock.Stop();
         _ = errors.Result;
-        if (child.ExitCode != 0) throw new InvalidOperationException($"dotnet {string.Join(' ', arguments)} exited {child.ExitCode}: {output}");
+        if (child.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', arguments)} exited {child.ExitCode}: {output}");
         return (clock.Elapsed.TotalMilliseconds, output);
     }
 

@@ -7,11 +7,12 @@ namespace Vellowick.Bench.Window;
 /// Start-up to the first frame, as wall time from starting the process to its end after one frame:
 /// an empty .NET program, the bare Raylib-cs program, the game headless and the game in a window,
 /// alternated round by round; prints the medians and the game's ratio to the bare program. About 3 s a round.
-/// The game is the bench's own build unless VELLOWICK_GAME_DLL names another (a published one).
+/// The game is the bench's own build unless VELLOWICK_GAME names another: a Vellowick.dll, or the executable
+/// of a published build (`dotnet publish src/Vellowick -c Release -r linux-x64`), whose size is printed too.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    private const int Rounds = 7;
+    private const int Rounds = 11;
 
     public string Name => "startup";
 
@@ -23,8 +24,10 @@ public sealed class StartupBenchmark : IBenchmark
         var headless = new List<double>();
         var windowed = new List<double>();
         var bareDll = ChildRuns.Path("Vellowick.Bench.Bare.dll");
-        var gameDll = Environment.GetEnvironmentVariable("VELLOWICK_GAME_DLL") is { Length: > 0 } other ? other : ChildRuns.Path("Vellowick.dll");
+        var gameDll = Environment.GetEnvironmentVariable("VELLOWICK_GAME") is { Length: > 0 } other ? Path.GetFullPath(other) : ChildRuns.Path("Vellowick.dll");
         Console.WriteLine($"game: {gameDll}");
+        if (!gameDll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"published executable: {new FileInfo(gameDll).Length / 1e6:F1} MB"));
         for (var round = 0; round < Rounds; round++)
         {
             empty.Add(ChildRuns.Run(bareDll, "--no-window").milliseconds);

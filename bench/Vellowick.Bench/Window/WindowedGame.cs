@@ -15,7 +15,7 @@ internal static class WindowedGame
     {
         var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
         var warmUp = int.Parse(args[2], CultureInfo.InvariantCulture);
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-window-" + Guid.NewGuid().ToString("N"));
         var run = GameRun.Start(data, 1, null);
         Application.TargetFrameRate = 0;

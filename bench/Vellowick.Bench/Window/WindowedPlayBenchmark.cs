@@ -34,7 +34,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
             return;
         }
         var environment = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_ENV") is { Length: > 0 } id ? id : "env0";
-        Log.ToStandardError = false;
+        Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
         var store = PreferencesStore.Open(data);
         store.SetString("env", environment);

@@ -39,7 +39,7 @@ public sealed class EventFile : IDisposable
     {
         foreach (var pending in lines.GetConsumingEnumerable())
         {
-            var line = JsonSerializer.Serialize(new { backend = pending.Backend, @event = pending.Name, time = pending.Time.ToString("O") });
+            var line = JsonSerializer.Serialize(new EventLine(pending.Backend, pending.Name, pending.Time.ToString("O")), EventLineJson.Default.EventLine);
             try
             {
                 File.AppendAllText(path, line + "\n", NoByteOrderMark);

@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 using System.Text.Json;
-using Vellowick.Clients.Storage;
+using Vellowick.Engine.Platform;
 
 namespace Vellowick.Clients.GamesService;
 
@@ -16,8 +16,8 @@ internal static class GamesServiceFile
 
     public static void Load(string path, List<LeaderboardRow> rows, Dictionary<string, DateTime> unlocked, Action<string> log)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
-        var bytes = BoundedFile.TryRead(path, MaxBytes, out var reason);
+        if (FileKinds.Of(path) == FileKind.Missing) return;
+        var bytes = BoundedFile.TryReadUtf8(path, MaxBytes, out var reason);
         if (bytes is null)
         {
             log($"Games service: {FileName} {reason}; starting with an empty record");
@@ -35,15 +35,16 @@ internal static class GamesServiceFile
             if (root.TryGetProperty("leaderboard", out var board) && board.ValueKind == JsonValueKind.Array)
                 foreach (var row in board.EnumerateArray())
                 {
-                    if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty("score", out var s) && s.TryGetInt64(out var score)
+                    if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty("score", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetInt64(out var score)
                         && TryDate(row, out var date)) rows.Add(new LeaderboardRow(score, date));
                     else log($"Games service: a leaderboard row of {FileName} is not a score with a date; dropped");
                 }
             if (root.TryGetProperty("achievements", out var achievements) && achievements.ValueKind == JsonValueKind.Object)
                 foreach (var a in achievements.EnumerateObject())
                 {
-                    if (a.Value.ValueKind == JsonValueKind.String && DateTime.TryParse(a.Value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
-                        unlocked[a.Name] = when;
+                    if (JsonText.TryName(a, out var id) && JsonText.TryString(a.Value, out var text)
+                        && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
+                        unlocked[id] = when;
                     else log($"Games service: an achievement of {FileName} has no date; dropped");
                 }
         }
@@ -79,7 +80,7 @@ internal static class GamesServiceFile
     private static bool TryDate(JsonElement row, out DateTime date)
     {
         date = default;
-        return row.TryGetProperty("date", out var d) && d.ValueKind == JsonValueKind.String
-            && DateTime.TryParse(d.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out date);
+        return row.TryGetProperty("date", out var d) && JsonText.TryString(d, out var text)
+            && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out date);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Vellowick.Clients.Storage;
+using Vellowick.Engine.Platform;
 
 namespace Vellowick.Clients.Push;
 
@@ -20,7 +21,7 @@ internal sealed class LastNumberFile
 
     public long Read()
     {
-        if (!File.Exists(path)) return 0;
+        if (FileKinds.Of(path) == FileKind.Missing) return 0;
         var bytes = BoundedFile.TryRead(path, 32, out var reason);
         if (bytes is not null && long.TryParse(Encoding.ASCII.GetString(bytes).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n;
         log($"Push: {FileName} {(bytes is null ? reason : "does not hold a number")}; starting from 0");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Vellowick.Engine.Physics;
 using Vellowick.Engine.Sequences;
@@ -10,6 +11,8 @@ namespace Vellowick.Engine.Core;
 /// OnCreate once when the object is first active, OnEnable/OnDisable as it turns on and off,
 /// OnFirstFrame before the first OnFrame, OnFrame every frame, OnDestroy at destruction.
 /// </summary>
+// Keeps every component's non-public methods through trimming, so the OnFrame override can be looked up.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
@@ -87,12 +90,12 @@ public abstract class Component
     {
         private static readonly Dictionary<Type, bool> Cache = new();
 
-        public static bool Overrides(Type type)
+        public static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
         {
             lock (Cache)
             {
                 if (Cache.TryGetValue(type, out var result)) return result;
-                var method = type.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+                var method = type.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic);
                 result = method is not null && method.DeclaringType != typeof(Component);
                 Cache[type] = result;
                 return result;

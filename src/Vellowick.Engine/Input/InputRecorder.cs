@@ -19,6 +19,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly int seed;
     private readonly Channel<string> lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly Task writing;
+    private string? failure;
     private bool started;
     private Vector2 pointer;
     private Vector2 stick;
@@ -83,19 +84,23 @@ public sealed class InputRecorder : IInputSource, IDisposable
         }
     }
 
-    /// <summary>Writes what is left and closes the file.</summary>
-    public void Dispose()
+    /// <summary>Writes what is left and closes the file; why that failed (a full disk, say), or null when the whole session is in it.</summary>
+    public string? Finish()
     {
-        lines.Writer.TryComplete();
+        if (!lines.Writer.TryComplete()) return failure;
         try
         {
             writing.Wait();
         }
         catch (AggregateException e)
         {
-            Log.Notice($"The session could not be recorded to {Path}: {e.InnerException?.Message}");
+            failure = e.InnerException?.Message ?? e.Message;
+            Log.Write($"The session could not be recorded to {Path}: {failure}");
         }
+        return failure;
     }
+
+    public void Dispose() => Finish();
 
     private void RecordPointer(InputSnapshot s, int frame)
     {

@@ -33,7 +33,8 @@ public sealed partial class ScriptedInput : IInputSource
     public static ScriptedInput Load(string path)
     {
         if (path.Length == 0) throw new IOException("the file name is empty");
-        if (Platform.FileKinds.Of(path) == Platform.FileKind.Directory) throw new IOException("it is a folder");
+        // Streamed rather than read whole: its lines and events are capped instead of its bytes.
+        if (Platform.BoundedFile.KindProblem(path) is { } problem) throw new IOException($"it {problem}");
         using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return Parse(ScriptLines.Read(reader));
     }

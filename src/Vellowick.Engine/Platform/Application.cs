@@ -24,14 +24,4 @@ public static class Application
         QuitRequested = false;
         TargetFrameRate = 60;
     }
-
-    /// <summary>The default data folder: $XDG_DATA_HOME/vellowick or ~/.local/share/vellowick.</summary>
-    public static string DefaultDataPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "vellowick");
-    }
 }

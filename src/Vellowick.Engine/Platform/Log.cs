@@ -1,20 +1,37 @@
+using System.Text;
+
 namespace Vellowick.Engine.Platform;
 
 /// <summary>
-/// The debug log: fixed texts without levels, to a file in the data folder, and to standard error
-/// when asked for (<c>--verbose</c>). A notice is a line the player should see: it always reaches standard error.
+/// The debug log, to a file in the data folder, each line with its time (UTC) and level. Debug lines (the
+/// ones that repeat, such as haptics) and every line on standard error are for <c>--verbose</c> only; a notice
+/// is a line the player should see and always reaches standard error. The file is rotated once past
+/// <see cref="SizeCap"/>, keeping the previous one as <c>.1</c>. A line that cannot be written is dropped:
+/// the log never stops the game.
 /// </summary>
 public static class Log
 {
+    public const long SizeCap = 1024 * 1024;
+    public const int RecentCapacity = 500;
+
     private static readonly object Gate = new();
-    private static StreamWriter? file;
+    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static LogFile? file;
 
-    public static bool ToStandardError { get; set; }
+    /// <summary>Debug lines are kept and every line also goes to standard error (<c>--verbose</c>).</summary>
+    public static bool Verbose { get; set; }
 
-    /// <summary>Lines written since start, newest last (tests read what was logged).</summary>
+    /// <summary>Lines since start, newest last, debug lines included (tests read what was logged).</summary>
     public static List<string> Recent { get; } = new();
 
-    public const int RecentCapacity = 500;
+    /// <summary>Lines that could not be written to the file since it was opened.</summary>
+    public static int DroppedLines
+    {
+        get
+        {
+            lock (Gate) return file?.Dropped ?? 0;
+        }
+    }
 
     public static void OpenFile(string path)
     {
@@ -30,16 +47,10 @@ public static class Log
             }
             try
             {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file = LogFile.Open(path);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
-                Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                file = null;
                 Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
             }
         }
@@ -54,21 +65,35 @@ public static class Log
         }
     }
 
-    public static void Write(string text) => Write(text, ToStandardError);
+    public static void Write(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>A line that repeats in play: kept only with <c>--verbose</c>.</summary>
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
 
     /// <summary>A line for the log that also goes to standard error, verbose or not.</summary>
-    public static void Notice(string text) => Write(text, toStandardError: true);
+    public static void Notice(string text) => Write(LogLevel.Notice, text);
 
-    private static void Write(string text, bool toStandardError)
+    private static void Write(LogLevel level, string text)
     {
         lock (Gate)
         {
             if (Recent.Count >= RecentCapacity) Recent.RemoveAt(0);
             Recent.Add(text);
-            if (toStandardError) Console.Error.WriteLine(text);
-            file?.WriteLine(text);
+            if (level == LogLevel.Debug && !Verbose) return;
+            if (Verbose || level == LogLevel.Notice) Console.Error.WriteLine(text);
+            if (file is null) return;
+            var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(level)} {text}\n";
+            if (file.TryAppend(NoByteOrderMark.GetBytes(line)) is { } diskFull)
+                Console.Error.WriteLine($"vellowick: the log {diskFull} is not being written, the disk is full; the game plays on");
         }
     }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG ",
+        LogLevel.Info => "INFO  ",
+        _ => "NOTICE",
+    };
 
     public static bool Contains(string text)
     {

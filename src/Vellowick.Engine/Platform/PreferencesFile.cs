@@ -16,43 +16,20 @@ internal static class PreferencesFile
     public static byte[]? TryRead(string path, out string problem)
     {
         problem = "";
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing:
-                return null;
-            case FileKind.Directory:
-                problem = "it is a folder";
-                return null;
-            case FileKind.Other:
-                problem = "it is not a regular file (a pipe or a device)";
-                return null;
-        }
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
-            {
-                problem = $"it is larger than {MaxBytes} bytes";
-                return null;
-            }
-            var bytes = new byte[(int)stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return null;
-        }
+        if (FileKinds.Of(path) == FileKind.Missing) return null;
+        var bytes = BoundedFile.TryRead(path, MaxBytes, out var reason);
+        if (bytes is null) problem = "it " + reason;
+        return bytes;
     }
 
     /// <summary>Moves the file (or whatever stands in its place) aside; returns where it went, or null with a log line.</summary>
     public static string? MoveAside(string path)
     {
-        var aside = $"{path}{AsideMarker}{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        var aside = AsideName(path);
         try
         {
-            if (FileKinds.Of(path) == FileKind.Directory && !IsLink(path)) Directory.Move(path, aside);
+            // Renaming moves a link itself, never what it points at.
+            if (FileKinds.Of(path) == FileKind.Directory) Directory.Move(path, aside);
             else File.Move(path, aside);
             return aside;
         }
@@ -62,6 +39,47 @@ internal static class PreferencesFile
             return null;
         }
     }
+
+    /// <summary>
+    /// Copies the file aside under a dated name, flushed to disk, leaving the original in place; a link is
+    /// copied as a link to the same target. Returns where the copy went, or null with a log line.
+    /// </summary>
+    public static string? CopyAside(string path, byte[] bytes, string? linkTarget)
+    {
+        var aside = AsideName(path);
+        try
+        {
+            if (linkTarget is not null) File.CreateSymbolicLink(aside, linkTarget);
+            else
+            {
+                using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(aside);
+            Log.Write($"Preferences file {path} could not be copied aside ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Where the link at <paramref name="path"/> points; null when it is no link.</summary>
+    public static string? LinkTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string AsideName(string path) => $"{path}{AsideMarker}{DateTime.UtcNow:yyyyMMddHHmmssfff}";
 
     /// <summary>A fresh name per save in the same folder, so nothing left behind by an earlier save can stand in the way.</summary>
     public static string TemporaryName(string path) => $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
@@ -105,6 +123,4 @@ internal static class PreferencesFile
             // A temporary file that cannot be deleted is harmless: the next save takes a new name.
         }
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

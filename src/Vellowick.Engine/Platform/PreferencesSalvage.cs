@@ -15,11 +15,12 @@ internal static class PreferencesSalvage
     public const string VersionEntry = "version";
 
     // Lenient where that costs nothing: a hand-edited file with a comment or a trailing comma is still the player's.
+    // No file within the cap nests deeper than it has bytes, so an entry nested deep is dropped like any other, not the file.
     private static readonly JsonDocumentOptions Reading = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 256,
+        MaxDepth = PreferencesFile.MaxBytes,
     };
 
     /// <summary>
@@ -50,7 +51,7 @@ internal static class PreferencesSalvage
             }
             foreach (var section in root.EnumerateObject())
             {
-                if (!TryName(section, out var name))
+                if (!JsonText.TryName(section, out var name))
                 {
                     dropped.Add("an entry whose name is not valid text");
                     continue;
@@ -85,11 +86,11 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{IntsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{IntsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
                 dropped.Add($"\"{key}\": a whole number from {int.MinValue} to {int.MaxValue} was expected, found {Describe(entry.Value)}");
             else if (floats.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else ints[key] = value;
+            else Keep(ints, key, value, dropped);
         }
     }
 
@@ -98,11 +99,11 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{FloatsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{FloatsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetSingle(out var value) || !float.IsFinite(value))
                 dropped.Add($"\"{key}\": a number within the range of a float was expected, found {Describe(entry.Value)}");
             else if (ints.ContainsKey(key) || strings.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else floats[key] = value;
+            else Keep(floats, key, value, dropped);
         }
     }
 
@@ -111,44 +112,22 @@ internal static class PreferencesSalvage
     {
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of \"{StringsSection}\" whose name is not valid text");
+            if (!JsonText.TryName(entry, out var key)) dropped.Add($"an entry of \"{StringsSection}\" whose name is not valid text");
             else if (entry.Value.ValueKind != JsonValueKind.String) dropped.Add($"\"{key}\": a string was expected, found {Describe(entry.Value)}");
-            else if (!TryText(entry.Value, out var value)) dropped.Add($"\"{key}\": the string is not valid text");
+            else if (!JsonText.TryString(entry.Value, out var value)) dropped.Add($"\"{key}\": the string is not valid text");
             else if (ints.ContainsKey(key) || floats.ContainsKey(key)) dropped.Add(TwoKinds(key));
-            else strings[key] = value;
+            else Keep(strings, key, value, dropped);
         }
+    }
+
+    // The last of a key given twice wins, as it always has; the earlier value is named, once the file is rewritten never again.
+    private static void Keep<T>(Dictionary<string, T> table, string key, T value, List<string> dropped)
+    {
+        if (table.ContainsKey(key)) dropped.Add($"\"{key}\": an earlier value, as the key is given twice and the last one was kept");
+        table[key] = value;
     }
 
     private static string TwoKinds(string key) => $"\"{key}\": the key also holds a value of another kind, which was kept";
-
-    // A name or text with a broken escape such as a lone "\ud800" parses as JSON but cannot become a .NET string.
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
-    private static bool TryText(JsonElement element, out string text)
-    {
-        try
-        {
-            text = element.GetString() ?? "";
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = "";
-            return false;
-        }
-    }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {

@@ -26,6 +26,10 @@ public sealed class PreferencesStore
     private readonly string? path;
     private readonly SaveRetry retry = new();
 
+    // At least what the entries take in the file, kept within the cap a start reads, so every save can be
+    // written; loosely bounded after a load, and counted exactly only when a value comes near the cap.
+    private long size = PreferencesSize.Frame;
+
     // Two buffers: one may be on its way to the disk while the next change is written into the other.
     private readonly ArrayBufferWriter<byte>[] buffers = { new(), new() };
     private int nextBuffer;
@@ -84,6 +88,7 @@ public sealed class PreferencesStore
     public void SetInt(string key, int value)
     {
         if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (!MakeRoom(key, PreferencesSize.OfInt(key))) return;
         RemoveOthers(key, ints);
         ints[key] = value;
         changes++;
@@ -98,6 +103,7 @@ public sealed class PreferencesStore
             return;
         }
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (!MakeRoom(key, PreferencesSize.OfFloat(key))) return;
         RemoveOthers(key, floats);
         floats[key] = value;
         changes++;
@@ -111,6 +117,7 @@ public sealed class PreferencesStore
             return;
         }
         if (strings.TryGetValue(key, out var old) && old == value) return;
+        if (!MakeRoom(key, PreferencesSize.OfString(key, value))) return;
         RemoveOthers(key, strings);
         strings[key] = value;
         changes++;
@@ -118,8 +125,42 @@ public sealed class PreferencesStore
 
     public void DeleteKey(string key)
     {
+        size -= SizeOf(key);
         if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) changes++;
     }
+
+    /// <summary>Counts the new value of <paramref name="key"/> in place of its old one; false, with a log line, when the file could not hold it.</summary>
+    private bool MakeRoom(string key, long needed)
+    {
+        var after = size - SizeOf(key) + needed;
+        if (after > PreferencesFile.MaxBytes)
+        {
+            size = ExactSize();
+            after = size - SizeOf(key) + needed;
+        }
+        if (after > PreferencesFile.MaxBytes)
+        {
+            Log.Write($"Preferences: \"{key}\" was not set, as the saved progress would pass its cap of {PreferencesFile.MaxBytes} bytes; it keeps its old value");
+            return false;
+        }
+        size = after;
+        return true;
+    }
+
+    private long ExactSize()
+    {
+        var exact = PreferencesSize.Frame;
+        foreach (var key in ints.Keys) exact += PreferencesSize.OfInt(key);
+        foreach (var key in floats.Keys) exact += PreferencesSize.OfFloat(key);
+        foreach (var (key, text) in strings) exact += PreferencesSize.OfString(key, text);
+        return exact;
+    }
+
+    private long SizeOf(string key) =>
+        ints.ContainsKey(key) ? PreferencesSize.OfInt(key)
+        : floats.ContainsKey(key) ? PreferencesSize.OfFloat(key)
+        : strings.TryGetValue(key, out var text) ? PreferencesSize.OfString(key, text)
+        : 0;
 
     /// <summary>
     /// Writes the file when something changed since the last save. After a failed save the next try
@@ -254,27 +295,99 @@ public sealed class PreferencesStore
         var bytes = PreferencesFile.TryRead(path, out var problem);
         if (bytes is null)
         {
-            if (problem.Length > 0) SetAside($"it could not be used: {problem}", "started empty");
+            if (problem.Length > 0) MoveAside($"it could not be used: {problem}");
             return;
         }
         var dropped = new List<string>();
         if (!PreferencesSalvage.TryRead(bytes, ints, floats, strings, dropped, out var notJson))
         {
-            SetAside($"it is not JSON ({notJson})", "started empty");
+            MoveAside($"it is not JSON ({notJson})");
             return;
         }
-        if (dropped.Count == 0) return;
-        foreach (var entry in dropped) Log.Write($"Preferences file {path}: dropped {entry}");
-        if (SetAside($"{dropped.Count} of its entries could not be read", "kept every other entry"))
-            Flush(); // the kept entries must not live only in memory until the next change
+        KeepWhatCanBeSaved(bytes.Length, dropped);
+        var link = PreferencesFile.LinkTarget(path);
+        if (dropped.Count == 0 && link is null) return;
+        for (var i = 0; i < dropped.Count && i < LoggedDrops; i++) Log.Write($"Preferences file {path}: dropped {dropped[i]}");
+        if (dropped.Count > LoggedDrops) Log.Write($"Preferences file {path}: dropped {dropped.Count - LoggedDrops} more entries");
+        var why = link is null ? $"{dropped.Count} of its entries could not be read"
+            : dropped.Count == 0 ? $"it is a link to {link}"
+            : $"it is a link to {link}, and {dropped.Count} of its entries could not be read";
+        // The copy is on disk before the kept entries replace the original, so a kill at any moment leaves both or the original.
+        var aside = PreferencesFile.CopyAside(path, bytes, link);
+        Log.Write(aside is null
+            ? $"Preferences file {path} could not be used as it is ({why}); kept every other entry"
+            : $"Preferences file {path} could not be used as it is ({why}); copied it to {aside} and kept every other entry");
+        if (aside is not null) Flush(); // the kept entries must not live only in memory until the next change
     }
 
-    private bool SetAside(string why, string outcome)
+    // A file of a hundred thousand bad entries must not write a hundred thousand lines.
+    private const int LoggedDrops = 50;
+
+    // What a file cut down to the cap on loading still takes, so the game's own new keys (an item bought) fit.
+    private const int RoomForNewKeys = 64 * 1024;
+
+    /// <summary>Drops, from what was read, each entry that would pass the file's cap; ints and floats, the small ones, come first.</summary>
+    private void KeepWhatCanBeSaved(int fileBytes, List<string> dropped)
+    {
+        // A file of a usual size holds no text too long and cannot reach the cap: its entries need no counting.
+        var most = PreferencesSize.MostFor(fileBytes, ints.Count + floats.Count + strings.Count);
+        if (fileBytes <= MaxStringLength && most <= PreferencesFile.MaxBytes)
+        {
+            size = most;
+            return;
+        }
+        // Whatever the store itself could have written loads whole.
+        var exact = ExactSize();
+        if (exact <= PreferencesFile.MaxBytes && !HoldsTooLongText())
+        {
+            size = exact;
+            return;
+        }
+        List<string>? tooMuch = null;
+        foreach (var key in ints.Keys) Count(key, PreferencesSize.OfInt(key), ref tooMuch, dropped);
+        foreach (var key in floats.Keys) Count(key, PreferencesSize.OfFloat(key), ref tooMuch, dropped);
+        foreach (var (key, text) in strings)
+        {
+            if (text.Length <= MaxStringLength) Count(key, PreferencesSize.OfString(key, text), ref tooMuch, dropped);
+            else
+            {
+                (tooMuch ??= new()).Add(key);
+                dropped.Add($"\"{key}\": a text of {text.Length} characters, longer than the {MaxStringLength} a value may hold");
+            }
+        }
+        if (tooMuch is null) return;
+        foreach (var key in tooMuch)
+        {
+            ints.Remove(key);
+            floats.Remove(key);
+            strings.Remove(key);
+        }
+    }
+
+    private bool HoldsTooLongText()
+    {
+        foreach (var text in strings.Values)
+            if (text.Length > MaxStringLength) return true;
+        return false;
+    }
+
+    private void Count(string key, long needed, ref List<string>? tooMuch, List<string> dropped)
+    {
+        if (size + needed <= PreferencesFile.MaxBytes - RoomForNewKeys)
+        {
+            size += needed;
+            return;
+        }
+        (tooMuch ??= new()).Add(key);
+        dropped.Add($"\"{key}\": keeping it would pass the saved progress's cap of {PreferencesFile.MaxBytes} bytes");
+    }
+
+    /// <summary>Sets aside a file none of whose entries could be kept, so the game starts empty beside it.</summary>
+    private void MoveAside(string why)
     {
         var aside = PreferencesFile.MoveAside(path!);
         Log.Write(aside is null
-            ? $"Preferences file {path} could not be used as it is ({why}); {outcome}"
-            : $"Preferences file {path} could not be used as it is ({why}); moved it to {aside} and {outcome}");
-        return aside is not null;
+            ? $"Preferences file {path} could not be used as it is ({why}); started empty"
+            : $"Preferences file {path} could not be used as it is ({why}); moved it to {aside} and started empty");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vellowick.Engine.Platform;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Vellowick.Engine.Platform;
 /// fail at its end (after minutes of play) is refused at its start instead. Each check answers with
 /// the reason in a few words, or null when the path can be used.
 /// </summary>
-public static class WritablePath
+public static partial class WritablePath
 {
     /// <summary>A folder to keep files in: created when missing, and proven writable by a file made and removed in it.</summary>
     public static string? CheckFolder(string folder)
@@ -31,12 +33,12 @@ public static class WritablePath
         if (FullPath(path, out var full) is { } bad) return bad;
         var kind = FileKinds.Of(full);
         if (Path.EndsInDirectorySeparator(full) || kind == FileKind.Directory) return "it is a folder";
-        // A pipe or a device (such as /dev/stdout) tells only when written to.
-        if (kind == FileKind.Other) return null;
+        // A device (such as /dev/full) tells only when written to; a pipe is refused when nobody reads it.
+        if (kind == FileKind.Other) return PipeProblem(full);
         if (kind == FileKind.Missing)
         {
             var folderProblem = CheckFolder(Path.GetDirectoryName(full)!);
-            return folderProblem is null ? null : $"its folder cannot be used: {folderProblem}";
+            return folderProblem is null ? NameProblem(full) : $"its folder cannot be used: {folderProblem}";
         }
         try
         {
@@ -55,13 +57,59 @@ public static class WritablePath
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            return FileKinds.Of(fullPath) == FileKind.Directory ? "it is a folder" : null;
+            return FileKinds.Of(fullPath) switch
+            {
+                FileKind.Directory => "it is a folder",
+                FileKind.Other => PipeProblem(fullPath),
+                _ => null,
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Reason(e);
         }
     }
+
+    /// <summary>Makes and removes the file itself, so a name the folder cannot take (too long, say) is found now.</summary>
+    private static string? NameProblem(string full)
+    {
+        try
+        {
+            using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Reason(e);
+        }
+    }
+
+    /// <summary>
+    /// Opening a pipe to write waits until something reads it; asked without waiting, a pipe nobody
+    /// reads says so at once, while a pipe with a reader (standard output into another program) and a device open.
+    /// </summary>
+    private static string? PipeProblem(string full)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var descriptor = Open(full, WriteOnly | NoWait | CloseOnExec);
+        if (descriptor >= 0)
+        {
+            Close(descriptor);
+            return null;
+        }
+        return Marshal.GetLastPInvokeError() == NoReader ? "it is a pipe that nothing reads" : null;
+    }
+
+    private const int WriteOnly = 0x1;
+    private const int NoWait = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int NoReader = 6;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
 
     private static string? FullPath(string path, out string full)
     {
@@ -81,6 +129,7 @@ public static class WritablePath
     private static string Reason(Exception e) => e switch
     {
         UnauthorizedAccessException => "no permission to write there",
+        PathTooLongException => "the name is longer than the file system takes",
         DirectoryNotFoundException or FileNotFoundException => "a folder on its path is missing, or is a file, or cannot hold files",
         _ => e.Message,
     };

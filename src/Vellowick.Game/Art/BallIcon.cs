@@ -12,7 +12,8 @@ public static class BallIcon
 {
     public const int Size = 128;
 
-    private const float Radius = 58f;
+    // The ball fills this share of the square's half, leaving a margin for the soft edge.
+    private const float RadiusShare = 58f / 64f;
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.62f, 0.65f));
 
     // Tipped toward the viewer and rolled, so the equator shows as a curve rather than a straight line.
@@ -20,17 +21,18 @@ public static class BallIcon
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.38f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.55f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Texture Build(Texture skin, string name)
+    public static Texture Build(Texture skin, string name, int size = Size)
     {
-        var icon = new Texture(name, Size, Size) { Smooth = true };
-        const float centre = Size / 2f;
-        for (var py = 0; py < Size; py++)
-        for (var px = 0; px < Size; px++)
+        var icon = new Texture(name, size, size) { Smooth = true };
+        var centre = size / 2f;
+        var radius = centre * RadiusShare;
+        for (var py = 0; py < size; py++)
+        for (var px = 0; px < size; px++)
         {
-            var nx = (px + 0.5f - centre) / Radius;
-            var ny = (centre - (py + 0.5f)) / Radius;
+            var nx = (px + 0.5f - centre) / radius;
+            var ny = (centre - (py + 0.5f)) / radius;
             var r = MathF.Sqrt(nx * nx + ny * ny);
-            var coverage = Math.Clamp((1f - r) * Radius + 0.5f, 0f, 1f);
+            var coverage = Math.Clamp((1f - r) * radius + 0.5f, 0f, 1f);
             if (coverage <= 0f) continue;
             var nz = MathF.Sqrt(MathF.Max(0f, 1f - MathF.Min(r, 1f) * MathF.Min(r, 1f)));
             var normal = new Vector3(nx, ny, nz);

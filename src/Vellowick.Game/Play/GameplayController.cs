@@ -59,7 +59,7 @@ public sealed class GameplayController : Component
 
     protected override void OnFrame()
     {
-        if (GameInput.KeyWentDown(Key.I)) SpawnStamp();
+        if (DebugKeys.Enabled && GameInput.KeyWentDown(Key.I)) SpawnStamp();
     }
 
     /// <summary>Places a fresh wicket with its surroundings, unless the game is over or a bonus round runs.</summary>

@@ -56,7 +56,7 @@ public sealed class SlowMotion : Component
             }
         }
         wicket = wicketPosition + new Vector3(0f, StumpMiddle, 0f);
-        if (!running) Log.Write($"Slow motion at frame {Time.FrameCount}");
+        if (!running) Log.Debug($"Slow motion at frame {Time.FrameCount}");
         running = true;
         elapsed = 0f;
         Apply();

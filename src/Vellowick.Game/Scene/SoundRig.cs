@@ -31,7 +31,7 @@ internal static class SoundRig
         var manager = obj.AddComponent<SoundManager>();
         manager.Pool = pool;
         manager.CoinSound = CoinSound;
-        manager.Haptics = new GamepadHaptics(new LoggingHaptics(Log.Write));
+        manager.Haptics = new GamepadHaptics(new LoggingHaptics(Log.Debug));
         manager.Button = Source(obj, "button", bank.Button, 0.7f);
         manager.Coin = Source(obj, "coin", bank.Coin, 0.8f);
         manager.LevelFinish = Source(obj, "levelFinish", bank.LevelFinish, 0.8f);

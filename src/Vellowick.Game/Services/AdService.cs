@@ -106,11 +106,11 @@ public sealed class AdService : Component
     public static void HideBanner()
     {
         var service = Instance;
-        Log.Write("AdService: Hide Banner..");
+        Log.Debug("AdService: Hide Banner..");
         if (service is null) return;
         service.BannerShowing = false;
         if (service.BannerView is null) return;
-        Log.Write("AdService: Hiding Banner..");
+        Log.Debug("AdService: Hiding Banner..");
         service.BannerView.Hide();
     }
 

@@ -51,7 +51,7 @@ public sealed class IncentivePopUp : Component
 
     protected override void OnFrame()
     {
-        if (GameInput.KeyWentDown(Key.C)) OpenCoinPopUp();
+        if (DebugKeys.Enabled && GameInput.KeyWentDown(Key.C)) OpenCoinPopUp();
     }
 
     public bool IsOpen() => isOpen;

@@ -143,7 +143,7 @@ public sealed class PurchaseManager : Component
             Preferences.SetString(key, defaultItem);
             id = defaultItem;
         }
-        Log.Write("ITEM ID " + id);
+        Log.Debug("ITEM ID " + id);
         return id;
     }
 
@@ -152,7 +152,7 @@ public sealed class PurchaseManager : Component
     {
         var id = Preferences.GetString(key);
         if (id.Length == 0) id = defaultItem;
-        Log.Write("ITEM ID " + id);
+        Log.Debug("ITEM ID " + id);
         return Resources.Load<object>(path + id);
     }
 

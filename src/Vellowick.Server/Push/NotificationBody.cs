@@ -22,9 +22,9 @@ public static class NotificationBody
         {
             doc = JsonDocument.Parse(posted.ToArray(), new JsonDocumentOptions { MaxDepth = 4 });
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            reason = "the body is not JSON";
+            reason = "the body is not JSON in UTF-8";
             return null;
         }
         using (doc)
@@ -32,6 +32,7 @@ public static class NotificationBody
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("the body is not an object", out reason);
             if (!root.TryGetProperty("body", out var body) || body.ValueKind != JsonValueKind.String) return Fail("\"body\" must be text", out reason);
+            if (!IsWellFormed(body)) return Fail("\"body\" holds broken text (a lone surrogate)", out reason);
             if (body.GetString()!.Length > MaxBodyLength) return Fail($"\"body\" is longer than {MaxBodyLength} characters", out reason);
             using var stream = new MemoryStream();
             using (var w = new Utf8JsonWriter(stream))
@@ -61,13 +62,16 @@ public static class NotificationBody
         foreach (var entry in data.EnumerateObject())
         {
             if (++entries > MaxDataEntries) return Fail($"\"data\" has more than {MaxDataEntries} entries", out reason, false);
-            if (entry.Name.Length is 0 or > MaxKeyLength) return Fail($"a \"data\" key must have 1 to {MaxKeyLength} characters", out reason, false);
+            var name = NameOf(entry);
             var value = entry.Value;
+            if (name is null || (value.ValueKind == JsonValueKind.String && !IsWellFormed(value)))
+                return Fail("a \"data\" key or value holds broken text (a lone surrogate)", out reason, false);
+            if (name.Length is 0 or > MaxKeyLength) return Fail($"a \"data\" key must have 1 to {MaxKeyLength} characters", out reason, false);
             switch (value.ValueKind)
             {
                 case JsonValueKind.String when value.GetString()!.Length <= MaxValueLength:
                 case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null:
-                    w.WritePropertyName(entry.Name);
+                    w.WritePropertyName(name);
                     value.WriteTo(w);
                     break;
                 default:
@@ -75,6 +79,42 @@ public static class NotificationBody
             }
         }
         w.WriteEndObject();
+        return true;
+    }
+
+    // JSON may escape half of a surrogate pair (\ud800); such text cannot be written back as UTF-8.
+    private static bool IsWellFormed(JsonElement text)
+    {
+        try
+        {
+            return IsWellFormed(text.GetString()!);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string? NameOf(JsonProperty entry)
+    {
+        try
+        {
+            var name = entry.Name;
+            return IsWellFormed(name) ? name : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return false;
+        }
         return true;
     }
 

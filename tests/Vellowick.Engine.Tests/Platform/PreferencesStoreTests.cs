@@ -60,7 +60,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("level_key"));
         var aside = Assert.Single(Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside)); // nothing of the player's is lost
-        Assert.True(Log.Contains("moved it to"));
+        Assert.True(Log.Contains($"Preferences file {path} could not be used as it is"));
         store.SetInt("level_key", 1);
         store.Flush();
         Assert.Equal(1, PreferencesStore.Open(folder).GetInt("level_key"));
@@ -81,6 +81,61 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(Log.Contains("\"volume\" was not set to"));
         store.SetString("note", new string('x', PreferencesStore.MaxStringLength + 1));
         Assert.False(store.HasKey("note"));
+    }
+
+    [Fact]
+    public void A_value_the_file_could_not_hold_is_refused_by_key_and_every_save_still_succeeds()
+    {
+        var store = PreferencesStore.Open(folder);
+        var text = new string('é', PreferencesStore.MaxStringLength); // six bytes a letter once saved
+        store.SetString("first", text);
+        store.SetString("second", text);
+        store.SetInt("coins", 300);
+
+        Assert.False(store.HasKey("second"));
+        Assert.True(Log.Contains("\"second\" was not set, as the saved progress would pass its cap of 8388608 bytes"));
+        Assert.True(store.Flush());
+        store.SetString("first", "short"); // a smaller value gives its room back
+        store.SetString("second", text);
+        Assert.True(store.Flush());
+        store.DeleteKey("second");
+        store.SetString("third", text);
+        Assert.True(store.Flush());
+
+        var again = PreferencesStore.Open(folder);
+        Assert.Equal(text, again.GetString("third"));
+        Assert.Equal(300, again.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Keys_set_until_the_store_refuses_them_still_save_within_the_cap()
+    {
+        var store = PreferencesStore.Open(folder);
+        var count = 0;
+        for (; count < 1_000_000; count++)
+        {
+            store.SetInt($"k{count}", -count);
+            if (!store.HasKey($"k{count}")) break;
+        }
+
+        Assert.True(store.Flush());
+        var saved = new FileInfo(Path.Combine(folder, PreferencesStore.FileName)).Length;
+        Assert.InRange(saved, 6L * 1024 * 1024, 8L * 1024 * 1024); // refused near the cap, not far below it
+        Assert.Equal(-(count - 1), PreferencesStore.Open(folder).GetInt($"k{count - 1}"));
+    }
+
+    [Fact]
+    public void After_a_start_a_value_that_fits_the_cap_is_taken_though_the_file_read_was_large()
+    {
+        var store = PreferencesStore.Open(folder);
+        store.SetString("plain", new string('a', 900_000)); // nine hundred kilobytes, in plain letters
+        Assert.True(store.Flush());
+
+        var again = PreferencesStore.Open(folder);
+        again.SetString("accented", new string('é', PreferencesStore.MaxStringLength)); // six megabytes once saved
+
+        Assert.True(again.HasKey("accented"));
+        Assert.True(again.Flush());
     }
 
     [Fact]

@@ -14,7 +14,9 @@ public sealed class CommandLineRefusalTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "a-file"), "x");
         Directory.CreateDirectory(Path.Combine(folder, "a-folder"));
+        DamagedSaveTests.MakePipe(Path.Combine(folder, "a-pipe")); // nothing reads it: opening it to write would wait forever
     }
+
 
     public void Dispose()
     {
@@ -29,6 +31,13 @@ public sealed class CommandLineRefusalTests : IDisposable
     [InlineData("--headless --state {F}/a-file/state.json", "cannot be written: its folder cannot be used")]
     [InlineData("--headless --screenshot {F}/shot.png", "--screenshot needs a window; leave out --headless to take one")]
     [InlineData("--screenshot {F}/a-folder", "cannot be written: it is a folder")]
+    [InlineData("--headless --state {F}/a-pipe", "cannot be written: it is a pipe that nothing reads")]
+    [InlineData("--headless --record {F}/a-pipe", "--record \"{F}/a-pipe\" cannot be written: it is a pipe that nothing reads")]
+    [InlineData("--screenshot {F}/a-pipe", "cannot be written: it is a pipe that nothing reads")]
+    [InlineData("--headless --state {F}/{LONG}.json", "cannot be written: the name is longer than the file system takes")]
+    [InlineData("--headless --record {F}/{LONG}.json", "cannot be written: the name is longer than the file system takes")]
+    [InlineData("--screenshot {F}/{LONG}.json", "cannot be written: the name is longer than the file system takes")]
+    [InlineData("--headless --input {F}/a-pipe", "it is not a regular file (a pipe or a device)")]
     [InlineData("--headless --input ''", "--input : the file name is empty")]
     [InlineData("--headless --input {F}/a-folder", "it is a folder")]
     [InlineData("--headless --input {F}/missing.jsonl", "missing.jsonl")]
@@ -41,7 +50,7 @@ public sealed class CommandLineRefusalTests : IDisposable
         var lines = stderr.Trim().Split('\n');
         Assert.True(lines.Length == 2, stderr);
         Assert.StartsWith("vellowick: ", lines[0]);
-        Assert.Contains(expected, lines[0]);
+        Assert.Contains(expected.Replace("{F}", folder, StringComparison.Ordinal), lines[0]);
         Assert.StartsWith("usage: ", lines[1]);
         Assert.Equal("", stdout);
         Assert.False(File.Exists(Path.Combine(data, "preferences.json")), "the game started anyway");
@@ -68,15 +77,17 @@ public sealed class CommandLineRefusalTests : IDisposable
         Assert.All(FlagsOf(CommandLine.Usage), flag => Assert.Contains(flag, explained));
     }
 
-    [Fact]
-    public void A_state_that_cannot_be_written_at_the_end_is_said_in_one_line_and_fails_the_run_after_the_progress_was_saved()
+    [Theory]
+    [InlineData("--state", "vellowick: the state could not be written to /dev/full: ")]
+    [InlineData("--record", "vellowick: the session could not be recorded to /dev/full: ")]
+    public void An_output_that_cannot_be_written_at_the_end_is_said_in_one_line_and_fails_the_run_after_the_progress_was_saved(string flag, string said)
     {
         var data = Path.Combine(folder, "D");
         // /dev/full takes the file open and refuses every byte: only the end of the run can find out.
-        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", data, "--state", "/dev/full" });
+        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", data, flag, "/dev/full" });
 
         Assert.Equal(1, code);
-        Assert.Contains("vellowick: the state could not be written to /dev/full: ", stderr);
+        Assert.Equal(said, stderr.Trim().Split('\n').Single(line => line.StartsWith("vellowick: ", StringComparison.Ordinal))[..said.Length]);
         Assert.DoesNotContain("   at ", stderr);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
         Assert.Equal(1, saved.RootElement.GetProperty("ints").GetProperty("ball0").GetInt32());
@@ -116,7 +127,10 @@ public sealed class CommandLineRefusalTests : IDisposable
     }
 
     private IEnumerable<string> Split(string args) =>
-        args.Split(' ').Select(a => a == "''" ? "" : a.Replace("{F}", folder, StringComparison.Ordinal));
+        args.Split(' ').Select(a => a == "''" ? "" : a.Replace("{F}", folder, StringComparison.Ordinal).Replace("{LONG}", TooLongName, StringComparison.Ordinal));
+
+    // Longer than the 255 bytes a file system takes for a name: found only when the file is made.
+    private static readonly string TooLongName = new('s', 300);
 
     private static IEnumerable<string> FlagsOf(string usage) =>
         usage.Split(' ').Where(w => w.StartsWith("[-", StringComparison.Ordinal)).Select(w => w.Trim('[', ']').Split(' ')[0]);

@@ -14,9 +14,24 @@ public class CommandLineTests
             }
         },
         {
-            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless"],
-            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true }
+            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless", "--debug"],
+            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true, Debug = true }
         },
+        {
+            ["--headless", "--frames=120", "--data-dir=D", "--seed=-5", "--input=in.jsonl", "--state=S.json", "--screenshot=shot.png",
+             "--width=360", "--height=640", "--fps=0", "--demo=ui", "--record=r.jsonl"],
+            new CommandLine
+            {
+                Headless = true, Frames = 120, DataDir = "D", Seed = -5, InputFile = "in.jsonl", StateFile = "S.json",
+                ScreenshotFile = "shot.png", Width = 360, Height = 640, Fps = 0, Demo = "ui", RecordFile = "r.jsonl",
+            }
+        },
+        // Only the first '=' splits: the rest belongs to the value, which may also be empty.
+        { ["--data-dir=a=b", "--state="], new CommandLine { DataDir = "a=b", StateFile = "" } },
+        // A value that starts like a flag can be given after '='.
+        { ["--data-dir=--odd"], new CommandLine { DataDir = "--odd" } },
+        { ["--headless", "--version", "--bogus"], new CommandLine { Headless = true, Version = true } },
+        { ["--licenses", "--frames"], new CommandLine { Licenses = true } },
     };
 
     [Theory]
@@ -40,6 +55,13 @@ public class CommandLineTests
     [InlineData("--demo nope", "unknown demo 'nope' (known: ui, physics)")]
     [InlineData("--demo", "--demo needs a value")]
     [InlineData("--record", "--record needs a value")]
+    [InlineData("--frames=", "--frames needs a whole number")]
+    [InlineData("--frames=1=2", "--frames needs a whole number")]
+    [InlineData("--headless=yes", "--headless takes no value, got 'yes'")]
+    [InlineData("--debug=", "--debug takes no value")]
+    [InlineData("--bogus=1", "unknown flag '--bogus'")]
+    [InlineData("--=1", "unknown flag '--=1'")]
+    [InlineData("--demo=nope", "unknown demo 'nope'")]
     public void A_bad_flag_or_value_is_refused_with_a_one_line_error(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -46,6 +46,11 @@ public sealed class DamagedSaveTests : IDisposable
         { "the same key as two kinds", File(strings: ",\"level_key\":\"eight\""), AllKept, "level_key" },
         { "a section that is not an object", $"{{\"version\":1,\"ints\":{{{Ints}}},\"floats\":[0.5],\"strings\":{{{Strings}}}}}", "level_key VIRTUAL_CURRENCY best_score_key player_note", "floats" },
         { "an entry the file has no place for", File().Replace("{\"version\":1,", "{\"version\":1,\"extra\":{\"a\":1},"), AllKept, "extra" },
+        { "an unknown entry nested deeper than a reader's usual limit", File().Replace("{\"version\":1,", "{\"version\":1,\"deep\":" + new string('[', 300) + new string(']', 300) + ","), AllKept, "deep" },
+        { "a key given twice", File().Replace("\"ints\":{", "\"ints\":{\"level_key\":2,"), AllKept, "level_key" },
+        { "a text longer than a value may hold", File(strings: ",\"bad\":\"" + new string('x', PreferencesStore.MaxStringLength + 1) + "\""), AllKept, "bad" },
+        // Each text takes 2 bytes a letter here but 6 once saved: all of them would make a file the next start refuses.
+        { "more entries than the file can hold once saved", File(strings: string.Concat(Enumerable.Range(0, 2000).Select(i => $",\"many{i}\":\"{new string('é', 1000)}\""))), AllKept, "cap" },
         { "a root that is not an object", "[1,2,3]", "", "the whole file" },
         { "text that is not JSON", "{ not json", "", "" },
         { "an empty file", "", "", "" },
@@ -89,7 +94,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"));
     }
 
-    public static TheoryData<string> NotFiles => new() { "a folder", "a pipe", "a link to an endless device", "a file far too large" };
+    public static TheoryData<string> NotFiles => new() { "a folder", "a pipe", "a link to an endless device", "a link to a folder", "a file far too large" };
 
     [Theory]
     [MemberData(nameof(NotFiles))]
@@ -109,6 +114,10 @@ public sealed class DamagedSaveTests : IDisposable
             case "a link to an endless device":
                 System.IO.File.CreateSymbolicLink(StorePath, "/dev/zero");
                 break;
+            case "a link to a folder":
+                Directory.CreateDirectory(Path.Combine(folder, "elsewhere"));
+                System.IO.File.CreateSymbolicLink(StorePath, Path.Combine(folder, "elsewhere"));
+                break;
             default:
                 using (var big = System.IO.File.Create(StorePath)) big.SetLength(64L * 1024 * 1024);
                 break;
@@ -123,6 +132,44 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Single(Log.Recent, line => line.Contains("could not be used as it is", StringComparison.Ordinal));
         Assert.Single(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"));
         Assert.Equal(3, PreferencesStore.Open(folder).GetInt(LevelController.LevelKey));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_save_keeps_its_entries_and_is_set_aside_as_a_link()
+    {
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "elsewhere.json");
+        System.IO.File.WriteAllText(target, File());
+        System.IO.File.CreateSymbolicLink(StorePath, target);
+        Log.Recent.Clear();
+
+        using var game = GameHarness.Start(dataDir: folder);
+        game.Frames(60);
+
+        AssertKept(AllKept.Split(' '), "a link");
+        Assert.Single(Log.Recent, line => line.Contains($"it is a link to {target}", StringComparison.Ordinal));
+        Assert.Equal(target, new FileInfo(Assert.Single(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*"))).LinkTarget);
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Assert.Equal(File(), System.IO.File.ReadAllText(target)); // what the link pointed at is left as it was
+        AssertSavedOnDisk(AllKept.Split(' '), "a link");
+    }
+
+    [SmallFileSystemFact]
+    public void A_damaged_save_on_a_full_disk_stays_whole_for_the_next_start()
+    {
+        using var disk = SmallFileSystem.Mount(256);
+        System.IO.File.WriteAllText(Path.Combine(disk.Folder, PreferencesStore.FileName), File(ints: ",\"bad\":\"7\""));
+        Directory.CreateDirectory(Path.Combine(disk.Folder, GameRun.LogFileName)); // the log, which cannot go to a full disk, goes to standard error
+        disk.Fill();
+
+        var (_, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", disk.Folder }, timeoutMs: 60_000);
+
+        Assert.DoesNotContain("   at ", stderr);
+        System.IO.File.Delete(Path.Combine(disk.Folder, "filler"));
+        var next = PreferencesStore.Open(disk.Folder);
+        Assert.Equal(7, next.GetInt("level_key"));
+        Assert.Equal(300, next.GetInt("VIRTUAL_CURRENCY"));
+        Assert.Equal("hello \"there\"", next.GetString("player_note"));
     }
 
     [Fact]

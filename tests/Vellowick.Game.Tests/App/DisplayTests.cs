@@ -42,6 +42,43 @@ public sealed class DisplayTests : IDisposable
     }
 
     [WindowedFact]
+    public void A_display_that_cannot_carry_an_OpenGL_window_ends_the_run_with_the_message()
+    {
+        // Without the GLX extension, and on an 8-bit screen (which has none either), the window layer would crash the process.
+        foreach (var server in new Func<VirtualDisplay>[] { () => VirtualDisplay.Start(24, "-extension", "GLX"), () => VirtualDisplay.Start(8) })
+        {
+            var (code, _, stderr) = GameProcess.RunWindowedOn(server(), new[] { "--frames", "5", "--data-dir", folder });
+
+            Assert.Equal(1, code);
+            Assert.Equal("vellowick: this display has no OpenGL (GLX); --headless runs without a window", stderr.Trim());
+        }
+    }
+
+    [WindowedFact]
+    public void The_display_check_keeps_the_server_from_resetting_before_the_window_connects()
+    {
+        // A server run with -terminate exits where another would reset, when its last client leaves: a
+        // window that connects after the check has let go finds no server, every time.
+        var shot = Path.Combine(folder, "shot.png");
+        var (code, _, stderr) = GameProcess.RunWindowedOn(VirtualDisplay.Start(24, "-terminate"), new[] { "--frames", "5", "--data-dir", folder, "--screenshot", shot });
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.True(File.Exists(shot));
+    }
+
+    [WindowedFact]
+    public void A_window_the_OpenGL_driver_refuses_ends_the_run_with_the_driver_s_reason()
+    {
+        // The display passes the check, but a driver that offers only OpenGL 2.1 cannot make the window's 3.3 context.
+        var (code, _, stderr) = GameProcess.RunWindowedOn(VirtualDisplay.Start(), new[] { "--frames", "5", "--data-dir", folder },
+            environment: new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+
+        Assert.Equal(1, code);
+        Assert.Contains("vellowick: the window could not be opened (GLX: Failed to create context: GLXBadFBConfig); --headless runs without a window", stderr);
+        Assert.Contains("the window could not be opened", File.ReadAllText(Path.Combine(folder, "vellowick.log")));
+    }
+
+    [WindowedFact]
     public void A_window_larger_than_the_screen_opens_fitted_to_it()
     {
         var shot = Path.Combine(folder, "shot.png");

@@ -86,23 +86,34 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData("one line of a gigabyte")]
-    [InlineData("an endless device")]
-    public void A_script_of_one_endless_line_is_refused_at_the_cap_without_filling_the_memory(string kind)
+    [InlineData("one line of a gigabyte", "input line 1: longer than 4096 characters")]
+    [InlineData("an endless device", "it is not a regular file (a pipe or a device)")]
+    [InlineData("a link to an endless device", "it is not a regular file (a pipe or a device)")]
+    [InlineData("a pipe", "it is not a regular file (a pipe or a device)")]
+    public void A_script_that_never_ends_is_refused_without_filling_the_memory_or_hanging(string kind, string expected)
     {
         Directory.CreateDirectory(folder);
-        var script = "/dev/zero";
-        if (kind == "one line of a gigabyte")
+        var script = Path.Combine(folder, "script.jsonl");
+        switch (kind)
         {
-            script = Path.Combine(folder, "huge.jsonl");
-            using var file = File.Create(script);
-            file.SetLength(1L << 30); // sparse: a gigabyte of one line, costing no disk
+            case "one line of a gigabyte":
+                using (var file = File.Create(script)) file.SetLength(1L << 30); // sparse: a gigabyte of one line, costing no disk
+                break;
+            case "an endless device":
+                script = "/dev/zero";
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(script, "/dev/zero");
+                break;
+            default:
+                DamagedSaveTests.MakePipe(script); // no writer: opening it to read would wait forever
+                break;
         }
 
         var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "10", "--data-dir", Path.Combine(folder, "D"), "--input", script }, timeoutMs: 60_000);
 
         Assert.Equal(2, code);
-        Assert.Contains("input line 1: longer than 4096 characters", stderr);
+        Assert.Contains(expected, stderr);
     }
 
     [Fact]

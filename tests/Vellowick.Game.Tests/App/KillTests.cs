@@ -40,8 +40,8 @@ public sealed class KillTests : IDisposable
         File.WriteAllLines(input, script);
         var data = Path.Combine(folder, "D");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        // --verbose: the debug log, where the sign is, also comes on standard error.
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
+        // --verbose: the debug log, where the sign is, also comes on standard error; --debug: the key I works.
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--debug", "--seed", "5", "--data-dir", data, "--input", input }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var signSeen = false;
@@ -68,5 +68,44 @@ public sealed class KillTests : IDisposable
         Assert.Equal(1, saved.GetInt(SoundManager.IsSoundKey));
         Assert.Equal(1, saved.GetInt("ball0"));
         Assert.Empty(Directory.GetFileSystemEntries(data, PreferencesStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public async Task A_kill_at_any_moment_of_the_salvage_of_a_damaged_save_loses_no_well_formed_entry()
+    {
+        const string damaged = "{\"version\":1,\"ints\":{\"level_key\":7,\"VIRTUAL_CURRENCY\":300,\"bad\":\"7\"},\"floats\":{},\"strings\":{\"player_note\":\"hi\"}}";
+        var random = new Random(22);
+        for (var run = 0; run < 24; run++)
+        {
+            var data = Path.Combine(folder, $"run{run}");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, PreferencesStore.FileName), damaged);
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { GameProcess.GameDll, "--headless", "--verbose", "--data-dir", data }) info.ArgumentList.Add(a);
+            using var process = Process.Start(info)!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            try
+            {
+                // Half the kills land at a random moment of the first second; the others a few milliseconds
+                // after the salvage's first line, where the copy and the rewrite are under way.
+                if (run % 2 == 0) await Task.Delay(random.Next(1000));
+                else
+                {
+                    using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+                    string? line;
+                    while ((line = await process.StandardError.ReadLineAsync(patience.Token)) is not null && !line.Contains("dropped", StringComparison.Ordinal)) { }
+                    Thread.SpinWait(random.Next(1, 200_000));
+                }
+            }
+            finally
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            var next = PreferencesStore.Open(data);
+            Assert.True(next.GetInt("level_key") == 7 && next.GetInt("VIRTUAL_CURRENCY") == 300 && next.GetString("player_note") == "hi",
+                $"run {run}: the next start lost a well-formed entry");
+        }
     }
 }

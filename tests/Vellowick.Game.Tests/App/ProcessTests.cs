@@ -25,6 +25,24 @@ public sealed class ProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "vellowick.log")));
     }
 
+    [Fact]
+    public void A_state_named_by_a_link_is_written_through_it_and_the_link_stays()
+    {
+        // As /dev/stdout is a link to the terminal or a file: replacing it would break every later run's output.
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "real.json");
+        File.WriteAllText(target, "old");
+        var link = Path.Combine(folder, "S.json");
+        File.CreateSymbolicLink(link, target);
+
+        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(folder, "D"), "--state", link });
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        using var doc = JsonDocument.Parse(File.ReadAllText(target));
+        Assert.Equal(5, doc.RootElement.GetProperty("frames").GetInt32());
+    }
+
     [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--unknown")]

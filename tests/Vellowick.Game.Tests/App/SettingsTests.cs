@@ -128,7 +128,7 @@ public sealed class SettingsTests : IDisposable
         // A pipe with no writer would block a plain read for ever.
         var load = Task.Run(() => SettingsFile.Load(folder));
         Assert.Equal(Settings.Defaults, await load.WaitAsync(TimeSpan.FromSeconds(5)));
-        Assert.Contains(Log.Recent, l => l.Contains("is empty or not a regular file"));
+        Assert.Contains(Log.Recent, l => l.Contains("is not a regular file"));
     }
 
     [Fact]

@@ -29,6 +29,16 @@ public sealed class WindowedDesktopTests : IDisposable
         return (result.exitCode, result.stderr, doc.RootElement.Clone(), File.ReadAllText(Path.Combine(data, "vellowick.log")));
     }
 
+    [WindowedFact(WithXdotool = true, WithXprop = true)]
+    public void The_window_carries_the_game_s_icon_in_three_sizes()
+    {
+        var sizes = Path.Combine(folder, "icon-sizes.txt");
+        var (code, stderr, _, _) = Play($"xprop -id $W _NET_WM_ICON | grep -o 'Icon ([0-9]* x [0-9]*)' > '{sizes}'", frames: 120);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(new[] { "Icon (32 x 32)", "Icon (64 x 64)", "Icon (128 x 128)" }, File.ReadAllLines(sizes));
+    }
+
     [WindowedFact(WithXdotool = true)]
     public void A_quick_tap_of_escape_counts_once_and_f11_and_alt_enter_switch_fullscreen()
     {
@@ -45,7 +55,9 @@ public sealed class WindowedDesktopTests : IDisposable
         Assert.True(code == 0, stderr);
         // Once: a second Escape would have closed the question again.
         Assert.True(state.GetProperty("popup").GetProperty("open").GetBoolean(), log);
-        var switches = log.Split('\n').Where(l => l.StartsWith("Window: ", StringComparison.Ordinal)).ToArray();
+        // Each file line is "<time> <level> <text>".
+        var switches = log.Split('\n').Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\S+ \S+ +", ""))
+            .Where(l => l.StartsWith("Window: ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "Window: fullscreen, 1280x1400", "Window: windowed, 720x1280 at 280,60", "Window: fullscreen, 1280x1400" }, switches);
         using var memory = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "D", "window.json")));
         Assert.True(memory.RootElement.GetProperty("fullscreen").GetBoolean());

@@ -220,7 +220,7 @@ public sealed class DeliverySetupTests
     [InlineData(false, true)]
     public void No_wicket_is_placed_while_the_game_is_over_or_a_bonus_round_runs(bool gameOver, bool bonusRound)
     {
-        using var h = Home();
+        using var h = Home(debugKeys: true);
         var before = h.Setup.CurrentStamp;
         var wickets = CountWickets(h);
         GlobalData.IsGameOver = gameOver;
@@ -232,14 +232,16 @@ public sealed class DeliverySetupTests
         Assert.Equal(wickets, CountWickets(h));
     }
 
-    [Fact]
-    public void The_debug_key_places_a_fresh_wicket()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_debug_key_places_a_fresh_wicket_only_in_a_debug_run(bool debugKeys)
     {
-        using var h = Home();
+        using var h = Home(debugKeys: debugKeys);
         var before = h.Setup.CurrentStamp;
         h.PressKey(Engine.Input.Key.I);
         h.Frames(2);
-        Assert.NotSame(before, h.Setup.CurrentStamp);
+        Assert.Equal(debugKeys, !ReferenceEquals(before, h.Setup.CurrentStamp));
     }
 
     [Fact]

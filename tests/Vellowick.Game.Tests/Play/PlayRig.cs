@@ -15,9 +15,9 @@ namespace Vellowick.Game.Tests.Play;
 internal static class PlayRig
 {
     /// <summary>The game on its home page, its first frames run (the first wicket stands).</summary>
-    public static GameHarness Home(int seed = 1, Action<PreferencesStore>? prepare = null)
+    public static GameHarness Home(int seed = 1, Action<PreferencesStore>? prepare = null, bool debugKeys = false)
     {
-        var h = GameHarness.Start(seed, prepare: prepare);
+        var h = GameHarness.Start(seed, prepare: prepare, debugKeys: debugKeys);
         h.Frames(2);
         return h;
     }

@@ -315,4 +315,16 @@ public sealed class ShopPageTests
         Assert.Equal(1, before.GetInt("ball1"));
         Assert.Equal(50, before.GetInt(Coins));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_debug_key_opens_the_coin_offer_only_in_a_debug_run(bool debugKeys)
+    {
+        using var game = GameHarness.Start(debugKeys: debugKeys);
+        game.Frames(30);
+        game.PressKey(Key.C);
+        game.Seconds(0.6f);
+        Assert.Equal(debugKeys, IncentivePopUp.Instance!.IsOpen());
+    }
 }

@@ -33,6 +33,9 @@ public sealed class RaylibHost : IFrameDrawer
     /// <summary>Wraps the window's input (or the script) before the game reads it: the autoplay bot, the session recorder.</summary>
     public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
 
+    /// <summary>The window's icon in a few sizes, asked for once the window is open.</summary>
+    public Func<IReadOnlyList<Rendering.Texture>>? Icons { get; init; }
+
     /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
     public bool FixedStep { get; init; }
 
@@ -52,10 +55,17 @@ public sealed class RaylibHost : IFrameDrawer
         // No multisampling: the off-screen picture never had it, and drawn straight into the window it
         // would cost a third of the frame under a software renderer for edges nobody had before.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Application.TargetFrameRate == 0 ? 0 : ConfigFlags.VSyncHint));
-        DisplayProbe.TryConnect(out var screen, out _);
+        // Only an X server is asked for the screen's size before the window opens; elsewhere it is unknown until then.
+        var screen = default(ScreenSize);
+        if (DesktopSystems.WindowGoesThroughX11(DesktopSystems.Current)) DisplayProbe.TryConnect(out screen, out _);
         var (windowWidth, windowHeight) = WindowSize.ForWindow(width, height, screen);
+        RaylibLog.WindowFailure = WindowFailure.Stop;
         RL.InitWindow(windowWidth, windowHeight, "Vellowick");
+        RaylibLog.WindowFailure = null;
+        // The window holds its own connection now, so the server cannot reset under it.
+        DisplayProbe.Release();
         RL.SetExitKey(KeyboardKey.Null);
+        if (Icons is not null) WindowIcon.Set(Icons());
         if (width is null && height is null) FitToMonitor();
         loop = loopOnceOpen();
         var desktop = DesktopWindow.Open(new RaylibWindowSystem(), restore: width is null && height is null && script is null);

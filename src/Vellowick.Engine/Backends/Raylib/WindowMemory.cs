@@ -13,16 +13,22 @@ internal static class WindowMemory
     public const string FileName = "window.json";
     private const int MaxSide = 16384;
     private const int MaxOffset = 1 << 20;
+    private const int MaxBytes = 4096;
 
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 
     public static WindowGeometry? Load(string dataDir)
     {
         var path = PathIn(dataDir);
-        if (!File.Exists(path)) return null;
+        if (FileKinds.Of(path) == FileKind.Missing) return null;
+        if (BoundedFile.TryRead(path, MaxBytes, out var reason) is not { } bytes)
+        {
+            Log.Write($"{FileName} {reason}; the window opens at its default place");
+            return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
             return new WindowGeometry(

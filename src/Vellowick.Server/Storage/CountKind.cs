@@ -1,4 +1,4 @@
-namespace Vellowick.Server.Counting;
+namespace Vellowick.Server.Storage;
 
 /// <summary>The four things the game counts, by the query key it sends them with.</summary>
 public static class CountKind
