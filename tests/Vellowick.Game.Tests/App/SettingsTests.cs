@@ -1,4 +1,5 @@
 using System;
+using Vellowick.Clients.OsBridge;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Tests.App;
@@ -31,7 +32,11 @@ public sealed class SettingsTests : IDisposable
         { "{\"gamesService\": {\"reachable\": \"no\"}}", new[] { "gamesService.reachable must be true or false; keeping true" } },
         { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\"]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
         { "{\"push\": {\"appId\": \"\"}}", new[] { "push.appId must be an id" } },
-        { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\"" } },
+        { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\", \"deniedForever\"" } },
+        { "{\"sharing\": {\"permission\": \"DeniedForever\"}}", new[] { "sharing.permission must be one of" } },
+        { "{\"promotion\": {\"installed\": \"com.zentavo.coincatch\"}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
+        { "{\"promotion\": {\"installed\": [\"com.zentavo.coincatch\", \"../x\"]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
+        { "{\"promotion\": {\"installed\": [" + string.Join(", ", Enumerable.Repeat("\"a\"", 101)) + "]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
         { "{\"play\": {\"slowMotion\": \"off\"}}", new[] { "play.slowMotion must be true or false; keeping true" } },
         { "{\"colour\": \"blue\", \"ads\": {\"speed\": 3}}", new[] { "unknown field colour", "unknown field ads.speed" } },
         { "{\"x\\u0001\\ny\": 1}", new[] { "unknown field x??y;" } },
@@ -65,7 +70,7 @@ public sealed class SettingsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, Settings.FileName), """
             {"ads": {"loadSeconds": "x", "videoSeconds": 2, "bannerId": "my-banner"},
-             "promotion": {"server": "http://127.0.0.1:8080/"},
+             "promotion": {"server": "http://127.0.0.1:8080/", "installed": ["com.zentavo.coincatch", "com.zentavo.starbowler"]},
              "gamesService": {"reachable": false, "leaderboardId": "best", "achievementIds": ["a1","a2","a3","a4","a5","a6","a7"]},
              "push": {"appId": "com.example.game", "server": "https://push.example"},
              "sharing": {"permission": "refused"},
@@ -76,11 +81,12 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(2f, s.Ads.VideoSeconds);
         Assert.Equal("my-banner", s.AdUnits.Banner);
         Assert.Equal("http://127.0.0.1:8080", s.Promotion.Server);
+        Assert.Equal(["com.zentavo.coincatch", "com.zentavo.starbowler"], s.Promotion.Installed);
         Assert.False(s.GamesService.Reachable);
         Assert.Equal("best", s.GamesService.LeaderboardId);
         Assert.Equal("a7", s.GamesService.AchievementIds[6]);
         Assert.Equal(("com.example.game", "https://push.example"), (s.Push.AppId, s.Push.Server));
-        Assert.False(s.Sharing.IsGranted);
+        Assert.Equal(PermissionAnswer.DeniedOnce, s.Sharing.Answer);
         Assert.Equal("https://example.com/dev", s.Links.DeveloperPage);
         Assert.Equal(Settings.Defaults.Links.AppStorePage, s.Links.AppStorePage);
     }

@@ -92,6 +92,21 @@ public sealed class CrossPromotionTests
     }
 
     [Fact]
+    public void An_app_the_settings_list_as_installed_is_skipped_and_the_next_one_promoted()
+    {
+        using var server = new PromotionServer(Feed("a:img  b:img  c:img"));
+        var settings = $$$"""{"promotion": {"server": "{{{server.Address}}}", "installed": ["com.example.a", "com.example.c"]}}""";
+        using var game = Run(NewDataDir(), settings);
+        Assert.Equal("com.example.b", Promo.ThumbnailBuildID);
+        Assert.Equal(1, StoredIndex);
+        Assert.True(Promo.IsAlreadyInstalled("com.example.c", ""));
+        Assert.False(Promo.IsAlreadyInstalled("com.example.C", ""));
+        CrossPromotion.ShowThumbnail();
+        game.Frames(2);
+        Assert.Equal("picture", Promo.ShownKind);
+    }
+
+    [Fact]
     public void With_nothing_eligible_the_entry_count_is_stored_and_the_next_run_starts_again_at_the_first()
     {
         using var server = new PromotionServer(Feed("a:img  b:none  own:img"));

@@ -54,6 +54,22 @@ public sealed class SharingTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_for_good_shares_at_once_without_asking()
+    {
+        using var game = GameHarness.Start(settings: """{"sharing": {"permission": "deniedForever"}}""");
+        game.SettleHomePage();
+        var heard = new List<string>();
+        NativeActivity.OnPermissionDeniedForever += heard.Add;
+        Assert.True(NativeActivity.IsPermissionDeniedForever(AndroidPermission.WRITE_EXTERNAL_STORAGE));
+        Assert.False(NativeActivity.IsPermitted(AndroidPermission.WRITE_EXTERNAL_STORAGE));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Share/Button"));
+        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.Equal(new[] { "android.permission.WRITE_EXTERNAL_STORAGE" }, heard);
+        Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
+        Assert.False(ScreenRig.PopUp.IsOpen());
+    }
+
+    [Fact]
     public void The_permission_bridge_outlives_a_scene_load_and_a_second_one_removes_itself()
     {
         using var game = GameHarness.Start();
