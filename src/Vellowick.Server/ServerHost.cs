@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.HttpLogging;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Vellowick.Server.Daily;
+using Vellowick.Server.Dashboard;
 using Vellowick.Server.Feed;
 using Vellowick.Server.Push;
 using Vellowick.Server.Storage;
@@ -31,8 +32,9 @@ public static class ServerHost
     private static readonly object ThroughProxy = new();
 
     /// <summary>The server, ready to start; the feed and the store are opened here, so a bad feed or an unreachable store stops it before it listens.</summary>
-    public static WebApplication Build(ServerOptions options, IServerStore? store = null)
+    public static WebApplication Build(ServerOptions options, IServerStore? store = null, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var feed = PromotionFeed.Load(options.FeedFile);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { EnvironmentName = "Production", ContentRootPath = AppContext.BaseDirectory });
         // Only the server's own layers: no unprefixed environment variables or stray files beside the binary.
@@ -54,7 +56,8 @@ public static class ServerHost
             builder.Services.AddHostFiltering(hosts => hosts.AllowedHosts = options.AllowedHosts.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         // The store and the push channel are services, so later parts of the server can take them.
         builder.Services.AddSingleton(services => store ?? Open(options, services.GetRequiredService<ILoggerFactory>()));
-        builder.Services.AddSingleton(services => new PushChannel(services.GetRequiredService<IServerStore>(), () => DateTime.UtcNow));
+        builder.Services.AddSingleton(services => new PushChannel(services.GetRequiredService<IServerStore>(), () => clock.GetUtcNow().UtcDateTime));
+        MakersDashboard.AddServices(builder, options);
         var app = builder.Build();
 
         IServerStore kept;
@@ -94,12 +97,13 @@ public static class ServerHost
         app.MapGet("/json/", (HttpContext context) => Results.Text(feed.For(FeedAddress(context, options)), "application/json", Encoding.UTF8));
         app.MapGet("/media/{name}", (string name) =>
             MediaFiles.TryFind(feed.Folder, name, out var path, out var type) ? Results.File(path, type) : Results.Text("no such file", statusCode: 404));
-        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept)).RequireRateLimiting(CountingLimit);
-        app.MapGet("/status", async (CancellationToken cancel) => Results.Json(new { counts = await kept.CountsAsync(cancel) }));
+        app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept, clock)).RequireRateLimiting(CountingLimit);
+        app.MapGet("/status", (HttpRequest request, CancellationToken cancel) => StatusAnswer.For(request, kept, clock, cancel));
         app.MapGet("/healthz", async (CancellationToken cancel) => await Health(kept, cancel));
         app.MapPost("/push/{appId}", (HttpRequest request, string appId) => Post(request, appId, token, push)).RequireRateLimiting(PushLimit);
         // A waiting game is answered at once, with nothing new, when the server stops, so stopping never waits for a long poll.
         app.MapGet("/push/{appId}", (HttpRequest request, string appId) => Poll(request, appId, push, app.Lifetime.ApplicationStopping));
+        MakersDashboard.Map(app, new DashboardSources(feed, kept, options.Store, push, clock), options.PushToken);
         if (options.Daily is { } daily) MapDaily(app, daily, options);
         return app;
     }
@@ -187,30 +191,32 @@ public static class ServerHost
         return $"{request.Scheme}://{host}:{context.Connection.LocalPort}";
     }
 
-    private static async Task<IResult> Health(IServerStore store, CancellationToken cancel)
+    private static async Task<IResult> Health(IServerStore store, CancellationToken cancel) =>
+        await StoreAnswersAsync(store, cancel) ? Results.Text("ok") : Results.Text("the store does not answer", statusCode: 503);
+
+    /// <summary>Whether the store answers a trivial query within a short wait.</summary>
+    internal static async Task<bool> StoreAnswersAsync(IServerStore store, CancellationToken cancel)
     {
         using var timed = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         timed.CancelAfter(HealthWait);
-        bool answers;
         try
         {
-            answers = await store.AnswersAsync(timed.Token).WaitAsync(HealthWait, cancel);
+            return await store.AnswersAsync(timed.Token).WaitAsync(HealthWait, cancel);
         }
         catch (TimeoutException)
         {
-            answers = false;
+            return false;
         }
-        return answers ? Results.Text("ok") : Results.Text("the store does not answer", statusCode: 503);
     }
 
-    private static async Task<IResult> Count(HttpRequest request, PromotionFeed feed, IServerStore store)
+    private static async Task<IResult> Count(HttpRequest request, PromotionFeed feed, IServerStore store, TimeProvider clock)
     {
         if (request.Query.Count != 1) return Bad("give exactly one of " + string.Join(", ", CountKind.All));
         var (kind, values) = request.Query.First();
         if (Array.IndexOf(CountKind.All, kind) < 0) return Bad("unknown count; give one of " + string.Join(", ", CountKind.All));
         if (values.Count != 1 || !IsId(values[0])) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!feed.Apps.Contains(values[0]!)) return Results.Text("unknown app", statusCode: 404);
-        await store.IncrementAsync(values[0]!, kind, request.HttpContext.RequestAborted);
+        await store.IncrementAsync(values[0]!, kind, StatusAnswer.Today(clock), request.HttpContext.RequestAborted);
         return Results.Text("counted");
     }
 

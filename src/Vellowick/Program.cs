@@ -70,8 +70,10 @@ if (!options.Headless && DesktopSystems.WindowGoesThroughX11(DesktopSystems.Curr
     return 1;
 }
 
-var dataDir = options.DataDir ?? DataFolder.Default();
-if (options.DataDir is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
+// Autoplay without a folder of its own is an attract mode: it plays in a throwaway folder, never in the player's save.
+using var throwaway = ThrowawayDataFolder.For(options);
+var dataDir = options.DataDir ?? throwaway?.Path ?? DataFolder.Default();
+if (options.DataDir is null && throwaway is null && WritablePath.CheckFolder(dataDir) is { } dataProblem)
 {
     Console.Error.WriteLine($"vellowick: cannot use the data folder {dataDir}: {dataProblem}");
     return 1;

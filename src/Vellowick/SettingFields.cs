@@ -26,6 +26,7 @@ internal static class SettingFields
         Id("ads.rewardedId", s => s.AdUnits.Rewarded, (s, v) => s with { AdUnits = s.AdUnits with { Rewarded = v } }),
 
         ServerAddress("promotion.server", s => s.Promotion.Server, (s, v) => s with { Promotion = s.Promotion with { Server = v } }),
+        IdList("promotion.installed", s => s.Promotion.Installed, (s, v) => s with { Promotion = s.Promotion with { Installed = v } }, MaxInstalledApps),
 
         Flag("gamesService.reachable", s => s.GamesService.Reachable, (s, v) => s with { GamesService = s.GamesService with { Reachable = v } }),
         Id("gamesService.leaderboardId", s => s.GamesService.LeaderboardId, (s, v) => s with { GamesService = s.GamesService with { LeaderboardId = v } }),
@@ -35,7 +36,7 @@ internal static class SettingFields
         Id("push.appId", s => s.Push.AppId, (s, v) => s with { Push = s.Push with { AppId = v } }),
         ServerAddress("push.server", s => s.Push.Server, (s, v) => s with { Push = s.Push with { Server = v } }),
 
-        Choice("sharing.permission", new[] { SharingSettings.Granted, SharingSettings.Refused }, s => s.Sharing.Permission,
+        Choice("sharing.permission", new[] { SharingSettings.Granted, SharingSettings.Refused, SharingSettings.DeniedForever }, s => s.Sharing.Permission,
             (s, v) => s with { Sharing = s.Sharing with { Permission = v } }),
 
         ServerAddress("daily.server", s => s.Daily.Server, (s, v) => s with { Daily = s.Daily with { Server = v } }),
@@ -45,6 +46,7 @@ internal static class SettingFields
 
     private const int MaxIdLength = 100;
     private const int MaxAddressLength = 2000;
+    private const int MaxInstalledApps = 100;
 
     public static SettingField? Find(string name)
     {
@@ -89,17 +91,24 @@ internal static class SettingFields
 
     private static SettingField IdList(string name, int count, Func<Settings, IReadOnlyList<string>> get, Func<Settings, IReadOnlyList<string>, Settings> set) =>
         new SettingField<IReadOnlyList<string>>(name, $"a list of {count} ids", v =>
+            v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == count ? Ids(v) : (false, Array.Empty<string>()), get, set);
+
+    /// <summary>A list of up to <paramref name="most"/> ids, empty included.</summary>
+    private static SettingField IdList(string name, Func<Settings, IReadOnlyList<string>> get, Func<Settings, IReadOnlyList<string>, Settings> set, int most) =>
+        new SettingField<IReadOnlyList<string>>(name, $"a list of at most {most} ids", v =>
+            v.ValueKind == JsonValueKind.Array && v.GetArrayLength() <= most ? Ids(v) : (false, Array.Empty<string>()), get, set);
+
+    private static (bool, IReadOnlyList<string>) Ids(JsonElement v)
+    {
+        var ids = new string[v.GetArrayLength()];
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
         {
-            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return (false, Array.Empty<string>());
-            var ids = new string[count];
-            var i = 0;
-            foreach (var item in v.EnumerateArray())
-            {
-                if (!JsonText.TryString(item, out var id) || !IsId(id)) return (false, Array.Empty<string>());
-                ids[i++] = id;
-            }
-            return (true, ids);
-        }, get, set);
+            if (!JsonText.TryString(item, out var id) || !IsId(id)) return (false, Array.Empty<string>());
+            ids[i++] = id;
+        }
+        return (true, ids);
+    }
 
     private static bool IsWebAddress(JsonElement v, out string address)
     {

@@ -87,6 +87,23 @@ internal sealed class GameHarness : IDisposable
     public IReadOnlyList<string> Events => AnalyticsService.SentEvents;
     public int Count(string eventName) => AnalyticsService.SentEvents.Count(e => e == eventName);
 
+    /// <summary>The notices on screen now, as the <c>--state</c> snapshot reports them.</summary>
+    public string[] Notices
+    {
+        get
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                StateReport.Write(w);
+                w.WriteEndObject();
+            }
+            using var state = System.Text.Json.JsonDocument.Parse(buffer.ToArray());
+            return state.RootElement.GetProperty("notices").EnumerateArray().Select(n => n.GetString()!).ToArray();
+        }
+    }
+
     public void Dispose()
     {
         Log.Close();

@@ -94,6 +94,8 @@ public sealed class FeedAndCountsTests
         var status = await again.Http.GetStringAsync("/status");
         Assert.Equal(clients / 2 * each, Count(status, "com.zentavo.coincatch", "thumbnail_img_impressions"));
         Assert.Equal(clients / 2 * each, Count(status, "com.zentavo.coincatch", "thumbnail_video_clicks"));
+        var days = JsonDocument.Parse(await again.Http.GetStringAsync("/status?days=2")).RootElement.GetProperty("days");
+        Assert.Equal(clients * each, days.EnumerateArray().Sum(d => d.GetProperty("count").GetInt64()));
     }
 
     [Theory]

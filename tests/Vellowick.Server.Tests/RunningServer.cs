@@ -34,10 +34,10 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public static Task<RunningServer> Start(StoreKind kind = StoreKind.Sqlite) => Start(TestStore.Fresh(kind));
 
-    public static async Task<RunningServer> Start(TestStore store, Func<ServerOptions, ServerOptions>? configure = null, string? feed = null, IServerStore? opened = null)
+    public static async Task<RunningServer> Start(TestStore store, Func<ServerOptions, ServerOptions>? configure = null, string? feed = null, IServerStore? opened = null, TimeProvider? clock = null)
     {
         var options = store.Options(feed ?? ServerOptions.SampleFeed);
-        var app = ServerHost.Build(configure is null ? options : configure(options), opened);
+        var app = ServerHost.Build(configure is null ? options : configure(options), opened, clock);
         await app.StartAsync();
         return new RunningServer(app, store, app.Urls.First());
     }

@@ -5,6 +5,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 
 namespace Vellowick.Bench.Window;
 
@@ -45,6 +46,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         var run = GameRun.Start(data, 1, script);
         Application.TargetFrameRate = 0;
         var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();
+        probe.ForcesReplays = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_REPLAY") == "1";
         new RaylibHost(run.Loop).Run(720, 1280, MeasureTo + 1, null, script);
         Log.Close();
         Directory.Delete(data, recursive: true);
@@ -57,6 +59,11 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         Console.WriteLine($"game frame in a window ({environment}, 720x1280, uncapped): mean {mean:F2} ms, median {times[times.Count / 2]:F2} ms, " +
                           $"95th percentile {times[times.Count * 95 / 100]:F2} ms, processor {probe.ProcessorMilliseconds / times.Count:F2} ms, " +
                           $"{probe.Bytes / (double)times.Count:F1} bytes allocated per frame ({times.Count} frames)");
+        var replaying = probe.ReplayTimes;
+        var others = times.Count - replaying.Count;
+        var replayMean = replaying.Count == 0 ? 0.0 : replaying.Sum() / replaying.Count;
+        var otherMean = others == 0 ? 0.0 : (mean * times.Count - replaying.Sum()) / others;
+        Console.WriteLine($"big screen: {probe.Replays} replays, {replaying.Count} frames with one playing (mean {replayMean:F2} ms), {others} without (mean {otherMean:F2} ms)");
     }
 
     /// <summary>Keeps the level in play and times each frame from one call to the next.</summary>
@@ -66,6 +73,15 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         private long bytesAtStart;
 
         public List<double> Times { get; } = new(MeasureTo - MeasureFrom);
+
+        /// <summary>The times of the frames drawn while the big screen played a replay.</summary>
+        public List<double> ReplayTimes { get; } = new(MeasureTo - MeasureFrom);
+        public int Replays { get; private set; }
+
+        private bool wasReplaying;
+
+        /// <summary>Starts the big screen's replay as each ball reaches the wicket, whether it broke or not.</summary>
+        public bool ForcesReplays { get; set; }
         public long Bytes { get; private set; }
         public double ProcessorMilliseconds { get; private set; }
 
@@ -82,13 +98,20 @@ public sealed class WindowedPlayBenchmark : IBenchmark
                 bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
                 processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             }
+            if (ForcesReplays && frame > FirstDelivery && (frame - FirstDelivery) % DeliveryEvery == 40)
+                BigScreenView.Instance?.WicketBroken(Controllers.Instance?.GameplayController.CurrentStamp?.Transform.Position ?? default, full: true);
+            var replaying = BigScreenView.Instance?.IsReplaying ?? false;
             if (frame > MeasureFrom && frame <= MeasureTo)
             {
                 Times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                // The frame just timed was drawn with the screen as it stood at the last call.
+                if (wasReplaying) ReplayTimes.Add(Times[^1]);
+                if (replaying && !wasReplaying) Replays++;
                 Bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
             }
             if (frame == MeasureTo) ProcessorMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
             last = now;
+            wasReplaying = replaying;
         }
     }
 }

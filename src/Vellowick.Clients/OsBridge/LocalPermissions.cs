@@ -1,27 +1,32 @@
 namespace Vellowick.Clients.OsBridge;
 
 /// <summary>
-/// The desktop's answer to runtime permission questions: every permission is held when the settings
-/// grant it; otherwise a request is refused once (the player may be asked again), answered through <c>post</c>.
+/// The desktop's answer to runtime permission questions, fixed by the settings: every permission is held
+/// when they grant it; otherwise a request is refused, once or for good, answered later through <c>post</c>.
 /// </summary>
 public sealed class LocalPermissions
 {
-    private readonly bool granted;
+    private readonly PermissionAnswer answer;
     private readonly Action<Action> post;
 
-    public LocalPermissions(bool granted, Action<Action> post)
+    public LocalPermissions(PermissionAnswer answer, Action<Action> post)
     {
-        this.granted = granted;
+        this.answer = answer;
         this.post = post;
     }
 
-    public bool HasPermission(string permission) => granted;
+    public bool HasPermission(string permission) => answer == PermissionAnswer.Granted;
 
-    public bool IsPermissionDeniedForever(string permission) => false;
+    public bool IsPermissionDeniedForever(string permission) => answer == PermissionAnswer.DeniedForever;
 
-    public void RequestPermission(string permission, Action<string> onGranted, Action<string> onDeniedOnce)
+    public void RequestPermission(string permission, Action<string> onGranted, Action<string> onDeniedOnce, Action<string> onDeniedForever)
     {
-        if (granted) post(() => onGranted(permission));
-        else post(() => onDeniedOnce(permission));
+        var handler = answer switch
+        {
+            PermissionAnswer.Granted => onGranted,
+            PermissionAnswer.DeniedOnce => onDeniedOnce,
+            _ => onDeniedForever,
+        };
+        post(() => handler(permission));
     }
 }

@@ -28,6 +28,7 @@ public sealed class FrameLoop
         Audio.AudioListener.Reset();
         Application.Reset();
         MainThread.Clear();
+        Clipboard.Reset();
         Physics.PhysicsSettings.Reset();
         Rendering.RenderSettings.Reset();
         World = new World();

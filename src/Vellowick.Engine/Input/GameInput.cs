@@ -30,6 +30,9 @@ public static class GameInput
     /// <summary>Takes this frame's presses and releases of every device away from the code that reads input after this call.</summary>
     public static void DropEvents() => current.DropEvents();
 
+    /// <summary>Takes this frame's key and gamepad presses away from everyone after the caller; the pointer's stay.</summary>
+    public static void DropKeyEvents() => current.DropKeyEvents();
+
     internal static void Use(InputSnapshot snapshot)
     {
         current = snapshot;

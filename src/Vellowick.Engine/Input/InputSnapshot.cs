@@ -61,12 +61,18 @@ public sealed class InputSnapshot
     {
         PointerWentDown = false;
         PointerWentUp = false;
+        DropKeyEvents();
+    }
+
+    /// <summary>Takes this frame's presses and releases away from everyone who reads the snapshot after this call.</summary>
+    public void DropEvents() => BeginFrame();
+
+    /// <summary>Takes this frame's key and gamepad presses away, but leaves the pointer's for the widgets.</summary>
+    public void DropKeyEvents()
+    {
         Array.Clear(keyWentDown);
         Array.Clear(keyWentUp);
         Array.Clear(padWentDown);
         Array.Clear(padWentUp);
     }
-
-    /// <summary>Takes this frame's presses and releases away from everyone who reads the snapshot after this call.</summary>
-    public void DropEvents() => BeginFrame();
 }

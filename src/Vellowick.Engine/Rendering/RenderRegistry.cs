@@ -16,6 +16,7 @@ public sealed class RenderRegistry
     public List<TextMesh> TextMeshes { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
+    public List<ViewCamera> ViewCameras { get; } = new();
 
     public static RenderRegistry Of(World world) => Registries.GetValue(world, _ => new RenderRegistry());
 }

@@ -10,6 +10,9 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
     public int ConstraintCount { get; set; } = 2;
 
+    /// <summary>A last row with fewer children than columns is placed by <see cref="LayoutGroup.ChildAlignment"/> too (centred under a centred block), not from the left.</summary>
+    public bool CentersLastRow { get; set; }
+
     /// <summary>Columns used for a group of this width.</summary>
     public int Columns(float width)
     {
@@ -25,11 +28,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         var block = new Vector2(columns * CellSize.X + (columns - 1) * Spacing.X, rows * CellSize.Y + (rows - 1) * Spacing.Y);
         var left = Padding.Left + (rect.Width - Padding.Left - Padding.Right - block.X) * ChildAlignment.Horizontal();
         var top = Padding.Top + (rect.Height - Padding.Top - Padding.Bottom - block.Y) * ChildAlignment.Vertical();
+        var inLastRow = items.Count - (rows - 1) * columns;
+        var lastRowShift = CentersLastRow ? (columns - inLastRow) * (CellSize.X + Spacing.X) * ChildAlignment.Horizontal() : 0f;
         for (var i = 0; i < items.Count; i++)
         {
             var column = i % columns;
             var row = i / columns;
-            Place(items[i], rect, left + column * (CellSize.X + Spacing.X), top + row * (CellSize.Y + Spacing.Y), CellSize);
+            var shift = row == rows - 1 ? lastRowShift : 0f;
+            Place(items[i], rect, left + shift + column * (CellSize.X + Spacing.X), top + row * (CellSize.Y + Spacing.Y), CellSize);
         }
     }
 

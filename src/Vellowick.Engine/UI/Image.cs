@@ -23,4 +23,7 @@ public sealed class Image : Graphic
 
     /// <summary>Corner radius of a sprite-less panel, in reference pixels (0: square corners).</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>When above 0, a sprite-less panel is drawn as its outline only, this many reference pixels thick (a focus ring).</summary>
+    public float OutlineWidth { get; set; }
 }

@@ -5,24 +5,21 @@ using Vellowick.Engine.Rendering;
 namespace Vellowick.Game.Art;
 
 /// <summary>
-/// The boundary boards' atlas: <see cref="Panels"/> made-up sponsors, each a coloured panel with a simple
-/// mark and bars that read as lettering from the middle of the field.
+/// The boundary boards' atlas: <see cref="Panels"/> panels, each an ad's colour with a simple mark on
+/// the left; the ad's name is written over the rest of the panel by the boards' 3D text.
 /// </summary>
 public static class BoardTexture
 {
     public const int Panels = 8;
     public const int PanelWidth = 256;
     public const int PanelHeight = 64;
+
+    /// <summary>Where on a panel, as shares of its width, the name's space starts and ends (right of the mark).</summary>
+    public const float NameFrom = 0.3f;
+    public const float NameTo = 0.97f;
+
     private const int Columns = 2;
     private const int Rows = Panels / Columns;
-
-    private static readonly (Color back, Color ink)[] Colours =
-    [
-        (Palette.Hex(0x1E5AA8), Color.White), (Palette.Hex(0xFFC93C), Palette.Hex(0x3A2A10)),
-        (Palette.Hex(0xE8473B), Color.White), (Palette.Hex(0xFFFFFF), Palette.Hex(0x1F7A3A)),
-        (Palette.Hex(0x20283A), Palette.Hex(0xFFC93C)), (Palette.Hex(0x2BB3B1), Color.White),
-        (Palette.Hex(0xFF8A3D), Color.White), (Palette.Hex(0x7A3FB8), Palette.Hex(0xFFE48A)),
-    ];
 
     /// <summary>Top-left and bottom-right texture coordinates of one panel.</summary>
     public static (Vector2 topLeft, Vector2 bottomRight) Region(int panel)
@@ -34,17 +31,17 @@ public static class BoardTexture
         return (new(column / (float)Columns + du, row / (float)Rows + dv), new((column + 1) / (float)Columns - du, (row + 1) / (float)Rows - dv));
     }
 
-    public static Texture Build()
+    public static Texture Build(IReadOnlyList<BoardAd> ads)
     {
         var painter = new Painter(new Texture("boards", Columns * PanelWidth, Rows * PanelHeight) { Smooth = true, BlendsMipLevels = false });
         for (var panel = 0; panel < Panels; panel++)
-            Panel(painter, panel, panel % Columns * PanelWidth, panel / Columns * PanelHeight);
+            Panel(painter, panel, ads[panel % ads.Count], panel % Columns * PanelWidth, panel / Columns * PanelHeight);
         return painter.Target;
     }
 
-    private static void Panel(Painter p, int panel, float x, float y)
+    private static void Panel(Painter p, int panel, BoardAd ad, float x, float y)
     {
-        var (back, ink) = Colours[panel];
+        var (back, ink) = (ad.Back, ad.Ink);
         p.Fill(new RoundedBox(x, y, PanelWidth, PanelHeight, 0f), Palette.Shade(back, 0.06f), Palette.Shade(back, -0.08f));
         p.Fill(new RoundedBox(x, y + PanelHeight - 5f, PanelWidth, 5f, 0f), Palette.Shade(back, -0.3f));
         var mid = y + PanelHeight / 2f - 2f;
@@ -69,9 +66,7 @@ public static class BoardTexture
                 p.Circle(markX, mid, 9f, back);
                 break;
         }
-        // Lettering: a bold word and a thinner line under it, their lengths varying by panel.
-        var word = 96f + (panel * 37 % 5) * 14f;
-        p.RoundedRect(x + 76f, mid - 15f, word, 18f, 5f, ink);
-        p.RoundedRect(x + 76f, mid + 9f, word * 0.62f, 7f, 3f, ink.WithAlpha(0.8f));
+        // A thin rule under the name, so a short name still fills its panel.
+        p.RoundedRect(x + NameFrom * PanelWidth, y + PanelHeight - 13f, (NameTo - NameFrom) * PanelWidth, 3f, 1.5f, ink.WithAlpha(0.45f));
     }
 }

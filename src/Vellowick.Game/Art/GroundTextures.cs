@@ -7,7 +7,7 @@ public static class GroundTextures
 {
     private static readonly Lazy<Texture> shadow = new(ShadowTexture.Blob);
     private static readonly Lazy<Texture> crowd = new(CrowdTexture.Build);
-    private static readonly Lazy<Texture> boards = new(BoardTexture.Build);
+    private static readonly Lazy<Texture> boards = new(() => BoardTexture.Build(BoardAds.House()));
     private static readonly Lazy<Texture> clouds = new(CloudTexture.Build);
     private static readonly Lazy<Texture> standDay = new(() => StandTexture.Build(EnvironmentStyle.Day));
     private static readonly Lazy<Texture> standDusk = new(() => StandTexture.Build(EnvironmentStyle.Dusk));

@@ -23,21 +23,32 @@ public static class StadiumMeshes
     }
 
     /// <summary>
-    /// Advertising boards standing on the oval from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>, each
-    /// panel showing the next sponsor, with an opening at the far end where |x| is under <paramref name="openingHalfWidth"/>
-    /// (behind the sight screen). Panels come out about <paramref name="panelMetres"/> long, fitted to each run.
+    /// Where the advertising boards stand: on the oval from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>,
+    /// with an opening at the far end where |x| is under <paramref name="openingHalfWidth"/> (behind the sight screen).
+    /// Panels come out about <paramref name="panelMetres"/> long, fitted to each run; panel i shows slot i of the atlas, round.
     /// </summary>
-    public static Mesh Boards(Oval oval, float groundY, float height, float panelMetres, float fromDegrees, float toDegrees, float openingHalfWidth)
+    public static BoardPanel[] BoardPanels(Oval oval, float groundY, float panelMetres, float fromDegrees, float toDegrees, float openingHalfWidth)
+    {
+        var panels = new List<BoardPanel>();
+        var opening = MathF.Asin(Math.Clamp(openingHalfWidth / oval.HalfWidth, 0f, 1f)) * 180f / MathF.PI;
+        BoardRun(panels, oval, groundY, panelMetres, fromDegrees, -opening);
+        BoardRun(panels, oval, groundY, panelMetres, opening, toDegrees);
+        return panels.ToArray();
+    }
+
+    /// <summary>The boards' faces, <paramref name="height"/> tall, each panel textured with its slot of the atlas.</summary>
+    public static Mesh Boards(IReadOnlyList<BoardPanel> panels, float height)
     {
         var b = new MeshBuilder();
-        var opening = MathF.Asin(Math.Clamp(openingHalfWidth / oval.HalfWidth, 0f, 1f)) * 180f / MathF.PI;
-        var panel = 0;
-        BoardRun(b, oval, groundY, height, panelMetres, fromDegrees, -opening, ref panel);
-        BoardRun(b, oval, groundY, height, panelMetres, opening, toDegrees, ref panel);
+        for (var i = 0; i < panels.Count; i++)
+        {
+            var (uvMin, uvMax) = BoardTexture.Region(i % BoardTexture.Panels);
+            b.Quad(panels[i].From, panels[i].To - panels[i].From, new Vector3(0f, height, 0f), panels[i].Inward, uvMin, uvMax);
+        }
         return b.Build("boards");
     }
 
-    private static void BoardRun(MeshBuilder b, Oval oval, float groundY, float height, float panelMetres, float fromDegrees, float toDegrees, ref int panel)
+    private static void BoardRun(List<BoardPanel> panels, Oval oval, float groundY, float panelMetres, float fromDegrees, float toDegrees)
     {
         var runMetres = (toDegrees - fromDegrees) * MathF.PI / 180f * (oval.HalfWidth + oval.HalfLength) * 0.5f;
         var count = Math.Max(1, (int)MathF.Round(runMetres / panelMetres));
@@ -45,10 +56,7 @@ public static class StadiumMeshes
         {
             var a0 = fromDegrees + (toDegrees - fromDegrees) * i / count;
             var a1 = fromDegrees + (toDegrees - fromDegrees) * (i + 1) / count;
-            var p0 = oval.At(a0, groundY);
-            var p1 = oval.At(a1, groundY);
-            var (uvMin, uvMax) = BoardTexture.Region(panel++ % BoardTexture.Panels);
-            b.Quad(p0, p1 - p0, new Vector3(0f, height, 0f), oval.Inward((a0 + a1) / 2f), uvMin, uvMax);
+            panels.Add(new BoardPanel(oval.At(a0, groundY), oval.At(a1, groundY), oval.Inward((a0 + a1) / 2f)));
         }
     }
 

@@ -163,6 +163,8 @@ public sealed class BallView : Component
         else if (obj.Layer == TargetPointLayer) HitTargetPoint(obj);
     }
 
+    public const int BonusSpotPoints = 10;
+
     private void TakeBonusSpot(SceneObject spot)
     {
         var setup = Controllers.Instance?.GameplayController;
@@ -173,13 +175,13 @@ public sealed class BallView : Component
             burst.Transform.Position = spotPosition;
             burst.SetActive(true);
         }
-        if (setup.PopUpPool.Pool(2) is { } popUp)
+        spot.SetActive(false);
+        // The "+10" only when the ten were counted.
+        if (setup.AddPoints(BonusSpotPoints) && setup.PopUpPool.Pool(2) is { } popUp)
         {
             popUp.Transform.Position = new Vector3(spotPosition.X, 1f, spotPosition.Z);
             popUp.SetActive(true);
         }
-        spot.SetActive(false);
-        ScoreManager.IncreaseScore(10);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Bonus);
         setup.HitWithBonus = true;

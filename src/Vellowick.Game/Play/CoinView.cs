@@ -2,6 +2,8 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Screens;
+using Vellowick.Game.Shop;
 
 namespace Vellowick.Game.Play;
 
@@ -21,7 +23,13 @@ public sealed class CoinView : Component
             sound.PoolAndPlay(sound.CoinSound);
             sound.HapticLight();
         }
+        // The bonus round keeps its own count on its card; any other coin goes into the wallet at once.
         if (GlobalData.IsInBonusRound) GlobalData.BonusCollectedCoins++;
+        else
+        {
+            StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 1);
+            UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
+        }
         if (popUp is not null)
         {
             popUp.Transform.LocalPosition = Transform.Position;

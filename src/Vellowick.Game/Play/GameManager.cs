@@ -58,6 +58,8 @@ public sealed class GameManager : Component
         AnalyticsService.ReportToAppAnalytics("game_play_scene");
     }
 
+    public const string LevelWonTitle = "LEVEL WON!";
+
     /// <summary>Ends the level. A repeat after a loss (a ball still in flight) is ignored: the level is already over.</summary>
     public void DoGameOver(bool selfWinner)
     {
@@ -73,6 +75,7 @@ public sealed class GameManager : Component
             sound?.PlaySound(sound.Win);
             LevelController.UnlockNewLevel();
             FieldCelebration.LevelWon();
+            RewardMoment.Play(LevelWonTitle);
         }
         UIBowler.Instance?.Hide();
         UIGamePlay.Instance?.Holder.SetActive(false);
@@ -108,6 +111,6 @@ public sealed class GameManager : Component
         Navigation.Instance?.LoadScene(0, true);
     }
 
-    /// <summary>The back key during play: nothing happens.</summary>
-    public void DoPause() { }
+    /// <summary>The back key during play: the pause menu.</summary>
+    public void DoPause() => GamePause.Instance?.Pause();
 }

@@ -1,13 +1,18 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
+using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
+using Vellowick.Game.Audio;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Play;
 
 /// <summary>
-/// Pauses play when the window loses its focus or is minimised, or when P is pressed; a click or a
-/// key then plays on. It runs right after input is read, before the frame's time is taken: a paused
-/// frame runs no scaled time (no ball moves, no timer runs, the sound holds) and the game sees none of
-/// its presses, not even the one that ends the pause. Pages outside play are never paused.
+/// Pauses play when the window loses its focus or is minimised, or when Escape or P is pressed, and
+/// shows the pause menu: RESUME, HOME and the sound switch; a key, or a tap beside the buttons, plays on.
+/// It runs right after input is read, before the frame's time is taken: a paused frame runs no scaled
+/// time (no ball moves, no timer runs, the sound holds) and the game sees none of its presses, not even
+/// the one that ends the pause; only the menu's widgets get the pointer. Pages outside play are never paused.
 /// </summary>
 public sealed class GamePause : Component, IFrameStage
 {
@@ -17,6 +22,9 @@ public sealed class GamePause : Component, IFrameStage
     public static GamePause? Instance => SingleInstance.Live(instance);
 
     public SceneObject Overlay { get; set; } = null!;
+    public Image? SoundIcon { get; set; }
+    public Sprite? SoundOnSprite { get; set; }
+    public Sprite? SoundOffSprite { get; set; }
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
@@ -45,6 +53,7 @@ public sealed class GamePause : Component, IFrameStage
         var playing = GlobalData.IsInGamePlay;
         if (!GameClock.IsPaused)
         {
+            // Escape comes through the back key (Navigation), which first closes whatever is open over play.
             if (playing && (lostFocus || GameInput.KeyWentDown(Key.P))) Pause();
             return;
         }
@@ -53,16 +62,52 @@ public sealed class GamePause : Component, IFrameStage
             Resume();
             return;
         }
-        var playOn = focused && (GameInput.PointerWentUp || AnyGameKeyWentDown());
-        GameInput.DropEvents();
+        if (!focused)
+        {
+            GameInput.DropEvents();
+            return;
+        }
+        var playOn = AnyGameKeyWentDown();
+        // The menu's widgets still hear the pointer; the game under them does not.
+        GameInput.DropKeyEvents();
+        GameInput.PointerConsumed = true;
         if (playOn) Resume();
     }
 
     public void Pause()
     {
         GameClock.SetPaused(true);
+        ShowSoundState(SoundManager.IsSound);
         Overlay.SetActive(true);
         GameInput.DropEvents();
+    }
+
+    /// <summary>HOME: leaves the level for the home page at once; what the level has won so far is kept as ever (the level reached), the unfinished game is not.</summary>
+    public void GoHome()
+    {
+        if (!GameClock.IsPaused) return;
+        PlayClick();
+        Resume();
+        GlobalData.IsNextLevel = false;
+        Navigation.Instance?.LoadScene(0, false);
+    }
+
+    public void ToggleSound() => SoundManager.Instance?.ToggleSound(on =>
+    {
+        UISound.UpdateSoundIcon(on);
+        ShowSoundState(on);
+        PlayClick();
+    });
+
+    private void ShowSoundState(bool on)
+    {
+        if (SoundIcon is not null) SoundIcon.Sprite = on ? SoundOnSprite : SoundOffSprite;
+    }
+
+    private static void PlayClick()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.Button);
     }
 
     public void Resume()

@@ -201,11 +201,24 @@ public sealed class GameplayController : Component
         emoji.SetActive(true);
     }
 
-    /// <summary>Adds the points and, while the HUD is on screen, shows them on the combo banner.</summary>
+    /// <summary>What the ball bowled last has added to the score so far; the combo banner counts it up.</summary>
+    public int DeliveryPoints { get; private set; }
+
+    /// <summary>A new ball is bowled: its points start from nothing.</summary>
+    public void StartDelivery() => DeliveryPoints = 0;
+
+    /// <summary>Adds the points to the score and the delivery's count; false when they were not added (no HUD on screen).</summary>
+    public bool AddPoints(int points)
+    {
+        if (!ScoreManager.IncreaseScore(points)) return false;
+        DeliveryPoints = Saturating.Add(DeliveryPoints, points);
+        return true;
+    }
+
+    /// <summary>Adds the points and shows on the combo banner what the delivery has added so far ("STUMP HIT +3").</summary>
     public void SetScore(int score, string message)
     {
-        ScoreManager.IncreaseScore(score);
-        UIGamePlay.Instance?.ComboEffectView.Show(NumberText.Of(message, score));
+        if (AddPoints(score)) UIGamePlay.Instance?.ComboEffectView.Show(NumberText.Of(message, DeliveryPoints));
     }
 
     public void ResetOnFireSituation() => OnFireCounter = 0;

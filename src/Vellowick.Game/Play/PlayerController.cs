@@ -61,11 +61,29 @@ public sealed class PlayerController : Component
         if (calculateSwipeTime && dtSinceTouchDown < 1f) dtSinceTouchDown += Time.DeltaTime;
     }
 
+    /// <summary>What a swipe up that was too slow to bowl is answered with.</summary>
+    public const string SlowSwipeHint = "FLICK FASTER";
+
+    public const float SlowSwipeHintSeconds = 1.5f;
+
     private void Release(Vector2 end)
     {
         calculateSwipeTime = false;
-        if (ReadyToSwipe && dtSinceTouchDown > 0f && dtSinceTouchDown <= MinTimeToBowl) Deliver(new Vector2(startPosition.X, startPosition.Y), end);
+        var start = new Vector2(startPosition.X, startPosition.Y);
+        if (ReadyToSwipe && dtSinceTouchDown > 0f)
+        {
+            if (dtSinceTouchDown <= MinTimeToBowl) Deliver(start, end);
+            else if (end.Y < start.Y && IsLongEnough(start, end)) UIToast.Show(SlowSwipeHint, SlowSwipeHintSeconds);
+        }
         dtSinceTouchDown = 0f;
+    }
+
+    private bool IsLongEnough(Vector2 start, Vector2 end)
+    {
+        var cam = CameraController.Cam;
+        if (cam is null) return false;
+        var depth = -(cam.Transform.Position.Z * StartZPosition);
+        return Vector3.Distance(cam.ScreenToWorldPoint(new Vector3(start.X, start.Y, depth)), cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, depth))) > MinSwipeDistanceToBowl;
     }
 
     /// <summary>
@@ -75,14 +93,11 @@ public sealed class PlayerController : Component
     public bool Deliver(Vector2 start, Vector2 end)
     {
         var cam = CameraController.Cam;
-        if (cam is null) return false;
+        if (cam is null || !IsLongEnough(start, end)) return false;
         var c = cam.Transform.Position.Z;
-        var depth = -(c * StartZPosition);
-        startPosition = new Vector3(start.X, start.Y, depth);
+        startPosition = new Vector3(start.X, start.Y, -(c * StartZPosition));
         var launch = cam.ScreenToWorldPoint(startPosition);
         var aim = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, c * DropZPosition));
-        var swipeEnd = cam.ScreenToWorldPoint(new Vector3(end.X, end.Y, depth));
-        if (Vector3.Distance(launch, swipeEnd) <= MinSwipeDistanceToBowl) return false;
 
         var dir = Vector3.Normalize(aim - launch);
         FirstPlayHints.NoteDelivery();
@@ -106,6 +121,7 @@ public sealed class PlayerController : Component
         ball.Transform.LocalScale = BallInitialPosition.LocalScale;
         var view = ball.GetComponent<BallView>()!;
         view.ResetBall();
+        Controllers.Instance?.GameplayController.StartDelivery();
         ball.SetActive(true);
         return view;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
@@ -27,12 +26,13 @@ public sealed class ScoreManager : Component
 
     public static void ResetScore() => Score = 0;
 
-    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped.</summary>
-    public static void IncreaseScore(int s)
+    /// <summary>Adds points while a play HUD is on screen (stopping at the largest int); points scored without one are dropped. True when added.</summary>
+    public static bool IncreaseScore(int s)
     {
-        if (UIGamePlay.Instance is null) return;
+        if (UIGamePlay.Instance is null) return false;
         Score = Saturating.Add(Score, s);
         UIGamePlayScore.UpdateCurrentScore(Score);
+        return true;
     }
 
     public static int GetBestScore() => Preferences.GetInt(BestScoreKey);
@@ -46,11 +46,15 @@ public sealed class ScoreManager : Component
         if (Score > 5) isToCelebrate(true);
     }
 
-    public IEnumerator CelebrateBestScore()
+    public const string NewBestTitle = "NEW BEST!";
+
+    /// <summary>The new best's moment: its title and confetti, and the celebration sound.</summary>
+    public static void CelebrateBestScore(bool celebrate)
     {
+        if (!celebrate) return;
         IsCelebrated = true;
         SoundManager.Instance?.PlaySound(SoundManager.Instance.Celebrate);
-        yield return PV.Wait_4s;
+        RewardMoment.Play(NewBestTitle);
     }
 
     /// <summary>Shows or hides the coin display (the gift pages hide it while they are open).</summary>

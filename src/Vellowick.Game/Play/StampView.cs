@@ -4,6 +4,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Physics;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Feedback;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Play;
@@ -54,6 +55,7 @@ public sealed class StampView : Component
         hitCount++;
         if (!GlobalData.IsInBonusRound) setup?.SetScore(hitCount, "STUMP HIT +");
         if (hitCount == 3) SlowMotion.Instance?.Trigger(Transform.Position);
+        if (hitCount is 1 or 3) BigScreenView.Instance?.WicketBroken(Transform.Position, hitCount == 3);
     }
 
     public void BellOut()

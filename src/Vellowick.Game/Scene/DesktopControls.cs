@@ -49,26 +49,12 @@ internal static class DesktopControls
         var canvas = Widgets.Canvas("FocusCanvas", CanvasLayer.AdOverlay, root);
         var focus = canvas.AddComponent<UIFocus>();
         var frame = Widgets.Node(canvas, "Highlight", Widgets.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Widgets.Center);
-        Edge(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 6f));
-        Edge(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 6f));
-        Edge(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(6f, 0f));
-        Edge(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(6f, 0f));
+        var ring = frame.AddComponent<Image>();
+        ring.Color = Highlight;
+        ring.OutlineWidth = 6f;
+        ring.RaycastTarget = false;
         focus.Highlight = frame;
+        focus.Ring = ring;
         frame.SetActive(false);
-    }
-
-    /// <summary>A bar along one side of the frame, as long as that side.</summary>
-    private static void Edge(SceneObject frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 thickness)
-    {
-        var bar = new SceneObject(name, frame);
-        var rect = RectTransform.Of(bar);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = (anchorMin + anchorMax) / 2f;
-        rect.SizeDelta = thickness;
-        rect.AnchoredPosition = Vector2.Zero;
-        var image = bar.AddComponent<Image>();
-        image.Color = Highlight;
-        image.RaycastTarget = false;
     }
 }

@@ -36,10 +36,10 @@ internal static class GameOverPage
         var card = Widgets.Panel(root, "Card", Widgets.TopCenter, new Vector2(0f, -110f), new Vector2(600f, 480f), UiColors.Card, 48f).SceneObject;
         page.LevelNo = Widgets.Label(card, "LevelNo", Widgets.TopCenter, new Vector2(0f, -34f), new Vector2(520f, 56f), "Level 1", 44f, color: UiColors.Ink);
         page.LevelStatus = Widgets.Label(card, "Status", Widgets.TopCenter, new Vector2(0f, -96f), new Vector2(560f, 86f), "", 64f, color: UiColors.Tomato);
-        page.ScoreText = Widgets.Label(card, "Score", Widgets.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "Score 0", 32f, FontWeight.SemiBold, color: UiColors.Ink);
+        // One score on the card: the big number, under a caption that names it.
+        Widgets.Label(card, "ScoreCaption", Widgets.TopCenter, new Vector2(0f, -196f), new Vector2(520f, 50f), "SCORE", 30f, FontWeight.SemiBold, color: UiColors.Ink).Effect = TextEffect.None;
         // Each number is drawn twice: a darker copy a few pixels lower gives it a chunky, stamped look.
         page.LevelNo.Effect = TextEffect.None;
-        page.ScoreText.Effect = TextEffect.None;
         scores.CurrentScoreText2 = Widgets.Label(card, "FinalScoreDepth", Widgets.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlueDeep);
         scores.CurrentScoreText2.Effect = TextEffect.None;
         scores.CurrentScoreText = Widgets.Label(card, "FinalScore", Widgets.TopCenter, new Vector2(0f, -246f), new Vector2(520f, 110f), "0", 96f, color: UiColors.SkyBlue);
@@ -61,6 +61,7 @@ internal static class GameOverPage
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
         grid.ChildAlignment = TextAlign.UpperCenter;
+        grid.CentersLastRow = true;
         page.WatchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
         // Built last, so they lie over everything else on the page.
         UIFreeGift freeGift = null!;

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
@@ -67,7 +68,6 @@ public static class GameScene
         OfferPopUpCanvas.Build(offerButtons);
         BowlingControls.Build(new SceneObject("Controls"));
         AdOverlay.Build();
-        SaveNotice.Build();
         DesktopControls.Build();
     }
 
@@ -77,6 +77,7 @@ public static class GameScene
         ServiceScreens.Current = OnPages;
         SocialService.BestScore = ScoreManager.GetBestScore;
         CoinDisplay.Show = ScoreManager.ShowCoinDisplay;
+        UrlOpener.OnFailed = LinkFailure.Answer;
     }
 
     private static readonly ServiceScreensOnPages OnPages = new();
@@ -107,6 +108,7 @@ public static class GameScene
         PromotionThumbnail.Build(survivor);
         GamesServiceScreens.Build(survivor);
         ToastCanvas.Build(survivor);
+        RewardCanvas.Build(survivor);
         var navigation = survivor.AddComponent<Navigation>();
         var canvas = Widgets.Canvas("TransitionCanvas", CanvasLayer.SceneTransition, survivor);
         navigation.Canvas = canvas.GetComponent<Canvas>()!;

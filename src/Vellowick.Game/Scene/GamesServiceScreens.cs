@@ -6,6 +6,7 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Screens;
+using Vellowick.Game.Services;
 
 namespace Vellowick.Game.Scene;
 
@@ -83,7 +84,7 @@ internal static class GamesServiceScreens
             view.Badges[i] = badge;
             view.Locks[i] = Widgets.Picture(badge.SceneObject, "Lock", Widgets.BottomRight, new Vector2(6f, -6f), new Vector2(34f, 34f), Sprites.IconLock).SceneObject;
             Ink(Widgets.Label(row, "Name", new Vector2(0f, 1f), new Vector2(100f, -8f), new Vector2(440f, 42f),
-                "Best score " + thresholds[i].ToString(CultureInfo.InvariantCulture), 30f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 1f)));
+                SocialService.AchievementName(thresholds[i]), 30f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 1f)));
             view.AchievementStates[i] = Ink(Widgets.Label(row, "State", new Vector2(0f, 0f), new Vector2(100f, 8f), new Vector2(440f, 34f), "", 22f,
                 FontWeight.SemiBold, TextAlign.MiddleLeft, Soft, new Vector2(0f, 0f)));
         }

@@ -18,7 +18,7 @@ namespace Vellowick.Game.Scene;
 internal static class GiftPanels
 {
     private static readonly Color Dimmed = new(0.03f, 0.05f, 0.09f, 0.9f);
-    private static readonly Color[] Confetti = [UiColors.Sunflower, UiColors.Tomato, UiColors.SkyBlue, UiColors.Grass, Color.White];
+    internal static readonly Color[] Confetti = [UiColors.Sunflower, UiColors.Tomato, UiColors.SkyBlue, UiColors.Grass, Color.White];
 
     public static UIFreeGift BuildFreeGift(SceneObject page, UIButton buttons)
     {
@@ -158,7 +158,7 @@ internal static class GiftPanels
         return clip;
     }
 
-    private static UIParticleBurst Burst(SceneObject panel, Vector2 at, Sprite piece, int count, float size, bool tinted)
+    internal static UIParticleBurst Burst(SceneObject panel, Vector2 at, Sprite piece, int count, float size, bool tinted)
     {
         var origin = Widgets.Node(panel, "Burst", Widgets.Center, at, new Vector2(10f, 10f), Widgets.Center);
         var burst = origin.AddComponent<UIParticleBurst>();

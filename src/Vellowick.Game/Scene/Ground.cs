@@ -23,8 +23,9 @@ internal static class Ground
     private const float EmptySeatShare = 0.16f;
 
     private static readonly Lazy<Mesh> rope = new(() => StadiumMeshes.Rope(GroundLayout.Rope, GroundLayout.GrassTop, GroundLayout.RopeHeight, 160));
-    private static readonly Lazy<Mesh> boards = new(() => StadiumMeshes.Boards(GroundLayout.Boards, GroundLayout.GrassTop, GroundLayout.BoardHeight,
+    private static readonly Lazy<BoardPanel[]> boardPanels = new(() => StadiumMeshes.BoardPanels(GroundLayout.Boards, GroundLayout.GrassTop,
         GroundLayout.BoardPanelMetres, GroundLayout.BoardsFromDegrees, GroundLayout.BoardsToDegrees, GroundLayout.SightScreenSize.X / 2f + 0.3f));
+    private static readonly Lazy<Mesh> boards = new(() => StadiumMeshes.Boards(boardPanels.Value, GroundLayout.BoardHeight));
     private static readonly Lazy<Mesh> stands = new(() => StadiumMeshes.Stands(GroundLayout.Stands, 44));
     private static readonly Lazy<Mesh> screenFrame = new(SightScreenFrame);
     private static readonly Lazy<Mesh> screenFace = new(() => StadiumMeshes.Quads("sight screen",
@@ -44,7 +45,7 @@ internal static class Ground
         // The stadium's meshes are laid out in world space round an object at the origin, so the
         // 3D pass, drawing solid meshes nearest first, draws them before the grass they hide.
         Draw(root, "Rope", rope.Value, GroundMaterials.Rope);
-        Draw(root, "Boards", boards.Value, GroundMaterials.Boards);
+        BuildBoards(root);
         BuildSightScreen(root);
         // Front to back among these: the stands last, so what the boards, the screen and the crowd hide of them is never shaded.
         Draw(root, "Stands", stands.Value, GroundMaterials.Stands).GetComponent<MeshRenderer>()!.SolidOrder = 2;
@@ -96,6 +97,29 @@ internal static class Ground
         pitchRenderer.Material = Materials.Pitch;
     }
 
+    private static void BuildBoards(SceneObject root)
+    {
+        var obj = Draw(root, "Boards", boards.Value, GroundMaterials.Boards);
+        var panels = boardPanels.Value;
+        var names = new TextMesh[panels.Length];
+        for (var i = 0; i < panels.Length; i++)
+        {
+            var (from, to, inward) = panels[i];
+            var along = to - from;
+            var middle = (BoardTexture.NameFrom + BoardTexture.NameTo) / 2f;
+            var label = new SceneObject("Name", obj);
+            // Just in front of the face, turned to read from the field: its forward looks out of the ground.
+            label.Transform.Position = from + along * middle + new Vector3(0f, GroundLayout.BoardHeight * 0.52f, 0f) + inward * 0.03f;
+            label.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-inward.X, -inward.Z));
+            names[i] = label.AddComponent<TextMesh>();
+        }
+        var view = obj.AddComponent<BoardsView>();
+        view.Atlas = GroundTextures.Boards;
+        view.Names = names;
+        view.NameWidth = (BoardTexture.NameTo - BoardTexture.NameFrom) * 0.92f * Vector3.Distance(panels[0].From, panels[0].To);
+        view.NameHeight = GroundLayout.BoardHeight * 0.5f;
+    }
+
     private static void BuildSightScreen(SceneObject root)
     {
         var screen = new SceneObject("SightScreen", root);
@@ -104,6 +128,7 @@ internal static class Ground
         var view = screen.AddComponent<SightScreenView>();
         view.Face = face.GetComponent<MeshRenderer>()!;
         view.RestColor = GroundMaterials.Screen.Color;
+        BigScreen.Build(screen);
     }
 
     /// <summary>The screen's dark surround just behind its face, and two legs down to the grass.</summary>

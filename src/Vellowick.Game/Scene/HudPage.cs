@@ -64,12 +64,14 @@ internal static class HudPage
         view.IncompleteColor = UiColors.MarkIncomplete;
         view.CompleteColor = UiColors.MarkComplete;
         view.CurrentProgressColor = UiColors.MarkCurrent;
+        const float span = 380f;
+        // A dark track under the marks, so they read over white clouds by day and the dark sky at night.
+        Widgets.Panel(level, "Track", Widgets.Center, Vector2.Zero, new Vector2(span + 90f, 36f), UiColors.Dim, 18f, Widgets.Center).RaycastTarget = false;
         var current = Widgets.Panel(level, "CurrentBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Sunflower, 32f, new Vector2(0f, 0.5f));
         view.CurrentLevel = Widgets.Label(current.SceneObject, "Number", Widgets.Center, Vector2.Zero, new Vector2(64f, 64f), "1", 30f, color: UiColors.Ink, pivot: Widgets.Center);
         var next = Widgets.Panel(level, "NextBadge", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiColors.Dim, 32f, new Vector2(1f, 0.5f));
         view.NextLevel = Widgets.Label(next.SceneObject, "Number", Widgets.Center, Vector2.Zero, new Vector2(64f, 64f), "2", 30f, pivot: Widgets.Center);
         view.ProgressImages = new Image[ProgressMarks];
-        const float span = 380f;
         for (var i = 0; i < ProgressMarks; i++)
         {
             var x = -span / 2f + i * span / (ProgressMarks - 1);

@@ -86,8 +86,9 @@ internal static class MenuPage
     /// </summary>
     private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
     {
-        const float size = 88f;
-        var slot = Widgets.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + 2f), new Vector2(100f, size + 32f));
+        // Small enough to sit between the swipe region and a margin over the banner's strip.
+        const float size = ScreenBands.BottomBandHeight - ScreenBands.BannerHeight - ScreenBands.BannerGap;
+        var slot = Widgets.Node(bottom, name, anchor, new Vector2(x, ScreenBands.BannerHeight + ScreenBands.BannerGap), new Vector2(100f, size + 32f));
         var button = Widgets.Button(slot, "Button", Widgets.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
         Widgets.Label(slot, "Caption", Widgets.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;

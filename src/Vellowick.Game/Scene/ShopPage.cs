@@ -24,8 +24,8 @@ internal static class ShopPage
     public const float GridSpacing = 20f;
     public const float GridPadding = 16f;
 
-    /// <summary>Tall enough for two grounds, so the third needs a drag; short enough that the second can come to the top.</summary>
-    public const float GridViewHeight = 508f;
+    /// <summary>Tall enough for every ground at once (three tiles, their gaps and padding), ending above the bottom buttons.</summary>
+    public const float GridViewHeight = 780f;
 
     private static readonly Color Backdrop = new(0.05f, 0.09f, 0.16f, 0.93f);
     private static readonly Color TabFace = new(1f, 1f, 1f, 0.12f);
@@ -109,7 +109,7 @@ internal static class ShopPage
 
     private static void BuildGroundGrid(SceneObject panel, UIPurchase page)
     {
-        var view = Widgets.Node(panel, "Grid", Widgets.TopCenter, new Vector2(0f, -10f), new Vector2(GroundTileSize.X + 2f * GridPadding, GridViewHeight));
+        var view = Widgets.Node(panel, "Grid", Widgets.TopCenter, new Vector2(0f, 0f), new Vector2(GroundTileSize.X + 2f * GridPadding, GridViewHeight));
         var grid = new SceneObject("Grounds", view).AddComponent<VerticalScrollGridLayoutGroup>();
         grid.CreatePanels();
         var layout = grid.Grid!;
@@ -122,7 +122,8 @@ internal static class ShopPage
         var tiles = new ItemInfo[EnvironmentStyle.All.Length];
         for (var i = 0; i < tiles.Length; i++) tiles[i] = ShopTiles.Ground(grid.ScrollPanel!.SceneObject, i);
         page.EnvItems = tiles;
-        Widgets.Label(panel, "Hint", Widgets.TopCenter, new Vector2(0f, -540f), new Vector2(640f, 40f), "DRAG FOR MORE • TAP A GROUND TO BUY OR USE IT", 24f,
+        // Between the tabs and the grid: under the grid there is room only for the bottom buttons.
+        Widgets.Label(panel, "Hint", Widgets.TopCenter, new Vector2(0f, 26f), new Vector2(640f, 30f), "TAP A GROUND TO BUY OR USE IT", 22f,
             FontWeight.SemiBold, color: new Color(1f, 1f, 1f, 0.75f));
     }
 }

@@ -24,8 +24,8 @@ public static class ScreenBands
     public const float SideMargin = 100f;
     public const float BannerHeight = 90f;
 
-    /// <summary>The least space between a button and the banner's top edge.</summary>
-    public const float BannerGap = 2f;
+    /// <summary>The least space between a button and the banner's top edge: room for the button's darker edge and a margin.</summary>
+    public const float BannerGap = 10f;
 
     /// <summary>The view's height in reference pixels (720 wide, as tall as the window's shape makes it).</summary>
     public static float ViewHeight => Screen.Height / Screen.Scale;

@@ -92,18 +92,6 @@ public sealed class UIButton : Component
         IncentivePopUp.Instance?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
     }
 
-    public void FreeGift()
-    {
-        AnalyticsService.Report("free_gift_taken");
-        StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 50);
-        IncentivePopUp.Instance?.Open(FiftyCoins, "OK", false, PopUp.Nothing);
-        IncentiveService.SaveCurrentTime(IncentiveService.DailyOfferTimeKey);
-        IncentiveService.SetFlagToFirstTimeOffer();
-        var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.Unlock);
-        UIGameOver.Instance?.FreeGift?.SetActive(false);
-    }
-
     public void Share()
     {
         AnalyticsService.Report("share_button_clicked");
@@ -172,6 +160,4 @@ public sealed class UIButton : Component
     public void UnlockItem(bool isBall) => AnalyticsService.Report("character_unlocked");
 
     public void DeactiveButton(SceneObject g) => g.SetActive(false);
-
-    public void DisableButton(SceneObject b) => b.SetActive(false);
 }

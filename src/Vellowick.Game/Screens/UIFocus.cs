@@ -21,6 +21,12 @@ public sealed class UIFocus : Component
 
     public SceneObject Highlight { get; set; } = null!;
 
+    /// <summary>The highlight's outline, rounded as the focused button is.</summary>
+    public Image? Ring { get; set; }
+
+    /// <summary>How far the ring stands outside the button, in reference pixels each side.</summary>
+    private const float RingMargin = 8f;
+
     private readonly List<Button> candidates = new();
     private Button? focused;
     private bool shown;
@@ -131,7 +137,7 @@ public sealed class UIFocus : Component
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
-    /// <summary>Puts the highlight round the button, a little larger, on its own canvas.</summary>
+    /// <summary>Puts the highlight round the button, a little larger and in its shape (a round button gets a round ring), on its own canvas.</summary>
     private void Frame(Button button)
     {
         var rect = RectTransform.Of(button.SceneObject).GetScreenRect();
@@ -139,6 +145,11 @@ public sealed class UIFocus : Component
         var max = Canvas.FromScreen(new Vector2(rect.X + rect.Width, rect.Y));
         var frame = RectTransform.Of(Highlight);
         frame.AnchoredPosition = (min + max) / 2f;
-        frame.SizeDelta = max - min + new Vector2(16f, 16f);
+        frame.SizeDelta = max - min + new Vector2(2f * RingMargin, 2f * RingMargin);
+        if (Ring is null) return;
+        // A face without a radius of its own is drawn with a third of its height.
+        var face = button.SceneObject.GetComponent<Image>();
+        var radius = face is { CornerRadius: > 0f } ? face.CornerRadius : (max.Y - min.Y) / 3f;
+        Ring.CornerRadius = radius + RingMargin;
     }
 }

@@ -18,7 +18,6 @@ public sealed class UIGameOver : Component, IPageHideHandler
 
     public Text LevelNo { get; set; } = null!;
     public Text LevelStatus { get; set; } = null!;
-    public Text ScoreText { get; set; } = null!;
     public SceneObject NextLevelButton { get; set; } = null!;
     public SceneObject RetryButton { get; set; } = null!;
     public SceneObject? SkipButton { get; set; }
@@ -49,7 +48,6 @@ public sealed class UIGameOver : Component, IPageHideHandler
         LevelNo.Value = Toolkit.NumberText.Of("Level ", level);
         LevelStatus.Value = GlobalData.HasWon ? "Finished!" : "Failed! :(";
         LevelStatus.Color = GlobalData.HasWon ? FinishedColor : FailedColor;
-        ScoreText.Value = Toolkit.NumberText.Of("Score ", ScoreManager.Score);
         if (GlobalData.HasWon)
         {
             NextLevelButton.SetActive(true);
@@ -67,7 +65,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public void ShowGameOverMenu()
     {
         GlobalData.IsToShowGameOverUI = true;
-        ScoreManager.SetBestScore(PopUp.Nothing);
+        ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));

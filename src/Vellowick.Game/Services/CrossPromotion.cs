@@ -63,11 +63,11 @@ public sealed partial class CrossPromotion : Component
 
     public bool IsToShowVideoImage(int index) => IsYes(index, "isToShowThumbVideoOnAndroid");
 
-    /// <summary>Whether the app is installed here. A desktop has no phone apps, so none ever is.</summary>
+    /// <summary>Whether the app is installed here: the desktop knows its installed apps from the settings' list.</summary>
     public bool IsAlreadyInstalled(string packageId, string urlScheme)
     {
         Log.Write(" ********LaunchOtherApp ");
-        return false;
+        return PromotionSettings.Current.IsInstalled(packageId);
     }
 
     private IEnumerator FetchFeed(Action<bool> callback)

@@ -40,7 +40,7 @@ public sealed class NativeActivity : Component
     public static bool IsPermitted(AndroidPermission permission) => Bridge.HasPermission(GetPermissionString(permission));
 
     public static void RequestPremission(AndroidPermission permission) =>
-        Bridge.RequestPermission(GetPermissionString(permission), Answer(Granted), Answer(DeniedOnce));
+        Bridge.RequestPermission(GetPermissionString(permission), Answer(Granted), Answer(DeniedOnce), Answer(DeniedForever));
 
     public static bool IsPermissionDeniedForever(AndroidPermission permission) => Bridge.IsPermissionDeniedForever(GetPermissionString(permission));
 
@@ -50,7 +50,7 @@ public sealed class NativeActivity : Component
 
     public void OnPermissionDeniedForeverMessage(string permission) => OnPermissionDeniedForever?.Invoke(permission);
 
-    private static LocalPermissions Bridge => bridge ??= new LocalPermissions(SharingSettings.Current.IsGranted, MainThread.Post);
+    private static LocalPermissions Bridge => bridge ??= new LocalPermissions(SharingSettings.Current.Answer, MainThread.Post);
 
     // The bridge addresses the live object by name; a run without one hears nothing, as the bridge would.
     private static Action<string> Answer(Action<NativeActivity, string> handler) => permission =>
@@ -61,6 +61,8 @@ public sealed class NativeActivity : Component
     private static void Granted(NativeActivity activity, string permission) => activity.OnPermissionGrantedMessage(permission);
 
     private static void DeniedOnce(NativeActivity activity, string permission) => activity.OnPermissionDeniedOnceMessage(permission);
+
+    private static void DeniedForever(NativeActivity activity, string permission) => activity.OnPermissionDeniedForeverMessage(permission);
 
     internal static void ResetForNewProcess()
     {

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Collections;
 using Vellowick.Clients.GamesService;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
+using Vellowick.Game.Audio;
 
 namespace Vellowick.Game.Services;
 
@@ -123,9 +125,30 @@ public sealed class SocialService : Component
         if (AchievementIds.TryGetValue(score, out var id)) UnlockAchievement(id);
     }
 
+    public const string UnlockedLead = "Achievement unlocked: ";
+
+    /// <summary>Unlocks an achievement; one not unlocked before is told on screen with its name and the unlock sound.</summary>
     public static void UnlockAchievement(string id)
     {
-        if (Client.IsSignedIn) Client.ReportProgress(id, 100.0, Ignore);
+        if (!Client.IsSignedIn) return;
+        var isNew = !Client.IsUnlocked(id);
+        Client.ReportProgress(id, 100.0, accepted =>
+        {
+            if (!accepted || !isNew) return;
+            ServiceScreens.Current.ShowToast(UnlockedLead + AchievementName(id));
+            SoundManager.Instance?.PlaySound(SoundManager.Instance.Unlock);
+        });
+    }
+
+    /// <summary>The name players see for an achievement: "Best score 50".</summary>
+    public static string AchievementName(int threshold) => "Best score " + threshold.ToString(CultureInfo.InvariantCulture);
+
+    private static string AchievementName(string id)
+    {
+        var ids = ClientSettings.AchievementIds;
+        for (var i = 0; i < ids.Count && i < GamesServiceSettings.Thresholds.Length; i++)
+            if (ids[i] == id) return AchievementName(GamesServiceSettings.Thresholds[i]);
+        return id;
     }
 
     public static void LogOut()

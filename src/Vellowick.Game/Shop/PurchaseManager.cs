@@ -1,6 +1,7 @@
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Toolkit;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 
@@ -91,8 +92,11 @@ public sealed class PurchaseManager : Component
         SetLastSelectedItem(info);
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.Celebrate);
+        RewardMoment.Play(PurchasedTitle);
         OnSelectItem?.Invoke(info, false);
     }
+
+    public const string PurchasedTitle = "UNLOCKED!";
 
     /// <summary>The tile named by the string stored under <paramref name="key"/>; the first tile when none matches.</summary>
     public ItemInfo? GetLastSelectedItem(ItemInfo[] infos, string key)

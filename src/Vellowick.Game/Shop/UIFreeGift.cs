@@ -6,6 +6,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Sequences;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Services;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Shop;
@@ -90,6 +91,7 @@ public sealed class UIFreeGift : Component
         if (Giftvalues.Length == 0) return;
         var amount = Giftvalues[Rand.Range(0, Giftvalues.Length)];
         StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, amount);
+        AnalyticsService.Report("free_gift_taken");
         UIGiftValue.Value = amount.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Vellowick.Engine.Core;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
+using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Snapshot;
 
@@ -44,10 +46,24 @@ public static class StateReport
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
         WritePopUp(w);
+        w.WriteStartArray("notices");
+        foreach (var notice in UIToast.Texts) w.WriteStringValue(notice);
+        w.WriteEndArray();
+        w.WriteString("reward", RewardMoment.Showing);
         w.WriteStartObject("navigation");
         w.WriteBoolean("loading", Navigation.Instance?.IsLoading ?? false);
         w.WriteEndObject();
         ServicesState.Write(w);
+        var bigScreen = BigScreenView.Instance;
+        w.WriteStartObject("bigScreen");
+        w.WriteString("showing", bigScreen?.Showing ?? "none");
+        w.WriteNumber("replays", bigScreen?.Replays ?? 0);
+        w.WriteString("score", bigScreen?.ScoreText.Text ?? "");
+        w.WriteString("details", bigScreen?.DetailText.Text ?? "");
+        w.WriteEndObject();
+        w.WriteStartArray("boards");
+        foreach (var name in BoardsView.Instance?.Shown ?? []) w.WriteStringValue(name);
+        w.WriteEndArray();
         DailyStateReport.Write(w);
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);

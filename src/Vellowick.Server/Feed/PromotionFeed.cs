@@ -13,11 +13,12 @@ public sealed class PromotionFeed
     public const int MaxBytes = 512 * 1024;
     public const string ServerPlaceholder = "{server}";
 
-    private PromotionFeed(string text, string folder, HashSet<string> apps)
+    private PromotionFeed(string text, string folder, HashSet<string> apps, IReadOnlyList<FeedApp> entries)
     {
         Text = text;
         Folder = folder;
         Apps = apps;
+        Entries = entries;
     }
 
     public string Text { get; }
@@ -28,6 +29,9 @@ public sealed class PromotionFeed
     /// <summary>The "bundleId" of every entry: the apps the server counts for.</summary>
     public IReadOnlySet<string> Apps { get; }
 
+    /// <summary>Each app once, in the feed's order, as the maker's dashboard lists them.</summary>
+    public IReadOnlyList<FeedApp> Entries { get; }
+
     public static PromotionFeed Load(string path)
     {
         var info = new FileInfo(path);
@@ -35,20 +39,25 @@ public sealed class PromotionFeed
         if (info.Length is 0 or > MaxBytes) throw new InvalidDataException($"the feed {path} must be a file of 1 to {MaxBytes} bytes");
         var text = File.ReadAllText(path, Encoding.UTF8);
         var apps = new HashSet<string>(StringComparer.Ordinal);
+        var entries = new List<FeedApp>();
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"the feed {path} is not a JSON array");
             foreach (var entry in doc.RootElement.EnumerateArray())
-                if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("bundleId", out var id) && id.ValueKind == JsonValueKind.String)
-                    apps.Add(id.GetString()!);
+                if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("bundleId", out var id) && id.ValueKind == JsonValueKind.String
+                    && apps.Add(id.GetString()!))
+                    entries.Add(new FeedApp(id.GetString()!, TextOf(entry, "appName"), TextOf(entry, "thumbnailImage")));
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"the feed {path} is not JSON: {e.Message}");
         }
-        return new PromotionFeed(text, Path.GetDirectoryName(Path.GetFullPath(path))!, apps);
+        return new PromotionFeed(text, Path.GetDirectoryName(Path.GetFullPath(path))!, apps, entries);
     }
+
+    private static string TextOf(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
 
     /// <summary>The feed as the game at <paramref name="serverAddress"/> gets it.</summary>
     public string For(string serverAddress) => Text.Replace(ServerPlaceholder, serverAddress, StringComparison.Ordinal);

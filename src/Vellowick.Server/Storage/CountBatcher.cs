@@ -21,9 +21,9 @@ internal sealed class CountBatcher : IDisposable
     }
 
     /// <summary>Completes once the count is committed; fails when its commit did.</summary>
-    public Task Add(string app, string kind)
+    public Task Add(string app, string kind, DateOnly day)
     {
-        var count = new PendingCount(new CountedKind(app, kind, 1), new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        var count = new PendingCount(new CountedKind(app, kind, day, 1), new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         if (!pending.Writer.TryWrite(count)) throw new ObjectDisposedException(nameof(CountBatcher));
         return count.Done.Task;
     }
@@ -42,9 +42,9 @@ internal sealed class CountBatcher : IDisposable
         {
             batch.Clear();
             while (batch.Count < MostPerCommit && pending.Reader.TryRead(out var count)) batch.Add(count);
-            var summed = batch.GroupBy(c => (c.Count.App, c.Count.Kind))
-                .Select(g => new CountedKind(g.Key.App, g.Key.Kind, g.Count()))
-                .OrderBy(c => c.App, StringComparer.Ordinal).ThenBy(c => c.Kind, StringComparer.Ordinal)
+            var summed = batch.GroupBy(c => (c.Count.App, c.Count.Kind, c.Count.Day))
+                .Select(g => new CountedKind(g.Key.App, g.Key.Kind, g.Key.Day, g.Count()))
+                .OrderBy(c => c.App, StringComparer.Ordinal).ThenBy(c => c.Kind, StringComparer.Ordinal).ThenBy(c => c.Day)
                 .ToList();
             try
             {
@@ -62,5 +62,5 @@ internal sealed class CountBatcher : IDisposable
     private sealed record PendingCount(CountedKind Count, TaskCompletionSource Done);
 }
 
-/// <summary>How many to add to one app's count of one kind; a batch lists them in (app, kind) order, so concurrent commits lock rows in one order.</summary>
-internal sealed record CountedKind(string App, string Kind, long Added);
+/// <summary>How many to add to one app's count of one kind, on one day; a batch lists them in (app, kind, day) order, so concurrent commits lock rows in one order.</summary>
+internal sealed record CountedKind(string App, string Kind, DateOnly Day, long Added);

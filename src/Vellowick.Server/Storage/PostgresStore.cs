@@ -25,6 +25,7 @@ public sealed class PostgresStore : IServerStore
         + "CREATE TABLE notifications (id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY, app text NOT NULL, json text NOT NULL, posted timestamptz NOT NULL);"
         + "CREATE INDEX notifications_by_app ON notifications (app, id);"
         + "CREATE INDEX notifications_by_posted ON notifications (posted);",
+        PostgresDailyCounts.Migration,
         // The daily challenge: players, used nonces, and the submitted runs with their verdicts.
         "CREATE TABLE daily_players (id text PRIMARY KEY, secret bytea NOT NULL, name text NOT NULL, registered bigint NOT NULL);"
         + "CREATE TABLE daily_nonces (nonce text PRIMARY KEY, player text NOT NULL, used bigint NOT NULL);"
@@ -63,7 +64,7 @@ public sealed class PostgresStore : IServerStore
 
     public event Action<string>? NotificationPosted;
 
-    public Task IncrementAsync(string app, string kind, CancellationToken cancel) => counts.Add(app, kind);
+    public Task IncrementAsync(string app, string kind, DateOnly dayUtc, CancellationToken cancel) => counts.Add(app, kind, dayUtc);
 
     public async Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
     {
@@ -73,6 +74,9 @@ public sealed class PostgresStore : IServerStore
         while (await reader.ReadAsync(cancel)) counts.Add(reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
         return counts.ByApp;
     }
+
+    public Task<IReadOnlyList<DailyCount>> DailyCountsAsync(DateOnly firstDayUtc, CancellationToken cancel) =>
+        PostgresDailyCounts.SinceAsync(source, firstDayUtc, cancel);
 
     public async Task<long> AddNotificationAsync(string app, string json, DateTime postedUtc, CancellationToken cancel)
     {
@@ -96,6 +100,18 @@ public sealed class PostgresStore : IServerStore
         command.Parameters.AddWithValue(max);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel)) found.Add(new StoredNotification(reader.GetInt64(0), reader.GetString(1)));
+        return found;
+    }
+
+    public async Task<IReadOnlyList<KeptNotification>> KeptNotificationsAsync(DateTime sinceUtc, int max, CancellationToken cancel)
+    {
+        var found = new List<KeptNotification>();
+        await using var command = source.CreateCommand("SELECT id, app, json, posted FROM notifications WHERE posted >= $1 ORDER BY id DESC LIMIT $2");
+        command.Parameters.AddWithValue(DateTime.SpecifyKind(sinceUtc, DateTimeKind.Utc));
+        command.Parameters.AddWithValue(max);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            found.Add(new KeptNotification(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), DateTime.SpecifyKind(reader.GetDateTime(3), DateTimeKind.Utc)));
         return found;
     }
 
@@ -137,18 +153,8 @@ public sealed class PostgresStore : IServerStore
         stopping.Dispose();
     }
 
-    // One statement adds a whole batch (in (app, kind) order, so instances lock rows in one order) to one shard.
-    private async Task CommitCountsAsync(IReadOnlyList<CountedKind> batch)
-    {
-        await using var command = source.CreateCommand(
-            "INSERT INTO counts (app, kind, shard, n) SELECT a, k, $3, n FROM unnest($1::text[], $2::text[], $4::bigint[]) WITH ORDINALITY AS t(a, k, n, i) ORDER BY i "
-            + "ON CONFLICT (app, kind, shard) DO UPDATE SET n = counts.n + excluded.n");
-        command.Parameters.AddWithValue(batch.Select(c => c.App).ToArray());
-        command.Parameters.AddWithValue(batch.Select(c => c.Kind).ToArray());
-        command.Parameters.AddWithValue((short)Random.Shared.Next(Shards));
-        command.Parameters.AddWithValue(batch.Select(c => c.Added).ToArray());
-        await command.ExecuteNonQueryAsync();
-    }
+    // One statement adds a whole batch (in (app, kind, day) order, so instances lock rows in one order) to one shard of the totals and of the days.
+    private Task CommitCountsAsync(IReadOnlyList<CountedKind> batch) => PostgresDailyCounts.AddAsync(source, batch, (short)Random.Shared.Next(Shards));
 
     private void Migrate()
     {

@@ -20,6 +20,7 @@ public sealed class SqliteStore : IServerStore
         "CREATE TABLE IF NOT EXISTS counts (app TEXT NOT NULL, kind TEXT NOT NULL, n INTEGER NOT NULL, PRIMARY KEY (app, kind));"
         + "CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY AUTOINCREMENT, app TEXT NOT NULL, json TEXT NOT NULL, posted INTEGER NOT NULL);"
         + "CREATE INDEX IF NOT EXISTS notifications_by_app ON notifications (app, id);",
+        SqliteDailyCounts.Migration,
         // The daily challenge: players, used nonces, and the submitted runs with their verdicts.
         "CREATE TABLE daily_players (id TEXT PRIMARY KEY, secret BLOB NOT NULL, name TEXT NOT NULL, registered INTEGER NOT NULL);"
         + "CREATE TABLE daily_nonces (nonce TEXT PRIMARY KEY, player TEXT NOT NULL, used INTEGER NOT NULL);"
@@ -67,7 +68,7 @@ public sealed class SqliteStore : IServerStore
     /// <summary>The database file.</summary>
     public string Path { get; }
 
-    public Task IncrementAsync(string app, string kind, CancellationToken cancel) => counts.Add(app, kind);
+    public Task IncrementAsync(string app, string kind, DateOnly dayUtc, CancellationToken cancel) => counts.Add(app, kind, dayUtc);
 
     public Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> CountsAsync(CancellationToken cancel)
     {
@@ -79,6 +80,11 @@ public sealed class SqliteStore : IServerStore
             while (reader.Read()) counts.Add(reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
         }
         return Task.FromResult(counts.ByApp);
+    }
+
+    public Task<IReadOnlyList<DailyCount>> DailyCountsAsync(DateOnly firstDayUtc, CancellationToken cancel)
+    {
+        lock (gate) return Task.FromResult(SqliteDailyCounts.Since(connection, firstDayUtc));
     }
 
     public Task<long> AddNotificationAsync(string app, string json, DateTime postedUtc, CancellationToken cancel)
@@ -107,6 +113,21 @@ public sealed class SqliteStore : IServerStore
             while (reader.Read()) found.Add(new StoredNotification(reader.GetInt64(0), reader.GetString(1)));
         }
         return Task.FromResult<IReadOnlyList<StoredNotification>>(found);
+    }
+
+    public Task<IReadOnlyList<KeptNotification>> KeptNotificationsAsync(DateTime sinceUtc, int max, CancellationToken cancel)
+    {
+        var found = new List<KeptNotification>();
+        lock (gate)
+        {
+            using var command = Command("SELECT id, app, json, posted FROM notifications WHERE posted >= $since ORDER BY id DESC LIMIT $max;");
+            command.Parameters.AddWithValue("$since", sinceUtc.Ticks);
+            command.Parameters.AddWithValue("$max", max);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                found.Add(new KeptNotification(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), new DateTime(reader.GetInt64(3), DateTimeKind.Utc)));
+        }
+        return Task.FromResult<IReadOnlyList<KeptNotification>>(found);
     }
 
     public Task DropNotificationsAsync(DateTime beforeUtc, CancellationToken cancel)
@@ -159,15 +180,18 @@ public sealed class SqliteStore : IServerStore
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, $added) ON CONFLICT (app, kind) DO UPDATE SET n = n + excluded.n;");
+            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, $added) ON CONFLICT (app, kind) DO UPDATE SET n = n + excluded.n;"
+                + SqliteDailyCounts.Add);
             command.Transaction = transaction;
             var app = command.Parameters.Add("$app", SqliteType.Text);
             var kind = command.Parameters.Add("$kind", SqliteType.Text);
+            var day = command.Parameters.Add("$day", SqliteType.Text);
             var added = command.Parameters.Add("$added", SqliteType.Integer);
             foreach (var count in batch)
             {
                 app.Value = count.App;
                 kind.Value = count.Kind;
+                day.Value = SqliteDailyCounts.Text(count.Day);
                 added.Value = count.Added;
                 command.ExecuteNonQuery();
             }

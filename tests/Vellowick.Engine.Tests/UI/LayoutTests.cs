@@ -186,6 +186,32 @@ public class LayoutTests
         if (items == 7) Assert.Equal(new UiRect(40f, 360f, 200f, 150f), cells[6].GetScreenRect());
     }
 
+    [Theory]
+    [InlineData(1, new[] { 260f })]
+    [InlineData(2, new[] { 150f, 370f })]
+    [InlineData(3, new[] { 150f, 370f, 260f })]
+    [InlineData(4, new[] { 150f, 370f, 150f, 370f })]
+    public void A_centred_grid_that_centres_its_last_row_keeps_a_lone_box_in_the_middle(int items, float[] lefts)
+    {
+        var scene = new UiScene();
+        var canvas = scene.AddCanvas();
+        var content = UiScene.Widget(canvas.SceneObject, "Offers", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        content.Stretch();
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(200f, 100f);
+        grid.Spacing = new Vector2(20f, 10f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.ChildAlignment = TextAlign.UpperCenter;
+        grid.CentersLastRow = true;
+        var cells = new List<RectTransform>();
+        for (var i = 0; i < items; i++) cells.Add(UiScene.Widget(content.SceneObject, $"Box{i}", Vector2.Zero, Vector2.Zero, Vector2.One));
+        scene.Run();
+
+        // 720 wide: two 200-wide boxes with 20 between start at 150; one alone at 260, its middle on the screen's.
+        Assert.Equal(lefts, cells.Select(c => c.GetScreenRect().X).ToArray());
+    }
+
     private static void AssertClose(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -15,7 +15,6 @@ public sealed class FullDiskTests
         var logPath = Path.Combine(data, GameRun.LogFileName);
         using var game = GameHarness.Start(dataDir: data);
         game.Frames(60);
-        var notice = game.Run.Loop.World.FindComponent<SaveNoticeView>()!;
         var filler = disk.Fill();
         // The log's last page still has room; its own lines take that up until one is refused.
         for (var i = 0; i < 1000 && Log.DroppedLines == 0; i++) Log.Write($"filling the log's last page, line {i}");
@@ -23,8 +22,7 @@ public sealed class FullDiskTests
         var logBefore = File.ReadAllText(logPath);
 
         Preferences.SetInt(LevelController.LevelKey, 4);
-        Assert.True(game.RunUntil(() => notice.Panel.ActiveSelf, 20f), "no notice of the failed save");
-        Assert.StartsWith(SaveNoticeView.Lead, notice.Message.Value);
+        Assert.True(game.RunUntil(SaveNoticeShown, 20f), "no notice of the failed save");
         Assert.True(Log.DroppedLines > 1, "the failed save's log line was not dropped");
         Assert.Equal(logBefore, File.ReadAllText(logPath));
         var frame = game.Frame;
@@ -35,10 +33,12 @@ public sealed class FullDiskTests
         File.Delete(filler);
         Assert.True(game.RunUntil(() => !Preferences.Store.IsDirty, 31f), "the pending change was never saved");
         game.Frames(1);
-        Assert.False(notice.Panel.ActiveSelf);
+        Assert.False(SaveNoticeShown());
         Assert.Contains("Preferences saved to", File.ReadAllText(logPath)[logBefore.Length..]);
         Assert.Equal(4, PreferencesStore.Open(data).GetInt(LevelController.LevelKey));
     }
+
+    private static bool SaveNoticeShown() => UIToast.Texts.Any(t => t.StartsWith(SaveNoticeView.Lead, StringComparison.Ordinal));
 
     [SmallDiskFact]
     public void A_game_started_on_a_nearly_full_disk_says_so_once_on_the_terminal_and_runs_to_its_last_frame()

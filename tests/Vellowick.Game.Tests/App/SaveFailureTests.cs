@@ -22,36 +22,35 @@ public sealed class SaveFailureTests : IDisposable
     {
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);
-        var notice = game.Run.Loop.World.FindComponent<SaveNoticeView>()!;
-        Assert.False(notice.Panel.ActiveSelf);
+        static bool SaidOnScreen() => UIToast.Texts.Any(t => t.StartsWith(SaveNoticeView.Lead, StringComparison.Ordinal));
+        Assert.False(SaidOnScreen());
 
         // The data folder goes away and a file takes its place: no save can succeed.
         Directory.Move(folder, Away);
         File.WriteAllText(folder, "");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         Preferences.SetInt(LevelController.LevelKey, 5);
         game.Frames(2);
         Assert.Equal(1, Preferences.Store.FailedSaves);
         Assert.True(game.RunUntil(() => Preferences.Store.FailedSaves == 2, 5f));
         game.Frames(1);
-        Assert.False(notice.Panel.ActiveSelf); // a failure or two is not yet worth a word on screen
+        Assert.False(SaidOnScreen()); // a failure or two is not yet worth a word on screen
         Assert.True(game.RunUntil(() => Preferences.Store.FailedSaves == 3, 5f));
         game.Frames(1);
-        Assert.True(notice.Panel.ActiveSelf);
+        Assert.True(SaidOnScreen());
 
         game.Seconds(100f);
         Assert.InRange(Preferences.Store.FailedSaves, 7, 9); // a few tries, further and further apart, not one per frame
         Assert.Single(Log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
-        Assert.True(notice.Panel.ActiveSelf);
-        Assert.Equal($"Progress can't be saved: the folder is missing\n{folder}", notice.Message.Value);
+        Assert.Equal($"Progress can't be saved: the folder is missing ({folder})", Assert.Single(UIToast.Texts)); // it stays while the problem lasts
         Assert.True(Preferences.Store.IsDirty);
 
         // The folder comes back: the next try saves what was pending, and the notice goes.
         File.Delete(folder);
         Directory.Move(Away, folder);
         Assert.True(game.RunUntil(() => !Preferences.Store.IsDirty, 31f), "the pending change was never saved");
-        game.Frames(1);
-        Assert.False(notice.Panel.ActiveSelf);
+        game.Seconds(ToastRow.FadeSeconds + 0.1f);
+        Assert.False(SaidOnScreen());
         Assert.Equal(0, Preferences.Store.FailedSaves);
         Assert.True(Log.Contains($"Preferences saved to {Path.Combine(folder, PreferencesStore.FileName)} again"));
         Assert.Equal(5, PreferencesStore.Open(folder).GetInt(LevelController.LevelKey));

@@ -1,4 +1,5 @@
 using System;
+using Vellowick.Clients.OsBridge;
 using Vellowick.Engine.Platform;
 
 namespace Vellowick.Game.Tests.App;
@@ -32,7 +33,11 @@ public sealed class SettingsTests : IDisposable
         { "{\"gamesService\": {\"reachable\": \"no\"}}", new[] { "gamesService.reachable must be true or false; keeping true" } },
         { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\"]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
         { "{\"push\": {\"appId\": \"\"}}", new[] { "push.appId must be an id" } },
-        { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\"" } },
+        { "{\"sharing\": {\"permission\": \"maybe\"}}", new[] { "sharing.permission must be one of \"granted\", \"refused\", \"deniedForever\"" } },
+        { "{\"sharing\": {\"permission\": \"DeniedForever\"}}", new[] { "sharing.permission must be one of" } },
+        { "{\"promotion\": {\"installed\": \"com.zentavo.coincatch\"}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
+        { "{\"promotion\": {\"installed\": [\"com.zentavo.coincatch\", \"../x\"]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
+        { "{\"promotion\": {\"installed\": [" + string.Join(", ", Enumerable.Repeat("\"a\"", 101)) + "]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
         { "{\"play\": {\"slowMotion\": \"off\"}}", new[] { "play.slowMotion must be true or false; keeping true" } },
         { "{\"colour\": \"blue\", \"ads\": {\"speed\": 3}}", new[] { "unknown field colour", "unknown field ads.speed" } },
         { "{\"x\\u0001\\ny\": 1}", new[] { "unknown field x??y;" } },
@@ -52,7 +57,7 @@ public sealed class SettingsTests : IDisposable
     public void A_hostile_settings_file_gives_one_log_line_per_fault_and_the_defaults(string text, string[] logged)
     {
         File.WriteAllText(Path.Combine(folder, Settings.FileName), text);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var settings = SettingsFile.Load(folder);
         Assert.Equal(Settings.Defaults, settings);
         var lines = Log.Recent.Where(l => l.StartsWith(Settings.FileName, StringComparison.Ordinal)).ToList();
@@ -66,7 +71,7 @@ public sealed class SettingsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, Settings.FileName), """
             {"ads": {"loadSeconds": "x", "videoSeconds": 2, "bannerId": "my-banner"},
-             "promotion": {"server": "http://127.0.0.1:8080/"},
+             "promotion": {"server": "http://127.0.0.1:8080/", "installed": ["com.zentavo.coincatch", "com.zentavo.starbowler"]},
              "gamesService": {"reachable": false, "leaderboardId": "best", "achievementIds": ["a1","a2","a3","a4","a5","a6","a7"]},
              "push": {"appId": "com.example.game", "server": "https://push.example"},
              "sharing": {"permission": "refused"},
@@ -77,11 +82,12 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(2f, s.Ads.VideoSeconds);
         Assert.Equal("my-banner", s.AdUnits.Banner);
         Assert.Equal("http://127.0.0.1:8080", s.Promotion.Server);
+        Assert.Equal(["com.zentavo.coincatch", "com.zentavo.starbowler"], s.Promotion.Installed);
         Assert.False(s.GamesService.Reachable);
         Assert.Equal("best", s.GamesService.LeaderboardId);
         Assert.Equal("a7", s.GamesService.AchievementIds[6]);
         Assert.Equal(("com.example.game", "https://push.example"), (s.Push.AppId, s.Push.Server));
-        Assert.False(s.Sharing.IsGranted);
+        Assert.Equal(PermissionAnswer.DeniedOnce, s.Sharing.Answer);
         Assert.Equal("https://example.com/dev", s.Links.DeveloperPage);
         Assert.Equal(Settings.Defaults.Links.AppStorePage, s.Links.AppStorePage);
     }
@@ -97,7 +103,7 @@ public sealed class SettingsTests : IDisposable
     {
         var (section, field) = (name.Split('.')[0], name.Split('.')[1]);
         File.WriteAllText(Path.Combine(folder, Settings.FileName), $"{{\"{section}\": {{\"{field}\": {json}}}}}");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var loaded = SettingsFile.Load(folder);
         Assert.DoesNotContain(Log.Recent, l => l.StartsWith(Settings.FileName, StringComparison.Ordinal));
         Assert.NotEqual(SettingFields.Find(name)!.Show(Settings.Defaults), SettingFields.Find(name)!.Show(loaded));
@@ -108,7 +114,7 @@ public sealed class SettingsTests : IDisposable
     {
         var path = Path.Combine(folder, Settings.FileName);
         File.WriteAllText(path, "{\"links\": {}, \"pad\": \"" + new string(' ', SettingsFile.MaxBytes) + "\"}");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         Assert.Equal(Settings.Defaults, SettingsFile.Load(folder));
         Assert.Contains(Log.Recent, l => l.Contains("is larger than"));
 

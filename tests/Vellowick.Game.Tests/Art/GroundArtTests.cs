@@ -71,17 +71,21 @@ public class GroundArtTests
     }
 
     [Fact]
-    public void Each_board_shows_its_own_sponsor_and_each_environment_its_own_stands()
+    public void Each_board_shows_its_own_ads_colours_and_each_environment_its_own_stands()
     {
-        var boards = GroundTextures.Boards;
-        var seen = new HashSet<Color>();
+        var ads = BoardAds.House();
+        var boards = BoardTexture.Build(ads);
+        var backgrounds = new Dictionary<Color, string>();
         for (var panel = 0; panel < BoardTexture.Panels; panel++)
         {
             var (topLeft, bottomRight) = BoardTexture.Region(panel);
             var x = (int)(topLeft.X * boards.Width) + 6;
             var y = (int)((topLeft.Y + bottomRight.Y) / 2f * boards.Height);
-            Assert.True(seen.Add(boards.GetPixel(x, y)), $"panel {panel} has the background of another");
+            var back = boards.GetPixel(x, y);
+            if (backgrounds.TryGetValue(back, out var other)) Assert.True(other == ads[panel].Name, $"panel {panel} has the background of {other}");
+            else backgrounds.Add(back, ads[panel].Name);
         }
+        Assert.Equal(ads.Select(a => a.Name).Distinct().Count(), backgrounds.Count);
         Assert.NotEqual(GroundTextures.StandDay.GetPixel(32, 28), GroundTextures.StandNight.GetPixel(32, 28));
     }
 

@@ -26,4 +26,24 @@ public sealed class SampleFeedArtTests
             Assert.True(made.Pixels.AsSpan().SequenceEqual(shipped.Pixels), $"{path} is not what the art code makes now");
         }
     }
+
+    /// <summary>The video is made by tools/make-sample-video.sh from the art code's frames; here only its container is read.</summary>
+    [Fact]
+    public void The_sample_feed_video_is_a_real_h264_clip_and_not_a_stand_in()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "SampleFeed", "star-bowler.mp4"));
+        var boxes = new List<string>();
+        for (var at = 0; at + 8 <= bytes.Length;)
+        {
+            var size = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+            boxes.Add(System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4));
+            Assert.InRange(size, 8, bytes.Length - at);
+            at += (int)size;
+        }
+        Assert.Equal("ftyp", boxes[0]);
+        Assert.Contains("moov", boxes);
+        Assert.Contains("mdat", boxes);
+        Assert.True(bytes.AsSpan().IndexOf("avc1"u8) >= 0, "the clip is not H.264");
+        Assert.True(bytes.Length > 4096, "the clip is too small to hold three seconds of frames");
+    }
 }

@@ -21,7 +21,7 @@ public class TextureTests
         { "flame", PlayTextures.FlameParticle, 64, 64 },
         { "gear", IconTextures.Gear, 128, 128 },
         { "crowd", CrowdTexture.Build, 512, 192 },
-        { "boards", BoardTexture.Build, 512, 256 },
+        { "boards", () => BoardTexture.Build(BoardAds.House()), 512, 256 },
         { "clouds", CloudTexture.Build, 256, 128 },
         { "stand dusk", () => StandTexture.Build(EnvironmentStyle.Dusk), 64, 128 },
         { "shadow blob", ShadowTexture.Blob, 64, 64 },

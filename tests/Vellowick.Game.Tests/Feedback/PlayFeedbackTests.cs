@@ -17,7 +17,7 @@ public sealed class PlayFeedbackTests
         h.Setup.SetScore(1, "STUMP HIT +");
         h.Seconds(0.4f);
         h.Setup.SetScore(2, "STUMP HIT +");
-        Assert.Equal("STUMP HIT +2", combo.Text.Value);
+        Assert.Equal("STUMP HIT +3", combo.Text.Value); // what the delivery has added so far
         h.Seconds(0.5f);
         Assert.False(combo.Hidden);
         Assert.True(combo.SceneObject.ActiveSelf);

@@ -19,13 +19,16 @@ public sealed class CoinRingTests
         stamp.Transform.Position = new Vector3(wicketX, stamp.Transform.Position.Y, stamp.Transform.Position.Z);
         setup.ShowCoin(true, false);
         var ring = setup.CurrentCoinHolderView!;
+        var wallet = StoreManager.GetBalance(StoreManager.DefaultVirtualCurency);
         h.Seconds(1.2f);
         h.SwipeThrough(ring.Transform.Position);
         h.Seconds(1.5f);
         var taken = ring.CoinViews.Count(c => !c.SceneObject.ActiveSelf);
         Console.WriteLine($"wicket at {wicketX}: {taken} of {ring.CoinViews.Length} coins");
         Assert.True(taken >= 4, $"a ball through the ring took {taken} of {ring.CoinViews.Length} coins");
-        Assert.Equal(0, GlobalData.BonusCollectedCoins); // outside a bonus round coins count for nothing
+        // Outside a bonus round each coin goes straight into the wallet.
+        Assert.Equal(0, GlobalData.BonusCollectedCoins);
+        Assert.Equal(wallet + taken, StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
     }
 
     [Theory]

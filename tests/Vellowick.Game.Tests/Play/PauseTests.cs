@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Audio;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Input;
+using Vellowick.Game.Audio;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Snapshot;
@@ -172,5 +173,75 @@ public sealed class PauseTests
         var stages = game.Run.Loop.World.InputStages;
         Assert.Single(stages);
         Assert.Same(GamePause.Instance, stages[0]);
+    }
+
+    private static SceneObject MenuButton(string name) => GamePause.Instance!.Overlay.FindChild(name)!;
+
+    [Fact]
+    public void Escape_in_play_opens_the_pause_menu_and_home_leaves_the_level_for_the_home_page()
+    {
+        using var game = GameHarness.Start(seed: 3, prepare: store => store.SetInt(LevelController.LevelKey, 4));
+        game.StartPlay();
+        var level = LevelController.GetCurrentLevelIndex();
+        game.StraightSwipe();
+        game.Seconds(3f);
+        game.PressKey(Key.Escape);
+        game.Frames(2);
+        Assert.True(GameClock.IsPaused);
+        Assert.True(GamePause.Instance!.Overlay.ActiveInHierarchy);
+        Assert.False(ScreenRig.PopUp.IsOpen()); // not the exit question
+        foreach (var name in new[] { "Resume", "Home", "Sound" }) Assert.True(MenuButton(name).ActiveInHierarchy, name);
+
+        game.TapOn(MenuButton("Home"));
+        game.WaitForReload();
+        game.Seconds(0.5f);
+        Assert.Equal("home", game.Page);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GlobalData.IsInGamePlay);
+        Assert.Equal(level, LevelController.GetCurrentLevelIndex());
+        Assert.Equal(0, ScoreManager.Score);
+        Assert.Equal(3, GameplayController.RemainingLife);
+    }
+
+    [Fact]
+    public void The_pause_menu_resumes_by_its_button_and_switches_the_sound_without_playing_on()
+    {
+        using var game = BallInFlight();
+        var ball = InFlight(game);
+        var balls = StateReport.BallsInFlight(Controllers.Instance);
+        game.PressKey(Key.P);
+        game.Frames(2);
+        var at = ball.Transform.Position;
+
+        var sound = SoundManager.IsSound;
+        game.TapOn(MenuButton("Sound"));
+        game.Frames(2);
+        Assert.Equal(!sound, SoundManager.IsSound);
+        Assert.True(GameClock.IsPaused);
+        Assert.Equal(at, ball.Transform.Position);
+
+        // A swipe over the menu bowls nothing.
+        game.Swipe(new Vector2(360f, 1200f), new Vector2(360f, 900f));
+        game.Frames(12);
+        Assert.True(GameClock.IsPaused);
+        Assert.Equal(balls, StateReport.BallsInFlight(Controllers.Instance));
+
+        game.TapOn(MenuButton("Resume"));
+        game.Frames(2);
+        Assert.False(GameClock.IsPaused);
+        Assert.False(GamePause.Instance!.Overlay.ActiveInHierarchy);
+        Assert.Equal(balls, StateReport.BallsInFlight(Controllers.Instance));
+        game.Frames(2);
+        Assert.NotEqual(at, ball.Transform.Position);
+    }
+
+    [Fact]
+    public void The_back_key_in_play_pauses_where_it_used_to_do_nothing()
+    {
+        using var game = BallInFlight();
+        Navigation.Instance!.Back();
+        game.Frames(1);
+        Assert.True(GameClock.IsPaused);
+        Assert.False(ScreenRig.PopUp.IsOpen());
     }
 }

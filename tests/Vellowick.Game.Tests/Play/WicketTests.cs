@@ -29,10 +29,12 @@ public sealed class WicketTests
     {
         using var h = Playing();
         var wicket = h.Wicket!;
+        h.Setup.StartDelivery();
+        // The banner counts up what the delivery has added: +1, +3, +6.
         for (var stump = 1; stump <= 3; stump++)
         {
             Knock(h, wicket, stump);
-            Assert.Equal($"STUMP HIT +{stump}", Hud.ComboEffectView.Text.Value);
+            Assert.Equal($"STUMP HIT +{stump * (stump + 1) / 2}", Hud.ComboEffectView.Text.Value);
         }
         Assert.Equal(3, wicket.HitCount);
         Assert.Equal(6, ScoreManager.Score);
@@ -124,7 +126,7 @@ public sealed class WicketTests
         var fell = wicket.HitCount;
         Assert.InRange(fell, 1, 3);
         Assert.Equal(before + fell * (fell + 1) / 2, ScoreManager.Score);
-        Assert.Equal($"STUMP HIT +{fell}", Hud.ComboEffectView.Text.Value);
+        Assert.Equal($"STUMP HIT +{ScoreManager.Score - before}", Hud.ComboEffectView.Text.Value);
         Assert.Equal(progress + 1, h.Level.CurrentProgress);
         Assert.False(wicket.Stamp1Collider.Enabled || wicket.Stamp2Collider.Enabled || wicket.Stamp3Collider.Enabled, "later balls would bounce off the falling wicket");
     }

@@ -21,7 +21,11 @@ public sealed class GameOverTests
         Assert.Equal("Level 1", page.LevelNo.Value);
         Assert.Equal("Failed! :(", page.LevelStatus.Value);
         Assert.Equal(page.FailedColor, page.LevelStatus.Color);
-        Assert.Equal("Score " + ScoreManager.Score, page.ScoreText.Value);
+        // The score is said once, in the big number.
+        Assert.Equal(ScoreManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), UIGameOverScore.Instance!.CurrentScoreText.Value);
+        var texts = new List<Vellowick.Engine.UI.Text>();
+        page.SceneObject.GetComponentsInChildren(texts);
+        Assert.DoesNotContain(texts, t => t.Value.StartsWith("Score ", StringComparison.OrdinalIgnoreCase));
         Assert.False(Controllers.Instance!.GameplayController.LevelStatusShowView.SceneObject.ActiveSelf, "the level-status banner stayed over the page");
         Assert.True(SoundManager.Instance!.GameOver!.IsPlaying, "no game-over sound");
         Assert.True(page.RetryButton.ActiveSelf);

@@ -23,7 +23,7 @@ public sealed class SharingTests : IDisposable
         using var game = GameHarness.Start();
         game.SettleHomePage();
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Share/Button"));
-        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.True(Pump(game, () => UIToast.IsShowing, AnswerDeadline));
         var file = Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
         Assert.Equal("Screenshot saved: " + Path.GetFileName(file), UIToast.Text);
         Assert.Contains("share_button_clicked", game.Events);
@@ -49,8 +49,24 @@ public sealed class SharingTests : IDisposable
         Assert.True(ScreenRig.PopUp.IsOpen(), "ACCEPT asks again, and the desktop refuses again");
         Assert.Empty(Directory.GetFiles(game.DataDir, "share-*.png"));
         game.TapOn(ScreenRig.PopUp.CancelButton);
-        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.True(Pump(game, () => UIToast.IsShowing, AnswerDeadline));
         Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
+    }
+
+    [Fact]
+    public void A_refusal_for_good_shares_at_once_without_asking()
+    {
+        using var game = GameHarness.Start(settings: """{"sharing": {"permission": "deniedForever"}}""");
+        game.SettleHomePage();
+        var heard = new List<string>();
+        NativeActivity.OnPermissionDeniedForever += heard.Add;
+        Assert.True(NativeActivity.IsPermissionDeniedForever(AndroidPermission.WRITE_EXTERNAL_STORAGE));
+        Assert.False(NativeActivity.IsPermitted(AndroidPermission.WRITE_EXTERNAL_STORAGE));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Share/Button"));
+        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.Equal(new[] { "android.permission.WRITE_EXTERNAL_STORAGE" }, heard);
+        Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
+        Assert.False(ScreenRig.PopUp.IsOpen());
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public sealed class GiftTests
         game.TapOn(gift.UIGiftBox);
         game.Seconds(1.5f);
         Assert.Equal(50, Balance);
+        Assert.Equal(1, game.Count("free_gift_taken"));
         Assert.Equal("20", gift.UIGiftValue.Value);
         Assert.True(Shown(gift.UIGiftValue.SceneObject));
         Assert.False(gift.UIGiftBox.ActiveSelf);

@@ -46,6 +46,7 @@ public sealed class ShopPageTests
         Assert.False(Shown(Tile("ball0").Selected));
         Assert.Equal("50", ShopCounter);
         Assert.True(SoundManager.Instance!.Celebrate!.IsPlaying);
+        Assert.Equal(PurchaseManager.PurchasedTitle, Vellowick.Game.Toolkit.RewardMoment.Showing);
         game.Seconds(0.5f);
         Assert.Equal(1, ShopView.BallCarousel!.CurrentItemInd); // the tapped ball glided to the middle
         Assert.Equal(("WHITE", "IN USE"), (ShopView.BallTitle.Value, ShopView.BallState.Value));
@@ -251,7 +252,7 @@ public sealed class ShopPageTests
     }
 
     [Fact]
-    public void The_ground_panel_opens_with_the_chosen_ground_at_the_top_and_scrolls_to_the_last()
+    public void The_ground_panel_shows_every_ground_whole_without_a_drag()
     {
         using var game = GameHarness.Start(prepare: store =>
         {
@@ -261,14 +262,14 @@ public sealed class ShopPageTests
         });
         game.OpenShop();
         game.TapTab("Environment");
-        var view = ScreenRig.Find(ShopView.EnvironmentView.SceneObject, "Grid");
-        Assert.Equal(RectTransform.Of(view).GetScreenRect().Y, RectTransform.Of(Tile("env1").SceneObject).GetScreenRect().Y, 1);
-
-        game.Drag(new Vector2(360f, 700f), new Vector2(360f, 300f));
-        game.Seconds(0.5f);
-        var night = RectTransform.Of(Tile("env2").SceneObject).GetScreenRect();
-        var bottom = RectTransform.Of(view).GetScreenRect();
-        Assert.Equal(bottom.YMax, night.YMax + Scene.ShopPage.GridPadding, 1);
+        var view = RectTransform.Of(ScreenRig.Find(ShopView.EnvironmentView.SceneObject, "Grid")).GetScreenRect();
+        foreach (var id in new[] { "env0", "env1", "env2" })
+        {
+            var tile = RectTransform.Of(Tile(id).SceneObject).GetScreenRect();
+            Assert.True(tile.Y >= view.Y - 0.5f && tile.YMax <= view.YMax + 0.5f, $"{id} at {tile} is not wholly inside the list at {view}");
+        }
+        var back = RectTransform.Of(ScreenRig.Find(ShopView.SceneObject, "Bottom/Back")).GetScreenRect();
+        Assert.True(view.YMax <= back.Y, "the list runs under the bottom buttons");
         game.TapTile("env2");
         Assert.Equal("env2", Preferences.GetString("env"));
         Assert.Equal(0, Balance);

@@ -20,6 +20,7 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly Viewport viewport = new();
     private readonly List<IRenderPass> passes = new();
     private readonly TextureCache textures = new();
+    private Scene3DPass scene3D = null!;
     private RenderTexture2D view;
     private bool hasView;
     private int appliedFrameRate = -1;
@@ -71,11 +72,13 @@ public sealed class RaylibHost : IFrameDrawer
         var audio = RaylibAudio.Open();
         Audio.AudioOutput.Current = audio;
 
-        passes.Add(new Scene3DPass(textures));
+        scene3D = new Scene3DPass(textures);
+        passes.Add(scene3D);
         passes.Add(new UiPass(textures));
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
+        Clipboard.Writer = RL.SetClipboardText;
         using var device = script is null ? new RaylibInput(viewport) : null;
         var input = desktop.Watch(script ?? (IInputSource)device!);
         loop.InputSource = InputWrapper?.Invoke(input) ?? input;
@@ -107,6 +110,7 @@ public sealed class RaylibHost : IFrameDrawer
         if (hasView) RL.UnloadRenderTexture(view);
         Gamepad.Device = null;
         ScreenCapture.Grabber = null;
+        Clipboard.Writer = null;
         RL.CloseWindow();
         return frames;
     }
@@ -116,6 +120,7 @@ public sealed class RaylibHost : IFrameDrawer
         // A window of exactly the view's size is drawn into directly: the off-screen picture and its
         // copy would cost a third of the frame and change no pixel.
         DrewDirect = RL.GetRenderWidth() == viewport.ViewWidth && RL.GetRenderHeight() == viewport.ViewHeight;
+        scene3D.DrawViews(world);
         if (DrewDirect)
         {
             RL.BeginDrawing();

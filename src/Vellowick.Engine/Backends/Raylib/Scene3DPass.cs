@@ -12,7 +12,7 @@ namespace Vellowick.Engine.Backends.Raylib;
 /// Draws the 3D scene through the main camera: solid meshes first, then everything alpha-blended
 /// (see-through meshes, sprites, 3D text, particles, trails) from the farthest to the nearest.
 /// The game's world has +x to the right when looking down +z; raylib's is the mirror image, so the
-/// scene is drawn mirrored in x.
+/// scene is drawn mirrored in x. View cameras draw their subjects into textures first.
 /// </summary>
 internal sealed unsafe class Scene3DPass : IRenderPass
 {
@@ -49,20 +49,51 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         if (camera is null || !camera.IsActiveAndEnabled) return;
         EnsureLoaded();
         RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+        DrawFrom(RenderRegistry.Of(world), camera.Transform, camera.FieldOfView, null);
+    }
 
-        var t = camera.Transform;
+    /// <summary>
+    /// Draws each enabled view camera's subject into its target. Called before the main view is begun:
+    /// raylib's off-screen pictures do not nest.
+    /// </summary>
+    public void DrawViews(World world)
+    {
+        var registry = RenderRegistry.Of(world);
+        var views = registry.ViewCameras;
+        if (views.Count == 0) return;
+        EnsureLoaded();
+        for (var i = 0; i < views.Count; i++)
+        {
+            var camera = views[i];
+            if (!camera.IsActiveAndEnabled) continue;
+            RL.BeginTextureMode(textures.Target(camera.Target));
+            RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+            DrawFrom(registry, camera.Transform, camera.FieldOfView, camera.Subject);
+            RL.EndTextureMode();
+        }
+    }
+
+    /// <summary>The scene through a camera at <paramref name="t"/>; with a <paramref name="subject"/>, only its meshes, upright in a texture.</summary>
+    private void DrawFrom(RenderRegistry registry, Core.Transform t, float fieldOfView, SceneObject? subject)
+    {
         eye = t.Position;
         eyeRotation = t.Rotation;
         var position = Vector3.Transform(eye, Mirror);
         var target = Vector3.Transform(eye + t.Forward, Mirror);
         var up = Vector3.Transform(t.Up, Mirror);
-        view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        view = new Camera3D(position, target, up, fieldOfView, CameraProjection.Perspective);
         var light = Vector3.Transform(RenderSettings.LightDirection, Mirror);
         shader!.BeginFrame(position, light);
         cutoutShader!.BeginFrame(position, light);
 
-        var registry = RenderRegistry.Of(world);
         RL.BeginMode3D(view);
+        if (subject is not null)
+        {
+            // A texture's rows run from the bottom: turn the picture over so a material shows it upright.
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.Scalef(1f, -1f, 1f);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         Rlgl.DisableBackfaceCulling();
         blended.Clear();
         var renderers = registry.MeshRenderers;
@@ -70,6 +101,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
+            if (subject is null ? ViewCamera.IsViewOnly(r.SceneObject, registry.ViewCameras) : !IsUnder(r.SceneObject, subject)) continue;
             var m = r.Material ?? Fallback;
             var entry = new Blended(DistanceTo(r.Transform.Position), Kind.Mesh, i, r.SolidOrder);
             if (m.AlphaBlended) blended.Add(entry);
@@ -84,7 +116,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
             DrawMesh(r.Mesh, r.Material ?? Fallback, r.Transform.LocalToWorld);
         }
         opaque.Clear();
-        Collect(registry);
+        if (subject is null) Collect(registry);
         blended.Sort(FarthestFirst);
 
         RL.BeginBlendMode(BlendMode.Alpha);
@@ -95,6 +127,13 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (ReferenceEquals(o, root)) return true;
+        return false;
     }
 
     private void Collect(RenderRegistry registry)

@@ -9,9 +9,22 @@ namespace Vellowick.Engine.Backends.Raylib;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, (Texture2D gpu, int version)> uploaded = new();
+    private readonly Dictionary<Texture, RenderTexture2D> targets = new();
+
+    /// <summary>The picture a view camera draws into for <paramref name="texture"/>; from then on it is what the texture shows.</summary>
+    public RenderTexture2D Target(Texture texture)
+    {
+        if (targets.TryGetValue(texture, out var target)) return target;
+        target = RL.LoadRenderTexture(texture.Width, texture.Height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        targets[texture] = target;
+        return target;
+    }
 
     public Texture2D Get(Texture texture)
     {
+        if (targets.TryGetValue(texture, out var target)) return target.Texture;
         if (uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.version == texture.Version) return entry.gpu;
@@ -47,5 +60,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var (gpu, _) in uploaded.Values) RL.UnloadTexture(gpu);
         uploaded.Clear();
+        foreach (var target in targets.Values) RL.UnloadRenderTexture(target);
+        targets.Clear();
     }
 }

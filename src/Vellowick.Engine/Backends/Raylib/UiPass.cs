@@ -89,6 +89,11 @@ internal sealed class UiPass : IRenderPass
             DrawTexture(full, screen, new UiRect(0f, 0f, 1f, 1f), color);
             return;
         }
+        if (image.OutlineWidth > 0f)
+        {
+            DrawOutline(screen, image.CornerRadius * Scale(rt), image.OutlineWidth * Scale(rt), color);
+            return;
+        }
         if (button is null)
         {
             DrawPanel(screen, image.CornerRadius * Scale(rt), color);
@@ -145,6 +150,14 @@ internal sealed class UiPass : IRenderPass
             return;
         }
         RL.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
+    }
+
+    private static void DrawOutline(UiRect r, float radius, float thickness, Raylib_cs.Color color)
+    {
+        var shortest = MathF.Min(r.Width, r.Height);
+        if (shortest <= 0f) return;
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        RL.DrawRectangleRoundedLinesEx(rect, radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / shortest), CornerSegments, thickness, color);
     }
 
     private static void DrawTexture(Texture2D texture, UiRect screen, UiRect uv, Raylib_cs.Color color)
