@@ -29,6 +29,7 @@ public sealed class SettingsTests : IDisposable
         { "{\"links\": {\"socialPage\": null}}", new[] { "links.socialPage must be an http or https address" } },
         { "{\"promotion\": {\"server\": \"http://127.0.0.1:9/?q=1\"}}", new[] { "promotion.server must be an http or https base address" } },
         { "{\"promotion\": {\"server\": \"file:///etc\"}}", new[] { "promotion.server must be" } },
+        { "{\"daily\": {\"server\": \"http://user:pw@127.0.0.1:9\"}}", new[] { "daily.server must be an http or https base address" } },
         { "{\"gamesService\": {\"reachable\": \"no\"}}", new[] { "gamesService.reachable must be true or false; keeping true" } },
         { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\"]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
         { "{\"push\": {\"appId\": \"\"}}", new[] { "push.appId must be an id" } },
