@@ -90,6 +90,20 @@ public sealed class DisplayTests : IDisposable
         Assert.Equal((1280, 1400), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
     }
 
+    [WindowedFact]
+    public void A_window_opened_without_a_size_suits_the_monitor()
+    {
+        foreach (var (monitorWidth, monitorHeight, expected) in new[] { (1280, 1400, (720, 1280)), (1920, 1080, (1280, 720)), (1366, 768, (1229, 691)) })
+        {
+            var shot = Path.Combine(folder, $"shot-{monitorWidth}.png");
+            var (code, _, stderr) = GameProcess.RunWindowedOn(VirtualDisplay.StartSized(monitorWidth, monitorHeight),
+                new[] { "--frames", "10", "--data-dir", Path.Combine(folder, $"D{monitorWidth}"), "--screenshot", shot });
+            Assert.True(code == 0, stderr);
+            var png = File.ReadAllBytes(shot);
+            Assert.True(expected == (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))), $"{monitorWidth}x{monitorHeight}");
+        }
+    }
+
     [Fact]
     public void A_huge_headless_view_is_bounded()
     {

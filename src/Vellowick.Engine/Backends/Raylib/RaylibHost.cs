@@ -140,10 +140,13 @@ public sealed class RaylibHost : IFrameDrawer
 
     private static void FitToMonitor()
     {
-        var monitorHeight = RL.GetMonitorHeight(RL.GetCurrentMonitor());
-        if (monitorHeight <= 0 || monitorHeight >= Screen.ReferenceHeight + 80) return;
-        var height = (int)(monitorHeight * 0.9f);
-        RL.SetWindowSize(height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
+        var monitor = RL.GetCurrentMonitor();
+        var area = new ScreenSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var (width, height) = WindowSize.DefaultFor(area);
+        if (width == RL.GetScreenWidth() && height == RL.GetScreenHeight()) return;
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (area.Width - width) / 2, (int)origin.Y + (area.Height - height) / 2);
     }
 
     private static string? SaveScreenshot(string path)
