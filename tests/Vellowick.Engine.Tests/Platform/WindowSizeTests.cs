@@ -24,6 +24,7 @@ public sealed class WindowSizeTests
     [Theory]
     [InlineData(0, 0, 720, 1280)]
     [InlineData(0, 1080, 720, 1280)]
+    [InlineData(1920, 0, 720, 1280)]
     [InlineData(2560, 1440, 720, 1280)]
     [InlineData(1920, 1360, 720, 1280)]
     [InlineData(1920, 1359, 1280, 720)]
