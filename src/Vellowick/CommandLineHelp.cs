@@ -17,7 +17,7 @@ public static class CommandLineHelp
         ("--input FILE", "scripted input, one JSON line per event, such as {\"frame\":10,\"pointer\":[360,1100],\"down\":true} or {\"frame\":30,\"key\":\"Escape\"}"),
         ("--state FILE", "at exit, write a JSON snapshot of the game"),
         ("--screenshot FILE", "at exit, save the last frame as PNG (needs a window)"),
-        ("--width W, --height H", "window size (default: a 720 x 1280 portrait view, fitted to the screen)"),
+        ("--width W, --height H", "window size (default: 720 x 1280 portrait, or 1280 x 720 on a short landscape monitor)"),
         ("--fps N", "frames per second asked of the window (default 60); 0 = uncapped, without vsync"),
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),

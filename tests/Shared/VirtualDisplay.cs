@@ -22,11 +22,14 @@ internal sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts a server with a 1280 × 1400 screen of <paramref name="depth"/> bits and any further server options.</summary>
-    public static VirtualDisplay Start(int depth = 24, params string[] options)
+    public static VirtualDisplay Start(int depth = 24, params string[] options) => StartSized(1280, 1400, depth, options);
+
+    /// <summary>Starts a server with a screen of the given size, as a monitor of that shape.</summary>
+    public static VirtualDisplay StartSized(int width, int height, int depth = 24, params string[] options)
     {
         Prerequisite.Require("Xvfb");
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"1280x1400x{depth}" }.Concat(options)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x{depth}" }.Concat(options)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -10,7 +10,7 @@ using Vellowick.Game.Scenery;
 namespace Vellowick.Bench.Window;
 
 /// <summary>
-/// The real game drawn in a 720 × 1280 window, uncapped: a straight delivery every two and a half
+/// The real game drawn in a 720 × 1280 window (or VELLOWICK_BENCH_SIZE), uncapped: a straight delivery every two and a half
 /// seconds of play, lives topped up and the progress row held short of the bonus round so every
 /// measured frame is a frame of play. Reports the drawn frame's time and managed allocation. The
 /// environment comes from VELLOWICK_BENCH_ENV ("env0" when unset). Needs a display (xvfb-run). Besides
@@ -34,6 +34,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
             return;
         }
         var environment = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_ENV") is { Length: > 0 } id ? id : "env0";
+        var (width, height) = WindowSizeAsked();
         Log.Verbose = false;
         var data = Path.Combine(Path.GetTempPath(), "vellowick-bench-" + Guid.NewGuid().ToString("N"));
         var store = PreferencesStore.Open(data);
@@ -47,7 +48,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         Application.TargetFrameRate = 0;
         var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();
         probe.ForcesReplays = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_REPLAY") == "1";
-        new RaylibHost(run.Loop).Run(720, 1280, MeasureTo + 1, null, script);
+        new RaylibHost(run.Loop).Run(width, height, MeasureTo + 1, null, script);
         Log.Close();
         Directory.Delete(data, recursive: true);
 
@@ -56,7 +57,7 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         var mean = 0.0;
         foreach (var t in times) mean += t;
         mean /= Math.Max(1, times.Count);
-        Console.WriteLine($"game frame in a window ({environment}, 720x1280, uncapped): mean {mean:F2} ms, median {times[times.Count / 2]:F2} ms, " +
+        Console.WriteLine($"game frame in a window ({environment}, {width}x{height}, uncapped): mean {mean:F2} ms, median {times[times.Count / 2]:F2} ms, " +
                           $"95th percentile {times[times.Count * 95 / 100]:F2} ms, processor {probe.ProcessorMilliseconds / times.Count:F2} ms, " +
                           $"{probe.Bytes / (double)times.Count:F1} bytes allocated per frame ({times.Count} frames)");
         var replaying = probe.ReplayTimes;
@@ -64,6 +65,17 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         var replayMean = replaying.Count == 0 ? 0.0 : replaying.Sum() / replaying.Count;
         var otherMean = others == 0 ? 0.0 : (mean * times.Count - replaying.Sum()) / others;
         Console.WriteLine($"big screen: {probe.Replays} replays, {replaying.Count} frames with one playing (mean {replayMean:F2} ms), {others} without (mean {otherMean:F2} ms)");
+    }
+
+    /// <summary>VELLOWICK_BENCH_SIZE as WIDTHxHEIGHT (a landscape window, say), else the portrait reference.</summary>
+    private static (int Width, int Height) WindowSizeAsked()
+    {
+        var asked = Environment.GetEnvironmentVariable("VELLOWICK_BENCH_SIZE");
+        if (string.IsNullOrEmpty(asked)) return (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var parts = asked.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is > 0 and <= 8192 && h is > 0 and <= 8192) return (w, h);
+        Console.WriteLine($"VELLOWICK_BENCH_SIZE={asked} is not WIDTHxHEIGHT; using {Screen.ReferenceWidth}x{Screen.ReferenceHeight}");
+        return (Screen.ReferenceWidth, Screen.ReferenceHeight);
     }
 
     /// <summary>Keeps the level in play and times each frame from one call to the next.</summary>

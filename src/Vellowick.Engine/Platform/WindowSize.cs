@@ -27,6 +27,31 @@ public static class WindowSize
         return fitted;
     }
 
+    /// <summary>Below this monitor height a 720 × 1280 window and the desktop's own panels do not fit.</summary>
+    public const int ComfortablePortraitHeight = Screen.ReferenceHeight + 80;
+
+    public const int LandscapeWidth = 1280;
+    public const int LandscapeHeight = 720;
+
+    // The part of a short monitor a window opened without a size takes.
+    private const float MonitorShare = 0.9f;
+
+    /// <summary>
+    /// The window opened without a size on <paramref name="monitor"/>: the portrait reference where it fits,
+    /// a landscape one on a landscape monitor too short for it, a smaller portrait one on a short portrait monitor.
+    /// </summary>
+    public static (int Width, int Height) DefaultFor(ScreenSize monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0 || monitor.Height >= ComfortablePortraitHeight) return (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        if (monitor.Width > monitor.Height)
+        {
+            var scale = Math.Min(1f, MonitorShare * Math.Min(monitor.Width / (float)LandscapeWidth, monitor.Height / (float)LandscapeHeight));
+            return ((int)MathF.Round(LandscapeWidth * scale), (int)MathF.Round(LandscapeHeight * scale));
+        }
+        var height = (int)(monitor.Height * MonitorShare);
+        return (height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
+    }
+
     /// <summary>The headless view's size: a missing side follows the portrait reference shape.</summary>
     public static (int Width, int Height) ForHeadless(int? width, int? height)
     {

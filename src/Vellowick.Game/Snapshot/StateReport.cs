@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Play;
 using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
@@ -15,6 +16,7 @@ public static class StateReport
     public static void Write(Utf8JsonWriter w)
     {
         w.WriteString("page", CurrentPage());
+        WriteView(w);
         w.WriteBoolean("isInGamePlay", GlobalData.IsInGamePlay);
         w.WriteBoolean("isGameOver", GlobalData.IsGameOver);
         w.WriteBoolean("isInBonusRound", GlobalData.IsInBonusRound);
@@ -72,6 +74,16 @@ public static class StateReport
     }
 
     /// <summary>"home", "play", "gameover", "shop", or "none" between pages.</summary>
+    /// <summary>The view's size in the reference pixels every rect of the snapshot and every scripted position is given in.</summary>
+    private static void WriteView(Utf8JsonWriter w)
+    {
+        var view = Canvas.ReferenceRect;
+        w.WriteStartArray("view");
+        w.WriteNumberValue(Math.Round(view.Width, 1));
+        w.WriteNumberValue(Math.Round(view.Height, 1));
+        w.WriteEndArray();
+    }
+
     public static string CurrentPage()
     {
         var page = PageManager.Instance?.CurrentActivePage;

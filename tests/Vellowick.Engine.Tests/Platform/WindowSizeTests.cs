@@ -22,6 +22,25 @@ public sealed class WindowSizeTests
     }
 
     [Theory]
+    [InlineData(0, 0, 720, 1280)]
+    [InlineData(0, 1080, 720, 1280)]
+    [InlineData(1920, 0, 720, 1280)]
+    [InlineData(2560, 1440, 720, 1280)]
+    [InlineData(1920, 1360, 720, 1280)]
+    [InlineData(1920, 1359, 1280, 720)]
+    [InlineData(1440, 2560, 720, 1280)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(2560, 1080, 1280, 720)]
+    [InlineData(1366, 768, 1229, 691)]
+    [InlineData(1024, 600, 922, 518)]
+    [InlineData(800, 1280, 648, 1152)]
+    [InlineData(1000, 1000, 506, 900)]
+    public void A_window_opened_without_a_size_suits_the_monitors_shape(int monitorWidth, int monitorHeight, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), WindowSize.DefaultFor(new ScreenSize(monitorWidth, monitorHeight)));
+    }
+
+    [Theory]
     [InlineData(null, null, 720, 1280)]
     [InlineData(360, null, 360, 640)]
     [InlineData(null, 640, 360, 640)]

@@ -88,8 +88,27 @@ public sealed class DisplayTests : IDisposable
         Assert.True(result.exitCode == 0, result.stderr);
         // The debug log keeps it (the terminal stays quiet unless --verbose).
         Assert.Contains("A 100000x100000 window does not fit the 1280x1400 screen; opening it at 1280x1400", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
-        var png = File.ReadAllBytes(shot);
-        Assert.Equal((1280, 1400), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        Assert.Equal((1280, 1400), PictureSize(shot));
+    }
+
+    [WindowedFact]
+    public void A_window_opened_without_a_size_suits_the_monitor()
+    {
+        foreach (var (monitorWidth, monitorHeight, expected) in new[] { (1280, 1400, (720, 1280)), (1920, 1080, (1280, 720)), (1366, 768, (1229, 691)) })
+        {
+            var shot = Path.Combine(folder, $"shot-{monitorWidth}.png");
+            var (code, _, stderr) = GameProcess.RunWindowedOn(VirtualDisplay.StartSized(monitorWidth, monitorHeight),
+                new[] { "--frames", "10", "--data-dir", Path.Combine(folder, $"D{monitorWidth}"), "--screenshot", shot });
+            Assert.True(code == 0, stderr);
+            Assert.True(expected == PictureSize(shot), $"{monitorWidth}x{monitorHeight}");
+        }
+    }
+
+    // A PNG's width and height stand at bytes 16 and 20 of its header.
+    private static (int Width, int Height) PictureSize(string png)
+    {
+        var bytes = File.ReadAllBytes(png);
+        return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 
     [Fact]

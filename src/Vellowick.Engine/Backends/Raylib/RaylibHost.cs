@@ -8,8 +8,8 @@ using RL = Raylib_cs.Raylib;
 namespace Vellowick.Engine.Backends.Raylib;
 
 /// <summary>
-/// Runs the frame loop in a resizable desktop window. The portrait view is drawn into an off-screen
-/// picture of its own pixel size and scaled to fit the window.
+/// Runs the frame loop in a resizable desktop window. The portrait view is fitted and centred in the
+/// window; the world fills the window around it.
 /// </summary>
 public sealed class RaylibHost : IFrameDrawer
 {
@@ -18,11 +18,9 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly Func<FrameLoop> loopOnceOpen;
     private FrameLoop loop = null!;
     private readonly Viewport viewport = new();
-    private readonly List<IRenderPass> passes = new();
     private readonly TextureCache textures = new();
     private Scene3DPass scene3D = null!;
-    private RenderTexture2D view;
-    private bool hasView;
+    private UiPass ui = null!;
     private int appliedFrameRate = -1;
 
     public RaylibHost(FrameLoop loop) => loopOnceOpen = () => loop;
@@ -73,8 +71,7 @@ public sealed class RaylibHost : IFrameDrawer
         Audio.AudioOutput.Current = audio;
 
         scene3D = new Scene3DPass(textures);
-        passes.Add(scene3D);
-        passes.Add(new UiPass(textures));
+        ui = new UiPass(textures);
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
         ScreenCapture.Grabber = new ViewGrabber(this);
@@ -103,11 +100,11 @@ public sealed class RaylibHost : IFrameDrawer
 
         if (screenshotPath is not null) ScreenshotProblem = SaveScreenshot(screenshotPath);
         Preferences.Store.Flush();
-        foreach (var pass in passes) pass.Dispose();
+        scene3D.Dispose();
+        ui.Dispose();
         textures.Dispose();
         Audio.AudioOutput.Current = null;
         audio?.Dispose();
-        if (hasView) RL.UnloadRenderTexture(view);
         Gamepad.Device = null;
         ScreenCapture.Grabber = null;
         Clipboard.Writer = null;
@@ -117,53 +114,19 @@ public sealed class RaylibHost : IFrameDrawer
 
     public void Draw(World world)
     {
-        // A window of exactly the view's size is drawn into directly: the off-screen picture and its
-        // copy would cost a third of the frame and change no pixel.
-        DrewDirect = RL.GetRenderWidth() == viewport.ViewWidth && RL.GetRenderHeight() == viewport.ViewHeight;
+        // Everything is drawn straight into the window: the world over all of it (the vertical field of
+        // view is kept, so a wider window shows more at the sides), the UI in the portrait view.
         scene3D.DrawViews(world);
-        if (DrewDirect)
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
-            RL.EndDrawing();
-            return;
-        }
-        EnsureView(viewport.ViewWidth, viewport.ViewHeight);
-        RL.BeginTextureMode(view);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var pass in passes) pass.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
-        RL.EndTextureMode();
-
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
-        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
-        // The view's own alpha is a by-product of blending into it; copy it opaque, or soft edges turn dark.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(view.Texture, source, viewport.Destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        scene3D.Draw(world, viewport.WindowWidth, viewport.WindowHeight);
+        ui.Place(viewport.Destination, viewport.WindowWidth, viewport.WindowHeight);
+        ui.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
         RL.EndDrawing();
     }
 
-    /// <summary>The last frame went straight to the window; the view is then the window's picture.</summary>
-    internal bool DrewDirect { get; private set; }
-
-    internal bool TryGetView(out RenderTexture2D texture)
-    {
-        texture = view;
-        return hasView && !DrewDirect;
-    }
-
-    private void EnsureView(int width, int height)
-    {
-        if (hasView && view.Texture.Width == width && view.Texture.Height == height) return;
-        if (hasView) RL.UnloadRenderTexture(view);
-        view = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        hasView = true;
-    }
+    /// <summary>Where the view sits in the window, in window pixels.</summary>
+    internal Rectangle ViewInWindow => viewport.Destination;
 
     private void ApplyFrameRate()
     {
@@ -177,10 +140,13 @@ public sealed class RaylibHost : IFrameDrawer
 
     private static void FitToMonitor()
     {
-        var monitorHeight = RL.GetMonitorHeight(RL.GetCurrentMonitor());
-        if (monitorHeight <= 0 || monitorHeight >= Screen.ReferenceHeight + 80) return;
-        var height = (int)(monitorHeight * 0.9f);
-        RL.SetWindowSize(height * Screen.ReferenceWidth / Screen.ReferenceHeight, height);
+        var monitor = RL.GetCurrentMonitor();
+        var area = new ScreenSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var (width, height) = WindowSize.DefaultFor(area);
+        if (width == RL.GetScreenWidth() && height == RL.GetScreenHeight()) return;
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (area.Width - width) / 2, (int)origin.Y + (area.Height - height) / 2);
     }
 
     private static string? SaveScreenshot(string path)

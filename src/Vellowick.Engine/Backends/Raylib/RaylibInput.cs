@@ -47,15 +47,22 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Dispose() => rawButton?.Dispose();
 }
 
-/// <summary>Where the portrait view sits in the window: scaled to fit, centred, with bars on the long sides.</summary>
+/// <summary>
+/// Where the portrait view sits in the window: scaled to fit and centred. The world is drawn over the
+/// whole window around it, so a wider window shows more ground instead of bars.
+/// </summary>
 internal sealed class Viewport
 {
     public int ViewWidth { get; private set; } = Platform.Screen.ReferenceWidth;
     public int ViewHeight { get; private set; } = Platform.Screen.ReferenceHeight;
+    public int WindowWidth { get; private set; } = Platform.Screen.ReferenceWidth;
+    public int WindowHeight { get; private set; } = Platform.Screen.ReferenceHeight;
     public Rectangle Destination { get; private set; }
 
     public void Fit(int windowWidth, int windowHeight)
     {
+        WindowWidth = Math.Max(1, windowWidth);
+        WindowHeight = Math.Max(1, windowHeight);
         var scale = Math.Min(windowWidth / (float)Platform.Screen.ReferenceWidth, windowHeight / (float)Platform.Screen.ReferenceHeight);
         ViewWidth = Math.Max(1, (int)MathF.Round(Platform.Screen.ReferenceWidth * scale));
         ViewHeight = Math.Max(1, (int)MathF.Round(Platform.Screen.ReferenceHeight * scale));
