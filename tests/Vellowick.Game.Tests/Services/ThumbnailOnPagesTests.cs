@@ -85,7 +85,12 @@ public sealed class ThumbnailOnPagesTests
         Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
         Assert.Equal("Star Bowler", Promo.ThumbnailGameName.Value);
         Assert.True(Promo.VideoPlayer!.IsPlaying);
+        Assert.Same(Promo.VideoPlayer.OutputTexture, Promo.Thumbnail.Texture);
+        Assert.True(Promo.ThumbnailBG.ActiveInHierarchy, "the poster has no frame");
         Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
+        // With no decoder in the build the poster stands still, and the log says so once.
+        Assert.Equal(["Video: this build has no video decoder, so zentavoVideo.mp4 shows its poster and does not play"],
+            Log.Recent.Where(l => l.Contains("no video decoder", StringComparison.Ordinal)));
 
         game.StartPlay();
         Assert.Equal("none", Promo.ShownKind);
