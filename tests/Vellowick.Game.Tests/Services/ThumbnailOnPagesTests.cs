@@ -35,6 +35,9 @@ public sealed class ThumbnailOnPagesTests
         var promotion = shown.GetProperty("promotion");
         Assert.Equal(("picture", "com.zentavo.wicketrush", 1), (promotion.GetProperty("shown").GetString(), promotion.GetProperty("app").GetString(),
             promotion.GetProperty("chosenIndex").GetInt32()));
+        // The picture sits in its frame over the app's name.
+        Assert.Equal("Wicket Rush", Promo.ThumbnailGameName.Value);
+        Assert.True(Promo.ThumbnailBG.ActiveInHierarchy, "the picture has no frame");
         var rect = ThumbnailRect(shown);
         Assert.True(rect.X >= 620f && rect.Y >= 300f && rect.YMax <= 1068f, $"the thumbnail at {rect} lies in the swipe region or by COINS");
         foreach (var other in Rects(shown).Where(b => b.path != ThumbnailPath))
