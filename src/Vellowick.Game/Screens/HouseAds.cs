@@ -70,7 +70,7 @@ public static class HouseAds
         foreach (var id in unbought.Count > 0 ? unbought : ids)
         {
             if (ItemArt.Picture(id) is not { } picture) continue;
-            var copy = ItemArt.BallIndex(id) >= 0 ? "Bowl it in style. Unlock it with coins in the shop." : "A new ground to bowl at. Find it in the shop.";
+            var copy = ItemArt.BallIndex(id) >= 0 ? "Bowl in style. Unlock it in the shop." : "A new ground to bowl at, in the shop.";
             ads.Add(new HouseAd(ItemArt.Describe(id), copy, "PLAY ON", picture, Backs[ads.Count % Backs.Length], ""));
         }
         return ads;
