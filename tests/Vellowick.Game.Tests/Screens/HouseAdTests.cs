@@ -39,6 +39,10 @@ public sealed partial class HouseAdTests
             game.Frames(2);
             texts.AddRange(SceneTexts());
             game.CloseVideo();
+            game.SettleHomePage();
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+            Assert.True(game.RunUntil(() => UIGamesService.Instance is { IsOpen: true }, 3f), "the leaderboard did not open");
+            texts.AddRange(SceneTexts());
             // The popups, the notices and the rest of the scene, shown or not, then every page.
             texts.AddRange(SceneTexts(includeInactive: true));
             texts.AddRange(EveryPagesTexts(game));
