@@ -16,7 +16,8 @@ public static class ServerConfiguration
         usage: Vellowick.Server [backup] --data-dir DIR [--urls http://127.0.0.1:PORT] [--feed FILE]
                [--push-token-file FILE] [--public-url https://HOST] [--store sqlite|postgres] [--postgres "Host=…;Username=…;Database=…"]
                [--log-format text|json] [--log-requests] [--allowed-hosts HOST;HOST] [--forwarded-proxies IP,IP]
-               [--sqlite-sync full|normal] [--Section:Key=value] [--help] [--version]
+               [--sqlite-sync full|normal] [--daily-secret-file FILE] [--Daily:Games:VERSION=PATH]... [--verifiers N]
+               [--Section:Key=value] [--help] [--version]
         The push token comes from VELLOWICK_PUSH_TOKEN or --push-token-file; every flag has a VELLOWICK_ variable
         (VELLOWICK_DATA_DIR, VELLOWICK_POSTGRES, …) and a key in DIR/appsettings.json. "backup" writes a backup of
         the SQLite store into DIR/backups now and exits.
@@ -37,6 +38,9 @@ public static class ServerConfiguration
         ["--allowed-hosts"] = "AllowedHosts",
         ["--forwarded-proxies"] = "ForwardedProxies",
         ["--sqlite-sync"] = "SqliteSync",
+        ["--daily-secret"] = "Daily:Secret",
+        ["--daily-secret-file"] = "Daily:SecretFile",
+        ["--verifiers"] = "Daily:Verifiers",
     };
 
     // Flags that stand alone mean true.

@@ -7,6 +7,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpLogging;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
+using Vellowick.Server.Daily;
 using Vellowick.Server.Dashboard;
 using Vellowick.Server.Feed;
 using Vellowick.Server.Push;
@@ -103,7 +104,21 @@ public static class ServerHost
         // A waiting game is answered at once, with nothing new, when the server stops, so stopping never waits for a long poll.
         app.MapGet("/push/{appId}", (HttpRequest request, string appId) => Poll(request, appId, push, app.Lifetime.ApplicationStopping));
         MakersDashboard.Map(app, new DashboardSources(feed, kept, options.Store, push, clock), options.PushToken);
+        if (options.Daily is { } daily) MapDaily(app, daily, options);
         return app;
+    }
+
+    // The daily tables live in the same store as the counts, made by its migrations.
+    private static void MapDaily(WebApplication app, DailyOptions daily, ServerOptions options)
+    {
+        IDailyStore store = options.Store == StoreKind.Postgres ? new PostgresDailyStore(options.Postgres) : new SqliteDailyStore(options.DataDir);
+        var queue = new VerificationQueue(store, daily, app.Logger);
+        app.Lifetime.ApplicationStopped.Register(() =>
+        {
+            queue.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            store.Dispose();
+        });
+        DailyEndpoints.Map(app, daily, store, queue);
     }
 
     private static IServerStore Open(ServerOptions options, ILoggerFactory logs) => options.Store == StoreKind.Postgres
@@ -209,23 +224,9 @@ public static class ServerHost
     {
         if (!IsId(appId)) return Bad($"the app id must be 1 to {MaxIdLength} letters, digits, '.', '-' or '_'");
         if (!HasToken(request, token)) return Results.Text("a valid push token is needed", statusCode: 401);
-        if (request.ContentLength is > MaxBodyBytes) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-        using var body = new MemoryStream();
-        var buffer = new byte[4096];
-        int read;
-        try
-        {
-            while ((read = await request.Body.ReadAsync(buffer)) > 0)
-            {
-                if (body.Length + read > MaxBodyBytes) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-                body.Write(buffer, 0, read);
-            }
-        }
-        catch (BadHttpRequestException)
-        {
-            return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
-        }
-        var json = NotificationBody.TryRead(body.GetBuffer().AsSpan(0, (int)body.Length), out var reason);
+        var body = await RequestBody.TryRead(request, MaxBodyBytes);
+        if (body is null) return Results.Text($"the body is larger than {MaxBodyBytes} bytes", statusCode: 413);
+        var json = NotificationBody.TryRead(body, out var reason);
         if (json is null) return Bad(reason);
         var id = await push.PostAsync(appId, json, request.HttpContext.RequestAborted);
         return Results.Json(new { id }, statusCode: 201);

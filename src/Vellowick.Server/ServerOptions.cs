@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Npgsql;
+using Vellowick.Server.Daily;
 using Vellowick.Server.Storage;
 
 namespace Vellowick.Server;
@@ -48,6 +49,9 @@ public sealed record ServerOptions(string DataDir, string Urls, string PushToken
 
     public int BackupsKept { get; init; } = 7;
 
+    /// <summary>The daily challenge and its boards; none without a daily secret.</summary>
+    public DailyOptions? Daily { get; init; }
+
     /// <summary>The whole configuration, for the sections the host reads itself (Kestrel, Logging).</summary>
     public IConfiguration? Configuration { get; init; }
 
@@ -89,10 +93,42 @@ public sealed record ServerOptions(string DataDir, string Urls, string PushToken
             PushesPerMinute = Whole(config["RateLimit:PushesPerMinute"], "RateLimit:PushesPerMinute", 60, ref reason),
             BackupInterval = Interval(config["Backup:Interval"], ref reason),
             BackupsKept = Math.Max(1, Whole(config["Backup:Keep"], "Backup:Keep", 7, ref reason)),
+            Daily = DailyFrom(config, ref reason),
         };
         if (reason is null && options.Store == StoreKind.Postgres) reason = CheckPostgres(options.Postgres);
         if (reason is not null) return Fail(reason, out error);
         return options;
+    }
+
+    /// <summary>Daily:Secret (or Daily:SecretFile), Daily:Games:VERSION = PATH for each build, Daily:Verifiers.</summary>
+    private static DailyOptions? DailyFrom(IConfiguration config, ref string? reason)
+    {
+        var secret = config["Daily:Secret"];
+        var secretFile = config["Daily:SecretFile"];
+        if (string.IsNullOrWhiteSpace(secret) && !string.IsNullOrWhiteSpace(secretFile))
+        {
+            try
+            {
+                secret = File.ReadAllText(secretFile).Trim();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                reason ??= $"the daily secret file {secretFile} cannot be read ({e.Message})";
+                return null;
+            }
+        }
+        var games = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var game in config.GetSection("Daily:Games").GetChildren())
+            if (!DailyOptions.TryGame($"{game.Key}={game.Value}", games, out var problem)) reason ??= problem;
+        if (string.IsNullOrWhiteSpace(secret))
+        {
+            if (games.Count > 0) reason ??= "Daily:Games needs a daily secret (--daily-secret-file FILE or VELLOWICK_DAILY__SECRET)";
+            return null;
+        }
+        if (secret.Length < DailyOptions.MinSecretLength) reason ??= $"the daily secret needs at least {DailyOptions.MinSecretLength} characters";
+        var verifiers = Whole(config["Daily:Verifiers"], "--verifiers", DailyOptions.DefaultVerifiers, ref reason);
+        if (verifiers is < 1 or > DailyOptions.MaxVerifiers) reason ??= $"--verifiers needs a whole number from 1 to {DailyOptions.MaxVerifiers}";
+        return new DailyOptions(secret) { Games = games, Verifiers = Math.Clamp(verifiers, 1, DailyOptions.MaxVerifiers) };
     }
 
     private static string? CheckPostgres(string connection)

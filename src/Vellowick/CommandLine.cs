@@ -4,7 +4,7 @@ namespace Vellowick;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: vellowick [--help] [--version] [--licenses] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--verbose] [--debug]";
+        "usage: vellowick [--help] [--version] [--licenses] [--headless] [--frames N] [--data-dir DIR] [--seed N] [--input FILE] [--state FILE] [--screenshot FILE] [--width W] [--height H] [--fps N] [--demo NAME] [--record FILE] [--autoplay] [--daily] [--verbose] [--debug]";
 
     /// <summary>Print the usage and the flags, and stop.</summary>
     public bool Help { get; init; }
@@ -36,6 +36,9 @@ public sealed record CommandLine
 
     /// <summary>The game's own bowling bot plays.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The day's challenge starts as soon as the maker's server gives it.</summary>
+    public bool Daily { get; init; }
 
     /// <summary>The debug log also goes to standard error.</summary>
     public bool Verbose { get; init; }
@@ -89,6 +92,9 @@ public sealed record CommandLine
                         "--verbose" => options with { Verbose = true },
                         _ => options with { Debug = true },
                     };
+                    continue;
+                case "--daily":
+                    options = options with { Daily = true };
                     continue;
                 case "--record":
                 case "--frames":

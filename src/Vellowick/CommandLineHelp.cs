@@ -22,6 +22,7 @@ public static class CommandLineHelp
         ("--demo NAME", $"run a demo scene instead of the game ({Demos.Demos.Names})"),
         ("--record FILE", "write everything the session receives in the --input form, to replay it exactly"),
         ("--autoplay", "the game's own bowling bot plays (in the window, or headless); without --data-dir in a throwaway folder"),
+        ("--daily", "play the day's challenge as soon as the maker's server (daily.server in settings.json) gives it"),
         ("--verbose", "the log also keeps its debug lines (haptics and other repeated lines) and goes to standard error"),
         ("--debug", "the debug keys work: I places a fresh wicket, C opens the coin offer"),
     };

@@ -25,21 +25,24 @@ public sealed class GameRun
     public FrameLoop Loop { get; }
     public string DataDir { get; }
 
-    /// <summary>Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene).</summary>
-    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false)
+    /// <summary>
+    /// Sets up the data folder, log, store, seed and scenes, and loads scene 0 (or the named demo scene);
+    /// with <paramref name="dailyLevel"/> the scene begins the replay of a daily run of that level on the seed.
+    /// </summary>
+    public static GameRun Start(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Build(dataDir, seed, input, demo, debugKeys);
+        return Build(dataDir, seed, input, demo, debugKeys, dailyLevel);
     }
 
     /// <summary>
     /// As <see cref="Start"/>, but builds the game on a worker so the caller can open its window
     /// meanwhile (each takes about as long). The folder and the log are ready, or have thrown, on return.
     /// </summary>
-    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false)
+    public static Task<GameRun> StartAlongside(string dataDir, int seed, IInputSource? input, string? demo = null, bool debugKeys = false, int? dailyLevel = null)
     {
         OpenDataFolder(dataDir);
-        return Task.Run(() => Build(dataDir, seed, input, demo, debugKeys));
+        return Task.Run(() => Build(dataDir, seed, input, demo, debugKeys, dailyLevel));
     }
 
     private static void OpenDataFolder(string dataDir)
@@ -51,12 +54,13 @@ public sealed class GameRun
         Log.Write($"Vellowick {AppVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) starting");
     }
 
-    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, bool debugKeys)
+    private static GameRun Build(string dataDir, int seed, IInputSource? input, string? demo, bool debugKeys, int? dailyLevel)
     {
         Rand.Seed(seed);
         Game.Toolkit.DebugKeys.Enabled = debugKeys;
         SettingsFile.Load(dataDir).Apply();
         ProcessState.ResetForNewProcess();
+        if (dailyLevel is int level) Game.Services.DailyRun.AskReplay(seed, level);
         WebRequest.PictureDecoder = new Engine.Backends.Raylib.RaylibPictureDecoder();
         var loop = new FrameLoop(PreferencesStore.Open(dataDir)) { InputSource = input };
         GameScenes.Register(loop.World);

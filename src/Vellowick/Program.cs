@@ -4,6 +4,7 @@ using Vellowick.Engine.Backends.Headless;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
+using Vellowick.Game.Services;
 
 ParentConsole.Attach();
 if (!CommandLine.TryParse(args, out var options, out var error))
@@ -98,8 +99,10 @@ Task<GameRun>? starting = null;
 try
 {
     // A window reads its own devices; the host wraps those instead. The window opens while the game builds.
-    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, options.Debug);
-    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, options.Debug);
+    // A record of a daily run replays that run alone, from the first frame.
+    var dailyLevel = options.Demo is null ? script?.StartLevel : null;
+    if (options.Headless) run = GameRun.Start(dataDir, seed, session.Wrap(script), options.Demo, options.Debug, dailyLevel);
+    else starting = GameRun.StartAlongside(dataDir, seed, script, options.Demo, options.Debug, dailyLevel);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -118,6 +121,7 @@ if (options.Headless)
         script.ScreenWidth = Screen.Width;
         script.FollowsRecordedScreen = true;
     }
+    if (options.Daily) DailyStart.AskToday();
     new HeadlessHost(run.Loop).Run(options.Frames ?? int.MaxValue);
 }
 else
@@ -129,8 +133,9 @@ else
         run = starting!.GetAwaiter().GetResult();
         // The settings file may set a frame rate; the flag still wins.
         if (options.Fps is int fps) Application.TargetFrameRate = fps;
+        if (options.Daily) DailyStart.AskToday();
         return run.Loop;
-    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = session.Records, Icons = () => icons.GetAwaiter().GetResult() };
+    }) { InputWrapper = input => session.Wrap(input)!, FixedStep = () => session.Records, Icons = () => icons.GetAwaiter().GetResult() };
     try
     {
         host.Run(width, height, options.Frames, options.ScreenshotFile, script);
@@ -144,6 +149,7 @@ else
 }
 
 exitCode = ExitProblems.Report($"the session could not be recorded to {options.RecordFile}", session.Finish(), exitCode);
+if (!DailyUpload.WaitUntilSent(TimeSpan.FromSeconds(15))) Log.Notice("The daily run could not be sent before the game closed");
 // The hosts have saved the store by now; what could not be written is said once, and the exit says it failed.
 exitCode = ExitProblems.Report($"progress could not be saved to {Preferences.Store.Folder}", Preferences.Store.LastSaveFailure, exitCode);
 if (options.StateFile is not null) exitCode = ExitProblems.Report($"the state could not be written to {options.StateFile}", run.TryWriteState(options.StateFile), exitCode);

@@ -1,11 +1,12 @@
 using Vellowick.Engine.Input;
 using Vellowick.Game.Autoplay;
+using Vellowick.Game.Services;
 
 namespace Vellowick;
 
 /// <summary>
 /// What stands between the devices (or a script) and the game in this run: the autoplay bot, which
-/// plays through the input, and the recorder, which writes down everything the game received.
+/// plays through the input, the daily run's recorder, and the recorder that writes down everything the game received.
 /// </summary>
 internal sealed class SessionInput
 {
@@ -18,8 +19,8 @@ internal sealed class SessionInput
         this.recorder = recorder;
     }
 
-    /// <summary>A recorded session runs at the fixed step, so that it replays exactly.</summary>
-    public bool Records => recorder is not null;
+    /// <summary>A recorded session, and a daily run, run at the fixed step, so that they replay exactly.</summary>
+    public bool Records => recorder is not null || DailyRun.IsActive;
 
     /// <summary>Opens the record file now, so a path that cannot be written is refused before the game starts.</summary>
     public static SessionInput Open(CommandLine options, int seed) =>
@@ -28,6 +29,7 @@ internal sealed class SessionInput
     public IInputSource? Wrap(IInputSource? input)
     {
         if (autoplay) input = new AutoBowler(input);
+        input = new DailyRecorder(input);
         if (recorder is null) return input;
         recorder.Source = input;
         return recorder;

@@ -39,6 +39,8 @@ internal static class SettingFields
         Choice("sharing.permission", new[] { SharingSettings.Granted, SharingSettings.Refused, SharingSettings.DeniedForever }, s => s.Sharing.Permission,
             (s, v) => s with { Sharing = s.Sharing with { Permission = v } }),
 
+        ServerAddress("daily.server", s => s.Daily.Server, (s, v) => s with { Daily = s.Daily with { Server = v } }),
+
         Flag("play.slowMotion", s => s.Play.SlowMotion, (s, v) => s with { Play = s.Play with { SlowMotion = v } }),
     };
 

@@ -24,6 +24,7 @@ public sealed record Settings
     public PushSettings Push { get; init; } = PushSettings.Defaults;
     public SharingSettings Sharing { get; init; } = SharingSettings.Defaults;
     public PlaySettings Play { get; init; } = PlaySettings.Defaults;
+    public DailySettings Daily { get; init; } = DailySettings.Defaults;
 
     /// <summary>Passes every part down to the game and its clients.</summary>
     public void Apply()
@@ -36,5 +37,6 @@ public sealed record Settings
         PushNotification.ClientSettings = Push;
         SharingSettings.Current = Sharing;
         PlaySettings.Current = Play;
+        DailySettings.Current = Daily;
     }
 }

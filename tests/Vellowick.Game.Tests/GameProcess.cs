@@ -11,9 +11,6 @@ internal static class GameProcess
     public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
         => RunCommand("dotnet", args.Prepend(GameDll), environment, timeoutMs);
 
-    public static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
-
     /// <summary>The game in a window under a virtual display (tests that call it are <see cref="WindowedFactAttribute"/>s).</summary>
     public static (int exitCode, string stdout, string stderr) RunWindowed(IEnumerable<string> args, int timeoutMs = 120_000)
         => RunWindowedOn(VirtualDisplay.Start(), args, timeoutMs);
@@ -30,6 +27,7 @@ internal static class GameProcess
     /// <summary>A bash script under a virtual display that can drive the window with xdotool (tests that call it are <see cref="WindowedFactAttribute"/>s with xdotool).</summary>
     public static (int exitCode, string stdout, string stderr) RunWindowedScript(string script, int timeoutMs = 120_000)
     {
+        Prerequisite.Require("xdotool");
         var path = Path.Combine(Path.GetTempPath(), "vellowick-xdotool-" + Guid.NewGuid().ToString("N") + ".sh");
         File.WriteAllText(path, script);
         try

@@ -8,6 +8,6 @@ public sealed class SmallDiskFactAttribute : FactAttribute
 {
     public SmallDiskFactAttribute()
     {
-        if (SmallDisk.WhatIsMissing is { } missing && Environment.GetEnvironmentVariable("CI") != "true") Skip = missing;
+        if (SmallDisk.WhatIsMissing is { } missing && !Prerequisite.OnCi) Skip = missing;
     }
 }

@@ -8,7 +8,7 @@ public sealed class SmallFileSystemFactAttribute : FactAttribute
 {
     public SmallFileSystemFactAttribute()
     {
-        if (!OperatingSystem.IsLinux() || (Environment.UserName != "root" && Environment.GetEnvironmentVariable("CI") != "true"))
+        if (!OperatingSystem.IsLinux() || (Environment.UserName != "root" && !Prerequisite.OnCi))
             Skip = "mounting a small file system takes root on Linux";
     }
 }

@@ -1,15 +1,15 @@
 namespace Vellowick.Game.Tests;
 
-/// <summary>A test that opens a real window under a virtual display: reported as skipped on a machine without Xvfb (or xdotool, when it drives the window).</summary>
+/// <summary>
+/// A test that opens a real window under a virtual display: reported as skipped on a machine without Xvfb (or
+/// xdotool, when it drives the window, or xprop, when it reads the window's properties), and failed instead with CI=true.
+/// </summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
     private bool withXdotool;
     private bool withXprop;
 
-    public WindowedFactAttribute()
-    {
-        if (!GameProcess.OnPath("Xvfb")) Skip = "Xvfb is not installed, so no window can be opened here";
-    }
+    public WindowedFactAttribute() => Skip = Prerequisite.SkipReason("Xvfb", "no window can be opened here");
 
     /// <summary>The test drives the window with xdotool.</summary>
     public bool WithXdotool
@@ -18,7 +18,7 @@ public sealed class WindowedFactAttribute : FactAttribute
         set
         {
             withXdotool = value;
-            if (value && Skip is null && !GameProcess.OnPath("xdotool")) Skip = "xdotool is not installed, so the window cannot be driven here";
+            if (value) Skip ??= Prerequisite.SkipReason("xdotool", "the window cannot be driven here");
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class WindowedFactAttribute : FactAttribute
         set
         {
             withXprop = value;
-            if (value && Skip is null && !GameProcess.OnPath("xprop")) Skip = "xprop is not installed, so the window's properties cannot be read here";
+            if (value) Skip ??= Prerequisite.SkipReason("xprop", "the window's properties cannot be read here");
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.Sockets;
 using System.Text.Json;
 
 namespace Vellowick.Clients.Push;
@@ -113,7 +114,9 @@ public sealed class LocalPushClient : IDisposable
         {
             return null;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or InvalidOperationException or ObjectDisposedException)
+        // A connection reset just after it opened comes out of the client as a bare SocketException; on this
+        // thread of its own, anything not caught here would end the game.
+        catch (Exception e) when (e is HttpRequestException or IOException or SocketException or TaskCanceledException or InvalidOperationException or ObjectDisposedException)
         {
             return stop.IsCancellationRequested ? null : $"cannot reach {settings.Server} ({e.Message})";
         }

@@ -6,13 +6,16 @@ namespace Vellowick.Clients.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static void Write(string path, byte[] bytes)
+    /// <summary>Replaces the file; <paramref name="ownerOnly"/> lets only the owner read it (a file holding a secret).</summary>
+    public static void Write(string path, byte[] bytes, bool ownerOnly = false)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temporary, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

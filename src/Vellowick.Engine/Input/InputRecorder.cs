@@ -17,6 +17,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     private readonly int seed;
+    private readonly int? level;
     private readonly Channel<string> lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly Task writing;
     private string? failure;
@@ -28,9 +29,10 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private int screenWidth;
     private int screenHeight;
 
-    private InputRecorder(StreamWriter writer, int seed)
+    private InputRecorder(StreamWriter writer, int seed, int? level)
     {
         this.seed = seed;
+        this.level = level;
         writing = Task.Run(() => WriteAll(writer));
     }
 
@@ -39,13 +41,16 @@ public sealed class InputRecorder : IInputSource, IDisposable
     /// <summary>The input being recorded (the window's, a script's, the bot's); none records a session without input.</summary>
     public IInputSource? Source { get; set; }
 
-    /// <summary>Creates (or replaces) the file, and its folder, now, so that a path that cannot be written fails before the session starts.</summary>
-    public static InputRecorder Create(string path, int seed)
+    /// <summary>
+    /// Creates (or replaces) the file, and its folder, now, so that a path that cannot be written fails before
+    /// the session starts. A <paramref name="level"/> marks the recording of a one-level challenge.
+    /// </summary>
+    public static InputRecorder Create(string path, int seed, int? level = null)
     {
         var full = System.IO.Path.GetFullPath(path);
         if (WritablePath.PrepareFile(full) is { } problem) throw new IOException(problem);
         var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
-        return new InputRecorder(writer, seed) { Path = full };
+        return new InputRecorder(writer, seed, level) { Path = full };
     }
 
     public void Read(InputSnapshot snapshot, int frame)
@@ -56,7 +61,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
             started = true;
             screenWidth = Screen.Width;
             screenHeight = Screen.Height;
-            Write(ScriptLineFormat.Session(seed, (screenWidth, screenHeight)));
+            Write(ScriptLineFormat.Session(seed, (screenWidth, screenHeight), level));
         }
         else if (Screen.Width != screenWidth || Screen.Height != screenHeight)
         {

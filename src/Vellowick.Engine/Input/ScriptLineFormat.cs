@@ -6,8 +6,13 @@ namespace Vellowick.Engine.Input;
 /// <summary>One line of scripted input each, in the form <see cref="ScriptedInput.Parse"/> reads; numbers round-trip exactly.</summary>
 public static class ScriptLineFormat
 {
-    public static string Session(int seed, (int Width, int Height)? screen) =>
-        screen is { } s ? $"{{\"seed\":{Int(seed)},\"screen\":[{Int(s.Width)},{Int(s.Height)}]}}" : $"{{\"seed\":{Int(seed)}}}";
+    /// <summary>The session's first line: its seed, its screen when known, and the level of a one-level challenge.</summary>
+    public static string Session(int seed, (int Width, int Height)? screen, int? level = null)
+    {
+        var screenPart = screen is { } s ? $",\"screen\":[{Int(s.Width)},{Int(s.Height)}]" : "";
+        var levelPart = level is int l ? $",\"level\":{Int(l)}" : "";
+        return $"{{\"seed\":{Int(seed)}{screenPart}{levelPart}}}";
+    }
 
     public static string PointerDown(int frame, Vector2 at) => $"{{\"frame\":{Int(frame)},\"pointer\":{Point(at)},\"down\":true}}";
     public static string PointerUp(int frame, Vector2 at) => $"{{\"frame\":{Int(frame)},\"pointer\":{Point(at)},\"up\":true}}";

@@ -29,6 +29,9 @@ public sealed partial class ScriptedInput
     /// <summary>The screen size the recorded session started with, when the script gives one.</summary>
     public (int Width, int Height)? StartScreen { get; private set; }
 
+    /// <summary>The level a recorded one-level challenge was played at, when the script gives one.</summary>
+    public int? StartLevel { get; private set; }
+
     /// <summary>Width in pixels of the screen the positions are given in: the recorded screen's, else the reference view's.</summary>
     public float SourceWidth => sourceWidth ?? StartScreen?.Width ?? ReferenceWidth;
 
@@ -104,15 +107,20 @@ public sealed partial class ScriptedInput
         }
     }
 
-    /// <summary>A line without a frame that names the recorded session ("seed", and "screen" if known); false for every other line.</summary>
+    /// <summary>A line without a frame that names the recorded session ("seed", and "screen" and "level" if known); false for every other line.</summary>
     private bool TryAddSessionLine(JsonElement root)
     {
         if (root.TryGetProperty("frame", out _) || !root.TryGetProperty("seed", out var seed)) return false;
         foreach (var field in root.EnumerateObject())
-            if (field.Name is not ("seed" or "screen")) throw new FormatException($"unknown field \"{ScriptLineKinds.Shorten(field.Name)}\" in a \"seed\" line");
+            if (field.Name is not ("seed" or "screen" or "level")) throw new FormatException($"unknown field \"{ScriptLineKinds.Shorten(field.Name)}\" in a \"seed\" line");
         if (seed.ValueKind != JsonValueKind.Number || !seed.TryGetInt32(out var value)) throw new FormatException("\"seed\" must be a whole number");
         Seed = value;
         if (root.TryGetProperty("screen", out var screen)) StartScreen = ReadScreen(screen);
+        if (root.TryGetProperty("level", out var level))
+        {
+            if (level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out var l) || l < 1) throw new FormatException("\"level\" must be a whole number from 1");
+            StartLevel = l;
+        }
         return true;
     }
 
@@ -176,7 +184,7 @@ public sealed partial class ScriptedInput
         }
     }
 
-    private string? SessionLine() => Seed is int seed ? ScriptLineFormat.Session(seed, StartScreen) : null;
+    private string? SessionLine() => Seed is int seed ? ScriptLineFormat.Session(seed, StartScreen, StartLevel) : null;
 
     private static float Number(JsonElement element, string field, float min, float max)
     {

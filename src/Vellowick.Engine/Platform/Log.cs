@@ -21,8 +21,19 @@ public static class Log
     /// <summary>Debug lines are kept and every line also goes to standard error (<c>--verbose</c>).</summary>
     public static bool Verbose { get; set; }
 
-    /// <summary>Lines since start, newest last, debug lines included (tests read what was logged).</summary>
-    public static List<string> Recent { get; } = new();
+    private static readonly List<string> recent = new();
+
+    /// <summary>
+    /// Lines since start, newest last, debug lines included (tests read what was logged): a copy taken under the
+    /// log's lock, because other threads (web requests, the push poll, the analytics writer) write lines meanwhile.
+    /// </summary>
+    public static IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (Gate) return recent.ToArray();
+        }
+    }
 
     /// <summary>Lines that could not be written to the file since it was opened.</summary>
     public static int DroppedLines
@@ -77,8 +88,8 @@ public static class Log
     {
         lock (Gate)
         {
-            if (Recent.Count >= RecentCapacity) Recent.RemoveAt(0);
-            Recent.Add(text);
+            if (recent.Count >= RecentCapacity) recent.RemoveAt(0);
+            recent.Add(text);
             if (level == LogLevel.Debug && !Verbose) return;
             if (Verbose || level == LogLevel.Notice) Console.Error.WriteLine(text);
             if (file is null) return;
@@ -97,6 +108,12 @@ public static class Log
 
     public static bool Contains(string text)
     {
-        lock (Gate) return Recent.Exists(line => line.Contains(text, StringComparison.Ordinal));
+        lock (Gate) return recent.Exists(line => line.Contains(text, StringComparison.Ordinal));
+    }
+
+    /// <summary>Forgets the recent lines, so a test reads only what it caused.</summary>
+    public static void ClearRecent()
+    {
+        lock (Gate) recent.Clear();
     }
 }

@@ -64,6 +64,7 @@ public sealed class GameManager : Component
     public void DoGameOver(bool selfWinner)
     {
         if (GlobalData.IsGameOver && !GlobalData.IsInGamePlay) return;
+        DailyRun.Finish(ScoreManager.Score);
         GlobalData.IsGameOver = true;
         GlobalData.IsInGamePlay = false;
         AdService.ShowBanner();

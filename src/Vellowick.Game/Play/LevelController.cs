@@ -3,6 +3,7 @@ using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Audio;
 using Vellowick.Game.Screens;
+using Vellowick.Game.Services;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Play;
@@ -17,10 +18,14 @@ public sealed class LevelController : Component
 
     private static int warnedNegative;
 
-    /// <summary>The level number shown to the player: levels completed plus one, stopping at the largest int.</summary>
-    public static int GetCurrentLevelIndex() => Saturating.Add(LevelsCompleted(), 1);
+    /// <summary>The level played: the daily run's, else levels completed plus one, stopping at the largest int.</summary>
+    public static int GetCurrentLevelIndex() => DailyRun.Challenge?.Level ?? Saturating.Add(LevelsCompleted(), 1);
 
-    public static void UnlockNewLevel() => Preferences.SetInt(LevelKey, GetCurrentLevelIndex());
+    /// <summary>A level won moves the player on; the daily run's level is not theirs to unlock.</summary>
+    public static void UnlockNewLevel()
+    {
+        if (DailyRun.Challenge is null) Preferences.SetInt(LevelKey, GetCurrentLevelIndex());
+    }
 
     /// <summary>The stored count; a negative one (a hand-edited save) reads as none, so the player starts at level 1.</summary>
     private static int LevelsCompleted()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Scenery;
+using Vellowick.Game.Services;
 
 namespace Vellowick.Game.Play;
 
@@ -42,10 +43,14 @@ public sealed class SlowMotion : Component
 
     protected override void OnCreate() => SingleInstance.TryRegister(ref instance, this);
 
-    /// <summary>Starts the moment at a wicket that lost all three stumps; nothing when the setting turns it off.</summary>
+    /// <summary>
+    /// Starts the moment at a wicket that lost all three stumps; nothing when the setting turns it off. A daily
+    /// run keeps the built-in setting, so its replay on the maker's server (which has no settings) matches it.
+    /// </summary>
     public void Trigger(Vector3 wicketPosition)
     {
-        if (!PlaySettings.Current.SlowMotion) return;
+        var enabled = DailyRun.Challenge is null ? PlaySettings.Current.SlowMotion : PlaySettings.Defaults.SlowMotion;
+        if (!enabled) return;
         if (!running)
         {
             camera = CameraController.Cam?.Transform;

@@ -22,6 +22,7 @@ public static class GameScene
 {
     public static void Build()
     {
+        DailyRunStart.BeginIfAsked();
         ArtResources.RegisterAll();
         GameBehaviour.PointerHitTest = IsOverCanvas;
         WireLowerFolders();

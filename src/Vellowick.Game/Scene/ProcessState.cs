@@ -29,5 +29,9 @@ public static class ProcessState
         PushNotification.ResetForNewProcess();
         CrossPromotion.ResetForNewProcess();
         GameClock.ResetForNewProcess();
+        DailyRun.ResetForNewProcess();
+        DailyUpload.ResetForNewProcess();
+        DailyServer.ResetForNewProcess();
+        OnlinePlayer.ResetForNewProcess();
     }
 }

@@ -39,7 +39,8 @@ public sealed class UIMenu : Component, IPageHideHandler
         anim = SceneObject.GetComponent<Animator>();
         UISound.UpdateSoundIcon(SoundManager.IsSound);
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
-        CrossPromotion.ShowThumbnail();
+        // A daily run's home page has nothing to tap but the field.
+        if (DailyRun.Challenge is null) CrossPromotion.ShowThumbnail();
         CurrentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
         if (!GlobalData.IsNextLevel) return;
         for (var i = 0; i < ButtonsToDisable.Length; i++) ButtonsToDisable[i].SetActive(false);

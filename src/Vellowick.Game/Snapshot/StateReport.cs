@@ -64,6 +64,7 @@ public static class StateReport
         w.WriteStartArray("boards");
         foreach (var name in BoardsView.Instance?.Shown ?? []) w.WriteStringValue(name);
         w.WriteEndArray();
+        DailyStateReport.Write(w);
         w.WriteStartArray("events");
         foreach (var e in AnalyticsService.SentEvents) w.WriteStringValue(e);
         w.WriteEndArray();

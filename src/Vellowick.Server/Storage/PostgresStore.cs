@@ -26,6 +26,14 @@ public sealed class PostgresStore : IServerStore
         + "CREATE INDEX notifications_by_app ON notifications (app, id);"
         + "CREATE INDEX notifications_by_posted ON notifications (posted);",
         PostgresDailyCounts.Migration,
+        // The daily challenge: players, used nonces, and the submitted runs with their verdicts.
+        "CREATE TABLE daily_players (id text PRIMARY KEY, secret bytea NOT NULL, name text NOT NULL, registered bigint NOT NULL);"
+        + "CREATE TABLE daily_nonces (nonce text PRIMARY KEY, player text NOT NULL, used bigint NOT NULL);"
+        + "CREATE TABLE daily_submissions (seq bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY, id text NOT NULL UNIQUE, player text NOT NULL, date text NOT NULL,"
+        + " version text NOT NULL, claimed integer NOT NULL, frames integer NOT NULL, record text NOT NULL, received bigint NOT NULL,"
+        + " status text NOT NULL, reason text, score integer, replay_ms bigint, taken bigint);"
+        + "CREATE INDEX daily_submissions_by_status ON daily_submissions (status, seq);"
+        + "CREATE INDEX daily_submissions_by_day ON daily_submissions (date, status, player);",
     };
 
     private readonly NpgsqlDataSource source;

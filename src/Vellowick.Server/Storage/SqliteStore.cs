@@ -21,6 +21,14 @@ public sealed class SqliteStore : IServerStore
         + "CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY AUTOINCREMENT, app TEXT NOT NULL, json TEXT NOT NULL, posted INTEGER NOT NULL);"
         + "CREATE INDEX IF NOT EXISTS notifications_by_app ON notifications (app, id);",
         SqliteDailyCounts.Migration,
+        // The daily challenge: players, used nonces, and the submitted runs with their verdicts.
+        "CREATE TABLE daily_players (id TEXT PRIMARY KEY, secret BLOB NOT NULL, name TEXT NOT NULL, registered INTEGER NOT NULL);"
+        + "CREATE TABLE daily_nonces (nonce TEXT PRIMARY KEY, player TEXT NOT NULL, used INTEGER NOT NULL);"
+        + "CREATE TABLE daily_submissions (seq INTEGER PRIMARY KEY AUTOINCREMENT, id TEXT NOT NULL UNIQUE, player TEXT NOT NULL, date TEXT NOT NULL,"
+        + " version TEXT NOT NULL, claimed INTEGER NOT NULL, frames INTEGER NOT NULL, record TEXT NOT NULL, received INTEGER NOT NULL,"
+        + " status TEXT NOT NULL, reason TEXT, score INTEGER, replay_ms INTEGER, taken INTEGER);"
+        + "CREATE INDEX daily_submissions_by_status ON daily_submissions (status, seq);"
+        + "CREATE INDEX daily_submissions_by_day ON daily_submissions (date, status, player);",
     };
 
     private readonly SqliteConnection connection;

@@ -29,6 +29,25 @@ public class InputRecorderTests
     }
 
     [Fact]
+    public void The_record_of_a_one_level_challenge_names_its_level_first_and_reads_back_with_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "vellowick-record-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        Screen.SetSize(720, 1280);
+        using (var recorder = InputRecorder.Create(path, seed: 9, level: 4))
+        {
+            var snapshot = new InputSnapshot();
+            snapshot.BeginFrame();
+            recorder.Read(snapshot, 1);
+        }
+        var lines = File.ReadAllLines(path);
+        File.Delete(path);
+        Assert.Equal("""{"seed":9,"screen":[720,1280],"level":4}""", lines[0]);
+        var script = ScriptedInput.Parse(lines);
+        Assert.Equal((9, 4), (script.Seed, script.StartLevel));
+        Assert.Equal(lines[0], script.ToLines().First());
+    }
+
+    [Fact]
     public void A_recorded_session_replays_frame_for_frame()
     {
         var path = Path.Combine(Path.GetTempPath(), "vellowick-record-" + Guid.NewGuid().ToString("N") + ".jsonl");
@@ -50,6 +69,7 @@ public class InputRecorderTests
         File.Delete(path);
         Assert.Equal(41, script.Seed);
         Assert.Equal((720, 1280), script.StartScreen);
+        Assert.Null(script.StartLevel);
         Screen.SetSize(720, 1280);
         script.FollowsRecordedScreen = true;
         var replayed = new List<InputSnapshot>();

@@ -100,6 +100,10 @@ public class ScriptedDeviceTests
     [InlineData("""{"frame":1,"screen":[100.5,100]}""", "\"screen\" needs [width,height] in whole pixels")]
     [InlineData("""{"seed":"x"}""", "\"seed\" must be a whole number")]
     [InlineData("""{"seed":1,"screen":[100,99999]}""", "a screen side must be from 1 to 16384")]
+    [InlineData("""{"seed":1,"level":0}""", "\"level\" must be a whole number from 1")]
+    [InlineData("""{"seed":1,"level":"3"}""", "\"level\" must be a whole number from 1")]
+    [InlineData("""{"seed":1,"level":2.5}""", "\"level\" must be a whole number from 1")]
+    [InlineData("""{"seed":1,"stage":2}""", "unknown field \"stage\" in a \"seed\" line")]
     [InlineData("""{"frame":0,"focus":false}""", "frame must be 1 or more")]
     public void A_bad_device_line_is_refused_with_its_line_number(string line, string expected)
     {

@@ -176,7 +176,9 @@ public sealed class PreferencesStoreTests : IDisposable
             (() => store.SetString("ball", "ball1"), s => s.GetString("ball") == "ball1"),
             (() => store.SetString("ball", "ball2"), s => s.GetString("ball") == "ball2"),
             (() => store.SetFloat("volume", 0.75f), s => s.GetFloat("volume") == 0.75f),
+            (() => store.SetFloat("volume", 0.5f), s => s.GetFloat("volume") == 0.5f),
             (() => store.SetInt("gone", 1), s => s.GetInt("gone") == 1),
+            (() => store.SetInt("gone", 2), s => s.GetInt("gone") == 2),
             (() => store.DeleteKey("gone"), s => !s.HasKey("gone")),
             (() => store.SetInt("ball", 3), s => s.GetInt("ball") == 3 && s.GetString("ball") == ""),
             (() => store.SetFloat("ball", 0.5f), s => s.GetFloat("ball") == 0.5f && s.GetInt("ball") == 0),
@@ -186,7 +188,9 @@ public sealed class PreferencesStoreTests : IDisposable
         {
             changes[i].change();
             store.FlushIfChanged();
-            Assert.True(changes[i].saved(PreferencesStore.Open(folder)), $"change {i} did not reach the disk on its own");
+            // The next change is made to the store as a new start reads it, so each one changes a value that exists.
+            store = PreferencesStore.Open(folder);
+            Assert.True(changes[i].saved(store), $"change {i} did not reach the disk on its own");
         }
     }
 

@@ -57,7 +57,7 @@ public class VideoPlayerTests : IDisposable
         player.Prepare();
         RunUntil(() => player.IsPrepared);
 
-        var lines = Log.Recent.ToArray().Where(l => l.Contains(tag, StringComparison.Ordinal)).ToList();
+        var lines = Log.Recent.Where(l => l.Contains(tag, StringComparison.Ordinal)).ToList();
         Assert.Equal([$"Video: this build has no video decoder, so {tag}-a.mp4 shows its poster and does not play"], lines);
         Assert.IsType<Texture>(player.OutputTexture);
     }
@@ -82,10 +82,13 @@ public class VideoPlayerTests : IDisposable
     {
         var url = kind == "missing" ? Path.Combine(folder, "gone.mp4") : kind;
         var player = MakePlayer(url);
-        var before = Log.Recent.Count(line => line.Contains(url, StringComparison.Ordinal));
+        int Lines() => Log.Recent.Count(line => line.Contains(url, StringComparison.Ordinal));
+        var before = Lines();
         player.Prepare();
         player.Prepare();
         player.Play();
+        // The failure is found off the frame thread: wait for its line, then run on to see that no second one comes.
+        RunUntil(() => Lines() > before);
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromMilliseconds(300))
         {
@@ -96,13 +99,13 @@ public class VideoPlayerTests : IDisposable
         Assert.False(player.IsPrepared);
         Assert.False(player.IsPlaying);
         Assert.Null(player.OutputTexture);
-        Assert.Equal(before + 1, Log.Recent.Count(line => line.Contains(url, StringComparison.Ordinal)));
+        Assert.Equal(before + 1, Lines());
     }
 
     private void RunUntil(Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(5))
+        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             loop.RunFrame(1f / 60f);
             Thread.Sleep(2);

@@ -56,6 +56,19 @@ public sealed class CommandLineRefusalTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "preferences.json")), "the game started anyway");
     }
 
+    [Fact]
+    public void A_refused_run_leaves_an_existing_file_it_was_to_write_as_it_was()
+    {
+        // The state file passes its check (it exists and can be written) before the record is refused.
+        var state = Path.Combine(folder, "a-file");
+        var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(folder, "D"), "--state", state,
+            "--record", Path.Combine(folder, "a-folder") });
+
+        Assert.Equal(2, code);
+        Assert.Contains("--record", stderr);
+        Assert.Equal("x", File.ReadAllText(state));
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]

@@ -14,8 +14,8 @@ public class CommandLineTests
             }
         },
         {
-            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless", "--debug"],
-            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true, Debug = true }
+            ["--record", "r.jsonl", "--autoplay", "--verbose", "--headless", "--debug", "--daily"],
+            new CommandLine { RecordFile = "r.jsonl", Autoplay = true, Verbose = true, Headless = true, Debug = true, Daily = true }
         },
         {
             ["--headless", "--frames=120", "--data-dir=D", "--seed=-5", "--input=in.jsonl", "--state=S.json", "--screenshot=shot.png",

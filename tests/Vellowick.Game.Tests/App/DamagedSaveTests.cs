@@ -63,7 +63,7 @@ public sealed class DamagedSaveTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         System.IO.File.WriteAllText(StorePath, content);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var keptKeys = kept.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var keptAsItIs = droppedKey.Length == 0 && keptKeys.Length > 0;
 
@@ -73,7 +73,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal("home", game.Page);
         AssertKept(keptKeys, @case);
         if (droppedKey.Length > 0)
-            Assert.True(Log.Recent.Exists(line => line.Contains("dropped", StringComparison.Ordinal) && line.Contains(droppedKey, StringComparison.Ordinal)),
+            Assert.True(Log.Recent.Any(line => line.Contains("dropped", StringComparison.Ordinal) && line.Contains(droppedKey, StringComparison.Ordinal)),
                 $"{@case}: no log line names {droppedKey}");
         var aside = Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".corrupt-*");
         if (keptAsItIs) Assert.DoesNotContain(Log.Recent, line => line.StartsWith("Preferences", StringComparison.Ordinal)); // the game's own saves say nothing either
@@ -85,7 +85,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void A_fresh_start_neither_logs_about_the_store_nor_sets_anything_aside()
     {
-        Log.Recent.Clear();
+        Log.ClearRecent();
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);
 
@@ -101,7 +101,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void Something_that_is_not_a_save_is_set_aside_without_hanging_and_the_game_saves_anew(string @case)
     {
         Directory.CreateDirectory(folder);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         switch (@case)
         {
             case "a folder":
@@ -141,7 +141,7 @@ public sealed class DamagedSaveTests : IDisposable
         var target = Path.Combine(folder, "elsewhere.json");
         System.IO.File.WriteAllText(target, File());
         System.IO.File.CreateSymbolicLink(StorePath, target);
-        Log.Recent.Clear();
+        Log.ClearRecent();
 
         using var game = GameHarness.Start(dataDir: folder);
         game.Frames(60);

@@ -18,7 +18,11 @@ public sealed class DisplayTests : IDisposable
     [Fact]
     public void A_display_with_no_server_behind_it_ends_the_run_with_the_message()
     {
-        var display = $":{FreeDisplayNumber()}";
+        // The display's port is held, bound but not listening, for the whole run: a connection to it is refused, and
+        // no display started by a test running beside this one can take the number in between.
+        using var holder = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        holder.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var display = $"127.0.0.1:{DisplayNumber(holder.LocalEndPoint)}";
         var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", folder }, new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, code);
@@ -29,16 +33,14 @@ public sealed class DisplayTests : IDisposable
     public void A_display_server_that_never_answers_cannot_hang_the_start()
     {
         // Something listens where the X server would, takes the connection, and says nothing.
-        var (listener, number) = SilentServer();
-        using (listener)
-        {
-            var display = $"127.0.0.1:{number}";
-            var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", folder }, new Dictionary<string, string?> { ["DISPLAY"] = display },
-                timeoutMs: 60_000);
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var display = $"127.0.0.1:{DisplayNumber(listener.LocalEndpoint)}";
+        var (code, _, stderr) = GameProcess.Run(new[] { "--frames", "5", "--data-dir", folder }, new Dictionary<string, string?> { ["DISPLAY"] = display },
+            timeoutMs: 60_000);
 
-            Assert.Equal(1, code);
-            Assert.Contains($"no display found (the X display \"{display}\" did not answer within 5 seconds)", stderr);
-        }
+        Assert.Equal(1, code);
+        Assert.Contains($"no display found (the X display \"{display}\" did not answer within 5 seconds)", stderr);
     }
 
     [WindowedFact]
@@ -100,42 +102,6 @@ public sealed class DisplayTests : IDisposable
         Assert.Contains("headless view is larger than 16384 pixels a side; using 16384x16384", File.ReadAllText(Path.Combine(folder, "D", "vellowick.log")));
     }
 
-    private static int FreeDisplayNumber()
-    {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock") && IsPortFree(6000 + n)) return n;
-        throw new InvalidOperationException("no free display number");
-    }
-
-    private static bool IsPortFree(int port)
-    {
-        try
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, port);
-            probe.Start();
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
-    }
-
-    private static (TcpListener listener, int number) SilentServer()
-    {
-        for (var n = 150; n < 250; n++)
-        {
-            var listener = new TcpListener(IPAddress.Loopback, 6000 + n);
-            try
-            {
-                listener.Start();
-                return (listener, n);
-            }
-            catch (SocketException)
-            {
-                listener.Dispose();
-            }
-        }
-        throw new InvalidOperationException("no free port for a silent display server");
-    }
+    // X display N listens on TCP port 6000 + N; a port the system handed out is above 6000.
+    private static int DisplayNumber(EndPoint? bound) => ((IPEndPoint)bound!).Port - 6000;
 }

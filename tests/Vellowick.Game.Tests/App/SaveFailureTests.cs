@@ -28,7 +28,7 @@ public sealed class SaveFailureTests : IDisposable
         // The data folder goes away and a file takes its place: no save can succeed.
         Directory.Move(folder, Away);
         File.WriteAllText(folder, "");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         Preferences.SetInt(LevelController.LevelKey, 5);
         game.Frames(2);
         Assert.Equal(1, Preferences.Store.FailedSaves);

@@ -29,6 +29,7 @@ public sealed class SettingsTests : IDisposable
         { "{\"links\": {\"socialPage\": null}}", new[] { "links.socialPage must be an http or https address" } },
         { "{\"promotion\": {\"server\": \"http://127.0.0.1:9/?q=1\"}}", new[] { "promotion.server must be an http or https base address" } },
         { "{\"promotion\": {\"server\": \"file:///etc\"}}", new[] { "promotion.server must be" } },
+        { "{\"daily\": {\"server\": \"http://user:pw@127.0.0.1:9\"}}", new[] { "daily.server must be an http or https base address" } },
         { "{\"gamesService\": {\"reachable\": \"no\"}}", new[] { "gamesService.reachable must be true or false; keeping true" } },
         { "{\"gamesService\": {\"achievementIds\": [\"a\", \"b\"]}}", new[] { "gamesService.achievementIds must be a list of 7 ids" } },
         { "{\"push\": {\"appId\": \"\"}}", new[] { "push.appId must be an id" } },
@@ -56,7 +57,7 @@ public sealed class SettingsTests : IDisposable
     public void A_hostile_settings_file_gives_one_log_line_per_fault_and_the_defaults(string text, string[] logged)
     {
         File.WriteAllText(Path.Combine(folder, Settings.FileName), text);
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var settings = SettingsFile.Load(folder);
         Assert.Equal(Settings.Defaults, settings);
         var lines = Log.Recent.Where(l => l.StartsWith(Settings.FileName, StringComparison.Ordinal)).ToList();
@@ -102,7 +103,7 @@ public sealed class SettingsTests : IDisposable
     {
         var (section, field) = (name.Split('.')[0], name.Split('.')[1]);
         File.WriteAllText(Path.Combine(folder, Settings.FileName), $"{{\"{section}\": {{\"{field}\": {json}}}}}");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var loaded = SettingsFile.Load(folder);
         Assert.DoesNotContain(Log.Recent, l => l.StartsWith(Settings.FileName, StringComparison.Ordinal));
         Assert.NotEqual(SettingFields.Find(name)!.Show(Settings.Defaults), SettingFields.Find(name)!.Show(loaded));
@@ -113,7 +114,7 @@ public sealed class SettingsTests : IDisposable
     {
         var path = Path.Combine(folder, Settings.FileName);
         File.WriteAllText(path, "{\"links\": {}, \"pad\": \"" + new string(' ', SettingsFile.MaxBytes) + "\"}");
-        Log.Recent.Clear();
+        Log.ClearRecent();
         Assert.Equal(Settings.Defaults, SettingsFile.Load(folder));
         Assert.Contains(Log.Recent, l => l.Contains("is larger than"));
 

@@ -32,6 +32,7 @@ public sealed class WindowedDesktopTests : IDisposable
     [WindowedFact(WithXdotool = true, WithXprop = true)]
     public void The_window_carries_the_game_s_icon_in_three_sizes()
     {
+        Prerequisite.Require("xprop");
         var sizes = Path.Combine(folder, "icon-sizes.txt");
         var (code, stderr, _, _) = Play($"xprop -id $W _NET_WM_ICON | grep -o 'Icon ([0-9]* x [0-9]*)' > '{sizes}'", frames: 120);
 

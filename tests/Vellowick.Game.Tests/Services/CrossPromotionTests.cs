@@ -22,7 +22,7 @@ public sealed class CrossPromotionTests
             if (game is not null) Stop(game);
             game = Run(dataDir, server.Settings);
             CrossPromotion.ShowThumbnail();
-            Pump(game, () => Promo.ShownKind != "none", 3f);
+            Pump(game, () => Promo.ShownKind != "none", AnswerDeadline);
             chosen.Add((Promo.ThumbnailBuildID, StoredIndex, Promo.ShownKind));
             CrossPromotion.ShowThumbnail();
             game.Frames(5);
@@ -36,10 +36,8 @@ public sealed class CrossPromotionTests
                 ("com.zentavo.starbowler", 3, "video"),
                 ("com.zentavo.wicketrush", 1, "picture"),
             }, chosen);
-            Assert.Equal(2, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
-            Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
-            Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
-            Assert.Equal(0, server.Count("com.zentavo.vellowick", "thumbnail_img_impressions"));
+            AwaitCounts(game!, server, ("com.zentavo.wicketrush", "thumbnail_img_impressions", 2), ("com.zentavo.coincatch", "thumbnail_img_impressions", 1),
+                ("com.zentavo.starbowler", "thumbnail_video_impressions", 1), ("com.zentavo.vellowick", "thumbnail_img_impressions", 0));
         }
     }
 
@@ -63,7 +61,7 @@ public sealed class CrossPromotionTests
         game.Frames(2);
         Assert.Equal("none", Promo.ShownKind);
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.wicketrush" }, opened);
-        Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, 3f));
+        Assert.True(Pump(game, () => server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks") == 1, AnswerDeadline));
         game.Frames(30);
         Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_image_clicks"));
         Assert.Equal("home", game.Page);

@@ -139,6 +139,106 @@ public sealed class GamesServiceTests
         Assert.Equal("none", UIGamesService.Instance!.Showing);
     }
 
+    [Fact]
+    public void A_bad_entry_of_the_saved_record_is_dropped_with_a_line_and_the_good_ones_after_it_are_kept()
+    {
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        // Each bad entry comes before a good one, so stopping at the first bad entry would lose what follows.
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), """
+            {
+              "leaderboard": [
+                { "score": "lots", "date": "2031-05-20T12:00:00" },
+                { "score": 40, "date": "2031-05-20T12:00:00" },
+                { "score": 70 },
+                { "score": 30, "date": 5 },
+                { "score": 20, "date": "2031-05-19T08:00:00" }
+              ],
+              "achievements": { "achievement_score_5": 3, "achievement_score_50": "2031-05-20T12:00:00" }
+            }
+            """);
+        Log.ClearRecent();
+        using var game = GameHarness.Start(dataDir: dataDir);
+        game.Frames(5);
+
+        Assert.Equal(new long[] { 40, 20 }, SocialService.Client.Leaderboard.Select(r => r.Score));
+        Assert.Equal(new[] { 50 }, Unlocked());
+        Assert.Equal(3, Log.Recent.Count(l => l.Contains("a leaderboard row of games-service.json is not a score with a date; dropped", StringComparison.Ordinal)));
+        Assert.Single(Log.Recent, l => l.Contains("an achievement of games-service.json has no date; dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_score_reported_again_stays_one_row_the_board_keeps_exactly_ten_and_a_second_unlock_keeps_the_first_date()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(5);
+        var client = SocialService.Client;
+        SocialService.SetScore(40);
+        var unlockedAt = client.UnlockedAt(client.Settings.AchievementIds[0]);
+        game.Frames(2);
+        SocialService.SetScore(40);
+        Assert.Equal(new long[] { 40 }, client.Leaderboard.Select(r => r.Score));
+        Assert.NotNull(unlockedAt);
+        Assert.Equal(unlockedAt, client.UnlockedAt(client.Settings.AchievementIds[0]));
+
+        foreach (var score in new[] { 10, 20, 30, 50, 60, 70, 80, 90, 100 }) SocialService.SetScore(score);
+        Assert.Equal(new long[] { 100, 90, 80, 70, 60, 50, 40, 30, 20, 10 }, client.Leaderboard.Select(r => r.Score));
+        SocialService.SetScore(5);
+        SocialService.SetScore(110);
+        Assert.Equal(new long[] { 110, 100, 90, 80, 70, 60, 50, 40, 30, 20 }, client.Leaderboard.Select(r => r.Score));
+    }
+
+    [Fact]
+    public void The_record_keeps_every_row_and_each_unlock_date_across_a_restart()
+    {
+        // Old dates: a row or an unlock made again at the start (from the stored best) would carry today's.
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), """
+            { "leaderboard": [ { "score": 20, "date": "2031-05-19T08:00:00" } ], "achievements": { "achievement_score_5": "2031-05-19T08:00:00" } }
+            """);
+        var first = GameHarness.Start(dataDir: dataDir);
+        first.Frames(5);
+        var ids = SocialService.Client.Settings.AchievementIds;
+        // An unlock alone is saved, before the new score saves the record again.
+        SocialService.UnlockAchievement(ids[1]);
+        SocialService.Client.WaitForWrites(TimeSpan.FromSeconds(30));
+        Assert.Contains(ids[1], File.ReadAllText(Path.Combine(dataDir, "games-service.json")));
+        SocialService.SetScore(10);
+        SocialService.Client.WaitForWrites(TimeSpan.FromSeconds(30));
+        SocialService.ResetForNewProcess();
+        Stop(first);
+
+        using var again = GameHarness.Start(dataDir: dataDir);
+        again.Frames(5);
+        var client = SocialService.Client;
+        Assert.Equal(new long[] { 20, 10 }, client.Leaderboard.Select(r => r.Score));
+        var old = new DateTime(2031, 5, 19, 8, 0, 0);
+        Assert.Equal(old, client.Leaderboard[0].Date);
+        Assert.Equal(old, client.UnlockedAt(ids[0]));
+        Assert.True(client.IsUnlocked(ids[1]));
+    }
+
+    [Theory]
+    [InlineData("{ not json", "games-service.json is not JSON")]
+    [InlineData("[1, 2]", "games-service.json is not an object")]
+    [InlineData("""{ "leaderboard": { "score": 5 }, "achievements": ["achievement_score_5"] }""", null)]
+    public void A_record_that_cannot_be_read_starts_an_empty_one_with_its_line_and_the_game_plays_on(string text, string? logged)
+    {
+        var dataDir = NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "games-service.json"), text);
+        Log.ClearRecent();
+        using var game = GameHarness.Start(dataDir: dataDir);
+        game.Frames(5);
+
+        Assert.Empty(SocialService.Client.Leaderboard);
+        Assert.Empty(Unlocked());
+        if (logged is not null) Assert.Single(Log.Recent, l => l.Contains(logged, StringComparison.Ordinal));
+        game.StartPlay();
+        Assert.Equal("play", game.Page);
+    }
+
     private static int[] Unlocked()
     {
         var client = SocialService.Client;

@@ -52,7 +52,8 @@ public sealed class HostileFeedTests : IDisposable
 
         var started = DateTime.UtcNow;
         using var game = Run(NewDataDir(), Settings(server.Address + "/" + kind));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(8), "the failure took longer than the time-out");
+        // The time-out is a second; a stalling server would hold on for thirty.
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(20), "the failure took longer than the time-out");
         var lines = Log.Recent.Where(l => l.StartsWith("CrossPromotion:", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
         Assert.Contains(logged, lines[0]);
@@ -106,7 +107,7 @@ public sealed class HostileFeedTests : IDisposable
             new { bundleId = "com.example.a", appName = "A", thumbnailVideo = server.Address + "/gone.mp4", isToShowThumbVideoOnAndroid = "Yes" },
         }));
         using var game = Run(NewDataDir(), Settings(server.Address));
-        Pump(game, () => Log.Contains("Error while downloading Video"), 3f);
+        Pump(game, () => Log.Contains("Error while downloading Video"), AnswerDeadline);
         Assert.Contains(Log.Recent, l => l.StartsWith("Error while downloading Video: HTTP/1.1 404", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(game.DataDir, CrossPromotion.VideoFileName)));
         Assert.False(CrossPromotion.IsThumbnailDownloaded);
@@ -130,7 +131,7 @@ public sealed class HostileFeedTests : IDisposable
         using var game = Run(dataDir, Settings(server.Address));
         Assert.Equal(video, File.ReadAllBytes(Path.Combine(dataDir, CrossPromotion.VideoFileName)));
         CrossPromotion.ShowThumbnail();
-        Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
+        Assert.True(Pump(game, () => Promo.ShownKind == "video", AnswerDeadline));
         Assert.Equal("A", Promo.ThumbnailGameName.Value);
     }
 

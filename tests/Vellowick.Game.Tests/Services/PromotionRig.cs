@@ -6,10 +6,16 @@ namespace Vellowick.Game.Tests.Services;
 /// <summary>Runs of the headless game pointed at a promotion server, one after another in one data folder.</summary>
 internal static class PromotionRig
 {
+    /// <summary>
+    /// How long, in wall-clock seconds, a test waits for an answer from another thread. An answer usually comes in
+    /// milliseconds; the margin is for a machine running several suites at once, and costs nothing when it comes.
+    /// </summary>
+    public const float AnswerDeadline = 30f;
+
     /// <summary>A run of the game with <paramref name="settings"/>, stopped once the thumbnail is prepared or the feed failed.</summary>
-    public static GameHarness Run(string dataDir, string settings, float maxSeconds = 5f)
+    public static GameHarness Run(string dataDir, string settings, float maxSeconds = AnswerDeadline)
     {
-        Log.Recent.Clear();
+        Log.ClearRecent();
         var game = GameHarness.Start(dataDir: dataDir, settings: settings);
         Pump(game, () => CrossPromotion.IsThumbnailDownloaded || Log.Contains("CrossPromotion:") || Log.Contains("Error while")
             || (Prepared() && Promo.ThumbnailUrl != APIBridge.ThumbnailVideoClickUrl), maxSeconds);
@@ -30,6 +36,17 @@ internal static class PromotionRig
         return true;
     }
 
+    /// <summary>
+    /// Runs frames until the server holds each of <paramref name="expected"/> counts (a count is posted from another
+    /// thread, so it may arrive a while after what caused it), then asserts them: a count still wrong at the deadline
+    /// fails with the numbers the server has.
+    /// </summary>
+    public static void AwaitCounts(GameHarness game, PromotionServer server, params (string app, string kind, long count)[] expected)
+    {
+        Pump(game, () => expected.All(e => server.Count(e.app, e.kind) == e.count), AnswerDeadline);
+        Assert.Equal(expected, expected.Select(e => (e.app, e.kind, server.Count(e.app, e.kind))).ToArray());
+    }
+
     /// <summary>Ends a run without removing its data folder, so the next run starts from what it left.</summary>
     public static void Stop(GameHarness game)
     {
@@ -44,5 +61,5 @@ internal static class PromotionRig
     public static int StoredIndex => Preferences.GetInt("THUMBNAIL_INDEX_KEY");
 
     /// <summary>The scan has ended: it logs where it stopped (a video still downloads after that).</summary>
-    private static bool Prepared() => Log.Recent.Exists(line => line.StartsWith("SET ", StringComparison.Ordinal));
+    private static bool Prepared() => Log.Recent.Any(line => line.StartsWith("SET ", StringComparison.Ordinal));
 }

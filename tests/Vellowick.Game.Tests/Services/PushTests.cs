@@ -1,4 +1,5 @@
 using System;
+using System.Text.Json;
 using Vellowick.Clients.Push;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Services;
@@ -40,7 +41,7 @@ public sealed class PushTests
         var dataDir = NewDataDir();
         var first = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
-        Assert.True(Pump(first, () => PushNotification.Received.Count == 2, 10f));
+        Assert.True(Pump(first, () => PushNotification.Received.Count == 2, AnswerDeadline));
         var (data, body, _) = Assert.Single(heard);
         Assert.Equal(("come back", 4.0), (body, data["level"]));
         Assert.Equal(id + 1, PushNotification.Received[^1].Id);
@@ -50,7 +51,7 @@ public sealed class PushTests
         using var second = GameHarness.Start(dataDir: dataDir, settings: server.PushSettings);
         Listen();
         var later = server.PostNotification(CrossPromotion.BundleId, """{"body": "new", "data": {"gift": "coins"}}""");
-        Assert.True(Pump(second, () => heard.Count > 0, 10f));
+        Assert.True(Pump(second, () => heard.Count > 0, AnswerDeadline));
         second.Frames(10);
         Assert.Equal(later, Assert.Single(PushNotification.Received).Id);
         Assert.Equal("new", Assert.Single(heard).body);
@@ -66,9 +67,26 @@ public sealed class PushTests
         hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
         using var game = GameHarness.Start(settings: System.Text.Json.JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
         Listen();
-        Assert.True(Pump(game, () => heard.Count > 0, 10f));
+        Assert.True(Pump(game, () => heard.Count > 0, AnswerDeadline));
         Assert.Equal("fine", Assert.Single(heard).body);
         Assert.Equal(3, Log.Recent.Count(l => l.StartsWith("Push: a notification with", StringComparison.Ordinal)));
         Assert.Equal("4", File.ReadAllText(Path.Combine(game.DataDir, "push-last.txt")));
+    }
+
+    [Fact]
+    public void A_notification_at_every_limit_from_a_server_is_taken_whole()
+    {
+        using var hostile = new HostileServer();
+        var data = Enumerable.Range(0, PushMessage.MaxDataEntries)
+            .ToDictionary(i => i == 0 ? new string('k', PushMessage.MaxKeyLength) : "k" + i, _ => new string('v', PushMessage.MaxValueLength));
+        var answer = JsonSerializer.Serialize(new { notifications = new[] { new { id = 1, body = new string('b', PushMessage.MaxBodyLength), data } } });
+        hostile.Answer("/push/" + CrossPromotion.BundleId, answer);
+        using var game = GameHarness.Start(settings: JsonSerializer.Serialize(new { push = new { server = hostile.Address } }));
+        Listen();
+        Assert.True(Pump(game, () => heard.Count > 0, AnswerDeadline), string.Join('\n', Log.Recent));
+        var (got, body, _) = Assert.Single(heard);
+        Assert.Equal(PushMessage.MaxBodyLength, body.Length);
+        Assert.Equal(data.Keys.Order(), got.Keys.Order());
+        Assert.All(got.Values, v => Assert.Equal(PushMessage.MaxValueLength, Assert.IsType<string>(v).Length));
     }
 }

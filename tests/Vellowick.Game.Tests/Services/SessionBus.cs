@@ -16,6 +16,7 @@ internal sealed class SessionBus : IDisposable
 
     public SessionBus()
     {
+        Prerequisite.Require("dbus-daemon");
         var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { "--session", "--nofork", "--print-address=1" }) start.ArgumentList.Add(a);
         daemon = Process.Start(start)!;

@@ -23,7 +23,7 @@ public sealed class SharingTests : IDisposable
         using var game = GameHarness.Start();
         game.SettleHomePage();
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Share/Button"));
-        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.True(Pump(game, () => UIToast.IsShowing, AnswerDeadline));
         var file = Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
         Assert.Equal("Screenshot saved: " + Path.GetFileName(file), UIToast.Text);
         Assert.Contains("share_button_clicked", game.Events);
@@ -49,7 +49,7 @@ public sealed class SharingTests : IDisposable
         Assert.True(ScreenRig.PopUp.IsOpen(), "ACCEPT asks again, and the desktop refuses again");
         Assert.Empty(Directory.GetFiles(game.DataDir, "share-*.png"));
         game.TapOn(ScreenRig.PopUp.CancelButton);
-        Assert.True(Pump(game, () => UIToast.IsShowing, 5f));
+        Assert.True(Pump(game, () => UIToast.IsShowing, AnswerDeadline));
         Assert.Single(Directory.GetFiles(game.DataDir, "share-*.png"));
     }
 

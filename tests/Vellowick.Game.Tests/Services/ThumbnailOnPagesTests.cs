@@ -63,7 +63,7 @@ public sealed class ThumbnailOnPagesTests
         Assert.Equal("none", clicked.GetProperty("shown").GetString());
         Assert.DoesNotContain(Rects(State(second)), b => b.path == ThumbnailPath);
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.zentavo.coincatch" }, opened);
-        Assert.True(Pump(second, () => server.Count("com.zentavo.coincatch", "thumbnail_image_clicks") == 1, 3f));
+        Assert.True(Pump(second, () => server.Count("com.zentavo.coincatch", "thumbnail_image_clicks") == 1, AnswerDeadline));
 
         // Clicked: no later home page of the run shows it, and a tap where it was reaches nothing of it.
         ReloadThroughTheShop(second);
@@ -71,9 +71,8 @@ public sealed class ThumbnailOnPagesTests
         second.Tap(at);
         second.Frames(30);
         Assert.Single(opened);
-        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_image_clicks"));
-        Assert.Equal(1, server.Count("com.zentavo.wicketrush", "thumbnail_img_impressions"));
-        Assert.Equal(1, server.Count("com.zentavo.coincatch", "thumbnail_img_impressions"));
+        AwaitCounts(second, server, ("com.zentavo.coincatch", "thumbnail_image_clicks", 1), ("com.zentavo.wicketrush", "thumbnail_img_impressions", 1),
+            ("com.zentavo.coincatch", "thumbnail_img_impressions", 1));
     }
 
     [Fact]
@@ -85,12 +84,12 @@ public sealed class ThumbnailOnPagesTests
         Stop(Run(dataDir, server.Settings));
         using var game = Run(dataDir, server.Settings); // the third app of the sample feed has a video
         ReloadThroughTheShop(game);
-        Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
+        Assert.True(Pump(game, () => Promo.ShownKind == "video", AnswerDeadline));
         Assert.Equal("Star Bowler", Promo.ThumbnailGameName.Value);
         Assert.True(Promo.VideoPlayer!.IsPlaying);
         Assert.Same(Promo.VideoPlayer.OutputTexture, Promo.Thumbnail.Texture);
         Assert.True(Promo.ThumbnailBG.ActiveInHierarchy, "the poster has no frame");
-        Assert.Equal(1, server.Count("com.zentavo.starbowler", "thumbnail_video_impressions"));
+        AwaitCounts(game, server, ("com.zentavo.starbowler", "thumbnail_video_impressions", 1));
         // With no decoder in the build the poster stands still, and the log says so once.
         Assert.Equal(["Video: this build has no video decoder, so zentavoVideo.mp4 shows its poster and does not play"],
             Log.Recent.Where(l => l.Contains("no video decoder", StringComparison.Ordinal)));
@@ -147,14 +146,14 @@ public sealed class ThumbnailOnPagesTests
         var opened = urls.List;
         using var game = Run(NewDataDir(), server.Settings);
         ReloadThroughTheShop(game);
-        Assert.True(Pump(game, () => Promo.ShownKind == "video", 3f));
+        Assert.True(Pump(game, () => Promo.ShownKind == "video", AnswerDeadline));
         var label = Promo.ThumbnailGameName.Value;
         Assert.Equal("Star Bowler " + new string('x', ThumbnailName.MaxLength - 13) + "…", label);
         game.TapOn(Promo.Thumbnail.SceneObject);
         game.Frames(3);
         Assert.Empty(opened);
         Assert.Contains(Log.Recent, l => l.StartsWith("Refused to open \"file:///etc/passwd\"", StringComparison.Ordinal));
-        Assert.True(Pump(game, () => server.Count("com.example.a", "thumbnail_video_clicks") == 1, 3f));
+        Assert.True(Pump(game, () => server.Count("com.example.a", "thumbnail_video_clicks") == 1, AnswerDeadline));
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class SaturationTests
     [InlineData(-5, 1, 2, 1)]
     public void The_level_number_stops_at_the_largest_int_and_a_negative_save_reads_as_level_one(int stored, int shown, int nextShown, int storedAfterWin)
     {
-        Log.Recent.Clear();
+        Log.ClearRecent();
         using var game = GameHarness.Start(prepare: store => store.SetInt(LevelController.LevelKey, stored));
         game.SettleHomePage();
         Assert.Equal("Lvl. " + shown, UIMenu.Instance!.CurrentLevel.Value);

@@ -36,8 +36,8 @@ public sealed class RaylibHost : IFrameDrawer
     /// <summary>The window's icon in a few sizes, asked for once the window is open.</summary>
     public Func<IReadOnlyList<Rendering.Texture>>? Icons { get; init; }
 
-    /// <summary>Every frame takes the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
-    public bool FixedStep { get; init; }
+    /// <summary>Asked each frame: true makes the frame take the fixed 1/60 s step, as when a script drives the window (a recorded session replays exactly).</summary>
+    public Func<bool>? FixedStep { get; init; }
 
     /// <summary>True when a display server answers; raylib crashes the process when it cannot open a window.</summary>
     public static bool HasDisplay() => DisplayProbe.TryConnect(out _, out _);
@@ -92,7 +92,7 @@ public sealed class RaylibHost : IFrameDrawer
             Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
             if (script is not null) script.ScreenWidth = viewport.ViewWidth;
             // A script replays a recorded game, so its frames take the same fixed step as headless ones.
-            var dt = frames == 0 || script is not null || FixedStep ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            var dt = frames == 0 || script is not null || FixedStep?.Invoke() == true ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
             audio?.Update();
             desktop.Update();

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Vellowick.Engine.Backends.Raylib;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Tests.Platform;
+using Vellowick.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Vellowick.Engine.Tests.Backends.Raylib;
@@ -36,8 +37,7 @@ public class WindowedDemoTests
                 """{"frame":63,"pointer":[510,950],"up":true}""",
             });
             var data = Path.Combine(folder, "data");
-            var (exitCode, printed) = Run("xvfb-run", "-a", "-s", "-screen 0 1280x1400x24", "dotnet", game,
-                "--demo", "ui", "--frames", "900", "--data-dir", data, "--input", script, "--width", "600", "--height", "1000");
+            var (exitCode, printed) = Run("dotnet", game, "--demo", "ui", "--frames", "900", "--data-dir", data, "--input", script, "--width", "600", "--height", "1000");
             // The debug log goes to its file; the terminal gets only what the player must know.
             var log = File.ReadAllText(Path.Combine(data, "vellowick.log"));
             output.WriteLine(printed);
@@ -69,10 +69,13 @@ public class WindowedDemoTests
         }
     }
 
+    /// <summary>Runs a program under a virtual display of its own, held until the program has ended.</summary>
     private static (int exitCode, string log) Run(string file, params string[] args)
     {
+        using var display = VirtualDisplay.Start();
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

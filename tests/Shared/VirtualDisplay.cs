@@ -1,11 +1,12 @@
 using System.Diagnostics;
 
-namespace Vellowick.Game.Tests;
+namespace Vellowick.Tests.Shared;
 
 /// <summary>
-/// A virtual display of its own for one windowed run. The server picks a free display number itself and
-/// reports it once it accepts connections, so runs started side by side never share or lose a display
-/// (a free number chosen before the server starts can be taken by a parallel run in between).
+/// A virtual display of its own for one windowed run, owned by the test from start to end. The server picks a
+/// free display number itself and reports it once it accepts connections, so runs started side by side never
+/// share a display or race for a number; and it never resets when its last client leaves, so a window that
+/// connects just after a probe has disconnected finds the same server instead of one that is restarting.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -23,8 +24,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Starts a server with a 1280 × 1400 screen of <paramref name="depth"/> bits and any further server options.</summary>
     public static VirtualDisplay Start(int depth = 24, params string[] options)
     {
+        Prerequisite.Require("Xvfb");
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"1280x1400x{depth}" }.Concat(options)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"1280x1400x{depth}" }.Concat(options)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -1,0 +1,8 @@
+namespace Vellowick.Clients.Daily;
+
+/// <summary>A call to the maker's server that failed, in a few words.</summary>
+public sealed class DailyClientException(string message, int status = 0) : Exception(message)
+{
+    /// <summary>The server's HTTP status, or 0 when it was not reached.</summary>
+    public int Status { get; } = status;
+}

@@ -1,0 +1,33 @@
+using System.Security.Cryptography;
+
+namespace Vellowick.Clients.Daily;
+
+/// <summary>
+/// A name for the boards: 3 to 20 letters, digits, single spaces, '-' or '_', starting and ending with a
+/// letter or digit (the server checks the same). A new player is offered one such as "Swift Bowler 42".
+/// </summary>
+public static class DisplayName
+{
+    public const int MinLength = 3;
+    public const int MaxLength = 20;
+
+    private static readonly string[] Adjectives = { "Swift", "Quick", "Steady", "Bold", "Sharp", "Lucky", "Nimble", "Mighty", "Clever", "Brave" };
+    private static readonly string[] Nouns = { "Bowler", "Spinner", "Seamer", "Striker", "Keeper", "Slinger", "Pacer", "Ace" };
+
+    public static bool IsValid(string? name)
+    {
+        if (name is null || name.Length is < MinLength or > MaxLength) return false;
+        if (!char.IsAsciiLetterOrDigit(name[0]) || !char.IsAsciiLetterOrDigit(name[^1])) return false;
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (c == ' ' && name[i - 1] == ' ') return false;
+            if (!(char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_')) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A fresh name; drawn from its own source, never the game's seeded one, so it changes no replay.</summary>
+    public static string Make() =>
+        $"{Adjectives[RandomNumberGenerator.GetInt32(Adjectives.Length)]} {Nouns[RandomNumberGenerator.GetInt32(Nouns.Length)]} {RandomNumberGenerator.GetInt32(1, 100)}";
+}
