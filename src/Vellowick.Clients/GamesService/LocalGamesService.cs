@@ -10,7 +10,7 @@ namespace Vellowick.Clients.GamesService;
 /// </summary>
 public sealed class LocalGamesService
 {
-    public const string LocalPlayer = "Local player";
+    public const string LocalPlayer = "You";
     public const int LeaderboardRows = 10;
 
     private readonly GamesServiceSettings settings;

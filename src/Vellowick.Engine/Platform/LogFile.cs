@@ -33,18 +33,34 @@ internal sealed class LogFile : IDisposable
     /// <summary>Writes the line or drops it; the file's path the first time a drop is for a full disk, else null.</summary>
     public string? TryAppend(byte[] line)
     {
+        var start = -1L;
         try
         {
             if (stream is null || stream.Length + line.Length > sizeCap) Rotate();
-            stream!.Write(line);
+            start = stream!.Length;
+            stream.Write(line);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk can take the first part of a line before refusing the rest: cut it off again.
+            if (start >= 0) TruncateTo(start);
             Dropped++;
             if (diskFullSaid || !IsDiskFull(e)) return null;
             diskFullSaid = true;
             return path;
+        }
+    }
+
+    private void TruncateTo(long length)
+    {
+        try
+        {
+            if (stream!.Length > length) stream.SetLength(length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done for a file that cannot even be shortened; the line is counted as dropped.
         }
     }
 

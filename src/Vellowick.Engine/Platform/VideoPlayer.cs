@@ -4,9 +4,9 @@ using Vellowick.Engine.Rendering;
 namespace Vellowick.Engine.Platform;
 
 /// <summary>
-/// Plays a video file into a texture. There is no video decoder on the desktop: a readable file
-/// prepares (read off the frame loop) and its output is a still poster, a film frame with a play sign.
-/// A missing file or a web address never prepares, with one log line.
+/// Shows a video file as a texture. This build has no video decoder: a readable file prepares (read off
+/// the frame loop) and its output is a still poster, a film frame with a play sign, with one log line
+/// saying why nothing moves. A missing file or a web address never prepares, with one log line.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -14,6 +14,7 @@ public sealed class VideoPlayer : Component
     private int preparation;
     private bool playWhenPrepared;
     private bool refusalLogged;
+    private bool noDecoderLogged;
 
     /// <summary>A file path (or a file:// address) of the video.</summary>
     public string Url
@@ -100,6 +101,11 @@ public sealed class VideoPlayer : Component
             return;
         }
         OutputTexture ??= poster ?? VideoPoster.Make();
+        if (!noDecoderLogged)
+        {
+            noDecoderLogged = true;
+            Log.Write($"Video: this build has no video decoder, so {Path.GetFileName(path)} shows its poster and does not play");
+        }
         IsPrepared = true;
         if (playWhenPrepared) IsPlaying = true;
         playWhenPrepared = false;

@@ -71,7 +71,7 @@ public static class BoardAds
     private static BoardAd Ground(int environment, Color back, Color ink) => new(ItemArt.EnvironmentTitle(environment) + " GROUND", back, ink);
 
     // FNV-1a: string.GetHashCode changes from run to run.
-    private static uint StableHash(string text)
+    internal static uint StableHash(string text)
     {
         var hash = 2166136261u;
         foreach (var c in text) hash = (hash ^ c) * 16777619u;

@@ -24,6 +24,9 @@ public static class PromotionArt
 
     public static Texture Thumbnail(int app) => Tile(app, 48f, 0f, 0f, 0f);
 
+    /// <summary>A tile for any app of the feed, its look picked from its id so it keeps it from run to run.</summary>
+    public static Texture AppTile(string id) => Tile((int)(BoardAds.StableHash(id) % (uint)Apps.Length), 48f, 0f, 0f, 0f);
+
     /// <summary>
     /// One frame of an app's short video at <paramref name="seconds"/>: the thumbnail's tile with its icon
     /// bobbing, a bright arc running round the ring and a ball circling it.

@@ -25,8 +25,8 @@ internal static class EnvironmentDecoration
     private static readonly Lazy<Mesh> halos = new(Halos);
     private static readonly Lazy<Mesh> pools = new(Pools);
 
-    /// <summary>Where the two floodlight towers in view stand (their mast's foot), and their lamps' height.</summary>
-    private static readonly Vector3[] TowerFeet = [new(-8.7f, GroundLayout.GrassTop, 64f), new(8.7f, GroundLayout.GrassTop, 64f)];
+    /// <summary>Where the two floodlight towers in view stand (their mast's foot), and their lamps' height: wide enough that the lamps keep clear of the home page's menu row.</summary>
+    private static readonly Vector3[] TowerFeet = [new(-10.6f, GroundLayout.GrassTop, 64f), new(10.6f, GroundLayout.GrassTop, 64f)];
     private const float LampHeight = 5.6f;
 
     /// <summary>How far out, in half extents, the soft glow texture still shows: beyond it the texture holds at most one step of 255.</summary>

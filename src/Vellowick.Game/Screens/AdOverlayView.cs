@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Services;
 
@@ -6,8 +8,9 @@ namespace Vellowick.Game.Screens;
 
 /// <summary>
 /// Draws what the ad network has on screen: the banner strip, an interstitial card, a rewarded
-/// video's countdown. The game under a full-screen ad runs on (an offer's countdown keeps going
-/// while its video plays); a video on screen keeps an interstitial behind it until it closes.
+/// video playing its little piece with its countdown. Each takes the next house ad when it comes up.
+/// The game under a full-screen ad runs on (an offer's countdown keeps going while its video plays);
+/// a video on screen keeps an interstitial behind it until it closes.
 /// </summary>
 public sealed class AdOverlayView : Component
 {
@@ -18,7 +21,13 @@ public sealed class AdOverlayView : Component
     public SceneObject VideoPanel { get; set; } = null!;
     public Image VideoRing { get; set; } = null!;
     public Text VideoSeconds { get; set; } = null!;
+    public Image VideoSpark { get; set; } = null!;
+    public AdSlot BannerSlot { get; set; } = null!;
+    public AdSlot InterstitialSlot { get; set; } = null!;
+    public AdSlot VideoSlot { get; set; } = null!;
 
+    private const float PictureSize = 300f;
+    private const float SparkOrbit = 220f;
     private int shownSeconds = -1;
 
     protected override void OnFrame()
@@ -27,11 +36,23 @@ public sealed class AdOverlayView : Component
         var video = ads?.RewardedAd is { IsShowing: true } playing ? playing : null;
         var interstitialUp = ads?.Interstitial is { IsShowing: true };
         var fullScreen = video is not null || interstitialUp;
-        SetActive(VideoPanel, video is not null);
-        SetActive(InterstitialPanel, interstitialUp && video is null);
-        SetActive(Banner, !fullScreen && ScreenBands.BannerShowing);
-        if (video is not null) ShowCountdown(video.Remaining, video.Duration);
+        SetActive(VideoPanel, video is not null, VideoSlot);
+        SetActive(InterstitialPanel, interstitialUp && video is null, InterstitialSlot);
+        SetActive(Banner, !fullScreen && ScreenBands.BannerShowing, BannerSlot);
+        if (video is not null)
+        {
+            ShowCountdown(video.Remaining, video.Duration);
+            Animate(video.Duration - video.Remaining);
+        }
         else shownSeconds = -1;
+    }
+
+    /// <summary>The interstitial's button: an app's ad opens its store page; either way the ad closes.</summary>
+    public void TakeInterstitialAction()
+    {
+        var link = InterstitialSlot.Shown?.Link ?? "";
+        CloseInterstitial();
+        if (link.Length > 0) UrlOpener.Open(link);
     }
 
     /// <summary>The video panel's close button; before the end it forfeits the reward.</summary>
@@ -48,9 +69,21 @@ public sealed class AdOverlayView : Component
         VideoSeconds.Value = WholeSeconds[seconds];
     }
 
-    private static void SetActive(SceneObject obj, bool active)
+    /// <summary>The video's piece: the picture bobs and breathes while a star circles it, once round a second and a half.</summary>
+    private void Animate(float seconds)
     {
-        if (obj.ActiveSelf != active) obj.SetActive(active);
+        var turn = seconds / 1.5f * MathF.Tau;
+        var picture = RectTransform.Of(VideoSlot.Picture.SceneObject);
+        picture.AnchoredPosition = new Vector2(0f, MathF.Sin(turn) * 28f);
+        picture.SizeDelta = new Vector2(PictureSize, PictureSize) * (1f + 0.08f * MathF.Sin(turn * 2f));
+        RectTransform.Of(VideoSpark.SceneObject).AnchoredPosition = new Vector2(MathF.Cos(-turn), MathF.Sin(-turn)) * SparkOrbit;
+    }
+
+    private static void SetActive(SceneObject obj, bool active, AdSlot slot)
+    {
+        if (obj.ActiveSelf == active) return;
+        if (active) slot.Show(HouseAds.Next());
+        obj.SetActive(active);
     }
 
     private static string[] MakeWholeSeconds(int max)

@@ -74,7 +74,6 @@ public sealed partial class CrossPromotion
         ThumbnailCanvasObj.SetActive(true);
         VideoPlayer.Prepare();
         while (!VideoPlayer.IsPrepared) yield return null;
-        Log.Write("Done Preparing Video");
         Thumbnail.Texture = VideoPlayer.OutputTexture;
         VideoPlayer.Play();
         Thumbnail.Enabled = true;

@@ -139,6 +139,7 @@ public sealed partial class CrossPromotion : Component
                 IsThumbnailShown = true;
                 ThumbnailBuildID = id;
                 ThumbnailUrl = APIBridge.ThumbnailImageClickUrl;
+                ThumbnailName = Member(i, "appName");
             }
             else Log.Write($"CrossPromotion: the thumbnail picture could not be loaded: {picture.Error}");
             IsThumbnailDownloaded = true;

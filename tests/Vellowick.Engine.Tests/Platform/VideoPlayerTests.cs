@@ -43,6 +43,26 @@ public class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_prepared_file_says_once_that_no_decoder_plays_it_even_when_prepared_again()
+    {
+        var tag = Guid.NewGuid().ToString("N");
+        var first = Path.Combine(folder, tag + "-a.mp4");
+        var second = Path.Combine(folder, tag + "-b.mp4");
+        File.WriteAllBytes(first, new byte[64]);
+        File.WriteAllBytes(second, new byte[64]);
+        var player = MakePlayer(first);
+        player.Prepare();
+        RunUntil(() => player.IsPrepared);
+        player.Url = second;
+        player.Prepare();
+        RunUntil(() => player.IsPrepared);
+
+        var lines = Log.Recent.Where(l => l.Contains(tag, StringComparison.Ordinal)).ToList();
+        Assert.Equal([$"Video: this build has no video decoder, so {tag}-a.mp4 shows its poster and does not play"], lines);
+        Assert.IsType<Texture>(player.OutputTexture);
+    }
+
+    [Fact]
     public void Playing_an_unprepared_file_prepares_it_first()
     {
         var path = Path.Combine(folder, "clip.mp4");

@@ -51,7 +51,7 @@ public sealed class CrossPromotionTests
         CrossPromotion.ShowThumbnail();
         game.Frames(2);
         Assert.Equal("picture", Promo.ShownKind);
-        Assert.Equal("", Promo.ThumbnailGameName.Value);
+        Assert.Equal("Wicket Rush", Promo.ThumbnailGameName.Value);
         var picture = Promo.Thumbnail.SceneObject;
         game.TapOn(picture);
         game.Frames(3);

@@ -35,6 +35,9 @@ public sealed class ThumbnailOnPagesTests
         var promotion = shown.GetProperty("promotion");
         Assert.Equal(("picture", "com.zentavo.wicketrush", 1), (promotion.GetProperty("shown").GetString(), promotion.GetProperty("app").GetString(),
             promotion.GetProperty("chosenIndex").GetInt32()));
+        // The picture sits in its frame over the app's name.
+        Assert.Equal("Wicket Rush", Promo.ThumbnailGameName.Value);
+        Assert.True(Promo.ThumbnailBG.ActiveInHierarchy, "the picture has no frame");
         var rect = ThumbnailRect(shown);
         Assert.True(rect.X >= 620f && rect.Y >= 300f && rect.YMax <= 1068f, $"the thumbnail at {rect} lies in the swipe region or by COINS");
         foreach (var other in Rects(shown).Where(b => b.path != ThumbnailPath))
@@ -84,7 +87,12 @@ public sealed class ThumbnailOnPagesTests
         Assert.True(Pump(game, () => Promo.ShownKind == "video", AnswerDeadline));
         Assert.Equal("Star Bowler", Promo.ThumbnailGameName.Value);
         Assert.True(Promo.VideoPlayer!.IsPlaying);
+        Assert.Same(Promo.VideoPlayer.OutputTexture, Promo.Thumbnail.Texture);
+        Assert.True(Promo.ThumbnailBG.ActiveInHierarchy, "the poster has no frame");
         AwaitCounts(game, server, ("com.zentavo.starbowler", "thumbnail_video_impressions", 1));
+        // With no decoder in the build the poster stands still, and the log says so once.
+        Assert.Equal(["Video: this build has no video decoder, so zentavoVideo.mp4 shows its poster and does not play"],
+            Log.Recent.Where(l => l.Contains("no video decoder", StringComparison.Ordinal)));
 
         game.StartPlay();
         Assert.Equal("none", Promo.ShownKind);
