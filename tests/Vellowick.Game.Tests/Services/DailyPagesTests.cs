@@ -1,0 +1,55 @@
+using Vellowick.Game.Screens;
+using Vellowick.Game.Services;
+using Vellowick.Game.Tests.Screens;
+
+namespace Vellowick.Game.Tests.Services;
+
+/// <summary>The daily challenge on the pages, tapped in the real game against the real server on 127.0.0.1.</summary>
+public sealed class DailyPagesTests
+{
+    private static bool Shown(string path) => ScreenRig.HomePage.FindChild(path) is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void Without_a_server_the_home_page_has_no_daily_button_and_keeps_the_shop()
+    {
+        using var game = GameHarness.Start();
+        game.SettleHomePage();
+        Assert.False(Shown("Top/Daily"));
+        Assert.True(Shown("Bottom/Shop"));
+        Assert.True(Shown("Bottom/Coins"));
+    }
+
+    [Fact]
+    public void Daily_starts_the_days_run_whose_home_page_hides_the_shop_and_coins()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(dataDir: rig.PlayerFolder("tapper"), settings: rig.Settings);
+        game.SettleHomePage();
+        Assert.True(Shown("Top/Daily"));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily")); // asked once however often it is tapped
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsActive, 30), "the daily run did not begin");
+        game.SettleHomePage();
+        Assert.Equal(rig.Today.Level, Vellowick.Game.Play.LevelController.GetCurrentLevelIndex());
+        Assert.False(Shown("Top/Daily"));
+        Assert.False(Shown("Bottom/Shop"));
+        Assert.False(Shown("Bottom/Coins"));
+        Assert.True(Shown("Bottom/Play"));
+    }
+
+    [Fact]
+    public void Daily_with_the_server_down_says_so_and_stays_home()
+    {
+        var rig = new DailyRig();
+        var folder = rig.PlayerFolder("offline");
+        var settings = rig.Settings;
+        rig.Dispose();
+        using var game = GameHarness.Start(dataDir: folder, settings: settings);
+        game.SettleHomePage();
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(UIButton.DailyUnavailable), 30), "no notice that the server is down");
+        Assert.Null(DailyRun.Challenge);
+        Assert.True(Shown("Bottom/Shop"));
+        Assert.True(Shown("Top/Daily"));
+    }
+}
