@@ -1,3 +1,4 @@
+using Vellowick.Game.Autoplay;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
@@ -52,4 +53,28 @@ public sealed class DailyPagesTests
         Assert.True(Shown("Bottom/Shop"));
         Assert.True(Shown("Top/Daily"));
     }
+
+    [Fact]
+    public void The_end_of_a_daily_run_says_it_is_verifying_and_then_gives_its_place()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("bot"), settings: rig.Settings);
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(DailyNoticeView.Verifying), 30), $"no verifying notice at {DailyUpload.Stage}");
+        var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(verdict), 120), $"{DailyUpload.Stage} {DailyUpload.Reason}: {string.Join(" | ", UIToast.Texts)}");
+        Assert.DoesNotContain(DailyNoticeView.Verifying, UIToast.Texts);
+    }
+
+    [Theory]
+    [InlineData(UploadStage.Placed, 3, 120, null, "Daily run verified: 120 points, place 3")]
+    [InlineData(UploadStage.Placed, null, 120, null, "Daily run verified: 120 points")]
+    [InlineData(UploadStage.Rejected, null, null, "the replay scored 80, the claim was 90", "Daily run not counted: the replay scored 80, the claim was 90")]
+    [InlineData(UploadStage.Rejected, null, null, "cannot verify", "Daily run not counted: cannot verify")]
+    [InlineData(UploadStage.Failed, null, null, "connection refused", DailyNoticeView.NotSent)]
+    public void Each_verdict_reads_as_the_player_needs_it(UploadStage stage, int? place, int? score, string? reason, string expected) =>
+        Assert.Equal(expected, DailyNoticeView.Verdict(stage, place, score, reason));
 }
