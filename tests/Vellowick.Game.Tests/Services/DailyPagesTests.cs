@@ -62,6 +62,9 @@ public sealed class DailyPagesTests
         game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
         DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
         Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null, 30), "no game-over page");
+        game.Frames(2);
+        Assert.Equal($"Level {rig.Today.Level}", UIGameOver.Instance!.LevelNo.Value);
 
         Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(DailyNoticeView.Verifying), 30), $"no verifying notice at {DailyUpload.Stage}");
         var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
