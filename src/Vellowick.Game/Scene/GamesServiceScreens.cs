@@ -50,16 +50,18 @@ internal static class GamesServiceScreens
     {
         view.Player = Ink(Widgets.Label(card, "Player", Widgets.TopCenter, new Vector2(0f, -196f), new Vector2(580f, 40f), "", 28f, FontWeight.SemiBold, color: Soft));
         view.EmptyLeaderboard = Ink(Widgets.Label(card, "Empty", Widgets.TopCenter, new Vector2(0f, -320f), new Vector2(560f, 120f),
-            "No score yet.\nFinish a level to set one.", 32f, FontWeight.SemiBold, color: Soft));
+            UIGamesService.NoScore, 32f, FontWeight.SemiBold, color: Soft));
+        view.Tabs = BuildTabs(card, view);
         var count = LocalGamesService.LeaderboardRows;
         view.Rows = new SceneObject[count];
         view.RowScores = new Text[count];
         view.RowDates = new Text[count];
+        view.RowRanks = new Text[count];
         for (var i = 0; i < count; i++)
         {
             var row = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
                 new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
-            Ink(Widgets.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
+            view.RowRanks[i] = Ink(Widgets.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
             view.RowScores[i] = Ink(Widgets.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
@@ -68,6 +70,25 @@ internal static class GamesServiceScreens
             view.Rows[i] = row;
         }
         return card;
+    }
+
+    /// <summary>BEST, TODAY and ALL TIME in place of the card's icon, shown only with the maker's server set.</summary>
+    private static LeaderboardTabs BuildTabs(SceneObject card, UIGamesService view)
+    {
+        var tabs = card.AddComponent<LeaderboardTabs>();
+        tabs.View = view;
+        tabs.Icon = card.FindChild("Icon")!;
+        tabs.TabRow = Widgets.Node(card, "Tabs", Widgets.TopCenter, new Vector2(0f, -40f), new Vector2(560f, 72f));
+        tabs.Buttons = new[]
+        {
+            Widgets.Button(tabs.TabRow, "Best", Widgets.TopCenter, new Vector2(-190f, 0f), new Vector2(170f, 68f), UiColors.SkyBlue, "BEST", 28f, tabs.ShowBest),
+            Widgets.Button(tabs.TabRow, "Today", Widgets.TopCenter, Vector2.Zero, new Vector2(170f, 68f), UiColors.SkyBlue, "TODAY", 28f, tabs.ShowToday),
+            Widgets.Button(tabs.TabRow, "AllTime", Widgets.TopCenter, new Vector2(190f, 0f), new Vector2(170f, 68f), UiColors.SkyBlue, "ALL TIME", 28f, tabs.ShowAllTime),
+        };
+        tabs.Selected = UiColors.Sunflower;
+        tabs.Unselected = UiColors.SkyBlue;
+        tabs.TabRow.SetActive(false);
+        return tabs;
     }
 
     private static SceneObject BuildAchievements(SceneObject card, UIGamesService view)

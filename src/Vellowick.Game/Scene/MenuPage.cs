@@ -22,6 +22,9 @@ internal static class MenuPage
     public const float RowButtonSize = 80f;
     public const float RowSpacing = 124f;
 
+    /// <summary>From the rows' top to the DAILY button's: below the round buttons and their captions.</summary>
+    public const float DailyGap = 132f;
+
     private static void Build(SceneObject root)
     {
         RectTransform.Of(root).Stretch();
@@ -57,7 +60,10 @@ internal static class MenuPage
         RowButton(settingsRow, 3, 4, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
-        menu.ButtonsToDisable = new[] { rows };
+        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, 76f), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
+            .SceneObject;
+        menu.DailyButton = daily;
+        menu.ButtonsToDisable = new[] { rows, daily };
 
         var hint = Widgets.Node(root, "SwipeHint", Widgets.BottomCenter, new Vector2(0f, 230f), new Vector2(520f, 60f));
         hint.AddComponent<UIGameInfo>();
@@ -68,8 +74,11 @@ internal static class MenuPage
         var bottom = Widgets.Fill(root, "Bottom");
         Widgets.Button(bottom, "Play", Widgets.BottomCenter, new Vector2(0f, 48f), new Vector2(400f, 120f), UiColors.Grass, "PLAY", 48f, buttons.Play, Sprites.IconPlay, Widgets.BottomCenter)
             .SceneObject.AddComponent<BannerClearance>();
-        CornerButton(bottom, "Shop", "SHOP", Widgets.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase);
-        CornerButton(bottom, "Coins", "COINS", Widgets.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp);
+        menu.ShopButtons = new[]
+        {
+            CornerButton(bottom, "Shop", "SHOP", Widgets.BottomLeft, 6f, Sprites.IconCart, buttons.Purchase),
+            CornerButton(bottom, "Coins", "COINS", Widgets.BottomRight, -6f, Sprites.IconCoin, buttons.PurchasePopUp),
+        };
 
         var anim = root.AddComponent<Animator>();
         anim.AddClip("enter", Clips.Arrive(root, top, bottom, hintText.SceneObject, 0.35f));
@@ -84,7 +93,7 @@ internal static class MenuPage
     /// A round icon button beside Play with its caption over it: the button in the band between the
     /// swipe region and the ad banner's strip, at the screen's edge.
     /// </summary>
-    private static void CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
+    private static SceneObject CornerButton(SceneObject bottom, string name, string caption, Vector2 anchor, float x, Sprite icon, Action onClick)
     {
         // Small enough to sit between the swipe region and a margin over the banner's strip.
         const float size = ScreenBands.BottomBandHeight - ScreenBands.BannerHeight - ScreenBands.BannerGap;
@@ -92,6 +101,7 @@ internal static class MenuPage
         var button = Widgets.Button(slot, "Button", Widgets.BottomCenter, Vector2.Zero, new Vector2(size, size), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = size / 2f;
         Widgets.Label(slot, "Caption", Widgets.TopCenter, Vector2.Zero, new Vector2(120f, 30f), caption, 24f, FontWeight.SemiBold).Effect = TextEffect.Outline;
+        return slot;
     }
 
     /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>

@@ -34,6 +34,7 @@ internal static class ToastCanvas
         toast.RowHeight = Height;
         toast.RowGap = 10f;
         root.AddComponent<SaveNoticeView>();
+        root.AddComponent<DailyNoticeView>();
         return toast;
     }
 

@@ -25,6 +25,16 @@ public sealed class UIButton : Component
         GameManager.Instance?.DoPlay(true);
     }
 
+    /// <summary>Starts the day's challenge once the maker's server gives it; a second tap while it is asked is ignored.</summary>
+    public void Daily()
+    {
+        if (GlobalData.IsInGamePlay || DailyServer.IsAsking) return;
+        Click();
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true), () => UIToast.Show(DailyUnavailable));
+    }
+
+    public const string DailyUnavailable = "The daily challenge cannot be reached now";
+
     public void Replay()
     {
         Click();

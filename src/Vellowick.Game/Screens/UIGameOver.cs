@@ -44,7 +44,8 @@ public sealed class UIGameOver : Component, IPageHideHandler
         SkipButton?.SetActive(false);
         RetryButton.SetActive(false);
         NextLevelButton.SetActive(false);
-        var level = LevelController.GetCurrentLevelIndex() - (GlobalData.HasWon ? 1 : 0);
+        // A daily run's level does not advance when it is won.
+        var level = DailyRun.Challenge?.Level ?? LevelController.GetCurrentLevelIndex() - (GlobalData.HasWon ? 1 : 0);
         LevelNo.Value = Toolkit.NumberText.Of("Level ", level);
         LevelStatus.Value = GlobalData.HasWon ? "Finished!" : "Failed! :(";
         LevelStatus.Color = GlobalData.HasWon ? FinishedColor : FailedColor;

@@ -26,6 +26,8 @@ public sealed class UIGamesService : Component
     public SceneObject[] Rows { get; set; } = Array.Empty<SceneObject>();
     public Text[] RowScores { get; set; } = Array.Empty<Text>();
     public Text[] RowDates { get; set; } = Array.Empty<Text>();
+    public Text[] RowRanks { get; set; } = Array.Empty<Text>();
+    public LeaderboardTabs? Tabs { get; set; }
     public Image[] Badges { get; set; } = Array.Empty<Image>();
     public SceneObject[] Locks { get; set; } = Array.Empty<SceneObject>();
     public Text[] AchievementStates { get; set; } = Array.Empty<Text>();
@@ -45,8 +47,9 @@ public sealed class UIGamesService : Component
     public void Open(GamesServiceScreen screen)
     {
         var client = SocialService.Client;
-        if (screen == GamesServiceScreen.Leaderboard) FillLeaderboard(client);
-        else FillAchievements(client);
+        if (screen != GamesServiceScreen.Leaderboard) FillAchievements(client);
+        else if (Tabs is not null) Tabs.Reset();
+        else FillLocal();
         Leaderboard.SetActive(screen == GamesServiceScreen.Leaderboard);
         Achievements.SetActive(screen == GamesServiceScreen.Achievements);
         Canvas.SetActive(true);
@@ -64,18 +67,54 @@ public sealed class UIGamesService : Component
         return true;
     }
 
-    private void FillLeaderboard(LocalGamesService client)
+    public const string NoScore = "No score yet.\nFinish a level to set one.";
+
+    /// <summary>The games service's board of the player's own best scores.</summary>
+    public void FillLocal()
     {
         Player.Value = LocalGamesService.LocalPlayer;
-        var board = client.Leaderboard;
-        EmptyLeaderboard.SceneObject.SetActive(board.Count == 0);
+        var board = SocialService.Client.Leaderboard;
+        ShowEmpty(board.Count == 0 ? NoScore : null);
         for (var i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < board.Count);
             if (i >= board.Count) continue;
-            RowScores[i].Value = board[i].Score.ToString(CultureInfo.InvariantCulture);
-            RowDates[i].Value = Day(board[i].Date);
+            SetRow(i, i + 1, board[i].Score, Day(board[i].Date));
         }
+    }
+
+    /// <summary>A board of the maker's server: the players' names in place of the dates.</summary>
+    public void FillBoard(Vellowick.Clients.Daily.BoardInfo board, string name, string empty)
+    {
+        Player.Value = LeaderboardTabs.PlayerLine(name, board);
+        var shown = LeaderboardTabs.Shown(board, Rows.Length);
+        ShowEmpty(shown.Count == 0 ? empty : null);
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            Rows[i].SetActive(i < shown.Count);
+            if (i < shown.Count) SetRow(i, shown[i].Rank, shown[i].Score, shown[i].Name);
+        }
+    }
+
+    /// <summary>No rows, only a line: loading, or the board cannot be had.</summary>
+    public void FillMessage(string message)
+    {
+        Player.Value = "";
+        ShowEmpty(message);
+        for (var i = 0; i < Rows.Length; i++) Rows[i].SetActive(false);
+    }
+
+    private void ShowEmpty(string? message)
+    {
+        EmptyLeaderboard.SceneObject.SetActive(message is not null);
+        if (message is not null) EmptyLeaderboard.Value = message;
+    }
+
+    private void SetRow(int i, int rank, long score, string right)
+    {
+        if (i < RowRanks.Length) RowRanks[i].Value = LeaderboardTabs.RankText(rank);
+        RowScores[i].Value = score.ToString(CultureInfo.InvariantCulture);
+        RowDates[i].Value = right;
     }
 
     private void FillAchievements(LocalGamesService client)

@@ -27,6 +27,11 @@ public sealed class UIMenu : Component, IPageHideHandler
     public SceneObject? SettingsMoreButton { get; set; }
     public bool IsTogglingSettingsButton { get; private set; }
     public Text CurrentLevel { get; set; } = null!;
+    /// <summary>Shown only with the maker's server configured, and not in a daily run.</summary>
+    public SceneObject? DailyButton { get; set; }
+
+    /// <summary>SHOP and COINS: hidden in a daily run, which a purchase would drop or whose replay it would change.</summary>
+    public SceneObject[] ShopButtons { get; set; } = Array.Empty<SceneObject>();
     public SceneObject[] ButtonsToDisable { get; set; } = Array.Empty<SceneObject>();
     public Action<bool>? IsFinished { get; private set; }
 
@@ -40,7 +45,10 @@ public sealed class UIMenu : Component, IPageHideHandler
         UISound.UpdateSoundIcon(SoundManager.IsSound);
         UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
         // A daily run's home page has nothing to tap but the field.
-        if (DailyRun.Challenge is null) CrossPromotion.ShowThumbnail();
+        var inDailyRun = DailyRun.Challenge is not null;
+        if (!inDailyRun) CrossPromotion.ShowThumbnail();
+        DailyButton?.SetActive(DailyServer.IsConfigured && !inDailyRun);
+        for (var i = 0; i < ShopButtons.Length; i++) ShopButtons[i].SetActive(!inDailyRun);
         CurrentLevel.Value = Toolkit.NumberText.Of("Lvl. ", LevelController.GetCurrentLevelIndex());
         if (!GlobalData.IsNextLevel) return;
         for (var i = 0; i < ButtonsToDisable.Length; i++) ButtonsToDisable[i].SetActive(false);

@@ -39,13 +39,28 @@ public static class DailyServer
     public static void FetchBoard(string board, Action<BoardInfo?> answered) =>
         Ask(c => c.Board(board, OnlinePlayer.Registered(c).Id, BoardRows), answered, $"the board {board}");
 
-    /// <summary>Starts the day's challenge as soon as the server gives it: the next scene load begins the run.</summary>
-    public static void PlayToday(Action<DailyChallengeInfo> load) => FetchToday(challenge =>
+    /// <summary>The day's challenge has been asked for by <see cref="PlayToday"/> and has not come yet.</summary>
+    public static bool IsAsking { get; private set; }
+
+    /// <summary>
+    /// Starts the day's challenge as soon as the server gives it: the next scene load begins the run;
+    /// <paramref name="unavailable"/> runs when it cannot be had.
+    /// </summary>
+    public static void PlayToday(Action<DailyChallengeInfo> load, Action? unavailable = null)
     {
-        if (challenge is null) return;
-        DailyRun.Ask(challenge);
-        load(challenge);
-    });
+        IsAsking = true;
+        FetchToday(challenge =>
+        {
+            IsAsking = false;
+            if (challenge is null)
+            {
+                unavailable?.Invoke();
+                return;
+            }
+            DailyRun.Ask(challenge);
+            load(challenge);
+        });
+    }
 
     private static void Ask<T>(Func<DailyClient, Task<T>> question, Action<T?> answered, string what) where T : class
     {
@@ -72,6 +87,7 @@ public static class DailyServer
 
     internal static void ResetForNewProcess()
     {
+        IsAsking = false;
         lock (Gate)
         {
             client?.Dispose();

@@ -38,6 +38,7 @@ internal static class ServicesState
         w.WriteStartObject("gamesService");
         w.WriteBoolean("signedIn", client.IsSignedIn);
         w.WriteString("screen", UIGamesService.Instance?.Showing ?? "none");
+        w.WriteString("tab", UIGamesService.Instance?.Tabs?.Current ?? LeaderboardTabs.Best);
         w.WriteStartArray("leaderboard");
         foreach (var row in client.Leaderboard)
         {

@@ -11,7 +11,7 @@ namespace Vellowick.Game.Tests.Services;
 public sealed class DailyRunTests
 {
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of wall time pass (a replay on the server takes real time).</summary>
-    private static bool FramesUntil(GameHarness game, Func<bool> done, double seconds)
+    internal static bool FramesUntil(GameHarness game, Func<bool> done, double seconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())

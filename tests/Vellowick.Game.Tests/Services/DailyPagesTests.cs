@@ -1,0 +1,155 @@
+using Vellowick.Clients.Daily;
+using Vellowick.Game.Autoplay;
+using Vellowick.Game.Screens;
+using Vellowick.Game.Services;
+using Vellowick.Game.Tests.Screens;
+
+namespace Vellowick.Game.Tests.Services;
+
+/// <summary>The daily challenge on the pages, tapped in the real game against the real server on 127.0.0.1.</summary>
+public sealed class DailyPagesTests
+{
+    private static bool Shown(string path) => ScreenRig.HomePage.FindChild(path) is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void Without_a_server_the_home_page_has_no_daily_button_and_keeps_the_shop()
+    {
+        using var game = GameHarness.Start();
+        game.SettleHomePage();
+        Assert.False(Shown("Top/Daily"));
+        Assert.True(Shown("Bottom/Shop"));
+        Assert.True(Shown("Bottom/Coins"));
+    }
+
+    [Fact]
+    public void Daily_starts_the_days_run_whose_home_page_hides_the_shop_and_coins()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(dataDir: rig.PlayerFolder("tapper"), settings: rig.Settings);
+        game.SettleHomePage();
+        Assert.True(Shown("Top/Daily"));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily")); // asked once however often it is tapped
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsActive, 30), "the daily run did not begin");
+        game.SettleHomePage();
+        Assert.Equal(rig.Today.Level, Vellowick.Game.Play.LevelController.GetCurrentLevelIndex());
+        Assert.False(Shown("Top/Daily"));
+        Assert.False(Shown("Bottom/Shop"));
+        Assert.False(Shown("Bottom/Coins"));
+        Assert.True(Shown("Bottom/Play"));
+    }
+
+    [Fact]
+    public void Daily_with_the_server_down_says_so_and_stays_home()
+    {
+        var rig = new DailyRig();
+        var folder = rig.PlayerFolder("offline");
+        var settings = rig.Settings;
+        rig.Dispose();
+        using var game = GameHarness.Start(dataDir: folder, settings: settings);
+        game.SettleHomePage();
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(UIButton.DailyUnavailable), 30), "no notice that the server is down");
+        Assert.Null(DailyRun.Challenge);
+        Assert.True(Shown("Bottom/Shop"));
+        Assert.True(Shown("Top/Daily"));
+    }
+
+    [Fact]
+    public void The_end_of_a_daily_run_says_it_is_verifying_and_then_gives_its_place()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("bot"), settings: rig.Settings);
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null, 30), "no game-over page");
+        game.Frames(2);
+        Assert.Equal($"Level {rig.Today.Level}", UIGameOver.Instance!.LevelNo.Value);
+
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(DailyNoticeView.Verifying), 30), $"no verifying notice at {DailyUpload.Stage}");
+        var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(verdict), 120), $"{DailyUpload.Stage} {DailyUpload.Reason}: {string.Join(" | ", UIToast.Texts)}");
+        Assert.DoesNotContain(DailyNoticeView.Verifying, UIToast.Texts);
+    }
+
+    [Fact]
+    public void After_a_daily_run_rank_shows_best_today_and_all_time_with_the_player_on_them()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("ranked"), settings: rig.Settings);
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyUpload.Stage == UploadStage.Placed, 240), $"{DailyUpload.Stage} {DailyUpload.Reason}");
+        var score = DailyUpload.Score!.Value;
+
+        // Home, then the leaderboard: BEST is the games service's board; TODAY and ALL TIME the server's, with this player on them.
+        game.Run.Loop.InputSource = null;
+        Navigation.Instance!.LoadScene(0, true);
+        Assert.True(game.RunUntil(() => game.Page == "home", 5f), $"no home page but {game.Page}");
+        game.SettleHomePage();
+        SocialService.ShowLeaderBoard();
+        var view = UIGamesService.Instance!;
+        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "the leaderboard did not open");
+        var tabs = view.Tabs!;
+        Assert.Equal(LeaderboardTabs.Best, tabs.Current);
+        Assert.True(tabs.TabRow.ActiveInHierarchy);
+        var name = OnlinePlayer.Name;
+        foreach (var (tab, open) in new (string, Action)[] { (LeaderboardTabs.Today, tabs.ShowToday), (LeaderboardTabs.AllTime, tabs.ShowAllTime) })
+        {
+            open();
+            Assert.Equal(tab, tabs.Current);
+            Assert.True(DailyRunTests.FramesUntil(game, () => view.Rows[0].ActiveSelf, 30), $"{tab}: {view.EmptyLeaderboard.Value}");
+            Assert.Equal("#1", view.RowRanks[0].Value);
+            Assert.Equal(name, view.RowDates[0].Value);
+            Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), view.RowScores[0].Value);
+            Assert.Equal(name, view.Player.Value);
+        }
+        tabs.ShowBest();
+        Assert.Equal(Vellowick.Clients.GamesService.LocalGamesService.LocalPlayer, view.Player.Value);
+    }
+
+    [Fact]
+    public void Without_a_server_rank_has_no_tabs()
+    {
+        using var game = GameHarness.Start();
+        game.SettleHomePage();
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+        var view = UIGamesService.Instance!;
+        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
+        Assert.False(view.Tabs!.TabRow.ActiveSelf);
+        Assert.True(view.Leaderboard.FindChild("Icon") is { ActiveSelf: true });
+    }
+
+    private static BoardRow Row(int rank) => new(rank, "P" + rank, 1000 - rank);
+
+    [Theory]
+    [InlineData(3, 0, 3, "P1,P2,P3")]      // the player on top: not shown twice
+    [InlineData(12, 0, 10, "P1,P2,P3,P4,P5,P6,P7,P8,P9,P10")]
+    [InlineData(12, 25, 10, "P1,P2,P3,P4,P5,P6,P7,P8,P9,P25")] // below the top: in place of the last row
+    [InlineData(4, 4, 10, "P1,P2,P3,P4")]
+    [InlineData(0, -1, 10, "")]
+    public void The_players_row_stays_in_view(int topCount, int playerRank, int rows, string expected)
+    {
+        var top = Enumerable.Range(1, topCount).Select(Row).ToList();
+        var player = playerRank switch { -1 => null, 0 => Row(1), _ => Row(playerRank) };
+        var shown = LeaderboardTabs.Shown(new BoardInfo(top, player, 0), rows);
+        Assert.Equal(expected, string.Join(",", shown.Select(r => r.Name)));
+    }
+
+    [Fact]
+    public void A_waiting_run_reads_as_verifying_beside_the_name()
+    {
+        Assert.Equal("Swift Bowler 4 · verifying…", LeaderboardTabs.PlayerLine("Swift Bowler 4", new BoardInfo(Array.Empty<BoardRow>(), null, 1)));
+        Assert.Equal("Swift Bowler 4", LeaderboardTabs.PlayerLine("Swift Bowler 4", new BoardInfo(Array.Empty<BoardRow>(), null, 0)));
+    }
+
+    [Theory]
+    [InlineData(UploadStage.Placed, 3, 120, null, "Daily run verified: 120 points, place 3")]
+    [InlineData(UploadStage.Placed, null, 120, null, "Daily run verified: 120 points")]
+    [InlineData(UploadStage.Rejected, null, null, "the replay scored 80, the claim was 90", "Daily run not counted: the replay scored 80, the claim was 90")]
+    [InlineData(UploadStage.Rejected, null, null, "cannot verify", "Daily run not counted: cannot verify")]
+    [InlineData(UploadStage.Failed, null, null, "connection refused", DailyNoticeView.NotSent)]
+    public void Each_verdict_reads_as_the_player_needs_it(UploadStage stage, int? place, int? score, string? reason, string expected) =>
+        Assert.Equal(expected, DailyNoticeView.Verdict(stage, place, score, reason));
+}
