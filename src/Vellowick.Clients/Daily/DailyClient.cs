@@ -44,17 +44,6 @@ public sealed class DailyClient : IDisposable
         await Send(HttpMethod.Post, "players", body, null, cancel);
     }
 
-    public async Task Rename(OnlineIdentity identity, string name, CancellationToken cancel = default)
-    {
-        var body = Json(w =>
-        {
-            w.WriteString("player", identity.Id);
-            w.WriteString("nonce", OnlineIds.New());
-            w.WriteString("name", name);
-        });
-        await Send(HttpMethod.Post, $"players/{identity.Id}/name", body, identity.Secret, cancel);
-    }
-
     /// <summary>Sends a finished run, signed; the answer is the submission's id. A resend of the same id counts once.</summary>
     public async Task<string> Submit(OnlineIdentity identity, DailySubmission run, CancellationToken cancel = default)
     {

@@ -45,24 +45,6 @@ public static class OnlinePlayer
         }
     }
 
-    /// <summary>Renames the player on the server and in the file; false (with a log line) for a name outside the safe set.</summary>
-    public static bool Rename(DailyClient client, string name)
-    {
-        if (!DisplayName.IsValid(name))
-        {
-            Log.Write($"Online player: \"{name}\" is not a name for the boards; kept the old one");
-            return false;
-        }
-        lock (Gate)
-        {
-            var current = Registered(client);
-            client.Rename(current, name).GetAwaiter().GetResult();
-            identity = current with { Name = name };
-            IdentityFile.Save(Application.DataPath, identity);
-            return true;
-        }
-    }
-
     private static OnlineIdentity Make()
     {
         var made = new OnlineIdentity(OnlineIds.New(), System.Security.Cryptography.RandomNumberGenerator.GetBytes(OnlineIdentity.SecretBytes), DisplayName.Make(), false);
