@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-// A bare minimal API, the yardstick of bench "server-bare": "--feed FILE" is answered at /json/ with its
+// A bare minimal API, the yardstick of bench "services": "--feed FILE" is answered at /json/ with its
 // "{server}" replaced once, and every GET /promotions/ inserts one row into a SQLite file in "--data-dir DIR"
 // (WAL, flushed before the answer as the server's default, or "--sync normal") through one connection, a
 // request at a time: connections of their own would wait on SQLite's file lock, far slower.
@@ -31,12 +31,12 @@ app.MapGet("/json/", (HttpContext context) =>
 });
 app.MapGet("/promotions/", (HttpRequest request) =>
 {
-    var (kind, app) = request.Query.First();
+    var (kind, id) = request.Query.First();
     lock (writing)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "INSERT INTO hits (app, kind, day) VALUES ($app, $kind, date('now'));";
-        command.Parameters.AddWithValue("$app", app.ToString());
+        command.Parameters.AddWithValue("$app", id.ToString());
         command.Parameters.AddWithValue("$kind", kind);
         command.ExecuteNonQuery();
     }
