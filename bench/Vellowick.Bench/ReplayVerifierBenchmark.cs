@@ -54,7 +54,7 @@ public sealed class ReplayVerifierBenchmark : IBenchmark
             }
             if (games.Count == 2)
                 Console.WriteLine($"level {level}: game's replay / baseline's, round by round (min / median / max): " +
-                    ChildRuns.Spread(times["game"].Zip(times["baseline"], (game, baseline) => game / baseline).ToList(), "F2"));
+                    ChildRuns.Spread(ChildRuns.Ratios(times["game"], times["baseline"]), "F2"));
         }
     }
 

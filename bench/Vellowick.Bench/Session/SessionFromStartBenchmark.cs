@@ -24,7 +24,6 @@ public sealed class SessionFromStartBenchmark : IBenchmark
         var sessions = games.ToDictionary(g => g.Label, _ => new List<double>());
         var steadies = games.ToDictionary(g => g.Label, _ => new List<double>());
         var ratios = games.ToDictionary(g => g.Label, _ => new List<double>());
-        var speedUps = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             foreach (var (label, game) in games)
@@ -35,7 +34,6 @@ public sealed class SessionFromStartBenchmark : IBenchmark
                 steadies[label].Add(steady * 1e3);
                 ratios[label].Add(session / SessionFrames / steady);
             }
-            if (games.Count == 2) speedUps.Add(sessions["game"][^1] / sessions["baseline"][^1]);
         }
         foreach (var (label, game) in games)
         {
@@ -44,20 +42,11 @@ public sealed class SessionFromStartBenchmark : IBenchmark
                 $"  session of {SessionFrames} frames from the process's start: {ChildRuns.Median(sessions[label]):F1} µs per frame; steady frame {ChildRuns.Median(steadies[label]):F1} µs"));
             Console.WriteLine($"  session / steady (min / median / max of {Rounds}): {ChildRuns.Spread(ratios[label], "F2")}");
         }
-        if (speedUps.Count > 0) Console.WriteLine($"game's session / baseline's, round by round (min / median / max): {ChildRuns.Spread(speedUps, "F2")}");
+        if (games.Count == 2)
+            Console.WriteLine($"game's session / baseline's, round by round (min / median / max): {ChildRuns.Spread(ChildRuns.Ratios(sessions["game"], sessions["baseline"]), "F2")}");
     }
 
     /// <summary>Milliseconds from starting the program to its end after the given frames of the bot's play.</summary>
-    private static double Play(string game, int frames)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "vellowick-session-start-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return ChildRuns.Run(game, "--headless", "--autoplay", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data).milliseconds;
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-    }
+    private static double Play(string game, int frames) =>
+        ChildRuns.RunGame(game, "--headless", "--autoplay", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture));
 }

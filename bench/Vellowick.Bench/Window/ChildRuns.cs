@@ -29,6 +29,20 @@ internal static partial class ChildRuns
         return (clock.Elapsed.TotalMilliseconds, output);
     }
 
+    /// <summary>The game's own program with the given arguments in a fresh data folder of its own, removed afterwards; its wall time in milliseconds.</summary>
+    public static double RunGame(string game, params string[] arguments)
+    {
+        var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vellowick-child-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run([game, .. arguments, "--data-dir", data]).milliseconds;
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>The "X ms per frame" a child printed.</summary>
     public static double MillisecondsPerFrame(string output)
     {
@@ -58,6 +72,9 @@ internal static partial class ChildRuns
         games.Add(("game", game));
         return games;
     }
+
+    /// <summary>Each round's value of one build over the other's.</summary>
+    public static List<double> Ratios(List<double> values, List<double> baseline) => values.Zip(baseline, (value, under) => value / under).ToList();
 
     /// <summary>"min / median / max" of a list, such as the ratios of alternated rounds.</summary>
     public static string Spread(List<double> values, string format)

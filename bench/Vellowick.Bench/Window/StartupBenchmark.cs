@@ -61,19 +61,8 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     private static string Against(Dictionary<string, List<double>> times) =>
-        ChildRuns.Spread(times["game"].Zip(times["baseline"], (game, baseline) => game / baseline).ToList(), "F2");
+        ChildRuns.Spread(ChildRuns.Ratios(times["game"], times["baseline"]), "F2");
 
     /// <summary>The game's own program, first launch in a fresh data folder, one frame.</summary>
-    private static double Game(string game, params string[] extra)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "vellowick-startup-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return ChildRuns.Run([game, .. extra, "--frames", "1", "--data-dir", data]).milliseconds;
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-    }
+    private static double Game(string game, params string[] extra) => ChildRuns.RunGame(game, [.. extra, "--frames", "1"]);
 }
