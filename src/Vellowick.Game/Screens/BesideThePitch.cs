@@ -6,7 +6,8 @@ namespace Vellowick.Game.Screens;
 
 /// <summary>
 /// Keeps the speed slider and its label just to the right of the pitch: at the view's right edge in a
-/// portrait view, beside the pitch in the middle of a landscape one, no taller than the pitch's region.
+/// portrait view, beside the pitch in the middle of a landscape one, no taller than the pitch's region and
+/// with its label under it, clear of the progress row that reaches over the pitch there.
 /// Both need a right-middle anchor and pivot, so a position is an offset from the view's right edge.
 /// </summary>
 public sealed class BesideThePitch : Component
@@ -14,8 +15,14 @@ public sealed class BesideThePitch : Component
     /// <summary>Between the pitch's region and the slider, as in the portrait view.</summary>
     public const float Gap = 22f;
 
+    /// <summary>Half the pitch's width where it meets the view's foot, in the portrait view's reference pixels (measured on screen).</summary>
+    public const float PitchHalfWidthAtFoot = 620f;
+
     // Room left above and below the slider inside the region, for its label and the spin slider under it.
     private const float EndRoom = 40f;
+
+    // Between the slider's foot and its label in a landscape view.
+    private const float LabelGap = 4f;
 
     public RectTransform Slider { get; set; } = null!;
     public RectTransform Label { get; set; } = null!;
@@ -50,12 +57,13 @@ public sealed class BesideThePitch : Component
         }
         var region = ScreenBands.SwipeRegion;
         var height = MathF.Min(sliderSize.Y, region.Height - 2f * EndRoom);
-        var right = MathF.Min(ScreenBands.ViewWidth - Gap, region.XMax + Gap + sliderSize.X);
+        var pitchRight = ScreenBands.PitchPoint(new Vector2(Engine.Platform.Screen.ReferenceWidth / 2f + PitchHalfWidthAtFoot, 0f)).X;
+        var right = MathF.Min(ScreenBands.ViewWidth - Gap, pitchRight + Gap + sliderSize.X);
         // y up from the view's middle, to the region's middle.
         var middle = ScreenBands.ViewHeight / 2f - (region.Y + region.Height / 2f);
         Slider.AnchoredPosition = new Vector2(right - ScreenBands.ViewWidth, middle);
         Slider.SizeDelta = new Vector2(sliderSize.X, height);
-        var labelAbove = labelRest.Y - (sliderRest.Y + sliderSize.Y / 2f);
-        Label.AnchoredPosition = new Vector2(Slider.AnchoredPosition.X + labelRest.X - sliderRest.X, middle + height / 2f + labelAbove);
+        var labelHalf = Label.SizeDelta.Y / 2f;
+        Label.AnchoredPosition = new Vector2(Slider.AnchoredPosition.X + labelRest.X - sliderRest.X, middle - height / 2f - LabelGap - labelHalf);
     }
 }

@@ -50,6 +50,7 @@ internal sealed class UiPass : IRenderPass
         if (graphic is null || !graphic.Enabled || graphic.Color.A <= 0f) return;
         var screen = rt.GetScreenRect();
         if (screen.Width <= 0f || screen.Height <= 0f) return;
+        if (graphic is UiImage { CoversScreen: true }) screen = new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height);
         SetScissor(rt.IsClipped, rt.ScreenClip);
         switch (graphic)
         {
