@@ -47,6 +47,14 @@ public sealed class AnyWindowLayoutTests
         game.StartPlay();
         game.Seconds(0.5f);
         AssertRule("play");
+        // A broken wicket: its combo banner shows whole, inside the view.
+        RealBall.HitWicket(game, game.Wicket!);
+        var combo = UIGamePlay.Instance!.ComboEffectView.SceneObject;
+        Assert.True(game.RunUntil(() => combo.ActiveInHierarchy, 3f), "no combo banner after a broken wicket");
+        game.Seconds(0.3f);
+        var banner = ScreenBands.Of(RectTransform.Of(combo));
+        Assert.True(ScreenBands.Inside(banner, ScreenBands.View), $"the combo banner at {banner} leaves the view {ScreenBands.View}");
+        game.RunUntil(() => game.Player.ReadyToSwipe, 3f);
         game.MissUntilLost();
         Assert.True(game.RunUntil(() => game.Page == "gameover", 5f), "no game-over page");
         game.Seconds(1f);
