@@ -118,7 +118,7 @@ if (options.Headless)
     Screen.SetSize(viewWidth, viewHeight);
     if (script is not null)
     {
-        script.ScreenWidth = Screen.Width;
+        script.FitTo(Screen.Width, Screen.Height);
         script.FollowsRecordedScreen = true;
     }
     if (options.Daily) DailyStart.AskToday();

@@ -30,7 +30,7 @@ internal sealed class GameHarness : IDisposable
     /// moment is off unless asked for, so that rule tests run at one speed; null leaves it to the settings.
     /// </summary>
     public static GameHarness Start(int seed = 1, string? dataDir = null, Action<PreferencesStore>? prepare = null, ScriptedInput? script = null,
-        LocalAdSettings? ads = null, string? settings = null, bool? slowMotion = false, bool debugKeys = false)
+        LocalAdSettings? ads = null, string? settings = null, bool? slowMotion = false, bool debugKeys = false, (int Width, int Height)? screen = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vellowick-game-" + Guid.NewGuid().ToString("N"));
         if (settings is not null)
@@ -45,7 +45,9 @@ internal sealed class GameHarness : IDisposable
             store.Flush();
         }
         var input = script ?? new ScriptedInput();
-        Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var (width, height) = screen ?? (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        Screen.SetSize(width, height);
+        input.FitTo(width, height);
         var run = GameRun.Start(dataDir, seed, input, debugKeys: debugKeys);
         if (ads is not null) AdSettings.Current = ads;
         if (slowMotion is bool slow) PlaySettings.Current = PlaySettings.Current with { SlowMotion = slow };

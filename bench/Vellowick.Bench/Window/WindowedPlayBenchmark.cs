@@ -6,6 +6,7 @@ using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Game.Play;
 using Vellowick.Game.Scenery;
+using Vellowick.Game.Screens;
 
 namespace Vellowick.Bench.Window;
 
@@ -41,9 +42,11 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         store.SetString("env", environment);
         store.Flush();
 
+        // The swipe covers the same part of the pitch in a view of any shape.
+        Screen.SetSize(width, height);
         var script = new ScriptedInput();
         for (var frame = FirstDelivery; frame < MeasureTo; frame += DeliveryEvery)
-            script.Swipe(frame, new Vector2(360f, 1050f), new Vector2(360f, 700f), 8);
+            script.Swipe(frame, ScreenBands.PitchPoint(new Vector2(360f, 1050f)), ScreenBands.PitchPoint(new Vector2(360f, 700f)), 8);
         var run = GameRun.Start(data, 1, script);
         Application.TargetFrameRate = 0;
         var probe = new SceneObject("Frame Probe").AddComponent<FrameProbe>();

@@ -32,8 +32,8 @@ public sealed partial class ScriptedInput
     /// <summary>The level a recorded one-level challenge was played at, when the script gives one.</summary>
     public int? StartLevel { get; private set; }
 
-    /// <summary>Width in pixels of the screen the positions are given in: the recorded screen's, else the reference view's.</summary>
-    public float SourceWidth => sourceWidth ?? StartScreen?.Width ?? ReferenceWidth;
+    /// <summary>Width in pixels of the screen the positions are given in: the recorded screen's; null for reference pixels.</summary>
+    public float? SourceWidth => sourceWidth ?? StartScreen?.Width;
 
     /// <summary>Headless replays take the recorded screen size as it changes, so positions map one to one.</summary>
     public bool FollowsRecordedScreen { get; set; }
@@ -101,7 +101,7 @@ public sealed partial class ScriptedInput
                     sourceWidth = e.Value.X;
                     if (!FollowsRecordedScreen) break;
                     Platform.Screen.SetSize((int)e.Value.X, (int)e.Value.Y);
-                    ScreenWidth = e.Value.X;
+                    FitTo(e.Value.X, e.Value.Y);
                     break;
             }
         }

@@ -8,7 +8,8 @@ namespace Vellowick.Engine.Input;
 /// Input played back from a script: JSON lines such as
 /// {"frame":10,"pointer":[360,1100],"down":true}, {"frame":20,"pointer":[360,700],"up":true},
 /// {"frame":15,"pointer":[360,900]} (a move) or {"frame":30,"key":"Escape"}. Pointer positions are
-/// in pixels of the 720 × 1280 reference view and are scaled to the screen. A key line names a press
+/// in reference pixels of the view (its shorter side is 720 of them) and are scaled to the screen; a
+/// recorded session's are in the pixels of its own screen. A key line names a press
 /// shorter than a frame; the lines of held keys, the gamepad, the window's focus and a recorded
 /// session's seed and screen are read in ScriptedInput.Devices.cs.
 /// </summary>
@@ -18,8 +19,18 @@ public sealed partial class ScriptedInput : IInputSource
 
     private readonly SortedDictionary<int, List<Event>> events = new();
 
-    /// <summary>Screen width in pixels, for scaling reference positions.</summary>
-    public float ScreenWidth { get; set; } = ReferenceWidth;
+    /// <summary>Screen width in pixels, for scaling positions.</summary>
+    public float ScreenWidth { get; private set; } = ReferenceWidth;
+
+    /// <summary>Screen height in pixels: with the width, its shorter side scales reference positions.</summary>
+    public float ScreenHeight { get; private set; } = Platform.Screen.ReferenceHeight;
+
+    /// <summary>The screen the positions are played on, in pixels.</summary>
+    public void FitTo(float width, float height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
 
     /// <summary>A script holds at most this many events; past it a file is not a recording of play.</summary>
     public const int MaxEvents = 1_000_000;
@@ -100,7 +111,7 @@ public sealed partial class ScriptedInput : IInputSource
     {
         ReadDevices(snapshot, frame);
         if (!events.TryGetValue(frame, out var list)) return;
-        var scale = ScreenWidth / SourceWidth;
+        var scale = SourceWidth is float recorded ? ScreenWidth / recorded : MathF.Min(ScreenWidth, ScreenHeight) / ReferenceWidth;
         foreach (var e in list)
         {
             switch (e.Kind)

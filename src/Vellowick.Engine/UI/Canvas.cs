@@ -7,7 +7,7 @@ namespace Vellowick.Engine.UI;
 
 /// <summary>
 /// The root of a tree of widgets, drawn over the 3D view. Its area is the whole screen, laid out in
-/// reference pixels of the 720-wide portrait view (y up) and scaled uniformly to the screen.
+/// reference pixels (y up): the screen's shorter side is 720 of them, the longer follows its shape.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -28,10 +28,10 @@ public sealed class Canvas : Component
     internal List<RectTransform> DrawOrder { get; } = new();
 
     /// <summary>Screen pixels per reference pixel.</summary>
-    public static float ScaleFactor => Screen.Width / (float)Screen.ReferenceWidth;
+    public static float ScaleFactor => Screen.Scale;
 
-    /// <summary>The canvas's area in reference pixels: 720 wide and as tall as the screen's aspect makes it.</summary>
-    public static UiRect ReferenceRect => new(0f, 0f, Screen.ReferenceWidth, Screen.Height / ScaleFactor);
+    /// <summary>The canvas's area in reference pixels: 720 on the shorter side, the longer as the screen's shape makes it.</summary>
+    public static UiRect ReferenceRect => new(0f, 0f, Screen.ViewWidth, Screen.ViewHeight);
 
     /// <summary>A point of the canvas (reference pixels, y up) on the screen (pixels, y down).</summary>
     public static Vector2 ToScreen(Vector2 canvasPoint)

@@ -26,4 +26,7 @@ public sealed class Image : Graphic
 
     /// <summary>When above 0, a sprite-less panel is drawn as its outline only, this many reference pixels thick (a focus ring).</summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>A page's backdrop: drawn over the whole screen whatever its rectangle, as when its page is a narrower column.</summary>
+    public bool CoversScreen { get; set; }
 }

@@ -281,7 +281,8 @@ public sealed class AutoBowler : IInputSource
         speedPresses--;
     }
 
-    private static Vector2 Reference(Vector2 point) => point * Screen.Scale;
+    // A point of the portrait view's pitch on the screen.
+    private static Vector2 Reference(Vector2 point) => ScreenBands.PitchPoint(point) * Screen.Scale;
 
     private AdOverlayView? Overlay()
     {

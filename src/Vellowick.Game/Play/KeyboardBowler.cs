@@ -33,7 +33,7 @@ public sealed class KeyboardBowler : Component
     public const float StickDeadZone = 0.2f;
     public const float TriggerPull = 0.75f;
 
-    /// <summary>Where the keys' swipe starts, and the straight delivery's end (reference pixels, y down).</summary>
+    /// <summary>Where the keys' swipe starts, and the straight delivery's end (reference pixels of the portrait view, y down).</summary>
     public static readonly Vector2 SwipeStart = new(360f, 1050f);
     public static readonly Vector2 StraightAim = new(360f, 700f);
 
@@ -52,7 +52,7 @@ public sealed class KeyboardBowler : Component
     private bool inUse;
     private float lastTrigger;
 
-    /// <summary>The aim marker, in reference pixels (y down).</summary>
+    /// <summary>The aim marker, in reference pixels of the portrait view (y down).</summary>
     public Vector2 Aim => aim;
 
     public bool MarkerShown => Marker.ActiveSelf;
@@ -77,7 +77,11 @@ public sealed class KeyboardBowler : Component
         lastTrigger = GameInput.RightTrigger;
         var show = inUse && aiming;
         if (Marker.ActiveSelf != show) Marker.SetActive(show);
-        if (show) RectTransform.Of(Marker).AnchoredPosition = new Vector2(aim.X, Canvas.ReferenceRect.Height - aim.Y);
+        if (show)
+        {
+            var at = ScreenBands.PitchPoint(aim);
+            RectTransform.Of(Marker).AnchoredPosition = new Vector2(at.X, Canvas.ReferenceRect.Height - at.Y);
+        }
     }
 
     private void StepSliders()
@@ -130,7 +134,7 @@ public sealed class KeyboardBowler : Component
         var player = Controllers.Instance?.PlayerController;
         if (player is null || !player.ReadyToSwipe) return;
         inUse = true;
-        player.Deliver(SwipeStart * Screen.Scale, aim * Screen.Scale);
+        player.Deliver(ScreenBands.PitchPoint(SwipeStart) * Screen.Scale, ScreenBands.PitchPoint(aim) * Screen.Scale);
     }
 
     private static bool OnHomePage() =>

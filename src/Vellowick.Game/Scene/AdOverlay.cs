@@ -37,7 +37,7 @@ internal static class AdOverlay
 
     private static SceneObject BuildBanner(SceneObject canvas, AdOverlayView view)
     {
-        var strip = Widgets.Panel(canvas, "Banner", Widgets.BottomCenter, Vector2.Zero, new Vector2(Screen.ReferenceWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
+        var strip = Widgets.Panel(canvas, "Banner", Widgets.BottomCenter, Vector2.Zero, new Vector2(ScreenBands.BannerWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
         // The strip is too low and thin to tap on purpose; the interstitial's button opens an app's page.
         strip.RaycastTarget = false;
         var tag = Widgets.Panel(strip.SceneObject, "Tag", MiddleLeft, new Vector2(12f, 24f), new Vector2(44f, 26f), UiColors.Sunflower, 6f, MiddleLeft);

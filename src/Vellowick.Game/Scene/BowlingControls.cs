@@ -7,8 +7,8 @@ using Vellowick.Game.Screens;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The bowling controls on their own canvas: the speed slider up the right edge and the spin slider
-/// along the bottom, both outside the swipe region. Hidden until play starts.
+/// The bowling controls on their own canvas: the speed slider to the right of the pitch and the spin
+/// slider along the bottom, both outside the swipe region. Hidden until play starts.
 /// </summary>
 internal static class BowlingControls
 {
@@ -32,8 +32,11 @@ internal static class BowlingControls
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
         controls.SpeedSlider = speed;
-        Widgets.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f))
-            .Effect = TextEffect.Outline;
+        var speedLabel = Widgets.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
+        speedLabel.Effect = TextEffect.Outline;
+        var beside = holder.AddComponent<BesideThePitch>();
+        beside.Slider = RectTransform.Of(speed.SceneObject);
+        beside.Label = RectTransform.Of(speedLabel.SceneObject);
 
         var spin = BuildSlider(holder, "Spin", Widgets.BottomCenter, new Vector2(0f, 46f), new Vector2(440f, 56f), SliderDirection.LeftToRight, UiColors.SkyBlue, out _);
         spin.MinValue = -MaxSpin;

@@ -26,7 +26,10 @@ internal static class GameOverPage
     private static void Build(SceneObject root)
     {
         RectTransform.Of(root).Stretch();
-        root.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.14f, 0.5f);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = new Color(0.05f, 0.08f, 0.14f, 0.5f);
+        backdrop.CoversScreen = true;
+        root.AddComponent<PageColumn>();
         var page = root.AddComponent<UIGameOver>();
         var buttons = root.AddComponent<UIButton>();
         var scores = root.AddComponent<UIGameOverScore>();

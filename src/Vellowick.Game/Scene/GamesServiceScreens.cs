@@ -40,6 +40,7 @@ internal static class GamesServiceScreens
     private static SceneObject Card(SceneObject canvas, string name, string title, Sprite icon, UIGamesService view)
     {
         var card = Widgets.Panel(canvas, name, Widgets.Center, Vector2.Zero, CardSize, UiColors.Card, 48f, Widgets.Center).SceneObject;
+        card.AddComponent<FitsTheView>();
         Widgets.Picture(card, "Icon", Widgets.TopCenter, new Vector2(0f, -36f), new Vector2(88f, 88f), icon).Color = UiColors.Sunflower;
         Ink(Widgets.Label(card, "Title", Widgets.TopCenter, new Vector2(0f, -132f), new Vector2(580f, 60f), title, 44f));
         Widgets.Button(card, "Close", Widgets.BottomCenter, new Vector2(0f, 40f), new Vector2(300f, 100f), UiColors.SkyBlue, "CLOSE", 36f, view.Close);

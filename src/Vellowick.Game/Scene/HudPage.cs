@@ -16,6 +16,9 @@ internal static class HudPage
 {
     public const int ProgressMarks = 6;
 
+    /// <summary>The combo banner's middle, from the top of the view.</summary>
+    public const float ComboTop = 280f;
+
     public static readonly Template GamePlay = new("UIGamePlay", Build);
 
     private static void Build(SceneObject root)
@@ -84,8 +87,9 @@ internal static class HudPage
 
     private static ComboEffectView BuildCombo(SceneObject root)
     {
-        // Under the progress row and over the emojis, which rise in the top of the swipe region.
-        var banner = Widgets.Node(root, "Combo", Widgets.Center, new Vector2(0f, 360f), new Vector2(600f, 110f), Widgets.Center);
+        // Under the progress row and over the emojis, which rise in the top of the swipe region: kept from
+        // the top, so a short landscape view does not push it off the view.
+        var banner = Widgets.Node(root, "Combo", Widgets.TopCenter, new Vector2(0f, -ComboTop), new Vector2(600f, 110f), Widgets.Center);
         var view = banner.AddComponent<ComboEffectView>();
         view.Text = Widgets.Label(banner, "Message", Widgets.Center, Vector2.Zero, new Vector2(600f, 110f), "", 54f, color: UiColors.Sunflower, pivot: Widgets.Center);
         view.Text.Effect = TextEffect.Outline;

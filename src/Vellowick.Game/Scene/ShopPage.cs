@@ -34,7 +34,10 @@ internal static class ShopPage
     private static void Build(SceneObject root)
     {
         RectTransform.Of(root).Stretch();
-        root.AddComponent<Image>().Color = Backdrop;
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = Backdrop;
+        backdrop.CoversScreen = true;
+        root.AddComponent<PageColumn>();
         var page = root.AddComponent<UIPurchase>();
         var buttons = root.AddComponent<UIButton>();
         page.SelectedPanelColor = UiColors.SkyBlue;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Services;
@@ -27,15 +28,50 @@ public static class ScreenBands
     /// <summary>The least space between a button and the banner's top edge: room for the button's darker edge and a margin.</summary>
     public const float BannerGap = 10f;
 
-    /// <summary>The view's height in reference pixels (720 wide, as tall as the window's shape makes it).</summary>
-    public static float ViewHeight => Screen.Height / Screen.Scale;
+    /// <summary>The banner's own width: it stays this wide, centred, in a wider view.</summary>
+    public const float BannerWidth = Screen.ReferenceWidth;
 
-    public static UiRect View => new(0f, 0f, Screen.ReferenceWidth, ViewHeight);
+    /// <summary>The view's height in reference pixels (720 on its shorter side, the longer as the window's shape makes it).</summary>
+    public static float ViewHeight => Screen.ViewHeight;
 
-    public static UiRect SwipeRegion =>
-        new(SideMargin, TopBandHeight, Screen.ReferenceWidth - 2f * SideMargin, ViewHeight - TopBandHeight - BottomBandHeight);
+    public static float ViewWidth => Screen.ViewWidth;
 
-    public static UiRect BannerStrip => new(0f, ViewHeight - BannerHeight, Screen.ReferenceWidth, BannerHeight);
+    public static UiRect View => new(0f, 0f, ViewWidth, ViewHeight);
+
+    /// <summary>
+    /// Where the pitch lies: the portrait bands in a portrait view; in a landscape one, whose world keeps the
+    /// portrait's vertical framing, the same part of the world, smaller and in the middle.
+    /// </summary>
+    public static UiRect SwipeRegion
+    {
+        get
+        {
+            if (ViewWidth <= ViewHeight)
+                return new UiRect(SideMargin, TopBandHeight, ViewWidth - 2f * SideMargin, ViewHeight - TopBandHeight - BottomBandHeight);
+            var k = ViewHeight / Screen.ReferenceHeight;
+            var width = (Screen.ReferenceWidth - 2f * SideMargin) * k;
+            return new UiRect((ViewWidth - width) / 2f, TopBandHeight * k, width, ViewHeight - (TopBandHeight + BottomBandHeight) * k);
+        }
+    }
+
+    /// <summary>
+    /// Where a point of the portrait 720 × 1280 view (reference pixels, y down) shows the same spot of the
+    /// world in this view: the world keeps the portrait's vertical framing and is centred across.
+    /// </summary>
+    public static Vector2 PitchPoint(Vector2 portrait)
+    {
+        var k = ViewHeight / Screen.ReferenceHeight;
+        return new Vector2(ViewWidth / 2f + (portrait.X - Screen.ReferenceWidth / 2f) * k, portrait.Y * k);
+    }
+
+    public static UiRect BannerStrip
+    {
+        get
+        {
+            var width = MathF.Min(BannerWidth, ViewWidth);
+            return new UiRect((ViewWidth - width) / 2f, ViewHeight - BannerHeight, width, BannerHeight);
+        }
+    }
 
     /// <summary>Whether the game wants the banner and it has loaded: it is on screen unless a full-screen ad covers it.</summary>
     public static bool BannerShowing => AdService.Instance?.BannerView is { IsLoaded: true, IsVisible: true };

@@ -74,7 +74,7 @@ public class InputRecorderTests
         script.FollowsRecordedScreen = true;
         var replayed = new List<InputSnapshot>();
         var replay = new InputSnapshot();
-        script.ScreenWidth = Screen.Width;
+        script.FitTo(Screen.Width, Screen.Height);
         for (var frame = 1; frame <= 10; frame++)
         {
             replay.BeginFrame();

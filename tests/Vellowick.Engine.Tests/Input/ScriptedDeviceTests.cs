@@ -74,7 +74,7 @@ public class ScriptedDeviceTests
         Assert.Equal(-7, script.Seed);
         Assert.Equal((562, 1000), script.StartScreen);
         // A headless replay takes the recorded screen as it changes; a window keeps its own and scales.
-        script.ScreenWidth = 562;
+        script.FitTo(562, 1000);
         script.FollowsRecordedScreen = headless;
         Screen.SetSize(562, 1000);
         var s = Play(script, 2);

@@ -15,7 +15,7 @@ internal sealed class UiScene
         Loop = new FrameLoop();
         if (input is not null)
         {
-            input.ScreenWidth = width;
+            input.FitTo(width, height);
             Loop.InputSource = input;
         }
     }

@@ -12,40 +12,20 @@ public sealed class WindowDrawingTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowedFact]
-    public void A_wider_window_shows_the_views_picture_in_its_middle_and_more_ground_at_its_sides()
+    public void A_landscape_window_shows_the_field_and_the_stands_out_to_its_edges()
     {
-        // A script steps a fixed 1/60 s per frame, so both runs draw the same moment of the same game.
         var script = Path.Combine(folder, "still.jsonl");
         File.WriteAllLines(script, new[] { "{\"frame\":500,\"pointer\":[10,10]}" });
-        var exact = Shot("exact.png", 720, 1280, script, "--fps", "0");
-        var wide = Shot("wide.png", 760, 1280, script);
-
-        var a = Raylib.LoadImage(exact);
-        var b = Raylib.LoadImage(wide);
+        var wide = Raylib.LoadImage(Shot("wide.png", 1280, 720, script));
         try
         {
-            Assert.Equal((720, 1280), (a.Width, a.Height));
-            Assert.Equal((760, 1280), (b.Width, b.Height));
-            var different = 0;
-            for (var y = 0; y < 1280; y += 2)
-                for (var x = 0; x < 720; x += 2)
-                {
-                    var p = Raylib.GetImageColor(a, x, y);
-                    // The two windows' projections differ in the last bit, so an edge lying exactly on a row
-                    // of pixel centres (the top of a level board far off) may fall to the row above or below;
-                    // any other difference is a fault.
-                    if (!Near(p, Raylib.GetImageColor(b, x + 20, y)) && !Near(p, Raylib.GetImageColor(b, x + 20, Math.Max(0, y - 1)))
-                        && !Near(p, Raylib.GetImageColor(b, x + 20, Math.Min(1279, y + 1)))) different++;
-                }
-            Assert.True(different == 0, $"{different} of 230400 sampled pixels differ");
-            // The strips beside the view show the field and the stands, not a flat bar.
-            Assert.True(DistinctColors(b, 0, 20) > 50, "the left strip is flat");
-            Assert.True(DistinctColors(b, 740, 760) > 50, "the right strip is flat");
+            Assert.Equal((1280, 720), (wide.Width, wide.Height));
+            Assert.True(DistinctColors(wide, 0, 40) > 50, "the left edge is flat");
+            Assert.True(DistinctColors(wide, 1240, 1280) > 50, "the right edge is flat");
         }
         finally
         {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
+            Raylib.UnloadImage(wide);
         }
     }
 
@@ -54,9 +34,9 @@ public sealed class WindowDrawingTests : IDisposable
     {
         var still = Path.Combine(folder, "still.jsonl");
         File.WriteAllLines(still, new[] { "{\"frame\":500,\"pointer\":[10,10]}" });
-        // SHOP on the home page, in the view's pixels.
+        // SHOP in the home page's bottom left corner, in the view's reference pixels (1280 × 720).
         var shop = Path.Combine(folder, "shop.jsonl");
-        File.WriteAllLines(shop, new[] { "{\"frame\":40,\"pointer\":[56,1140],\"down\":true}", "{\"frame\":42,\"pointer\":[56,1140],\"up\":true}" });
+        File.WriteAllLines(shop, new[] { "{\"frame\":40,\"pointer\":[56,580],\"down\":true}", "{\"frame\":42,\"pointer\":[56,580],\"up\":true}" });
         var home = Raylib.LoadImage(Shot("home.png", 1280, 720, still));
         var dimmed = Raylib.LoadImage(Shot("shop.png", 1280, 720, shop));
         try
@@ -86,9 +66,6 @@ public sealed class WindowDrawingTests : IDisposable
             }
         return seen.Count;
     }
-
-    // Two projections of different widths may round a step apart.
-    private static bool Near(Color p, Color q) => Math.Abs(p.R - q.R) <= 2 && Math.Abs(p.G - q.G) <= 2 && Math.Abs(p.B - q.B) <= 2;
 
     private string Shot(string name, int width, int height, string script, params string[] extra)
     {

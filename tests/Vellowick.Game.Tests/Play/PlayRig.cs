@@ -15,17 +15,17 @@ namespace Vellowick.Game.Tests.Play;
 internal static class PlayRig
 {
     /// <summary>The game on its home page, its first frames run (the first wicket stands).</summary>
-    public static GameHarness Home(int seed = 1, Action<PreferencesStore>? prepare = null, bool debugKeys = false)
+    public static GameHarness Home(int seed = 1, Action<PreferencesStore>? prepare = null, bool debugKeys = false, (int Width, int Height)? screen = null)
     {
-        var h = GameHarness.Start(seed, prepare: prepare, debugKeys: debugKeys);
+        var h = GameHarness.Start(seed, prepare: prepare, debugKeys: debugKeys, screen: screen);
         h.Frames(2);
         return h;
     }
 
     /// <summary>The game in play with the HUD on screen and its first frame run.</summary>
-    public static GameHarness Playing(int seed = 1, Action<PreferencesStore>? prepare = null)
+    public static GameHarness Playing(int seed = 1, Action<PreferencesStore>? prepare = null, (int Width, int Height)? screen = null)
     {
-        var h = Home(seed, prepare);
+        var h = Home(seed, prepare, screen: screen);
         StartPlay(h);
         return h;
     }

@@ -103,10 +103,14 @@ public sealed class LayoutRuleTests
         }
     }
 
-    [Fact]
-    public void Targets_emojis_and_pop_ups_stay_inside_the_swipe_region_through_wide_misses_hits_and_a_target_round()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1000)]
+    public void Targets_emojis_and_pop_ups_stay_inside_the_swipe_region_through_wide_misses_hits_and_a_target_round(int width, int height)
     {
-        using var game = PlayRig.Playing(seed: 3);
+        using var game = PlayRig.Playing(seed: 3, screen: (width, height));
         var checkedShown = 0;
         void Watch(float seconds)
         {
@@ -120,7 +124,7 @@ public sealed class LayoutRuleTests
         // A wide miss on each side: the sad emoji shows where the ball went.
         foreach (var x in new[] { 20f, 700f })
         {
-            game.Swipe(new Vector2(360f, 1050f), new Vector2(x, 700f));
+            game.Swipe(ScreenBands.PitchPoint(new Vector2(360f, 1050f)), ScreenBands.PitchPoint(new Vector2(x, 700f)));
             Watch(4f);
             game.RunUntil(() => game.Player.ReadyToSwipe, 3f);
         }

@@ -11,7 +11,8 @@ namespace Vellowick.Game.Tests.Screens;
 internal static class ScreenRig
 {
     /// <summary>Where a widget is drawn now, in reference pixels (the harness's screen is the reference size).</summary>
-    public static Vector2 CentreOf(SceneObject widget) => RectTransform.Of(widget).GetScreenRect().Center;
+    /// <summary>The widget's centre in reference pixels, where a scripted tap lands on it.</summary>
+    public static Vector2 CentreOf(SceneObject widget) => ScreenBands.Of(RectTransform.Of(widget)).Center;
 
     public static void TapOn(this GameHarness game, SceneObject widget) => game.Tap(CentreOf(widget));
 
@@ -49,7 +50,8 @@ internal static class ScreenRig
         for (var i = 0; i < 4 && !GlobalData.IsGameOver; i++)
         {
             var lives = GameplayController.RemainingLife;
-            game.Swipe(new Vector2(360f, 1050f), new Vector2(i % 2 == 0 ? 20f : 700f, 700f));
+            // The right-hand one ends short of the speed slider, which stands beside the pitch in a wide view.
+            game.Swipe(ScreenBands.PitchPoint(new Vector2(360f, 1050f)), ScreenBands.PitchPoint(new Vector2(i % 2 == 0 ? 20f : 640f, 700f)));
             Assert.True(game.RunUntil(() => GameplayController.RemainingLife < lives || GlobalData.IsGameOver, 8f), "a wide ball did not cost a life");
             game.RunUntil(() => game.Player.ReadyToSwipe, 3f);
             game.Frames(10);

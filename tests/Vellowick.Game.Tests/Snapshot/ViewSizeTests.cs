@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Vellowick.Game.Tests.Snapshot;
 
-/// <summary>The snapshot says the size of the view its rects are given in, and every button it lists lies inside that view.</summary>
+/// <summary>The snapshot says the size of the view its rects are given in (720 on its shorter side, the longer following the window), and every button it lists lies inside that view.</summary>
 public sealed class ViewSizeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vellowick-view-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +20,11 @@ public sealed class ViewSizeTests : IDisposable
     [InlineData(1080, 1920, 720, 1280)]
     [InlineData(720, 1000, 720, 1000)]
     [InlineData(600, 1300, 720, 1560)]
-    public void The_view_is_720_reference_pixels_wide_and_holds_every_listed_button(int width, int height, double viewWidth, double viewHeight)
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(2560, 1080, 1706.7, 720)]
+    [InlineData(1000, 1000, 720, 720)]
+    [InlineData(1024, 768, 960, 720)]
+    public void The_views_shorter_side_is_720_reference_pixels_and_it_holds_every_listed_button(int width, int height, double viewWidth, double viewHeight)
     {
         var state = Path.Combine(folder, "state.json");
         var (code, _, stderr) = GameProcess.Run(new[] { "--headless", "--frames", "30", "--width", Text(width), "--height", Text(height),

@@ -8,8 +8,7 @@ using RL = Raylib_cs.Raylib;
 namespace Vellowick.Engine.Backends.Raylib;
 
 /// <summary>
-/// Runs the frame loop in a resizable desktop window. The portrait view is fitted and centred in the
-/// window; the world fills the window around it.
+/// Runs the frame loop in a resizable desktop window; the view is the whole window, its layout follows the window's shape.
 /// </summary>
 public sealed class RaylibHost : IFrameDrawer
 {
@@ -17,7 +16,6 @@ public sealed class RaylibHost : IFrameDrawer
 
     private readonly Func<FrameLoop> loopOnceOpen;
     private FrameLoop loop = null!;
-    private readonly Viewport viewport = new();
     private readonly TextureCache textures = new();
     private Scene3DPass scene3D = null!;
     private UiPass ui = null!;
@@ -74,9 +72,9 @@ public sealed class RaylibHost : IFrameDrawer
         ui = new UiPass(textures);
         loop.Drawer = this;
         Gamepad.Device = new RaylibGamepad();
-        ScreenCapture.Grabber = new ViewGrabber(this);
+        ScreenCapture.Grabber = new ViewGrabber();
         Clipboard.Writer = RL.SetClipboardText;
-        using var device = script is null ? new RaylibInput(viewport) : null;
+        using var device = script is null ? new RaylibInput() : null;
         var input = desktop.Watch(script ?? (IInputSource)device!);
         loop.InputSource = InputWrapper?.Invoke(input) ?? input;
 
@@ -85,9 +83,8 @@ public sealed class RaylibHost : IFrameDrawer
         while (!RL.WindowShouldClose() && !Application.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             ApplyFrameRate();
-            viewport.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
-            Screen.SetSize(viewport.ViewWidth, viewport.ViewHeight);
-            if (script is not null) script.ScreenWidth = viewport.ViewWidth;
+            Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+            script?.FitTo(Screen.Width, Screen.Height);
             // A script replays a recorded game, so its frames take the same fixed step as headless ones.
             var dt = frames == 0 || script is not null || FixedStep?.Invoke() == true ? 1f / 60f : Math.Min(RL.GetFrameTime(), MaxFrameTime);
             loop.RunFrame(dt);
@@ -115,18 +112,14 @@ public sealed class RaylibHost : IFrameDrawer
     public void Draw(World world)
     {
         // Everything is drawn straight into the window: the world over all of it (the vertical field of
-        // view is kept, so a wider window shows more at the sides), the UI in the portrait view.
+        // view is kept, so a wider window shows more at the sides), then the UI.
         scene3D.DrawViews(world);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
-        scene3D.Draw(world, viewport.WindowWidth, viewport.WindowHeight);
-        ui.Place(viewport.Destination, viewport.WindowWidth, viewport.WindowHeight);
-        ui.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
+        scene3D.Draw(world, Screen.Width, Screen.Height);
+        ui.Draw(world, Screen.Width, Screen.Height);
         RL.EndDrawing();
     }
-
-    /// <summary>Where the view sits in the window, in window pixels.</summary>
-    internal Rectangle ViewInWindow => viewport.Destination;
 
     private void ApplyFrameRate()
     {

@@ -7,22 +7,19 @@ namespace Vellowick.Engine.Backends.Raylib;
 
 /// <summary>
 /// Reads the window's mouse (or first touch), keyboard and gamepad, and its focus, with the pointer
-/// mapped into the game's view. Presses and clicks shorter than a frame are latched into the next frame.
+/// in the window's pixels, which are the view's. Presses and clicks shorter than a frame are latched into the next frame.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    private readonly Viewport viewport;
     private readonly KeyLatch keys = new();
     private readonly PadReader pad = new();
     private readonly ClickLatch clicks = new();
     private readonly RawButtonWatch? rawButton = RawButtonWatch.Open();
 
-    public RaylibInput(Viewport viewport) => this.viewport = viewport;
-
     public void Read(InputSnapshot snapshot, int frame)
     {
         var window = RL.GetTouchPointCount() > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        snapshot.PointerPosition = viewport.WindowToView(window);
+        snapshot.PointerPosition = window;
         var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
         var down = RL.IsMouseButtonDown(MouseButton.Left);
         snapshot.PointerWentDown = pressed;
@@ -45,29 +42,4 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     }
 
     public void Dispose() => rawButton?.Dispose();
-}
-
-/// <summary>
-/// Where the portrait view sits in the window: scaled to fit and centred. The world is drawn over the
-/// whole window around it, so a wider window shows more ground instead of bars.
-/// </summary>
-internal sealed class Viewport
-{
-    public int ViewWidth { get; private set; } = Platform.Screen.ReferenceWidth;
-    public int ViewHeight { get; private set; } = Platform.Screen.ReferenceHeight;
-    public int WindowWidth { get; private set; } = Platform.Screen.ReferenceWidth;
-    public int WindowHeight { get; private set; } = Platform.Screen.ReferenceHeight;
-    public Rectangle Destination { get; private set; }
-
-    public void Fit(int windowWidth, int windowHeight)
-    {
-        WindowWidth = Math.Max(1, windowWidth);
-        WindowHeight = Math.Max(1, windowHeight);
-        var scale = Math.Min(windowWidth / (float)Platform.Screen.ReferenceWidth, windowHeight / (float)Platform.Screen.ReferenceHeight);
-        ViewWidth = Math.Max(1, (int)MathF.Round(Platform.Screen.ReferenceWidth * scale));
-        ViewHeight = Math.Max(1, (int)MathF.Round(Platform.Screen.ReferenceHeight * scale));
-        Destination = new Rectangle((windowWidth - ViewWidth) / 2, (windowHeight - ViewHeight) / 2, ViewWidth, ViewHeight);
-    }
-
-    public Vector2 WindowToView(Vector2 window) => new(window.X - Destination.X, window.Y - Destination.Y);
 }

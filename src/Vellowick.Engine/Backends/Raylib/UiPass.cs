@@ -26,46 +26,31 @@ internal sealed class UiPass : IRenderPass
     private readonly Vector2[] wedge = new Vector2[RadialFill.MaxPoints];
     private bool scissorOn;
     private UiRect scissor;
-    private Vector2 viewOrigin;
-    private UiRect window;
 
     public UiPass(TextureCache textures) => this.textures = textures;
-
-    /// <summary>Where the view sits in a window of the given size; the UI is drawn in the view's pixels from there.</summary>
-    public void Place(Rectangle view, int windowWidth, int windowHeight)
-    {
-        viewOrigin = new Vector2(view.X, view.Y);
-        window = new UiRect(-view.X, -view.Y, windowWidth, windowHeight);
-    }
 
     public void Draw(World world, int viewWidth, int viewHeight)
     {
         UiLayout.Refresh();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(viewOrigin.X, viewOrigin.Y, 0f);
         var canvases = Canvas.Sorted();
         for (var c = 0; c < canvases.Count; c++)
         {
             var order = canvases[c].DrawOrder;
-            for (var i = 0; i < order.Count; i++) DrawWidget(order[i], viewWidth, viewHeight);
+            for (var i = 0; i < order.Count; i++) DrawWidget(order[i]);
         }
         SetScissor(false, default);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
     }
 
     public void Dispose() => FontLibrary.UnloadAll();
 
-    private void DrawWidget(RectTransform rt, int viewWidth, int viewHeight)
+    private void DrawWidget(RectTransform rt)
     {
         var graphic = rt.SceneObject.GetComponent<Graphic>();
         if (graphic is null || !graphic.Enabled || graphic.Color.A <= 0f) return;
         var screen = rt.GetScreenRect();
         if (screen.Width <= 0f || screen.Height <= 0f) return;
-        // A plain panel over the whole view is a page's dim or backdrop: it covers the world around the view too.
-        if (graphic is UiImage { Sprite: null, FillMethod: FillMethod.None, OutlineWidth: <= 0f } && !rt.IsClipped && CoversView(screen, viewWidth, viewHeight)
-            && rt.SceneObject.GetComponent<Button>() is null)
-            screen = window;
+        if (graphic is UiImage { CoversScreen: true }) screen = new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height);
         SetScissor(rt.IsClipped, rt.ScreenClip);
         switch (graphic)
         {
@@ -230,12 +215,8 @@ internal sealed class UiPass : IRenderPass
         if (scissorOn) RL.EndScissorMode();
         scissorOn = on;
         scissor = rect;
-        // The scissor is in window pixels; the translation of the view does not apply to it.
-        if (on) RL.BeginScissorMode((int)MathF.Floor(rect.X + viewOrigin.X), (int)MathF.Floor(rect.Y + viewOrigin.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        if (on) RL.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
     }
-
-    private static bool CoversView(UiRect screen, int viewWidth, int viewHeight) =>
-        screen.X <= 0.5f && screen.Y <= 0.5f && screen.X + screen.Width >= viewWidth - 0.5f && screen.Y + screen.Height >= viewHeight - 0.5f;
 
     // Screen pixels per reference pixel at this widget, its scales included.
     private static float Scale(RectTransform rt) => Canvas.ScaleFactor * rt.Mapping.Scale.Y;

@@ -47,9 +47,8 @@ public class WindowedDemoTests
             Assert.Contains("Quit requested", log);
             Assert.Equal(2, PreferencesStore.Open(data).GetInt("demo_taps"));
 
-            // A 600 × 1000 window holds a portrait view of 562 × 1000 pixels: the screen's size.
-            var scale = Math.Min(600f / Screen.ReferenceWidth, 1000f / Screen.ReferenceHeight);
-            var expected = ((int)MathF.Round(Screen.ReferenceWidth * scale), (int)MathF.Round(Screen.ReferenceHeight * scale));
+            // The view is the whole 600 × 1000 window: the capture is what the player sees.
+            var expected = (600, 1000);
             var match = Regex.Match(log, @"Captured (\d+)x(\d+)");
             Assert.True(match.Success, "the demo logged no capture");
             Assert.Equal(expected, (int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value)));
