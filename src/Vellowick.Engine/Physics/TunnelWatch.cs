@@ -204,7 +204,8 @@ internal sealed class TunnelWatch
     /// </summary>
     private sealed class SortedLayer
     {
-        private static readonly Comparer<Placed> ByLowestX = Comparer<Placed>.Create((a, b) => a.Min.X.CompareTo(b.Min.X));
+        // A cached delegate: sorting with an IComparer wraps it in a new one on every call.
+        private static readonly Comparison<Placed> ByLowestX = (a, b) => a.Min.X.CompareTo(b.Min.X);
 
         public Placed[] Entries = [];
         public int Count;
@@ -225,7 +226,7 @@ internal sealed class TunnelWatch
                 Entries[Count++] = new Placed { Collider = c, Host = host, Min = min, Max = max, Velocity = velocity };
                 widestX = MathF.Max(widestX, max.X - min.X);
             }
-            Array.Sort(Entries, 0, Count, ByLowestX);
+            Entries.AsSpan(0, Count).Sort(ByLowestX);
         }
 
         /// <summary>The first entry whose bounds may reach <paramref name="x"/> or beyond.</summary>
