@@ -21,6 +21,7 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly TextureCache textures = new();
     private Scene3DPass scene3D = null!;
     private UiPass ui = null!;
+    private readonly ScaledScene scaled = new();
     private int appliedFrameRate = -1;
 
     public RaylibHost(FrameLoop loop) => loopOnceOpen = () => loop;
@@ -102,6 +103,7 @@ public sealed class RaylibHost : IFrameDrawer
         Preferences.Store.Flush();
         scene3D.Dispose();
         ui.Dispose();
+        scaled.Dispose();
         textures.Dispose();
         Audio.AudioOutput.Current = null;
         audio?.Dispose();
@@ -115,11 +117,19 @@ public sealed class RaylibHost : IFrameDrawer
     public void Draw(World world)
     {
         // Everything is drawn straight into the window: the world over all of it (the vertical field of
-        // view is kept, so a wider window shows more at the sides), the UI in the portrait view.
+        // view is kept, so a wider window shows more at the sides), the UI in the portrait view. Below
+        // full render scale the world goes through a smaller picture first; the UI never does.
         scene3D.DrawViews(world);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
-        scene3D.Draw(world, viewport.WindowWidth, viewport.WindowHeight);
+        var scale = Rendering.RenderSettings.RenderScale;
+        if (scale < 1f)
+        {
+            scaled.Begin(viewport.WindowWidth, viewport.WindowHeight, scale);
+            scene3D.Draw(world, scaled.Width, scaled.Height);
+            scaled.EndOnto(viewport.WindowWidth, viewport.WindowHeight);
+        }
+        else scene3D.Draw(world, viewport.WindowWidth, viewport.WindowHeight);
         ui.Place(viewport.Destination, viewport.WindowWidth, viewport.WindowHeight);
         ui.Draw(world, viewport.ViewWidth, viewport.ViewHeight);
         RL.EndDrawing();
