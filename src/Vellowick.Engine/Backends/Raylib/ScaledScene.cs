@@ -40,7 +40,12 @@ internal sealed class ScaledScene : IDisposable
         RL.EndTextureMode();
         // A texture's rows run from the bottom: a negative height turns it the right way up.
         var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        // Copied, not blended: the see-through things drawn in it (clouds, glows) left its alpha under 1.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(target.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
