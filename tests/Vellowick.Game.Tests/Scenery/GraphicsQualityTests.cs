@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using Vellowick.Game.Scenery;
 
@@ -40,6 +41,32 @@ public sealed class GraphicsQualityTests : IDisposable
         Assert.Equal(inEffect, graphics.GetProperty("quality").GetString());
         Assert.Equal(1.0, graphics.GetProperty("renderScale").GetDouble());
         Assert.Equal(stepLines, File.ReadAllLines(Path.Combine(data, GameRun.LogFileName)).Count(l => l.Contains(StepLine)));
+    }
+
+    // Frame times played in turn for ten seconds, against the frame rate asked for (0: uncapped, judged as 60).
+    [Theory]
+    [InlineData(120, new[] { 1 / 60f }, true)]
+    [InlineData(60, new[] { 1 / 60f }, false)]
+    [InlineData(0, new[] { 1 / 30f }, true)]
+    [InlineData(0, new[] { 1 / 60f }, false)]
+    [InlineData(60, new[] { 0.05f, 1 / 60f, 1 / 60f }, true)]                      // three fifths of the time late
+    [InlineData(60, new[] { 0.03f, 1 / 60f, 1 / 60f, 1 / 60f, 1 / 60f }, false)]  // under a third
+    public void Auto_steps_down_once_when_most_of_a_few_seconds_came_late(int frameRate, float[] frameTimes, bool stepsDown)
+    {
+        using var game = GameHarness.Start(settings: "{\"graphics\": {\"quality\": \"auto\"}}");
+        Application.TargetFrameRate = frameRate;
+        Log.ClearRecent();
+        var inEffect = new List<(double at, string quality)>();
+        for (var (elapsed, i) = (0.0, 0); elapsed < 10.0; i++)
+        {
+            var dt = frameTimes[i % frameTimes.Length];
+            game.Run.Loop.RunFrame(dt);
+            elapsed += dt;
+            inEffect.Add((elapsed, GraphicsQuality.InEffect));
+        }
+        Assert.All(inEffect.Where(e => e.at < FrameBudgetWatch.WindowSeconds - 0.1), e => Assert.Equal("high", e.quality));
+        Assert.Equal(stepsDown ? "low" : "high", inEffect[^1].quality);
+        Assert.Equal(stepsDown ? 1 : 0, Log.Recent.Count(l => l.Contains(StepLine)));
     }
 
     [Fact]
