@@ -45,15 +45,16 @@ public sealed class GraphicsQualityTests : IDisposable
 
     // Frame times played in turn for ten seconds, against the frame rate asked for (0: uncapped, judged as 60).
     [Theory]
-    [InlineData(120, new[] { 1 / 60f }, true)]
-    [InlineData(60, new[] { 1 / 60f }, false)]
-    [InlineData(0, new[] { 1 / 30f }, true)]
-    [InlineData(0, new[] { 1 / 60f }, false)]
-    [InlineData(60, new[] { 0.05f, 1 / 60f, 1 / 60f }, true)]                      // three fifths of the time late
-    [InlineData(60, new[] { 0.03f, 1 / 60f, 1 / 60f, 1 / 60f, 1 / 60f }, false)]  // under a third
-    public void Auto_steps_down_once_when_most_of_a_few_seconds_came_late(int frameRate, float[] frameTimes, bool stepsDown)
+    [InlineData("auto", 120, new[] { 1 / 60f }, true)]
+    [InlineData("auto", 60, new[] { 1 / 60f }, false)]
+    [InlineData("auto", 0, new[] { 1 / 30f }, true)]
+    [InlineData("auto", 0, new[] { 1 / 60f }, false)]
+    [InlineData("auto", 60, new[] { 0.05f, 1 / 60f, 1 / 60f }, true)]                      // three fifths of the time late
+    [InlineData("auto", 60, new[] { 0.03f, 1 / 60f, 1 / 60f, 1 / 60f, 1 / 60f }, false)]  // under a third
+    [InlineData("high", 120, new[] { 1 / 60f }, false)]
+    public void Auto_steps_down_once_when_most_of_a_few_seconds_came_late(string quality, int frameRate, float[] frameTimes, bool stepsDown)
     {
-        using var game = GameHarness.Start(settings: "{\"graphics\": {\"quality\": \"auto\"}}");
+        using var game = GameHarness.Start(settings: $"{{\"graphics\": {{\"quality\": \"{quality}\"}}}}");
         Application.TargetFrameRate = frameRate;
         Log.ClearRecent();
         var inEffect = new List<(double at, string quality)>();
