@@ -21,6 +21,9 @@ public sealed class LeaderboardTabs : Component
     public const string NoRuns = "No daily run yet.\nTap DAILY on the home page.";
     public const string Verifying = "verifying…";
 
+    /// <summary>The tabs in the order of their buttons.</summary>
+    public static readonly IReadOnlyList<string> Order = new[] { Best, Today, AllTime };
+
     public UIGamesService View { get; set; } = null!;
     public SceneObject TabRow { get; set; } = null!;
     public SceneObject Icon { get; set; } = null!;
@@ -51,9 +54,8 @@ public sealed class LeaderboardTabs : Component
     {
         Current = tab;
         asked++;
-        string[] order = { Best, Today, AllTime };
-        for (var i = 0; i < Buttons.Length && i < order.Length; i++)
-            Buttons[i].SceneObject.GetComponent<Image>()!.Color = order[i] == tab ? Selected : Unselected;
+        for (var i = 0; i < Buttons.Length && i < Order.Count; i++)
+            Buttons[i].SceneObject.GetComponent<Image>()!.Color = Order[i] == tab ? Selected : Unselected;
         if (tab == Best)
         {
             View.FillLocal();

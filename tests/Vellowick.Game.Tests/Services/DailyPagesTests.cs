@@ -60,7 +60,7 @@ public sealed class DailyPagesTests
     {
         using var rig = new DailyRig();
         using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("bot"), settings: rig.Settings);
-        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
         DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
         Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
         Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null, 30), "no game-over page");
@@ -73,39 +73,63 @@ public sealed class DailyPagesTests
         Assert.DoesNotContain(DailyNoticeView.Verifying, UIToast.Texts);
     }
 
+    /// <summary>
+    /// The bot plays the day's run through the game's input chain until the server places it, then steps
+    /// aside (it writes the pointer itself) so the script's taps reach the pages; returns the verified score
+    /// with the game back home and its scene load over.
+    /// </summary>
+    internal static int BotPlaysToday(GameHarness game)
+    {
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyUpload.Stage == UploadStage.Placed, 240), $"{DailyUpload.Stage} {DailyUpload.Reason}");
+        game.Run.Loop.InputSource = new DailyRecorder(game.Input);
+        Navigation.Instance!.LoadScene(0, true);
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 5f), $"no home page but {game.Page}");
+        game.SettleHomePage();
+        return DailyUpload.Score!.Value;
+    }
+
+    /// <summary>RANK tapped on the home page, then the leaderboard's own tab tapped; waits for the server's rows.</summary>
+    internal static UIGamesService OpenRank(GameHarness game)
+    {
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+        var view = UIGamesService.Instance!;
+        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
+        game.Seconds(0.5f);
+        return view;
+    }
+
+    internal static void TapTab(GameHarness game, UIGamesService view, string tab)
+    {
+        var tabs = view.Tabs!;
+        game.TapOn(tabs.Buttons[LeaderboardTabs.Order.ToList().IndexOf(tab)].SceneObject);
+        Assert.True(game.RunUntil(() => tabs.Current == tab, 1f), $"the {tab} tab did not answer its tap");
+    }
+
     [Fact]
     public void After_a_daily_run_rank_shows_best_today_and_all_time_with_the_player_on_them()
     {
         using var rig = new DailyRig();
         using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("ranked"), settings: rig.Settings);
-        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
-        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
-        Assert.True(DailyRunTests.FramesUntil(game, () => DailyUpload.Stage == UploadStage.Placed, 240), $"{DailyUpload.Stage} {DailyUpload.Reason}");
-        var score = DailyUpload.Score!.Value;
+        var score = BotPlaysToday(game);
 
-        // Home, then the leaderboard: BEST is the games service's board; TODAY and ALL TIME the server's, with this player on them.
-        game.Run.Loop.InputSource = null;
-        Navigation.Instance!.LoadScene(0, true);
-        Assert.True(game.RunUntil(() => game.Page == "home", 5f), $"no home page but {game.Page}");
-        game.SettleHomePage();
-        SocialService.ShowLeaderBoard();
-        var view = UIGamesService.Instance!;
-        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "the leaderboard did not open");
+        // BEST is the games service's board; TODAY and ALL TIME the server's, with this player on them.
+        var view = OpenRank(game);
         var tabs = view.Tabs!;
         Assert.Equal(LeaderboardTabs.Best, tabs.Current);
         Assert.True(tabs.TabRow.ActiveInHierarchy);
         var name = OnlinePlayer.Name;
-        foreach (var (tab, open) in new (string, Action)[] { (LeaderboardTabs.Today, tabs.ShowToday), (LeaderboardTabs.AllTime, tabs.ShowAllTime) })
+        foreach (var tab in new[] { LeaderboardTabs.Today, LeaderboardTabs.AllTime })
         {
-            open();
-            Assert.Equal(tab, tabs.Current);
+            TapTab(game, view, tab);
             Assert.True(DailyRunTests.FramesUntil(game, () => view.Rows[0].ActiveSelf, 30), $"{tab}: {view.EmptyLeaderboard.Value}");
             Assert.Equal("#1", view.RowRanks[0].Value);
             Assert.Equal(name, view.RowDates[0].Value);
             Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), view.RowScores[0].Value);
             Assert.Equal(name, view.Player.Value);
         }
-        tabs.ShowBest();
+        TapTab(game, view, LeaderboardTabs.Best);
         Assert.Equal(Vellowick.Clients.GamesService.LocalGamesService.LocalPlayer, view.Player.Value);
     }
 
