@@ -57,10 +57,15 @@ internal static class GamesServiceScreens
         view.RowScores = new Text[count];
         view.RowDates = new Text[count];
         view.RowRanks = new Text[count];
+        view.RowBackgrounds = new Image[count];
+        view.RowColor = Row;
+        view.HighlightColor = UiColors.Sunflower.WithAlpha(0.35f);
         for (var i = 0; i < count; i++)
         {
-            var row = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
-                new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
+            var background = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
+                new Vector2(560f, RowHeight - 8f), i == 0 ? view.HighlightColor : Row, 20f);
+            view.RowBackgrounds[i] = background;
+            var row = background.SceneObject;
             view.RowRanks[i] = Ink(Widgets.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
             view.RowScores[i] = Ink(Widgets.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,

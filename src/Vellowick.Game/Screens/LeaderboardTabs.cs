@@ -86,13 +86,16 @@ public sealed class LeaderboardTabs : Component
     public static IReadOnlyList<BoardRow> Shown(BoardInfo board, int rows)
     {
         var top = board.Top.Take(rows).ToList();
-        if (board.Player is { } player && !top.Any(r => r.Rank == player.Rank && r.Name == player.Name) && rows > 0)
+        if (board.Player is { } player && !top.Any(r => IsPlayers(board, r)) && rows > 0)
         {
             if (top.Count == rows) top.RemoveAt(rows - 1);
             top.Add(player);
         }
         return top;
     }
+
+    /// <summary>The row is the asking player's own (the server names it by its rank and name).</summary>
+    public static bool IsPlayers(BoardInfo board, BoardRow row) => board.Player is { } player && row.Rank == player.Rank && row.Name == player.Name;
 
     public static string RankText(int rank) => "#" + rank.ToString(CultureInfo.InvariantCulture);
 }

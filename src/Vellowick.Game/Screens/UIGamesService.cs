@@ -27,6 +27,9 @@ public sealed class UIGamesService : Component
     public Text[] RowScores { get; set; } = Array.Empty<Text>();
     public Text[] RowDates { get; set; } = Array.Empty<Text>();
     public Text[] RowRanks { get; set; } = Array.Empty<Text>();
+    public Image[] RowBackgrounds { get; set; } = Array.Empty<Image>();
+    public Color RowColor { get; set; }
+    public Color HighlightColor { get; set; }
     public LeaderboardTabs? Tabs { get; set; }
     public Image[] Badges { get; set; } = Array.Empty<Image>();
     public SceneObject[] Locks { get; set; } = Array.Empty<SceneObject>();
@@ -78,6 +81,7 @@ public sealed class UIGamesService : Component
         for (var i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < board.Count);
+            Highlight(i, i == 0);
             if (i >= board.Count) continue;
             SetRow(i, i + 1, board[i].Score, Day(board[i].Date));
         }
@@ -92,8 +96,15 @@ public sealed class UIGamesService : Component
         for (var i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < shown.Count);
+            Highlight(i, i < shown.Count && LeaderboardTabs.IsPlayers(board, shown[i]));
             if (i < shown.Count) SetRow(i, shown[i].Rank, shown[i].Score, shown[i].Name);
         }
+    }
+
+    /// <summary>The local board lights its best score; a server's board the player's own row.</summary>
+    private void Highlight(int i, bool on)
+    {
+        if (i < RowBackgrounds.Length) RowBackgrounds[i].Color = on ? HighlightColor : RowColor;
     }
 
     /// <summary>No rows, only a line: loading, or the board cannot be had.</summary>

@@ -128,6 +128,14 @@ public sealed class DailyPagesTests
             Assert.Equal(name, view.RowDates[0].Value);
             Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), view.RowScores[0].Value);
             Assert.Equal(name, view.Player.Value);
+            Assert.Equal(0, Highlighted(view));
+        }
+        // Lower on a board, the player's own row is the lit one, not the top's.
+        var rows = Enumerable.Range(1, 12).Select(Row).ToList();
+        foreach (var (player, lit) in new[] { (Row(3), 2), (Row(25), 9), ((BoardRow?)null, -1) })
+        {
+            view.FillBoard(new BoardInfo(rows, player, 0), name!, LeaderboardTabs.NoRuns);
+            Assert.Equal(lit, Highlighted(view));
         }
         TapTab(game, view, LeaderboardTabs.Best);
         Assert.Equal(Vellowick.Clients.GamesService.LocalGamesService.LocalPlayer, view.Player.Value);
@@ -143,6 +151,14 @@ public sealed class DailyPagesTests
         Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
         Assert.False(view.Tabs!.TabRow.ActiveSelf);
         Assert.True(view.Leaderboard.FindChild("Icon") is { ActiveSelf: true });
+    }
+
+    /// <summary>The one lit row's index, -1 for none.</summary>
+    private static int Highlighted(UIGamesService view)
+    {
+        var lit = Enumerable.Range(0, view.Rows.Length).Where(i => view.Rows[i].ActiveSelf && view.RowBackgrounds[i].Color == view.HighlightColor).ToList();
+        Assert.True(lit.Count <= 1, $"rows {string.Join(",", lit)} are all lit");
+        return lit.Count == 0 ? -1 : lit[0];
     }
 
     private static BoardRow Row(int rank) => new(rank, "P" + rank, 1000 - rank);
