@@ -32,6 +32,7 @@ internal static class GamesServiceScreens
         Widgets.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
         view.Leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
         view.Achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
+        view.NameEditor = NameCard.Build(canvas, view);
         view.UnlockedColor = UiColors.Sunflower;
         view.LockedColor = Locked;
         return view;
@@ -90,6 +91,11 @@ internal static class GamesServiceScreens
             Widgets.Button(tabs.TabRow, "Today", Widgets.TopCenter, Vector2.Zero, new Vector2(170f, 68f), UiColors.SkyBlue, "TODAY", 28f, tabs.ShowToday),
             Widgets.Button(tabs.TabRow, "AllTime", Widgets.TopCenter, new Vector2(190f, 0f), new Vector2(170f, 68f), UiColors.SkyBlue, "ALL TIME", 28f, tabs.ShowAllTime),
         };
+        tabs.CloseButton = card.FindChild("Close");
+        tabs.CloseY = RectTransform.Of(tabs.CloseButton!).AnchoredPosition.Y;
+        tabs.CloseShift = 150f;
+        tabs.NameButton = Widgets.Button(card, "EditName", Widgets.BottomCenter, new Vector2(-150f, 40f), new Vector2(260f, 100f), UiColors.Grass, "NAME", 36f, view.EditName).SceneObject;
+        tabs.NameButton.SetActive(false);
         tabs.Selected = UiColors.Sunflower;
         tabs.Unselected = UiColors.SkyBlue;
         tabs.TabRow.SetActive(false);
@@ -117,7 +123,7 @@ internal static class GamesServiceScreens
         return card;
     }
 
-    private static Text Ink(Text text)
+    internal static Text Ink(Text text)
     {
         if (text.Color == Color.White) text.Color = UiColors.Ink;
         text.Effect = TextEffect.None;

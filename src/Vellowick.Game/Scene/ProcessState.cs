@@ -33,5 +33,6 @@ public static class ProcessState
         DailyUpload.ResetForNewProcess();
         DailyServer.ResetForNewProcess();
         OnlinePlayer.ResetForNewProcess();
+        NameChange.ResetForNewProcess();
     }
 }

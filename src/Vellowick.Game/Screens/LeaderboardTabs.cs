@@ -27,6 +27,14 @@ public sealed class LeaderboardTabs : Component
     public UIGamesService View { get; set; } = null!;
     public SceneObject TabRow { get; set; } = null!;
     public SceneObject Icon { get; set; } = null!;
+
+    /// <summary>NAME, beside CLOSE, shown only with the server; CLOSE moves aside for it.</summary>
+    public SceneObject? NameButton { get; set; }
+    public SceneObject? CloseButton { get; set; }
+
+    /// <summary>Where CLOSE sits: centred alone, this far right of the centre beside NAME.</summary>
+    public float CloseShift { get; set; }
+    public float CloseY { get; set; }
     public Button[] Buttons { get; set; } = Array.Empty<Button>();
     public Engine.Rendering.Color Selected { get; set; }
     public Engine.Rendering.Color Unselected { get; set; }
@@ -41,8 +49,13 @@ public sealed class LeaderboardTabs : Component
     {
         TabRow.SetActive(DailyServer.IsConfigured);
         Icon.SetActive(!DailyServer.IsConfigured);
+        NameButton?.SetActive(DailyServer.IsConfigured);
+        if (CloseButton is not null) RectTransform.Of(CloseButton).AnchoredPosition = new System.Numerics.Vector2(DailyServer.IsConfigured ? CloseShift : 0f, CloseY);
         Select(Best);
     }
+
+    /// <summary>The shown tab asked again (after a rename).</summary>
+    public void Refresh() => Select(Current);
 
     public void ShowBest() => Select(Best);
 
