@@ -93,8 +93,8 @@ internal static class GamesServiceScreens
         };
         tabs.CloseButton = card.FindChild("Close");
         tabs.CloseY = RectTransform.Of(tabs.CloseButton!).AnchoredPosition.Y;
-        tabs.CloseShift = 150f;
-        tabs.NameButton = Widgets.Button(card, "EditName", Widgets.BottomCenter, new Vector2(-150f, 40f), new Vector2(260f, 100f), UiColors.Grass, "NAME", 36f, view.EditName).SceneObject;
+        tabs.CloseShift = 145f;
+        tabs.NameButton = Widgets.Button(card, "EditName", Widgets.BottomCenter, new Vector2(-165f, 40f), new Vector2(260f, 100f), UiColors.Grass, "NAME", 36f, view.EditName).SceneObject;
         tabs.NameButton.SetActive(false);
         tabs.Selected = UiColors.Sunflower;
         tabs.Unselected = UiColors.SkyBlue;
