@@ -71,6 +71,33 @@ public sealed class DailyPagesTests
         var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
         Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(verdict), 120), $"{DailyUpload.Stage} {DailyUpload.Reason}: {string.Join(" | ", UIToast.Texts)}");
         Assert.DoesNotContain(DailyNoticeView.Verifying, UIToast.Texts);
+
+        // The card offers the day's challenge again and home; nothing of a normal level's end.
+        var page = UIGameOver.Instance!;
+        Assert.True(page.DailyAgainButton!.ActiveInHierarchy);
+        Assert.True(page.SceneObject.FindChild("Bottom/Home")!.ActiveInHierarchy);
+        foreach (var gone in new[] { page.NextLevelButton, page.RetryButton, page.SkipButton!, page.WatchAd!, page.FreeGift!, page.UnlockItem!, page.SceneObject.FindChild("Bottom/Shop")! }.Concat(page.ShopOnly))
+            Assert.False(gone.ActiveInHierarchy, $"{gone.Name} is offered after a daily run");
+
+        // DAILY AGAIN, tapped, begins another run of the day's challenge.
+        game.Run.Loop.InputSource = new DailyRecorder(game.Input);
+        game.TapOn(page.DailyAgainButton);
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsActive, 30), "DAILY AGAIN did not begin a run");
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 5f), game.Page);
+        Assert.Equal(rig.Today.Level, Vellowick.Game.Play.LevelController.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void A_normal_levels_end_still_offers_its_next_step_and_the_shop()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(dataDir: rig.PlayerFolder("normal"), settings: rig.Settings);
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        game.Frames(2);
+        Assert.False(page.DailyAgainButton!.ActiveInHierarchy);
+        Assert.True(page.RetryButton.ActiveInHierarchy || page.SkipButton!.ActiveInHierarchy);
+        Assert.All(page.ShopOnly, o => Assert.True(o.ActiveInHierarchy, $"{o.Name} is missing"));
     }
 
     /// <summary>
