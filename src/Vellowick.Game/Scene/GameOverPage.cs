@@ -22,6 +22,7 @@ internal static class GameOverPage
     public static readonly Vector2 PrimarySize = new(440f, 116f);
     public const float PrimaryBottom = 270f;
     public static readonly Vector2 OfferSize = new(292f, 112f);
+    private const float SmallStep = 170f;
 
     private static void Build(SceneObject root)
     {
@@ -95,11 +96,12 @@ internal static class GameOverPage
         page.DailyAgainButton = Widgets.Button(bottom, "DailyAgain", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Sunflower,
             "DAILY AGAIN", 40f, buttons.Daily, Sprites.IconRetry, Widgets.BottomCenter).SceneObject;
         page.SkipButton = BuildSkipOffer(bottom, buttons, page.RetryButton);
-        SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
-        var shop = SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
+        var home = SmallButton(bottom, "Home", -SmallStep * 1.5f, Sprites.IconHouse, buttons.Home);
+        var shop = SmallButton(bottom, "Shop", -SmallStep / 2f, Sprites.IconCart, buttons.Purchase);
+        var share = SmallButton(bottom, "Share", SmallStep / 2f, Sprites.IconShare, buttons.Share);
+        page.SmallButtons = new[] { home, shop, share, SmallButton(bottom, "Rate", SmallStep * 1.5f, Sprites.IconStar, buttons.Rate) };
+        page.SmallButtonStep = SmallStep;
         page.ShopOnly = new[] { shop, coins };
-        SmallButton(bottom, "Share", 85f, Sprites.IconShare, buttons.Share);
-        SmallButton(bottom, "Rate", 255f, Sprites.IconStar, buttons.Rate);
         freeGift = GiftPanels.BuildFreeGift(root, buttons);
         characterGift = GiftPanels.BuildCharacterGift(root, buttons);
     }

@@ -27,6 +27,10 @@ public sealed class UIGameOver : Component, IPageHideHandler
 
     /// <summary>What a daily run's end does not offer: the shop and the coin counter.</summary>
     public SceneObject[] ShopOnly { get; set; } = Array.Empty<SceneObject>();
+
+    /// <summary>The row of small buttons along the bottom, and how far apart their centres are.</summary>
+    public SceneObject[] SmallButtons { get; set; } = Array.Empty<SceneObject>();
+    public float SmallButtonStep { get; set; }
     public SceneObject? WinParticleObject { get; }
     public bool IsToShowWinParticle { get; }
     public SceneObject? WatchAd { get; set; }
@@ -61,6 +65,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
             // The run is over whatever happened: no next level, no skip, no coins to win or spend; the day's challenge again or home.
             DailyAgainButton.SetActive(true);
             for (var i = 0; i < ShopOnly.Length; i++) ShopOnly[i].SetActive(false);
+            SpaceSmallButtons();
             ShowGameOverMenu();
         }
         else if (GlobalData.HasWon)
@@ -88,6 +93,17 @@ public sealed class UIGameOver : Component, IPageHideHandler
         if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
         else AdService.Instance?.CheckToShowFullScreenAd(ScoreManager.Score);
         if (DailyRun.Challenge is null) IncentiveService.Instance?.CheckOffer();
+    }
+
+    /// <summary>The small buttons still shown, spread evenly about the centre so a hidden one leaves no gap.</summary>
+    private void SpaceSmallButtons()
+    {
+        var shown = SmallButtons.Where(b => b.ActiveSelf).ToArray();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var rect = RectTransform.Of(shown[i]);
+            rect.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Length - 1) / 2f) * SmallButtonStep, rect.AnchoredPosition.Y);
+        }
     }
 
     public void WinParticle()

@@ -78,6 +78,9 @@ public sealed class DailyPagesTests
         Assert.True(page.SceneObject.FindChild("Bottom/Home")!.ActiveInHierarchy);
         foreach (var gone in new[] { page.NextLevelButton, page.RetryButton, page.SkipButton!, page.WatchAd!, page.FreeGift!, page.UnlockItem!, page.SceneObject.FindChild("Bottom/Shop")! }.Concat(page.ShopOnly))
             Assert.False(gone.ActiveInHierarchy, $"{gone.Name} is offered after a daily run");
+        // The small buttons left close up round the centre: no gap where the shop was.
+        var xs = page.SmallButtons.Where(b => b.ActiveSelf).Select(b => ScreenRig.CentreOf(b).X).ToArray();
+        Assert.Equal(new[] { 360f - page.SmallButtonStep, 360f, 360f + page.SmallButtonStep }, xs);
 
         // DAILY AGAIN, tapped, begins another run of the day's challenge.
         game.Run.Loop.InputSource = new DailyRecorder(game.Input);
