@@ -14,6 +14,9 @@ public static class DisplayName
     private static readonly string[] Adjectives = { "Swift", "Quick", "Steady", "Bold", "Sharp", "Lucky", "Nimble", "Mighty", "Clever", "Brave" };
     private static readonly string[] Nouns = { "Bowler", "Spinner", "Seamer", "Striker", "Keeper", "Slinger", "Pacer", "Ace" };
 
+    /// <summary>The rule in a line, for the player.</summary>
+    public const string Rule = "3 to 20 letters, digits, single spaces, - or _";
+
     public const string TooShort = "A name needs at least 3 characters";
     public const string TooLong = "A name has at most 20 characters";
     public const string BadCharacter = "Only letters, digits, spaces, - and _";

@@ -19,7 +19,7 @@ internal static class GamesServiceScreens
     private static readonly Vector2 CardSize = new(640f, 1060f);
     private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.88f);
     private static readonly Color Row = new(0.12f, 0.14f, 0.20f, 0.06f);
-    private static readonly Color Soft = new(0.12f, 0.14f, 0.20f, 0.6f);
+    internal static readonly Color Soft = new(0.12f, 0.14f, 0.20f, 0.6f);
     private static readonly Color Locked = new(0.62f, 0.64f, 0.70f);
     private const float RowHeight = 72f;
 

@@ -126,17 +126,14 @@ public sealed class NameEditorTests
     [Fact]
     public void With_the_server_down_the_card_says_so_and_the_old_name_stays()
     {
-        var rig = new DailyRig();
-        var folder = rig.PlayerFolder("offline");
-        var settings = rig.Settings;
-        rig.Dispose();
-        using var game = GameHarness.Start(dataDir: folder, settings: settings);
+        using var game = DailyRig.StartWithServerGone("offline");
         game.SettleHomePage();
         var view = DailyPagesTests.OpenRank(game);
         var editor = OpenNameCard(game, view);
         var old = OnlinePlayer.Name!;
         Type(game, "Lost Name");
-        Save(game, editor);
+        game.PressKey(Key.Enter); // the card's main button
+        game.Frames(2);
         Assert.True(DailyRunTests.FramesUntil(game, () => !NameChange.IsSending && editor.Message.Value != UINameEditor.Sending, 30), "no answer");
         Assert.Equal(string.Format(UINameEditor.Unreachable, old), editor.Message.Value);
         Assert.Equal(old, FileName(game));

@@ -42,11 +42,7 @@ public sealed class DailyPagesTests
     [Fact]
     public void Daily_with_the_server_down_says_so_and_stays_home()
     {
-        var rig = new DailyRig();
-        var folder = rig.PlayerFolder("offline");
-        var settings = rig.Settings;
-        rig.Dispose();
-        using var game = GameHarness.Start(dataDir: folder, settings: settings);
+        using var game = DailyRig.StartWithServerGone("offline");
         game.SettleHomePage();
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
         Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(UIButton.DailyUnavailable), 30), "no notice that the server is down");
