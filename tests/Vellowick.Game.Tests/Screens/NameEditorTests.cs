@@ -45,7 +45,7 @@ public sealed class NameEditorTests
         var view = DailyPagesTests.OpenRank(game);
         var editor = OpenNameCard(game, view);
         Assert.Equal(UINameEditor.NowLine(old), editor.Current.Value);
-        Assert.Equal(UINameEditor.Placeholder, editor.Field.Value);
+        Assert.Equal((UINameEditor.Placeholder, editor.Soft), (editor.Field.Value, editor.Field.Color));
 
         // The client's check says why before anything is sent; Backspace takes characters back.
         foreach (var (typed, problem) in new[] { ("Al", DisplayName.TooShort), ("Al!", DisplayName.BadCharacter), ("Al  B", DisplayName.DoubleSpace), ("-Al", DisplayName.BadEnds) })
@@ -56,7 +56,7 @@ public sealed class NameEditorTests
                 game.Frames(1);
             }
             Type(game, typed);
-            Assert.Equal(typed + UINameEditor.Caret, editor.Field.Value);
+            Assert.Equal((typed + UINameEditor.Caret, editor.Ink), (editor.Field.Value, editor.Field.Color));
             Save(game, editor);
             Assert.Equal(problem, editor.Message.Value);
             Assert.False(NameChange.IsSending);
@@ -81,6 +81,7 @@ public sealed class NameEditorTests
         Save(game, editor);
         Assert.True(DailyRunTests.FramesUntil(game, () => editor.Message.Value == string.Format(UINameEditor.Saved, "Ann Bo-7"), 30), editor.Message.Value);
         Assert.Equal(UINameEditor.NowLine("Ann Bo-7"), editor.Current.Value);
+        Assert.Equal(UINameEditor.Placeholder, editor.Field.Value);
         Assert.Equal("Ann Bo-7", FileName(game));
         Assert.Equal("Ann Bo-7", OnlinePlayer.Name);
 
@@ -139,6 +140,10 @@ public sealed class NameEditorTests
         Assert.Equal(old, FileName(game));
         game.TapOn(ScreenRig.Find(editor.Card, "Cancel"));
         Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 1f), view.Showing);
+
+        // Opened again, the card starts afresh.
+        OpenNameCard(game, view);
+        Assert.Equal(("", UINameEditor.Placeholder), (editor.Message.Value, editor.Field.Value));
     }
 
     [Theory]

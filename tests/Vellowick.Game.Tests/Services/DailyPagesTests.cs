@@ -1,4 +1,5 @@
 using Vellowick.Clients.Daily;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Autoplay;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
@@ -123,6 +124,10 @@ public sealed class DailyPagesTests
         var view = UIGamesService.Instance!;
         Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
         game.Seconds(0.5f);
+        // NAME and CLOSE share the card's foot.
+        var name = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(view.Leaderboard, "EditName")));
+        var close = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(view.Leaderboard, "Close")));
+        Assert.False(ScreenBands.Overlap(name, close), $"NAME at {name} and CLOSE at {close} overlap");
         return view;
     }
 
