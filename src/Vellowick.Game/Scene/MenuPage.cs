@@ -25,6 +25,7 @@ internal static class MenuPage
 
     /// <summary>From the rows' top to the DAILY button's: below the round buttons and their captions.</summary>
     public const float DailyGap = 132f;
+    public const float DailyHeight = 76f;
 
     private static void Build(SceneObject root)
     {
@@ -70,7 +71,7 @@ internal static class MenuPage
         RowButton(settingsRow, 4, 5, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
-        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, 76f), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
+        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, DailyHeight), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
             .SceneObject;
         menu.DailyButton = daily;
         menu.ButtonsToDisable = new[] { rows, daily };

@@ -35,5 +35,6 @@ public static class ProcessState
         DailyServer.ResetForNewProcess();
         OnlinePlayer.ResetForNewProcess();
         GraphicsQuality.ResetForNewProcess();
+        NameChange.ResetForNewProcess();
     }
 }
