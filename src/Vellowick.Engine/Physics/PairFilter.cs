@@ -76,12 +76,9 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>The collider of a shape: straight from its body when that holds just this one shape, as most do.</summary>
     private Collider? ColliderOf(RigidBodyShape shape)
     {
-        var single = shape.RigidBody?.Tag switch
-        {
-            Collider own => own,
-            RigidBody { Colliders.Count: 1 } rb => rb.Colliders[0],
-            _ => null,
-        };
+        // The sealed body type first: its test is one compare, a collider's walks its class chain.
+        var tag = shape.RigidBody?.Tag;
+        var single = tag is RigidBody { Colliders.Count: 1 } rb ? rb.Colliders[0] : tag as Collider;
         if (single is { Shapes.Count: 1 } && single.Shapes[0] == shape) return single;
         return owners.GetValueOrDefault(shape.ShapeId);
     }
