@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vellowick.Clients.Daily;
 using Vellowick.Engine.Platform;
+using Vellowick.Bench.Window;
 using Vellowick.Game.Autoplay;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
@@ -13,6 +14,8 @@ namespace Vellowick.Bench;
 /// The server's verifier on the daily run of a full level: the bot plays the level headless while it
 /// is recorded, then the verifier replays the record with this build as a child process, five times.
 /// Reported: the replay's time against the run's own length (a replay should be far faster than play).
+/// The build replaying is the bench's own unless VELLOWICK_GAME names another; VELLOWICK_BASELINE adds a second,
+/// alternated replay by replay.
 /// </summary>
 public sealed class ReplayVerifierBenchmark : IBenchmark
 {
@@ -23,25 +26,35 @@ public sealed class ReplayVerifierBenchmark : IBenchmark
 
     public void Run()
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Vellowick.dll");
-        var options = new DailyOptions(Secret) { Games = new Dictionary<string, string> { [GameVersion.Current] = game } };
-        var verifier = new ReplayVerifier(options, NullLogger.Instance);
+        var games = ChildRuns.Games();
+        var verifiers = games.Select(g => (g.Label, Verifier: new ReplayVerifier(
+            new DailyOptions(Secret) { Games = new Dictionary<string, string> { [GameVersion.Current] = g.Game } }, NullLogger.Instance))).ToList();
+        foreach (var (label, game) in games) Console.WriteLine($"{label}: {game}");
         foreach (var level in new[] { 1, 5, 10 })
         {
             var challenge = DailyChallenge.For(new DateOnly(2027, 1, 2), Secret) with { Level = level };
             var (record, score, frames) = Play(challenge);
             var run = new QueuedSubmission(OnlineIds.New(), OnlineIds.New(), challenge.Date, GameVersion.Current, score, frames, record);
-            var times = new List<double>();
+            var times = games.ToDictionary(g => g.Label, _ => new List<double>());
             for (var i = 0; i < Replays; i++)
             {
-                var verdict = verifier.Verify(run, challenge, CancellationToken.None).GetAwaiter().GetResult();
-                if (verdict.Status != SubmissionStatus.Accepted) throw new InvalidOperationException($"level {level}: {verdict.Status} {verdict.Reason}");
-                times.Add(verdict.Took.TotalSeconds);
+                foreach (var (label, verifier) in verifiers)
+                {
+                    var verdict = verifier.Verify(run, challenge, CancellationToken.None).GetAwaiter().GetResult();
+                    if (verdict.Status != SubmissionStatus.Accepted) throw new InvalidOperationException($"{label}, level {level}: {verdict.Status} {verdict.Reason}");
+                    times[label].Add(verdict.Took.TotalSeconds);
+                }
             }
-            times.Sort();
             var played = frames / 60.0;
-            Console.WriteLine($"level {level}: {played:F1} s of play (score {score}) replayed by the verifier in {times[Replays / 2]:F2} s (median of {Replays}, " +
-                $"fastest {times[0]:F2} s): {times[Replays / 2] / played:F3} of the run's length");
+            foreach (var (label, _) in games)
+            {
+                var median = ChildRuns.Median(times[label]);
+                Console.WriteLine($"level {level}, {label}: {played:F1} s of play (score {score}) replayed by the verifier in {median:F2} s (min / median / max of {Replays}: " +
+                    $"{ChildRuns.Spread(times[label], "F2")} s): {median / played:F3} of the run's length");
+            }
+            if (games.Count == 2)
+                Console.WriteLine($"level {level}: game's replay / baseline's, round by round (min / median / max): " +
+                    ChildRuns.Spread(ChildRuns.Ratios(times["game"], times["baseline"]), "F2"));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Vellowick.Bench.Server;
 using Vellowick.Engine.Input;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
@@ -11,15 +12,11 @@ using Vellowick.Server;
 namespace Vellowick.Bench;
 
 /// <summary>
-/// The maker's server under a local load generator (requests per second for the feed and for a counting
-/// address, each for a fixed few seconds), and the game's longest frame while its thumbnail downloads and
-/// decodes and while the home page shows it.
+/// The maker's server against a bare minimal API (<see cref="ServerVersusBare"/>), and the game's longest
+/// frame while its thumbnail downloads and decodes and while the home page shows it.
 /// </summary>
 public sealed class ServicesBenchmark : IBenchmark
 {
-    private static readonly TimeSpan LoadTime = TimeSpan.FromSeconds(3);
-    private const int Clients = 16;
-
     public string Name => "services";
 
     public void Run()
@@ -32,8 +29,7 @@ public sealed class ServicesBenchmark : IBenchmark
         var video = Start(folder, WriteVideoFeed(folder), "video");
         try
         {
-            Load(sample.Urls.First(), "/json/", "feed");
-            Load(sample.Urls.First(), "/promotions/?thumbnail_img_impressions=com.zentavo.coincatch", "counting address");
+            ServerVersusBare.Run(folder);
             Frames(folder, "", null);
             Frames(folder, "", "no server");
             Frames(folder, sample.Urls.First(), "the sample feed's 256 px picture, the first download of the process");
@@ -50,24 +46,6 @@ public sealed class ServicesBenchmark : IBenchmark
             Log.Close();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Load(string address, string path, string what)
-    {
-        using var http = new HttpClient { BaseAddress = new Uri(address) };
-        var stop = Stopwatch.StartNew();
-        var counts = new long[Clients];
-        Task.WaitAll(Enumerable.Range(0, Clients).Select(c => Task.Run(async () =>
-        {
-            while (stop.Elapsed < LoadTime)
-            {
-                using var response = await http.GetAsync(path);
-                if (!response.IsSuccessStatusCode) throw new InvalidOperationException($"{path}: {(int)response.StatusCode}");
-                await response.Content.ReadAsByteArrayAsync();
-                counts[c]++;
-            }
-        })).ToArray());
-        Console.WriteLine($"server, {what}: {counts.Sum() / stop.Elapsed.TotalSeconds:F0} requests/s ({Clients} clients, {stop.Elapsed.TotalSeconds:F1} s)");
     }
 
     /// <summary>

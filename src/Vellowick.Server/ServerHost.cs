@@ -94,7 +94,7 @@ public static class ServerHost
             : Reason(context.HttpContext, context.HttpContext.Response.StatusCode, "no such address or method"));
         app.UseRateLimiter();
 
-        app.MapGet("/json/", (HttpContext context) => Results.Text(feed.For(FeedAddress(context, options)), "application/json", Encoding.UTF8));
+        app.MapGet("/json/", (HttpContext context) => feed.ServedFor(FeedAddress(context, options)).WriteTo(context));
         app.MapGet("/media/{name}", (string name) =>
             MediaFiles.TryFind(feed.Folder, name, out var path, out var type) ? Results.File(path, type) : Results.Text("no such file", statusCode: 404));
         app.MapGet("/promotions/", (HttpRequest request) => Count(request, feed, kept, clock)).RequireRateLimiting(CountingLimit);
@@ -133,6 +133,9 @@ public static class ServerHost
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         // A failed start is reported by the caller in one line.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        // Nothing of the per-request hosting log is shown, and while it is listened to every request starts a
+        // trace and a log scope; errors are still logged by the exception handler and Kestrel.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         if (options.LogRequests)
         {
             builder.Logging.AddFilter("Microsoft.AspNetCore.HttpLogging", LogLevel.Information);
@@ -161,8 +164,9 @@ public static class ServerHost
 
     private static RateLimitPartition<string> PerClient(HttpContext context, int perMinute)
     {
+        // Without a limit every client shares one partition, so no request pays for naming its address.
+        if (perMinute <= 0) return RateLimitPartition.GetNoLimiter("");
         var client = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (perMinute <= 0) return RateLimitPartition.GetNoLimiter(client);
         return RateLimitPartition.GetFixedWindowLimiter(client, _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 });
     }
 

@@ -29,6 +29,20 @@ internal static partial class ChildRuns
         return (clock.Elapsed.TotalMilliseconds, output);
     }
 
+    /// <summary>The game's own program with the given arguments in a fresh data folder of its own, removed afterwards; its wall time in milliseconds.</summary>
+    public static double RunGame(string game, params string[] arguments)
+    {
+        var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vellowick-child-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run([game, .. arguments, "--data-dir", data]).milliseconds;
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>The "X ms per frame" a child printed.</summary>
     public static double MillisecondsPerFrame(string output)
     {
@@ -45,6 +59,29 @@ internal static partial class ChildRuns
     }
 
     public static string Path(string file) => System.IO.Path.Combine(Here, file);
+
+    /// <summary>
+    /// The builds of the game a bench times, alternated round by round: VELLOWICK_GAME (else the bench's own
+    /// Vellowick.dll) and, when VELLOWICK_BASELINE names another build (such as main's), that one first.
+    /// </summary>
+    public static List<(string Label, string Game)> Games()
+    {
+        var games = new List<(string, string)>();
+        if (Environment.GetEnvironmentVariable("VELLOWICK_BASELINE") is { Length: > 0 } baseline) games.Add(("baseline", System.IO.Path.GetFullPath(baseline)));
+        var game = Environment.GetEnvironmentVariable("VELLOWICK_GAME") is { Length: > 0 } other ? System.IO.Path.GetFullPath(other) : Path("Vellowick.dll");
+        games.Add(("game", game));
+        return games;
+    }
+
+    /// <summary>Each round's value of one build over the other's.</summary>
+    public static List<double> Ratios(List<double> values, List<double> baseline) => values.Zip(baseline, (value, under) => value / under).ToList();
+
+    /// <summary>"min / median / max" of a list, such as the ratios of alternated rounds.</summary>
+    public static string Spread(List<double> values, string format)
+    {
+        string Text(double value) => value.ToString(format, CultureInfo.InvariantCulture);
+        return $"{Text(values.Min())} / {Text(Median(values))} / {Text(values.Max())}";
+    }
 
     [GeneratedRegex(@"([0-9.]+) ms per frame")]
     private static partial Regex PerFrame();

@@ -60,19 +60,25 @@ public static class MakersDashboard
     public static void Map(WebApplication app, DashboardSources sources, string makerToken)
     {
         var token = new MakerToken(makerToken);
-        app.Use((context, next) =>
+        // Only the dashboard's requests pay for its headers, files and session: the feed and the counts are the hot path.
+        app.UseWhen(context => context.Request.Path.StartsWithSegments(Path), dashboard =>
         {
-            if (context.Request.Path.StartsWithSegments(Path)) DashboardHeaders.Apply(context.Response);
-            return next(context);
+            dashboard.Use((context, next) =>
+            {
+                DashboardHeaders.Apply(context.Response);
+                return next(context);
+            });
+            dashboard.UseStaticFiles(new StaticFileOptions
+            {
+                FileProvider = new PhysicalFileProvider(System.IO.Path.Combine(AppContext.BaseDirectory, "Dashboard", "Static")),
+                RequestPath = StaticPath,
+                OnPrepareResponse = file => file.Context.Response.Headers.CacheControl = "private, max-age=3600",
+            });
+            dashboard.UseAuthentication();
+            dashboard.UseAuthorization();
+            // The marks these leave tell the host they are placed, so it does not add them for every request too.
+            foreach (var (key, value) in dashboard.Properties) ((IApplicationBuilder)app).Properties.TryAdd(key, value);
         });
-        app.UseStaticFiles(new StaticFileOptions
-        {
-            FileProvider = new PhysicalFileProvider(System.IO.Path.Combine(AppContext.BaseDirectory, "Dashboard", "Static")),
-            RequestPath = StaticPath,
-            OnPrepareResponse = file => file.Context.Response.Headers.CacheControl = "private, max-age=3600",
-        });
-        app.UseAuthentication();
-        app.UseAuthorization();
         var started = sources.Clock.GetUtcNow();
 
         app.MapGet(SignInPath, (HttpContext context, IAntiforgery antiforgery) =>

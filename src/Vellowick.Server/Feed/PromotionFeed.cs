@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 
@@ -12,6 +13,12 @@ public sealed class PromotionFeed
 {
     public const int MaxBytes = 512 * 1024;
     public const string ServerPlaceholder = "{server}";
+
+    // Addresses come from the listening sockets or a configured proxy's forwarded host: a handful. Past this
+    // many the answer is made afresh each time, so a proxy passing strange hosts cannot grow the memory.
+    private const int MostAddressesKept = 64;
+
+    private readonly ConcurrentDictionary<string, ServedFeed> served = new(StringComparer.Ordinal);
 
     private PromotionFeed(string text, string folder, HashSet<string> apps, IReadOnlyList<FeedApp> entries)
     {
@@ -59,6 +66,11 @@ public sealed class PromotionFeed
     private static string TextOf(JsonElement entry, string name) =>
         entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
 
-    /// <summary>The feed as the game at <paramref name="serverAddress"/> gets it.</summary>
-    public string For(string serverAddress) => Text.Replace(ServerPlaceholder, serverAddress, StringComparison.Ordinal);
+    /// <summary>The feed as the game at <paramref name="serverAddress"/> gets it, made once per address.</summary>
+    public ServedFeed ServedFor(string serverAddress)
+    {
+        if (served.TryGetValue(serverAddress, out var kept)) return kept;
+        var made = new ServedFeed(Encoding.UTF8.GetBytes(Text.Replace(ServerPlaceholder, serverAddress, StringComparison.Ordinal)));
+        return served.Count < MostAddressesKept ? served.GetOrAdd(serverAddress, made) : made;
+    }
 }

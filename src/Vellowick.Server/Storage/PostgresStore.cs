@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Vellowick.Server.Storage;
@@ -17,6 +18,8 @@ public sealed class PostgresStore : IServerStore
     // would make every instance wait for the commit before it, where separate rows commit together.
     private const int Shards = 32;
     private static readonly TimeSpan ReconnectAfter = TimeSpan.FromSeconds(1);
+    private const string MaxAutoPrepareKey = "MaxAutoPrepare";
+    private const int AutoPrepared = 32;
 
     // Each step is applied once, in order, recorded in schema_migrations.
     private static readonly string[] Migrations =
@@ -48,6 +51,9 @@ public sealed class PostgresStore : IServerStore
     {
         this.logger = logger;
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The store's few statements run again and again: each pooled connection prepares them once, unless
+        // the connection string says otherwise (a pooler that cannot keep prepared statements needs 0).
+        if (!Names(connectionString, MaxAutoPrepareKey)) builder.MaxAutoPrepare = AutoPrepared;
         source = NpgsqlDataSource.Create(builder);
         try
         {
@@ -155,6 +161,11 @@ public sealed class PostgresStore : IServerStore
 
     // One statement adds a whole batch (in (app, kind, day) order, so instances lock rows in one order) to one shard of the totals and of the days.
     private Task CommitCountsAsync(IReadOnlyList<CountedKind> batch) => PostgresDailyCounts.AddAsync(source, batch, (short)Random.Shared.Next(Shards));
+
+    // Whether the operator's connection string sets the key itself (in any spelling Npgsql takes: spaces, case).
+    private static bool Names(string connectionString, string key) =>
+        new DbConnectionStringBuilder { ConnectionString = connectionString }.Keys.Cast<string>()
+            .Any(k => k.Replace(" ", "", StringComparison.Ordinal).Equals(key, StringComparison.OrdinalIgnoreCase));
 
     private void Migrate()
     {

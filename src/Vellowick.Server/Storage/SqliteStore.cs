@@ -35,6 +35,9 @@ public sealed class SqliteStore : IServerStore
     private readonly object gate = new();
     private readonly CountBatcher counts;
 
+    // Prepared once: a commit of counts only binds its values.
+    private readonly SqliteCommand addCounts;
+
     public SqliteStore(string dataDir, SqliteSync sync = SqliteSync.Full)
     {
         Directory.CreateDirectory(dataDir);
@@ -51,6 +54,7 @@ public sealed class SqliteStore : IServerStore
         Execute("PRAGMA journal_mode = WAL;");
         Execute(sync == SqliteSync.Full ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;");
         Migrate();
+        addCounts = PreparedAddCounts();
         counts = new CountBatcher(batch =>
         {
             CommitCounts(batch);
@@ -172,7 +176,11 @@ public sealed class SqliteStore : IServerStore
     public void Dispose()
     {
         counts.Dispose();
-        lock (gate) connection.Dispose();
+        lock (gate)
+        {
+            addCounts.Dispose();
+            connection.Dispose();
+        }
     }
 
     private void CommitCounts(IReadOnlyList<CountedKind> batch)
@@ -180,23 +188,29 @@ public sealed class SqliteStore : IServerStore
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            using var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, $added) ON CONFLICT (app, kind) DO UPDATE SET n = n + excluded.n;"
-                + SqliteDailyCounts.Add);
-            command.Transaction = transaction;
-            var app = command.Parameters.Add("$app", SqliteType.Text);
-            var kind = command.Parameters.Add("$kind", SqliteType.Text);
-            var day = command.Parameters.Add("$day", SqliteType.Text);
-            var added = command.Parameters.Add("$added", SqliteType.Integer);
+            addCounts.Transaction = transaction;
             foreach (var count in batch)
             {
-                app.Value = count.App;
-                kind.Value = count.Kind;
-                day.Value = SqliteDailyCounts.Text(count.Day);
-                added.Value = count.Added;
-                command.ExecuteNonQuery();
+                addCounts.Parameters["$app"].Value = count.App;
+                addCounts.Parameters["$kind"].Value = count.Kind;
+                addCounts.Parameters["$day"].Value = SqliteDailyCounts.Text(count.Day);
+                addCounts.Parameters["$added"].Value = count.Added;
+                addCounts.ExecuteNonQuery();
             }
             transaction.Commit();
         }
+    }
+
+    private SqliteCommand PreparedAddCounts()
+    {
+        var command = Command("INSERT INTO counts (app, kind, n) VALUES ($app, $kind, $added) ON CONFLICT (app, kind) DO UPDATE SET n = n + excluded.n;"
+            + SqliteDailyCounts.Add);
+        command.Parameters.Add("$app", SqliteType.Text);
+        command.Parameters.Add("$kind", SqliteType.Text);
+        command.Parameters.Add("$day", SqliteType.Text);
+        command.Parameters.Add("$added", SqliteType.Integer);
+        command.Prepare();
+        return command;
     }
 
     private void Migrate()

@@ -16,10 +16,21 @@ internal sealed class ServerInstance : IDisposable
 
     public string Address { get; }
 
-    public static ServerInstance Start(IEnumerable<string> args, string pushToken)
+    /// <summary>The processor time the server has used so far, which a busy machine does not inflate as it does wall time.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
+    /// <param name="program">The server's .dll; the one beside this assembly when none (a bench may time another build).</param>
+    public static ServerInstance Start(IEnumerable<string> args, string pushToken, string? program = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellowick.Server.dll"));
+        start.ArgumentList.Add(program ?? Path.Combine(AppContext.BaseDirectory, "Vellowick.Server.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["VELLOWICK_PUSH_TOKEN"] = pushToken;
         var process = Process.Start(start)!;

@@ -96,7 +96,7 @@ public sealed class VerificationTests
     public async Task A_run_whose_replay_the_server_stopped_in_the_middle_of_is_replayed_once_its_time_limit_has_passed(StoreKind kind)
     {
         var store = TestStore.Fresh(kind);
-        var limit = TimeSpan.FromSeconds(5);
+        var limit = TimeSpan.FromSeconds(30);
         var (first, game) = await StartWithFakeGame(o => o with { ReplayTimeLimit = limit }, store);
         var player = await first.Register();
         FakeGame.Report(game, FakeGame.Reporting(first.Today.Seed, first.Today.Level, 12));
