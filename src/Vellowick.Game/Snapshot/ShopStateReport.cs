@@ -26,6 +26,7 @@ public static class ShopStateReport
             : UICharacterGift.Instance is not null ? "character" : "none");
         WriteOffers(w);
         WriteButtons(w);
+        WriteTexts(w);
     }
 
     private static string Stored(string key, string fallback)
@@ -98,6 +99,32 @@ public static class ShopStateReport
             w.WriteString("path", PathOf(button.SceneObject));
             w.WriteString("label", button.SceneObject.GetComponentInChildren<Text>()?.Value ?? "");
             WriteRect(w, button.SceneObject);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>Every label a player sees: what it says, where its lines are, how tall its capitals are in window pixels.</summary>
+    private static void WriteTexts(Utf8JsonWriter w)
+    {
+        var drawn = new List<Text>();
+        DrawnTexts.Collect(drawn);
+        var scale = Screen.Scale;
+        w.WriteStartArray("texts");
+        foreach (var text in drawn)
+        {
+            w.WriteStartObject();
+            w.WriteString("path", PathOf(text.SceneObject));
+            w.WriteString("value", text.DrawnValue);
+            w.WriteBoolean("brokenWord", text.BrokeAWord);
+            var lines = text.GetLinesScreenRect();
+            w.WriteStartArray("rect");
+            w.WriteNumberValue(Math.Round(lines.X / scale, 1));
+            w.WriteNumberValue(Math.Round(lines.Y / scale, 1));
+            w.WriteNumberValue(Math.Round(lines.Width / scale, 1));
+            w.WriteNumberValue(Math.Round(lines.Height / scale, 1));
+            w.WriteEndArray();
+            w.WriteNumber("capHeight", Math.Round(text.DrawnCapHeight, 1));
             w.WriteEndObject();
         }
         w.WriteEndArray();
