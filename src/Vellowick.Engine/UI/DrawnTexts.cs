@@ -3,8 +3,9 @@ using Vellowick.Engine.Core;
 namespace Vellowick.Engine.UI;
 
 /// <summary>
-/// The labels a player sees right now: drawn with something to read, on any active canvas, not scrolled out
-/// of their scroll view and not under a widget drawn over them (a popup's dim), in drawing order.
+/// The labels a player sees right now: drawn with something to read, on any active canvas, at least partly in
+/// the window (not slid away), not scrolled out of their scroll view and not under a widget drawn over them
+/// (a popup's dim), in drawing order.
 /// </summary>
 public static class DrawnTexts
 {
@@ -21,7 +22,8 @@ public static class DrawnTexts
                 var text = order[i].SceneObject.GetComponent<Text>();
                 if (text is null || !text.Enabled || text.Color.A <= 0f || string.IsNullOrWhiteSpace(text.DrawnValue)) continue;
                 var lines = text.GetLinesScreenRect();
-                if (lines.Width <= 0f || lines.Height <= 0f || IsCovered(text.SceneObject, c, i, lines)) continue;
+                var seen = lines.Intersect(new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height));
+                if (seen.Width <= 0f || seen.Height <= 0f || IsCovered(text.SceneObject, c, i, lines)) continue;
                 into.Add(text);
             }
         }

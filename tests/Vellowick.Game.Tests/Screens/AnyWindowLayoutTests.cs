@@ -1,9 +1,12 @@
 using System.Text.Json;
+using Vellowick.Engine.Input;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
-using Vellowick.Game.Tests.Services;
+using Vellowick.Game.Shop;
 using Vellowick.Game.Snapshot;
+using Vellowick.Game.Tests.Services;
 using Vellowick.Game.Tests.Shop;
 
 namespace Vellowick.Game.Tests.Screens;
@@ -62,6 +65,70 @@ public sealed class AnyWindowLayoutTests
         AssertRule("the game-over page");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_questions_and_popups_over_the_home_page_keep_the_rule(int width, int height)
+    {
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.SettleHomePage();
+            game.PressKey(Key.Escape);
+            game.Seconds(0.6f);
+            Assert.True(ScreenRig.PopUp.IsOpen(), "Escape did not ask before quitting");
+            AssertRule("the exit question");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), settings: """{"gamesService": {"reachable": false}}"""))
+        {
+            game.SettleHomePage();
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+            game.Seconds(0.6f);
+            Assert.True(ScreenRig.PopUp.IsOpen(), "no message that the network is down");
+            AssertRule("the message popup");
+        }
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.WaitForAds();
+            game.SettleHomePage();
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Coins/Button"));
+            game.Seconds(0.6f);
+            Assert.True(IncentivePopUp.Instance!.IsOpen(), "COINS did not open the coin offer");
+            AssertRule("the coin offer");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_pause_overlay_and_the_gift_pages_keep_the_rule(int width, int height)
+    {
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.StartPlay();
+            game.PressKey(Key.P);
+            game.Seconds(0.5f);
+            Assert.True(GameClock.IsPaused, "P did not pause");
+            AssertRule("the pause menu");
+            Assert.Contains(Texts(), t => t.Path == "PauseCanvas/Overlay/Menu/Hint");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), ads: AdRig.NoFill, prepare: store => store.SetInt(ShopRig.Coins, 30)))
+        {
+            game.LoseByWideMisses();
+            game.Seconds(0.5f);
+            game.TapOn(ScreenRig.Find(UIGameOver.Instance!.FreeGift!, "Button"));
+            game.Seconds(1f);
+            Assert.True(UIFreeGift.Instance!.SceneObject.ActiveSelf, "the free gift did not open");
+            AssertRule("the free gift");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), ads: AdRig.NoFill, prepare: store => store.SetInt(ShopRig.Coins, 150)))
+        {
+            game.LoseByWideMisses();
+            game.Seconds(0.5f);
+            game.TapOn(ScreenRig.Find(UIGameOver.Instance!.UnlockItem!, "Button"));
+            game.Seconds(1f);
+            Assert.True(UICharacterGift.Instance!.SceneObject.ActiveInHierarchy, "the unlock gift did not open");
+            AssertRule("the unlock gift");
+        }
+    }
+
     private static void AssertRule(string where)
     {
         var (view, buttons, texts) = Snapshot();
@@ -113,6 +180,8 @@ public sealed class AnyWindowLayoutTests
     // A label drawn twice, the copy a little lower for depth, is one label.
     private static bool IsDepthLayer(Label a, Label b) =>
         a.Value == b.Value && MathF.Abs(a.Rect.Width - b.Rect.Width) < 0.5f && MathF.Abs(a.Rect.X - b.Rect.X) < 0.5f;
+
+    private static List<Label> Texts() => Snapshot().Texts;
 
     private sealed record Label(string Path, string Value, UiRect Rect, float CapHeight, bool BrokenWord);
 
