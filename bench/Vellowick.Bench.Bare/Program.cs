@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 // A bare Raylib-cs program drawing a scene like the game's, the yardstick of the windowed benches:
 // a textured ground and pitch, five cylinders, a sphere, 30 rectangles and 10 lines of text in a
 // 720 × 1280 window, as fast as it goes. "--frames N" draws N frames after "--warmup W" and prints
-// the cost of a frame; "--frames 1" is a start-up run; "--no-window" ends at once (an empty program).
+// the cost of a frame (wall and processor time); "--frames 1" is a start-up run; "--no-window" ends at once (an empty program).
 var frames = 600;
 var warmup = 120;
 for (var i = 0; i + 1 < args.Length; i++)
@@ -37,9 +37,14 @@ var sphere = LoadModelFromMesh(GenMeshSphere(0.035f, 16, 16));
 var camera = new Camera3D(new Vector3(0f, 1.6f, -1.5f), new Vector3(0f, 0.3f, 15f), Vector3.UnitY, 45f, CameraProjection.Perspective);
 
 var clock = new Stopwatch();
+var processorAtStart = TimeSpan.Zero;
 for (var frame = 0; frame < warmup + frames && !WindowShouldClose(); frame++)
 {
-    if (frame == warmup) clock.Start();
+    if (frame == warmup)
+    {
+        clock.Start();
+        processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+    }
     var t = (float)GetTime();
     BeginDrawing();
     ClearBackground(new Color(150, 200, 240, 255));
@@ -59,7 +64,9 @@ for (var frame = 0; frame < warmup + frames && !WindowShouldClose(); frame++)
     EndDrawing();
 }
 clock.Stop();
-if (frames > 1) Console.WriteLine($"bare frame: {clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame ({frames} frames)");
+// The processor time (the software rasteriser's threads included) is far steadier than the wall time on a busy machine.
+var processor = Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
+if (frames > 1) Console.WriteLine($"bare frame: {clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame ({frames} frames), processor {processor.TotalMilliseconds / frames:F3} ms");
 
 UnloadModel(ground);
 UnloadModel(pitch);

@@ -1,6 +1,7 @@
 using Vellowick.Engine.Platform;
 using System.Text.Json;
 using Vellowick.Clients.GamesService;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Services;
 
 namespace Vellowick;
@@ -42,6 +43,10 @@ internal static class SettingFields
         ServerAddress("daily.server", s => s.Daily.Server, (s, v) => s with { Daily = s.Daily with { Server = v } }),
 
         Flag("play.slowMotion", s => s.Play.SlowMotion, (s, v) => s with { Play = s.Play with { SlowMotion = v } }),
+
+        Choice("graphics.quality", GraphicsSettings.Qualities, s => s.Graphics.Quality, (s, v) => s with { Graphics = s.Graphics with { Quality = v } }),
+        ClampedNumber("graphics.renderScale", Engine.Rendering.RenderSettings.SmallestRenderScale, 1f, s => s.Graphics.RenderScale,
+            (s, v) => s with { Graphics = s.Graphics with { RenderScale = v } }),
     };
 
     private const int MaxIdLength = 100;
@@ -59,6 +64,16 @@ internal static class SettingFields
         new SettingField<float>(name, $"a number from {min} to {max}",
             v => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) && f >= min && f <= max ? (true, f) : (false, 0f),
             get, set);
+
+    /// <summary>A number, held inside its range with one log line when it is outside.</summary>
+    private static SettingField ClampedNumber(string name, float min, float max, Func<Settings, float> get, Func<Settings, float, Settings> set) =>
+        new SettingField<float>(name, $"a number (held from {min} to {max})", v =>
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) return (false, 0f);
+            var held = Math.Clamp(f, min, max);
+            if (held != f) Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Settings.FileName}: {name} {f} is outside {min} to {max}; using {held}"));
+            return (true, held);
+        }, get, set);
 
     private static SettingField Whole(string name, Func<Settings, int> get, Func<Settings, int, Settings> set) =>
         new SettingField<int>(name, "a whole number", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? (true, i) : (false, 0), get, set);

@@ -2,6 +2,7 @@ using Vellowick.Clients.Ads;
 using Vellowick.Clients.GamesService;
 using Vellowick.Clients.Push;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Services;
 
 namespace Vellowick;
@@ -25,6 +26,7 @@ public sealed record Settings
     public SharingSettings Sharing { get; init; } = SharingSettings.Defaults;
     public PlaySettings Play { get; init; } = PlaySettings.Defaults;
     public DailySettings Daily { get; init; } = DailySettings.Defaults;
+    public GraphicsSettings Graphics { get; init; } = GraphicsSettings.Defaults;
 
     /// <summary>Passes every part down to the game and its clients.</summary>
     public void Apply()
@@ -38,5 +40,7 @@ public sealed record Settings
         SharingSettings.Current = Sharing;
         PlaySettings.Current = Play;
         DailySettings.Current = Daily;
+        GraphicsSettings.Current = Graphics;
+        Engine.Rendering.RenderSettings.RenderScale = Graphics.RenderScale;
     }
 }

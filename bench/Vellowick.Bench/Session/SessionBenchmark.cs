@@ -53,6 +53,8 @@ public sealed class SessionBenchmark : IBenchmark
         var manager = GameManager.Instance;
         var wasOver = GlobalData.IsGameOver;
         var sinceReload = FramesPerReload;
+        var lastBuilt = Built.Nothing;
+        var sinceBuild = FramesPerReload;
         for (var i = 0; i < measuredFrames; i++)
         {
             var wicket = Controllers.Instance?.GameplayController.CurrentStamp;
@@ -68,6 +70,7 @@ public sealed class SessionBenchmark : IBenchmark
                 manager = GameManager.Instance;
                 result.Reloads++;
                 sinceReload = 0;
+                lastBuilt = Built.Nothing;
             }
             if (sinceReload < FramesPerReload)
             {
@@ -81,9 +84,29 @@ public sealed class SessionBenchmark : IBenchmark
                 result.PlayTicks += ticks;
                 result.PlayBytes += bytes;
                 if (bytes > 0) result.AllocatingFrames++;
-                // What a frame built tells where its bytes went: a new wicket, a new page, or neither.
-                if (!ReferenceEquals(wicket, Controllers.Instance?.GameplayController.CurrentStamp)) result.WicketBytes += bytes;
-                else if (!ReferenceEquals(page, PageManager.Instance?.CurrentActivePage)) result.PageBytes += bytes;
+                // What a frame built tells where its bytes went: a new wicket, a new page, or neither; the built
+                // things' first calls come in the frames after, which are counted with them.
+                if (!ReferenceEquals(wicket, Controllers.Instance?.GameplayController.CurrentStamp))
+                {
+                    result.Wickets++;
+                    (lastBuilt, sinceBuild) = (Built.Wicket, 1);
+                }
+                else if (!ReferenceEquals(page, PageManager.Instance?.CurrentActivePage))
+                {
+                    result.Pages++;
+                    (lastBuilt, sinceBuild) = (Built.Page, 1);
+                }
+                else if (sinceBuild < FramesPerReload) sinceBuild++;
+                else lastBuilt = Built.Nothing;
+
+                if (lastBuilt == Built.Wicket) result.WicketBytes += bytes;
+                else if (lastBuilt == Built.Page) result.PageBytes += bytes;
+                else
+                {
+                    result.SteadyFrames++;
+                    result.SteadyBytes += bytes;
+                    if (bytes > 0) result.AllocatingSteadyFrames++;
+                }
             }
             if (GlobalData.IsGameOver && !wasOver) result.GameOvers++;
             wasOver = GlobalData.IsGameOver;
@@ -100,6 +123,13 @@ public sealed class SessionBenchmark : IBenchmark
     }
 }
 
+internal enum Built
+{
+    Nothing,
+    Wicket,
+    Page,
+}
+
 /// <summary>What one session cost, and what was played in it.</summary>
 public sealed class SessionResult
 {
@@ -107,8 +137,13 @@ public sealed class SessionResult
     public long PlayTicks;
     public long PlayBytes;
     public int AllocatingFrames;
+    public int Wickets;
     public long WicketBytes;
+    public int Pages;
     public long PageBytes;
+    public int SteadyFrames;
+    public long SteadyBytes;
+    public int AllocatingSteadyFrames;
     public int Reloads;
     public int ReloadFrames;
     public long ReloadTicks;
@@ -127,6 +162,7 @@ public sealed class SessionResult
         $"session of {Frames} frames ({Deliveries} deliveries, {GameOvers} game-overs, {Reloads} scene loads, {Taps} taps, reached level {Level}):\n" +
         $"  all frames: {MicrosPerFrame:F1} µs per frame\n" +
         $"  play frames: {MicrosPerPlayFrame:F1} µs, {BytesPerPlayFrame:F1} bytes allocated per frame ({PlayFrames} frames, {AllocatingFrames} of them allocating)\n" +
-        $"  of the play frames' bytes: {WicketBytes / 1024.0:F0} KiB in frames that placed a wicket, {PageBytes / 1024.0:F0} KiB in frames that built a page, {(PlayBytes - WicketBytes - PageBytes) / 1024.0:F0} KiB in the rest\n" +
+        $"  of the play frames' bytes: {WicketBytes / 1024.0:F0} KiB placing {Wickets} wickets ({WicketBytes / Math.Max(1, Wickets) / 1024.0:F1} KiB each), {PageBytes / 1024.0:F0} KiB building {Pages} pages ({PageBytes / Math.Max(1, Pages) / 1024.0:F1} KiB each), each with its next {SessionBenchmark.FramesPerReload - 1} frames\n" +
+        $"  steady play frames (nothing built): {SteadyBytes / (double)Math.Max(1, SteadyFrames):F1} bytes allocated per frame ({SteadyFrames} frames, {AllocatingSteadyFrames} of them allocating, {SteadyBytes / 1024.0:F0} KiB)\n" +
         $"  reload frames: {ReloadTicks * 1e3 / Stopwatch.Frequency / Math.Max(1, Reloads):F2} ms and {ReloadBytes / Math.Max(1, Reloads) / 1024.0:F0} KiB per reload ({ReloadFrames} frames)";
 }

@@ -14,7 +14,8 @@ namespace Vellowick.Bench.Window;
 /// The real game drawn in a 720 × 1280 window (or VELLOWICK_BENCH_SIZE), uncapped: a straight delivery every two and a half
 /// seconds of play, lives topped up and the progress row held short of the bonus round so every
 /// measured frame is a frame of play. Reports the drawn frame's time and managed allocation. The
-/// environment comes from VELLOWICK_BENCH_ENV ("env0" when unset). Needs a display (xvfb-run). Besides
+/// environment comes from VELLOWICK_BENCH_ENV ("env0" when unset), the game's settings.json from
+/// VELLOWICK_BENCH_SETTINGS (its text, to compare graphics settings). Needs a display (xvfb-run). Besides
 /// the wall-clock time it reports the processor time the whole process spent per frame (the software
 /// rasteriser's threads included), which a machine shared with other work disturbs far less.
 /// </summary>
@@ -41,6 +42,8 @@ public sealed class WindowedPlayBenchmark : IBenchmark
         var store = PreferencesStore.Open(data);
         store.SetString("env", environment);
         store.Flush();
+        if (Environment.GetEnvironmentVariable("VELLOWICK_BENCH_SETTINGS") is { Length: > 0 } settings)
+            File.WriteAllText(Path.Combine(data, "settings.json"), settings);
 
         // The swipe covers the same part of the pitch in a view of any shape.
         Screen.SetSize(width, height);

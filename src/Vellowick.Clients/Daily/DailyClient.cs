@@ -44,6 +44,18 @@ public sealed class DailyClient : IDisposable
         await Send(HttpMethod.Post, "players", body, null, cancel);
     }
 
+    /// <summary>Changes the player's name on the boards, signed; a name the server refuses fails with its reason.</summary>
+    public async Task Rename(OnlineIdentity identity, string name, CancellationToken cancel = default)
+    {
+        var body = Json(w =>
+        {
+            w.WriteString("player", identity.Id);
+            w.WriteString("nonce", OnlineIds.New());
+            w.WriteString("name", name);
+        });
+        await Send(HttpMethod.Post, $"players/{identity.Id}/name", body, identity.Secret, cancel);
+    }
+
     /// <summary>Sends a finished run, signed; the answer is the submission's id. A resend of the same id counts once.</summary>
     public async Task<string> Submit(OnlineIdentity identity, DailySubmission run, CancellationToken cancel = default)
     {
@@ -123,7 +135,7 @@ public sealed class DailyClient : IDisposable
             if (!response.IsSuccessStatusCode)
             {
                 var reason = System.Text.Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 200));
-                throw new DailyClientException($"the server answered {(int)response.StatusCode} ({reason})", (int)response.StatusCode);
+                throw new DailyClientException($"the server answered {(int)response.StatusCode} ({reason})", (int)response.StatusCode, reason);
             }
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new DailyClientException("the server's answer is not a JSON object");

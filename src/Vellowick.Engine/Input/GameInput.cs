@@ -19,6 +19,9 @@ public static class GameInput
     public static Vector2 LeftStick => current.LeftStick;
     public static float RightTrigger => current.RightTrigger;
 
+    /// <summary>The characters typed this frame, for a text field.</summary>
+    public static string TypedText => current.TypedText;
+
     /// <summary>The window has the focus and is not minimised (always true without a window).</summary>
     public static bool HasFocus => current.HasFocus;
 

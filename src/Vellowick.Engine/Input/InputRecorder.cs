@@ -72,6 +72,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         RecordPointer(snapshot, frame);
         for (var i = 0; i < Keys.Length; i++) RecordKey(snapshot, frame, Keys[i]);
         for (var i = 0; i < PadButtons.Length; i++) RecordPad(snapshot, frame, PadButtons[i]);
+        if (snapshot.TypedText.Length > 0) Write(ScriptLineFormat.Text(frame, snapshot.TypedText));
         if (snapshot.LeftStick != stick)
         {
             stick = snapshot.LeftStick;

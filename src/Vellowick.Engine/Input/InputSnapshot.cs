@@ -23,6 +23,25 @@ public sealed class InputSnapshot
     public bool PointerIsDown { get; set; }
     public bool PointerWentUp { get; set; }
 
+    /// <summary>At most this many characters are kept of what is typed in one frame.</summary>
+    public const int MaxTypedPerFrame = 64;
+
+    /// <summary>The characters typed this frame, in order (the keyboard's text, not its keys).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Adds typed characters; control characters are dropped, and what is past the frame's limit.</summary>
+    public void Type(string text)
+    {
+        var kept = new System.Text.StringBuilder(TypedText);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (System.Text.Rune.IsControl(rune)) continue;
+            if (kept.Length + rune.Utf16SequenceLength > MaxTypedPerFrame) break;
+            kept.Append(rune.ToString());
+        }
+        TypedText = kept.ToString();
+    }
+
     /// <summary>The window has the keyboard focus and is not minimised; always true without a window.</summary>
     public bool HasFocus { get; set; } = true;
 
@@ -67,12 +86,13 @@ public sealed class InputSnapshot
     /// <summary>Takes this frame's presses and releases away from everyone who reads the snapshot after this call.</summary>
     public void DropEvents() => BeginFrame();
 
-    /// <summary>Takes this frame's key and gamepad presses away, but leaves the pointer's for the widgets.</summary>
+    /// <summary>Takes this frame's key and gamepad presses and its typing away, but leaves the pointer's for the widgets.</summary>
     public void DropKeyEvents()
     {
         Array.Clear(keyWentDown);
         Array.Clear(keyWentUp);
         Array.Clear(padWentDown);
         Array.Clear(padWentUp);
+        TypedText = "";
     }
 }

@@ -28,6 +28,8 @@ public static class ScriptLineFormat
     public static string Focus(int frame, bool focused) => $"{{\"frame\":{Int(frame)},\"focus\":{(focused ? "true" : "false")}}}";
     public static string Screen(int frame, int width, int height) => $"{{\"frame\":{Int(frame)},\"screen\":[{Int(width)},{Int(height)}]}}";
 
+    public static string Text(int frame, string text) => $"{{\"frame\":{Int(frame)},\"text\":\"{System.Text.Json.JsonEncodedText.Encode(text)}\"}}";
+
     private static string Point(Vector2 p) => $"[{Float(p.X)},{Float(p.Y)}]";
     private static string Float(float f) => f.ToString("R", CultureInfo.InvariantCulture);
     private static string Int(int i) => i.ToString(CultureInfo.InvariantCulture);

@@ -27,6 +27,7 @@ internal static class ScriptLineKinds
         new("trigger", Array.Empty<string>(), ScriptedInput.AddTriggerLine),
         new("focus", Array.Empty<string>(), ScriptedInput.AddFocusLine),
         new("screen", Array.Empty<string>(), ScriptedInput.AddScreenLine),
+        new("text", Array.Empty<string>(), ScriptedInput.AddTextLine),
     };
 
     private static readonly Dictionary<string, Key> KeysByName = MakeKeysByName();

@@ -11,6 +11,7 @@ namespace Vellowick.Engine.Input;
 /// {"frame":5,"pad":"A"} presses a gamepad button for less than a frame, with "down" or "up" it holds or lets go;
 /// {"frame":5,"stick":[0.5,0]} sets the left stick (x right, y down, each -1..1) and {"frame":5,"trigger":1} the right trigger (0..1), both until changed;
 /// {"frame":5,"focus":false} takes the window's focus away (and true gives it back);
+/// {"frame":5,"text":"Ann"} types characters, as a keyboard's text reaches a text field;
 /// {"frame":5,"screen":[562,1000]} says the screen's size changed, so later positions are in its pixels;
 /// {"seed":7,"screen":[562,1000]} (no frame) gives the seed and the screen a recorded session started with.
 /// </summary>
@@ -46,6 +47,7 @@ public sealed partial class ScriptedInput
     public ScriptedInput Stick(int frame, float x, float y) => AddDevice(frame, new DeviceEvent(DeviceKind.Stick) { Value = new Vector2(x, y) });
     public ScriptedInput Trigger(int frame, float pull) => AddDevice(frame, new DeviceEvent(DeviceKind.Trigger) { Value = new Vector2(pull, 0f) });
     public ScriptedInput Focus(int frame, bool focused) => AddDevice(frame, new DeviceEvent(DeviceKind.Focus) { Flag = focused });
+    public ScriptedInput TypeText(int frame, string text) => AddDevice(frame, new DeviceEvent(DeviceKind.Text) { Typed = text });
     public ScriptedInput ScreenSize(int frame, int width, int height) =>
         AddDevice(frame, new DeviceEvent(DeviceKind.Screen) { Value = new Vector2(width, height) });
 
@@ -96,6 +98,9 @@ public sealed partial class ScriptedInput
                     break;
                 case DeviceKind.Focus:
                     snapshot.HasFocus = e.Flag;
+                    break;
+                case DeviceKind.Text:
+                    snapshot.Type(e.Typed);
                     break;
                 case DeviceKind.Screen:
                     sourceWidth = e.Value.X;
@@ -155,6 +160,15 @@ public sealed partial class ScriptedInput
     internal static void AddFocusLine(ScriptedInput script, int frame, JsonElement line) =>
         script.Focus(frame, ScriptLineKinds.Flag(line, "focus"));
 
+    /// <summary>"text":"…", 1 to <see cref="InputSnapshot.MaxTypedPerFrame"/> characters typed in one frame.</summary>
+    internal static void AddTextLine(ScriptedInput script, int frame, JsonElement line)
+    {
+        var text = line.GetProperty("text");
+        if (text.ValueKind != JsonValueKind.String || text.GetString() is not { Length: > 0 and <= InputSnapshot.MaxTypedPerFrame } typed)
+            throw new FormatException($"\"text\" must be 1 to {InputSnapshot.MaxTypedPerFrame} characters");
+        script.TypeText(frame, typed);
+    }
+
     /// <summary>"screen":[width,height] in whole pixels.</summary>
     internal static void AddScreenLine(ScriptedInput script, int frame, JsonElement line)
     {
@@ -178,6 +192,7 @@ public sealed partial class ScriptedInput
                     DeviceKind.Stick => ScriptLineFormat.Stick(frame, e.Value),
                     DeviceKind.Trigger => ScriptLineFormat.Trigger(frame, e.Value.X),
                     DeviceKind.Focus => ScriptLineFormat.Focus(frame, e.Flag),
+                    DeviceKind.Text => ScriptLineFormat.Text(frame, e.Typed),
                     _ => ScriptLineFormat.Screen(frame, (int)e.Value.X, (int)e.Value.Y),
                 };
             }
@@ -214,7 +229,7 @@ public sealed partial class ScriptedInput
         return byName;
     }
 
-    private enum DeviceKind { KeyDown, KeyUp, PadPress, PadDown, PadUp, Stick, Trigger, Focus, Screen }
+    private enum DeviceKind { KeyDown, KeyUp, PadPress, PadDown, PadUp, Stick, Trigger, Focus, Screen, Text }
 
     private readonly record struct DeviceEvent(DeviceKind Kind)
     {
@@ -222,5 +237,6 @@ public sealed partial class ScriptedInput
         public PadButton Pad { get; init; }
         public Vector2 Value { get; init; }
         public bool Flag { get; init; }
+        public string Typed { get; init; } = "";
     }
 }

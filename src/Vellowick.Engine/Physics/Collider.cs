@@ -22,6 +22,18 @@ public abstract class Collider : Component
     internal System.Numerics.Quaternion StaticRotation;
     internal System.Numerics.Vector3 StaticScale;
 
+    /// <summary>The box of its shapes in its host's frame, and the smallest side of it.</summary>
+    internal System.Numerics.Vector3 LocalSize;
+    internal System.Numerics.Vector3 LocalCentre;
+    internal float Thinnest;
+
+    /// <summary>Where <see cref="TunnelWatch"/> keeps it.</summary>
+    internal int WatchedLayer;
+    internal int WatchSlot = -1;
+
+    /// <summary>The last step continuous collision sweeps it against another moving body.</summary>
+    internal long SweptUntil = -1;
+
     /// <summary>Where <see cref="Shapes"/> were built for; they are reused while it still holds.</summary>
     internal ShapePlacement BuiltFor;
     internal bool ShapesBuilt;

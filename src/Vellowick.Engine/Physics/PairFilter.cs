@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -5,20 +6,25 @@ using Jitter2.LinearMath;
 namespace Vellowick.Engine.Physics;
 
 /// <summary>
-/// Decides what a pair of touching shapes does: layers that ignore each other never meet, and a
-/// pair with a trigger is recorded as an overlap and given no collision response.
+/// Decides what a pair of touching shapes does: layers that ignore each other never meet, a pair
+/// with a trigger is recorded as an overlap and given no collision response, and continuous
+/// collision sweeps two moving bodies against each other only in the pairs <see cref="TunnelWatch"/> found at risk.
 /// </summary>
 internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly Dictionary<ulong, Collider> owners;
     private readonly INarrowPhaseFilter? inner;
+    private readonly Jitter2.World world;
+    private readonly TunnelWatch tunnels;
     private HashSet<ColliderPair> current = new();
     private HashSet<ColliderPair> previous = new();
 
-    public PairFilter(Dictionary<ulong, Collider> owners, INarrowPhaseFilter? inner)
+    public PairFilter(Dictionary<ulong, Collider> owners, INarrowPhaseFilter? inner, Jitter2.World world, TunnelWatch tunnels)
     {
         this.owners = owners;
         this.inner = inner;
+        this.world = world;
+        this.tunnels = tunnels;
         Pairs = FormsPair;
     }
 
@@ -46,11 +52,38 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return Filter(proxyA, proxyB);
     }
 
+    /// <summary>
+    /// The world asks this both of the pairs the broad phase found and of each shape continuous
+    /// collision would sweep a body against.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        if (!owners.TryGetValue(a.ShapeId, out var ca) || !owners.TryGetValue(b.ShapeId, out var cb)) return true;
-        return !PhysicsSettings.GetIgnoreLayerCollision(ca.SceneObject.Layer, cb.SceneObject.Layer);
+        var ca = ColliderOf(a);
+        var cb = ColliderOf(b);
+        if (ca is null || cb is null) return true;
+        if (PhysicsSettings.GetIgnoreLayerCollision(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
+        if (!IsDiscoveringCcdContacts(world) || !IsMoving(a) || !IsMoving(b)) return true;
+        return tunnels.Sweeps(ca, cb);
+    }
+
+    private static bool IsMoving(RigidBodyShape shape) => shape.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Dynamic;
+
+    // The world tells its sweeps from its broad phase's pairs only through this internal flag (Jitter2 2.13).
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
+    private static extern bool IsDiscoveringCcdContacts(Jitter2.World world);
+
+    /// <summary>The collider of a shape: straight from its body when that holds just this one shape, as most do.</summary>
+    private Collider? ColliderOf(RigidBodyShape shape)
+    {
+        var single = shape.RigidBody?.Tag switch
+        {
+            Collider own => own,
+            RigidBody { Colliders.Count: 1 } rb => rb.Colliders[0],
+            _ => null,
+        };
+        if (single is { Shapes.Count: 1 } && single.Shapes[0] == shape) return single;
+        return owners.GetValueOrDefault(shape.ShapeId);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -17,7 +17,6 @@ namespace Vellowick.Engine.Physics;
 internal sealed class PhysicsStage : IPhysicsStage
 {
     private const int MaxStepsPerFrame = 5;
-    private const int CcdLingerSteps = 30;
     private const float MovedPositionTolerance = 1e-5f;
     private const float MovedRotationTolerance = 1e-6f;
 
@@ -27,12 +26,14 @@ internal sealed class PhysicsStage : IPhysicsStage
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> staticColliders = new();
     private readonly ShapeBuilder builder = new();
+    private readonly TunnelWatch tunnels = new();
     private readonly List<Collider> scratch = new();
     private readonly List<Collider> regrown = new();
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingBefore = new();
     private readonly List<(ColliderPair pair, Vector3 point)> began = new();
-    private readonly List<ColliderPair> bounced = new();
+    private readonly HashSet<ColliderPair> bounced = new();
+    private readonly Predicate<ColliderPair> notTouching;
     private readonly Dictionary<ColliderPair, Vector3> approach = new();
     private readonly List<ColliderPair> approachDone = new();
     private readonly List<ColliderPair> entered = new();
@@ -41,15 +42,22 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     private PhysicsStage()
     {
+        notTouching = pair => !touching.Contains(pair);
         world.SubstepCount = PhysicsSettings.Substeps;
         world.SolveMode = SolveMode.Deterministic;
         world.CcdIterations = PhysicsSettings.CcdPasses;
-        filter = new PairFilter(owners, world.NarrowPhaseFilter);
+        filter = new PairFilter(owners, world.NarrowPhaseFilter, world, tunnels);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = filter.Pairs;
         world.PostSubStep += CapAngularSpeeds;
     }
+
+    /// <summary>The physics world itself, for the balls bench to copy.</summary>
+    internal Jitter2.World Simulation => world;
+
+    /// <summary>The collider a shape in the world belongs to, if any.</summary>
+    internal Collider? ColliderOf(ulong shapeId) => owners.GetValueOrDefault(shapeId);
 
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -86,6 +94,7 @@ internal sealed class PhysicsStage : IPhysicsStage
     private void FixedStep(float step)
     {
         PushPoses();
+        WatchTunnels(step);
         RememberVelocities();
         filter.BeginStep();
         world.Step(step, false);
@@ -228,6 +237,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         c.AttachedLayer = c.SceneObject.Layer;
         c.Owner = owner;
         c.InSimulation = true;
+        tunnels.Add(c);
         if (owner is not null)
         {
             owner.Colliders.Add(c);
@@ -266,6 +276,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             host?.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         }
         if (host is not null && host == c.StaticBody) staticColliders.Remove(c);
+        tunnels.Remove(c);
         c.Host = null;
         c.Owner = null;
         c.InSimulation = false;
@@ -336,12 +347,6 @@ internal sealed class PhysicsStage : IPhysicsStage
                     rb.SyncedPosition = position;
                     rb.SyncedRotation = rotation;
                 }
-                // Continuous collision costs a sweep against everything near; only a fast body needs it.
-                // It stays on for a while after the body slows, so an impact it began ends as it began.
-                if (body.IsActive && ((Vector3)body.Velocity).LengthSquared() > rb.TunnelSpeedSquared) rb.CcdStepsLeft = CcdLingerSteps;
-                else if (rb.CcdStepsLeft > 0) rb.CcdStepsLeft--;
-                var ccd = rb.CcdStepsLeft > 0;
-                if (body.EnableCcd != ccd) body.EnableCcd = ccd;
             }
             var colliders = rb.Colliders;
             for (var j = 0; j < colliders.Count; j++) FollowLayer(colliders[j]);
@@ -373,6 +378,31 @@ internal sealed class PhysicsStage : IPhysicsStage
         regrown.Clear();
     }
 
+    /// <summary>
+    /// A body fast enough to pass through something thin in a step gets continuous collision, and
+    /// stays on it for a while after it slows, so an impact it began ends as it began. It sweeps against
+    /// the fixed world as it always did, but against other moving bodies only in the pairs at risk
+    /// (<see cref="TunnelWatch"/>, <see cref="PairFilter"/>): a crowd of balls costs the few that meet.
+    /// </summary>
+    private void WatchTunnels(float step)
+    {
+        tunnels.BeginStep();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            if (body.IsActive && ((Vector3)body.Velocity).LengthSquared() > rb.TunnelSpeedSquared)
+            {
+                rb.CcdStepsLeft = TunnelWatch.LingerSteps;
+                tunnels.Watch(rb, step);
+            }
+            else if (rb.CcdStepsLeft > 0) rb.CcdStepsLeft--;
+            var ccd = rb.CcdStepsLeft > 0;
+            if (body.EnableCcd != ccd) body.EnableCcd = ccd;
+        }
+    }
+
     /// <summary>After a step: dynamic bodies that moved write their pose to their objects.</summary>
     private void PullPoses()
     {
@@ -401,6 +431,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         var layer = c.SceneObject.Layer;
         if (layer == c.AttachedLayer) return;
         c.AttachedLayer = layer;
+        tunnels.Relayer(c);
         var host = c.Host!;
         for (var i = 0; i < c.Shapes.Count; i++)
         {
@@ -425,10 +456,12 @@ internal sealed class PhysicsStage : IPhysicsStage
         {
             var rb = bodies[i];
             if (rb.IsKinematic) continue;
-            var body = rb.Body!;
-            Vector3 spin = body.AngularVelocity;
+            // Straight into the body's data: the property would also refresh the broad phase of a body
+            // with continuous collision, at every substep; its swept bounds only grow wider than needed.
+            ref var data = ref rb.Body!.Data;
+            Vector3 spin = data.AngularVelocity;
             var max = rb.MaxAngularVelocity;
-            if (spin.LengthSquared() > max * max) body.AngularVelocity = rb.Cap(spin);
+            if (spin.LengthSquared() > max * max) data.AngularVelocity = rb.Cap(spin);
         }
     }
 
@@ -448,8 +481,7 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     private void ApplyBounces()
     {
-        for (var i = bounced.Count - 1; i >= 0; i--)
-            if (!touching.Contains(bounced[i])) bounced.RemoveAt(i);
+        bounced.RemoveWhere(notTouching);
         approachDone.Clear();
         foreach (var pair in approach.Keys)
             if (!touching.Contains(pair)) approachDone.Add(pair);
@@ -475,8 +507,7 @@ internal sealed class PhysicsStage : IPhysicsStage
                 var other = a.Owner == rb ? b : a;
                 if (other.Owner is { IsKinematic: false }) continue;
                 var pair = ColliderPair.Of(a, b);
-                if (bounced.Contains(pair)) continue;
-                bounced.Add(pair);
+                if (!bounced.Add(pair)) continue;
                 Bounce(rb, approach.TryGetValue(pair, out var incoming) ? incoming : rb.VelocityBeforeStep, ContactNormal(arbiter));
             }
         }

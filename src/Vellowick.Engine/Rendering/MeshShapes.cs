@@ -27,6 +27,28 @@ public static class MeshShapes
         return b.Build("plane");
     }
 
+    /// <summary>
+    /// <see cref="Plane"/> less the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/> (x, z, inside
+    /// the unit plane), for a surface another covers there: nothing is drawn twice. The texture lies as on the whole plane.
+    /// </summary>
+    public static Mesh PlaneWithHole(Vector2 holeMin, Vector2 holeMax)
+    {
+        var b = new MeshBuilder();
+        Rectangle(b, new Vector2(-0.5f, -0.5f), new Vector2(holeMin.X, 0.5f));
+        Rectangle(b, new Vector2(holeMax.X, -0.5f), new Vector2(0.5f, 0.5f));
+        Rectangle(b, new Vector2(holeMin.X, -0.5f), new Vector2(holeMax.X, holeMin.Y));
+        Rectangle(b, new Vector2(holeMin.X, holeMax.Y), new Vector2(holeMax.X, 0.5f));
+        return b.Build("plane with a hole");
+    }
+
+    /// <summary>Part of the unit plane facing up, from <paramref name="min"/> to <paramref name="max"/> in (x, z), textured as the plane is there.</summary>
+    private static void Rectangle(MeshBuilder b, Vector2 min, Vector2 max)
+    {
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        b.Quad(new Vector3(min.X, 0f, max.Y), new Vector3(max.X - min.X, 0f, 0f), new Vector3(0f, 0f, min.Y - max.Y), Vector3.UnitY,
+            new Vector2(min.X + 0.5f, min.Y + 0.5f), new Vector2(max.X + 0.5f, max.Y + 0.5f));
+    }
+
     public static Mesh Quad()
     {
         var b = new MeshBuilder();

@@ -19,6 +19,20 @@ public static class RenderSettings
 
     public static Color LightColor { get; set; } = new(0.62f, 0.6f, 0.55f);
 
+    public const float SmallestRenderScale = 0.5f;
+
+    /// <summary>
+    /// The 3D pass's size as a share of the window's, each way (the UI is always drawn at full size):
+    /// fewer pixels to shade on a weak machine. Held between <see cref="SmallestRenderScale"/> and 1.
+    /// </summary>
+    public static float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = float.IsFinite(value) ? Math.Clamp(value, SmallestRenderScale, 1f) : 1f;
+    }
+
+    private static float renderScale = 1f;
+
     /// <summary>Back to the defaults (a new game starts here).</summary>
     public static void Reset()
     {

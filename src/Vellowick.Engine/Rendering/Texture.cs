@@ -33,6 +33,13 @@ public sealed class Texture
     /// </summary>
     public bool BlendsMipLevels { get; set; } = true;
 
+    /// <summary>
+    /// Drawn smaller than its size, a smooth texture reads one texel of the nearest mip-map level: one
+    /// fetch per pixel instead of four or eight. For fine noise seen far off (grass, sand), where the
+    /// level's texel is about a pixel and the blend would not show; drawn larger it is still smooth.
+    /// </summary>
+    public bool OneTexelWhenSmaller { get; set; }
+
     /// <summary>Repeat when texture coordinates leave 0..1 (tiled grass, wood grain).</summary>
     public bool Repeat { get; set; }
 

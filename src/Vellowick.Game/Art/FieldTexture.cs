@@ -20,7 +20,7 @@ public static class FieldTexture
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Build(EnvironmentStyle style)
     {
-        var texture = new Texture($"field {style.Id}", Size, Size) { Repeat = true, Smooth = true };
+        var texture = new Texture($"field {style.Id}", Size, Size) { Repeat = true, Smooth = true, OneTexelWhenSmaller = true };
         for (var y = 0; y < Size; y++)
         {
             var light = LightShare(y + 0.5f);

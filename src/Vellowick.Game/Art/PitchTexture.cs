@@ -37,7 +37,7 @@ public static class PitchTexture
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Build()
     {
-        var texture = new Texture("pitch", Width, Height) { Smooth = true };
+        var texture = new Texture("pitch", Width, Height) { Smooth = true, BlendsMipLevels = false };
         var worn = Palette.Hex(0xB48E58);
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)

@@ -61,7 +61,8 @@ public sealed class SlowMotion : Component
             }
         }
         wicket = wicketPosition + new Vector3(0f, StumpMiddle, 0f);
-        if (!running) Log.Debug($"Slow motion at frame {Time.FrameCount}");
+        // Formatted only when kept, so a wicket broken in play makes no string.
+        if (!running && Log.Verbose) Log.Debug($"Slow motion at frame {Time.FrameCount}");
         running = true;
         elapsed = 0f;
         Apply();

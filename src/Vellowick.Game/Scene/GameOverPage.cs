@@ -22,6 +22,7 @@ internal static class GameOverPage
     public static readonly Vector2 PrimarySize = new(440f, 116f);
     public const float PrimaryBottom = 270f;
     public static readonly Vector2 OfferSize = new(292f, 112f);
+    private const float SmallStep = 170f;
 
     private static void Build(SceneObject root)
     {
@@ -95,11 +96,15 @@ internal static class GameOverPage
             "NEXT LEVEL", 40f, buttons.NextLevel, Sprites.IconPlay, Widgets.BottomCenter).SceneObject;
         page.RetryButton = Widgets.Button(bottom, "Retry", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.SkyBlue,
             "RETRY", 40f, buttons.Replay, Sprites.IconRetry, Widgets.BottomCenter).SceneObject;
+        page.DailyAgainButton = Widgets.Button(bottom, "DailyAgain", Widgets.BottomCenter, new Vector2(0f, PrimaryBottom), PrimarySize, UiColors.Sunflower,
+            "DAILY AGAIN", 40f, buttons.Daily, Sprites.IconRetry, Widgets.BottomCenter).SceneObject;
         page.SkipButton = BuildSkipOffer(bottom, buttons, page.RetryButton);
-        SmallButton(bottom, "Home", -255f, Sprites.IconHouse, buttons.Home);
-        SmallButton(bottom, "Shop", -85f, Sprites.IconCart, buttons.Purchase);
-        SmallButton(bottom, "Share", 85f, Sprites.IconShare, buttons.Share);
-        SmallButton(bottom, "Rate", 255f, Sprites.IconStar, buttons.Rate);
+        var home = SmallButton(bottom, "Home", -SmallStep * 1.5f, Sprites.IconHouse, buttons.Home);
+        var shop = SmallButton(bottom, "Shop", -SmallStep / 2f, Sprites.IconCart, buttons.Purchase);
+        var share = SmallButton(bottom, "Share", SmallStep / 2f, Sprites.IconShare, buttons.Share);
+        page.SmallButtons = new[] { home, shop, share, SmallButton(bottom, "Rate", SmallStep * 1.5f, Sprites.IconStar, buttons.Rate) };
+        page.SmallButtonStep = SmallStep;
+        page.ShopOnly = new[] { shop, coins };
         freeGift = GiftPanels.BuildFreeGift(root, buttons);
         characterGift = GiftPanels.BuildCharacterGift(root, buttons);
     }
@@ -116,11 +121,12 @@ internal static class GameOverPage
         return box;
     }
 
-    private static void SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
+    private static SceneObject SmallButton(SceneObject parent, string name, float x, Sprite icon, Action onClick)
     {
         // Above the ad banner strip, which the game-over page shows along the bottom.
         var button = Widgets.Button(parent, name, Widgets.BottomCenter, new Vector2(x, ScreenBands.BannerHeight + 8f), new Vector2(110f, 96f), UiColors.Dim, "", 28f, onClick, icon, Widgets.BottomCenter);
         button.SceneObject.GetComponent<Image>()!.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
+        return button.SceneObject;
     }
 
     /// <summary>The skip countdown: a draining ring round the video button, "NO THANKS" in its second half.</summary>

@@ -49,6 +49,7 @@ public static class GameScene
         SoundRig.Build(new SceneObject("Audio"));
 
         var environment = new SceneObject("Environment").AddComponent<EnvironmentController>();
+        environment.SceneObject.AddComponent<FrameBudgetWatch>();
         environment.Properties = Environments.Table();
         environment.FieldMaterial = field.fieldMaterial;
         environment.PitchMaterial = field.pitchMaterial;

@@ -19,7 +19,7 @@ internal static class GamesServiceScreens
     private static readonly Vector2 CardSize = new(640f, 1060f);
     private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.88f);
     private static readonly Color Row = new(0.12f, 0.14f, 0.20f, 0.06f);
-    private static readonly Color Soft = new(0.12f, 0.14f, 0.20f, 0.6f);
+    internal static readonly Color Soft = new(0.12f, 0.14f, 0.20f, 0.6f);
     private static readonly Color Locked = new(0.62f, 0.64f, 0.70f);
     private const float RowHeight = 72f;
 
@@ -32,6 +32,7 @@ internal static class GamesServiceScreens
         Widgets.Fill(canvas, "Backdrop").AddComponent<Image>().Color = Backdrop;
         view.Leaderboard = BuildLeaderboard(Card(canvas, "Leaderboard", "LEADERBOARD", Sprites.IconTrophy, view), view);
         view.Achievements = BuildAchievements(Card(canvas, "Achievements", "ACHIEVEMENTS", Sprites.IconStar, view), view);
+        view.NameEditor = NameCard.Build(canvas, view);
         view.UnlockedColor = UiColors.Sunflower;
         view.LockedColor = Locked;
         return view;
@@ -58,10 +59,15 @@ internal static class GamesServiceScreens
         view.RowScores = new Text[count];
         view.RowDates = new Text[count];
         view.RowRanks = new Text[count];
+        view.RowBackgrounds = new Image[count];
+        view.RowColor = Row;
+        view.HighlightColor = UiColors.Sunflower.WithAlpha(0.35f);
         for (var i = 0; i < count; i++)
         {
-            var row = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
-                new Vector2(560f, RowHeight - 8f), i == 0 ? UiColors.Sunflower.WithAlpha(0.35f) : Row, 20f).SceneObject;
+            var background = Widgets.Panel(card, "Row" + i.ToString(CultureInfo.InvariantCulture), Widgets.TopCenter, new Vector2(0f, -252f - i * RowHeight),
+                new Vector2(560f, RowHeight - 8f), i == 0 ? view.HighlightColor : Row, 20f);
+            view.RowBackgrounds[i] = background;
+            var row = background.SceneObject;
             view.RowRanks[i] = Ink(Widgets.Label(row, "Rank", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(70f, 56f), "#" + (i + 1).ToString(CultureInfo.InvariantCulture), 30f,
                 align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)));
             view.RowScores[i] = Ink(Widgets.Label(row, "Score", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 56f), "", 34f,
@@ -86,6 +92,11 @@ internal static class GamesServiceScreens
             Widgets.Button(tabs.TabRow, "Today", Widgets.TopCenter, Vector2.Zero, new Vector2(170f, 68f), UiColors.SkyBlue, "TODAY", 28f, tabs.ShowToday),
             Widgets.Button(tabs.TabRow, "AllTime", Widgets.TopCenter, new Vector2(190f, 0f), new Vector2(170f, 68f), UiColors.SkyBlue, "ALL TIME", 28f, tabs.ShowAllTime),
         };
+        tabs.CloseButton = card.FindChild("Close");
+        tabs.CloseY = RectTransform.Of(tabs.CloseButton!).AnchoredPosition.Y;
+        tabs.CloseShift = 145f;
+        tabs.NameButton = Widgets.Button(card, "EditName", Widgets.BottomCenter, new Vector2(-165f, 40f), new Vector2(260f, 100f), UiColors.Grass, "NAME", 36f, view.EditName).SceneObject;
+        tabs.NameButton.SetActive(false);
         tabs.Selected = UiColors.Sunflower;
         tabs.Unselected = UiColors.SkyBlue;
         tabs.TabRow.SetActive(false);
@@ -113,7 +124,7 @@ internal static class GamesServiceScreens
         return card;
     }
 
-    private static Text Ink(Text text)
+    internal static Text Ink(Text text)
     {
         if (text.Color == Color.White) text.Color = UiColors.Ink;
         text.Effect = TextEffect.None;

@@ -19,9 +19,11 @@ internal static class Ground
     /// <summary>The grass plane's size; its texture repeats at the same density both ways.</summary>
     public static readonly Vector3 FieldSize = new(80f, 1f, 120f);
 
+    private const float FieldCentreZ = 20f;
     private const int ConfettiPieces = 140;
     private const float EmptySeatShare = 0.16f;
 
+    private static readonly Lazy<Mesh> grassMesh = new(GrassAroundPitch);
     private static readonly Lazy<Mesh> rope = new(() => StadiumMeshes.Rope(GroundLayout.Rope, GroundLayout.GrassTop, GroundLayout.RopeHeight, 160));
     private static readonly Lazy<BoardPanel[]> boardPanels = new(() => StadiumMeshes.BoardPanels(GroundLayout.Boards, GroundLayout.GrassTop,
         GroundLayout.BoardPanelMetres, GroundLayout.BoardsFromDegrees, GroundLayout.BoardsToDegrees, GroundLayout.SightScreenSize.X / 2f + 0.3f));
@@ -72,14 +74,27 @@ internal static class Ground
         var grass = new SceneObject("Field");
         grass.Layer = Layers.RetiresBall;
         // A little below the pitch, so a ball on the pitch never touches the grass (which retires it).
-        grass.Transform.Position = new Vector3(0f, -0.53f, 20f);
+        grass.Transform.Position = new Vector3(0f, -0.53f, FieldCentreZ);
         grass.AddComponent<BoxCollider>().Size = FieldSize;
         var grassLook = new SceneObject("Grass", grass);
         grassLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         grassLook.Transform.LocalScale = FieldSize;
         var grassRenderer = grassLook.AddComponent<MeshRenderer>();
-        grassRenderer.Mesh = Mesh.Plane;
+        grassRenderer.Mesh = grassMesh.Value;
         grassRenderer.Material = Materials.Field;
+    }
+
+    /// <summary>
+    /// The grass plane without the part under the pitch (less a strip at its edge, so no seam opens
+    /// between them): the pitch covers a third of the view, and those pixels are drawn once.
+    /// </summary>
+    private static Mesh GrassAroundPitch()
+    {
+        const float overlap = 0.02f;
+        var centreZ = FieldCentreZ;
+        var min = new Vector2((-FieldLayout.PitchHalfWidth + overlap) / FieldSize.X, (FieldLayout.PitchStartZ + overlap - centreZ) / FieldSize.Z);
+        var max = new Vector2((FieldLayout.PitchHalfWidth - overlap) / FieldSize.X, (FieldLayout.PitchEndZ - overlap - centreZ) / FieldSize.Z);
+        return MeshShapes.PlaneWithHole(min, max);
     }
 
     private static void BuildPitch()

@@ -5,6 +5,7 @@ using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Art;
 using Vellowick.Game.Audio;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Screens;
 
 namespace Vellowick.Game.Scene;
@@ -24,6 +25,7 @@ internal static class MenuPage
 
     /// <summary>From the rows' top to the DAILY button's: below the round buttons and their captions.</summary>
     public const float DailyGap = 132f;
+    public const float DailyHeight = 76f;
 
     private static void Build(SceneObject root)
     {
@@ -49,18 +51,27 @@ internal static class MenuPage
 
         var settingsRow = Widgets.Fill(rows, "SettingsRow");
         menu.SettingsMoreButton = settingsRow;
-        var sound = RowButton(settingsRow, 0, 4, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
+        var sound = RowButton(settingsRow, 0, 5, "Sound", "SOUND", Sprites.IconSpeakerOn, buttons.ToggleSound);
         // On the rows, which are active from the start: the settings row is not, and the saved switch must reach the icon before it opens.
         var soundIcon = rows.AddComponent<UISound>();
         soundIcon.SoundImage = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
         soundIcon.SoundOnSprite = Sprites.IconSpeakerOn;
         soundIcon.SoundOffSprite = Sprites.IconSpeakerOff;
-        RowButton(settingsRow, 1, 4, "Like", "LIKE", Sprites.Heart, buttons.Like);
-        RowButton(settingsRow, 2, 4, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
-        RowButton(settingsRow, 3, 4, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
+        // The quality's switch: each press takes the next choice, its caption says which.
+        Text? qualityCaption = null;
+        var quality = RowButton(settingsRow, 1, 5, "Quality", GraphicsQuality.Caption, Sprites.IconGear, () =>
+        {
+            buttons.PlayButtonSound();
+            GraphicsQuality.ChooseNext();
+            qualityCaption!.Value = GraphicsQuality.Caption;
+        });
+        qualityCaption = quality.SceneObject.Parent!.FindChild("Caption")!.GetComponent<Text>();
+        RowButton(settingsRow, 2, 5, "Like", "LIKE", Sprites.Heart, buttons.Like);
+        RowButton(settingsRow, 3, 5, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
+        RowButton(settingsRow, 4, 5, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
-        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, 76f), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
+        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, DailyHeight), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
             .SceneObject;
         menu.DailyButton = daily;
         menu.ButtonsToDisable = new[] { rows, daily };

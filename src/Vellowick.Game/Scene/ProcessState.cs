@@ -1,5 +1,6 @@
 using Vellowick.Game.Audio;
 using Vellowick.Game.Play;
+using Vellowick.Game.Scenery;
 using Vellowick.Game.Services;
 using Vellowick.Game.Shop;
 using Vellowick.Game.Toolkit;
@@ -33,5 +34,7 @@ public static class ProcessState
         DailyUpload.ResetForNewProcess();
         DailyServer.ResetForNewProcess();
         OnlinePlayer.ResetForNewProcess();
+        GraphicsQuality.ResetForNewProcess();
+        NameChange.ResetForNewProcess();
     }
 }

@@ -55,6 +55,7 @@ public sealed class BigScreenView : Component
     private int clipStart;
     private int clipEnd;
     private (int score, int level, int lives) shown = (-1, -1, -1);
+    private static readonly Dictionary<(int level, int lives), string> Details = new();
 
     /// <summary>"score" between deliveries, "replay" while a replay plays.</summary>
     public string Showing => IsReplaying ? "replay" : "score";
@@ -155,6 +156,13 @@ public sealed class BigScreenView : Component
         if (now == shown) return;
         shown = now;
         ScoreText.Text = NumberText.Of(now.score);
-        DetailText.Text = $"LEVEL {now.level}  •  LIVES {now.lives}";
+        DetailText.Text = Detail(now.level, now.lives);
+    }
+
+    // Made once per level and lives: the same few pairs come back in every game.
+    private static string Detail(int level, int lives)
+    {
+        if (!Details.TryGetValue((level, lives), out var text)) Details[(level, lives)] = text = $"LEVEL {level}  •  LIVES {lives}";
+        return text;
     }
 }

@@ -8,6 +8,7 @@ namespace Vellowick.Game.Scenery;
 /// A soft shadow on the ground under a ball, a stump or a bail. The caster is a segment along one of
 /// its own axes (a point for a ball) with a radius; both ends are cast along the light onto the pitch or the
 /// grass below, and the blob spreads and pales as the caster rises, so the eye reads its height.
+/// None at low quality.
 /// </summary>
 public sealed class BlobShadow : Component
 {
@@ -48,6 +49,8 @@ public sealed class BlobShadow : Component
     {
         // Woken while its builder is still filling it in.
         if (Caster is null || Look is null) return;
+        Look.Enabled = !GraphicsQuality.IsLow;
+        if (!Look.Enabled) return;
         var light = RenderSettings.LightDirection;
         if (light.LengthSquared() < 1e-8f) light = -Vector3.UnitY;
         light = Vector3.Normalize(light);

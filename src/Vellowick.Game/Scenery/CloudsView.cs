@@ -8,7 +8,7 @@ namespace Vellowick.Game.Scenery;
 
 /// <summary>
 /// Clouds far behind the ground, all in one mesh, drifting slowly sideways and coming round again
-/// from the other side, so the sky stays calm behind the play.
+/// from the other side, so the sky stays calm behind the play. None at low quality.
 /// </summary>
 public sealed class CloudsView : Component
 {
@@ -24,9 +24,11 @@ public sealed class CloudsView : Component
     public float BandHalfWidth { get; set; } = 120f;
 
     private float drift;
+    private MeshRenderer? look;
 
     protected override void OnCreate()
     {
+        look = SceneObject.GetComponent<MeshRenderer>();
         for (var i = 0; i < Centres.Length; i++)
         {
             var (topLeft, bottomRight) = CloudTexture.Region(Kinds[i]);
@@ -39,7 +41,9 @@ public sealed class CloudsView : Component
     protected override void OnFrame()
     {
         drift += DriftSpeed * Time.DeltaTime;
-        Place();
+        var shown = !GraphicsQuality.IsLow;
+        if (look is not null) look.Enabled = shown;
+        if (shown) Place();
     }
 
     /// <summary>Where cloud <paramref name="index"/> is now.</summary>

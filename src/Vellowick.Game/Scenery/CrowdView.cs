@@ -10,6 +10,7 @@ namespace Vellowick.Game.Scenery;
 /// The crowd in the stands: one cut-out figure per taken seat, all in one mesh, each swaying a little
 /// on its own beat. A cheer makes them jump up with their arms in the air, a ripple of short delays
 /// running through the stands. Its draws come from a hash of the seat, never from the game's random source.
+/// At low quality every other seat is left empty and nobody sways, so a still crowd is not placed again.
 /// </summary>
 public sealed class CrowdView : Component
 {
@@ -43,6 +44,7 @@ public sealed class CrowdView : Component
     private float[] delays = Array.Empty<float>();
     private bool[] armsUp = Array.Empty<bool>();
     private float cheerStart = float.NegativeInfinity;
+    private bool placedStill;
 
     /// <summary>A cheer is under way.</summary>
     public bool IsCheering => Time.TimeSinceStart - cheerStart < CheerSeconds;
@@ -77,8 +79,10 @@ public sealed class CrowdView : Component
     protected override void OnFrame()
     {
         // The sway is a function of time alone and costs a few trig calls per seat: only a drawn frame needs it.
-        if (SceneObject.World.IsDrawn) Place(Time.TimeSinceStart);
+        var still = GraphicsQuality.IsLow && !IsCheering;
+        if (SceneObject.World.IsDrawn && !(still && placedStill)) Place(Time.TimeSinceStart);
         else CountJumping(Time.TimeSinceStart);
+        placedStill = still && SceneObject.World.IsDrawn;
     }
 
     /// <summary>Everyone jumps and cheers.</summary>
@@ -88,8 +92,15 @@ public sealed class CrowdView : Component
     {
         var sinceCheer = now - cheerStart;
         var jumping = 0;
+        var low = GraphicsQuality.IsLow;
+        var sway = low ? 0f : SwayDegrees * MathF.PI / 180f;
         for (var i = 0; i < Seats.Length; i++)
         {
+            if (!Seated(i, low))
+            {
+                Batch.Hide(i);
+                continue;
+            }
             if (Jumps(i, sinceCheer, out var cheering, out var lift)) jumping++;
             if (cheering != armsUp[i])
             {
@@ -97,7 +108,7 @@ public sealed class CrowdView : Component
                 var (topLeft, bottomRight) = CrowdTexture.Region(People[i], cheering);
                 Batch.SetRegion(i, topLeft, bottomRight);
             }
-            var lean = MathF.Sin(now * 1.7f + beats[i]) * SwayDegrees * MathF.PI / 180f;
+            var lean = MathF.Sin(now * 1.7f + beats[i]) * sway;
             var halfUp = (Vector3.UnitY * MathF.Cos(lean) + rights[i] * MathF.Sin(lean)) * (FigureHeight * 0.5f);
             var centre = Seats[i] + halfUp + new Vector3(0f, lift, 0f);
             Batch.SetQuad(i, centre, rights[i] * (FigureWidth * 0.5f), halfUp, normals[i]);
@@ -110,11 +121,15 @@ public sealed class CrowdView : Component
     {
         var sinceCheer = now - cheerStart;
         var jumping = 0;
+        var low = GraphicsQuality.IsLow;
         if (sinceCheer < CheerSeconds)
             for (var i = 0; i < Seats.Length; i++)
-                if (Jumps(i, sinceCheer, out _, out _)) jumping++;
+                if (Seated(i, low) && Jumps(i, sinceCheer, out _, out _)) jumping++;
         Jumping = jumping;
     }
+
+    /// <summary>Whether seat <paramref name="i"/> is taken: at low quality only every other one.</summary>
+    private static bool Seated(int i, bool low) => !low || i % 2 == 0;
 
     /// <summary>Whether spectator <paramref name="i"/> is in a jump; cheering says their arms are up, lift how high they are.</summary>
     private bool Jumps(int i, float sinceCheer, out bool cheering, out float lift)

@@ -41,11 +41,13 @@ public static class HouseAds
         return apps.Count > 0 ? apps : Items();
     }
 
+    private static readonly List<HouseAd> NoApps = [];
+
     private static List<HouseAd> Apps()
     {
-        var ads = new List<HouseAd>();
         var promotion = CrossPromotion.Instance;
-        if (promotion?.Node is not { } feed) return ads;
+        if (promotion?.Node is not { } feed) return NoApps;
+        var ads = new List<HouseAd>();
         for (var i = 0; i < feed.Count; i++)
         {
             var id = promotion.Member(i, "bundleId");
@@ -62,12 +64,32 @@ public static class HouseAds
         return ads;
     }
 
+    // The items' ads are made again only when a purchase or a picture changes: an ad shows at every game-over.
+    private static readonly string[] ItemIds = [.. BallStyle.All.Select(b => b.Id), .. EnvironmentStyle.All.Select(e => e.Id)];
+    private static readonly bool[] ItemsBought = new bool[ItemIds.Length];
+    private static readonly Sprite?[] ItemPictures = new Sprite?[ItemIds.Length];
+    private static List<HouseAd>? items;
+
     private static List<HouseAd> Items()
     {
-        var ids = BallStyle.All.Select(b => b.Id).Concat(EnvironmentStyle.All.Select(e => e.Id)).ToList();
-        var unbought = ids.Where(id => !StoreManager.IsPurchased(id)).ToList();
+        var same = items is not null;
+        for (var i = 0; i < ItemIds.Length; i++)
+        {
+            var bought = StoreManager.IsPurchased(ItemIds[i]);
+            var picture = ItemArt.Picture(ItemIds[i]);
+            same &= bought == ItemsBought[i] && ReferenceEquals(picture, ItemPictures[i]);
+            ItemsBought[i] = bought;
+            ItemPictures[i] = picture;
+        }
+        if (!same) items = MakeItems();
+        return items!;
+    }
+
+    private static List<HouseAd> MakeItems()
+    {
+        IReadOnlyList<string> unbought = ItemIds.Where((_, i) => !ItemsBought[i]).ToList();
         var ads = new List<HouseAd>();
-        foreach (var id in unbought.Count > 0 ? unbought : ids)
+        foreach (var id in unbought.Count > 0 ? unbought : ItemIds)
         {
             if (ItemArt.Picture(id) is not { } picture) continue;
             var copy = ItemArt.BallIndex(id) >= 0 ? "Bowl in style. Unlock it in the shop." : "A new ground to bowl at, in the shop.";

@@ -21,9 +21,20 @@ public sealed class LeaderboardTabs : Component
     public const string NoRuns = "No daily run yet.\nTap DAILY on the home page.";
     public const string Verifying = "verifying…";
 
+    /// <summary>The tabs in the order of their buttons.</summary>
+    public static readonly IReadOnlyList<string> Order = new[] { Best, Today, AllTime };
+
     public UIGamesService View { get; set; } = null!;
     public SceneObject TabRow { get; set; } = null!;
     public SceneObject Icon { get; set; } = null!;
+
+    /// <summary>NAME, beside CLOSE, shown only with the server; CLOSE moves aside for it.</summary>
+    public SceneObject? NameButton { get; set; }
+    public SceneObject? CloseButton { get; set; }
+
+    /// <summary>Where CLOSE sits: centred alone, this far right of the centre beside NAME.</summary>
+    public float CloseShift { get; set; }
+    public float CloseY { get; set; }
     public Button[] Buttons { get; set; } = Array.Empty<Button>();
     public Engine.Rendering.Color Selected { get; set; }
     public Engine.Rendering.Color Unselected { get; set; }
@@ -38,8 +49,13 @@ public sealed class LeaderboardTabs : Component
     {
         TabRow.SetActive(DailyServer.IsConfigured);
         Icon.SetActive(!DailyServer.IsConfigured);
+        NameButton?.SetActive(DailyServer.IsConfigured);
+        if (CloseButton is not null) RectTransform.Of(CloseButton).AnchoredPosition = new System.Numerics.Vector2(DailyServer.IsConfigured ? CloseShift : 0f, CloseY);
         Select(Best);
     }
+
+    /// <summary>The shown tab asked again (after a rename).</summary>
+    public void Refresh() => Select(Current);
 
     public void ShowBest() => Select(Best);
 
@@ -51,9 +67,8 @@ public sealed class LeaderboardTabs : Component
     {
         Current = tab;
         asked++;
-        string[] order = { Best, Today, AllTime };
-        for (var i = 0; i < Buttons.Length && i < order.Length; i++)
-            Buttons[i].SceneObject.GetComponent<Image>()!.Color = order[i] == tab ? Selected : Unselected;
+        for (var i = 0; i < Buttons.Length && i < Order.Count; i++)
+            Buttons[i].SceneObject.GetComponent<Image>()!.Color = Order[i] == tab ? Selected : Unselected;
         if (tab == Best)
         {
             View.FillLocal();
@@ -84,13 +99,16 @@ public sealed class LeaderboardTabs : Component
     public static IReadOnlyList<BoardRow> Shown(BoardInfo board, int rows)
     {
         var top = board.Top.Take(rows).ToList();
-        if (board.Player is { } player && !top.Any(r => r.Rank == player.Rank && r.Name == player.Name) && rows > 0)
+        if (board.Player is { } player && !top.Any(r => IsPlayers(board, r)) && rows > 0)
         {
             if (top.Count == rows) top.RemoveAt(rows - 1);
             top.Add(player);
         }
         return top;
     }
+
+    /// <summary>The row is the asking player's own (the server names it by its rank and name).</summary>
+    public static bool IsPlayers(BoardInfo board, BoardRow row) => board.Player is { } player && row.Rank == player.Rank && row.Name == player.Name;
 
     public static string RankText(int rank) => "#" + rank.ToString(CultureInfo.InvariantCulture);
 }

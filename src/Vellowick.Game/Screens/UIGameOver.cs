@@ -21,6 +21,16 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public SceneObject NextLevelButton { get; set; } = null!;
     public SceneObject RetryButton { get; set; } = null!;
     public SceneObject? SkipButton { get; set; }
+
+    /// <summary>A daily run's next step: another run of the day's challenge.</summary>
+    public SceneObject? DailyAgainButton { get; set; }
+
+    /// <summary>What a daily run's end does not offer: the shop and the coin counter.</summary>
+    public SceneObject[] ShopOnly { get; set; } = Array.Empty<SceneObject>();
+
+    /// <summary>The row of small buttons along the bottom, and how far apart their centres are.</summary>
+    public SceneObject[] SmallButtons { get; set; } = Array.Empty<SceneObject>();
+    public float SmallButtonStep { get; set; }
     public SceneObject? WinParticleObject { get; }
     public bool IsToShowWinParticle { get; }
     public SceneObject? WatchAd { get; set; }
@@ -44,12 +54,21 @@ public sealed class UIGameOver : Component, IPageHideHandler
         SkipButton?.SetActive(false);
         RetryButton.SetActive(false);
         NextLevelButton.SetActive(false);
+        DailyAgainButton?.SetActive(false);
         // A daily run's level does not advance when it is won.
         var level = DailyRun.Challenge?.Level ?? LevelController.GetCurrentLevelIndex() - (GlobalData.HasWon ? 1 : 0);
         LevelNo.Value = Toolkit.NumberText.Of("Level ", level);
         LevelStatus.Value = GlobalData.HasWon ? "Finished!" : "Failed! :(";
         LevelStatus.Color = GlobalData.HasWon ? FinishedColor : FailedColor;
-        if (GlobalData.HasWon)
+        if (DailyRun.Challenge is not null && DailyAgainButton is not null)
+        {
+            // The run is over whatever happened: no next level, no skip, no coins to win or spend; the day's challenge again or home.
+            DailyAgainButton.SetActive(true);
+            for (var i = 0; i < ShopOnly.Length; i++) ShopOnly[i].SetActive(false);
+            SpaceSmallButtons();
+            ShowGameOverMenu();
+        }
+        else if (GlobalData.HasWon)
         {
             NextLevelButton.SetActive(true);
             ShowGameOverMenu();
@@ -62,7 +81,7 @@ public sealed class UIGameOver : Component, IPageHideHandler
         else SkipButton.SetActive(true);
     }
 
-    /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers.</summary>
+    /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers (none after a daily run).</summary>
     public void ShowGameOverMenu()
     {
         GlobalData.IsToShowGameOverUI = true;
@@ -73,7 +92,18 @@ public sealed class UIGameOver : Component, IPageHideHandler
         var rate = RateService.Instance;
         if (rate is not null && rate.IsToShowDailyRating()) rate.ShowRatingPopUp();
         else AdService.Instance?.CheckToShowFullScreenAd(ScoreManager.Score);
-        IncentiveService.Instance?.CheckOffer();
+        if (DailyRun.Challenge is null) IncentiveService.Instance?.CheckOffer();
+    }
+
+    /// <summary>The small buttons still shown, spread evenly about the centre so a hidden one leaves no gap.</summary>
+    private void SpaceSmallButtons()
+    {
+        var shown = SmallButtons.Where(b => b.ActiveSelf).ToArray();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var rect = RectTransform.Of(shown[i]);
+            rect.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Length - 1) / 2f) * SmallButtonStep, rect.AnchoredPosition.Y);
+        }
     }
 
     public void WinParticle()

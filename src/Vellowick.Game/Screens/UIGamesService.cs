@@ -27,7 +27,11 @@ public sealed class UIGamesService : Component
     public Text[] RowScores { get; set; } = Array.Empty<Text>();
     public Text[] RowDates { get; set; } = Array.Empty<Text>();
     public Text[] RowRanks { get; set; } = Array.Empty<Text>();
+    public Image[] RowBackgrounds { get; set; } = Array.Empty<Image>();
+    public Color RowColor { get; set; }
+    public Color HighlightColor { get; set; }
     public LeaderboardTabs? Tabs { get; set; }
+    public UINameEditor? NameEditor { get; set; }
     public Image[] Badges { get; set; } = Array.Empty<Image>();
     public SceneObject[] Locks { get; set; } = Array.Empty<SceneObject>();
     public Text[] AchievementStates { get; set; } = Array.Empty<Text>();
@@ -41,8 +45,8 @@ public sealed class UIGamesService : Component
 
     public bool IsOpen => Canvas.ActiveSelf;
 
-    /// <summary>Which screen is open: "leaderboard", "achievements" or "none".</summary>
-    public string Showing => !IsOpen ? "none" : Leaderboard.ActiveSelf ? "leaderboard" : "achievements";
+    /// <summary>Which screen is open: "leaderboard", "achievements", "name" or "none".</summary>
+    public string Showing => !IsOpen ? "none" : NameEditor is { IsOpen: true } ? "name" : Leaderboard.ActiveSelf ? "leaderboard" : "achievements";
 
     public void Open(GamesServiceScreen screen)
     {
@@ -52,18 +56,35 @@ public sealed class UIGamesService : Component
         else FillLocal();
         Leaderboard.SetActive(screen == GamesServiceScreen.Leaderboard);
         Achievements.SetActive(screen == GamesServiceScreen.Achievements);
+        NameEditor?.Card.SetActive(false);
         Canvas.SetActive(true);
     }
 
     /// <summary>The close button.</summary>
     public void Close() => Canvas.SetActive(false);
 
-    /// <summary>The back key over an open screen closes it; true when one was closed.</summary>
+    /// <summary>The leaderboard's NAME: the name card in its place.</summary>
+    public void EditName()
+    {
+        if (NameEditor is null) return;
+        Leaderboard.SetActive(false);
+        NameEditor.Open();
+    }
+
+    /// <summary>Back from the name card: the leaderboard again, its board asked afresh to show the new name.</summary>
+    public void NameEditorClosed()
+    {
+        Leaderboard.SetActive(true);
+        Tabs?.Refresh();
+    }
+
+    /// <summary>The back key over an open screen closes it (the name card goes back to the leaderboard); true when one was closed.</summary>
     public static bool CloseOpen()
     {
         var view = Instance;
         if (view is null || !view.IsOpen) return false;
-        view.Close();
+        if (view.NameEditor is { IsOpen: true } editor) editor.Cancel();
+        else view.Close();
         return true;
     }
 
@@ -78,6 +99,7 @@ public sealed class UIGamesService : Component
         for (var i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < board.Count);
+            Highlight(i, i == 0);
             if (i >= board.Count) continue;
             SetRow(i, i + 1, board[i].Score, Day(board[i].Date));
         }
@@ -92,8 +114,15 @@ public sealed class UIGamesService : Component
         for (var i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < shown.Count);
+            Highlight(i, i < shown.Count && LeaderboardTabs.IsPlayers(board, shown[i]));
             if (i < shown.Count) SetRow(i, shown[i].Rank, shown[i].Score, shown[i].Name);
         }
+    }
+
+    /// <summary>The local board lights its best score; a server's board the player's own row.</summary>
+    private void Highlight(int i, bool on)
+    {
+        if (i < RowBackgrounds.Length) RowBackgrounds[i].Color = on ? HighlightColor : RowColor;
     }
 
     /// <summary>No rows, only a line: loading, or the board cannot be had.</summary>

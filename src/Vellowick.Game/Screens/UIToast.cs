@@ -35,6 +35,9 @@ public sealed class UIToast : Component
     /// <summary>The first row's top on the home page, under its row of round buttons, over the sight screen.</summary>
     public float HomeRowTop { get; set; }
 
+    /// <summary>The same with the DAILY button shown under the round buttons: under it.</summary>
+    public float HomeDailyRowTop { get; set; }
+
     /// <summary>The first row's top on the shop page, over its title, above the tabs.</summary>
     public float ShopRowTop { get; set; }
     public float RowHeight { get; set; }
@@ -126,10 +129,11 @@ public sealed class UIToast : Component
         for (var i = 0; i < Rows.Length; i++)
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
         order.Sort(ByPlace);
-        // Each page has its band without buttons: on the home page under the round buttons, in play under the progress row, in the shop above the tabs.
+        // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs.
         var top = Shop.UIPurchase.Instance is not null ? ShopRowTop
             : GlobalData.IsInGamePlay ? PlayRowTop
-            : PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is not null ? HomeRowTop
+            : PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is { } menu
+                ? menu.DailyButton is { ActiveSelf: true } ? HomeDailyRowTop : HomeRowTop
             : FirstRowTop;
         for (var i = 0; i < order.Count; i++)
         {

@@ -22,6 +22,12 @@ public static class OnlinePlayer
         }
     }
 
+    /// <summary>The player's name, read from the file (or the player made) if not known yet; throws an IO error when the folder cannot be had.</summary>
+    public static string Known()
+    {
+        lock (Gate) return (identity ??= IdentityFile.Load(Application.DataPath, Log.Write) ?? Make()).Name;
+    }
+
     /// <summary>The registered player, made and registered now if needed; throws a <see cref="DailyClientException"/> or an IO error when that fails.</summary>
     public static OnlineIdentity Registered(DailyClient client)
     {
@@ -42,6 +48,30 @@ public static class OnlinePlayer
             identity = identity with { Registered = true };
             IdentityFile.Save(Application.DataPath, identity);
             return identity;
+        }
+    }
+
+    /// <summary>
+    /// Renames the player on the server, then in the file (written whole or not at all). The request is
+    /// sent outside the lock so the boards can read the old name meanwhile; throws as <see cref="Registered"/>
+    /// does when the server cannot be had or refuses.
+    /// </summary>
+    public static void Rename(DailyClient client, string name)
+    {
+        var current = Registered(client);
+        client.Rename(current, name).GetAwaiter().GetResult();
+        lock (Gate)
+        {
+            identity = (identity ?? current) with { Name = name };
+            try
+            {
+                IdentityFile.Save(Application.DataPath, identity);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The server has the name and so do the boards; the file keeps the old one until the next save.
+                Log.Write($"Online player: the new name could not be written to {IdentityFile.FileName}: {e.Message}");
+            }
         }
     }
 

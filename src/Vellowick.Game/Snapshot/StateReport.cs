@@ -47,6 +47,11 @@ public static class StateReport
         w.WriteBoolean("coinRing", setup?.CurrentCoinHolderView?.SceneObject is { ActiveInHierarchy: true });
         w.WriteNumber("ballsInFlight", BallsInFlight(controllers));
         w.WriteNumber("physicsBodies", World.Current?.Physics?.BodyCount ?? 0);
+        w.WriteStartObject("graphics");
+        w.WriteString("quality", GraphicsQuality.InEffect);
+        w.WriteString("chosen", GraphicsQuality.Chosen);
+        w.WriteNumber("renderScale", Engine.Rendering.RenderSettings.RenderScale);
+        w.WriteEndObject();
         WritePopUp(w);
         w.WriteStartArray("notices");
         foreach (var notice in UIToast.Texts) w.WriteStringValue(notice);

@@ -23,6 +23,7 @@ public class InputRecorderTests
             s.LeftStick = frame is > 3 and < 7 ? new Vector2(0.1f * frame, -0.3f) : Vector2.Zero;
             s.RightTrigger = frame == 5 ? 0.9f : 0f;
             s.HasFocus = frame is < 6 or > 7;
+            if (frame is 3 or 4) s.Type(frame == 3 ? "Ré \"x\"" : "-_ 9");
             if (frame == 6) Screen.SetSize(600, 1066);
             if (frame == 8) Screen.SetSize(600, 1000);
         }

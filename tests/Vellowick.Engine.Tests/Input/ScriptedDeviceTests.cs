@@ -105,6 +105,9 @@ public class ScriptedDeviceTests
     [InlineData("""{"seed":1,"level":2.5}""", "\"level\" must be a whole number from 1")]
     [InlineData("""{"seed":1,"stage":2}""", "unknown field \"stage\" in a \"seed\" line")]
     [InlineData("""{"frame":0,"focus":false}""", "frame must be 1 or more")]
+    [InlineData("""{"frame":1,"text":""}""", "\"text\" must be 1 to 64 characters")]
+    [InlineData("""{"frame":1,"text":7}""", "\"text\" must be 1 to 64 characters")]
+    [InlineData("""{"frame":1,"text":"a","down":true}""", "unknown field")]
     public void A_bad_device_line_is_refused_with_its_line_number(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(new[] { """{"frame":1,"key":"C"}""", line }));
@@ -120,13 +123,29 @@ public class ScriptedDeviceTests
             .HoldKey(3, Key.Right).ReleaseKey(9, Key.Right).PressKey(4, Key.Enter)
             .PressPad(5, PadButton.B).HoldPad(6, PadButton.LeftShoulder).ReleasePad(8, PadButton.LeftShoulder)
             .Stick(2, 0.25f, -0.125f).Trigger(7, 0.8f).Focus(6, false).Focus(10, true)
-            .ScreenSize(5, 720, 1280)
+            .ScreenSize(5, 720, 1280).TypeText(3, "Zoë \"Q\" 7").TypeText(4, "_-")
             .Swipe(2, new Vector2(300.5f, 1000f), new Vector2(310f, 700.25f), 4);
         var again = ScriptedInput.Parse(script.ToLines());
         Assert.Equal(script.ToLines(), again.ToLines());
         Assert.Equal(12, again.Seed);
         Assert.Equal(Describe(Play(script, 11)), Describe(Play(again, 11)));
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+    }
+
+    [Fact]
+    public void Typing_keeps_a_frames_characters_in_order_drops_control_characters_and_clears_each_frame()
+    {
+        var snapshot = new InputSnapshot();
+        snapshot.Type("Ab");
+        snapshot.Type("\b\u0007 c\n");
+        Assert.Equal("Ab c", snapshot.TypedText);
+        snapshot.Type(new string('x', 100));
+        Assert.Equal(InputSnapshot.MaxTypedPerFrame, snapshot.TypedText.Length);
+        snapshot.BeginFrame();
+        Assert.Equal("", snapshot.TypedText);
+        snapshot.Type("q");
+        snapshot.DropKeyEvents();
+        Assert.Equal("", snapshot.TypedText);
     }
 
     internal static InputSnapshot Copy(InputSnapshot s)
@@ -136,6 +155,7 @@ public class ScriptedDeviceTests
             PointerPosition = s.PointerPosition, PointerWentDown = s.PointerWentDown, PointerIsDown = s.PointerIsDown,
             PointerWentUp = s.PointerWentUp, HasFocus = s.HasFocus, LeftStick = s.LeftStick, RightTrigger = s.RightTrigger,
         };
+        copy.Type(s.TypedText);
         foreach (var key in Enum.GetValues<Key>()) copy.SetKey(key, s.KeyWentDown(key), s.KeyIsDown(key), s.KeyWentUp(key));
         foreach (var b in Enum.GetValues<PadButton>()) copy.SetPad(b, s.PadWentDown(b), s.PadIsDown(b), s.PadWentUp(b));
         return copy;
@@ -143,7 +163,7 @@ public class ScriptedDeviceTests
 
     /// <summary>Everything a snapshot holds, as text, to compare frame by frame.</summary>
     internal static string[] Describe(IEnumerable<InputSnapshot> frames) => frames.Select(s =>
-        $"{s.PointerPosition} {s.PointerWentDown}{s.PointerIsDown}{s.PointerWentUp} focus {s.HasFocus} stick {s.LeftStick} trigger {s.RightTrigger} " +
+        $"{s.PointerPosition} {s.PointerWentDown}{s.PointerIsDown}{s.PointerWentUp} focus {s.HasFocus} stick {s.LeftStick} trigger {s.RightTrigger} typed [{s.TypedText}] " +
         string.Join("", Enum.GetValues<Key>().Select(k => $"{(s.KeyWentDown(k) ? 1 : 0)}{(s.KeyIsDown(k) ? 1 : 0)}{(s.KeyWentUp(k) ? 1 : 0)}")) + " " +
         string.Join("", Enum.GetValues<PadButton>().Select(b => $"{(s.PadWentDown(b) ? 1 : 0)}{(s.PadIsDown(b) ? 1 : 0)}{(s.PadWentUp(b) ? 1 : 0)}"))).ToArray();
 }

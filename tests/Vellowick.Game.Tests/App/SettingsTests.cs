@@ -39,6 +39,10 @@ public sealed class SettingsTests : IDisposable
         { "{\"promotion\": {\"installed\": [\"com.zentavo.coincatch\", \"../x\"]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
         { "{\"promotion\": {\"installed\": [" + string.Join(", ", Enumerable.Repeat("\"a\"", 101)) + "]}}", new[] { "promotion.installed must be a list of at most 100 ids" } },
         { "{\"play\": {\"slowMotion\": \"off\"}}", new[] { "play.slowMotion must be true or false; keeping true" } },
+        { "{\"graphics\": {\"quality\": \"ultra\"}}", new[] { "graphics.quality must be one of \"high\", \"low\", \"auto\"; keeping \"high\"" } },
+        { "{\"graphics\": {\"quality\": \"Low\"}}", new[] { "graphics.quality must be one of" } },
+        { "{\"graphics\": {\"renderScale\": \"half\"}}", new[] { "graphics.renderScale must be a number (held from 0.5 to 1); keeping 1" } },
+        { "{\"graphics\": {\"renderScale\": null}}", new[] { "graphics.renderScale must be a number" } },
         { "{\"colour\": \"blue\", \"ads\": {\"speed\": 3}}", new[] { "unknown field colour", "unknown field ads.speed" } },
         { "{\"x\\u0001\\ny\": 1}", new[] { "unknown field x??y;" } },
         { "{\"ads\": {\"seed\": \"3\"}}", new[] { "ads.seed must be a whole number" } },
@@ -107,6 +111,23 @@ public sealed class SettingsTests : IDisposable
         var loaded = SettingsFile.Load(folder);
         Assert.DoesNotContain(Log.Recent, l => l.StartsWith(Settings.FileName, StringComparison.Ordinal));
         Assert.NotEqual(SettingFields.Find(name)!.Show(Settings.Defaults), SettingFields.Find(name)!.Show(loaded));
+    }
+
+    [Theory]
+    [InlineData("0.75", 0.75f, null)]
+    [InlineData("0.5", 0.5f, null)]
+    [InlineData("1", 1f, null)]
+    [InlineData("0.2", 0.5f, "graphics.renderScale 0.2 is outside 0.5 to 1; using 0.5")]
+    [InlineData("-3", 0.5f, "graphics.renderScale -3 is outside 0.5 to 1; using 0.5")]
+    [InlineData("2", 1f, "graphics.renderScale 2 is outside 0.5 to 1; using 1")]
+    [InlineData("1e30", 1f, "graphics.renderScale 1E+30 is outside 0.5 to 1; using 1")]
+    public void A_render_scale_outside_its_range_is_held_inside_it_with_one_log_line(string json, float taken, string? logged)
+    {
+        File.WriteAllText(Path.Combine(folder, Settings.FileName), $"{{\"graphics\": {{\"renderScale\": {json}}}}}");
+        Log.ClearRecent();
+        Assert.Equal(taken, SettingsFile.Load(folder).Graphics.RenderScale);
+        var lines = Log.Recent.Where(l => l.StartsWith(Settings.FileName, StringComparison.Ordinal)).ToList();
+        Assert.Equal(logged is null ? [] : [$"{Settings.FileName}: {logged}"], lines);
     }
 
     [Fact]

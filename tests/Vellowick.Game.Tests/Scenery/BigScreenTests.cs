@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellowick.Engine.Rendering;
+using Vellowick.Game.Autoplay;
 using Vellowick.Game.Play;
 using Vellowick.Game.Scene;
 using Vellowick.Game.Scenery;
@@ -32,6 +33,20 @@ public sealed class BigScreenTests
         Assert.Equal($"LEVEL {LevelController.GetCurrentLevelIndex()}  •  LIVES {GameplayController.RemainingLife}", Screen.DetailText.Text);
         Assert.False(Screen.Stage.ActiveSelf);
         Assert.Same(Screen.ScoreMaterial, Screen.Display.Material);
+    }
+
+    [Fact]
+    public void A_lost_life_and_a_new_game_show_on_the_screen_as_they_happen()
+    {
+        using var game = GameHarness.Start(seed: 7);
+        game.Run.Loop.InputSource = new AutoBowler { WideEvery = 1 };
+        Assert.True(game.RunUntil(() => GameplayController.RemainingLife == 2, 20f), "a wide ball did not cost a life");
+        game.Frames(2);
+        Assert.Equal($"LEVEL {LevelController.GetCurrentLevelIndex()}  •  LIVES 2", Screen.DetailText.Text);
+        Assert.True(game.RunUntil(() => game.Page == "gameover", 60f), "the wide balls did not lose the level");
+        Assert.True(game.RunUntil(() => GlobalData.IsInGamePlay && GameplayController.RemainingLife == 3, 40f), "the bot did not retry");
+        game.Frames(2);
+        Assert.Equal($"LEVEL {LevelController.GetCurrentLevelIndex()}  •  LIVES 3", Screen.DetailText.Text);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class BackKeyTests
             File.WriteAllLines(script, new[]
             {
                 "{\"frame\":40,\"pointer\":[608,236],\"down\":true}", "{\"frame\":41,\"pointer\":[608,236],\"up\":true}",
-                "{\"frame\":100,\"pointer\":[174,236],\"down\":true}", "{\"frame\":101,\"pointer\":[174,236],\"up\":true}",
+                "{\"frame\":100,\"pointer\":[112,236],\"down\":true}", "{\"frame\":101,\"pointer\":[112,236],\"up\":true}",
                 "{\"frame\":130,\"key\":\"Escape\"}",
                 "{\"frame\":170,\"pointer\":[226,762],\"down\":true}", "{\"frame\":171,\"pointer\":[226,762],\"up\":true}",
             });

@@ -3,8 +3,10 @@ using System.Text.RegularExpressions;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Art;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
+using Vellowick.Game.Shop;
 using Vellowick.Game.Tests.Services;
 using static Vellowick.Game.Tests.Services.PromotionRig;
 
@@ -79,6 +81,34 @@ public sealed partial class HouseAdTests
         Assert.DoesNotContain("DAY GROUND", titles);
         Assert.Contains("TIGER BALL", titles);
         Assert.Contains("NIGHT GROUND", titles);
+    }
+
+    [Fact]
+    public void An_ad_shown_again_costs_its_frames_nothing_and_a_purchase_takes_the_item_off_the_line_up()
+    {
+        using var game = GameHarness.Start();
+        game.WaitForAds();
+        var bytes = new long[3];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            AdRig.Ads.ShowInterstitialAd();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(2);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(AdRig.Overlay.InterstitialPanel.ActiveSelf);
+            game.TapOn(ScreenRig.Find(AdRig.Overlay.InterstitialPanel, "Card/Close"));
+            game.Frames(2);
+            Assert.True(game.RunUntil(() => AdRig.Ads.IsInterstitalAvailable(), 3f));
+        }
+        // The first show makes the line-up; later ones take the next ad of it.
+        Assert.Equal(0, bytes[2]);
+
+        // A purchase makes it again, without what was bought.
+        Assert.Contains("TIGER BALL", HouseAds.LineUp().Select(ad => ad.Title));
+        StoreManager.GiveProduct(StoreManager.DefaultVirtualCurency, 10_000);
+        StoreManager.Buy(BallStyle.Tiger.Id);
+        Assert.True(StoreManager.IsPurchased(BallStyle.Tiger.Id));
+        Assert.DoesNotContain("TIGER BALL", HouseAds.LineUp().Select(ad => ad.Title));
     }
 
     [Fact]

@@ -122,11 +122,15 @@ public sealed class NoticeTests
         }
     }
 
-    [Fact]
-    public void Notices_on_the_home_page_and_in_play_keep_clear_of_every_button_and_of_each_other()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the maker's server set: the home page has DAILY too
+    public void Notices_on_the_home_page_and_in_play_keep_clear_of_every_button_and_of_each_other(bool daily)
     {
-        using var game = GameHarness.Start();
+        using var rig = daily ? new Services.DailyRig() : null;
+        using var game = rig is null ? GameHarness.Start() : GameHarness.Start(dataDir: rig.PlayerFolder("notices"), settings: rig.Settings);
         game.SettleHomePage();
+        Assert.Equal(daily, ScreenRig.HomePage.FindChild("Top/Daily") is { ActiveInHierarchy: true });
         UIToast.Hold("a", "A lasting problem");
         UIToast.Hold("b", "Another lasting problem, long enough to need a second line on the strip, so that the row grows");
         UIToast.Show("Something just happened");

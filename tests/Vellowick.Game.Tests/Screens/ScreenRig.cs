@@ -25,8 +25,15 @@ internal static class ScreenRig
 
     public static bool PopUpVisible => PopUp.Canvas.SceneObject.ActiveSelf;
 
-    /// <summary>Lets the home page's arrival animation finish, so its buttons are where they rest.</summary>
-    public static void SettleHomePage(this GameHarness game) => game.Seconds(0.5f);
+    /// <summary>
+    /// Lets a scene load's fading panel go (it catches every tap while it is up) and the home page's
+    /// arrival animation finish, so its buttons are where they rest and can be tapped.
+    /// </summary>
+    public static void SettleHomePage(this GameHarness game)
+    {
+        Assert.True(game.RunUntil(() => Navigation.Instance is not { IsLoading: true }, 4f), "the scene load did not end");
+        game.Seconds(0.5f);
+    }
 
     /// <summary>Starts play with the Play button and waits for the HUD.</summary>
     public static void StartPlay(this GameHarness game)

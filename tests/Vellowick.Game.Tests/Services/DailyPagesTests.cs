@@ -1,4 +1,5 @@
 using Vellowick.Clients.Daily;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Autoplay;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
@@ -42,11 +43,7 @@ public sealed class DailyPagesTests
     [Fact]
     public void Daily_with_the_server_down_says_so_and_stays_home()
     {
-        var rig = new DailyRig();
-        var folder = rig.PlayerFolder("offline");
-        var settings = rig.Settings;
-        rig.Dispose();
-        using var game = GameHarness.Start(dataDir: folder, settings: settings);
+        using var game = DailyRig.StartWithServerGone("offline");
         game.SettleHomePage();
         game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Daily"));
         Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(UIButton.DailyUnavailable), 30), "no notice that the server is down");
@@ -60,7 +57,7 @@ public sealed class DailyPagesTests
     {
         using var rig = new DailyRig();
         using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("bot"), settings: rig.Settings);
-        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
         DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
         Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
         Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null, 30), "no game-over page");
@@ -71,6 +68,74 @@ public sealed class DailyPagesTests
         var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
         Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(verdict), 120), $"{DailyUpload.Stage} {DailyUpload.Reason}: {string.Join(" | ", UIToast.Texts)}");
         Assert.DoesNotContain(DailyNoticeView.Verifying, UIToast.Texts);
+
+        // The card offers the day's challenge again and home; nothing of a normal level's end.
+        var page = UIGameOver.Instance!;
+        Assert.True(page.DailyAgainButton!.ActiveInHierarchy);
+        Assert.True(page.SceneObject.FindChild("Bottom/Home")!.ActiveInHierarchy);
+        foreach (var gone in new[] { page.NextLevelButton, page.RetryButton, page.SkipButton!, page.WatchAd!, page.FreeGift!, page.UnlockItem!, page.SceneObject.FindChild("Bottom/Shop")! }.Concat(page.ShopOnly))
+            Assert.False(gone.ActiveInHierarchy, $"{gone.Name} is offered after a daily run");
+        // The small buttons left close up round the centre: no gap where the shop was.
+        var xs = page.SmallButtons.Where(b => b.ActiveSelf).Select(b => ScreenRig.CentreOf(b).X).ToArray();
+        Assert.Equal(new[] { 360f - page.SmallButtonStep, 360f, 360f + page.SmallButtonStep }, xs);
+
+        // DAILY AGAIN, tapped, begins another run of the day's challenge.
+        game.Run.Loop.InputSource = new DailyRecorder(game.Input);
+        game.TapOn(page.DailyAgainButton);
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsActive, 30), "DAILY AGAIN did not begin a run");
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 5f), game.Page);
+        Assert.Equal(rig.Today.Level, Vellowick.Game.Play.LevelController.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void A_normal_levels_end_still_offers_its_next_step_and_the_shop()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(dataDir: rig.PlayerFolder("normal"), settings: rig.Settings);
+        game.LoseByWideMisses();
+        var page = UIGameOver.Instance!;
+        game.Frames(2);
+        Assert.False(page.DailyAgainButton!.ActiveInHierarchy);
+        Assert.True(page.RetryButton.ActiveInHierarchy || page.SkipButton!.ActiveInHierarchy);
+        Assert.All(page.ShopOnly, o => Assert.True(o.ActiveInHierarchy, $"{o.Name} is missing"));
+    }
+
+    /// <summary>
+    /// The bot plays the day's run through the game's input chain until the server places it, then steps
+    /// aside (it writes the pointer itself) so the script's taps reach the pages; returns the verified score
+    /// with the game back home and its scene load over.
+    /// </summary>
+    internal static int BotPlaysToday(GameHarness game)
+    {
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyUpload.Stage == UploadStage.Placed, 240), $"{DailyUpload.Stage} {DailyUpload.Reason}");
+        game.Run.Loop.InputSource = new DailyRecorder(game.Input);
+        Navigation.Instance!.LoadScene(0, true);
+        Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 5f), $"no home page but {game.Page}");
+        game.SettleHomePage();
+        return DailyUpload.Score!.Value;
+    }
+
+    /// <summary>RANK tapped on the home page, then the leaderboard's own tab tapped; waits for the server's rows.</summary>
+    internal static UIGamesService OpenRank(GameHarness game)
+    {
+        game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+        var view = UIGamesService.Instance!;
+        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
+        game.Seconds(0.5f);
+        // NAME and CLOSE share the card's foot.
+        var name = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(view.Leaderboard, "EditName")));
+        var close = ScreenBands.Of(RectTransform.Of(ScreenRig.Find(view.Leaderboard, "Close")));
+        Assert.False(ScreenBands.Overlap(name, close), $"NAME at {name} and CLOSE at {close} overlap");
+        return view;
+    }
+
+    internal static void TapTab(GameHarness game, UIGamesService view, string tab)
+    {
+        var tabs = view.Tabs!;
+        game.TapOn(tabs.Buttons[LeaderboardTabs.Order.ToList().IndexOf(tab)].SceneObject);
+        Assert.True(game.RunUntil(() => tabs.Current == tab, 1f), $"the {tab} tab did not answer its tap");
     }
 
     [Fact]
@@ -78,34 +143,32 @@ public sealed class DailyPagesTests
     {
         using var rig = new DailyRig();
         using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("ranked"), settings: rig.Settings);
-        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
-        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
-        Assert.True(DailyRunTests.FramesUntil(game, () => DailyUpload.Stage == UploadStage.Placed, 240), $"{DailyUpload.Stage} {DailyUpload.Reason}");
-        var score = DailyUpload.Score!.Value;
+        var score = BotPlaysToday(game);
 
-        // Home, then the leaderboard: BEST is the games service's board; TODAY and ALL TIME the server's, with this player on them.
-        game.Run.Loop.InputSource = null;
-        Navigation.Instance!.LoadScene(0, true);
-        Assert.True(game.RunUntil(() => game.Page == "home", 5f), $"no home page but {game.Page}");
-        game.SettleHomePage();
-        SocialService.ShowLeaderBoard();
-        var view = UIGamesService.Instance!;
-        Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "the leaderboard did not open");
+        // BEST is the games service's board; TODAY and ALL TIME the server's, with this player on them.
+        var view = OpenRank(game);
         var tabs = view.Tabs!;
         Assert.Equal(LeaderboardTabs.Best, tabs.Current);
         Assert.True(tabs.TabRow.ActiveInHierarchy);
         var name = OnlinePlayer.Name;
-        foreach (var (tab, open) in new (string, Action)[] { (LeaderboardTabs.Today, tabs.ShowToday), (LeaderboardTabs.AllTime, tabs.ShowAllTime) })
+        foreach (var tab in new[] { LeaderboardTabs.Today, LeaderboardTabs.AllTime })
         {
-            open();
-            Assert.Equal(tab, tabs.Current);
+            TapTab(game, view, tab);
             Assert.True(DailyRunTests.FramesUntil(game, () => view.Rows[0].ActiveSelf, 30), $"{tab}: {view.EmptyLeaderboard.Value}");
             Assert.Equal("#1", view.RowRanks[0].Value);
             Assert.Equal(name, view.RowDates[0].Value);
             Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), view.RowScores[0].Value);
             Assert.Equal(name, view.Player.Value);
+            Assert.Equal(0, Highlighted(view));
         }
-        tabs.ShowBest();
+        // Lower on a board, the player's own row is the lit one, not the top's.
+        var rows = Enumerable.Range(1, 12).Select(Row).ToList();
+        foreach (var (player, lit) in new[] { (Row(3), 2), (Row(25), 9), ((BoardRow?)null, -1) })
+        {
+            view.FillBoard(new BoardInfo(rows, player, 0), name!, LeaderboardTabs.NoRuns);
+            Assert.Equal(lit, Highlighted(view));
+        }
+        TapTab(game, view, LeaderboardTabs.Best);
         Assert.Equal(Vellowick.Clients.GamesService.LocalGamesService.LocalPlayer, view.Player.Value);
     }
 
@@ -119,6 +182,14 @@ public sealed class DailyPagesTests
         Assert.True(game.RunUntil(() => view.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
         Assert.False(view.Tabs!.TabRow.ActiveSelf);
         Assert.True(view.Leaderboard.FindChild("Icon") is { ActiveSelf: true });
+    }
+
+    /// <summary>The one lit row's index, -1 for none.</summary>
+    private static int Highlighted(UIGamesService view)
+    {
+        var lit = Enumerable.Range(0, view.Rows.Length).Where(i => view.Rows[i].ActiveSelf && view.RowBackgrounds[i].Color == view.HighlightColor).ToList();
+        Assert.True(lit.Count <= 1, $"rows {string.Join(",", lit)} are all lit");
+        return lit.Count == 0 ? -1 : lit[0];
     }
 
     private static BoardRow Row(int rank) => new(rank, "P" + rank, 1000 - rank);

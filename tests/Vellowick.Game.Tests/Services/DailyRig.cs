@@ -51,6 +51,18 @@ internal sealed class DailyRig : IDisposable
         return folder;
     }
 
+    /// <summary>The game with its daily server set to an address where a server was and answers no more.</summary>
+    public static GameHarness StartWithServerGone(string player)
+    {
+        string folder, settings;
+        using (var rig = new DailyRig())
+        {
+            folder = rig.PlayerFolder(player);
+            settings = rig.Settings;
+        }
+        return GameHarness.Start(dataDir: folder, settings: settings);
+    }
+
     /// <summary>Sends a submission's body signed with <paramref name="secret"/> (or with the given signature).</summary>
     public HttpResponseMessage Post(string path, byte[] body, byte[] secret, string? signature = null)
     {

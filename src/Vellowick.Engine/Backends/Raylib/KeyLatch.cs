@@ -32,6 +32,7 @@ internal sealed class KeyLatch
         (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
         (Key.LeftBracket, KeyboardKey.LeftBracket, KeyboardKey.Null),
         (Key.RightBracket, KeyboardKey.RightBracket, KeyboardKey.Null),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
     };
 
     private readonly bool[] queued = new bool[Map.Length];

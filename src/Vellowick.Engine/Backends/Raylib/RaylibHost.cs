@@ -19,6 +19,7 @@ public sealed class RaylibHost : IFrameDrawer
     private readonly TextureCache textures = new();
     private Scene3DPass scene3D = null!;
     private UiPass ui = null!;
+    private readonly ScaledScene scaled = new();
     private int appliedFrameRate = -1;
 
     public RaylibHost(FrameLoop loop) => loopOnceOpen = () => loop;
@@ -99,6 +100,7 @@ public sealed class RaylibHost : IFrameDrawer
         Preferences.Store.Flush();
         scene3D.Dispose();
         ui.Dispose();
+        scaled.Dispose();
         textures.Dispose();
         Audio.AudioOutput.Current = null;
         audio?.Dispose();
@@ -112,11 +114,19 @@ public sealed class RaylibHost : IFrameDrawer
     public void Draw(World world)
     {
         // Everything is drawn straight into the window: the world over all of it (the vertical field of
-        // view is kept, so a wider window shows more at the sides), then the UI.
+        // view is kept, so a wider window shows more at the sides), then the UI. Below full render scale the
+        // world goes through a smaller picture first; the UI never does.
         scene3D.DrawViews(world);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
-        scene3D.Draw(world, Screen.Width, Screen.Height);
+        var scale = Rendering.RenderSettings.RenderScale;
+        if (scale < 1f)
+        {
+            scaled.Begin(Screen.Width, Screen.Height, scale);
+            scene3D.Draw(world, scaled.Width, scaled.Height);
+            scaled.EndOnto(Screen.Width, Screen.Height);
+        }
+        else scene3D.Draw(world, Screen.Width, Screen.Height);
         ui.Draw(world, Screen.Width, Screen.Height);
         RL.EndDrawing();
     }

@@ -37,6 +37,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             }
         }
         keys.Read(snapshot);
+        int typed;
+        while ((typed = RL.GetCharPressed()) != 0)
+            if (System.Text.Rune.IsValid(typed)) snapshot.Type(char.ConvertFromUtf32(typed));
         pad.Read(snapshot);
         snapshot.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
     }

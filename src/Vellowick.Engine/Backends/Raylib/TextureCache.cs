@@ -49,8 +49,9 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-        if (texture.Smooth && !texture.BlendsMipLevels && gpu.Mipmaps > 1)
-            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        if (texture.Smooth && gpu.Mipmaps > 1 && (texture.OneTexelWhenSmaller || !texture.BlendsMipLevels))
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER,
+                texture.OneTexelWhenSmaller ? Rlgl.TEXTURE_FILTER_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;
