@@ -109,7 +109,6 @@ public static class ShopStateReport
     {
         var drawn = new List<Text>();
         DrawnTexts.Collect(drawn);
-        var scale = Screen.Scale;
         w.WriteStartArray("texts");
         foreach (var text in drawn)
         {
@@ -117,13 +116,7 @@ public static class ShopStateReport
             w.WriteString("path", PathOf(text.SceneObject));
             w.WriteString("value", text.DrawnValue);
             w.WriteBoolean("brokenWord", text.BrokeAWord);
-            var lines = text.GetLinesScreenRect();
-            w.WriteStartArray("rect");
-            w.WriteNumberValue(Math.Round(lines.X / scale, 1));
-            w.WriteNumberValue(Math.Round(lines.Y / scale, 1));
-            w.WriteNumberValue(Math.Round(lines.Width / scale, 1));
-            w.WriteNumberValue(Math.Round(lines.Height / scale, 1));
-            w.WriteEndArray();
+            WriteRect(w, text.GetLinesScreenRect());
             w.WriteNumber("capHeight", Math.Round(text.DrawnCapHeight, 1));
             w.WriteEndObject();
         }
@@ -143,10 +136,11 @@ public static class ShopStateReport
         return string.Join('/', parts);
     }
 
-    /// <summary>Where the widget is drawn, in pixels of the 720-wide reference view: [x, y, width, height] from the top left.</summary>
-    private static void WriteRect(Utf8JsonWriter w, SceneObject obj)
+    /// <summary>Where the widget is drawn, in the view's reference pixels: [x, y, width, height] from the top left.</summary>
+    private static void WriteRect(Utf8JsonWriter w, SceneObject obj) => WriteRect(w, RectTransform.Of(obj).GetScreenRect());
+
+    private static void WriteRect(Utf8JsonWriter w, UiRect rect)
     {
-        var rect = RectTransform.Of(obj).GetScreenRect();
         var scale = Screen.Scale;
         w.WriteStartArray("rect");
         w.WriteNumberValue(Math.Round(rect.X / scale, 1));
