@@ -65,7 +65,7 @@ public static class UiLayout
         Record(rt, canvas, rect, mapping, clip, clipped);
 
         var text = obj.GetComponent<Text>();
-        if (text is not null) text.LayOut(rect.Width, rect.Height);
+        if (text is not null) text.LayOut(rect.Width, rect.Height, mapping.Scale.Y * Canvas.ScaleFactor);
 
         var group = obj.GetComponent<LayoutGroup>();
         if (group is not null && group.Enabled) group.Arrange(rect);

@@ -40,11 +40,11 @@ internal static class AdOverlay
         var strip = Widgets.Panel(canvas, "Banner", Widgets.BottomCenter, Vector2.Zero, new Vector2(ScreenBands.BannerWidth, ScreenBands.BannerHeight), UiColors.SkyBlueDeep);
         // The strip is too low and thin to tap on purpose; the interstitial's button opens an app's page.
         strip.RaycastTarget = false;
-        var tag = Widgets.Panel(strip.SceneObject, "Tag", MiddleLeft, new Vector2(12f, 24f), new Vector2(44f, 26f), UiColors.Sunflower, 6f, MiddleLeft);
+        var tag = Widgets.Panel(strip.SceneObject, "Tag", MiddleLeft, new Vector2(12f, 24f), new Vector2(50f, 26f), UiColors.Sunflower, 6f, MiddleLeft);
         tag.RaycastTarget = false;
-        var ad = Widgets.Label(tag.SceneObject, "Ad", Widgets.Center, Vector2.Zero, new Vector2(44f, 26f), "AD", 18f, color: UiColors.Ink, pivot: Widgets.Center);
+        var ad = Widgets.Label(tag.SceneObject, "Ad", Widgets.Center, Vector2.Zero, new Vector2(50f, 26f), "AD", 18f, color: UiColors.Ink, pivot: Widgets.Center);
         ad.Effect = TextEffect.None;
-        var art = Widgets.Panel(strip.SceneObject, "Art", MiddleLeft, new Vector2(64f, 0f), new Vector2(72f, 72f), UiColors.SkyBlue, 14f, MiddleLeft);
+        var art = Widgets.Panel(strip.SceneObject, "Art", MiddleLeft, new Vector2(68f, 0f), new Vector2(72f, 72f), UiColors.SkyBlue, 14f, MiddleLeft);
         art.RaycastTarget = false;
         var slot = new AdSlot
         {
@@ -55,6 +55,8 @@ internal static class AdOverlay
             Copy = Widgets.Label(strip.SceneObject, "Copy", MiddleLeft, new Vector2(152f, -18f), new Vector2(400f, 28f), "", 17f,
                 FontWeight.SemiBold, TextAlign.MiddleLeft, pivot: MiddleLeft),
         };
+        // The banner keeps its size in reference pixels; where a small window's legible letters leave no room for the copy line, the title says it alone.
+        slot.Copy.ShortValue = "";
         var action = Widgets.Panel(strip.SceneObject, "Action", MiddleRight, new Vector2(-16f, 0f), new Vector2(136f, 56f), UiColors.Sunflower, 18f, MiddleRight);
         action.RaycastTarget = false;
         slot.CallToAction = Widgets.Label(action.SceneObject, "Label", Widgets.Center, Vector2.Zero, new Vector2(136f, 56f), "", 24f, color: UiColors.Ink, pivot: Widgets.Center);

@@ -32,7 +32,7 @@ internal static class BowlingControls
         fill.FillAmount = speed.NormalizedValue;
         speed.OnValueChanged = controls.OnSpeedChange;
         controls.SpeedSlider = speed;
-        var speedLabel = Widgets.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(96f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
+        var speedLabel = Widgets.Label(holder, "SpeedLabel", new Vector2(1f, 0.5f), new Vector2(-8f, 290f), new Vector2(120f, 40f), "SPEED", 24f, FontWeight.SemiBold, pivot: new Vector2(1f, 0.5f));
         speedLabel.Effect = TextEffect.Outline;
         var beside = holder.AddComponent<BesideThePitch>();
         beside.Slider = RectTransform.Of(speed.SceneObject);

@@ -44,10 +44,10 @@ internal static class MenuPage
         var menuRow = Widgets.Fill(rows, "MenuButtons");
         menu.MenuButtons = menuRow;
         RowButton(menuRow, 0, 5, "Rank", "RANK", Sprites.IconTrophy, buttons.Leaderboard);
-        RowButton(menuRow, 1, 5, "Awards", "AWARDS", Sprites.IconStar, buttons.Achievements);
+        RowButton(menuRow, 1, 5, "Awards", "AWARDS", Sprites.IconStar, buttons.Achievements, "AWARD");
         RowButton(menuRow, 2, 5, "Share", "SHARE", Sprites.IconShare, buttons.Share);
         RowButton(menuRow, 3, 5, "More", "MORE", Sprites.IconPlay, buttons.More);
-        RowButton(menuRow, 4, 5, "Settings", "SETTINGS", Sprites.IconGear, menu.ToggleSettingsButton);
+        RowButton(menuRow, 4, 5, "Settings", "SETTINGS", Sprites.IconGear, menu.ToggleSettingsButton, "SETUP");
 
         var settingsRow = Widgets.Fill(rows, "SettingsRow");
         menu.SettingsMoreButton = settingsRow;
@@ -115,15 +115,19 @@ internal static class MenuPage
         return slot;
     }
 
-    /// <summary>A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row.</summary>
-    private static Button RowButton(SceneObject row, int index, int count, string name, string caption, Sprite icon, Action onClick)
+    /// <summary>
+    /// A round icon button with its caption under it, the <paramref name="index"/>-th of <paramref name="count"/> in a row;
+    /// <paramref name="shortCaption"/> where a small window's legible letters make the caption wider than its slot.
+    /// </summary>
+    private static Button RowButton(SceneObject row, int index, int count, string name, string caption, Sprite icon, Action onClick, string? shortCaption = null)
     {
         var x = (index - (count - 1) / 2f) * RowSpacing;
         var slot = Widgets.Node(row, name, Widgets.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
         var button = Widgets.Button(slot, "Button", Widgets.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.TopCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
-        Widgets.Label(slot, "Caption", Widgets.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Widgets.BottomCenter)
-            .Effect = TextEffect.Outline;
+        var label = Widgets.Label(slot, "Caption", Widgets.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Widgets.BottomCenter);
+        label.Effect = TextEffect.Outline;
+        label.ShortValue = shortCaption;
         return button;
     }
 }

@@ -48,7 +48,8 @@ public sealed class BesideThePitch : Component
     private void Place()
     {
         placedFor = new Vector2(ScreenBands.ViewWidth, ScreenBands.ViewHeight);
-        if (ScreenBands.ViewWidth <= ScreenBands.ViewHeight)
+        // A square view is as short as a landscape one: the portrait places would meet the top row.
+        if (ScreenBands.ViewWidth < ScreenBands.ViewHeight)
         {
             Slider.AnchoredPosition = sliderRest;
             Slider.SizeDelta = sliderSize;

@@ -26,6 +26,7 @@ public static class ShopStateReport
             : UICharacterGift.Instance is not null ? "character" : "none");
         WriteOffers(w);
         WriteButtons(w);
+        WriteTexts(w);
     }
 
     private static string Stored(string key, string fallback)
@@ -103,6 +104,25 @@ public static class ShopStateReport
         w.WriteEndArray();
     }
 
+    /// <summary>Every label a player sees: what it says, where its lines are, how tall its capitals are in window pixels.</summary>
+    private static void WriteTexts(Utf8JsonWriter w)
+    {
+        var drawn = new List<Text>();
+        DrawnTexts.Collect(drawn);
+        w.WriteStartArray("texts");
+        foreach (var text in drawn)
+        {
+            w.WriteStartObject();
+            w.WriteString("path", PathOf(text.SceneObject));
+            w.WriteString("value", text.DrawnValue);
+            w.WriteBoolean("brokenWord", text.BrokeAWord);
+            WriteRect(w, text.GetLinesScreenRect());
+            w.WriteNumber("capHeight", Math.Round(text.DrawnCapHeight, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
     /// <summary>Names from the canvas down, such as "UICanvas/UIMenu/Bottom/Play".</summary>
     private static string PathOf(SceneObject obj)
     {
@@ -116,10 +136,11 @@ public static class ShopStateReport
         return string.Join('/', parts);
     }
 
-    /// <summary>Where the widget is drawn, in pixels of the 720-wide reference view: [x, y, width, height] from the top left.</summary>
-    private static void WriteRect(Utf8JsonWriter w, SceneObject obj)
+    /// <summary>Where the widget is drawn, in the view's reference pixels: [x, y, width, height] from the top left.</summary>
+    private static void WriteRect(Utf8JsonWriter w, SceneObject obj) => WriteRect(w, RectTransform.Of(obj).GetScreenRect());
+
+    private static void WriteRect(Utf8JsonWriter w, UiRect rect)
     {
-        var rect = RectTransform.Of(obj).GetScreenRect();
         var scale = Screen.Scale;
         w.WriteStartArray("rect");
         w.WriteNumberValue(Math.Round(rect.X / scale, 1));

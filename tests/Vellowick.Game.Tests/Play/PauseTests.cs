@@ -53,13 +53,13 @@ public sealed class PauseTests
         Assert.Equal(lives, GameplayController.RemainingLife);
 
         // A click while the window has no focus, and the focus coming back, play nothing on.
-        game.Tap(new Vector2(360f, 640f));
+        game.TapOn(MenuButton("Resume"));
         game.Frames(3);
         game.Input.Focus(game.Frame + 1, true);
         game.Frames(3);
         Assert.True(GameClock.IsPaused);
 
-        game.Tap(new Vector2(360f, 640f));
+        game.TapOn(MenuButton("Resume"));
         game.Frames(2);
         Assert.False(GameClock.IsPaused);
         Assert.False(GamePause.Instance.Overlay.ActiveInHierarchy);
@@ -175,7 +175,7 @@ public sealed class PauseTests
         Assert.Same(GamePause.Instance, stages[0]);
     }
 
-    private static SceneObject MenuButton(string name) => GamePause.Instance!.Overlay.FindChild(name)!;
+    private static SceneObject MenuButton(string name) => GamePause.Instance!.Overlay.FindChild("Menu/" + name)!;
 
     [Fact]
     public void Escape_in_play_opens_the_pause_menu_and_home_leaves_the_level_for_the_home_page()
@@ -221,7 +221,7 @@ public sealed class PauseTests
         Assert.Equal(at, ball.Transform.Position);
 
         // A swipe over the menu bowls nothing.
-        game.Swipe(new Vector2(360f, 1200f), new Vector2(360f, 900f));
+        game.Swipe(new Vector2(360f, 1200f), ScreenRig.CentreOf(MenuButton("Sound")));
         game.Frames(12);
         Assert.True(GameClock.IsPaused);
         Assert.Equal(balls, StateReport.BallsInFlight(Controllers.Instance));

@@ -1,16 +1,20 @@
 using System.Text.Json;
+using Vellowick.Engine.Input;
 using Vellowick.Engine.UI;
+using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
-using Vellowick.Game.Tests.Services;
+using Vellowick.Game.Shop;
 using Vellowick.Game.Snapshot;
+using Vellowick.Game.Tests.Services;
 using Vellowick.Game.Tests.Shop;
 
 namespace Vellowick.Game.Tests.Screens;
 
 /// <summary>
-/// The layout rule at every window shape, from the buttons the state snapshot lists: each inside the view,
-/// none overlapping another, none under the banner.
+/// The layout rule at every window shape, from the buttons and texts the state snapshot lists: each button
+/// inside the view, none overlapping another, none under the banner; each text's capitals at least the
+/// legible minimum in window pixels, its lines inside the view and clear of every other text's.
 /// </summary>
 public sealed class AnyWindowLayoutTests
 {
@@ -61,9 +65,73 @@ public sealed class AnyWindowLayoutTests
         AssertRule("the game-over page");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_questions_and_popups_over_the_home_page_keep_the_rule(int width, int height)
+    {
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.SettleHomePage();
+            game.PressKey(Key.Escape);
+            game.Seconds(0.6f);
+            Assert.True(ScreenRig.PopUp.IsOpen(), "Escape did not ask before quitting");
+            AssertRule("the exit question");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), settings: """{"gamesService": {"reachable": false}}"""))
+        {
+            game.SettleHomePage();
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
+            game.Seconds(0.6f);
+            Assert.True(ScreenRig.PopUp.IsOpen(), "no message that the network is down");
+            AssertRule("the message popup");
+        }
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.WaitForAds();
+            game.SettleHomePage();
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Bottom/Coins/Button"));
+            game.Seconds(0.6f);
+            Assert.True(IncentivePopUp.Instance!.IsOpen(), "COINS did not open the coin offer");
+            AssertRule("the coin offer");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_pause_overlay_and_the_gift_pages_keep_the_rule(int width, int height)
+    {
+        using (var game = GameHarness.Start(screen: (width, height)))
+        {
+            game.StartPlay();
+            game.PressKey(Key.P);
+            game.Seconds(0.5f);
+            Assert.True(GameClock.IsPaused, "P did not pause");
+            AssertRule("the pause menu");
+            Assert.Contains(Texts(), t => t.Path == "PauseCanvas/Overlay/Menu/Hint");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), ads: AdRig.NoFill, prepare: store => store.SetInt(ShopRig.Coins, 30)))
+        {
+            game.LoseByWideMisses();
+            game.Seconds(0.5f);
+            game.TapOn(ScreenRig.Find(UIGameOver.Instance!.FreeGift!, "Button"));
+            game.Seconds(1f);
+            Assert.True(UIFreeGift.Instance!.SceneObject.ActiveSelf, "the free gift did not open");
+            AssertRule("the free gift");
+        }
+        using (var game = GameHarness.Start(screen: (width, height), ads: AdRig.NoFill, prepare: store => store.SetInt(ShopRig.Coins, 150)))
+        {
+            game.LoseByWideMisses();
+            game.Seconds(0.5f);
+            game.TapOn(ScreenRig.Find(UIGameOver.Instance!.UnlockItem!, "Button"));
+            game.Seconds(1f);
+            Assert.True(UICharacterGift.Instance!.SceneObject.ActiveInHierarchy, "the unlock gift did not open");
+            AssertRule("the unlock gift");
+        }
+    }
+
     private static void AssertRule(string where)
     {
-        var (view, buttons) = Snapshot();
+        var (view, buttons, texts) = Snapshot();
         var at = $"{where} at {Engine.Platform.Screen.Width}x{Engine.Platform.Screen.Height}";
         Assert.True(buttons.Count > 0 || where == "play", $"no buttons on {at}");
         var strip = ScreenBands.BannerStrip;
@@ -76,10 +144,20 @@ public sealed class AnyWindowLayoutTests
             for (var j = i + 1; j < buttons.Count; j++)
                 Assert.False(ScreenBands.Overlap(r, buttons[j].Rect), $"{path} at {r} overlaps {buttons[j].Path} at {buttons[j].Rect} on {at}");
         }
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var (path, value, r, capHeight, brokenWord) = texts[i];
+            Assert.False(brokenWord, $"{path} \"{value}\" breaks a word on {at}");
+            Assert.True(capHeight >= Text.MinimumCapHeightPixels - 0.05f, $"{path} \"{value}\" has {capHeight} px capitals on {at}");
+            Assert.True(r.X >= -0.1f && r.Y >= -0.1f && r.XMax <= view.X + 0.1f && r.YMax <= view.Y + 0.1f, $"{path} \"{value}\" at {r} leaves the {view} view on {at}");
+            for (var j = i + 1; j < texts.Count; j++)
+                if (!IsDepthLayer(texts[i], texts[j]))
+                    Assert.False(ScreenBands.Overlap(r, texts[j].Rect), $"{path} \"{value}\" at {r} overlaps {texts[j].Path} \"{texts[j].Value}\" at {texts[j].Rect} on {at}");
+        }
     }
 
-    /// <summary>The view's size and the listed buttons, read back from the state snapshot the game writes.</summary>
-    private static (System.Numerics.Vector2 View, List<(string Path, UiRect Rect)> Buttons) Snapshot()
+    /// <summary>The view's size, the listed buttons and texts, read back from the state snapshot the game writes.</summary>
+    private static (System.Numerics.Vector2 View, List<(string Path, UiRect Rect)> Buttons, List<Label> Texts) Snapshot()
     {
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -92,10 +170,24 @@ public sealed class AnyWindowLayoutTests
         var view = root.GetProperty("view");
         var buttons = new List<(string, UiRect)>();
         foreach (var b in root.GetProperty("buttons").EnumerateArray())
-        {
-            var r = b.GetProperty("rect");
-            buttons.Add((b.GetProperty("path").GetString()!, new UiRect(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle())));
-        }
-        return (new System.Numerics.Vector2(view[0].GetSingle(), view[1].GetSingle()), buttons);
+            buttons.Add((b.GetProperty("path").GetString()!, RectOf(b)));
+        var texts = new List<Label>();
+        foreach (var t in root.GetProperty("texts").EnumerateArray())
+            texts.Add(new Label(t.GetProperty("path").GetString()!, t.GetProperty("value").GetString()!, RectOf(t), t.GetProperty("capHeight").GetSingle(), t.GetProperty("brokenWord").GetBoolean()));
+        return (new System.Numerics.Vector2(view[0].GetSingle(), view[1].GetSingle()), buttons, texts);
+    }
+
+    // A label drawn twice, the copy a little lower for depth, is one label.
+    private static bool IsDepthLayer(Label a, Label b) =>
+        a.Value == b.Value && MathF.Abs(a.Rect.Width - b.Rect.Width) < 0.5f && MathF.Abs(a.Rect.X - b.Rect.X) < 0.5f;
+
+    private static List<Label> Texts() => Snapshot().Texts;
+
+    private sealed record Label(string Path, string Value, UiRect Rect, float CapHeight, bool BrokenWord);
+
+    private static UiRect RectOf(JsonElement item)
+    {
+        var r = item.GetProperty("rect");
+        return new UiRect(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
     }
 }

@@ -116,7 +116,7 @@ internal sealed class UiPass : IRenderPass
         if (layout.Count == 0) return;
         var mapping = rt.Mapping;
         var pixel = Canvas.ScaleFactor;
-        var size = text.FontSize * mapping.Scale.Y * pixel;
+        var size = text.LaidOutSize * mapping.Scale.Y * pixel;
         if (size < 1f) return;
         var font = FontLibrary.Get(text.Weight, size);
         var color = Scene3DPass.ToRaylib(text.Color);

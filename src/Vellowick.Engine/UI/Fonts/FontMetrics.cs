@@ -27,6 +27,7 @@ public sealed class FontMetrics
         Ascent = I16(hhea, 4);
         Descent = I16(hhea, 6);
         LineGap = I16(hhea, 8);
+        CapHeight = ReadCapHeight(ttf, tables, Ascent);
         var metricCount = U16(hhea, 34);
         if (metricCount == 0 || Ascent - Descent <= 0) throw new InvalidDataException("The font has no usable metrics");
 
@@ -53,6 +54,12 @@ public sealed class FontMetrics
     public int Ascent { get; }
     public int Descent { get; }
     public int LineGap { get; }
+
+    /// <summary>Height of a capital letter, in font units.</summary>
+    public int CapHeight { get; }
+
+    /// <summary>Height of a capital letter per pixel of font size.</summary>
+    public float CapHeightPerSize => CapHeight / (float)(Ascent - Descent);
 
     /// <summary>Height of one line, per pixel of font size.</summary>
     public float LineHeightPerSize => (Ascent - Descent + LineGap) / (float)(Ascent - Descent);
@@ -92,6 +99,17 @@ public sealed class FontMetrics
             tables[tag] = ((int)BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 8)..]), (int)BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 12)..]));
         }
         return tables;
+    }
+
+    // OS/2 gives the cap height from its version 2 on; older or missing tables get a typical share of the ascent.
+    private static int ReadCapHeight(ReadOnlySpan<byte> ttf, Dictionary<string, (int offset, int length)> tables, int ascent)
+    {
+        const int capHeightAt = 88;
+        var fallback = (int)(ascent * 0.7f);
+        if (!tables.TryGetValue("OS/2", out var t) || t.offset < 0 || t.length < capHeightAt + 2 || t.offset + t.length > ttf.Length) return fallback;
+        var os2 = ttf.Slice(t.offset, t.length);
+        var capHeight = U16(os2, 0) >= 2 ? I16(os2, capHeightAt) : 0;
+        return capHeight > 0 && capHeight <= ascent ? capHeight : fallback;
     }
 
     private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> ttf, Dictionary<string, (int offset, int length)> tables, string tag)

@@ -18,11 +18,18 @@ public sealed class TextLayout
     public int Count { get; private set; }
     public int LineCount { get; private set; }
 
+    /// <summary>Whether a word wider than the line had to be broken between its characters.</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>Height of all lines together.</summary>
     public float Height { get; private set; }
 
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
+
+    /// <summary>Where the lines start: the leftmost line's left edge and the first line's top, from the rectangle's top-left.</summary>
+    public float Left { get; private set; }
+    public float Top { get; private set; }
 
     public int Code(int i) => codes[i];
     public float X(int i) => xs[i];
@@ -32,6 +39,7 @@ public sealed class TextLayout
     {
         Count = 0;
         LineCount = 0;
+        BrokeWord = false;
         StartLine();
         var pen = 0f;
         var lastSpace = -1;
@@ -61,6 +69,7 @@ public sealed class TextLayout
                 }
                 else
                 {
+                    BrokeWord = true;
                     EndLine(pen);
                     StartLine();
                     pen = 0f;
@@ -77,12 +86,15 @@ public sealed class TextLayout
         Height = LineCount * lineHeight;
         var top = (height - Height) * align.Vertical();
         var across = align.Horizontal();
+        Top = top;
         Width = 0f;
+        Left = float.MaxValue;
         for (var line = 0; line < LineCount; line++)
         {
             var end = line + 1 < LineCount ? lineStarts[line + 1] : Count;
             Width = Math.Max(Width, lineWidths[line]);
             var left = (width - lineWidths[line]) * across;
+            Left = Math.Min(Left, left);
             for (var i = lineStarts[line]; i < end; i++)
             {
                 xs[i] += left;
