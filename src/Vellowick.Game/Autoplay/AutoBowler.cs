@@ -108,6 +108,8 @@ public sealed class AutoBowler : IInputSource
         if (GlobalData.IsGameOver || Navigation.Instance is { IsLoading: true }) return 1;
         var page = StateReport.CurrentPage();
         if (page != "home" && page != "play") return FramesAfterTap;
+        // In a short view PLAY stands where the swipe starts, and a swipe begun on a button bowls nothing.
+        if (page == "home" && PlayButtonUnderSwipe() is { } play) return Tap(play);
         return Bowl();
     }
 
@@ -303,6 +305,12 @@ public sealed class AutoBowler : IInputSource
         for (var obj = hit; obj is not null; obj = obj.Parent)
             if (obj == widget) return true;
         return false;
+    }
+
+    private static SceneObject? PlayButtonUnderSwipe()
+    {
+        var play = Child(Child(UIMenu.Instance?.SceneObject, "Bottom"), "Play");
+        return play is { ActiveInHierarchy: true } && Reaches(UiRaycast.Hit(Reference(SwipeStart))?.SceneObject, play) ? play : null;
     }
 
     private static SceneObject? Child(SceneObject? parent, string name)
