@@ -66,6 +66,7 @@ internal static class GameOverPage
         grid.ConstraintCount = 2;
         grid.ChildAlignment = TextAlign.UpperCenter;
         grid.CentersLastRow = true;
+        page.Offers = offers;
         page.WatchAd = OfferBox(offers, "WatchAd", "+50 COINS", "WATCH A VIDEO", Sprites.IconPlay, UiColors.Sunflower, buttons.WatchAd);
         // Built last, so they lie over everything else on the page.
         UIFreeGift freeGift = null!;

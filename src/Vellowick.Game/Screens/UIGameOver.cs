@@ -1,4 +1,5 @@
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Audio;
@@ -33,6 +34,8 @@ public sealed class UIGameOver : Component, IPageHideHandler
     public float SmallButtonStep { get; set; }
     public SceneObject? WinParticleObject { get; }
     public bool IsToShowWinParticle { get; }
+    /// <summary>The band of offer boxes under the card.</summary>
+    public SceneObject? Offers { get; set; }
     public SceneObject? WatchAd { get; set; }
     public SceneObject? FreeGift { get; set; }
     public SceneObject? UnlockItem { get; set; }
@@ -118,5 +121,26 @@ public sealed class UIGameOver : Component, IPageHideHandler
     {
         CrossPromotion.CloseThumbnail();
         isFinished(true);
+    }
+
+    /// <summary>
+    /// Where notices may stand on this page, in view pixels from the top: under the lowest offer box shown, when a row of
+    /// <paramref name="rowHeight"/> fits there above the page's main button; otherwise none (the card's top lines would be covered).
+    /// </summary>
+    public float? NoticeBandTop(float rowHeight, float gap)
+    {
+        var main = NextLevelButton is { ActiveInHierarchy: true } ? NextLevelButton
+            : RetryButton is { ActiveInHierarchy: true } ? RetryButton
+            : DailyAgainButton is { ActiveInHierarchy: true } ? DailyAgainButton : null;
+        if (Offers is null || main is null) return null;
+        var top = RectTransform.Of(Offers).GetScreenRect().Y / Screen.Scale;
+        if (Offers.ActiveInHierarchy)
+        {
+            var children = Offers.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (children[i].SceneObject.ActiveSelf)
+                    top = MathF.Max(top, RectTransform.Of(children[i].SceneObject).GetScreenRect().YMax / Screen.Scale + gap);
+        }
+        return top + rowHeight <= RectTransform.Of(main).GetScreenRect().Y / Screen.Scale - gap ? top : null;
     }
 }

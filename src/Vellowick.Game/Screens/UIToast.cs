@@ -129,12 +129,13 @@ public sealed class UIToast : Component
         for (var i = 0; i < Rows.Length; i++)
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
         order.Sort(ByPlace);
-        // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs.
+        // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs, on the game-over page under its offer boxes when a row fits there.
+        var current = PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page ? page : null;
         var top = Shop.UIPurchase.Instance is not null ? ShopRowTop
             : GlobalData.IsInGamePlay ? PlayRowTop
-            : PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page && page.GetComponent<UIMenu>() is { } menu
+            : current?.GetComponent<UIMenu>() is { } menu
                 ? menu.DailyButton is { ActiveSelf: true } ? HomeDailyRowTop : HomeRowTop
-            : FirstRowTop;
+            : current?.GetComponent<UIGameOver>()?.NoticeBandTop(RowHeight, RowGap) ?? FirstRowTop;
         for (var i = 0; i < order.Count; i++)
         {
             var rect = RectTransform.Of(order[i].SceneObject);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellowick.Engine.Input;
+using Vellowick.Game.Autoplay;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
@@ -126,6 +127,34 @@ public sealed class AnyWindowLayoutTests
             game.Seconds(1f);
             Assert.True(UICharacterGift.Instance!.SceneObject.ActiveInHierarchy, "the unlock gift did not open");
             AssertRule("the unlock gift");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_daily_pages_and_the_name_card_keep_the_rule(int width, int height)
+    {
+        using var rig = new DailyRig();
+        using (var game = GameHarness.Start(screen: (width, height), dataDir: rig.PlayerFolder("named"), settings: rig.Settings))
+        {
+            game.SettleHomePage();
+            AssertRule("the home page with DAILY");
+            var view = DailyPagesTests.OpenRank(game);
+            game.TapOn(ScreenRig.Find(view.Leaderboard, "EditName"));
+            Assert.True(game.RunUntil(() => view.Showing == "name", 1f), $"NAME did not open the name card but {view.Showing}");
+            game.Seconds(0.5f);
+            AssertRule("the name card");
+        }
+        using (var game = GameHarness.Start(seed: 5, screen: (width, height), dataDir: rig.PlayerFolder("bot"), settings: rig.Settings))
+        {
+            game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler());
+            DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+            Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+            Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null, 30), "no game-over page");
+            var verdict = DailyNoticeView.Verdict(UploadStage.Placed, 1, DailyRun.Score, null);
+            Assert.True(DailyRunTests.FramesUntil(game, () => UIToast.Texts.Contains(verdict), 120), $"{DailyUpload.Stage} {DailyUpload.Reason}");
+            game.Seconds(0.5f);
+            AssertRule("the daily game-over card");
         }
     }
 
