@@ -73,10 +73,14 @@ public static class PlayTextures
         return p.Target;
     }
 
-    /// <summary>A soft white dot whose alpha falls off from the centre, for trails and smoke.</summary>
+    /// <summary>
+    /// A soft white dot whose alpha falls off from the centre, for trails and smoke. Read from one mip
+    /// level at a time: its falloff shows no edge between levels, and the night's light pools, wide on the
+    /// field, cost less.
+    /// </summary>
     public static Texture SoftParticle()
     {
-        var p = new Painter(new Texture("soft particle", 64, 64) { Smooth = true });
+        var p = new Painter(new Texture("soft particle", 64, 64) { Smooth = true, BlendsMipLevels = false });
         p.Glow(32, 32, 32, Color.White, 2f);
         return p.Target;
     }
