@@ -128,6 +128,7 @@ public sealed class UIToast : Component
         order.Clear();
         for (var i = 0; i < Rows.Length; i++)
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
+        if (order.Count == 0) return;
         order.Sort(ByPlace);
         // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs, on the game-over page under its offer boxes when a row fits there.
         var current = PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page ? page : null;
