@@ -117,8 +117,9 @@ internal static class GameOverPage
         var button = Widgets.Button(box, "Button", Widgets.Center, Vector2.Zero, OfferSize, color, "", 32f, onClick, pivot: Widgets.Center).SceneObject;
         Widgets.Picture(button, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(58f, 58f), icon, new Vector2(0f, 0.5f));
         Widgets.Label(button, "Title", new Vector2(0f, 0.5f), new Vector2(86f, 18f), new Vector2(196f, 44f), title, 32f, align: TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        // In a short window the legible minimum would wrap the detail over the title: the title alone says it.
         Widgets.Label(button, "Detail", new Vector2(0f, 0.5f), new Vector2(86f, -22f), new Vector2(196f, 34f), detail, 24f, FontWeight.SemiBold,
-            TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+            TextAlign.MiddleLeft, pivot: new Vector2(0f, 0.5f)).ShortValue = "";
         return box;
     }
 

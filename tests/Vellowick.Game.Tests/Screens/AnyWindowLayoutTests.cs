@@ -64,6 +64,11 @@ public sealed class AnyWindowLayoutTests
         Assert.True(game.RunUntil(() => game.Page == "gameover", 5f), "no game-over page");
         game.Seconds(1f);
         AssertRule("the game-over page");
+        // Every offer box at once, as a page offering them all shows them.
+        foreach (var box in new[] { UIGameOver.Instance!.WatchAd, UIGameOver.Instance.FreeGift, UIGameOver.Instance.UnlockItem, UIGameOver.Instance.FbLike })
+            box!.SetActive(true);
+        game.Seconds(1f);
+        AssertRule("the game-over page with every offer");
     }
 
     [Theory]
