@@ -11,7 +11,10 @@ namespace Vellowick.Engine.Sequences;
 public sealed class SequenceScheduler
 {
     private readonly List<SequenceRun> running = new();
-    private readonly Stack<SequenceRun> spare = new();
+    /// <summary>Runs made with the world: a busy moment starts more sequences at once than any before it.</summary>
+    private const int RunsMadeUpFront = 64;
+
+    private readonly Stack<SequenceRun> spare = MakeRuns();
     private List<Sequence> endOfFrame = new();
     private List<Sequence> endOfFrameRunning = new();
 
@@ -30,6 +33,13 @@ public sealed class SequenceScheduler
         running.Add(run);
         Step(run);
         return sequence;
+    }
+
+    private static Stack<SequenceRun> MakeRuns()
+    {
+        var runs = new Stack<SequenceRun>(RunsMadeUpFront);
+        for (var i = 0; i < RunsMadeUpFront; i++) runs.Push(new SequenceRun());
+        return runs;
     }
 
     /// <summary>Drops every sequence of a component (destroyed, or its object deactivated).</summary>
