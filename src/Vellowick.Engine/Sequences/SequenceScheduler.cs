@@ -167,15 +167,14 @@ public sealed class SequenceScheduler
     {
         s.IsDone = true;
         s.Owner.sequences?.Remove(s);
-        // A caller waiting on this sequence goes on right away, in the same frame; nothing joins the
-        // waiters of a finished sequence, and its run is not reused before the frame's end.
+        // A caller waiting on this sequence goes on right away, in the same frame. Nothing joins the waiters
+        // of a finished sequence; they are forgotten when its run is retired.
         var waiters = s.Waiters;
         for (var i = 0; i < waiters.Count; i++)
         {
             var w = waiters[i].Live;
             if (w is not null) Step(w);
         }
-        waiters.Clear();
     }
 
     private static void ReleaseWaiters(SequenceRun s)
@@ -187,6 +186,5 @@ public sealed class SequenceScheduler
             var w = waiters[i].Live;
             if (w is not null) w.Kind = WaitKind.NextFrame;
         }
-        waiters.Clear();
     }
 }

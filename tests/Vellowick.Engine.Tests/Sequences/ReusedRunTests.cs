@@ -1,5 +1,6 @@
 using System.Collections;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Sequences;
 
 namespace Vellowick.Engine.Tests.Sequences;
@@ -70,6 +71,42 @@ public class ReusedRunTests
         Assert.Equal(started + 1, resumed);
     }
 
+    [Fact]
+    public void A_run_reused_after_its_waiters_went_on_does_not_wake_them_again_when_it_ends()
+    {
+        var t = new TestWorld();
+        var host = t.Add<Host>();
+        var woke = false;
+        var first = host.StartSequence(new CountedRoutine(1));
+
+        IEnumerator Waiter()
+        {
+            yield return first;
+            yield return new WaitSeconds(100f);
+            woke = true;
+        }
+
+        var waiter = host.StartSequence(Waiter());
+        t.Step(); // the first ends and the waiter goes on to its long wait; the first's run is retired
+        host.StartSequence(new CountedRoutine(1)); // on the first's run
+        t.Step(3);
+
+        Assert.True(first.IsDone);
+        Assert.False(waiter.IsDone);
+        Assert.False(woke);
+    }
+
+    [Fact]
+    public void More_sequences_at_once_than_the_runs_made_with_the_world_all_run()
+    {
+        var t = new TestWorld();
+        var host = t.Add<Host>();
+        var sequences = new Sequence[200];
+        for (var i = 0; i < sequences.Length; i++) sequences[i] = host.StartSequence(Forever());
+        t.Step(2);
+        Assert.All(sequences, s => Assert.False(s.IsDone));
+    }
+
     public static TheoryData<string> Endings => new() { "ended", "dropped", "never started" };
 
     [Theory]
@@ -77,7 +114,7 @@ public class ReusedRunTests
     public void A_reusable_routine_goes_back_to_its_pool_once_however_its_sequence_ends(string ending)
     {
         var t = new TestWorld();
-        var host = t.Add<Host>();
+        var host = t.Add<Host>($"host {ending}");
         var routine = new CountedRoutine(ending == "ended" ? 2 : int.MaxValue);
         if (ending == "never started") host.SceneObject.SetActive(false);
         var sequence = host.StartSequence(routine);
@@ -89,6 +126,7 @@ public class ReusedRunTests
 
         Assert.True(sequence.IsDone);
         Assert.Equal(1, routine.Releases);
+        Assert.Equal(ending == "never started", Log.Contains($"Sequence not started: host {ending}"));
     }
 
     [Fact]
@@ -101,7 +139,7 @@ public class ReusedRunTests
         t.Step(6);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 20; round++)
+        for (var round = 0; round < 40; round++)
         {
             for (var i = 0; i < routines.Length; i++)
             {
@@ -113,6 +151,6 @@ public class ReusedRunTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        Assert.All(routines, r => Assert.Equal(21, r.Releases));
+        Assert.All(routines, r => Assert.Equal(41, r.Releases));
     }
 }
