@@ -84,11 +84,12 @@ public sealed class UIGameOver : Component, IPageHideHandler
         else SkipButton.SetActive(true);
     }
 
-    /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers (none after a daily run).</summary>
+    /// <summary>Completes the menu: best score (not raised by a daily run), final score, coins, then the rating question or an interstitial, then the offers (none after a daily run).</summary>
     public void ShowGameOverMenu()
     {
         GlobalData.IsToShowGameOverUI = true;
-        ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
+        // A daily run is its own contest, on the server's boards: the local best counts normal levels only.
+        if (DailyRun.Challenge is null) ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
