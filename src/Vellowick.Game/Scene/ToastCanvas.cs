@@ -30,7 +30,6 @@ internal static class ToastCanvas
         toast.FirstRowTop = 96f;
         toast.PlayRowTop = 214f;
         toast.HomeRowTop = 330f;
-        toast.HomeDailyRowTop = MenuPage.RowTop + MenuPage.DailyGap + MenuPage.DailyHeight + 12f;
         toast.ShopRowTop = 30f;
         toast.RowHeight = Height;
         toast.RowGap = 10f;

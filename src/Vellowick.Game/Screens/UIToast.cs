@@ -35,9 +35,6 @@ public sealed class UIToast : Component
     /// <summary>The first row's top on the home page, under its row of round buttons, over the sight screen.</summary>
     public float HomeRowTop { get; set; }
 
-    /// <summary>The same with the DAILY button shown under the round buttons: under it.</summary>
-    public float HomeDailyRowTop { get; set; }
-
     /// <summary>The first row's top on the shop page, over its title, above the tabs.</summary>
     public float ShopRowTop { get; set; }
     public float RowHeight { get; set; }
@@ -130,12 +127,11 @@ public sealed class UIToast : Component
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
         if (order.Count == 0) return;
         order.Sort(ByPlace);
-        // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs, on the game-over page under its offer boxes when a row fits there.
+        // Each page has its band without buttons: on the home page under the round buttons, in play under the progress row, in the shop above the tabs, on the game-over page under its offer boxes when a row fits there.
         var current = PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page ? page : null;
         var top = Shop.UIPurchase.Instance is not null ? ShopRowTop
             : GlobalData.IsInGamePlay ? PlayRowTop
-            : current?.GetComponent<UIMenu>() is { } menu
-                ? menu.DailyButton is { ActiveSelf: true } ? HomeDailyRowTop : HomeRowTop
+            : current?.GetComponent<UIMenu>() is not null ? HomeRowTop
             : current?.GetComponent<UIGameOver>()?.NoticeBandTop(RowHeight, RowGap) ?? FirstRowTop;
         for (var i = 0; i < order.Count; i++)
         {

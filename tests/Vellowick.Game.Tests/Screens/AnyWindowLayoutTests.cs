@@ -15,7 +15,8 @@ namespace Vellowick.Game.Tests.Screens;
 /// <summary>
 /// The layout rule at every window shape, from the buttons and texts the state snapshot lists: each button
 /// inside the view, none overlapping another, none under the banner; each text's capitals at least the
-/// legible minimum in window pixels, its lines inside the view and clear of every other text's.
+/// legible minimum in window pixels, its lines inside the view and clear of every other text's; where the world shows,
+/// the big screen clear of every button and text.
 /// </summary>
 public sealed class AnyWindowLayoutTests
 {
@@ -30,13 +31,21 @@ public sealed class AnyWindowLayoutTests
             game.WaitForAds();
             AdService.ShowBanner();
             game.SettleHomePage();
-            AssertRule("home");
+            AssertRule("home", worldShows: true);
             game.OpenShop();
             AssertRule("the shop");
         }
         using (var game = GameHarness.Start(screen: (width, height)))
         {
             game.SettleHomePage();
+            // The settings row stands where the menu row did, parted round the big screen the same way.
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Settings/Button"));
+            Assert.True(game.RunUntil(() => !UIMenu.Instance!.MenuButtons!.ActiveSelf, 3f), "the settings row did not slide in");
+            game.Seconds(0.5f);
+            AssertRule("the settings row", worldShows: true);
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/SettingsRow/Done/Button"));
+            Assert.True(game.RunUntil(() => !UIMenu.Instance!.SettingsMoreButton!.ActiveSelf, 3f), "the menu row did not slide back");
+            game.Seconds(0.5f);
             game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
             Assert.True(game.RunUntil(() => UIGamesService.Instance!.Showing == "leaderboard", 5f), "RANK did not open the leaderboard");
             game.Seconds(0.5f);
@@ -51,7 +60,7 @@ public sealed class AnyWindowLayoutTests
         using var game = GameHarness.Start(screen: (width, height));
         game.StartPlay();
         game.Seconds(0.5f);
-        AssertRule("play");
+        AssertRule("play", worldShows: true);
         // A broken wicket: its combo banner shows whole, inside the view.
         RealBall.HitWicket(game, game.Wicket!);
         var combo = UIGamePlay.Instance!.ComboEffectView.SceneObject;
@@ -86,6 +95,14 @@ public sealed class AnyWindowLayoutTests
         using (var game = GameHarness.Start(screen: (width, height), settings: """{"gamesService": {"reachable": false}}"""))
         {
             game.SettleHomePage();
+            // The settings row stands where the menu row did, parted round the big screen the same way.
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Settings/Button"));
+            Assert.True(game.RunUntil(() => !UIMenu.Instance!.MenuButtons!.ActiveSelf, 3f), "the settings row did not slide in");
+            game.Seconds(0.5f);
+            AssertRule("the settings row", worldShows: true);
+            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/SettingsRow/Done/Button"));
+            Assert.True(game.RunUntil(() => !UIMenu.Instance!.SettingsMoreButton!.ActiveSelf, 3f), "the menu row did not slide back");
+            game.Seconds(0.5f);
             game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
             game.Seconds(0.6f);
             Assert.True(ScreenRig.PopUp.IsOpen(), "no message that the network is down");
@@ -143,7 +160,7 @@ public sealed class AnyWindowLayoutTests
         using (var game = GameHarness.Start(screen: (width, height), dataDir: rig.PlayerFolder("named"), settings: rig.Settings))
         {
             game.SettleHomePage();
-            AssertRule("the home page with DAILY");
+            AssertRule("the home page with DAILY", worldShows: true);
             var view = DailyPagesTests.OpenRank(game);
             game.TapOn(ScreenRig.Find(view.Leaderboard, "EditName"));
             Assert.True(game.RunUntil(() => view.Showing == "name", 1f), $"NAME did not open the name card but {view.Showing}");
@@ -163,11 +180,20 @@ public sealed class AnyWindowLayoutTests
         }
     }
 
-    private static void AssertRule(string where)
+    /// <param name="worldShows">No page covers the world, so the big screen must show clear of every button and text.</param>
+    private static void AssertRule(string where, bool worldShows = false)
     {
-        var (view, buttons, texts) = Snapshot();
+        var (view, buttons, texts, bigScreen) = Snapshot();
         var at = $"{where} at {Engine.Platform.Screen.Width}x{Engine.Platform.Screen.Height}";
         Assert.True(buttons.Count > 0 || where == "play", $"no buttons on {at}");
+        if (worldShows)
+        {
+            Assert.True(bigScreen is not null, $"the big screen is out of sight on {at}");
+            foreach (var (path, r) in buttons)
+                Assert.False(ScreenBands.Overlap(r, bigScreen!.Value), $"{path} at {r} stands over the big screen at {bigScreen} on {at}");
+            foreach (var text in texts)
+                Assert.False(ScreenBands.Overlap(text.Rect, bigScreen!.Value), $"{text.Path} \"{text.Value}\" at {text.Rect} stands over the big screen at {bigScreen} on {at}");
+        }
         var strip = ScreenBands.BannerStrip;
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -191,7 +217,7 @@ public sealed class AnyWindowLayoutTests
     }
 
     /// <summary>The view's size, the listed buttons and texts, read back from the state snapshot the game writes.</summary>
-    private static (System.Numerics.Vector2 View, List<(string Path, UiRect Rect)> Buttons, List<Label> Texts) Snapshot()
+    private static (System.Numerics.Vector2 View, List<(string Path, UiRect Rect)> Buttons, List<Label> Texts, UiRect? BigScreen) Snapshot()
     {
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -208,7 +234,8 @@ public sealed class AnyWindowLayoutTests
         var texts = new List<Label>();
         foreach (var t in root.GetProperty("texts").EnumerateArray())
             texts.Add(new Label(t.GetProperty("path").GetString()!, t.GetProperty("value").GetString()!, RectOf(t), t.GetProperty("capHeight").GetSingle(), t.GetProperty("brokenWord").GetBoolean()));
-        return (new System.Numerics.Vector2(view[0].GetSingle(), view[1].GetSingle()), buttons, texts);
+        var bigScreen = root.GetProperty("bigScreen").TryGetProperty("rect", out _) ? RectOf(root.GetProperty("bigScreen")) : (UiRect?)null;
+        return (new System.Numerics.Vector2(view[0].GetSingle(), view[1].GetSingle()), buttons, texts, bigScreen);
     }
 
     // A label drawn twice, the copy a little lower for depth, is one label.
