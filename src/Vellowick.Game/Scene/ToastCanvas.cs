@@ -32,6 +32,7 @@ internal static class ToastCanvas
         toast.HomeRowTop = 330f;
         toast.ShopRowTop = 30f;
         toast.RowHeight = Height;
+        toast.RowWidth = Width;
         toast.RowGap = 10f;
         root.AddComponent<SaveNoticeView>();
         root.AddComponent<DailyNoticeView>();
