@@ -68,7 +68,7 @@ internal static class MenuPage
         RowButton(settingsRow, 3, 5, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
         RowButton(settingsRow, 4, 5, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
         var clear = rows.AddComponent<RowsClearOfBigScreen>();
-        (clear.Rows, clear.Top, clear.Height, clear.Spacing) = (new[] { menuRow, settingsRow }, RowTop, RowHeight, RowSpacing);
+        (clear.Rows, clear.Top, clear.Height, clear.Spacing, clear.SmallestSpacing) = (new[] { menuRow, settingsRow }, RowTop, RowHeight, RowSpacing, RowButtonSize + 8f);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
         // Between the level and the coins: under the rows it stood over the big screen or the wicket.

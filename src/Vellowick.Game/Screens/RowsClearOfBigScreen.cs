@@ -22,6 +22,9 @@ public sealed class RowsClearOfBigScreen : Component
     public float Height { get; set; }
     public float Spacing { get; set; }
 
+    /// <summary>The closest the slots may stand when parted; where parting would need them closer, the row stays whole.</summary>
+    public float SmallestSpacing { get; set; }
+
     protected override void OnFrame() => Place();
 
     public void Place()
@@ -35,6 +38,7 @@ public sealed class RowsClearOfBigScreen : Component
             var gap = Gap(count * Spacing);
             // Parted in a narrow view, the slots close up so the outer ones stay inside it.
             var step = gap is { } g ? MathF.Min(Spacing, MathF.Min((g.Left + middle) / left, (middle - g.Right) / (count - left))) : Spacing;
+            if (step < SmallestSpacing) (gap, step) = (null, Spacing);
             for (var i = 0; i < count; i++)
             {
                 var x = gap is not { } at ? (i - (count - 1) / 2f) * Spacing

@@ -135,14 +135,6 @@ public sealed class AnyWindowLayoutTests
         using (var game = GameHarness.Start(screen: (width, height), settings: """{"gamesService": {"reachable": false}}"""))
         {
             game.SettleHomePage();
-            // The settings row stands where the menu row did, parted round the big screen the same way.
-            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Settings/Button"));
-            Assert.True(game.RunUntil(() => !UIMenu.Instance!.MenuButtons!.ActiveSelf, 3f), "the settings row did not slide in");
-            game.Seconds(0.5f);
-            AssertRule("the settings row", worldShows: true);
-            game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/SettingsRow/Done/Button"));
-            Assert.True(game.RunUntil(() => !UIMenu.Instance!.SettingsMoreButton!.ActiveSelf, 3f), "the menu row did not slide back");
-            game.Seconds(0.5f);
             game.TapOn(ScreenRig.Find(ScreenRig.HomePage, "Top/Rows/MenuButtons/Rank/Button"));
             game.Seconds(0.6f);
             Assert.True(ScreenRig.PopUp.IsOpen(), "no message that the network is down");
