@@ -8,4 +8,9 @@ public sealed class DailyClientException(string message, int status = 0, string?
 
     /// <summary>What the server said when it refused (the start of its answer), or null.</summary>
     public string? ServerReason { get; } = serverReason;
+
+    /// <summary>The server does not know the player who signed (its store was reset, say): registering again mends it.</summary>
+    public bool IsUnknownPlayer => Status == 401 && ServerReason == UnknownPlayer;
+
+    public const string UnknownPlayer = "unknown player";
 }

@@ -31,6 +31,8 @@ internal static class BigScreen
         var root = new SceneObject("BigScreen", ground);
         var face = Ground.Draw(root, "Display", display.Value, scoreMaterial.Value);
         var view = root.AddComponent<BigScreenView>();
+        view.FrameCentre = GroundLayout.SightScreenCentre;
+        view.FrameSize = GroundLayout.SightScreenSize;
         view.Display = face.GetComponent<MeshRenderer>()!;
         view.ScoreMaterial = scoreMaterial.Value;
         view.ReplayMaterial = replayMaterial.Value;

@@ -11,7 +11,7 @@ using Vellowick.Game.Screens;
 namespace Vellowick.Game.Scene;
 
 /// <summary>
-/// The home page: level, coins, title and the menu row in the top band; the settings row slides in
+/// The home page: level, DAILY, coins, title and the menu row in the top band; the settings row slides in
 /// place of the menu row; Play at the bottom. The middle stays free for bowling from the home page.
 /// </summary>
 internal static class MenuPage
@@ -22,10 +22,8 @@ internal static class MenuPage
     public const float RowTop = 196f;
     public const float RowButtonSize = 80f;
     public const float RowSpacing = 124f;
+    public const float RowHeight = 112f;
 
-    /// <summary>From the rows' top to the DAILY button's: below the round buttons and their captions.</summary>
-    public const float DailyGap = 132f;
-    public const float DailyHeight = 76f;
 
     private static void Build(SceneObject root)
     {
@@ -40,7 +38,7 @@ internal static class MenuPage
         Widgets.Label(top, "Title", Widgets.TopCenter, new Vector2(0f, -92f), new Vector2(680f, 96f), "VELLOWICK", 72f, color: UiColors.Sunflower)
             .Effect = TextEffect.Outline;
 
-        var rows = Widgets.Node(top, "Rows", Widgets.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, 112f));
+        var rows = Widgets.Node(top, "Rows", Widgets.TopCenter, new Vector2(0f, -RowTop), new Vector2(720f, RowHeight));
         var menuRow = Widgets.Fill(rows, "MenuButtons");
         menu.MenuButtons = menuRow;
         RowButton(menuRow, 0, 5, "Rank", "RANK", Sprites.IconTrophy, buttons.Leaderboard);
@@ -69,9 +67,12 @@ internal static class MenuPage
         RowButton(settingsRow, 2, 5, "Like", "LIKE", Sprites.Heart, buttons.Like);
         RowButton(settingsRow, 3, 5, "Rate", "RATE", Sprites.IconStar, buttons.Rate);
         RowButton(settingsRow, 4, 5, "Done", "DONE", Sprites.IconCheck, menu.ToggleSettingsButton);
+        var clear = rows.AddComponent<RowsClearOfBigScreen>();
+        (clear.Rows, clear.Top, clear.Height, clear.Spacing, clear.SmallestSpacing) = (new[] { menuRow, settingsRow }, RowTop, RowHeight, RowSpacing, RowButtonSize + 8f);
         settingsRow.Transform.LocalPosition = new Vector3(-600f, 0f, 0f);
         settingsRow.SetActive(false);
-        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -(RowTop + DailyGap)), new Vector2(280f, DailyHeight), UiColors.Sunflower, "DAILY", 36f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
+        // Between the level and the coins: under the rows it stood over the big screen or the wicket.
+        var daily = Widgets.Button(top, "Daily", Widgets.TopCenter, new Vector2(0f, -24f), new Vector2(280f, 60f), UiColors.Sunflower, "DAILY", 32f, buttons.Daily, Sprites.IconTrophy, Widgets.TopCenter)
             .SceneObject;
         menu.DailyButton = daily;
         menu.ButtonsToDisable = new[] { rows, daily };
@@ -122,7 +123,7 @@ internal static class MenuPage
     private static Button RowButton(SceneObject row, int index, int count, string name, string caption, Sprite icon, Action onClick, string? shortCaption = null)
     {
         var x = (index - (count - 1) / 2f) * RowSpacing;
-        var slot = Widgets.Node(row, name, Widgets.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, 112f));
+        var slot = Widgets.Node(row, name, Widgets.TopCenter, new Vector2(x, 0f), new Vector2(RowSpacing, RowHeight));
         var button = Widgets.Button(slot, "Button", Widgets.TopCenter, Vector2.Zero, new Vector2(RowButtonSize, RowButtonSize), UiColors.SkyBlue, "", 24f, onClick, icon, Widgets.TopCenter);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = RowButtonSize / 2f;
         var label = Widgets.Label(slot, "Caption", Widgets.BottomCenter, Vector2.Zero, new Vector2(RowSpacing, 28f), caption, 24f, FontWeight.SemiBold, pivot: Widgets.BottomCenter);

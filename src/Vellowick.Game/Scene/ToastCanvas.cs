@@ -30,9 +30,9 @@ internal static class ToastCanvas
         toast.FirstRowTop = 96f;
         toast.PlayRowTop = 214f;
         toast.HomeRowTop = 330f;
-        toast.HomeDailyRowTop = MenuPage.RowTop + MenuPage.DailyGap + MenuPage.DailyHeight + 12f;
         toast.ShopRowTop = 30f;
         toast.RowHeight = Height;
+        toast.RowWidth = Width;
         toast.RowGap = 10f;
         root.AddComponent<SaveNoticeView>();
         root.AddComponent<DailyNoticeView>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellowick.Engine.Core;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
+using Vellowick.Engine.UI;
 using Vellowick.Game.Toolkit;
 
 namespace Vellowick.Game.Scenery;
@@ -34,6 +36,10 @@ public sealed class BigScreenView : Component
 
     /// <summary>Fills the list with what a replay shows (the bowled ball, the wicket's pieces) as it stands this frame.</summary>
     public Action<List<MeshRenderer>> CollectSubjects { get; set; } = _ => { };
+
+    /// <summary>The screen with its frame in the world, upright and square to the pitch: what the pages keep clear of.</summary>
+    public Vector3 FrameCentre { get; set; }
+    public Vector2 FrameSize { get; set; }
 
     public MeshRenderer Display { get; set; } = null!;
     public Material ScoreMaterial { get; set; } = null!;
@@ -182,4 +188,29 @@ public sealed class BigScreenView : Component
     }
 
     private static string DetailLine(int level, int lives) => $"LEVEL {level}  •  LIVES {lives}";
+
+    /// <summary>Where the screen and its frame show, in view pixels and cut to the view; null when none of it is in sight.</summary>
+    public UiRect? ViewRect(Camera cam)
+    {
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var offset = new Vector3((corner & 1) == 0 ? -FrameSize.X / 2f : FrameSize.X / 2f, corner < 2 ? -FrameSize.Y / 2f : FrameSize.Y / 2f, 0f);
+            var at = cam.WorldToScreenPoint(FrameCentre + offset);
+            if (at.Z <= 0.01f) return null;
+            minX = MathF.Min(minX, at.X);
+            minY = MathF.Min(minY, at.Y);
+            maxX = MathF.Max(maxX, at.X);
+            maxY = MathF.Max(maxY, at.Y);
+        }
+        var k = Screen.Scale;
+        var x0 = MathF.Max(minX / k, 0f);
+        var y0 = MathF.Max(minY / k, 0f);
+        var x1 = MathF.Min(maxX / k, Screen.ViewWidth);
+        var y1 = MathF.Min(maxY / k, Screen.ViewHeight);
+        return x1 > x0 && y1 > y0 ? new UiRect(x0, y0, x1 - x0, y1 - y0) : null;
+    }
 }

@@ -84,11 +84,12 @@ public sealed class UIGameOver : Component, IPageHideHandler
         else SkipButton.SetActive(true);
     }
 
-    /// <summary>Completes the menu: best score, final score, coins, then the rating question or an interstitial, then the offers (none after a daily run).</summary>
+    /// <summary>Completes the menu: best score (not raised by a daily run), final score, coins, then the rating question or an interstitial, then the offers (none after a daily run).</summary>
     public void ShowGameOverMenu()
     {
         GlobalData.IsToShowGameOverUI = true;
-        ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
+        // A daily run is its own contest, on the server's boards: the local best counts normal levels only.
+        if (DailyRun.Challenge is null) ScoreManager.SetBestScore(ScoreManager.CelebrateBestScore);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.Score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DefaultVirtualCurency));
@@ -124,23 +125,40 @@ public sealed class UIGameOver : Component, IPageHideHandler
     }
 
     /// <summary>
-    /// Where notices may stand on this page, in view pixels from the top: under the lowest offer box shown, when a row of
-    /// <paramref name="rowHeight"/> fits there above the page's main button; otherwise none (the card's top lines would be covered).
+    /// Where notices <paramref name="height"/> tall in all fit on this page under the lowest offer box shown, above the
+    /// page's main button, in view pixels from the top; null when they do not (or there is no main button).
     /// </summary>
-    public float? NoticeBandTop(float rowHeight, float gap)
+    public float? NoticeBandTop(float height, float gap)
     {
-        var main = NextLevelButton is { ActiveInHierarchy: true } ? NextLevelButton
-            : RetryButton is { ActiveInHierarchy: true } ? RetryButton
-            : DailyAgainButton is { ActiveInHierarchy: true } ? DailyAgainButton : null;
-        if (Offers is null || main is null) return null;
-        var top = RectTransform.Of(Offers).GetScreenRect().Y / Screen.Scale;
-        if (Offers.ActiveInHierarchy)
+        if (MainButton() is not { } main || OffersTop() is not { } band) return null;
+        var under = band;
+        if (Offers!.ActiveInHierarchy)
         {
             var children = Offers.Transform.Children;
             for (var i = 0; i < children.Count; i++)
                 if (children[i].SceneObject.ActiveSelf)
-                    top = MathF.Max(top, RectTransform.Of(children[i].SceneObject).GetScreenRect().YMax / Screen.Scale + gap);
+                    under = MathF.Max(under, RectTransform.Of(children[i].SceneObject).GetScreenRect().YMax / Screen.Scale + gap);
         }
-        return top + rowHeight <= RectTransform.Of(main).GetScreenRect().Y / Screen.Scale - gap ? top : null;
+        return under + height <= RectTransform.Of(main).GetScreenRect().Y / Screen.Scale - gap ? under : null;
     }
+
+    /// <summary>The top of the band of offer boxes, under the card, in view pixels; null on a page without one.</summary>
+    public float? OffersTop() => Offers is null ? null : RectTransform.Of(Offers).GetScreenRect().Y / Screen.Scale;
+
+    /// <summary>
+    /// The room left of the page's column in a wide view, from the card's top, <paramref name="margin"/> from either side:
+    /// its middle from the view's middle, its top and its width; null when narrower than <paramref name="minWidth"/>.
+    /// </summary>
+    public (float X, float Top, float Width)? RoomBeside(float minWidth, float margin)
+    {
+        var width = RectTransform.Of(SceneObject).GetScreenRect().X / Screen.Scale - 2f * margin;
+        if (width < minWidth || LevelNo.SceneObject.Parent is not { } card) return null;
+        return (margin + width / 2f - ScreenBands.ViewWidth / 2f, RectTransform.Of(card).GetScreenRect().Y / Screen.Scale, width);
+    }
+
+    private SceneObject? MainButton() =>
+        NextLevelButton is { ActiveInHierarchy: true } ? NextLevelButton
+        : RetryButton is { ActiveInHierarchy: true } ? RetryButton
+        : DailyAgainButton is { ActiveInHierarchy: true } ? DailyAgainButton
+        : SkipButton is { ActiveInHierarchy: true } ? SkipButton : null;
 }

@@ -32,11 +32,11 @@ public sealed class UIToast : Component
     /// <summary>The first row's top in play, under the lives, the score and the progress row.</summary>
     public float PlayRowTop { get; set; }
 
+    /// <summary>A row's width wherever a page leaves the width of the column for notices.</summary>
+    public float RowWidth { get; set; }
+
     /// <summary>The first row's top on the home page, under its row of round buttons, over the sight screen.</summary>
     public float HomeRowTop { get; set; }
-
-    /// <summary>The same with the DAILY button shown under the round buttons: under it.</summary>
-    public float HomeDailyRowTop { get; set; }
 
     /// <summary>The first row's top on the shop page, over its title, above the tabs.</summary>
     public float ShopRowTop { get; set; }
@@ -130,23 +130,41 @@ public sealed class UIToast : Component
             if (Rows[i].SceneObject.ActiveSelf) order.Add(Rows[i]);
         if (order.Count == 0) return;
         order.Sort(ByPlace);
-        // Each page has its band without buttons: on the home page under the round buttons (and DAILY), in play under the progress row, in the shop above the tabs, on the game-over page under its offer boxes when a row fits there.
+        // Each page has its band without buttons: on the home page under the round buttons, in play under the progress row, in the shop above the tabs, on the game-over page clear of its card.
+        var height = -RowGap;
+        for (var i = 0; i < order.Count; i++) height += RowHeightFor(order[i]) + RowGap;
         var current = PageManager.Instance?.CurrentActivePage is { IsDestroyed: false } page ? page : null;
-        var top = Shop.UIPurchase.Instance is not null ? ShopRowTop
-            : GlobalData.IsInGamePlay ? PlayRowTop
-            : current?.GetComponent<UIMenu>() is { } menu
-                ? menu.DailyButton is { ActiveSelf: true } ? HomeDailyRowTop : HomeRowTop
-            : current?.GetComponent<UIGameOver>()?.NoticeBandTop(RowHeight, RowGap) ?? FirstRowTop;
+        var (x, top, width) = Shop.UIPurchase.Instance is not null ? (0f, ShopRowTop, RowWidth)
+            : GlobalData.IsInGamePlay ? (0f, PlayRowTop, RowWidth)
+            : current?.GetComponent<UIMenu>() is not null ? (0f, HomeRowTop, RowWidth)
+            : current?.GetComponent<UIGameOver>() is { } gameOver ? GameOverBand(gameOver, height)
+            : (0f, FirstRowTop, RowWidth);
         for (var i = 0; i < order.Count; i++)
         {
             var rect = RectTransform.Of(order[i].SceneObject);
-            var size = new Vector2(rect.SizeDelta.X, MathF.Max(RowHeight, order[i].Message.PreferredHeight + TextPadding));
+            var size = new Vector2(width, RowHeightFor(order[i]));
             if (rect.SizeDelta != size) rect.SizeDelta = size;
-            var at = new Vector2(0f, -top);
+            var at = new Vector2(x, -top);
             if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
             top += size.Y + RowGap;
         }
     }
+
+    /// <summary>
+    /// The game-over page's notices never cover its card: under the offer boxes where they fit, else beside the column in a
+    /// wide view, else over the offer boxes (which they let taps through to) from their top.
+    /// </summary>
+    private (float X, float Top, float Width) GameOverBand(UIGameOver page, float height)
+    {
+        if (page.NoticeBandTop(height, RowGap) is { } under) return (0f, under, RowWidth);
+        if (page.RoomBeside(SideRowMinWidth, RowGap * 2f) is { } side) return (side.X, side.Top, MathF.Min(side.Width, RowWidth));
+        return (0f, page.OffersTop() ?? FirstRowTop, RowWidth);
+    }
+
+    /// <summary>A row beside the game-over page's column is at least this wide, so a notice there keeps to a few lines.</summary>
+    public const float SideRowMinWidth = 280f;
+
+    private float RowHeightFor(ToastRow row) => MathF.Max(RowHeight, row.Message.PreferredHeight + TextPadding);
 
     private static readonly Comparison<ToastRow> ByPlace = static (a, b) =>
     {

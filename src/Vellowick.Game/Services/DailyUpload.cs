@@ -50,7 +50,17 @@ public static class DailyUpload
                 ?? throw new IOException($"the record {problem}");
             var submission = new DailySubmission(OnlineIds.New(), run.Challenge.Date, GameVersion.Current, run.Score, run.Frames, System.Text.Encoding.UTF8.GetString(record));
             var player = OnlinePlayer.Registered(client);
-            var id = SendWithRetries(client, player, submission);
+            string id;
+            try
+            {
+                id = SendWithRetries(client, player, submission);
+            }
+            catch (DailyClientException e) when (e.IsUnknownPlayer)
+            {
+                // Sent once more as a player the server knows; a second refusal ends the upload.
+                player = OnlinePlayer.RegisterAfresh(client, player);
+                id = SendWithRetries(client, player, submission);
+            }
             Idle.Set();
             Report(UploadStage.Verifying, null, null, null);
             var verdict = AwaitVerdict(client, player, id);

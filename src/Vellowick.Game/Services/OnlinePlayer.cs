@@ -59,7 +59,16 @@ public static class OnlinePlayer
     public static void Rename(DailyClient client, string name)
     {
         var current = Registered(client);
-        client.Rename(current, name).GetAwaiter().GetResult();
+        try
+        {
+            client.Rename(current, name).GetAwaiter().GetResult();
+        }
+        catch (DailyClientException e) when (e.IsUnknownPlayer)
+        {
+            // Tried once more as a player the server knows; a second refusal is the player's answer.
+            current = RegisterAfresh(client, current);
+            client.Rename(current, name).GetAwaiter().GetResult();
+        }
         lock (Gate)
         {
             identity = (identity ?? current) with { Name = name };
@@ -75,9 +84,30 @@ public static class OnlinePlayer
         }
     }
 
+    /// <summary>
+    /// The server no longer knows <paramref name="refused"/> (its store was reset): a new player with the same name is
+    /// registered and written in one piece, and named in the log. When another call has already replaced
+    /// <paramref name="refused"/>, the replacement is the answer. Throws as <see cref="Registered"/> does.
+    /// </summary>
+    public static OnlineIdentity RegisterAfresh(DailyClient client, OnlineIdentity refused)
+    {
+        lock (Gate)
+        {
+            if (identity is { Registered: true } current && current.Id != refused.Id) return current;
+            var fresh = new OnlineIdentity(OnlineIds.New(), NewSecret(), refused.Name, Registered: false);
+            client.Register(fresh).GetAwaiter().GetResult();
+            identity = fresh with { Registered = true };
+            IdentityFile.Save(Application.DataPath, identity);
+            Log.Write($"Online player: {client.Server} no longer knows this player; registered afresh as \"{identity.Name}\" with a new id");
+            return identity;
+        }
+    }
+
+    private static byte[] NewSecret() => System.Security.Cryptography.RandomNumberGenerator.GetBytes(OnlineIdentity.SecretBytes);
+
     private static OnlineIdentity Make()
     {
-        var made = new OnlineIdentity(OnlineIds.New(), System.Security.Cryptography.RandomNumberGenerator.GetBytes(OnlineIdentity.SecretBytes), DisplayName.Make(), false);
+        var made = new OnlineIdentity(OnlineIds.New(), NewSecret(), DisplayName.Make(), false);
         IdentityFile.Save(Application.DataPath, made);
         return made;
     }

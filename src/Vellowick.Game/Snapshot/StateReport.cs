@@ -67,6 +67,13 @@ public static class StateReport
         w.WriteNumber("replays", bigScreen?.Replays ?? 0);
         w.WriteString("score", bigScreen?.ScoreText.Text ?? "");
         w.WriteString("details", bigScreen?.DetailText.Text ?? "");
+        if (bigScreen is not null && CameraController.Cam is { } cam && bigScreen.ViewRect(cam) is { } seen)
+        {
+            // In view pixels, as the buttons' rects are.
+            w.WriteStartArray("rect");
+            foreach (var value in new[] { seen.X, seen.Y, seen.Width, seen.Height }) w.WriteNumberValue(Math.Round(value, 1));
+            w.WriteEndArray();
+        }
         w.WriteEndObject();
         w.WriteStartArray("boards");
         foreach (var name in BoardsView.Instance?.Shown ?? []) w.WriteStringValue(name);

@@ -94,34 +94,69 @@ public sealed class NameEditorTests
         Assert.Equal("Ann Bo-7", rig.Get($"/boards/daily/{rig.Today.DateText}").GetProperty("top")[0].GetProperty("name").GetString());
     }
 
+    private static JsonElement Identity(string folder) => JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, IdentityFile.FileName))).RootElement.Clone();
+
     [Fact]
-    public void A_name_the_server_refuses_shows_its_reason_and_keeps_the_old_name()
+    public void A_player_the_server_no_longer_knows_is_registered_afresh_and_the_name_is_saved()
     {
-        // The player registered with one server; another that never met them refuses the signed rename.
-        string identity;
-        using (var first = new DailyRig())
-        {
-            using var game = GameHarness.Start(dataDir: first.PlayerFolder("known"), settings: first.Settings);
-            game.SettleHomePage();
-            var view = DailyPagesTests.OpenRank(game);
-            DailyPagesTests.TapTab(game, view, LeaderboardTabs.AllTime);
-            Assert.True(DailyRunTests.FramesUntil(game, () => view.EmptyLeaderboard.Value != LeaderboardTabs.Loading, 30), "the board did not answer");
-            identity = File.ReadAllText(Path.Combine(game.DataDir, IdentityFile.FileName));
-        }
         using var rig = new DailyRig();
-        var folder = rig.PlayerFolder("stranger");
-        File.WriteAllText(Path.Combine(folder, IdentityFile.FileName), identity);
+        var (folder, old) = DailyRunTests.RegisteredWithAServerSinceReset(rig, "stranger");
         using var again = GameHarness.Start(dataDir: folder, settings: rig.Settings);
         again.SettleHomePage();
         var board = DailyPagesTests.OpenRank(again);
         var editor = OpenNameCard(again, board);
-        var old = OnlinePlayer.Name!;
         Type(again, "Fresh Name");
         Save(again, editor);
-        Assert.True(DailyRunTests.FramesUntil(again, () => editor.Message.Value != UINameEditor.Sending && !NameChange.IsSending, 30), "no answer");
-        Assert.Equal(string.Format(UINameEditor.Refused, "unknown player"), editor.Message.Value);
-        Assert.Equal(UINameEditor.NowLine(old), editor.Current.Value);
-        Assert.Equal(old, FileName(again));
+        Assert.True(DailyRunTests.FramesUntil(again, () => editor.Message.Value == string.Format(UINameEditor.Saved, "Fresh Name"), 30), editor.Message.Value);
+        Assert.Equal(UINameEditor.NowLine("Fresh Name"), editor.Current.Value);
+
+        var fresh = Identity(folder);
+        Assert.NotEqual(old.GetProperty("id").GetString(), fresh.GetProperty("id").GetString());
+        Assert.Equal(("Fresh Name", true), (fresh.GetProperty("name").GetString(), fresh.GetProperty("registered").GetBoolean()));
+        Assert.Equal(1, DailyRunTests.RegisteredAfreshLines(folder));
+        // The server knows the new player: a rename signed with the new secret is taken.
+        var id = fresh.GetProperty("id").GetString()!;
+        var body = JsonSerializer.SerializeToUtf8Bytes(new { player = id, nonce = OnlineIds.New(), name = "Fresh Name" });
+        using var answer = rig.Post($"/players/{id}/name", body, Convert.FromBase64String(fresh.GetProperty("secret").GetString()!));
+        Assert.True(answer.IsSuccessStatusCode, $"{(int)answer.StatusCode}");
+    }
+
+    [Fact]
+    public void A_server_that_forgets_the_player_again_gets_one_new_registration_and_the_refusal_is_shown()
+    {
+        // Registration is taken and every rename answered "unknown player": one retry, then the reason, no loop.
+        using var server = new HostileServer();
+        var registrations = 0;
+        var renames = 0;
+        server.Route("/players", (s, c) =>
+        {
+            Interlocked.Increment(ref registrations);
+            return HostileServer.Write(s, HostileServer.Head(200, "application/json", 2), "{}"u8.ToArray(), c);
+        });
+        server.Otherwise = (path, s, c) =>
+        {
+            if (!path.EndsWith("/name", StringComparison.Ordinal)) return HostileServer.Write(s, HostileServer.Head(404, "text/plain", 0), Array.Empty<byte>(), c);
+            Interlocked.Increment(ref renames);
+            var reason = System.Text.Encoding.UTF8.GetBytes(DailyClientException.UnknownPlayer);
+            return HostileServer.Write(s, HostileServer.Head(401, "text/plain", reason.Length), reason, c);
+        };
+        var folder = Path.Combine(Path.GetTempPath(), "vellowick-forgetful-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var old = new OnlineIdentity(OnlineIds.New(), new byte[OnlineIdentity.SecretBytes], "Swift Bowler 42", Registered: true);
+        IdentityFile.Save(folder, old);
+        using var game = GameHarness.Start(dataDir: folder, settings: JsonSerializer.Serialize(new { daily = new { server = server.Address } }));
+        game.SettleHomePage();
+        var view = DailyPagesTests.OpenRank(game);
+        var editor = OpenNameCard(game, view);
+        Type(game, "Fresh Name");
+        Save(game, editor);
+        Assert.True(DailyRunTests.FramesUntil(game, () => editor.Message.Value != UINameEditor.Sending && !NameChange.IsSending, 30), "no answer");
+        Assert.Equal(string.Format(UINameEditor.Refused, DailyClientException.UnknownPlayer), editor.Message.Value);
+        game.Frames(30);
+        Assert.Equal((1, 2), (registrations, renames));
+        Assert.Equal(1, DailyRunTests.RegisteredAfreshLines(folder));
+        Assert.Equal("Swift Bowler 42", FileName(game));
+        Assert.NotEqual(old.Id, Identity(folder).GetProperty("id").GetString());
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Vellowick.Clients.Daily;
+using Vellowick.Engine.Platform;
 using Vellowick.Engine.UI;
 using Vellowick.Game.Autoplay;
+using Vellowick.Game.Play;
 using Vellowick.Game.Screens;
 using Vellowick.Game.Services;
 using Vellowick.Game.Tests.Screens;
@@ -85,6 +87,33 @@ public sealed class DailyPagesTests
         Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsActive, 30), "DAILY AGAIN did not begin a run");
         Assert.True(game.RunUntil(() => game.Page == "home" && !Navigation.Instance!.IsLoading, 5f), game.Page);
         Assert.Equal(rig.Today.Level, Vellowick.Game.Play.LevelController.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void A_daily_runs_end_leaves_the_local_best_alone_and_counts_for_the_interstitial_like_any_game_over()
+    {
+        using var rig = new DailyRig();
+        using var game = GameHarness.Start(seed: 5, dataDir: rig.PlayerFolder("best"), settings: rig.Settings,
+            prepare: store => store.SetInt(ScoreManager.BestScoreKey, 1));
+        game.WaitForAds();
+        // A normal loss first: the second counted game-over, one short of an interstitial.
+        game.LoseByWideMisses();
+        Assert.True(game.RunUntil(() => GlobalData.IsToShowGameOverUI, 15f), "the loss's game-over menu never completed");
+        Assert.Equal(2, AdRig.Ads.CurrentCount);
+
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(DailyRunTests.FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+        Assert.True(DailyRun.Score > 1, $"the bot's daily score {DailyRun.Score} cannot tell whether the best was raised");
+        var shows = Log.Recent.Count(line => line == "SHOW AD");
+        Assert.True(DailyRunTests.FramesUntil(game, () => UIGameOver.Instance is not null && GlobalData.IsToShowGameOverUI, 30), "no daily game-over menu");
+        game.Frames(2);
+
+        Assert.Equal(1, Preferences.GetInt(ScoreManager.BestScoreKey));
+        Assert.False(ScoreManager.IsCelebrated);
+        Assert.Equal(Vellowick.Game.Toolkit.NumberText.Of("BEST ", 1), UIGameOverScore.Instance!.BestScoreText.Value);
+        Assert.Equal(shows + 1, Log.Recent.Count(line => line == "SHOW AD"));
+        Assert.True(AdRig.Ads.Interstitial is { IsShowing: true }, "the due interstitial was not shown after the daily run");
     }
 
     [Fact]

@@ -83,6 +83,56 @@ public sealed class DailyRunTests
         Assert.Contains("moved aside", File.ReadAllText(Path.Combine(folder, GameRun.LogFileName)));
     }
 
+    /// <summary>The player registered with a server whose store is then reset; the identity file still says registered.</summary>
+    internal static (string Folder, JsonElement Identity) RegisteredWithAServerSinceReset(DailyRig reset, string player)
+    {
+        string kept;
+        using (var first = new DailyRig())
+        {
+            using var game = GameHarness.Start(dataDir: first.PlayerFolder(player), settings: first.Settings);
+            var answered = false;
+            DailyServer.FetchBoard(first.Today.DateText, _ => answered = true);
+            Assert.True(FramesUntil(game, () => answered, 30), "the first server's board never came");
+            kept = File.ReadAllText(Path.Combine(game.DataDir, IdentityFile.FileName));
+        }
+        var folder = reset.PlayerFolder(player);
+        File.WriteAllText(Path.Combine(folder, IdentityFile.FileName), kept);
+        var identity = JsonDocument.Parse(kept).RootElement.Clone();
+        Assert.True(identity.GetProperty("registered").GetBoolean());
+        return (folder, identity);
+    }
+
+    internal static int RegisteredAfreshLines(string folder) =>
+        File.ReadAllLines(Path.Combine(folder, GameRun.LogFileName)).Count(line => line.Contains("no longer knows this player"));
+
+    [Fact]
+    public void A_player_the_server_no_longer_knows_registers_afresh_once_and_the_refused_run_is_sent_again_and_placed()
+    {
+        using var rig = new DailyRig();
+        var (folder, old) = RegisteredWithAServerSinceReset(rig, "forgotten");
+        using var game = GameHarness.Start(seed: 5, dataDir: folder, settings: rig.Settings);
+        game.Run.Loop.InputSource = new DailyRecorder(new AutoBowler(game.Input));
+        DailyServer.PlayToday(_ => Navigation.Instance?.LoadScene(0, true));
+        Assert.True(FramesUntil(game, () => DailyRun.IsFinished, 150), "the daily run did not end");
+        var score = DailyRun.Score;
+        Assert.True(FramesUntil(game, () => DailyUpload.Stage is UploadStage.Placed or UploadStage.Rejected or UploadStage.Failed, 120), $"no verdict: {DailyUpload.Stage}");
+        Assert.True(DailyUpload.Stage == UploadStage.Placed, $"{DailyUpload.Stage}: {DailyUpload.Reason}");
+        Assert.Equal((score, 1), (DailyUpload.Score, DailyUpload.Place));
+
+        // One new identity, whole and owner-only, under the same name; the old one is gone from the file.
+        var path = Path.Combine(folder, IdentityFile.FileName);
+        var fresh = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        Assert.NotEqual(old.GetProperty("id").GetString(), fresh.GetProperty("id").GetString());
+        Assert.NotEqual(old.GetProperty("secret").GetString(), fresh.GetProperty("secret").GetString());
+        Assert.Equal(old.GetProperty("name").GetString(), fresh.GetProperty("name").GetString());
+        Assert.True(fresh.GetProperty("registered").GetBoolean());
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(1, RegisteredAfreshLines(folder));
+        var board = rig.Get($"/boards/daily/{rig.Today.DateText}?around={fresh.GetProperty("id").GetString()}");
+        Assert.Equal((score, fresh.GetProperty("name").GetString()), (board.GetProperty("player").GetProperty("score").GetInt32(), board.GetProperty("player").GetProperty("name").GetString()));
+        Assert.Equal(1, board.GetProperty("players").GetInt32());
+    }
+
     [Fact]
     public void Without_a_server_there_is_no_daily_challenge_and_nothing_is_asked()
     {

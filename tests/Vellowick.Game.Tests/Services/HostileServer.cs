@@ -18,6 +18,9 @@ internal sealed class HostileServer : LoopbackTcpServer
 
     public void Route(string path, Func<Stream, CancellationToken, Task> answer) => routes[path] = answer;
 
+    /// <summary>Answers the paths no route names (by default 404); it is given the path.</summary>
+    public Func<string, Stream, CancellationToken, Task>? Otherwise { get; set; }
+
     public void Answer(string path, string contentType, byte[] body) => Route(path, (s, c) => Write(s, Head(200, contentType, body.Length), body, c));
 
     public void Answer(string path, string json) => Answer(path, "application/json", Encoding.UTF8.GetBytes(json));
@@ -33,9 +36,26 @@ internal sealed class HostileServer : LoopbackTcpServer
 
     protected override async Task Serve(NetworkStream stream, CancellationToken stopping)
     {
-        var path = PathOf(await ReadHead(stream));
+        var head = await ReadHead(stream);
+        // A body left unread would make the close a reset, which the client may see before the answer.
+        await DrainBody(stream, head, stopping);
+        var path = PathOf(head);
         if (routes.TryGetValue(path, out var route)) await route(stream, stopping);
+        else if (Otherwise is not null) await Otherwise(path, stream, stopping);
         else await Write(stream, Head(404, "text/plain", 0), Array.Empty<byte>(), stopping);
+    }
+
+    private static async Task DrainBody(Stream stream, string head, CancellationToken cancel)
+    {
+        var length = head.Split("\r\n").Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+            .Select(p => long.TryParse(p[1].Trim(), out var n) ? n : 0).FirstOrDefault();
+        var buffer = new byte[4096];
+        while (length > 0)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, length)), cancel);
+            if (read == 0) return;
+            length -= read;
+        }
     }
 
     private static string PathOf(string head)
