@@ -17,11 +17,6 @@ internal sealed class UiPass : IRenderPass
     private const int CornerSegments = 10;
     private const float EdgeDarkening = 0.72f;
 
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
-
     private readonly TextureCache textures;
     private readonly Vector2[] wedge = new Vector2[RadialFill.MaxPoints];
     private bool scissorOn;
@@ -119,6 +114,8 @@ internal sealed class UiPass : IRenderPass
         var size = text.LaidOutSize * mapping.Scale.Y * pixel;
         if (size < 1f) return;
         var font = FontLibrary.Get(text.Weight, size);
+        // A fading text keeps its copies: merged outlines are made for the outline's resting alpha.
+        var outlines = text.Effect == TextEffect.Outline && text.Color.A >= 1f ? FontLibrary.OutlinesOf(text.Weight, size) : null;
         var color = Scene3DPass.ToRaylib(text.Color);
         var effect = Scene3DPass.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.Color.A));
         var reach = text.EffectDistance * mapping.Scale.Y * pixel;
@@ -131,8 +128,9 @@ internal sealed class UiPass : IRenderPass
             switch (text.Effect)
             {
                 case TextEffect.Outline:
-                    for (var d = 0; d < OutlineDirections.Length; d++)
-                        RL.DrawTextCodepoint(font, code, at + OutlineDirections[d] * reach, size, effect);
+                    if (outlines?.TryDraw(font, code, at, size, reach, effect) == true) break;
+                    for (var d = 0; d < OutlineGlyphs.Directions.Length; d++)
+                        RL.DrawTextCodepoint(font, code, at + OutlineGlyphs.Directions[d] * reach, size, effect);
                     break;
                 case TextEffect.Shadow:
                     RL.DrawTextCodepoint(font, code, at + new Vector2(reach, reach), size, effect);
