@@ -18,6 +18,7 @@ internal sealed class UiPass : IRenderPass
     private const float EdgeDarkening = 0.72f;
 
     private readonly TextureCache textures;
+    private readonly ShapeShading shading = new();
     private readonly Vector2[] wedge = new Vector2[RadialFill.MaxPoints];
     private bool scissorOn;
     private UiRect scissor;
@@ -34,10 +35,15 @@ internal sealed class UiPass : IRenderPass
             for (var i = 0; i < order.Count; i++) DrawWidget(order[i]);
         }
         SetScissor(false, default);
+        shading.Textured();
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Dispose() => FontLibrary.UnloadAll();
+    public void Dispose()
+    {
+        shading.Dispose();
+        FontLibrary.UnloadAll();
+    }
 
     private void DrawWidget(RectTransform rt)
     {
@@ -120,6 +126,7 @@ internal sealed class UiPass : IRenderPass
         var effect = Scene3DPass.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.Color.A));
         var reach = text.EffectDistance * mapping.Scale.Y * pixel;
         var rect = rt.Rect;
+        shading.Textured();
         for (var i = 0; i < layout.Count; i++)
         {
             var code = layout.Code(i);
@@ -140,8 +147,9 @@ internal sealed class UiPass : IRenderPass
         }
     }
 
-    private static void DrawPanel(UiRect r, float radius, Raylib_cs.Color color)
+    private void DrawPanel(UiRect r, float radius, Raylib_cs.Color color)
     {
+        shading.Untextured(color);
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var shortest = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || shortest <= 0f)
@@ -152,16 +160,18 @@ internal sealed class UiPass : IRenderPass
         RL.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
     }
 
-    private static void DrawOutline(UiRect r, float radius, float thickness, Raylib_cs.Color color)
+    private void DrawOutline(UiRect r, float radius, float thickness, Raylib_cs.Color color)
     {
         var shortest = MathF.Min(r.Width, r.Height);
         if (shortest <= 0f) return;
+        shading.Untextured(color);
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         RL.DrawRectangleRoundedLinesEx(rect, radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / shortest), CornerSegments, thickness, color);
     }
 
-    private static void DrawTexture(Texture2D texture, UiRect screen, UiRect uv, Raylib_cs.Color color)
+    private void DrawTexture(Texture2D texture, UiRect screen, UiRect uv, Raylib_cs.Color color)
     {
+        shading.Textured();
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
         RL.DrawTexturePro(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0f, color);
     }
@@ -174,12 +184,14 @@ internal sealed class UiPass : IRenderPass
         uint textureId;
         if (texture is Texture2D t)
         {
+            shading.Textured();
             textureId = t.Id;
             uvRect = new Rectangle(0f, 0f, 1f, 1f);
         }
         else
         {
-            // Untextured shapes use raylib's white shapes texture, sampled at a single texel.
+            // Untextured shapes use raylib's white shapes texture, sampled at a single texel where a shader samples it.
+            shading.Untextured(color);
             var shapes = RL.GetShapesTexture();
             var r = RL.GetShapesTextureRectangle();
             textureId = shapes.Id;
