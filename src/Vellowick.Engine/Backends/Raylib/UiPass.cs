@@ -19,6 +19,7 @@ internal sealed class UiPass : IRenderPass
 
     private readonly TextureCache textures;
     private readonly ShapeShading shading = new();
+    private readonly HiddenArea hidden = new();
     private readonly Vector2[] wedge = new Vector2[RadialFill.MaxPoints];
     private bool scissorOn;
     private UiRect scissor;
@@ -29,10 +30,18 @@ internal sealed class UiPass : IRenderPass
     {
         UiLayout.Refresh();
         var canvases = Canvas.Sorted();
+        hidden.Clear();
+        var drawn = 0;
         for (var c = 0; c < canvases.Count; c++)
         {
             var order = canvases[c].DrawOrder;
-            for (var i = 0; i < order.Count; i++) DrawWidget(order[i]);
+            for (var i = 0; i < order.Count; i++) NoteCover(drawn++, order[i]);
+        }
+        drawn = 0;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var order = canvases[c].DrawOrder;
+            for (var i = 0; i < order.Count; i++) DrawWidget(drawn++, order[i]);
         }
         SetScissor(false, default);
         shading.Textured();
@@ -45,18 +54,27 @@ internal sealed class UiPass : IRenderPass
         FontLibrary.UnloadAll();
     }
 
-    private void DrawWidget(RectTransform rt)
+    // An opaque plain panel, unclipped: what it stands over need not be drawn.
+    private void NoteCover(int order, RectTransform rt)
+    {
+        if (rt.SceneObject.GetComponent<Graphic>() is not UiImage { Enabled: true, Sprite: null, FillMethod: FillMethod.None, OutlineWidth: <= 0f } image
+            || image.Color.A < 1f || rt.IsClipped || rt.SceneObject.GetComponent<Button>() is not null) return;
+        var screen = ScreenRect(rt, image);
+        if (screen.Width <= 0f || screen.Height <= 0f) return;
+        hidden.Add(order, screen, image.CornerRadius * Scale(rt));
+    }
+
+    private void DrawWidget(int order, RectTransform rt)
     {
         var graphic = rt.SceneObject.GetComponent<Graphic>();
         if (graphic is null || !graphic.Enabled || graphic.Color.A <= 0f) return;
-        var screen = rt.GetScreenRect();
+        var screen = ScreenRect(rt, graphic);
         if (screen.Width <= 0f || screen.Height <= 0f) return;
-        if (graphic is UiImage { CoversScreen: true }) screen = new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height);
         SetScissor(rt.IsClipped, rt.ScreenClip);
         switch (graphic)
         {
             case UiImage image:
-                DrawImage(rt, image, screen);
+                DrawImage(order, rt, image, screen);
                 break;
             case RawImage raw when raw.Texture is not null:
                 DrawTexture(textures.Get(raw.Texture), screen, new UiRect(0f, 0f, 1f, 1f), Scene3DPass.ToRaylib(raw.Color));
@@ -67,7 +85,15 @@ internal sealed class UiPass : IRenderPass
         }
     }
 
-    private void DrawImage(RectTransform rt, UiImage image, UiRect screen)
+    // The widget's rect on screen (the whole screen for a dim that covers it), empty when the widget has no area.
+    private static UiRect ScreenRect(RectTransform rt, Graphic graphic)
+    {
+        var screen = rt.GetScreenRect();
+        if (screen.Width <= 0f || screen.Height <= 0f) return default;
+        return graphic is UiImage { CoversScreen: true } ? new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height) : screen;
+    }
+
+    private void DrawImage(int order, RectTransform rt, UiImage image, UiRect screen)
     {
         var color = Scene3DPass.ToRaylib(image.Color);
         var button = rt.SceneObject.GetComponent<Button>();
@@ -99,7 +125,13 @@ internal sealed class UiPass : IRenderPass
         }
         if (button is null)
         {
-            DrawPanel(screen, image.CornerRadius * Scale(rt), color);
+            var corner = image.CornerRadius * Scale(rt);
+            if (corner <= 0.5f && hidden.Visible(order, screen) is { } parts)
+            {
+                for (var i = 0; i < parts.Count; i++) DrawPanel(parts[i], 0f, color);
+                return;
+            }
+            DrawPanel(screen, corner, color);
             return;
         }
         // A raised key: the edge stays where the resting face ends, the face sinks while pressed.
