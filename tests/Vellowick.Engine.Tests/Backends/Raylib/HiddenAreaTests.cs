@@ -31,9 +31,40 @@ public class HiddenAreaTests
         var area = new HiddenArea();
         area.Add(1, new UiRect(100.4f, 200.6f, 300f, 200f), 20f);
 
-        var parts = area.Visible(0, new UiRect(0f, 300f, 720f, 40f))!;
+        var parts = area.Visible(0, new UiRect(10f, 300f, 700f, 40f))!;
 
-        AssertTiles(parts, new UiRect(0f, 300f, 720f, 40f), new UiRect(102f, 300f, 297f, 40f));
+        AssertTiles(parts, new UiRect(10f, 300f, 700f, 40f), new UiRect(102f, 300f, 297f, 40f));
+    }
+
+    // Raylib rounds a tall pill's corners by half its width however large the radius asked.
+    [Fact]
+    public void A_pill_hides_as_far_as_its_drawn_corners_allow()
+    {
+        var area = new HiddenArea();
+        area.Add(1, new UiRect(300f, 100f, 100f, 600f), 80f);
+
+        var strip = new UiRect(0f, 155f, 720f, 10f);
+        AssertTiles(area.Visible(0, strip)!, strip, new UiRect(301f, 155f, 98f, 10f));
+    }
+
+    [Fact]
+    public void An_opaque_rectangle_that_hides_others_is_itself_drawn_whole()
+    {
+        var area = new HiddenArea();
+        area.Add(4, Banner, 0f);
+
+        Assert.Null(area.Visible(4, Banner));
+    }
+
+    [Fact]
+    public void Each_panel_gets_its_own_parts()
+    {
+        var area = new HiddenArea();
+        area.Add(9, Card, 48f);
+        area.Visible(0, Dim);
+
+        var strip = new UiRect(0f, 300f, 720f, 40f);
+        AssertTiles(area.Visible(1, strip)!, strip, new UiRect(61f, 300f, 598f, 40f));
     }
 
     [Theory]

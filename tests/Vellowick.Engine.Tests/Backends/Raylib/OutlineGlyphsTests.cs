@@ -29,6 +29,30 @@ public class OutlineGlyphsTests
         Assert.InRange(alpha, expected - 1f, expected + 1f);
     }
 
+    // Reaches that fall between texels: the copies' samples are filtered as the window filters them.
+    [Theory]
+    [InlineData(13, 20, 3, 0.5f)] // left of the edge: the three left copies sample half on the square
+    [InlineData(26, 20, 3, 0.5f)] // right of it
+    [InlineData(20, 13, 3, 0.5f)] // above it
+    [InlineData(13, 13, 1, 0.25f)] // off the corner: a quarter of one copy's sample
+    public void A_texel_between_reaches_takes_the_filtered_part_of_each_copy(int x, int y, int copies, float part)
+    {
+        var cell = MergedSquare(1.5f, out var margin, out var width);
+        var left = (int)Square.X - Pad - margin;
+        var alpha = cell[2 * ((y - left) * width + (x - left)) + 1];
+        var expected = (1f - MathF.Pow(1f - Opacity * part, copies)) * 255f;
+        Assert.InRange(alpha, expected - 1f, expected + 1f);
+    }
+
+    // Glyphs stand a padding apart in the atlas; a wide outline must not pick up its neighbour's ink.
+    [Fact]
+    public void A_neighbouring_glyph_does_not_show_in_the_outline()
+    {
+        var cell = MergedSquare(2f, out var margin, out var width, neighbour: true);
+        var left = (int)Square.X - Pad - margin;
+        Assert.Equal(0, cell[2 * ((20 - left) * width + (28 - left)) + 1]);
+    }
+
     // The quad drawn is the cell: were the outline to reach its border, the quad's edge would cut it off.
     [Theory]
     [InlineData(0.75f)]
@@ -51,12 +75,16 @@ public class OutlineGlyphsTests
         Assert.Contains(cell.Where((_, i) => i % 2 == 1), a => a > 0);
     }
 
-    private static byte[] MergedSquare(float reach, out int margin, out int width)
+    private static byte[] MergedSquare(float reach, out int margin, out int width, bool neighbour = false)
     {
         var alpha = new byte[AtlasSize * AtlasSize];
         for (var y = (int)Square.Y; y < Square.Y + Square.Height; y++)
             for (var x = (int)Square.X; x < Square.X + Square.Width; x++)
                 alpha[y * AtlasSize + x] = 255;
+        // The next glyph's ink, a texel past this one's padding.
+        if (neighbour)
+            for (var y = (int)Square.Y; y < Square.Y + Square.Height; y++)
+                alpha[y * AtlasSize + (int)(Square.X + Square.Width) + Pad + 1] = 255;
         margin = OutlineGlyphs.Margin(reach);
         width = (int)Square.Width + 2 * (Pad + margin);
         return new OutlineGlyphs(alpha, AtlasSize, AtlasSize).Merge(Square, Pad, margin, reach, Opacity, width, width);
