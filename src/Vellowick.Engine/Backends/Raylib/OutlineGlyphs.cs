@@ -159,7 +159,8 @@ internal sealed unsafe class OutlineGlyphs
 
     private float Alpha(int x, int y) => alpha[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
-    private bool Reserve(int w, int h, out int x, out int y)
+    /// <summary>A place for a cell of <paramref name="w"/> × <paramref name="h"/> on the spare rows, shelf by shelf; false when they are full.</summary>
+    internal bool Reserve(int w, int h, out int x, out int y)
     {
         if (shelfX + w > width)
         {

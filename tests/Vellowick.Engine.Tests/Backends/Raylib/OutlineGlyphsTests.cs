@@ -75,6 +75,31 @@ public class OutlineGlyphsTests
         Assert.Contains(cell.Where((_, i) => i % 2 == 1), a => a > 0);
     }
 
+    [Fact]
+    public void Cells_are_placed_apart_on_the_spare_rows_and_refused_once_they_are_full()
+    {
+        var glyphs = new OutlineGlyphs(new byte[64 * 32], 64, 32);
+        var placed = new List<Rectangle>();
+        var refused = 0;
+        var sizes = new[] { (20, 10), (30, 14), (25, 8), (40, 12), (10, 6) };
+        for (var i = 0; i < 40; i++)
+        {
+            var (w, h) = sizes[i % sizes.Length];
+            if (!glyphs.Reserve(w, h, out var x, out var y))
+            {
+                refused++;
+                continue;
+            }
+            var cell = new Rectangle(x, y, w, h);
+            Assert.True(cell.X >= 0 && cell.X + cell.Width <= 64 && cell.Y >= 32 && cell.Y + cell.Height <= 64, $"{cell} is off the spare rows");
+            Assert.DoesNotContain(placed, p => p.X < cell.X + cell.Width && cell.X < p.X + p.Width && p.Y < cell.Y + cell.Height && cell.Y < p.Y + p.Height);
+            placed.Add(cell);
+        }
+        Assert.True(placed.Count >= 3, $"only {placed.Count} cells fit");
+        Assert.True(refused > 0, "the spare rows never filled");
+        Assert.False(glyphs.Reserve(65, 1, out _, out _));
+    }
+
     private static byte[] MergedSquare(float reach, out int margin, out int width, bool neighbour = false)
     {
         var alpha = new byte[AtlasSize * AtlasSize];
