@@ -17,12 +17,9 @@ internal sealed class UiPass : IRenderPass
     private const int CornerSegments = 10;
     private const float EdgeDarkening = 0.72f;
 
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
-
     private readonly TextureCache textures;
+    private readonly ShapeShading shading = new();
+    private readonly HiddenArea hidden = new();
     private readonly Vector2[] wedge = new Vector2[RadialFill.MaxPoints];
     private bool scissorOn;
     private UiRect scissor;
@@ -33,29 +30,51 @@ internal sealed class UiPass : IRenderPass
     {
         UiLayout.Refresh();
         var canvases = Canvas.Sorted();
+        hidden.Clear();
+        var drawn = 0;
         for (var c = 0; c < canvases.Count; c++)
         {
             var order = canvases[c].DrawOrder;
-            for (var i = 0; i < order.Count; i++) DrawWidget(order[i]);
+            for (var i = 0; i < order.Count; i++) NoteCover(drawn++, order[i]);
+        }
+        drawn = 0;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var order = canvases[c].DrawOrder;
+            for (var i = 0; i < order.Count; i++) DrawWidget(drawn++, order[i]);
         }
         SetScissor(false, default);
+        shading.Textured();
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Dispose() => FontLibrary.UnloadAll();
+    public void Dispose()
+    {
+        shading.Dispose();
+        FontLibrary.UnloadAll();
+    }
 
-    private void DrawWidget(RectTransform rt)
+    // An opaque plain panel, unclipped: what it stands over need not be drawn.
+    private void NoteCover(int order, RectTransform rt)
+    {
+        if (rt.SceneObject.GetComponent<Graphic>() is not UiImage { Enabled: true, Sprite: null, FillMethod: FillMethod.None, OutlineWidth: <= 0f } image
+            || image.Color.A < 1f || rt.IsClipped || rt.SceneObject.GetComponent<Button>() is not null) return;
+        var screen = ScreenRect(rt, image);
+        if (screen.Width <= 0f || screen.Height <= 0f) return;
+        hidden.Add(order, screen, image.CornerRadius * Scale(rt));
+    }
+
+    private void DrawWidget(int order, RectTransform rt)
     {
         var graphic = rt.SceneObject.GetComponent<Graphic>();
         if (graphic is null || !graphic.Enabled || graphic.Color.A <= 0f) return;
-        var screen = rt.GetScreenRect();
+        var screen = ScreenRect(rt, graphic);
         if (screen.Width <= 0f || screen.Height <= 0f) return;
-        if (graphic is UiImage { CoversScreen: true }) screen = new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height);
         SetScissor(rt.IsClipped, rt.ScreenClip);
         switch (graphic)
         {
             case UiImage image:
-                DrawImage(rt, image, screen);
+                DrawImage(order, rt, image, screen);
                 break;
             case RawImage raw when raw.Texture is not null:
                 DrawTexture(textures.Get(raw.Texture), screen, new UiRect(0f, 0f, 1f, 1f), Scene3DPass.ToRaylib(raw.Color));
@@ -66,7 +85,15 @@ internal sealed class UiPass : IRenderPass
         }
     }
 
-    private void DrawImage(RectTransform rt, UiImage image, UiRect screen)
+    // The widget's rect on screen (the whole screen for a dim that covers it), empty when the widget has no area.
+    private static UiRect ScreenRect(RectTransform rt, Graphic graphic)
+    {
+        var screen = rt.GetScreenRect();
+        if (screen.Width <= 0f || screen.Height <= 0f) return default;
+        return graphic is UiImage { CoversScreen: true } ? new UiRect(0f, 0f, Platform.Screen.Width, Platform.Screen.Height) : screen;
+    }
+
+    private void DrawImage(int order, RectTransform rt, UiImage image, UiRect screen)
     {
         var color = Scene3DPass.ToRaylib(image.Color);
         var button = rt.SceneObject.GetComponent<Button>();
@@ -98,7 +125,13 @@ internal sealed class UiPass : IRenderPass
         }
         if (button is null)
         {
-            DrawPanel(screen, image.CornerRadius * Scale(rt), color);
+            var corner = image.CornerRadius * Scale(rt);
+            if (corner <= 0.5f && hidden.Visible(order, screen) is { } parts)
+            {
+                for (var i = 0; i < parts.Count; i++) DrawPanel(parts[i], 0f, color);
+                return;
+            }
+            DrawPanel(screen, corner, color);
             return;
         }
         // A raised key: the edge stays where the resting face ends, the face sinks while pressed.
@@ -119,10 +152,13 @@ internal sealed class UiPass : IRenderPass
         var size = text.LaidOutSize * mapping.Scale.Y * pixel;
         if (size < 1f) return;
         var font = FontLibrary.Get(text.Weight, size);
+        // A fading text keeps its copies: merged outlines are made for the outline's resting alpha.
+        var outlines = text.Effect == TextEffect.Outline && text.Color.A >= 1f ? FontLibrary.OutlinesOf(text.Weight, size) : null;
         var color = Scene3DPass.ToRaylib(text.Color);
         var effect = Scene3DPass.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.Color.A));
         var reach = text.EffectDistance * mapping.Scale.Y * pixel;
         var rect = rt.Rect;
+        shading.Textured();
         for (var i = 0; i < layout.Count; i++)
         {
             var code = layout.Code(i);
@@ -131,8 +167,9 @@ internal sealed class UiPass : IRenderPass
             switch (text.Effect)
             {
                 case TextEffect.Outline:
-                    for (var d = 0; d < OutlineDirections.Length; d++)
-                        RL.DrawTextCodepoint(font, code, at + OutlineDirections[d] * reach, size, effect);
+                    if (outlines?.TryDraw(font, code, at, size, reach, effect) == true) break;
+                    for (var d = 0; d < OutlineGlyphs.Directions.Length; d++)
+                        RL.DrawTextCodepoint(font, code, at + OutlineGlyphs.Directions[d] * reach, size, effect);
                     break;
                 case TextEffect.Shadow:
                     RL.DrawTextCodepoint(font, code, at + new Vector2(reach, reach), size, effect);
@@ -142,8 +179,9 @@ internal sealed class UiPass : IRenderPass
         }
     }
 
-    private static void DrawPanel(UiRect r, float radius, Raylib_cs.Color color)
+    private void DrawPanel(UiRect r, float radius, Raylib_cs.Color color)
     {
+        shading.Untextured(color);
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var shortest = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || shortest <= 0f)
@@ -154,16 +192,18 @@ internal sealed class UiPass : IRenderPass
         RL.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
     }
 
-    private static void DrawOutline(UiRect r, float radius, float thickness, Raylib_cs.Color color)
+    private void DrawOutline(UiRect r, float radius, float thickness, Raylib_cs.Color color)
     {
         var shortest = MathF.Min(r.Width, r.Height);
         if (shortest <= 0f) return;
+        shading.Untextured(color);
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         RL.DrawRectangleRoundedLinesEx(rect, radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / shortest), CornerSegments, thickness, color);
     }
 
-    private static void DrawTexture(Texture2D texture, UiRect screen, UiRect uv, Raylib_cs.Color color)
+    private void DrawTexture(Texture2D texture, UiRect screen, UiRect uv, Raylib_cs.Color color)
     {
+        shading.Textured();
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
         RL.DrawTexturePro(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0f, color);
     }
@@ -176,12 +216,14 @@ internal sealed class UiPass : IRenderPass
         uint textureId;
         if (texture is Texture2D t)
         {
+            shading.Textured();
             textureId = t.Id;
             uvRect = new Rectangle(0f, 0f, 1f, 1f);
         }
         else
         {
-            // Untextured shapes use raylib's white shapes texture, sampled at a single texel.
+            // Untextured shapes use raylib's white shapes texture, sampled at a single texel where a shader samples it.
+            shading.Untextured(color);
             var shapes = RL.GetShapesTexture();
             var r = RL.GetShapesTextureRectangle();
             textureId = shapes.Id;
