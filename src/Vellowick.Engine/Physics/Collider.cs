@@ -12,6 +12,9 @@ namespace Vellowick.Engine.Physics;
 public abstract class Collider : Component
 {
     internal readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>Its one shape when it has just one, as most do: the pair filter's way back from a shape.</summary>
+    internal RigidBodyShape? SoleShape;
     internal RigidBody? Owner;
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal Jitter2.Dynamics.RigidBody? Host;

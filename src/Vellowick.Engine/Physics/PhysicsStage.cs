@@ -151,6 +151,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         scratch.AddRange(rb.Colliders);
         for (var i = 0; i < scratch.Count; i++) DetachShapes(scratch[i]);
         rb.Colliders.Clear();
+        rb.SoleCollider = null;
         rb.Suspend();
         bodies.Remove(rb);
         // Only the component was switched off: colliders that stay on fall back to the next body up, or become static.
@@ -223,6 +224,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.BuildShapes(builder);
             c.Shapes.Clear();
             c.Shapes.AddRange(builder.Added);
+            c.SoleShape = c.Shapes.Count == 1 ? c.Shapes[0] : null;
             c.BuiltFor = placement;
             c.ShapesBuilt = true;
         }
@@ -241,6 +243,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         if (owner is not null)
         {
             owner.Colliders.Add(c);
+            owner.SoleCollider = owner.Colliders.Count == 1 ? c : null;
             RefreshBody(owner);
         }
     }
@@ -253,6 +256,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         if (owner is not null)
         {
             owner.Colliders.Remove(c);
+            owner.SoleCollider = owner.Colliders.Count == 1 ? owner.Colliders[0] : null;
             RefreshBody(owner);
         }
     }
