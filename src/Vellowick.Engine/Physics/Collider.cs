@@ -70,6 +70,14 @@ public abstract class Collider : Component
         stage.AddCollider(this);
     }
 
+    /// <summary>The one collider a physics body carries, if it carries just one: a moving body's, or a static collider's own host.</summary>
+    internal static Collider? SoleOn(Jitter2.Dynamics.RigidBody? body)
+    {
+        // The sealed body type first: its test is one compare, a collider's walks its class chain.
+        var tag = body?.Tag;
+        return tag is RigidBody rb ? rb.SoleCollider : tag as Collider;
+    }
+
     internal RigidBody? FindOwner()
     {
         for (var obj = SceneObject; obj is not null; obj = obj.Parent)

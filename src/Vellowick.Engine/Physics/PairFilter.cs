@@ -78,13 +78,8 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     private static extern bool IsDiscoveringCcdContacts(Jitter2.World world);
 
     /// <summary>The collider of a shape: straight from its body when that holds just this one shape, as most do.</summary>
-    private Collider? ColliderOf(RigidBodyShape shape)
-    {
-        // The sealed body type first: its test is one compare, a collider's walks its class chain.
-        var tag = shape.RigidBody?.Tag;
-        var single = tag is RigidBody rb ? rb.SoleCollider : tag as Collider;
-        return single is not null && single.SoleShape == shape ? single : owners.GetValueOrDefault(shape.ShapeId);
-    }
+    private Collider? ColliderOf(RigidBodyShape shape) =>
+        Collider.SoleOn(shape.RigidBody) is { } single && single.SoleShape == shape ? single : owners.GetValueOrDefault(shape.ShapeId);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

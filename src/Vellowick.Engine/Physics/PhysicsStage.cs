@@ -59,6 +59,10 @@ internal sealed class PhysicsStage : IPhysicsStage
     /// <summary>The collider a shape in the world belongs to, if any.</summary>
     internal Collider? ColliderOf(ulong shapeId) => owners.GetValueOrDefault(shapeId);
 
+    /// <summary>The collider of a contact's shape on <paramref name="body"/>: the body's one collider when that is it, as it mostly is.</summary>
+    private Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) =>
+        Collider.SoleOn(body) is { InSimulation: true, SoleShape: { } shape } single && shape.ShapeId == shapeId ? single : owners.GetValueOrDefault(shapeId);
+
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
 
@@ -505,7 +509,7 @@ internal sealed class PhysicsStage : IPhysicsStage
             foreach (var arbiter in rb.Body!.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
-                if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
+                if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b || a == b) continue;
                 if (a.IsTrigger || b.IsTrigger) continue;
                 // Only fixed surfaces bounce a body here; between two moving bodies the solver shares the push.
                 var other = a.Owner == rb ? b : a;
@@ -557,7 +561,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         foreach (var arbiter in body.Contacts)
         {
             ref var data = ref arbiter.Handle.Data;
-            if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
+            if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b || a == b) continue;
             var pair = ColliderPair.Of(a, b);
             if (!touching.Add(pair) || touchingBefore.Contains(pair)) continue;
             began.Add((pair, ContactPoint(arbiter)));
