@@ -77,9 +77,9 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
     private static extern bool IsDiscoveringCcdContacts(Jitter2.World world);
 
-    /// <summary>The collider of a shape: straight from its body when that holds just this one shape, as most do.</summary>
+    /// <summary>The collider of a shape: read off the shape when a collider made it, as every collider does.</summary>
     private Collider? ColliderOf(RigidBodyShape shape) =>
-        Collider.SoleOn(shape.RigidBody) is { } single && single.SoleShape == shape ? single : owners.GetValueOrDefault(shape.ShapeId);
+        OwnedShapes.OwnerOf(shape) is { InSimulation: true } owner ? owner : owners.GetValueOrDefault(shape.ShapeId);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

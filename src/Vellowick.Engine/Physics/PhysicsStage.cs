@@ -224,7 +224,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         }
         if (!c.ShapesBuilt || !c.BuiltFor.Matches(placement))
         {
-            builder.Begin(placement.Scale, placement.Offset, placement.Rotation);
+            builder.Begin(c, placement.Scale, placement.Offset, placement.Rotation);
             c.BuildShapes(builder);
             c.Shapes.Clear();
             c.Shapes.AddRange(builder.Added);
