@@ -508,6 +508,8 @@ internal sealed class PhysicsStage : IPhysicsStage
             if (rb.Bounciness <= 0f || rb.IsKinematic) continue;
             foreach (var arbiter in rb.Body!.Contacts)
             {
+                // Two moving bodies: the solver's push, nothing to add (as below), told without finding their colliders.
+                if (arbiter.Body1.MotionType == MotionType.Dynamic && arbiter.Body2.MotionType == MotionType.Dynamic) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b || a == b) continue;
                 if (a.IsTrigger || b.IsTrigger) continue;
