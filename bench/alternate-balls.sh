@@ -18,7 +18,7 @@ for build in before after; do
       awk -v b="$build" -v n="$n" '{ v[NR] = $1 } END { printf "%-6s %3d balls: min %.2f, median %.2f, max %.2f over %d rounds\n", b, n, v[1], v[int((NR + 1) / 2)], v[NR], NR }'
   done
   for n in 10 100 300; do
-    grep "^$build  *$n balls, bare sweeping" "$out/runs.txt" | sed 's/.*, \([0-9.]*\) ×$/\1/' | sort -n |
+    { grep "^$build  *$n balls, bare sweeping" "$out/runs.txt" || true; } | sed 's/.* \([0-9.]*\) ×$/\1/' | sort -n |
       awk -v b="$build" -v n="$n" '{ v[NR] = $1 } END { if (NR) printf "%-6s %3d balls against the bare world sweeping fast balls: min %.2f, median %.2f, max %.2f over %d rounds\n", b, n, v[1], v[int((NR + 1) / 2)], v[NR], NR }'
   done
 done
