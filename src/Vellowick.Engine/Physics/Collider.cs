@@ -12,9 +12,6 @@ namespace Vellowick.Engine.Physics;
 public abstract class Collider : Component
 {
     internal readonly List<RigidBodyShape> Shapes = new();
-
-    /// <summary>Its one shape when it has just one, as most do: the pair filter's way back from a shape.</summary>
-    internal RigidBodyShape? SoleShape;
     internal RigidBody? Owner;
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal Jitter2.Dynamics.RigidBody? Host;
@@ -74,14 +71,6 @@ public abstract class Collider : Component
         if (!InSimulation || stage is null) return;
         stage.RemoveCollider(this);
         stage.AddCollider(this);
-    }
-
-    /// <summary>The one collider a physics body carries, if it carries just one: a moving body's, or a static collider's own host.</summary>
-    internal static Collider? SoleOn(Jitter2.Dynamics.RigidBody? body)
-    {
-        // The sealed body type first: its test is one compare, a collider's walks its class chain.
-        var tag = body?.Tag;
-        return tag is RigidBody rb ? rb.SoleCollider : tag as Collider;
     }
 
     internal RigidBody? FindOwner()

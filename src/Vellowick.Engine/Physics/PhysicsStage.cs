@@ -59,10 +59,6 @@ internal sealed class PhysicsStage : IPhysicsStage
     /// <summary>The collider a shape in the world belongs to, if any.</summary>
     internal Collider? ColliderOf(ulong shapeId) => owners.GetValueOrDefault(shapeId);
 
-    /// <summary>The collider of a contact's shape on <paramref name="body"/>: the body's one collider when that is it, as it mostly is.</summary>
-    private Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) =>
-        Collider.SoleOn(body) is { InSimulation: true, SoleShape: { } shape } single && shape.ShapeId == shapeId ? single : owners.GetValueOrDefault(shapeId);
-
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
 
@@ -155,7 +151,6 @@ internal sealed class PhysicsStage : IPhysicsStage
         scratch.AddRange(rb.Colliders);
         for (var i = 0; i < scratch.Count; i++) DetachShapes(scratch[i]);
         rb.Colliders.Clear();
-        rb.SoleCollider = null;
         rb.Suspend();
         bodies.Remove(rb);
         // Only the component was switched off: colliders that stay on fall back to the next body up, or become static.
@@ -228,7 +223,6 @@ internal sealed class PhysicsStage : IPhysicsStage
             c.BuildShapes(builder);
             c.Shapes.Clear();
             c.Shapes.AddRange(builder.Added);
-            c.SoleShape = c.Shapes.Count == 1 ? c.Shapes[0] : null;
             c.BuiltFor = placement;
             c.ShapesBuilt = true;
         }
@@ -247,7 +241,6 @@ internal sealed class PhysicsStage : IPhysicsStage
         if (owner is not null)
         {
             owner.Colliders.Add(c);
-            owner.SoleCollider = owner.Colliders.Count == 1 ? c : null;
             RefreshBody(owner);
         }
     }
@@ -260,7 +253,6 @@ internal sealed class PhysicsStage : IPhysicsStage
         if (owner is not null)
         {
             owner.Colliders.Remove(c);
-            owner.SoleCollider = owner.Colliders.Count == 1 ? owner.Colliders[0] : null;
             RefreshBody(owner);
         }
     }
@@ -511,7 +503,7 @@ internal sealed class PhysicsStage : IPhysicsStage
                 // Two moving bodies: the solver's push, nothing to add (as below), told without finding their colliders.
                 if (arbiter.Body1.MotionType == MotionType.Dynamic && arbiter.Body2.MotionType == MotionType.Dynamic) continue;
                 ref var data = ref arbiter.Handle.Data;
-                if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b || a == b) continue;
+                if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
                 if (a.IsTrigger || b.IsTrigger) continue;
                 // Only fixed surfaces bounce a body here; between two moving bodies the solver shares the push.
                 var other = a.Owner == rb ? b : a;
@@ -563,7 +555,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         foreach (var arbiter in body.Contacts)
         {
             ref var data = ref arbiter.Handle.Data;
-            if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b || a == b) continue;
+            if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
             var pair = ColliderPair.Of(a, b);
             if (!touching.Add(pair) || touchingBefore.Contains(pair)) continue;
             began.Add((pair, ContactPoint(arbiter)));

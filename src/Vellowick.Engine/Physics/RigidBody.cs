@@ -18,9 +18,6 @@ public sealed class RigidBody : Component
     public const float DefaultSleepAfter = 1f;
 
     internal readonly List<Collider> Colliders = new();
-
-    /// <summary>Its one collider when it carries just one, as most do: the pair filter's way back from a shape.</summary>
-    internal Collider? SoleCollider;
     internal Jitter2.Dynamics.RigidBody? Body;
     internal Vector3 SyncedPosition;
     internal Vector3 VelocityBeforeStep;
