@@ -44,14 +44,22 @@ internal static class RealBall
     /// </summary>
     public static BallView HitWicket(GameHarness h, StampView wicket, int stump = 2)
     {
+        var ball = AimAtWicket(h, wicket, stump, out var direction);
+        ball.Bowl(direction);
+        Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), $"the ball missed the wicket at x {wicket.Transform.Position.X}");
+        return ball;
+    }
+
+    /// <summary>A ball taken from the pool and the direction to bowl it for a hit low into stump <paramref name="stump"/>, leading a sliding wicket.</summary>
+    public static BallView AimAtWicket(GameHarness h, StampView wicket, int stump, out Vector3 direction)
+    {
         var point = PlayRig.Stump(wicket, stump).Transform.Position;
         point.Y = wicket.Transform.Position.Y + StumpHitHeight;
         var from = point - new Vector3(0f, 0f, Lead);
         var ball = h.Player.SpawnBall(from);
         DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out var seconds);
         point.X += DeliveryAim.SlideDuring(wicket, seconds + 1f / 60f);
-        ball.Bowl(DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out _));
-        Assert.True(h.RunUntil(() => wicket.HitCount > 0, 1f), $"the ball missed the wicket at x {wicket.Transform.Position.X}");
+        direction = DeliveryAim.DirectionThrough(h.Player, ball.Rb.Mass, from, point, out _);
         return ball;
     }
 

@@ -16,7 +16,7 @@ namespace Vellowick.Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
-    internal List<Sequence>? sequences;
+    internal List<SequenceRun>? sequences;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;

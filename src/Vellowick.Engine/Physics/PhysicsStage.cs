@@ -114,7 +114,7 @@ internal sealed class PhysicsStage : IPhysicsStage
 
     public void AddBody(RigidBody rb)
     {
-        if (rb.Body is null) rb.Configure(world.CreateRigidBody());
+        if (rb.Body is null) rb.Configure(CreateBody(room: true));
         else if (!rb.Suspended) return;
         var body = rb.Body!;
         var t = rb.Transform;
@@ -138,6 +138,14 @@ internal sealed class PhysicsStage : IPhysicsStage
             }
         }
         scratch.Clear();
+    }
+
+    /// <summary>A new body of the world; one that will touch things gets its room for contacts now.</summary>
+    private Jitter2.Dynamics.RigidBody CreateBody(bool room)
+    {
+        var body = world.CreateRigidBody();
+        if (room) BodyRoom.Make(body);
+        return body;
     }
 
     /// <summary>
@@ -204,7 +212,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         {
             if (c.StaticBody is null)
             {
-                c.StaticBody = world.CreateRigidBody();
+                c.StaticBody = CreateBody(room: !c.IsTrigger);
                 c.StaticBody.MotionType = MotionType.Static;
                 c.StaticBody.Tag = c;
             }

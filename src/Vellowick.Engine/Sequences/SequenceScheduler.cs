@@ -10,7 +10,11 @@ namespace Vellowick.Engine.Sequences;
 /// </summary>
 public sealed class SequenceScheduler
 {
-    private readonly List<Sequence> running = new();
+    private readonly List<SequenceRun> running = new();
+    /// <summary>Runs made with the world: a busy moment starts more sequences at once than any before it.</summary>
+    private const int RunsMadeUpFront = 64;
+
+    private readonly Stack<SequenceRun> spare = MakeRuns();
     private List<Sequence> endOfFrame = new();
     private List<Sequence> endOfFrameRunning = new();
 
@@ -19,13 +23,23 @@ public sealed class SequenceScheduler
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Write($"Sequence not started: {owner.Name} is inactive");
-            return Sequence.Finished(owner);
+            (routine as IReusableRoutine)?.Release();
+            return default;
         }
-        var sequence = new Sequence(owner, routine) { StartedFrame = Time.FrameCount };
-        (owner.sequences ??= new List<Sequence>()).Add(sequence);
-        running.Add(sequence);
-        Step(sequence);
+        var run = spare.Count > 0 ? spare.Pop() : new SequenceRun();
+        run.Begin(owner, routine, Time.FrameCount);
+        var sequence = new Sequence(run);
+        (owner.sequences ??= new List<SequenceRun>()).Add(run);
+        running.Add(run);
+        Step(run);
         return sequence;
+    }
+
+    private static Stack<SequenceRun> MakeRuns()
+    {
+        var runs = new Stack<SequenceRun>(RunsMadeUpFront);
+        for (var i = 0; i < RunsMadeUpFront; i++) runs.Push(new SequenceRun());
+        return runs;
     }
 
     /// <summary>Drops every sequence of a component (destroyed, or its object deactivated).</summary>
@@ -65,7 +79,20 @@ public sealed class SequenceScheduler
                     break;
             }
         }
-        running.RemoveAll(static s => s.IsDone);
+        // Ended runs are kept for the next sequences; handles to them know they ended.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.IsDone)
+            {
+                running[kept++] = s;
+                continue;
+            }
+            s.Retire();
+            spare.Push(s);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     /// <summary>End of frame, after drawing: resume the sequences that waited for it.</summary>
@@ -75,13 +102,13 @@ public sealed class SequenceScheduler
         (endOfFrameRunning, endOfFrame) = (endOfFrame, endOfFrameRunning);
         for (var i = 0; i < endOfFrameRunning.Count; i++)
         {
-            var s = endOfFrameRunning[i];
-            if (!s.IsDone) Step(s);
+            var s = endOfFrameRunning[i].Live;
+            if (s is not null) Step(s);
         }
         endOfFrameRunning.Clear();
     }
 
-    private void Step(Sequence s)
+    private void Step(SequenceRun s)
     {
         bool more;
         try
@@ -106,7 +133,7 @@ public sealed class SequenceScheduler
                 break;
             case WaitEndOfFrame:
                 s.Kind = WaitKind.EndOfFrame;
-                endOfFrame.Add(s);
+                endOfFrame.Add(new Sequence(s));
                 break;
             case Sequence other:
                 WaitOn(s, other);
@@ -124,34 +151,40 @@ public sealed class SequenceScheduler
         }
     }
 
-    private static void WaitOn(Sequence s, Sequence other)
+    private static void WaitOn(SequenceRun s, Sequence other)
     {
-        if (other.IsDone)
+        var run = other.Live;
+        if (run is null)
         {
             s.Kind = WaitKind.NextFrame;
             return;
         }
         s.Kind = WaitKind.Sequence;
-        (other.Waiters ??= new List<Sequence>()).Add(s);
+        run.Waiters.Add(new Sequence(s));
     }
 
-    private void Finish(Sequence s)
+    private void Finish(SequenceRun s)
     {
         s.IsDone = true;
         s.Owner.sequences?.Remove(s);
-        if (s.Waiters is null) return;
-        // A caller waiting on this sequence goes on right away, in the same frame.
+        // A caller waiting on this sequence goes on right away, in the same frame. Nothing joins the waiters
+        // of a finished sequence; they are forgotten when its run is retired.
         var waiters = s.Waiters;
-        s.Waiters = null;
-        foreach (var w in waiters)
-            if (!w.IsDone) Step(w);
+        for (var i = 0; i < waiters.Count; i++)
+        {
+            var w = waiters[i].Live;
+            if (w is not null) Step(w);
+        }
     }
 
-    private static void ReleaseWaiters(Sequence s)
+    private static void ReleaseWaiters(SequenceRun s)
     {
-        if (s.Waiters is null) return;
         // A dropped sequence never ends by itself; its callers go on next frame rather than hang.
-        foreach (var w in s.Waiters) w.Kind = WaitKind.NextFrame;
-        s.Waiters = null;
+        var waiters = s.Waiters;
+        for (var i = 0; i < waiters.Count; i++)
+        {
+            var w = waiters[i].Live;
+            if (w is not null) w.Kind = WaitKind.NextFrame;
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class BigScreenView : Component
     /// <summary>A second break within this many frames of the replayed one belongs to the same delivery.</summary>
     private const int SameDeliveryFrames = 90;
 
+    /// <summary>The lives a game starts with.</summary>
+    private const int MostLives = 3;
+
     private static BigScreenView? instance;
 
     /// <summary>The registered BigScreenView, or null when none is live.</summary>
@@ -47,7 +50,8 @@ public sealed class BigScreenView : Component
     public Vector3 LookOffset { get; set; } = new(0f, 0.32f, -0.5f);
 
     private readonly ReplayRecorder recorder = new();
-    private readonly List<MeshRenderer> subjects = new();
+    // Room for a crowd of balls and a wicket's pieces: a list grown while a delivery flies allocated in play.
+    private readonly List<MeshRenderer> subjects = new(64);
     private int hitFrame = -1;
     private Vector3 hitAt;
     private bool waiting;
@@ -56,6 +60,7 @@ public sealed class BigScreenView : Component
     private int clipEnd;
     private (int score, int level, int lives) shown = (-1, -1, -1);
     private static readonly Dictionary<(int level, int lives), string> Details = new();
+    private static readonly string[,] MadeDetails = MakeDetails();
 
     /// <summary>"score" between deliveries, "replay" while a replay plays.</summary>
     public string Showing => IsReplaying ? "replay" : "score";
@@ -159,10 +164,22 @@ public sealed class BigScreenView : Component
         DetailText.Text = Detail(now.level, now.lives);
     }
 
-    // Made once per level and lives: the same few pairs come back in every game.
+    // The first hundred levels with each count of lives are made with the process, since a new level or a
+    // lost life would otherwise make its text in play; any other pair once, when first shown.
     private static string Detail(int level, int lives)
     {
-        if (!Details.TryGetValue((level, lives), out var text)) Details[(level, lives)] = text = $"LEVEL {level}  •  LIVES {lives}";
+        if ((uint)level < MadeDetails.GetLength(0) && (uint)lives < MadeDetails.GetLength(1)) return MadeDetails[level, lives];
+        if (!Details.TryGetValue((level, lives), out var text)) Details[(level, lives)] = text = DetailLine(level, lives);
         return text;
     }
+
+    private static string[,] MakeDetails()
+    {
+        var made = new string[100, MostLives + 1];
+        for (var level = 0; level < made.GetLength(0); level++)
+            for (var lives = 0; lives < made.GetLength(1); lives++) made[level, lives] = DetailLine(level, lives);
+        return made;
+    }
+
+    private static string DetailLine(int level, int lives) => $"LEVEL {level}  •  LIVES {lives}";
 }

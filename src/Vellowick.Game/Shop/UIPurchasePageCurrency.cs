@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.UI;
 
@@ -18,6 +17,6 @@ public sealed class UIPurchasePageCurrency : Component
     public static void UpdateCurrency(int balance)
     {
         var counter = Instance;
-        if (counter is not null) counter.CurrencyText.Value = balance.ToString(CultureInfo.InvariantCulture);
+        if (counter is not null) counter.CurrencyText.Value = Toolkit.NumberText.Of(balance);
     }
 }

@@ -24,19 +24,8 @@ public static partial class Actions
     public static IEnumerator ZoomTo(SceneObject obj, Vector3 scale, float duration) =>
         TweenVector(obj.Transform, VectorProperty.LocalScale, scale, duration, fixedTime: false, nameof(ZoomTo));
 
-    private enum VectorProperty { LocalPosition, LocalScale }
+    private static IEnumerator TweenVector(Transform target, VectorProperty property, Vector3 goal, float duration, bool fixedTime, string tween) =>
+        VectorTween.Of(target, property == VectorProperty.LocalScale, goal, duration, fixedTime, tween);
 
-    private static IEnumerator TweenVector(Transform target, VectorProperty property, Vector3 goal, float duration, bool fixedTime, string tween)
-    {
-        var from = property == VectorProperty.LocalPosition ? target.LocalPosition : target.LocalScale;
-        var t = 0f;
-        while (t < 1f && !target.SceneObject.IsDestroyed)
-        {
-            t += TweenMath.Progress(fixedTime ? Time.FixedDeltaTime : Time.DeltaTime, duration, tween);
-            var value = TweenMath.Lerp(from, goal, t);
-            if (property == VectorProperty.LocalPosition) target.LocalPosition = value;
-            else target.LocalScale = value;
-            yield return null;
-        }
-    }
+    private enum VectorProperty { LocalPosition, LocalScale }
 }

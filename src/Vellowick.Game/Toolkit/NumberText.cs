@@ -11,13 +11,22 @@ namespace Vellowick.Game.Toolkit;
 public static class NumberText
 {
     private const int Kept = 4096;
-    private static readonly string?[] Plain = new string?[Kept];
+    private static readonly string[] Plain = Made();
     private static readonly Dictionary<string, string?[]> Prefixed = new(StringComparer.Ordinal);
 
     public static string Of(int number)
     {
         if ((uint)number >= Kept) return number.ToString(CultureInfo.InvariantCulture);
-        return Plain[number] ??= number.ToString(CultureInfo.InvariantCulture);
+        return Plain[number];
+    }
+
+    // Made with the process, not in play: a coin or a point takes the wallet or the score to a number
+    // it has never shown, and its first text would be made in that frame.
+    private static string[] Made()
+    {
+        var texts = new string[Kept];
+        for (var i = 0; i < Kept; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     public static string Of(string prefix, int number)

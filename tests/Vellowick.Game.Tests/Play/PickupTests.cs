@@ -265,9 +265,6 @@ public sealed class PickupTests
         Assert.True(h.RunUntil(() => !silhouette.ActiveSelf, 3f), "the silhouette stayed for the next wicket");
     }
 
-    /// <summary>Waits until every coin of the ring has grown in.</summary>
-    private static void GrowIn(GameHarness h, CoinHolderView ring) => h.Seconds(ring.GapTime * ring.CoinViews.Length + ring.ShowTime + 0.1f);
-
     /// <summary>Frames run until the ring has left (returned to its pool).</summary>
     private static int FramesUntilGone(GameHarness h, CoinHolderView ring)
     {
@@ -278,18 +275,6 @@ public sealed class PickupTests
             frames++;
         }
         return frames;
-    }
-
-    /// <summary>A placement with a coin ring, after a first wicket broken by a real ball; its grow-in has just started.</summary>
-    private static CoinHolderView RingOnShow(GameHarness h)
-    {
-        if (ScoreManager.Score == 0) BreakWicket(h);
-        for (var i = 0; i < 200; i++)
-        {
-            Respawn(h);
-            if (h.Setup.CurrentCoinHolderView is { } ring && IsActive(ring.SceneObject)) return ring;
-        }
-        throw new Xunit.Sdk.XunitException("no coin ring in 200 placements");
     }
 
     /// <summary>A target delivery, after a first wicket broken by a real ball.</summary>

@@ -110,6 +110,21 @@ internal static class PlayRig
         setup.SpawnStamp();
     }
 
+    /// <summary>A placement with a coin ring, after a first wicket broken by a real ball; its grow-in has just started.</summary>
+    public static CoinHolderView RingOnShow(GameHarness h)
+    {
+        if (ScoreManager.Score == 0) BreakWicket(h);
+        for (var i = 0; i < 200; i++)
+        {
+            Respawn(h);
+            if (h.Setup.CurrentCoinHolderView is { } ring && IsActive(ring.SceneObject)) return ring;
+        }
+        throw new Xunit.Sdk.XunitException("no coin ring in 200 placements");
+    }
+
+    /// <summary>Waits until every coin of the ring has grown in.</summary>
+    public static void GrowIn(GameHarness h, CoinHolderView ring) => h.Seconds(ring.GapTime * ring.CoinViews.Length + ring.ShowTime + 0.1f);
+
     /// <summary>
     /// After a first wicket broken by a real ball (the first wicket of a level stands at the centre), fresh
     /// placements until a wicket stands at least <paramref name="minX"/> off the centre.

@@ -35,6 +35,28 @@ public class ActionsTests
     }
 
     [Fact]
+    public void A_tween_started_twice_goes_back_to_its_pool_once_so_the_next_two_are_two_tweens()
+    {
+        var rig = new ToolkitRig(1f / 16f);
+        var obj = new SceneObject("panel");
+        var twice = Actions.ZoomTo(obj, Goal, 0.125f);
+        rig.StepUntilDone(rig.Host.StartSequence(twice));
+        rig.StepUntilDone(rig.Host.StartSequence(twice));
+        rig.Step(2); // both runs retired: the tween was handed back twice
+
+        var a = Actions.ZoomTo(obj, Vector3.One, 0.125f);
+        var b = Actions.Move(obj, Goal, 0.125f);
+
+        Assert.NotSame(a, b);
+        var scale = rig.Host.StartSequence(a);
+        var move = rig.Host.StartSequence(b);
+        rig.StepUntilDone(scale);
+        rig.StepUntilDone(move);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.Equal(Goal, obj.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Move_factory_does_nothing_until_started()
     {
         var rig = new ToolkitRig();
