@@ -13,6 +13,8 @@ namespace Vellowick.Bench.Session;
 /// the pitch a little apart, and replaced as they return to the pool (lives are topped up so the level
 /// never ends); the bare world launches the same balls at the same steps. The two run alternated over
 /// five rounds (VELLOWICK_BENCH_ROUNDS); prints each round and the ratio's min / median / max per count.
+/// Beside it, the same bare world with continuous collision for fast balls by the game's rule: how much
+/// of the game's frame is the library's own sweeping, which keeping play as it is needs.
 /// </summary>
 public sealed class BallsInFlightBenchmark : IBenchmark
 {
@@ -29,6 +31,7 @@ public sealed class BallsInFlightBenchmark : IBenchmark
         // VELLOWICK_BENCH_ROUNDS=1 lets a script alternate this build with another, a round each.
         var rounds = int.TryParse(Environment.GetEnvironmentVariable("VELLOWICK_BENCH_ROUNDS"), out var asked) && asked > 0 ? asked : DefaultRounds;
         var ratios = Counts.Select(_ => new List<double>()).ToArray();
+        var sweptRatios = Counts.Select(_ => new List<double>()).ToArray();
         var first = new GameResult?[Counts.Length];
         for (var round = 0; round < rounds; round++)
         {
@@ -36,27 +39,33 @@ public sealed class BallsInFlightBenchmark : IBenchmark
             {
                 // The game goes first in even rounds, the bare world in odd ones; a seeded game bowls the same
                 // balls every round, so the bare world replays the first round's launches.
-                double bare;
+                double bare, swept;
                 GameResult game;
                 if (first[i] is { } earlier && round % 2 == 1)
                 {
-                    bare = MeasureBare(earlier);
+                    bare = MeasureBare(earlier, sweepsFastBalls: false);
+                    swept = MeasureBare(earlier, sweepsFastBalls: true);
                     game = MeasureGame(Counts[i]);
                 }
                 else
                 {
                     game = MeasureGame(Counts[i]);
                     first[i] ??= game;
-                    bare = MeasureBare(first[i]!);
+                    bare = MeasureBare(first[i]!, sweepsFastBalls: false);
+                    swept = MeasureBare(first[i]!, sweepsFastBalls: true);
                 }
                 ratios[i].Add(game.Micros / bare);
+                sweptRatios[i].Add(game.Micros / swept);
                 Console.WriteLine($"round {round + 1}, {Counts[i],3} balls: game {game.Micros:F1} µs a frame ({game.Bytes:F1} bytes), bare {bare:F1} µs, {game.Micros / bare:F2} ×");
+                Console.WriteLine($"  {Counts[i],3} balls, bare sweeping fast balls {swept:F1} µs, game / that {game.Micros / swept:F2} ×");
             }
         }
         for (var i = 0; i < Counts.Length; i++)
         {
             var sorted = ratios[i].Order().ToList();
             Console.WriteLine($"{Counts[i],3} balls: game / bare min {sorted[0]:F2}, median {sorted[sorted.Count / 2]:F2}, max {sorted[^1]:F2} over {rounds} rounds");
+            var swept = sweptRatios[i].Order().ToList();
+            Console.WriteLine($"{Counts[i],3} balls: game / bare sweeping fast balls min {swept[0]:F2}, median {swept[swept.Count / 2]:F2}, max {swept[^1]:F2}");
         }
     }
 
@@ -99,10 +108,11 @@ public sealed class BallsInFlightBenchmark : IBenchmark
         return bare;
     }
 
-    private static double MeasureBare(GameResult game)
+    private static double MeasureBare(GameResult game, bool sweepsFastBalls)
     {
         var bare = game.Field;
         var launches = game.Launches;
+        bare.SweepsFastBalls = sweepsFastBalls;
         bare.Reset();
         var next = 0;
         var ticks = 0L;

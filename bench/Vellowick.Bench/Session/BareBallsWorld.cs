@@ -13,7 +13,8 @@ namespace Vellowick.Bench.Session;
 /// solid shape of the game's world when play starts, on the same layers) and the same balls, launched
 /// at the same steps with the same pose and speeds, moved to the retired layer when they touch what
 /// retires a ball, as the game's balls are, and taken out when the game puts them back in its pool.
-/// The library's defaults otherwise: no continuous collision, no cap on spin, no bounce of its own.
+/// The library's defaults otherwise: no cap on spin, no bounce of its own, and no continuous collision
+/// unless <see cref="SweepsFastBalls"/>, when balls get it by the game's rule of speed.
 /// </summary>
 internal sealed class BareBallsWorld
 {
@@ -26,8 +27,17 @@ internal sealed class BareBallsWorld
     private readonly long ballSteps;
     private readonly int retiringLayer;
     private readonly int retiredLayer;
+    private readonly Dictionary<Jitter2.Dynamics.RigidBody, int> sweptStepsLeft = new();
+    private readonly float sweepSpeed;
     private World world = null!;
     private long steps;
+
+    /// <summary>
+    /// Balls fast enough to pass through something as thin as themselves in a step get continuous
+    /// collision and keep it for a while after, as the game's bodies do; the library then sweeps them
+    /// against every shape their layers meet.
+    /// </summary>
+    public bool SweepsFastBalls { get; set; }
 
     /// <summary>A solid body of the game's field as play starts.</summary>
     private sealed record Piece(List<(RigidBodyShape Shape, int Layer)> Shapes, JVector Position, JQuaternion Orientation, MotionType Motion, float Mass);
@@ -42,6 +52,9 @@ internal sealed class BareBallsWorld
         ballLayer = ball.SceneObject.Layer;
         ballMass = ball.Mass;
         ballShape = Copy(ball.Body!.Shapes[0]);
+        ballShape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+        var size = box.Max - box.Min;
+        sweepSpeed = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f / Engine.Core.Time.FixedDeltaTime;
         foreach (var body in stage.Simulation.RigidBodies)
         {
             if (body == ball.Body) continue;
@@ -56,7 +69,8 @@ internal sealed class BareBallsWorld
     /// <summary>Starts again with the field as copied and no balls.</summary>
     public void Reset()
     {
-        world = new World { SubstepCount = PhysicsSettings.Substeps, SolveMode = SolveMode.Deterministic };
+        world = new World { SubstepCount = PhysicsSettings.Substeps, SolveMode = SolveMode.Deterministic, CcdIterations = PhysicsSettings.CcdPasses };
+        sweptStepsLeft.Clear();
         world.DynamicTree.Filter = Meets;
         layers.Clear();
         flying.Clear();
@@ -93,10 +107,26 @@ internal sealed class BareBallsWorld
 
     public void Step(float dt)
     {
-        while (flying.Count > 0 && steps - flying.Peek().step >= ballSteps) world.Remove(flying.Dequeue().body);
+        while (flying.Count > 0 && steps - flying.Peek().step >= ballSteps)
+        {
+            var landed = flying.Dequeue().body;
+            sweptStepsLeft.Remove(landed);
+            world.Remove(landed);
+        }
+        if (SweepsFastBalls) ChooseSweptBalls();
         world.Step(dt, false);
         steps++;
         foreach (var (_, body) in flying) Retire(body);
+    }
+
+    private void ChooseSweptBalls()
+    {
+        foreach (var (_, body) in flying)
+        {
+            var left = body.Velocity.LengthSquared() > sweepSpeed * sweepSpeed ? TunnelWatch.LingerSteps : Math.Max(0, sweptStepsLeft.GetValueOrDefault(body) - 1);
+            sweptStepsLeft[body] = left;
+            if (body.EnableCcd != left > 0) body.EnableCcd = left > 0;
+        }
     }
 
     private void Retire(Jitter2.Dynamics.RigidBody ball)

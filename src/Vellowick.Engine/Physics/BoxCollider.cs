@@ -28,7 +28,7 @@ public sealed class BoxCollider : Collider
         var full = Vector3.Max(size * s, new Vector3(ShapeBuilder.MinSize));
         // Shapes are only built while off their body, so the one box can be resized: a coin that grows
         // in over many frames would otherwise leave a new box behind in every one.
-        if (box is null) box = new BoxShape(full.X, full.Y, full.Z);
+        if (box is null) box = new OwnedBoxShape(this, full.X, full.Y, full.Z);
         else box.Size = full;
         builder.Add(box, center * s);
     }

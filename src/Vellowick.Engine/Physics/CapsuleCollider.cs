@@ -45,11 +45,11 @@ public sealed class CapsuleCollider : Collider
         var r = Math.Max(ShapeBuilder.MinSize, radius * MathF.Max(s.X, s.Z));
         var total = Math.Max(2f * r, height * s.Y);
         var middle = center * s;
-        builder.Add(new CapsuleShape(r, total - 2f * r), middle);
+        builder.Add(new OwnedCapsuleShape(this, r, total - 2f * r), middle);
         if (!flatEnds) return;
         // Each disc is as thick as the radius and ends flush with the capsule's end.
         var offset = new Vector3(0f, total * 0.5f - r * 0.5f, 0f);
-        builder.Add(new CylinderShape(r, r), middle - offset);
-        builder.Add(new CylinderShape(r, r), middle + offset);
+        builder.Add(new OwnedCylinderShape(this, r, r), middle - offset);
+        builder.Add(new OwnedCylinderShape(this, r, r), middle + offset);
     }
 }

@@ -34,6 +34,12 @@ public abstract class Collider : Component
     /// <summary>The last step continuous collision sweeps it against another moving body.</summary>
     internal long SweptUntil = -1;
 
+    /// <summary>
+    /// One bit for each collider it is swept against then (by serial, 64 to a bit): a pair of which
+    /// either lacks the other's bit is not swept, and needs no look in the table of pairs.
+    /// </summary>
+    internal ulong SweptPartners;
+
     /// <summary>Where <see cref="Shapes"/> were built for; they are reused while it still holds.</summary>
     internal ShapePlacement BuiltFor;
     internal bool ShapesBuilt;

@@ -49,14 +49,18 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     private bool FormsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && a.RigidBody == b.RigidBody) return false;
-        return Filter(proxyA, proxyB);
+        return Meets(proxyA, proxyB);
     }
 
     /// <summary>
-    /// The world asks this both of the pairs the broad phase found and of each shape continuous
-    /// collision would sweep a body against.
+    /// The world asks this of the pairs the broad phase found and of each shape continuous collision
+    /// would sweep a body against. A sweep has just asked <see cref="Pairs"/> of the same pair, and
+    /// goes on only where that said yes: the answer is worked out once, there.
     /// </summary>
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsDiscoveringCcdContacts(world) || Meets(proxyA, proxyB);
+
+    /// <summary>Whether two shapes meet: not on layers that ignore each other, and in a sweep of two moving bodies, a pair at risk.</summary>
+    private bool Meets(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         var ca = ColliderOf(a);
@@ -73,19 +77,13 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
     private static extern bool IsDiscoveringCcdContacts(Jitter2.World world);
 
-    /// <summary>The collider of a shape: straight from its body when that holds just this one shape, as most do.</summary>
-    private Collider? ColliderOf(RigidBodyShape shape)
-    {
-        // The sealed body type first: its test is one compare, a collider's walks its class chain.
-        var tag = shape.RigidBody?.Tag;
-        var single = tag is RigidBody { Colliders.Count: 1 } rb ? rb.Colliders[0] : tag as Collider;
-        if (single is { Shapes.Count: 1 } && single.Shapes[0] == shape) return single;
-        return owners.GetValueOrDefault(shape.ShapeId);
-    }
+    /// <summary>The collider of a shape: read off the shape when a collider made it, as every collider does.</summary>
+    private Collider? ColliderOf(RigidBodyShape shape) =>
+        OwnedShapes.OwnerOf(shape) is { InSimulation: true } owner ? owner : owners.GetValueOrDefault(shape.ShapeId);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (owners.TryGetValue(shapeA.ShapeId, out var ca) && owners.TryGetValue(shapeB.ShapeId, out var cb) && (ca.IsTrigger || cb.IsTrigger))
+        if (ColliderOf(shapeA) is { } ca && ColliderOf(shapeB) is { } cb && (ca.IsTrigger || cb.IsTrigger))
         {
             if (ca == cb) return false;
             var pair = ColliderPair.Of(ca, cb);

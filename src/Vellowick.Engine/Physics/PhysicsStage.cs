@@ -227,7 +227,7 @@ internal sealed class PhysicsStage : IPhysicsStage
         }
         if (!c.ShapesBuilt || !c.BuiltFor.Matches(placement))
         {
-            builder.Begin(placement.Scale, placement.Offset, placement.Rotation);
+            builder.Begin(c, placement.Scale, placement.Offset, placement.Rotation);
             c.BuildShapes(builder);
             c.Shapes.Clear();
             c.Shapes.AddRange(builder.Added);
@@ -508,6 +508,8 @@ internal sealed class PhysicsStage : IPhysicsStage
             if (rb.Bounciness <= 0f || rb.IsKinematic) continue;
             foreach (var arbiter in rb.Body!.Contacts)
             {
+                // Two moving bodies: the solver's push, nothing to add (as below), told without finding their colliders.
+                if (arbiter.Body1.MotionType == MotionType.Dynamic && arbiter.Body2.MotionType == MotionType.Dynamic) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (!owners.TryGetValue(data.Key.Key1, out var a) || !owners.TryGetValue(data.Key.Key2, out var b) || a == b) continue;
                 if (a.IsTrigger || b.IsTrigger) continue;

@@ -13,6 +13,7 @@ internal sealed class ShapeBuilder
     public const float MinSize = 1e-4f;
 
     private readonly List<RigidBodyShape> added = new();
+    private Collider owner = null!;
     private Vector3 offset;
     private Quaternion rotation;
     private bool identity;
@@ -21,9 +22,10 @@ internal sealed class ShapeBuilder
 
     public List<RigidBodyShape> Added => added;
 
-    public void Begin(Vector3 scale, Vector3 offsetInBody, Quaternion rotationInBody)
+    public void Begin(Collider collider, Vector3 scale, Vector3 offsetInBody, Quaternion rotationInBody)
     {
         added.Clear();
+        owner = collider;
         Scale = Vector3.Abs(scale);
         offset = offsetInBody;
         rotation = rotationInBody;
@@ -39,7 +41,7 @@ internal sealed class ShapeBuilder
         }
         var position = offset + Vector3.Transform(localPosition, rotation);
         var orientation = JMatrix.CreateFromQuaternion(rotation);
-        added.Add(new TransformedShape(shape, position, orientation));
+        added.Add(new OwnedTransformedShape(owner, shape, position, orientation));
     }
 }
 

@@ -25,6 +25,6 @@ public sealed class SphereCollider : Collider
     {
         var s = builder.Scale;
         var r = Math.Max(ShapeBuilder.MinSize, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-        builder.Add(new SphereShape(r), center * s);
+        builder.Add(new OwnedSphereShape(this, r), center * s);
     }
 }

@@ -78,7 +78,19 @@ internal sealed class TunnelWatch
 
     /// <summary>Whether continuous collision is to sweep this pair in the coming step.</summary>
     public bool Sweeps(Collider a, Collider b) =>
-        a.SweptUntil >= step && b.SweptUntil >= step && sweeps.TryGetValue(ColliderPair.Of(a, b), out var last) && last >= step;
+        a.SweptUntil >= step && b.SweptUntil >= step && (a.SweptPartners & Bit(b)) != 0 && (b.SweptPartners & Bit(a)) != 0 &&
+        sweeps.TryGetValue(ColliderPair.Of(a, b), out var last) && last >= step;
+
+    private static ulong Bit(Collider c) => 1UL << (int)(c.Serial & 63);
+
+    /// <summary>Marks <paramref name="c"/> swept against <paramref name="partner"/> up to step <paramref name="until"/>.</summary>
+    private void MarkSwept(Collider c, Collider partner, long until)
+    {
+        // Every pair it had has run out: their bits go with them.
+        if (c.SweptUntil < step) c.SweptPartners = 0;
+        c.SweptPartners |= Bit(partner);
+        c.SweptUntil = until;
+    }
 
     /// <summary>Starts a step; now and then forgets the pairs no longer swept.</summary>
     public void BeginStep()
@@ -120,8 +132,8 @@ internal sealed class TunnelWatch
                     if (!Tunnels(a, body, b.Collider, b.Host, travel)) continue;
                     var until = step + LingerSteps - 1;
                     sweeps[ColliderPair.Of(a, b.Collider)] = until;
-                    a.SweptUntil = until;
-                    b.Collider.SweptUntil = until;
+                    MarkSwept(a, b.Collider, until);
+                    MarkSwept(b.Collider, a, until);
                 }
             }
         }

@@ -20,13 +20,7 @@ public class TunnellingTests
     public void FastBallNeverPassesThroughAStump(float offset, bool dynamicStump)
     {
         var loop = new FrameLoop();
-        var stump = new SceneObject("Stump");
-        stump.Transform.Position = new Vector3(0f, 1f, 5f);
-        var capsule = stump.AddComponent<CapsuleCollider>();
-        capsule.Radius = PlayField.StumpRadius;
-        capsule.Height = PlayField.StumpHeight;
-        var hits = stump.AddComponent<HitRecorder>();
-        if (dynamicStump) stump.AddComponent<RigidBody>().UseGravity = false;
+        var hits = Stump(dynamicStump);
         var ball = PlayField.Ball(new Vector3(offset, 1f, 0.3f), new Vector3(0f, 0f, 40f));
         ball.UseGravity = false;
 
@@ -34,6 +28,41 @@ public class TunnellingTests
 
         Assert.Single(hits.Contacts);
         Assert.True(ball.Velocity.Z < 39f, $"ball kept {ball.Velocity.Z} along z");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    [InlineData(-0.025f)]
+    public void TwoFastBallsFromEitherSideBothStopAtOneMovingStump(float offset)
+    {
+        var loop = new FrameLoop();
+        var hits = Stump(moving: true);
+        // Both at risk with the stump in the same steps: each pair must be swept, not just the last one found.
+        var fromFront = PlayField.Ball(new Vector3(offset, 1f, 0.3f), new Vector3(0f, 0f, 40f));
+        var fromBehind = PlayField.Ball(new Vector3(-offset, 1f, 9.7f), new Vector3(0f, 0f, -40f));
+        fromFront.UseGravity = false;
+        fromBehind.UseGravity = false;
+
+        PlayField.Run(loop, 0.3f);
+
+        Assert.Contains(hits.Contacts, c => c.OtherObject == fromFront.SceneObject);
+        Assert.Contains(hits.Contacts, c => c.OtherObject == fromBehind.SceneObject);
+        Assert.True(fromFront.Velocity.Z < 39f, $"the ball from the front kept {fromFront.Velocity.Z} along z");
+        Assert.True(fromBehind.Velocity.Z > -39f, $"the ball from behind kept {fromBehind.Velocity.Z} along z");
+    }
+
+    /// <summary>A stump standing at z = 5 with nothing under it, fixed or free to move.</summary>
+    private static HitRecorder Stump(bool moving)
+    {
+        var stump = new SceneObject("Stump");
+        stump.Transform.Position = new Vector3(0f, 1f, 5f);
+        var capsule = stump.AddComponent<CapsuleCollider>();
+        capsule.Radius = PlayField.StumpRadius;
+        capsule.Height = PlayField.StumpHeight;
+        var hits = stump.AddComponent<HitRecorder>();
+        if (moving) stump.AddComponent<RigidBody>().UseGravity = false;
+        return hits;
     }
 
     [Theory]
