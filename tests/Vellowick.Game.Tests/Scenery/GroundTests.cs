@@ -57,6 +57,33 @@ public sealed class GroundTests
         Assert.Empty(colliders);
     }
 
+    [Theory]
+    [InlineData("env0", false)]
+    [InlineData("env1", false)]
+    [InlineData("env2", true)]
+    public void The_grass_covers_the_field_round_the_pitch_without_a_gap_and_tiles_as_one_plane_lit_or_not(string env, bool floodlit)
+    {
+        using var h = Home(prepare: store => store.SetString("env", env));
+        var grass = h.Run.Loop.World.Objects.First(o => o.Name == "Grass");
+        var plane = grass.GetComponent<MeshRenderer>()!.Mesh;
+        var patch = grass.FindChild("Floodlit")!;
+        Assert.Equal(floodlit, patch.ActiveInHierarchy);
+        var patchRenderer = patch.GetComponent<MeshRenderer>()!;
+        Assert.Same(Materials.Field, patchRenderer.Material);
+        var parts = floodlit ? new[] { plane, patchRenderer.Mesh } : [plane];
+        var pitchHalf = FieldLayout.PitchHalfWidth - 0.05f;
+        // Round the pitch and across the floodlit patch's edges, every 0.2 m: a point missed would show the sky's colour through the field.
+        for (var x = -12f; x <= 12f; x += 0.2f)
+        for (var z = -1.9f; z <= 49f; z += 0.2f)
+        {
+            if (MathF.Abs(x) < pitchHalf && z > FieldLayout.PitchStartZ + 0.05f && z < FieldLayout.PitchEndZ - 0.05f) continue;
+            var point = new Vector2(x / Ground.FieldSize.X, (z - 20f) / Ground.FieldSize.Z);
+            var uvs = parts.SelectMany(mesh => PlanarCover.UvsAt(mesh, point)).ToList();
+            Assert.True(uvs.Count > 0, $"no grass at x {x:F1}, z {z:F1}");
+            foreach (var uv in uvs) Assert.Equal(point + new Vector2(0.5f), uv, new PlanarCover.Close(1e-4f));
+        }
+    }
+
     [Fact]
     public void The_grass_is_tiled_as_densely_across_the_field_as_along_it()
     {

@@ -12,7 +12,6 @@ internal sealed class LitShader : IDisposable
     // same and each pixel is cheaper. Fog stays per pixel, for the long ground planes, unless the
     // surface asks for it per vertex.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -30,8 +29,15 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragShade;
         out float fragFog;
+        #ifdef OVERLAY
+        in vec4 vertexColor;
+        out vec4 fragOverlay;
+        #endif
         void main()
         {
+        #ifdef OVERLAY
+            fragOverlay = vertexColor;
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale;
             vec3 away = fragPosition - viewPos;
@@ -47,6 +53,9 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragShade;
         in float fragFog;
+        #ifdef OVERLAY
+        in vec4 fragOverlay;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
@@ -62,6 +71,9 @@ internal sealed class LitShader : IDisposable
             texel.a = 1.0;
         #endif
             vec3 color = texel.rgb * fragShade;
+        #ifdef OVERLAY
+            color = mix(color, fragOverlay.rgb, fragOverlay.a);
+        #endif
             // Uniform branches: every pixel of a draw takes the same way, and fog-free surfaces skip the work.
             if (fogDensity > 0.0)
             {
@@ -84,9 +96,14 @@ internal sealed class LitShader : IDisposable
     /// Drops the pixels under half alpha. A separate program: a shader that may drop pixels keeps the
     /// rasteriser from rejecting hidden pixels early, which every other surface relies on.
     /// </param>
-    public LitShader(bool cutout = false)
+    /// <param name="overlay">
+    /// Mixes each vertex's overlay colour over the surface (see <see cref="Rendering.Mesh.Overlay"/>). A separate
+    /// program too, so surfaces without one interpolate nothing more per pixel.
+    /// </param>
+    public LitShader(bool cutout = false, bool overlay = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + Fragment);
+        var header = "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (overlay ? "#define OVERLAY\n" : "");
+        Shader = RL.LoadShaderFromMemory(header + Vertex, header + Fragment);
         lightDir = RL.GetShaderLocation(Shader, "lightDir");
         lightColor = RL.GetShaderLocation(Shader, "lightColor");
         ambient = RL.GetShaderLocation(Shader, "ambient");

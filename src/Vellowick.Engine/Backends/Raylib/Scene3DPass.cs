@@ -27,8 +27,10 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
     private LitShader? shader;
     private LitShader? cutoutShader;
+    private LitShader? overlayShader;
     private Raylib_cs.Material material;
     private Raylib_cs.Material cutoutMaterial;
+    private Raylib_cs.Material overlayMaterial;
     private Raylib_cs.Material plainMaterial;
     private Texture2D white;
     private Texture2D dot;
@@ -85,6 +87,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var light = Vector3.Transform(RenderSettings.LightDirection, Mirror);
         shader!.BeginFrame(position, light);
         cutoutShader!.BeginFrame(position, light);
+        overlayShader!.BeginFrame(position, light);
 
         RL.BeginMode3D(view);
         if (subject is not null)
@@ -184,11 +187,11 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
         var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
         var cutout = m.AlphaCutout && !m.AlphaBlended;
-        var target = cutout ? cutoutMaterial : plain ? plainMaterial : material;
+        var overlaid = !cutout && mesh.Overlay is not null;
+        var (target, program) = cutout ? (cutoutMaterial, cutoutShader) : overlaid ? (overlayMaterial, overlayShader) : plain ? (plainMaterial, null) : (material, shader);
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
-        if (cutout) cutoutShader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
-        else if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
+        program?.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
         RL.DrawMesh(meshes.Get(mesh), target, Matrix4x4.Transpose(localToWorld * Mirror));
     }
 
@@ -312,6 +315,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         meshes.Dispose();
         shader?.Dispose();
         cutoutShader?.Dispose();
+        overlayShader?.Dispose();
         RL.UnloadTexture(dot);
         loaded = false;
     }
@@ -331,6 +335,9 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         cutoutShader = new LitShader(cutout: true);
         cutoutMaterial = RL.LoadMaterialDefault();
         cutoutMaterial.Shader = cutoutShader.Shader;
+        overlayShader = new LitShader(overlay: true);
+        overlayMaterial = RL.LoadMaterialDefault();
+        overlayMaterial.Shader = overlayShader.Shader;
         plainMaterial = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var image = RL.GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
