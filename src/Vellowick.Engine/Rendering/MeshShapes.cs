@@ -28,15 +28,20 @@ public static class MeshShapes
     }
 
     /// <summary>
-    /// <see cref="Plane"/> less the rectangles of <paramref name="holes"/> (each from its min to its max corner in x, z,
-    /// inside the unit plane, none overlapping another), for a surface others cover there: nothing is drawn twice. The
-    /// texture lies as on the whole plane.
+    /// <see cref="Plane"/> in a grid of <paramref name="columns"/> × <paramref name="rows"/> cells, less the
+    /// rectangles of <paramref name="holes"/> (each from its min to its max corner in x, z, inside the unit
+    /// plane, none overlapping another), for a surface others cover there: nothing is drawn twice. The
+    /// texture lies as on the whole plane. The grid keeps what is worked out at the corners (fog) close
+    /// to what it would be at every point.
     /// </summary>
-    public static Mesh PlaneWithHoles(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes)
+    public static Mesh PlaneWithHoles(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes, int columns = 1, int rows = 1)
     {
-        // Cut along every hole's edges into columns; each column's runs of cells in no hole are one rectangle.
-        var xs = new SortedSet<float> { -0.5f, 0.5f };
-        var zs = new SortedSet<float> { -0.5f, 0.5f };
+        if (columns < 1 || rows < 1) throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least one cell each way");
+        // The grid's lines and every hole's edges cut the plane into cells; those in no hole are kept.
+        var xs = new SortedSet<float>();
+        var zs = new SortedSet<float>();
+        for (var i = 0; i <= columns; i++) xs.Add(i / (float)columns - 0.5f);
+        for (var j = 0; j <= rows; j++) zs.Add(j / (float)rows - 0.5f);
         foreach (var (min, max) in holes)
         {
             xs.Add(min.X);
@@ -44,20 +49,15 @@ public static class MeshShapes
             zs.Add(min.Y);
             zs.Add(max.Y);
         }
-        var columns = xs.ToArray();
-        var rows = zs.ToArray();
+        var xLines = xs.ToArray();
+        var zLines = zs.ToArray();
         var b = new MeshBuilder();
-        for (var i = 0; i + 1 < columns.Length; i++)
+        for (var i = 0; i + 1 < xLines.Length; i++)
+        for (var j = 0; j + 1 < zLines.Length; j++)
         {
-            var runStart = -1;
-            for (var j = 0; j + 1 <= rows.Length; j++)
-            {
-                var open = j + 1 < rows.Length && !InAny(holes, new Vector2((columns[i] + columns[i + 1]) / 2f, (rows[j] + rows[j + 1]) / 2f));
-                if (open && runStart < 0) runStart = j;
-                if (open || runStart < 0) continue;
-                Rectangle(b, new Vector2(columns[i], rows[runStart]), new Vector2(columns[i + 1], rows[j]));
-                runStart = -1;
-            }
+            var min = new Vector2(xLines[i], zLines[j]);
+            var max = new Vector2(xLines[i + 1], zLines[j + 1]);
+            if (!InAny(holes, (min + max) / 2f)) Rectangle(b, min, max);
         }
         return b.Build("plane with holes");
     }

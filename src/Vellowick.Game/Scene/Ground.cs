@@ -33,6 +33,14 @@ internal static class Ground
     /// </summary>
     private static readonly Vector2 FloodlitCell = new(1.75f, 2.5f);
 
+    /// <summary>
+    /// The ground's surfaces are fogged at their vertices, far cheaper per pixel: in cells this small the
+    /// fog between the corners is off by under a step of 255, however the camera stands.
+    /// </summary>
+    private const float FogCellMetres = 8f;
+
+    private static readonly Lazy<Mesh> pitchMesh = new(() => MeshShapes.PlaneGrid(new Vector2(-0.5f), new Vector2(0.5f), 1,
+        (int)MathF.Ceiling((FieldLayout.PitchEndZ - FieldLayout.PitchStartZ) / (FogCellMetres / 4f))));
     private static readonly Lazy<Mesh> grassMesh = new(() => GrassAround(withFloodlit: false));
     private static readonly Lazy<Mesh> grassAroundFloodlit = new(() => GrassAround(withFloodlit: true));
     private static readonly Lazy<Mesh> floodlitGrass = new(FloodlitGrid);
@@ -70,6 +78,12 @@ internal static class Ground
         sky.Transform.LocalScale = new Vector3(GroundLayout.SkySize.X, GroundLayout.SkySize.Y, 1f);
         return (Materials.Field, Materials.Pitch);
     }
+
+    /// <summary>The grass plane round the pitch, in cells fine enough to be fogged at its vertices.</summary>
+    public static Mesh GrassMesh => grassMesh.Value;
+
+    /// <summary>The pitch's surface, in cells fine enough to be fogged at its vertices.</summary>
+    public static Mesh PitchMesh => pitchMesh.Value;
 
     /// <summary>
     /// The grass where the night's floodlight falls (<see cref="FloodlitGrass"/>), in a grid fine enough
@@ -126,7 +140,8 @@ internal static class Ground
     {
         const float overlap = 0.02f;
         var pitch = InPlane((new Vector2(-FieldLayout.PitchHalfWidth, FieldLayout.PitchStartZ), new Vector2(FieldLayout.PitchHalfWidth, FieldLayout.PitchEndZ)), overlap);
-        return MeshShapes.PlaneWithHoles(withFloodlit ? [pitch, InPlane(FloodlitArea, overlap)] : [pitch]);
+        var cells = new Vector2(FieldSize.X, FieldSize.Z) / FogCellMetres;
+        return MeshShapes.PlaneWithHoles(withFloodlit ? [pitch, InPlane(FloodlitArea, overlap)] : [pitch], (int)MathF.Round(cells.X), (int)MathF.Round(cells.Y));
     }
 
     private static Mesh FloodlitGrid()
@@ -155,7 +170,7 @@ internal static class Ground
         pitchLook.Transform.LocalPosition = new Vector3(0f, FieldLayout.PitchThickness / 2f + GroundLayout.PitchTop, 0f);
         pitchLook.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, length);
         var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
-        pitchRenderer.Mesh = Mesh.Plane;
+        pitchRenderer.Mesh = pitchMesh.Value;
         pitchRenderer.Material = Materials.Pitch;
     }
 

@@ -85,6 +85,30 @@ public sealed class GroundTests
     }
 
     [Fact]
+    public void The_grass_and_the_pitch_are_cut_fine_enough_to_be_fogged_at_their_vertices_wherever_they_are_drawn()
+    {
+        using var h = Home(prepare: store => store.SetString("env", "env2"));
+        Assert.True(Materials.Field.FogPerVertex && Materials.Pitch.FogPerVertex);
+        var renderers = new List<MeshRenderer>();
+        foreach (var root in h.Run.Loop.World.Objects.Where(o => o.Parent is null)) root.GetComponentsInChildren(renderers, includeInactive: true);
+        var ground = renderers.Where(r => r.Material == Materials.Field || r.Material == Materials.Pitch).ToList();
+        // The field, the floodlit patch, the pitch and the big screen's replay stage.
+        Assert.True(ground.Count >= 5, $"{ground.Count} ground surfaces");
+        foreach (var r in ground)
+        {
+            var toWorld = r.Transform.LocalToWorld;
+            var mesh = r.Mesh;
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            for (var k = 0; k < 3; k++)
+            {
+                var a = Vector3.Transform(mesh.Vertices[mesh.Indices[i + k]], toWorld);
+                var b = Vector3.Transform(mesh.Vertices[mesh.Indices[i + (k + 1) % 3]], toWorld);
+                Assert.True(Vector3.Distance(a, b) <= 12f, $"{r.SceneObject.Name} has an edge of {Vector3.Distance(a, b):F1} m");
+            }
+        }
+    }
+
+    [Fact]
     public void The_grass_is_tiled_as_densely_across_the_field_as_along_it()
     {
         using var h = Home();
