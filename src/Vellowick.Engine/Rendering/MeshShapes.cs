@@ -34,7 +34,7 @@ public static class MeshShapes
     /// texture lies as on the whole plane. The grid keeps what is worked out at the corners (fog) close
     /// to what it would be at every point.
     /// </summary>
-    public static Mesh PlaneWithHoles(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes, int columns = 1, int rows = 1)
+    public static Mesh PlaneWithHoles(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes, int columns, int rows)
     {
         if (columns < 1 || rows < 1) throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least one cell each way");
         // The grid's lines and every hole's edges cut the plane into cells; those in no hole are kept.
