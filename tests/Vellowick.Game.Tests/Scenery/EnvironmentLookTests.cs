@@ -91,6 +91,18 @@ public sealed class EnvironmentLookTests
         Assert.Equal(0f, At(-10.5f, 47f));
         Assert.Equal(0f, At(10.5f, 19.5f));
 
+        // Put out with its decoration's part, and lit again with it.
+        var grass = FloodlitGrass.Instance!;
+        var pools = Controller(h).CurrentExtra!.FindChild("LightPools")!;
+        pools.SetActive(false);
+        Assert.Null(grass.Light);
+        Assert.Same(grass.WholeGrass, grass.Grass.Mesh);
+        Assert.False(grass.Patch.SceneObject.ActiveInHierarchy);
+        pools.SetActive(true);
+        Assert.Same(light, grass.Light);
+        Assert.Same(grass.GrassAroundPatch, grass.Grass.Mesh);
+        Assert.True(grass.Patch.SceneObject.ActiveInHierarchy);
+
         SceneLoader.Load(0);
         h.Frames(3);
         Assert.NotNull(FloodlitGrass.Instance!.Light);

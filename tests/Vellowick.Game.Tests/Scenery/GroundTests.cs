@@ -61,7 +61,7 @@ public sealed class GroundTests
     [InlineData("env0", false)]
     [InlineData("env1", false)]
     [InlineData("env2", true)]
-    public void The_grass_covers_the_field_round_the_pitch_without_a_gap_and_tiles_as_one_plane_lit_or_not(string env, bool floodlit)
+    public void The_grass_and_the_pitch_cover_the_field_without_a_gap_and_tile_as_one_plane_lit_or_not(string env, bool floodlit)
     {
         using var h = Home(prepare: store => store.SetString("env", env));
         var grass = h.Run.Loop.World.Objects.First(o => o.Name == "Grass");
@@ -76,7 +76,14 @@ public sealed class GroundTests
         for (var x = -12f; x <= 12f; x += 0.2f)
         for (var z = -1.9f; z <= 49f; z += 0.2f)
         {
-            if (MathF.Abs(x) < pitchHalf && z > FieldLayout.PitchStartZ + 0.05f && z < FieldLayout.PitchEndZ - 0.05f) continue;
+            if (MathF.Abs(x) < pitchHalf && z > FieldLayout.PitchStartZ + 0.05f && z < FieldLayout.PitchEndZ - 0.05f)
+            {
+                var onPitch = new Vector2(x / (2f * FieldLayout.PitchHalfWidth), (z - (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f) / (FieldLayout.PitchEndZ - FieldLayout.PitchStartZ));
+                var pitchUvs = PlanarCover.UvsAt(Ground.PitchMesh, onPitch).ToList();
+                Assert.True(pitchUvs.Count > 0, $"no pitch at x {x:F1}, z {z:F1}");
+                foreach (var uv in pitchUvs) Assert.Equal(onPitch + new Vector2(0.5f), uv, new PlanarCover.Close(1e-4f));
+                continue;
+            }
             var point = new Vector2(x / Ground.FieldSize.X, (z - 20f) / Ground.FieldSize.Z);
             var uvs = parts.SelectMany(mesh => PlanarCover.UvsAt(mesh, point)).ToList();
             Assert.True(uvs.Count > 0, $"no grass at x {x:F1}, z {z:F1}");
