@@ -42,6 +42,21 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
 
+    /// <summary>
+    /// A colour laid over the shaded surface at each vertex, its alpha how much of the surface it covers,
+    /// blended between the vertices (floodlight lying on the grass); null for none.
+    /// </summary>
+    public Color[]? Overlay { get; private set; }
+
+    /// <summary>Lays <paramref name="overlay"/> (one colour a vertex) over the mesh, or takes it off with null.</summary>
+    public void SetOverlay(Color[]? overlay)
+    {
+        if (overlay is not null && overlay.Length != Vertices.Length)
+            throw new ArgumentException($"an overlay needs one colour for each of the {Vertices.Length} vertices", nameof(overlay));
+        Overlay = overlay;
+        MarkChanged();
+    }
+
     /// <summary>Grows when the arrays were changed in place, so the backend uploads again.</summary>
     public int Version { get; private set; }
 

@@ -28,17 +28,70 @@ public static class MeshShapes
     }
 
     /// <summary>
-    /// <see cref="Plane"/> less the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/> (x, z, inside
-    /// the unit plane), for a surface another covers there: nothing is drawn twice. The texture lies as on the whole plane.
+    /// <see cref="Plane"/> in a grid of <paramref name="columns"/> × <paramref name="rows"/> cells, less the
+    /// rectangles of <paramref name="holes"/> (each from its min to its max corner in x, z, inside the unit
+    /// plane, none overlapping another), for a surface others cover there: nothing is drawn twice. The
+    /// texture lies as on the whole plane. The grid keeps what is worked out at the corners (fog) close
+    /// to what it would be at every point.
     /// </summary>
-    public static Mesh PlaneWithHole(Vector2 holeMin, Vector2 holeMax)
+    public static Mesh PlaneWithHoles(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes, int columns, int rows)
     {
+        if (columns < 1 || rows < 1) throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least one cell each way");
+        // The grid's lines and every hole's edges cut the plane into cells; those in no hole are kept.
+        var xs = new SortedSet<float>();
+        var zs = new SortedSet<float>();
+        for (var i = 0; i <= columns; i++) xs.Add(i / (float)columns - 0.5f);
+        for (var j = 0; j <= rows; j++) zs.Add(j / (float)rows - 0.5f);
+        foreach (var (min, max) in holes)
+        {
+            xs.Add(min.X);
+            xs.Add(max.X);
+            zs.Add(min.Y);
+            zs.Add(max.Y);
+        }
+        var xLines = xs.ToArray();
+        var zLines = zs.ToArray();
         var b = new MeshBuilder();
-        Rectangle(b, new Vector2(-0.5f, -0.5f), new Vector2(holeMin.X, 0.5f));
-        Rectangle(b, new Vector2(holeMax.X, -0.5f), new Vector2(0.5f, 0.5f));
-        Rectangle(b, new Vector2(holeMin.X, -0.5f), new Vector2(holeMax.X, holeMin.Y));
-        Rectangle(b, new Vector2(holeMin.X, holeMax.Y), new Vector2(holeMax.X, 0.5f));
-        return b.Build("plane with a hole");
+        for (var i = 0; i + 1 < xLines.Length; i++)
+        for (var j = 0; j + 1 < zLines.Length; j++)
+        {
+            var min = new Vector2(xLines[i], zLines[j]);
+            var max = new Vector2(xLines[i + 1], zLines[j + 1]);
+            if (!InAny(holes, (min + max) / 2f)) Rectangle(b, min, max);
+        }
+        return b.Build("plane with holes");
+    }
+
+    private static bool InAny(ReadOnlySpan<(Vector2 Min, Vector2 Max)> holes, Vector2 point)
+    {
+        foreach (var (min, max) in holes)
+            if (point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The part of <see cref="Plane"/> from <paramref name="min"/> to <paramref name="max"/> (x, z) in a grid of
+    /// <paramref name="columns"/> × <paramref name="rows"/> cells, textured as the whole plane is there: for a
+    /// patch whose vertices carry an overlay.
+    /// </summary>
+    public static Mesh PlaneGrid(Vector2 min, Vector2 max, int columns, int rows)
+    {
+        if (columns < 1 || rows < 1) throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least one cell each way");
+        var b = new MeshBuilder();
+        for (var j = 0; j <= rows; j++)
+        for (var i = 0; i <= columns; i++)
+        {
+            var at = min + (max - min) * new Vector2(i / (float)columns, j / (float)rows);
+            b.Vertex(new Vector3(at.X, 0f, at.Y), Vector3.UnitY, at + new Vector2(0.5f, 0.5f));
+        }
+        for (var j = 0; j < rows; j++)
+        for (var i = 0; i < columns; i++)
+        {
+            var corner = j * (columns + 1) + i;
+            b.Triangle(corner, corner + columns + 1, corner + columns + 2);
+            b.Triangle(corner, corner + columns + 2, corner + 1);
+        }
+        return b.Build("plane grid");
     }
 
     /// <summary>Part of the unit plane facing up, from <paramref name="min"/> to <paramref name="max"/> in (x, z), textured as the plane is there.</summary>

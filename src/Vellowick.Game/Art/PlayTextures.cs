@@ -73,15 +73,17 @@ public static class PlayTextures
         return p.Target;
     }
 
+    /// <summary>The power of the soft dot's falloff: its alpha is (1 − distance from the middle / radius) to this power.</summary>
+    public const float SoftFalloff = 2f;
+
     /// <summary>
-    /// A soft white dot whose alpha falls off from the centre, for trails and smoke. Read from one mip
-    /// level at a time: its falloff shows no edge between levels, and the night's light pools, wide on the
-    /// field, cost less.
+    /// A soft white dot whose alpha falls off from the centre, for trails, smoke and glows. Read from one
+    /// mip level at a time: its falloff shows no edge between levels, and wide glows cost less.
     /// </summary>
     public static Texture SoftParticle()
     {
         var p = new Painter(new Texture("soft particle", 64, 64) { Smooth = true, BlendsMipLevels = false });
-        p.Glow(32, 32, 32, Color.White, 2f);
+        p.Glow(32, 32, 32, Color.White, SoftFalloff);
         return p.Target;
     }
 

@@ -78,10 +78,10 @@ internal static class BigScreen
     {
         // Not under the ground: the stage stands where the real wicket does, and only the screen's camera draws it.
         var stage = new SceneObject("ReplayStage");
-        var grass = Ground.Draw(stage, "Grass", Mesh.Plane, Materials.Field);
+        var grass = Ground.Draw(stage, "Grass", Ground.GrassMesh, Materials.Field);
         grass.Transform.Position = new Vector3(0f, GroundLayout.GrassTop, 20f);
         grass.Transform.LocalScale = Ground.FieldSize;
-        var pitch = Ground.Draw(stage, "Pitch", Mesh.Plane, Materials.Pitch);
+        var pitch = Ground.Draw(stage, "Pitch", Ground.PitchMesh, Materials.Pitch);
         pitch.Transform.Position = new Vector3(0f, GroundLayout.PitchTop, (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f);
         pitch.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, FieldLayout.PitchEndZ - FieldLayout.PitchStartZ);
         var copies = new MeshRenderer[ReplayRecorder.Slots];

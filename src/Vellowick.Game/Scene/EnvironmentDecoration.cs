@@ -23,7 +23,6 @@ internal static class EnvironmentDecoration
     private static readonly Lazy<Mesh> towers = new(Towers);
     private static readonly Lazy<Mesh> lamps = new(Lamps);
     private static readonly Lazy<Mesh> halos = new(Halos);
-    private static readonly Lazy<Mesh> pools = new(Pools);
 
     /// <summary>Where the two floodlight towers in view stand (their mast's foot), and their lamps' height: wide enough that the lamps keep clear of the home page's menu row.</summary>
     private static readonly Vector3[] TowerFeet = [new(-10.6f, GroundLayout.GrassTop, 64f), new(10.6f, GroundLayout.GrassTop, 64f)];
@@ -75,7 +74,7 @@ internal static class EnvironmentDecoration
         Ground.Draw(root, "Towers", towers.Value, GroundMaterials.Steel);
         Ground.Draw(root, "Lamps", lamps.Value, GroundMaterials.Lamps);
         Ground.Draw(root, "Halos", halos.Value, GroundMaterials.Glow).GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.9f, 1f, 0.6f);
-        Ground.Draw(root, "LightPools", pools.Value, GroundMaterials.LightPool).GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.92f, 1f, 0.35f);
+        new SceneObject("LightPools", root).AddComponent<LightPools>().Light = PoolLight(Ground.FloodlitPatch);
     }
 
     /// <summary>The environment's clouds spread over the drift band at heights under the HUD, from a hash of its seed.</summary>
@@ -162,16 +161,28 @@ internal static class EnvironmentDecoration
         return StadiumMeshes.Glows("floodlight halos", glows, GlowReach);
     }
 
-    /// <summary>Soft pools of floodlight lying on the outfield in view.</summary>
-    private static Mesh Pools()
+    /// <summary>
+    /// Soft pools of floodlight lying on the outfield in view, as colours over the floodlit grass's
+    /// vertices: each pool fades from its middle as the soft glow does, and where two meet they add up
+    /// as two glows blended over each other would.
+    /// </summary>
+    private static Color[] PoolLight(Mesh grass)
     {
         (float x, float z, float radius)[] spots = [(-3.5f, 27f, 6.5f), (3.5f, 27f, 6.5f), (0f, 37f, 8f)];
-        var glows = new (Vector3, Vector3, Vector3)[spots.Length];
-        for (var i = 0; i < spots.Length; i++)
+        const float strength = 0.35f;
+        var light = new Color(0.85f, 0.92f, 1f);
+        var colors = new Color[grass.Vertices.Length];
+        for (var i = 0; i < colors.Length; i++)
         {
-            var (x, z, r) = spots[i];
-            glows[i] = (new Vector3(x, GroundLayout.GrassTop + 0.012f + i * 0.002f, z), new Vector3(r, 0f, 0f), new Vector3(0f, 0f, r));
+            var at = Ground.OnField(grass.Vertices[i]);
+            var unlit = 1f;
+            foreach (var (x, z, radius) in spots)
+            {
+                var fromMiddle = MathF.Sqrt((at.X - x) * (at.X - x) + (at.Z - z) * (at.Z - z)) / radius;
+                if (fromMiddle < 1f) unlit *= 1f - strength * MathF.Pow(1f - fromMiddle, PlayTextures.SoftFalloff);
+            }
+            colors[i] = light.WithAlpha(1f - unlit);
         }
-        return StadiumMeshes.Glows("light pools", glows, GlowReach);
+        return colors;
     }
 }

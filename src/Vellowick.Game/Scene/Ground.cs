@@ -23,7 +23,27 @@ internal static class Ground
     private const int ConfettiPieces = 140;
     private const float EmptySeatShare = 0.16f;
 
-    private static readonly Lazy<Mesh> grassMesh = new(GrassAroundPitch);
+    /// <summary>The outfield beyond the wicket that the night's floodlight falls on, in world x and z.</summary>
+    private static readonly (Vector2 Min, Vector2 Max) FloodlitArea = (new Vector2(-10.5f, 19.5f), new Vector2(10.5f, 47f));
+
+    /// <summary>
+    /// The floodlit grass's cells, in metres: the pools' middles lie on their lines, so each pool's peak
+    /// is a vertex. No finer: the rasteriser shades a tiny triangle's whole block of pixels, and the
+    /// light between the lines is off a soft glow's by under a step of 255 in each colour.
+    /// </summary>
+    private static readonly Vector2 FloodlitCell = new(1.75f, 2.5f);
+
+    /// <summary>
+    /// The ground's surfaces are fogged at their vertices, far cheaper per pixel: in cells this small the
+    /// fog between the corners is off by under a step of 255, however the camera stands.
+    /// </summary>
+    private const float FogCellMetres = 8f;
+
+    private static readonly Lazy<Mesh> pitchMesh = new(() => MeshShapes.PlaneGrid(new Vector2(-0.5f), new Vector2(0.5f), 1,
+        (int)MathF.Ceiling((FieldLayout.PitchEndZ - FieldLayout.PitchStartZ) / (FogCellMetres / 4f))));
+    private static readonly Lazy<Mesh> grassMesh = new(() => GrassAround(withFloodlit: false));
+    private static readonly Lazy<Mesh> grassAroundFloodlit = new(() => GrassAround(withFloodlit: true));
+    private static readonly Lazy<Mesh> floodlitGrass = new(FloodlitGrid);
     private static readonly Lazy<Mesh> rope = new(() => StadiumMeshes.Rope(GroundLayout.Rope, GroundLayout.GrassTop, GroundLayout.RopeHeight, 160));
     private static readonly Lazy<BoardPanel[]> boardPanels = new(() => StadiumMeshes.BoardPanels(GroundLayout.Boards, GroundLayout.GrassTop,
         GroundLayout.BoardPanelMetres, GroundLayout.BoardsFromDegrees, GroundLayout.BoardsToDegrees, GroundLayout.SightScreenSize.X / 2f + 0.3f));
@@ -59,6 +79,23 @@ internal static class Ground
         return (Materials.Field, Materials.Pitch);
     }
 
+    /// <summary>The grass plane round the pitch, in cells fine enough to be fogged at its vertices.</summary>
+    public static Mesh GrassMesh => grassMesh.Value;
+
+    /// <summary>The pitch's surface, in cells fine enough to be fogged at its vertices.</summary>
+    public static Mesh PitchMesh => pitchMesh.Value;
+
+    /// <summary>
+    /// The grass where the night's floodlight falls (<see cref="FloodlitGrass"/>), in a grid fine enough
+    /// for light laid over its vertices to fade as smoothly as a soft glow would; its vertices lie in the
+    /// grass plane's own units (<see cref="OnField"/> puts them in the world).
+    /// </summary>
+    public static Mesh FloodlitPatch => floodlitGrass.Value;
+
+    /// <summary>Where a point of the grass plane's own units lies in the world.</summary>
+    public static Vector3 OnField(Vector3 planePoint) =>
+        new(planePoint.X * FieldSize.X, GroundLayout.GrassTop, FieldCentreZ + planePoint.Z * FieldSize.Z);
+
     /// <summary>A scene object drawing <paramref name="mesh"/> where the mesh's own coordinates put it.</summary>
     public static SceneObject Draw(SceneObject parent, string name, Mesh mesh, Material material)
     {
@@ -82,19 +119,44 @@ internal static class Ground
         var grassRenderer = grassLook.AddComponent<MeshRenderer>();
         grassRenderer.Mesh = grassMesh.Value;
         grassRenderer.Material = Materials.Field;
+        var patch = new SceneObject("Floodlit", grassLook);
+        var patchRenderer = patch.AddComponent<MeshRenderer>();
+        patchRenderer.Mesh = floodlitGrass.Value;
+        patchRenderer.Material = Materials.Field;
+        patch.SetActive(false);
+        var floodlit = grassLook.AddComponent<FloodlitGrass>();
+        floodlit.Grass = grassRenderer;
+        floodlit.WholeGrass = grassMesh.Value;
+        floodlit.GrassAroundPatch = grassAroundFloodlit.Value;
+        floodlit.Patch = patchRenderer;
     }
 
     /// <summary>
-    /// The grass plane without the part under the pitch (less a strip at its edge, so no seam opens
-    /// between them): the pitch covers a third of the view, and those pixels are drawn once.
+    /// The grass plane without the part under the pitch, and when <paramref name="withFloodlit"/> without
+    /// the floodlit patch (each less a strip at its edge, so no seam opens between them): the pitch covers
+    /// a third of the view, and those pixels are drawn once.
     /// </summary>
-    private static Mesh GrassAroundPitch()
+    private static Mesh GrassAround(bool withFloodlit)
     {
         const float overlap = 0.02f;
-        var centreZ = FieldCentreZ;
-        var min = new Vector2((-FieldLayout.PitchHalfWidth + overlap) / FieldSize.X, (FieldLayout.PitchStartZ + overlap - centreZ) / FieldSize.Z);
-        var max = new Vector2((FieldLayout.PitchHalfWidth - overlap) / FieldSize.X, (FieldLayout.PitchEndZ - overlap - centreZ) / FieldSize.Z);
-        return MeshShapes.PlaneWithHole(min, max);
+        var pitch = InPlane((new Vector2(-FieldLayout.PitchHalfWidth, FieldLayout.PitchStartZ), new Vector2(FieldLayout.PitchHalfWidth, FieldLayout.PitchEndZ)), overlap);
+        var cells = new Vector2(FieldSize.X, FieldSize.Z) / FogCellMetres;
+        return MeshShapes.PlaneWithHoles(withFloodlit ? [pitch, InPlane(FloodlitArea, overlap)] : [pitch], (int)MathF.Round(cells.X), (int)MathF.Round(cells.Y));
+    }
+
+    private static Mesh FloodlitGrid()
+    {
+        var (min, max) = InPlane(FloodlitArea, 0f);
+        var cells = (FloodlitArea.Max - FloodlitArea.Min) / FloodlitCell;
+        return MeshShapes.PlaneGrid(min, max, (int)MathF.Round(cells.X), (int)MathF.Round(cells.Y));
+    }
+
+    /// <summary>A world rectangle (x, z) in the grass plane's own units, <paramref name="inset"/> metres smaller each side.</summary>
+    private static (Vector2 Min, Vector2 Max) InPlane((Vector2 Min, Vector2 Max) world, float inset)
+    {
+        var scale = new Vector2(FieldSize.X, FieldSize.Z);
+        var centre = new Vector2(0f, FieldCentreZ);
+        return ((world.Min + new Vector2(inset) - centre) / scale, (world.Max - new Vector2(inset) - centre) / scale);
     }
 
     private static void BuildPitch()
@@ -108,7 +170,7 @@ internal static class Ground
         pitchLook.Transform.LocalPosition = new Vector3(0f, FieldLayout.PitchThickness / 2f + GroundLayout.PitchTop, 0f);
         pitchLook.Transform.LocalScale = new Vector3(FieldLayout.PitchHalfWidth * 2f, 1f, length);
         var pitchRenderer = pitchLook.AddComponent<MeshRenderer>();
-        pitchRenderer.Mesh = Mesh.Plane;
+        pitchRenderer.Mesh = pitchMesh.Value;
         pitchRenderer.Material = Materials.Pitch;
     }
 

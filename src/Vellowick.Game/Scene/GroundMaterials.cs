@@ -20,7 +20,6 @@ internal static class GroundMaterials
     private static readonly Lazy<Material> shadow = new(() => new Material("blob shadow", Color.Black.WithAlpha(0f)) { MainTexture = GroundTextures.Shadow, AlphaBlended = true, Lit = false, FogPerVertex = true });
     private static readonly Lazy<Material> confetti = new(() => Unlit("confetti", GroundTextures.Confetti, blended: false, fogged: true));
     private static readonly Lazy<Material> glow = new(() => Unlit("glow", Sprites.SoftParticle.Texture, blended: true, fogged: false));
-    private static readonly Lazy<Material> lightPool = new(() => new Material("light pool", Color.White) { MainTexture = Sprites.SoftParticle.Texture, AlphaBlended = true, Lit = false, FogPerVertex = true });
     private static readonly Lazy<Material> lamps = new(() => Unlit("floodlight lamps", GroundTextures.Lamps, blended: false, fogged: false));
     private static readonly Lazy<Material> steel = new(() => new Material("steel", Palette.Hex(0x59606E)) { FogPerVertex = true });
 
@@ -37,9 +36,6 @@ internal static class GroundMaterials
 
     /// <summary>Soft light that shines through fog: the low sun, floodlight halos, stars.</summary>
     public static Material Glow => glow.Value;
-
-    /// <summary>Floodlight falling on the grass.</summary>
-    public static Material LightPool => lightPool.Value;
 
     public static Material Lamps => lamps.Value;
     public static Material Steel => steel.Value;

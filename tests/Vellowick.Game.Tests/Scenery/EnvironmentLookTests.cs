@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellowick.Engine.Core;
 using Vellowick.Engine.Platform;
 using Vellowick.Engine.Rendering;
@@ -69,6 +70,49 @@ public sealed class EnvironmentLookTests
         Assert.Equal(EnvironmentStyle.Day.AmbientLight, RenderSettings.AmbientLight);
         Assert.Same(Textures.SkyDay, GroundMaterials.Sky.MainTexture);
         Assert.Equal(EnvironmentStyle.Day.ShadowStrength, BlobShadow.Strength);
+    }
+
+    [Fact]
+    public void The_nights_floodlight_lies_on_the_grass_in_soft_pools_and_goes_with_the_night()
+    {
+        using var h = Home(prepare: store => store.SetString("env", "env2"));
+        var patch = Ground.FloodlitPatch;
+        var light = FloodlitGrass.Instance!.Light!;
+        Assert.Same(light, patch.Overlay);
+        float At(float x, float z)
+        {
+            var spot = new Vector3(x, GroundLayout.GrassTop, z);
+            return light[Enumerable.Range(0, light.Length).MinBy(i => Vector3.DistanceSquared(Ground.OnField(patch.Vertices[i]), spot))].A;
+        }
+        // Full strength in the far pool's middle, the near two alike, lit but dimmer between them, nothing at the patch's edges.
+        Assert.Equal(0.35f, At(0f, 37f), 3);
+        Assert.Equal(At(-3.5f, 27f), At(3.5f, 27f), 4);
+        Assert.InRange(At(0f, 27f), 0.05f, At(3.5f, 27f) * 0.8f);
+        Assert.Equal(0f, At(-10.5f, 47f));
+        Assert.Equal(0f, At(10.5f, 19.5f));
+
+        // Put out with its decoration's part, and lit again with it.
+        var grass = FloodlitGrass.Instance!;
+        var pools = Controller(h).CurrentExtra!.FindChild("LightPools")!;
+        pools.SetActive(false);
+        Assert.Null(grass.Light);
+        Assert.Same(grass.WholeGrass, grass.Grass.Mesh);
+        Assert.False(grass.Patch.SceneObject.ActiveInHierarchy);
+        pools.SetActive(true);
+        Assert.Same(light, grass.Light);
+        Assert.Same(grass.GrassAroundPatch, grass.Grass.Mesh);
+        Assert.True(grass.Patch.SceneObject.ActiveInHierarchy);
+
+        SceneLoader.Load(0);
+        h.Frames(3);
+        Assert.NotNull(FloodlitGrass.Instance!.Light);
+        Preferences.SetString("env", "env0");
+        SceneLoader.Load(0);
+        h.Frames(3);
+        var day = FloodlitGrass.Instance!;
+        Assert.Null(day.Light);
+        Assert.Same(day.WholeGrass, day.Grass.Mesh);
+        Assert.False(day.Patch.SceneObject.ActiveInHierarchy);
     }
 
     private static EnvironmentController Controller(GameHarness h) => h.Run.Loop.World.FindComponent<EnvironmentController>()!;

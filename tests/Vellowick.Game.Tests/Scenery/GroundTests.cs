@@ -57,6 +57,64 @@ public sealed class GroundTests
         Assert.Empty(colliders);
     }
 
+    [Theory]
+    [InlineData("env0", false)]
+    [InlineData("env1", false)]
+    [InlineData("env2", true)]
+    public void The_grass_and_the_pitch_cover_the_field_without_a_gap_and_tile_as_one_plane_lit_or_not(string env, bool floodlit)
+    {
+        using var h = Home(prepare: store => store.SetString("env", env));
+        var grass = h.Run.Loop.World.Objects.First(o => o.Name == "Grass");
+        var plane = grass.GetComponent<MeshRenderer>()!.Mesh;
+        var patch = grass.FindChild("Floodlit")!;
+        Assert.Equal(floodlit, patch.ActiveInHierarchy);
+        var patchRenderer = patch.GetComponent<MeshRenderer>()!;
+        Assert.Same(Materials.Field, patchRenderer.Material);
+        var parts = floodlit ? new[] { plane, patchRenderer.Mesh } : [plane];
+        var pitchHalf = FieldLayout.PitchHalfWidth - 0.05f;
+        // Round the pitch and across the floodlit patch's edges, every 0.2 m: a point missed would show the sky's colour through the field.
+        for (var x = -12f; x <= 12f; x += 0.2f)
+        for (var z = -1.9f; z <= 49f; z += 0.2f)
+        {
+            if (MathF.Abs(x) < pitchHalf && z > FieldLayout.PitchStartZ + 0.05f && z < FieldLayout.PitchEndZ - 0.05f)
+            {
+                var onPitch = new Vector2(x / (2f * FieldLayout.PitchHalfWidth), (z - (FieldLayout.PitchStartZ + FieldLayout.PitchEndZ) / 2f) / (FieldLayout.PitchEndZ - FieldLayout.PitchStartZ));
+                var pitchUvs = PlanarCover.UvsAt(Ground.PitchMesh, onPitch).ToList();
+                Assert.True(pitchUvs.Count > 0, $"no pitch at x {x:F1}, z {z:F1}");
+                foreach (var uv in pitchUvs) Assert.Equal(onPitch + new Vector2(0.5f), uv, new PlanarCover.Close(1e-4f));
+                continue;
+            }
+            var point = new Vector2(x / Ground.FieldSize.X, (z - 20f) / Ground.FieldSize.Z);
+            var uvs = parts.SelectMany(mesh => PlanarCover.UvsAt(mesh, point)).ToList();
+            Assert.True(uvs.Count > 0, $"no grass at x {x:F1}, z {z:F1}");
+            foreach (var uv in uvs) Assert.Equal(point + new Vector2(0.5f), uv, new PlanarCover.Close(1e-4f));
+        }
+    }
+
+    [Fact]
+    public void The_grass_and_the_pitch_are_cut_fine_enough_to_be_fogged_at_their_vertices_wherever_they_are_drawn()
+    {
+        using var h = Home(prepare: store => store.SetString("env", "env2"));
+        Assert.True(Materials.Field.FogPerVertex && Materials.Pitch.FogPerVertex);
+        var renderers = new List<MeshRenderer>();
+        foreach (var root in h.Run.Loop.World.Objects.Where(o => o.Parent is null)) root.GetComponentsInChildren(renderers, includeInactive: true);
+        var ground = renderers.Where(r => r.Material == Materials.Field || r.Material == Materials.Pitch).ToList();
+        // The field, the floodlit patch, the pitch and the big screen's replay stage.
+        Assert.True(ground.Count >= 5, $"{ground.Count} ground surfaces");
+        foreach (var r in ground)
+        {
+            var toWorld = r.Transform.LocalToWorld;
+            var mesh = r.Mesh;
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            for (var k = 0; k < 3; k++)
+            {
+                var a = Vector3.Transform(mesh.Vertices[mesh.Indices[i + k]], toWorld);
+                var b = Vector3.Transform(mesh.Vertices[mesh.Indices[i + (k + 1) % 3]], toWorld);
+                Assert.True(Vector3.Distance(a, b) <= 12f, $"{r.SceneObject.Name} has an edge of {Vector3.Distance(a, b):F1} m");
+            }
+        }
+    }
+
     [Fact]
     public void The_grass_is_tiled_as_densely_across_the_field_as_along_it()
     {

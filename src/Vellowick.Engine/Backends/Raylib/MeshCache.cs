@@ -15,6 +15,7 @@ internal sealed unsafe class MeshCache : IDisposable
     private const int PositionBuffer = 0;
     private const int TexCoordBuffer = 1;
     private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
     private const int IndexBuffer = 6;
 
     private readonly Dictionary<Mesh, (Raylib_cs.Mesh gpu, int version)> uploaded = new();
@@ -24,7 +25,8 @@ internal sealed unsafe class MeshCache : IDisposable
         if (uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.version == mesh.Version) return entry.gpu;
-            if (entry.gpu.VertexCount == mesh.Vertices.Length && entry.gpu.TriangleCount * 3 == mesh.Indices.Length)
+            if (entry.gpu.VertexCount == mesh.Vertices.Length && entry.gpu.TriangleCount * 3 == mesh.Indices.Length
+                && (entry.gpu.Colors != null) == (mesh.Overlay is not null))
             {
                 Rewrite(entry.gpu, mesh);
                 uploaded[mesh] = (entry.gpu, mesh.Version);
@@ -48,6 +50,7 @@ internal sealed unsafe class MeshCache : IDisposable
             Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float))),
             Indices = (ushort*)RL.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))),
+            Colors = mesh.Overlay is null ? null : (byte*)RL.MemAlloc((uint)(n * 4)),
         };
         Copy(mesh, gpu);
         RL.UploadMesh(ref gpu, false);
@@ -61,6 +64,7 @@ internal sealed unsafe class MeshCache : IDisposable
         RL.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, n * 3 * sizeof(float), 0);
         RL.UpdateMeshBuffer(gpu, TexCoordBuffer, gpu.TexCoords, n * 2 * sizeof(float), 0);
         RL.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, n * 3 * sizeof(float), 0);
+        if (gpu.Colors != null) RL.UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors, n * 4, 0);
         RL.UpdateMeshBuffer(gpu, IndexBuffer, gpu.Indices, mesh.Indices.Length * sizeof(ushort), 0);
     }
 
@@ -83,6 +87,15 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.TexCoords[i * 2] = uv.X;
             gpu.TexCoords[i * 2 + 1] = uv.Y;
         }
+        if (mesh.Overlay is { } overlay)
+            for (var i = 0; i < n; i++)
+            {
+                var c = Scene3DPass.ToRaylib(overlay[i]);
+                gpu.Colors[i * 4] = c.R;
+                gpu.Colors[i * 4 + 1] = c.G;
+                gpu.Colors[i * 4 + 2] = c.B;
+                gpu.Colors[i * 4 + 3] = c.A;
+            }
         for (var i = 0; i < mesh.Indices.Length; i++) gpu.Indices[i] = mesh.Indices[i];
     }
 

@@ -25,10 +25,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private readonly List<Blended> blended = new();
     private readonly List<Blended> opaque = new();
     private readonly Dictionary<TextMesh, (string text, byte[] utf8)> encodedTexts = new();
-    private LitShader? shader;
-    private LitShader? cutoutShader;
-    private Raylib_cs.Material material;
-    private Raylib_cs.Material cutoutMaterial;
+    private readonly LitPrograms programs = new();
     private Raylib_cs.Material plainMaterial;
     private Texture2D white;
     private Texture2D dot;
@@ -83,8 +80,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var up = Vector3.Transform(t.Up, Mirror);
         view = new Camera3D(position, target, up, fieldOfView, CameraProjection.Perspective);
         var light = Vector3.Transform(RenderSettings.LightDirection, Mirror);
-        shader!.BeginFrame(position, light);
-        cutoutShader!.BeginFrame(position, light);
+        programs.BeginFrame(position, light);
 
         RL.BeginMode3D(view);
         if (subject is not null)
@@ -110,11 +106,22 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         // Nearest first, so what stands in front hides what is behind it before it is shaded: the
         // pitch covers a third of the field, which would otherwise be shaded and then painted over.
         opaque.Sort(NearestFirst);
+        // raylib keeps blending on; a solid surface that covers what is behind it skips reading and mixing it.
+        var blending = true;
         for (var i = 0; i < opaque.Count; i++)
         {
             var r = renderers[opaque[i].Index];
-            DrawMesh(r.Mesh, r.Material ?? Fallback, r.Transform.LocalToWorld);
+            var m = r.Material ?? Fallback;
+            var covers = CoversBehind(m);
+            if (covers == blending)
+            {
+                if (covers) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                blending = !covers;
+            }
+            DrawMesh(r.Mesh, m, r.Transform.LocalToWorld);
         }
+        if (!blending) Rlgl.EnableColorBlend();
         opaque.Clear();
         if (subject is null) Collect(registry);
         blended.Sort(FarthestFirst);
@@ -127,6 +134,19 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// Whether a solid surface leaves nothing of what is behind it: every pixel it draws has alpha 1 (a
+    /// cutout's do; otherwise its colour and every texel must be opaque).
+    /// </summary>
+    private bool CoversBehind(Rendering.Material m)
+    {
+        if (m.AlphaCutout) return true;
+        if (m.Color.A < 1f) return false;
+        if (m.MainTexture is not { } texture) return true;
+        textures.Get(texture);
+        return textures.IsOpaque(texture);
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)
@@ -184,11 +204,16 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         // Surfaces that neither take light nor fog (the sky, glows) need only raylib's plain shader, far cheaper per pixel.
         var plain = !m.Lit && !m.Fogged && m.TextureScale == Vector2.One;
         var cutout = m.AlphaCutout && !m.AlphaBlended;
-        var target = cutout ? cutoutMaterial : plain ? plainMaterial : material;
+        var overlaid = !cutout && mesh.Overlay is not null;
+        var target = plainMaterial;
+        if (cutout || overlaid || !plain)
+        {
+            var fog = !m.Fogged ? FogMode.None : m.FogPerVertex ? FogMode.PerVertex : FogMode.PerPixel;
+            (var program, target) = programs.For(cutout, overlaid, fog);
+            program.SetSurface(m.Lit, m.TextureScale);
+        }
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } texture ? textures.Get(texture) : white;
-        if (cutout) cutoutShader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
-        else if (!plain) shader!.SetSurface(m.Lit, m.TextureScale, m.Fogged, m.FogPerVertex);
         RL.DrawMesh(meshes.Get(mesh), target, Matrix4x4.Transpose(localToWorld * Mirror));
     }
 
@@ -197,9 +222,10 @@ internal sealed unsafe class Scene3DPass : IRenderPass
         var t = sprite.Transform;
         var rotation = sprite.FaceCamera ? eyeRotation : t.Rotation;
         var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var (shader, material) = programs.For(cutout: false, overlay: false, FogMode.PerPixel);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(sprite.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sprite.Sprite!.Texture);
-        shader!.SetSurface(false, Vector2.One);
+        shader.SetSurface(false, Vector2.One);
         RL.DrawMesh(meshes.Get(Rendering.Mesh.Quad), material, Matrix4x4.Transpose(model * Mirror));
     }
 
@@ -310,8 +336,7 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     {
         if (!loaded) return;
         meshes.Dispose();
-        shader?.Dispose();
-        cutoutShader?.Dispose();
+        programs.Dispose();
         RL.UnloadTexture(dot);
         loaded = false;
     }
@@ -325,12 +350,6 @@ internal sealed unsafe class Scene3DPass : IRenderPass
     private void EnsureLoaded()
     {
         if (loaded) return;
-        shader = new LitShader();
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        cutoutShader = new LitShader(cutout: true);
-        cutoutMaterial = RL.LoadMaterialDefault();
-        cutoutMaterial.Shader = cutoutShader.Shader;
         plainMaterial = RL.LoadMaterialDefault();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var image = RL.GenImageGradientRadial(32, 32, 0.2f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));

@@ -8,7 +8,7 @@ namespace Vellowick.Engine.Backends.Raylib;
 /// <summary>GPU copies of the game's textures, made when first drawn and refreshed when their pixels change.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D gpu, int version)> uploaded = new();
+    private readonly Dictionary<Texture, (Texture2D gpu, int version, bool opaque)> uploaded = new();
     private readonly Dictionary<Texture, RenderTexture2D> targets = new();
 
     /// <summary>The picture a view camera draws into for <paramref name="texture"/>; from then on it is what the texture shows.</summary>
@@ -29,7 +29,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.version == texture.Version) return entry.gpu;
             fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.gpu, pixels);
-            uploaded[texture] = (entry.gpu, texture.Version);
+            uploaded[texture] = (entry.gpu, texture.Version, Opaque(texture.Pixels));
             return entry.gpu;
         }
         Texture2D gpu;
@@ -53,13 +53,26 @@ internal sealed unsafe class TextureCache : IDisposable
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER,
                 texture.OneTexelWhenSmaller ? Rlgl.TEXTURE_FILTER_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        uploaded[texture] = (gpu, texture.Version);
+        uploaded[texture] = (gpu, texture.Version, Opaque(texture.Pixels));
         return gpu;
+    }
+
+    /// <summary>
+    /// Whether every texel of <paramref name="texture"/> as last handed to the GPU is fully opaque (a view
+    /// camera's picture never counts: what it drew see-through left its alpha under 1).
+    /// </summary>
+    public bool IsOpaque(Texture texture) => !targets.ContainsKey(texture) && uploaded.TryGetValue(texture, out var entry) && entry.opaque;
+
+    private static bool Opaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values) RL.UnloadTexture(gpu);
+        foreach (var (gpu, _, _) in uploaded.Values) RL.UnloadTexture(gpu);
         uploaded.Clear();
         foreach (var target in targets.Values) RL.UnloadRenderTexture(target);
         targets.Clear();
