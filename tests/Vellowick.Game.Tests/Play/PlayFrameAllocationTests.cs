@@ -13,9 +13,9 @@ public sealed class PlayFrameAllocationTests
         using var game = WarmedUp();
         var wicket = game.Setup.CurrentStamp;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = FrameBytes();
         game.Seconds(5f);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = FrameBytes() - before;
 
         Assert.Same(wicket, game.Setup.CurrentStamp);
         Assert.True(GlobalData.IsInGamePlay);
@@ -33,7 +33,7 @@ public sealed class PlayFrameAllocationTests
         var wicket = game.Wicket!;
         var ball = RealBall.AimAtWicket(game, wicket, stump: 2, out var direction);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = FrameBytes();
         ball.Bowl(direction);
         var hitAt = -1;
         long bytes = 0;
@@ -43,7 +43,7 @@ public sealed class PlayFrameAllocationTests
             game.Frames(1);
             if (!ReferenceEquals(wicket.SceneObject, game.Setup.CurrentStamp)) break;
             if (hitAt < 0 && wicket.HitCount > 0) hitAt = frame;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes = FrameBytes() - before;
         }
 
         Assert.True(hitAt >= 0, $"the ball missed the wicket at x {wicket.Transform.Position.X}");
@@ -66,9 +66,9 @@ public sealed class PlayFrameAllocationTests
 
         var ring = RingOnShow(game);
         game.Frames(3); // the placement's own frames are a build
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = FrameBytes();
         GrowIn(game, ring);
-        var growIn = GC.GetAllocatedBytesForCurrentThread() - before;
+        var growIn = FrameBytes() - before;
 
         var coin = ring.CoinViews[1];
         RealBall.Across(game, coin.Transform.Position);
@@ -76,9 +76,9 @@ public sealed class PlayFrameAllocationTests
         long coinFrames = 0, saveFrame = 0;
         for (var i = 0; i < 60 && coin.SceneObject.ActiveSelf; i++)
         {
-            before = GC.GetAllocatedBytesForCurrentThread();
+            before = FrameBytes();
             game.Frames(1);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = FrameBytes() - before;
             // Headless, the wallet is saved in the frame the coin is taken in; that file write is the one allocation left.
             if (coin.SceneObject.ActiveSelf) coinFrames += bytes;
             else saveFrame = bytes;
@@ -90,6 +90,12 @@ public sealed class PlayFrameAllocationTests
         Assert.Equal(failedSaves, Preferences.Store.FailedSaves);
         Assert.InRange(saveFrame, 0, BareSaveBytes());
     }
+
+    /// <summary>
+    /// The frame thread's bytes without the answers of off-frame work (ads loaded, analytics written):
+    /// those arrive on a wall clock, and an earlier test's may land in any frame of this one.
+    /// </summary>
+    private static long FrameBytes() => GC.GetAllocatedBytesForCurrentThread() - MainThread.BytesDelivered;
 
     /// <summary>What one save of the store costs by itself: a change and the end-of-frame flush.</summary>
     private static long BareSaveBytes()
