@@ -30,12 +30,13 @@ public sealed class RowsClearOfBigScreen : Component
     public void Place()
     {
         var middle = ScreenBands.ViewWidth / 2f;
+        var seen = BigScreenView.Instance is { } screen && CameraController.Cam is { } cam ? screen.ViewRect(cam) : null;
         for (var r = 0; r < Rows.Length; r++)
         {
             var slots = Rows[r].Transform.Children;
             var count = slots.Count;
             var left = (count + 1) / 2;
-            var gap = Gap(count * Spacing);
+            var gap = seen is { } s ? Gap(s, count * Spacing) : null;
             // Parted in a narrow view, the slots close up so the outer ones stay inside it.
             var step = gap is { } g ? MathF.Min(Spacing, MathF.Min((g.Left + middle) / left, (middle - g.Right) / (count - left))) : Spacing;
             if (step < SmallestSpacing) (gap, step) = (null, Spacing);
@@ -51,9 +52,8 @@ public sealed class RowsClearOfBigScreen : Component
     }
 
     /// <summary>The screen's span, with the margin, from the view's middle, when a row <paramref name="width"/> wide would cover it.</summary>
-    private (float Left, float Right)? Gap(float width)
+    private (float Left, float Right)? Gap(UiRect seen, float width)
     {
-        if (BigScreenView.Instance is not { } screen || CameraController.Cam is not { } cam || screen.ViewRect(cam) is not { } seen) return null;
         var middle = ScreenBands.ViewWidth / 2f;
         var left = seen.X - Margin;
         var right = seen.XMax + Margin;
