@@ -10,7 +10,10 @@ namespace Vellowick.Game.Services;
 /// </summary>
 public static class OnlinePlayer
 {
+    // Gate guards the identity and is never held over the network: the frame reads the name under it.
+    // Registering lets one registration at a time talk to the server.
     private static readonly object Gate = new();
+    private static readonly object Registering = new();
     private static OnlineIdentity? identity;
 
     /// <summary>The name on the boards, once the player exists.</summary>
@@ -31,23 +34,23 @@ public static class OnlinePlayer
     /// <summary>The registered player, made and registered now if needed; throws a <see cref="DailyClientException"/> or an IO error when that fails.</summary>
     public static OnlineIdentity Registered(DailyClient client)
     {
-        lock (Gate)
+        lock (Registering)
         {
-            identity ??= IdentityFile.Load(Application.DataPath, Log.Write) ?? Make();
-            if (identity.Registered) return identity;
+            OnlineIdentity current;
+            lock (Gate) current = identity ??= IdentityFile.Load(Application.DataPath, Log.Write) ?? Make();
+            if (current.Registered) return current;
             try
             {
-                client.Register(identity).GetAwaiter().GetResult();
+                client.Register(current).GetAwaiter().GetResult();
             }
             catch (DailyClientException e) when (e.Status == 409)
             {
                 // Another player has this id (a copied data folder): this one takes a new one.
-                identity = Make();
-                client.Register(identity).GetAwaiter().GetResult();
+                current = Make();
+                lock (Gate) identity = current;
+                client.Register(current).GetAwaiter().GetResult();
             }
-            identity = identity with { Registered = true };
-            IdentityFile.Save(Application.DataPath, identity);
-            return identity;
+            return Keep(current with { Registered = true });
         }
     }
 
@@ -91,15 +94,26 @@ public static class OnlinePlayer
     /// </summary>
     public static OnlineIdentity RegisterAfresh(DailyClient client, OnlineIdentity refused)
     {
-        lock (Gate)
+        lock (Registering)
         {
-            if (identity is { Registered: true } current && current.Id != refused.Id) return current;
+            lock (Gate)
+                if (identity is { Registered: true } current && current.Id != refused.Id) return current;
             var fresh = new OnlineIdentity(OnlineIds.New(), NewSecret(), refused.Name, Registered: false);
             client.Register(fresh).GetAwaiter().GetResult();
-            identity = fresh with { Registered = true };
-            IdentityFile.Save(Application.DataPath, identity);
-            Log.Write($"Online player: {client.Server} no longer knows this player; registered afresh as \"{identity.Name}\" with a new id");
-            return identity;
+            var kept = Keep(fresh with { Registered = true });
+            Log.Write($"Online player: {client.Server} no longer knows this player; registered afresh as \"{kept.Name}\" with a new id");
+            return kept;
+        }
+    }
+
+    /// <summary>The registered player from now on, written in one piece.</summary>
+    private static OnlineIdentity Keep(OnlineIdentity registered)
+    {
+        lock (Gate)
+        {
+            identity = registered;
+            IdentityFile.Save(Application.DataPath, registered);
+            return registered;
         }
     }
 

@@ -160,6 +160,54 @@ public sealed class NameEditorTests
     }
 
     [Fact]
+    public void The_name_reads_at_once_while_a_registration_waits_on_the_server()
+    {
+        // The frame reads the name (the name card, the boards): a registration a slow server holds must not hold it up.
+        // The events are left to the collector: a worker may still set one after a failed assertion.
+        using var server = new HostileServer();
+        var arrived = new ManualResetEventSlim();
+        var release = new TaskCompletionSource();
+        server.Route("/players", async (s, c) =>
+        {
+            arrived.Set();
+            await release.Task.WaitAsync(c);
+            await HostileServer.Write(s, HostileServer.Head(200, "application/json", 2), "{}"u8.ToArray(), c);
+        });
+        var folder = Path.Combine(Path.GetTempPath(), "vellowick-patient-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        IdentityFile.Save(folder, new OnlineIdentity(OnlineIds.New(), new byte[OnlineIdentity.SecretBytes], "Patient Bowler", Registered: false));
+        using var game = GameHarness.Start(dataDir: folder, settings: JsonSerializer.Serialize(new { daily = new { server = server.Address } }));
+        game.SettleHomePage();
+
+        OnlineIdentity? registered = null;
+        Exception? failure = null;
+        var registrationEnded = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try { registered = OnlinePlayer.Registered(DailyServer.Client()!); }
+            catch (Exception e) { failure = e; }
+            finally { registrationEnded.Set(); }
+        });
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(20)), "the registration never reached the server");
+        string? name = null;
+        var nameRead = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            name = OnlinePlayer.Name;
+            nameRead.Set();
+        });
+        var readWhileHeld = nameRead.Wait(TimeSpan.FromSeconds(5));
+        release.SetResult();
+        var ended = registrationEnded.Wait(TimeSpan.FromSeconds(20));
+
+        Assert.True(readWhileHeld, "reading the name waited for the server's answer to a registration");
+        Assert.Equal("Patient Bowler", name);
+        Assert.True(ended, "the registration never ended");
+        Assert.True(registered?.Registered, $"the registration failed: {failure?.Message}");
+        Assert.True(Identity(folder).GetProperty("registered").GetBoolean());
+    }
+
+    [Fact]
     public void With_the_server_down_the_card_says_so_and_the_old_name_stays()
     {
         using var game = DailyRig.StartWithServerGone("offline");
